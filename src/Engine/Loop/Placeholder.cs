@@ -1,0 +1,5 @@
+namespace CardBots.Engine.Loop;
+
+internal static class Placeholder
+{
+}
