@@ -1,5 +1,0 @@
-namespace CardBots.Engine.Loop;
-
-internal static class Placeholder
-{
-}
