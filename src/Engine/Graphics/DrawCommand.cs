@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace CardBots.Engine.Graphics;
+
+public enum DrawKind
+{
+    /// <summary>A filled screen rectangle (Rect, Color), optionally a sprite (SpriteName).</summary>
+    Rect,
+    /// <summary>A rectangle outline of Thickness pixels.</summary>
+    RectOutline,
+    /// <summary>One run of text at Rect's top-left, FontSize pixels high.</summary>
+    Text,
+    /// <summary>A line from Rect.Position to Rect.Position + Rect.Size, Thickness pixels wide.</summary>
+    Line,
+    /// <summary>A primitive mesh (Mesh) with World transform, in the current 3D camera.</summary>
+    Mesh,
+    /// <summary>Starts 3D drawing through Camera until EndCamera.</summary>
+    BeginCamera,
+    EndCamera,
+    /// <summary>Clips following 2D commands to Rect until EndClip (clips nest by intersection).</summary>
+    BeginClip,
+    EndClip,
+}
+
+public enum MeshShape
+{
+    Box,
+    Cylinder,
+    Sphere,
+    Capsule,
+    Plane,
+}
+
+/// <summary>A screen rectangle in pixels, origin top-left.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public Vector2 Position => new(X, Y);
+
+    public Vector2 Size => new(Width, Height);
+
+    public float Right => X + Width;
+
+    public float Bottom => Y + Height;
+
+    public bool Contains(Vector2 point) => point.X >= X && point.X < Right && point.Y >= Y && point.Y < Bottom;
+
+    public RectF Intersect(RectF other)
+    {
+        var x = MathF.Max(X, other.X);
+        var y = MathF.Max(Y, other.Y);
+        var r = MathF.Min(Right, other.Right);
+        var b = MathF.Min(Bottom, other.Bottom);
+        return new RectF(x, y, MathF.Max(0, r - x), MathF.Max(0, b - y));
+    }
+}
+
+/// <summary>A 3D camera as the backend needs it for one BeginCamera.</summary>
+public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, bool Orthographic, RectF Viewport);
+
+/// <summary>
+/// One drawing instruction. A flat struct so a frame's list is reused without allocating;
+/// which fields matter depends on Kind.
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public RectF Rect;
+    public Color32 Color;
+    public string? Text;
+    public float FontSize;
+    public float Thickness;
+    public string? SpriteName;
+    public MeshShape Mesh;
+    public Matrix4x4 World;
+    public CameraView Camera;
+    /// <summary>The object path or name that emitted the command, for tests and debugging.</summary>
+    public string? Source;
+}
