@@ -31,4 +31,7 @@ public interface IPlatformBackend : IDisposable
     string GetClipboardText();
 
     void SetTargetFrameRate(int framesPerSecond);
+
+    /// <summary>Measures text as this backend draws it; headless backends keep the deterministic one.</summary>
+    ITextMeasurer TextMeasurer => HeadlessTextMeasurer.Instance;
 }

@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace CardBots.Engine.Graphics;
+
+/// <summary>
+/// Measures text the way the backend draws a <see cref="DrawKind.Text"/> command, so layout can
+/// size labels, wrap lines and align runs before anything is drawn.
+/// </summary>
+public interface ITextMeasurer
+{
+    /// <summary>
+    /// Size in pixels of <paramref name="text"/> at <paramref name="fontSize"/>: the widest line by
+    /// <see cref="TextMetrics.Height"/> of its line count ('\n' starts a line).
+    /// </summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
+}
