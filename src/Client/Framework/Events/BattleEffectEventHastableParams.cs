@@ -1,0 +1,9 @@
+namespace CardBots.Client.Framework.Events;
+
+/// <summary>Payload keys of the app event bus; only the member names travel in payloads.</summary>
+public enum BattleEffectEventHastableParams
+{
+    RobotEffects = 0,
+    IsNewEffect = 1,
+    EffectId = 2,
+}

@@ -1,0 +1,8 @@
+namespace CardBots.Client.Framework.Events;
+
+/// <summary>Payload keys of the app event bus; only the member names travel in payloads.</summary>
+public enum CameraEventHashtableParams
+{
+    EnableRobotCamera = 0,
+    DisableRobotCamera = 1,
+}

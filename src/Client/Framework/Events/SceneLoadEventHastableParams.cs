@@ -1,0 +1,7 @@
+namespace CardBots.Client.Framework.Events;
+
+/// <summary>Payload keys of the app event bus; only the member names travel in payloads.</summary>
+public enum SceneLoadEventHastableParams
+{
+    SceneIndex = 0,
+}

@@ -1,0 +1,46 @@
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Utilities;
+using CardBots.Client.Framework.Views;
+
+namespace CardBots.Client.Tests.Framework;
+
+/// <summary>
+/// The one collection for tests that touch the client's static singletons (the registry, the app
+/// bus, the environment, the server clock, the view-model cache). Its tests never run in parallel
+/// with each other; derive from <see cref="StaticStateTest"/> to start and end each test clean.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class StaticState
+{
+    public const string Name = "Static singletons";
+
+    /// <summary>Puts every static singleton of the framework back to its state at process start.</summary>
+    public static void Reset()
+    {
+        ManagersProvider.ResetForTests();
+        ViewModelProvider.ResetForTests();
+        TimeManager.ResetForTests();
+        EnvironmentSettingsConfig.ResetForTests();
+    }
+}
+
+[Collection(StaticState.Name)]
+public abstract class StaticStateTest : IDisposable
+{
+    protected StaticStateTest()
+    {
+        StaticState.Reset();
+        Logs = LogRecorder.Start();
+    }
+
+    /// <summary>The engine log lines written during this test.</summary>
+    protected LogRecorder Logs { get; }
+
+    public virtual void Dispose()
+    {
+        Logs.Dispose();
+        StaticState.Reset();
+        GC.SuppressFinalize(this);
+    }
+}
