@@ -1,0 +1,49 @@
+using CardBots.Engine.Platform;
+
+namespace CardBots.Client.Ui.Localization;
+
+public static partial class LocalizationManager
+{
+    /// <summary>Stores the chosen language; set at start-up to write the preference store.</summary>
+    internal static Action<AvailableLanguages> StoreLanguagePreference { get; set; } = _ => { };
+
+    /// <summary>Sets the number format for a language; set at start-up to the currency helpers.</summary>
+    internal static Action<AvailableLanguages> ApplyCulture { get; set; } = _ => { };
+
+    /// <summary>
+    /// Switches the current language. Loads nothing: the language sync answers <see cref="LanguageChanged"/>
+    /// and calls <see cref="ChangeLanguageFinished"/> once the language's file is on disk.
+    /// </summary>
+    public static void ChangeLanguage(AvailableLanguages newLanguage)
+    {
+        var name = newLanguage.ToString();
+        Log.Info($"Change Language from {Language} to {name}");
+        if (Language == name)
+        {
+            return;
+        }
+
+        _lastLanguage = Language;
+        Language = name;
+        ApplyCulture(newLanguage);
+        StoreLanguagePreference(newLanguage);
+        LanguageChanged?.Invoke();
+    }
+
+    public static void ChangeLanguageFinished() => LocalizationChanged?.Invoke();
+
+    /// <summary>Undoes the last switch.</summary>
+    public static void ChangeLanguageFailed()
+    {
+        if (Language == _lastLanguage)
+        {
+            return;
+        }
+
+        Language = _lastLanguage;
+        var language = Enum.TryParse<AvailableLanguages>(Language, out var parsed) && Enum.IsDefined(parsed) ? parsed : AvailableLanguages.English;
+        ApplyCulture(language);
+        StoreLanguagePreference(language);
+        LanguageChangedFailed?.Invoke();
+    }
+}
