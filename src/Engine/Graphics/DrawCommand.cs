@@ -4,9 +4,9 @@ namespace CardBots.Engine.Graphics;
 
 public enum DrawKind
 {
-    /// <summary>A filled screen rectangle (Rect, Color), optionally a sprite (SpriteName).</summary>
+    /// <summary>A filled screen rectangle (Rect, Color), optionally a sprite (SpriteName), with CornerRadius.</summary>
     Rect,
-    /// <summary>A rectangle outline of Thickness pixels.</summary>
+    /// <summary>A rectangle outline of Thickness pixels, with CornerRadius.</summary>
     RectOutline,
     /// <summary>One run of text at Rect's top-left, FontSize pixels high.</summary>
     Text,
@@ -20,8 +20,16 @@ public enum DrawKind
     /// <summary>Clips following 2D commands to Rect until EndClip (clips nest by intersection).</summary>
     BeginClip,
     EndClip,
+    /// <summary>A filled screen rectangle shading from Color at the top to Color2 at the bottom.</summary>
+    RectGradient,
 }
 
+/// <summary>
+/// Primitive meshes, each filling the unit box centred on its origin before World applies:
+/// a 1x1x1 box; a sphere of diameter 1; a cylinder of diameter 1 and height 1 along Y; a capsule
+/// as wide and tall as its scale with round caps (cap diameter = the smaller of its X and Z
+/// scale); a 1x1 plane in XZ facing +Y.
+/// </summary>
 public enum MeshShape
 {
     Box,
@@ -54,7 +62,11 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
     }
 }
 
-/// <summary>A 3D camera as the backend needs it for one BeginCamera.</summary>
+/// <summary>
+/// A 3D camera as the backend needs it for one BeginCamera. FieldOfView is the vertical angle in
+/// degrees, or the visible height in world units when Orthographic. An empty Viewport (zero
+/// width) means the whole screen.
+/// </summary>
 public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, bool Orthographic, RectF Viewport);
 
 /// <summary>
@@ -66,6 +78,10 @@ public struct DrawCommand
     public DrawKind Kind;
     public RectF Rect;
     public Color32 Color;
+    /// <summary>The bottom colour of a RectGradient.</summary>
+    public Color32 Color2;
+    /// <summary>Corner radius in pixels of a Rect or RectOutline; 0 is square.</summary>
+    public float CornerRadius;
     public string? Text;
     public float FontSize;
     public float Thickness;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace CardBots.Engine.Graphics;
 
 /// <summary>
@@ -30,6 +32,29 @@ public sealed class DrawList
 
     public void Rect(RectF rect, Color32 color, string? sprite = null, string? source = null) =>
         Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = color, SpriteName = sprite, Source = source });
+
+    public void RoundedRect(RectF rect, float cornerRadius, Color32 color, string? source = null) =>
+        Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = color, CornerRadius = cornerRadius, Source = source });
+
+    public void GradientRect(RectF rect, Color32 top, Color32 bottom, string? source = null) =>
+        Add(new DrawCommand { Kind = DrawKind.RectGradient, Rect = rect, Color = top, Color2 = bottom, Source = source });
+
+    public void Outline(RectF rect, float thickness, Color32 color, float cornerRadius = 0, string? source = null) =>
+        Add(new DrawCommand { Kind = DrawKind.RectOutline, Rect = rect, Thickness = thickness, Color = color, CornerRadius = cornerRadius, Source = source });
+
+    public void Line(Vector2 from, Vector2 to, float thickness, Color32 color, string? source = null) =>
+        Add(new DrawCommand { Kind = DrawKind.Line, Rect = new RectF(from.X, from.Y, to.X - from.X, to.Y - from.Y), Thickness = thickness, Color = color, Source = source });
+
+    public void Mesh(MeshShape shape, in Matrix4x4 world, Color32 color, string? source = null) =>
+        Add(new DrawCommand { Kind = DrawKind.Mesh, Mesh = shape, World = world, Color = color, Source = source });
+
+    public void BeginCamera(in CameraView camera) => Add(new DrawCommand { Kind = DrawKind.BeginCamera, Camera = camera });
+
+    public void EndCamera() => Add(new DrawCommand { Kind = DrawKind.EndCamera });
+
+    public void BeginClip(RectF rect) => Add(new DrawCommand { Kind = DrawKind.BeginClip, Rect = rect });
+
+    public void EndClip() => Add(new DrawCommand { Kind = DrawKind.EndClip });
 
     public void Text(string text, RectF rect, float fontSize, Color32 color, string? source = null) =>
         Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Rect = rect, FontSize = fontSize, Color = color, Source = source });

@@ -30,6 +30,11 @@ public interface IPlatformBackend : IDisposable
     /// <summary>Clipboard text for paste, or empty.</summary>
     string GetClipboardText();
 
+    /// <summary>Puts text on the clipboard for copy; a backend without one ignores it.</summary>
+    void SetClipboardText(string text)
+    {
+    }
+
     void SetTargetFrameRate(int framesPerSecond);
 
     /// <summary>Measures text as this backend draws it; headless backends keep the deterministic one.</summary>

@@ -1,0 +1,94 @@
+using System.Globalization;
+
+namespace CardBots.Client.Framework;
+
+/// <summary>The command line of the game.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage = """
+        Usage: CardBots [options]
+          --env NAME          environment whose servers to use (default: local)
+          --headless          run without a window
+          --frames N          run N frames, then exit
+          --screenshot PATH   save the last frame as a PNG before exiting
+          --data-dir DIR      keep preferences, session and logs in DIR
+          --scene NAME        open a named start scene ({0})
+          --help              show this text
+        """;
+
+    public string Environment { get; init; } = "local";
+
+    public bool Headless { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public string? DataDirectory { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
+    {
+        options = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--env" or "--screenshot" or "--data-dir" or "--scene":
+                    var value = Value();
+                    if (string.IsNullOrWhiteSpace(value))
+                    {
+                        error = $"{arg} needs a value.";
+                        return false;
+                    }
+
+                    options = arg switch
+                    {
+                        "--env" => options with { Environment = value },
+                        "--screenshot" => options with { ScreenshotPath = value },
+                        "--data-dir" => options with { DataDirectory = value },
+                        _ => options with { Scene = value },
+                    };
+                    break;
+                case "--frames":
+                    var text = Value();
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames <= 0)
+                    {
+                        error = $"--frames needs a whole number above 0, not '{text}'.";
+                        return false;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    return false;
+            }
+        }
+
+        return true;
+    }
+}

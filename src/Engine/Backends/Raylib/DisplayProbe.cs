@@ -1,0 +1,49 @@
+using System.Runtime.InteropServices;
+
+namespace CardBots.Engine.Backends.Raylib;
+
+/// <summary>
+/// Checks that a window can be opened before raylib tries: its window creation ends the process
+/// without an exception when there is no display, so the caller must be able to refuse first.
+/// </summary>
+public static partial class DisplayProbe
+{
+    /// <summary>A readable reason why no window can open here, or null when the display answers.</summary>
+    public static string? FindProblem()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "No display: DISPLAY is not set. Start the game from a desktop session, or under a virtual display with 'xvfb-run -a'."
+                : "No X11 display: the window needs X11 (XWayland), but only WAYLAND_DISPLAY is set.";
+        }
+
+        try
+        {
+            var connection = XOpenDisplay(null);
+            if (connection == IntPtr.Zero)
+            {
+                return $"Cannot open the display '{display}': is the X server running and may this user connect to it?";
+            }
+
+            XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return "The X11 client library (libX11.so.6) is missing: run ./setup.sh to install what the window needs.";
+        }
+    }
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Input;
+using CardBots.Engine.Loop;
+using CardBots.Engine.Platform;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace CardBots.Engine.Backends.Raylib;
+
+/// <summary>
+/// The real window: raylib draws each frame's list, reads mouse and keyboard, and saves
+/// screenshots. Open it with <see cref="TryOpen"/>, which refuses cleanly when there is no display.
+/// </summary>
+public sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly RaylibFontSet _fonts;
+    private readonly RaylibRenderer _renderer;
+    private DrawList? _lastPresented;
+    private bool _disposed;
+
+    private RaylibBackend(RaylibWindowOptions options)
+    {
+        _fonts = new RaylibFontSet(FontLocator.Resolve(options.FontPath, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable)));
+        _renderer = new RaylibRenderer(_fonts);
+        TextMeasurer = new RaylibTextMeasurer(_fonts);
+    }
+
+    /// <summary>
+    /// Opens the window, or returns null with a readable reason when this machine has no display
+    /// (raylib would end the process instead of failing).
+    /// </summary>
+    public static RaylibBackend? TryOpen(RaylibWindowOptions options, out string? problem)
+    {
+        problem = DisplayProbe.FindProblem();
+        if (problem != null)
+        {
+            return null;
+        }
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Multisample)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+        {
+            problem = "The window could not be created: OpenGL 3.3 may be missing (run ./setup.sh).";
+            return null;
+        }
+
+        Rl.SetWindowMinSize(640, 360);
+        // Escape is the game's back key, not a way to close the window.
+        Rl.SetExitKey(KeyboardKey.Null);
+        Rl.SetTargetFPS(options.TargetFrameRate);
+        return new RaylibBackend(options);
+    }
+
+    public bool IsHeadless => false;
+
+    public Vector2 ScreenSize => new(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+
+    public bool CloseRequested => Rl.WindowShouldClose();
+
+    public float FrameDeltaSeconds => Rl.GetFrameTime();
+
+    public ITextMeasurer TextMeasurer { get; }
+
+    public void PollInput(InputState input) => RaylibInput.Poll(input);
+
+    public void Present(DrawList drawList)
+    {
+        Rl.BeginDrawing();
+        _renderer.Execute(drawList);
+        Rl.EndDrawing();
+        _lastPresented = drawList;
+    }
+
+    /// <summary>
+    /// Draws the last presented list once more and saves that frame as a PNG, so the picture does
+    /// not depend on what a driver keeps in the back buffer after a swap. The list must still hold
+    /// that frame (the host refills it only when it draws the next one).
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (_lastPresented == null)
+        {
+            Log.Warning($"No frame has been drawn yet; screenshot '{path}' not saved.");
+            return false;
+        }
+
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Cannot create the folder for screenshot '{path}': {e.Message}");
+            return false;
+        }
+
+        Rl.BeginDrawing();
+        _renderer.Execute(_lastPresented);
+        Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        Rl.EndDrawing();
+        var saved = Rl.ExportImage(image, path);
+        Rl.UnloadImage(image);
+        if (!saved)
+        {
+            Log.Error($"Could not write screenshot '{path}'.");
+        }
+
+        return saved;
+    }
+
+    public string GetClipboardText() => Rl.GetClipboardText_() ?? string.Empty;
+
+    public void SetClipboardText(string text) => Rl.SetClipboardText(text);
+
+    public void SetTargetFrameRate(int framesPerSecond) => Rl.SetTargetFPS(framesPerSecond);
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        _renderer.Dispose();
+        _fonts.Dispose();
+        Rl.CloseWindow();
+    }
+}

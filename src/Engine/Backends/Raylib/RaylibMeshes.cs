@@ -1,0 +1,103 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace CardBots.Engine.Backends.Raylib;
+
+/// <summary>The primitive meshes, built once in their unit sizes, and the lit material they share.</summary>
+internal sealed unsafe class RaylibMeshes : IDisposable
+{
+    private static readonly Matrix4x4 CylinderToCentre = Matrix4x4.CreateTranslation(0, -0.5f, 0);
+
+    private readonly Mesh _box;
+    private readonly Mesh _sphere;
+    private readonly Mesh _cylinder;
+    private readonly Mesh _plane;
+    private readonly Shader _shader;
+    private readonly int _viewPosLocation;
+    private readonly int _lightDirLocation;
+    private Material _material;
+
+    public RaylibMeshes()
+    {
+        _box = Rl.GenMeshCube(1, 1, 1);
+        _sphere = Rl.GenMeshSphere(0.5f, 20, 28);
+        _cylinder = Rl.GenMeshCylinder(0.5f, 1, 32);
+        _plane = Rl.GenMeshPlane(1, 1, 1, 1);
+        _shader = Rl.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocation(_shader, "matModel");
+        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Rl.GetShaderLocation(_shader, "matNormal");
+        _viewPosLocation = Rl.GetShaderLocation(_shader, "viewPos");
+        _lightDirLocation = Rl.GetShaderLocation(_shader, "lightDir");
+        _material = Rl.LoadMaterialDefault();
+        _material.Shader = _shader;
+        SetLight(Vector3.Normalize(new Vector3(0.5f, -0.8f, -0.5f)));
+    }
+
+    /// <summary>Tells the shader where the eye is, for specular and rim light.</summary>
+    public void SetViewPosition(Vector3 position) =>
+        Rl.SetShaderValue(_shader, _viewPosLocation, position, ShaderUniformDataType.Vec3);
+
+    public void SetLight(Vector3 direction) =>
+        Rl.SetShaderValue(_shader, _lightDirLocation, direction, ShaderUniformDataType.Vec3);
+
+    public void Draw(MeshShape shape, in Matrix4x4 world, Color32 color)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(color.R, color.G, color.B, color.A);
+        switch (shape)
+        {
+            case MeshShape.Box:
+                DrawMesh(_box, world);
+                break;
+            case MeshShape.Sphere:
+                DrawMesh(_sphere, world);
+                break;
+            case MeshShape.Cylinder:
+                DrawMesh(_cylinder, CylinderToCentre * world);
+                break;
+            case MeshShape.Plane:
+                DrawMesh(_plane, world);
+                break;
+            case MeshShape.Capsule:
+                DrawCapsule(world);
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        Rl.UnloadMesh(_box);
+        Rl.UnloadMesh(_sphere);
+        Rl.UnloadMesh(_cylinder);
+        Rl.UnloadMesh(_plane);
+        Rl.UnloadShader(_shader);
+    }
+
+    // A capsule keeps round caps under non-uniform scale: the scale is taken apart and the
+    // caps and the shaft get their own scales inside the same rotation and position.
+    private void DrawCapsule(in Matrix4x4 world)
+    {
+        if (!Matrix4x4.Decompose(world, out var scale, out var rotation, out var translation))
+        {
+            DrawMesh(_cylinder, CylinderToCentre * world);
+            return;
+        }
+
+        var placement = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(translation);
+        var cap = MathF.Min(MathF.Min(scale.X, scale.Z), scale.Y);
+        var shaft = scale.Y - cap;
+        var capScale = Matrix4x4.CreateScale(scale.X, cap, scale.Z);
+        if (shaft > 0)
+        {
+            DrawMesh(_cylinder, CylinderToCentre * Matrix4x4.CreateScale(scale.X, shaft, scale.Z) * placement);
+        }
+
+        DrawMesh(_sphere, capScale * Matrix4x4.CreateTranslation(0, shaft / 2, 0) * placement);
+        DrawMesh(_sphere, capScale * Matrix4x4.CreateTranslation(0, -shaft / 2, 0) * placement);
+    }
+
+    // Raylib takes column-major matrices; System.Numerics composes row vectors.
+    private void DrawMesh(Mesh mesh, in Matrix4x4 world) =>
+        Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+}

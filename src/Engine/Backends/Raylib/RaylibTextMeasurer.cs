@@ -1,0 +1,10 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+
+namespace CardBots.Engine.Backends.Raylib;
+
+/// <summary>Measures with the window's own font sizes, so layout matches what is drawn.</summary>
+internal sealed class RaylibTextMeasurer(RaylibFontSet fonts) : ITextMeasurer
+{
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => fonts.Measure(text, fontSize);
+}

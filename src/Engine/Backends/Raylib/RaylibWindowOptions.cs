@@ -1,0 +1,19 @@
+namespace CardBots.Engine.Backends.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed record RaylibWindowOptions
+{
+    public string Title { get; init; } = "CardBots";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public int TargetFrameRate { get; init; } = 60;
+
+    /// <summary>A TTF to draw text with; null looks in CARDBOTS_FONT, then for DejaVu Sans.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Asks for 4x multisampling, which smooths the edges of 3D meshes.</summary>
+    public bool Multisample { get; init; } = true;
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace CardBots.Client.Tests.Window;
+
+/// <summary>What a finished game process left behind.</summary>
+public sealed record GameRun(int ExitCode, string Output, string Errors, bool TimedOut)
+{
+    public override string ToString() =>
+        $"exit {ExitCode}{(TimedOut ? " (timed out)" : "")}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
+
+/// <summary>
+/// Starts the built game as a child process, the only safe way for a test to open a real window
+/// (raylib ends the process it runs in when anything goes wrong with the display). The game runs
+/// on the test's DISPLAY when there is one (test.sh runs the tests under xvfb-run), else under
+/// its own 'xvfb-run -a'.
+/// </summary>
+public static class GameProcess
+{
+    private static readonly string GameAssembly = Path.Combine(AppContext.BaseDirectory, "CardBots.dll");
+
+    /// <summary>Runs the game with a window; the arguments are the game's own (e.g. --frames 60).</summary>
+    public static GameRun Run(IEnumerable<string> args, TimeSpan timeout)
+    {
+        var gameArgs = args.ToList();
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return Start("dotnet", [GameAssembly, .. gameArgs], timeout, withoutDisplay: false);
+        }
+
+        return Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly, .. gameArgs], timeout, withoutDisplay: false);
+    }
+
+    /// <summary>Runs the game with no display at all, as on a server or over a bare SSH session.</summary>
+    public static GameRun RunWithoutDisplay(IEnumerable<string> args, TimeSpan timeout) =>
+        Start("dotnet", [GameAssembly, .. args], timeout, withoutDisplay: true);
+
+    private static GameRun Start(string fileName, IReadOnlyList<string> arguments, TimeSpan timeout, bool withoutDisplay)
+    {
+        var info = new ProcessStartInfo(fileName)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var argument in arguments)
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        if (withoutDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
+        using var process = new Process { StartInfo = info };
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        process.OutputDataReceived += (_, e) => Append(output, e.Data);
+        process.ErrorDataReceived += (_, e) => Append(errors, e.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        var finished = process.WaitForExit(timeout);
+        if (!finished)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit(5000);
+        }
+        else
+        {
+            // Flushes the asynchronous readers.
+            process.WaitForExit();
+        }
+
+        lock (output)
+        {
+            lock (errors)
+            {
+                return new GameRun(finished ? process.ExitCode : -1, output.ToString(), errors.ToString(), !finished);
+            }
+        }
+    }
+
+    private static void Append(StringBuilder buffer, string? line)
+    {
+        if (line == null)
+        {
+            return;
+        }
+
+        lock (buffer)
+        {
+            buffer.AppendLine(line);
+        }
+    }
+}
