@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+using CardBots.Client.Api.Rewards;
+
+namespace CardBots.Client.Api.Adventure;
+
+/// <summary>Answer of the adventure reward choice.</summary>
+public sealed class AdventureRewardsData
+{
+    [JsonPropertyName("newBalance")]
+    public ResponseBalance? NewBalance { get; set; }
+
+    [JsonPropertyName("claimedRewards")]
+    public EarnedRewardsResponse? ClaimedRewards { get; set; }
+
+    [JsonPropertyName("newAvatarsData")]
+    public AvatarData? NewAvatarsData { get; set; }
+
+    [JsonPropertyName("newCardBacksData")]
+    public CardBackData? NewCardBacksData { get; set; }
+
+    [JsonPropertyName("newBoxesData")]
+    public BoxesData? NewBoxesData { get; set; }
+}

@@ -1,0 +1,20 @@
+using CardBots.Client.Framework.Environments;
+
+namespace CardBots.Client.Api;
+
+/// <summary>Builds the API manager of an environment from the configured base addresses.</summary>
+public sealed class ApiManagerFactory(ApiSettings settings, ApiTransport transport)
+{
+    public ApiSettings Settings { get; } = settings;
+
+    public GlobalApiManager CreateApiManager(DataEnvironment environment)
+    {
+        var endpoints = environment switch
+        {
+            DataEnvironment.Testing => Settings.Testing,
+            DataEnvironment.Production => Settings.Production,
+            _ => Settings.Development,
+        };
+        return new GlobalApiManager(endpoints.GameUrl, endpoints.AuthUrl, endpoints.WebSocketUrl, transport);
+    }
+}

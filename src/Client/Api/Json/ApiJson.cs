@@ -1,0 +1,100 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace CardBots.Client.Api.Json;
+
+/// <summary>
+/// The JSON rules of the wire: keys match exactly or else without regard to letter case, unknown keys are
+/// skipped, a JSON null leaves a field at its default, and nulls are left out on write.
+/// </summary>
+public static class ApiJson
+{
+    public static JsonSerializerOptions Options { get; } = CreateOptions();
+
+    public static JsonTypeInfo<T> TypeInfo<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+
+    public static T? Deserialize<T>(ReadOnlySpan<byte> json) => JsonSerializer.Deserialize(json, TypeInfo<T>());
+
+    public static T? Deserialize<T>(string json) => JsonSerializer.Deserialize(json, TypeInfo<T>());
+
+    public static string Serialize<T>(T value) => JsonSerializer.Serialize(value, TypeInfo<T>());
+
+    /// <summary>
+    /// Reads an answer body as an envelope: one JSON object whose "data", "success" and "error" are taken and
+    /// whose other keys are skipped. An empty body, a body that is not one JSON object, or a value of the wrong
+    /// shape gives false.
+    /// </summary>
+    public static bool TryReadEnvelope<T>(ReadOnlySpan<byte> body, [NotNullWhen(true)] out EventResponse<T>? envelope)
+    {
+        envelope = null;
+        try
+        {
+            var reader = new Utf8JsonReader(body);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            {
+                return false;
+            }
+
+            var result = new EventResponse<T>();
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var key = reader.GetString();
+                reader.Read();
+                if (string.Equals(key, "data", StringComparison.OrdinalIgnoreCase))
+                {
+                    if (reader.TokenType != JsonTokenType.Null)
+                    {
+                        result.Data = JsonSerializer.Deserialize(ref reader, TypeInfo<T>());
+                    }
+                }
+                else if (string.Equals(key, "success", StringComparison.OrdinalIgnoreCase))
+                {
+                    result.Success = reader.TokenType switch
+                    {
+                        JsonTokenType.True => true,
+                        JsonTokenType.False or JsonTokenType.Null => false,
+                        _ => throw new JsonException("\"success\" is not a boolean."),
+                    };
+                }
+                else if (string.Equals(key, "error", StringComparison.OrdinalIgnoreCase))
+                {
+                    result.Error = reader.TokenType == JsonTokenType.Null
+                        ? null
+                        : JsonSerializer.Deserialize(ref reader, TypeInfo<ErrorResponse>());
+                }
+                else
+                {
+                    reader.Skip();
+                }
+            }
+
+            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            {
+                return false;
+            }
+
+            envelope = result;
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            PropertyNameCaseInsensitive = true,
+            DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+            TypeInfoResolver = JsonTypeInfoResolver
+                .Combine(ApiJsonContext.Default, new DefaultJsonTypeInfoResolver())
+                .WithAddedModifier(NullKeepsDefault.Apply),
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+}

@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+using CardBots.Client.Api.Rewards;
+
+namespace CardBots.Client.Api.Passes;
+
+/// <summary>Answer of the monthly pass claim.</summary>
+public struct MonthlyPassClaimData
+{
+    [JsonPropertyName("newBalance")]
+    public ResponseBalance? NewBalance { get; set; }
+
+    [JsonPropertyName("earnedRewards")]
+    public EarnedRewardsResponse? EarnedRewards { get; set; }
+
+    [JsonPropertyName("newMonthlyPass")]
+    public MonthlyPassData NewMonthlyPass { get; set; }
+
+    [JsonPropertyName("newAvatarsData")]
+    public AvatarData? NewAvatarsData { get; set; }
+
+    [JsonPropertyName("newCardBacksData")]
+    public CardBackData? NewCardBacksData { get; set; }
+
+    [JsonPropertyName("newBoxesData")]
+    public BoxesData? NewBoxesData { get; set; }
+}

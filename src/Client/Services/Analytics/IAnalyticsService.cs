@@ -1,0 +1,8 @@
+namespace CardBots.Client.Services.Analytics;
+
+/// <summary>The game analytics service as the rest of the client sees it.</summary>
+public interface IAnalyticsService
+{
+    /// <summary>Sends a design event named by a colon-separated path such as "ApiErrorType:NETWORK_ERROR".</summary>
+    void SendDesignEvent(string eventName);
+}
