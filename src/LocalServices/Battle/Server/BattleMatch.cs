@@ -1,0 +1,263 @@
+using CardBots.LocalServices.Battle.Rules;
+using CardBots.LocalServices.Battle.Wire;
+using Microsoft.Extensions.Logging;
+
+namespace CardBots.LocalServices.Battle.Server;
+
+/// <summary>
+/// A battle being played over the network: routes each player's messages into the rules, sends
+/// every player what they must see, runs the preparation timer and reports the end. All work on
+/// one match runs under its lock, so the rules see one command at a time.
+/// </summary>
+public sealed class BattleMatch
+{
+    private readonly object _gate = new();
+    private readonly BattleEngine _engine;
+    private readonly BattleServerOptions _options;
+    private readonly ILogger _log;
+    private readonly Func<float> _serverTime;
+    private Timer? _preparationTimer;
+    private int _timedTurn;
+    private bool _recorded;
+
+    public BattleMatch(string id, MatchKind kind, BattleEngine engine, IReadOnlyList<MatchSeat> seats,
+        int environment, BattleServerOptions options, Func<float> serverTime, ILogger log)
+    {
+        Id = id;
+        Kind = kind;
+        _engine = engine;
+        Seats = seats;
+        Environment = environment;
+        _options = options;
+        _serverTime = serverTime;
+        _log = log;
+        if (kind.Matchmade)
+        {
+            _engine.MatchResult = (side, outcome) => Reward(side, outcome);
+        }
+    }
+
+    public string Id { get; }
+
+    public MatchKind Kind { get; }
+
+    public IReadOnlyList<MatchSeat> Seats { get; }
+
+    public int Environment { get; }
+
+    public bool Ended
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _engine.Phase == BattlePhase.Ended;
+            }
+        }
+    }
+
+    /// <summary>Tells every human player the match is ready.</summary>
+    public void Start()
+    {
+        lock (_gate)
+        {
+            foreach (var seat in Seats.Where(s => s.Link is not null))
+            {
+                seat.Link!.Owner = this;
+                seat.Link.Send(ReadyToPlayFor(seat));
+            }
+        }
+
+        _log.LogInformation("Battle {Match} started ({Mode})", Id, Kind.Mode);
+    }
+
+    public void OnMessage(BattleLink link, BattleMessage message)
+    {
+        lock (_gate)
+        {
+            var seat = Seats.FirstOrDefault(s => s.Link == link);
+            if (seat is null)
+            {
+                return;
+            }
+
+            switch (message)
+            {
+                case NtpMessage ntp:
+                    link.Send(new NtpMessage { ServerTime = _serverTime(), ClientTime = ntp.ClientTime });
+                    break;
+                case StartPreparation:
+                    _engine.Ready(seat.Side);
+                    break;
+                case UseCard use:
+                    _engine.PlayCard(seat.Side, use.CardId, use.TargetId);
+                    break;
+                case FinishPreparation:
+                    _engine.FinishPreparation(seat.Side);
+                    break;
+                case SurrenderMessage:
+                    _engine.Surrender(seat.Side);
+                    break;
+                case FocusChanged focus:
+                    seat.HasFocus = focus.HasFocus;
+                    break;
+                case StickerSelectedMessage sticker:
+                    Relay(seat, sticker);
+                    break;
+                default:
+                    _log.LogDebug("Battle {Match}: {Kind} ignored", Id, message.GetType().Name);
+                    break;
+            }
+
+            Flush();
+        }
+    }
+
+    /// <summary>A player's link went away: in a battle still running the other player wins.</summary>
+    public void OnClosed(BattleLink link)
+    {
+        lock (_gate)
+        {
+            var seat = Seats.FirstOrDefault(s => s.Link == link);
+            if (seat is null)
+            {
+                return;
+            }
+
+            seat.Link = null;
+            _engine.Drop(seat.Side);
+            Flush();
+        }
+    }
+
+    private void Flush()
+    {
+        foreach (var seat in Seats)
+        {
+            var reactions = _engine.Outbox.Take(seat.Side.PlayerId);
+            seat.Link?.Send(reactions);
+        }
+
+        if (_engine.Phase == BattlePhase.Ended)
+        {
+            _preparationTimer?.Dispose();
+            _preparationTimer = null;
+            RecordOnce();
+        }
+        else if (_engine.Phase == BattlePhase.Preparation && Kind.Matchmade && _timedTurn != _engine.Turn)
+        {
+            ArmPreparationTimer();
+        }
+    }
+
+    private void ArmPreparationTimer()
+    {
+        _timedTurn = _engine.Turn;
+        var turn = _engine.Turn;
+        var due = TimeSpan.FromSeconds(_options.PreparationPhaseSeconds) + _options.PreparationGrace;
+        _preparationTimer?.Dispose();
+        _preparationTimer = new Timer(_ => OnPreparationTimeUp(turn), null, due, Timeout.InfiniteTimeSpan);
+    }
+
+    private void OnPreparationTimeUp(int turn)
+    {
+        lock (_gate)
+        {
+            if (_engine.Phase == BattlePhase.Preparation && _engine.Turn == turn)
+            {
+                _engine.EndPreparationByTimer();
+                Flush();
+            }
+        }
+    }
+
+    /// <summary>Passes a sticker to the other human player, at most one per interval so none can flood the other's link.</summary>
+    private void Relay(MatchSeat from, StickerSelectedMessage sticker)
+    {
+        var now = DateTime.UtcNow;
+        if (now - from.LastSticker < _options.StickerInterval || sticker.StickerId < 0
+            || !from.Side.Robots.Exists(r => r.Id == sticker.RobotId))
+        {
+            return;
+        }
+
+        from.LastSticker = now;
+        foreach (var other in Seats.Where(s => s != from))
+        {
+            other.Link?.Send(new StickerSelectedMessage { RobotId = sticker.RobotId, StickerId = sticker.StickerId });
+        }
+    }
+
+    private MatchResultReaction? Reward(SideState side, BattleOutcome outcome)
+    {
+        if (side.IsBot)
+        {
+            return null;
+        }
+
+        var won = outcome.WinnerPlayerId == side.PlayerId && !outcome.Draw;
+        var rewards = MatchRewards.For(Kind.Mode, won, outcome.Draw);
+        return new MatchResultReaction
+        {
+            Winner = won,
+            Fragments = rewards.Fragments,
+            Experience = rewards.Experience,
+            Scoring = rewards.Scoring,
+            Battery = rewards.Battery,
+        };
+    }
+
+    private void RecordOnce()
+    {
+        if (_recorded || _engine.Outcome is not { } outcome)
+        {
+            return;
+        }
+
+        _recorded = true;
+        _log.LogInformation("Battle {Match} ended after {Turns} turns: winner {Winner}, draw {Draw}, surrendered {Surrendered}",
+            Id, outcome.Turns, outcome.WinnerPlayerId, outcome.Draw, outcome.Surrendered);
+        foreach (var seat in Seats.Where(s => !s.Side.IsBot))
+        {
+            var won = outcome.WinnerPlayerId == seat.Side.PlayerId && !outcome.Draw;
+            var result = new BattleResult(seat.Side.Player.UserId, Kind.Mode, Kind.AdventureLevelId, Kind.ChallengeMode,
+                won, outcome.Draw, outcome.Surrendered, Id,
+                Kind.Matchmade ? MatchRewards.For(Kind.Mode, won, outcome.Draw) : new BattleRewards(0, 0, 0, 0));
+            try
+            {
+                _options.Results?.Record(result);
+            }
+            catch (Exception e)
+            {
+                _log.LogError(e, "Battle {Match}: recording the result for a player failed", Id);
+            }
+        }
+    }
+
+    private ReadyToPlay ReadyToPlayFor(MatchSeat seat)
+    {
+        var own = seat.Side;
+        var other = own.Opponent;
+        var otherSeat = Seats.First(s => s.Side == other);
+        return new ReadyToPlay
+        {
+            PlayerSessionId = seat.SessionId,
+            MatchId = Id,
+            PlayerId = own.PlayerId,
+            PlayerTeamName = own.Player.Team.Name,
+            PlayerName = own.Player.Name,
+            OpponentSessionId = otherSeat.SessionId,
+            OpponentId = other.PlayerId,
+            OpponentTeamName = other.Player.Team.Name,
+            OpponentName = other.Player.Name,
+            PlayerRobots = [.. own.Robots.Select(r => r.Record)],
+            OpponentRobots = [.. other.Robots.Select(r => r.Record)],
+            PreparationPhaseDuration = _options.PreparationPhaseSeconds,
+            Environment = Environment,
+            PlayerAvatarId = own.Player.AvatarId,
+            PlayerCardBackId = own.Player.CardBackId,
+            OpponentAvatarId = other.Player.AvatarId,
+            OpponentCardBackId = other.Player.CardBackId,
+        };
+    }
+}

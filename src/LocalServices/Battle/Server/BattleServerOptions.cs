@@ -1,0 +1,51 @@
+using CardBots.LocalServices.Battle.Catalogue;
+using CardBots.LocalServices.Battle.Rules;
+using Microsoft.Extensions.Logging;
+
+namespace CardBots.LocalServices.Battle.Server;
+
+public sealed record BattleServerOptions
+{
+    /// <summary>The port every client connects to.</summary>
+    public const int DefaultPort = 33430;
+
+    /// <summary>TCP port on 127.0.0.1; 0 takes a free one (see <see cref="BattleServer.Port"/>).</summary>
+    public int Port { get; init; } = DefaultPort;
+
+    /// <summary>Every battle's shuffles and choices follow from this seed and the battle's number.</summary>
+    public int Seed { get; init; } = 1;
+
+    public required IBattleCatalogue Catalogue { get; init; }
+
+    public required IBattlePlayers Players { get; init; }
+
+    /// <summary>Told how every battle ended for each player in it; may be null.</summary>
+    public IBattleResults? Results { get; init; }
+
+    public BattleRules Rules { get; init; } = new();
+
+    /// <summary>Seconds a player-against-player preparation phase lasts, as the clients are told.</summary>
+    public int PreparationPhaseSeconds { get; init; } = 30;
+
+    /// <summary>How long after the shown time the server ends a preparation phase itself.</summary>
+    public TimeSpan PreparationGrace { get; init; } = TimeSpan.FromSeconds(1);
+
+    /// <summary>A link that sends nothing for this long is closed.</summary>
+    public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>How long a matched player waits for the other one to connect.</summary>
+    public TimeSpan JoinTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a matchmaking ticket stays valid.</summary>
+    public TimeSpan TicketLifetime { get; init; } = TimeSpan.FromMinutes(2);
+
+    public int MaxConnections { get; init; } = 512;
+
+    /// <summary>Frames queued for one link before it is given up as not reading.</summary>
+    public int SendQueueFrames { get; init; } = 512;
+
+    /// <summary>The least time between two stickers of one player that are passed on.</summary>
+    public TimeSpan StickerInterval { get; init; } = TimeSpan.FromMilliseconds(500);
+
+    public ILoggerFactory? LoggerFactory { get; init; }
+}

@@ -1,0 +1,190 @@
+using CardBots.LocalServices.Battle.Wire;
+using static CardBots.LocalServices.Tests.Battle.BattleTestKit;
+
+namespace CardBots.LocalServices.Tests.Battle;
+
+public sealed class BattleServerTests
+{
+    private readonly TestCatalogue _catalogue = new();
+
+    public BattleServerTests()
+    {
+        _catalogue.Robot("brawler", "strike", "barrage", "guard");
+        _catalogue.Robot("minion", "strike");
+        _catalogue.Robot("heavy", "mega", "idle");
+        _catalogue.Robot("toxic", "venom", "idle");
+        _catalogue.Robot("wall", "idle");
+        _catalogue.Player("hero", _catalogue.Fighter("brawler", 400, attack: 40), _catalogue.Fighter("brawler", 400, attack: 40));
+        _catalogue.Player("broke", _catalogue.Fighter("heavy", 400));
+        _catalogue.Player("poisoner", _catalogue.Fighter("toxic", 400, speed: 40));
+        _catalogue.Level("weak", _catalogue.Fighter("minion", 60), _catalogue.Fighter("minion", 60));
+        _catalogue.Level("tank", _catalogue.Fighter("wall", 1000));
+    }
+
+    [Fact]
+    public async Task Adventure_battle_runs_from_connection_to_the_stronger_teams_victory()
+    {
+        await using var server = await StartAsync(_catalogue);
+        await using var client = await RawBattleClient.ConnectAsync(server.Port);
+        await client.SendNtpAsync(1.5f);
+        var ntp = await client.NextMessageAsync<NtpMessage>();
+        Assert.Equal(1.5f, ntp.ClientTime);
+
+        await client.AdventureAsync("hero", "weak");
+        var ready = await client.NextMessageAsync<ReadyToPlay>();
+        Assert.Equal("player-session", ready.PlayerSessionId);
+        Assert.Equal([1, 2], ready.PlayerRobots.Select(r => (int)r.PlayerRobotId));
+        Assert.Equal([3, 4], ready.OpponentRobots.Select(r => (int)r.PlayerRobotId));
+        Assert.All(ready.PlayerRobots, r => Assert.Equal([0, 1, 2, 3], r.PlayerParts.Select(p => p.Type)));
+        Assert.Equal(400, ready.PlayerRobots[0].Health);
+        Assert.Equal(6, ready.PlayerRobots.Concat(ready.OpponentRobots).Select(r => r.InitiativeOrderTieBreaker).Distinct().Count() + 2);
+
+        await client.StartPreparationAsync();
+        var opening = await client.ReactionsUntilAsync<DrawCardsReaction>();
+        Assert.Equal(
+            [typeof(CreateDeckReaction), typeof(CreateDeckReaction), typeof(SetFocusReaction), typeof(SetFocusReaction),
+                typeof(PreparationStateStartedReaction), typeof(ChangeUiAspectReaction), typeof(DrawCardsReaction)],
+            opening.Select(r => r.GetType()));
+        var decks = opening.OfType<CreateDeckReaction>().ToList();
+        Assert.Equal([ready.PlayerId, ready.OpponentId], decks.Select(d => d.PlayerId));
+        Assert.Equal(24, decks[0].Deck.Count);
+        var deck = decks[0].Deck.ToDictionary(c => c.PlayerCardId);
+        var draw = (DrawCardsReaction)opening[^1];
+        Assert.Equal(5, draw.CardIds.Count);
+        Assert.Equal(3, draw.RemainingEnergy);
+        Assert.All(draw.CardIds, id => Assert.True(deck.ContainsKey(id)));
+
+        var dead = new HashSet<short>();
+        EndBattleReaction? end = null;
+        for (var turn = 1; end is null; turn++)
+        {
+            Assert.True(turn < 20, "the battle should be over well before 20 turns");
+            if (turn > 1)
+            {
+                await client.StartPreparationAsync();
+            }
+
+            end = await PlayTurnAsync(client, deck, dead, turn == 1 ? draw : null);
+        }
+
+        Assert.Equal(ready.PlayerId, end.WinnerPlayerId);
+        Assert.False(end.Draw);
+        Assert.Subset(ready.OpponentRobots.Select(r => r.PlayerRobotId).ToHashSet(), dead);
+        var combat = Flatten(client.Reactions).OfType<CardCombatPhaseReaction>().ToList();
+        Assert.NotEmpty(combat);
+        Assert.Contains(Flatten(client.Reactions).OfType<AttackReaction>(), a => a.Results.OfType<DamageReaction>().Any());
+    }
+
+    [Fact]
+    public async Task Card_play_without_enough_energy_is_refused_and_a_card_not_in_hand_is_ignored()
+    {
+        await using var server = await StartAsync(_catalogue);
+        await using var client = await JoinAdventureAsync(server, "broke", "weak");
+        await client.StartPreparationAsync();
+        var deck = await OwnDeckAsync(client);
+        var draw = await client.NextReactionAsync<DrawCardsReaction>();
+        var notInHand = deck.Keys.First(id => !draw.CardIds.Contains(id));
+        var enemy = client.Ready!.OpponentRobots[0].PlayerRobotId;
+
+        await client.UseCardAsync(notInHand, enemy);
+        await client.UseCardAsync(-5, enemy);
+        await client.UseCardAsync(draw.CardIds[0], enemy);
+        var cancel = await client.NextReactionAsync<CardUseCancelReaction>();
+        Assert.Equal(draw.CardIds[0], cancel.BattleCardId);
+        var energy = await client.NextReactionAsync<SetEnergyReaction>();
+        Assert.Equal(3, energy.EnergyAmount);
+
+        // Nothing answered the two plays of cards outside the hand, and the link still serves.
+        await client.SendNtpAsync(2f);
+        await client.NextMessageAsync<NtpMessage>();
+        Assert.DoesNotContain(client.Reactions, r => r is UseCardReaction);
+        Assert.Single(client.Reactions.OfType<CardUseCancelReaction>());
+    }
+
+    [Fact]
+    public async Task Poisoned_robot_loses_life_over_the_following_turns()
+    {
+        await using var server = await StartAsync(_catalogue);
+        await using var client = await JoinAdventureAsync(server, "poisoner", "tank");
+        await client.StartPreparationAsync();
+        var deck = await OwnDeckAsync(client);
+        var enemy = client.Ready!.OpponentRobots[0].PlayerRobotId;
+        var draw = await client.NextReactionAsync<DrawCardsReaction>();
+        var venom = draw.CardIds.First(id => deck[id].CardId == 4);
+        await client.UseCardAsync(venom, enemy);
+
+        var use = await client.NextReactionAsync<UseCardReaction>();
+        Assert.Equal((byte)UseCardAnimType.Instant, use.UseCardAnimType);
+        var added = Assert.IsType<AddEffectReaction>(Assert.Single(use.Reactions));
+        Assert.Equal((enemy, (short)TestCatalogue.PoisonCode, (short)3, false), (added.TargetRobotId, added.EffectId, added.Value, added.Positive));
+
+        var health = 1000;
+        for (var turn = 1; turn <= 3; turn++)
+        {
+            await client.FinishPreparationAsync();
+            await client.NextReactionAsync<StartEndTurnReaction>();
+            var poison = await client.NextReactionAsync<DamageReaction>(d => d.RobotId == enemy);
+            Assert.Equal("poison", poison.DamageType);
+            Assert.Equal(4 - turn, poison.TotalDamage);
+            health -= 4 - turn;
+            Assert.Equal(health, poison.RemainingHealth);
+            await client.NextReactionAsync<SignalStartPreparationReaction>();
+            await client.StartPreparationAsync();
+        }
+
+        await client.NextReactionAsync<PreparationStateStartedReaction>();
+        var removed = client.Reactions.OfType<RemoveEffectReaction>().Single();
+        Assert.Equal(TestCatalogue.PoisonCode, removed.EffectId);
+        var ticks = client.Reactions.OfType<SetEffectReaction>().Where(e => e.EffectId == TestCatalogue.PoisonCode).Select(e => (int)e.Value);
+        Assert.Equal([2, 1], ticks);
+    }
+
+    [Fact]
+    public async Task Surrender_ends_the_battle_for_the_opponent()
+    {
+        await using var server = await StartAsync(_catalogue);
+        await using var client = await JoinAdventureAsync(server, "hero", "weak");
+        await client.StartPreparationAsync();
+        await client.NextReactionAsync<DrawCardsReaction>();
+        await client.SurrenderAsync();
+
+        var end = await client.NextReactionAsync<EndBattleReaction>();
+        Assert.Equal(client.Ready!.OpponentId, end.WinnerPlayerId);
+        Assert.True(end.Surrendered);
+        Assert.False(end.Draw);
+
+        // The ended battle takes no more plays.
+        await client.FinishPreparationAsync();
+        await client.SendNtpAsync(3f);
+        await client.NextMessageAsync<NtpMessage>();
+        Assert.DoesNotContain(client.Reactions, r => r is EndPreparationStateReaction);
+    }
+
+    [Fact]
+    public async Task Same_seed_plays_the_same_battle()
+    {
+        async Task<List<string>> PlayAsync()
+        {
+            await using var server = await StartAsync(_catalogue);
+            await using var client = await JoinAdventureAsync(server, "hero", "weak");
+            await client.StartPreparationAsync();
+            var deck = await OwnDeckAsync(client);
+            var dead = new HashSet<short>();
+            for (var turn = 1; await PlayTurnAsync(client, deck, dead) is null; turn++)
+            {
+                await client.StartPreparationAsync();
+            }
+
+            return [.. Flatten(client.Reactions).Select(r => r.GetType().Name + ":" + Describe(r))];
+        }
+
+        Assert.Equal(await PlayAsync(), await PlayAsync());
+    }
+
+    private static string Describe(BattleReaction reaction) => reaction switch
+    {
+        DrawCardsReaction d => string.Join(",", d.CardIds),
+        DamageReaction d => $"{d.RobotId}/{d.TotalDamage}/{d.RemainingHealth}",
+        _ => "",
+    };
+}
