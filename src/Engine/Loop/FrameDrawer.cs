@@ -1,0 +1,86 @@
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Loop;
+
+/// <summary>
+/// Collects the drawables of the loaded scenes in tree order (scenes in load order, the persistent
+/// scene last), sorts them stably by draw order and lets each emit its commands. Reuses its buffers.
+/// </summary>
+internal sealed class FrameDrawer(GameHost host)
+{
+    private Component[] _items = new Component[64];
+    private long[] _keys = new long[64];
+    private int _count;
+    private bool _ordered;
+
+    public void Draw(DrawList list)
+    {
+        list.Clear();
+        _count = 0;
+        _ordered = false;
+        var scenes = host.Scenes;
+        for (var s = 0; s < scenes.DrawSceneCount; s++)
+        {
+            var roots = scenes.DrawSceneAt(s).RootList;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                Collect(roots[i]);
+            }
+        }
+
+        if (_ordered)
+        {
+            Array.Sort(_keys, _items, 0, _count);
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            var c = _items[i];
+            if (c.Live)
+            {
+                host.Lifecycle.Invoke(c, Callback.Draw, list);
+            }
+        }
+
+        Array.Clear(_items, 0, _count);
+    }
+
+    private void Collect(GameObject go)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = go.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Live && c.IsDrawable)
+            {
+                Add(c);
+            }
+        }
+
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i].GameObject);
+        }
+    }
+
+    private void Add(Component c)
+    {
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _count * 2);
+            Array.Resize(ref _keys, _count * 2);
+        }
+
+        var order = ((IDrawable)c).DrawOrder;
+        _ordered |= order != 0;
+        _keys[_count] = ((long)order << 32) + _count;
+        _items[_count++] = c;
+    }
+}

@@ -1,0 +1,182 @@
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Input;
+using CardBots.Engine.Loop.Routines;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Loop;
+
+/// <summary>
+/// Owns the frame loop of one game. A frame runs, in order: time, input, due routines, Start of new
+/// components, Update, tweens, LateUpdate, the main-thread queue, deferred destroys, scene loads,
+/// then drawing (a walk of the loaded scenes that collects <see cref="IDrawable"/> components into
+/// the frame's <see cref="DrawList"/>) and <see cref="IPlatformBackend.Present"/>.
+/// While a frame runs, <see cref="MainThread"/> is the thread's synchronization context and
+/// <see cref="Current"/> is this host.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? t_current;
+
+    private readonly FrameDrawer _drawer;
+    private readonly List<Action> _frameHooks = [];
+    private bool _quitRaised;
+
+    public GameHost(IPlatformBackend backend, GameHostOptions? options = null)
+    {
+        Backend = backend;
+        Options = options ?? new GameHostOptions();
+        Time = new Time(backend);
+        MainThread = new MainThreadContext { RethrowExceptions = Options.RethrowExceptions };
+        Routines = new RoutineScheduler(this);
+        Lifecycle = new ComponentLifecycle(this);
+        Scenes = new SceneManager(this);
+        _drawer = new FrameDrawer(this);
+        t_current = this;
+    }
+
+    /// <summary>The host that runs on this thread (set on creation and at every frame).</summary>
+    public static GameHost? Current => t_current;
+
+    public GameHostOptions Options { get; }
+
+    public IPlatformBackend Backend { get; }
+
+    public Time Time { get; }
+
+    public InputState Input { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public MainThreadContext MainThread { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>The frame's draw list; filled during drawing, kept until the next frame clears it.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Raised once when the game quits (Quit or the window closing).</summary>
+    public event Action? Quitting;
+
+    internal ComponentLifecycle Lifecycle { get; }
+
+    /// <summary>Runs one frame.</summary>
+    public void RunFrame()
+    {
+        if (InFrame)
+        {
+            throw new InvalidOperationException("RunFrame is not re-entrant.");
+        }
+
+        t_current = this;
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        MainThread.BindToCurrentThread();
+        InFrame = true;
+        try
+        {
+            Time.Advance(Backend.FrameDeltaSeconds);
+            Input.BeginFrame();
+            Backend.PollInput(Input);
+            Routines.RunDue();
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            for (var i = 0; i < _frameHooks.Count; i++)
+            {
+                _frameHooks[i]();
+            }
+
+            Lifecycle.RunLateUpdates();
+            MainThread.Pump();
+            Lifecycle.RunDestroys();
+            Scenes.ProcessOperations();
+            Lifecycle.RunDestroys();
+            _drawer.Draw(DrawList);
+            Backend.Present(DrawList);
+        }
+        finally
+        {
+            InFrame = false;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Runs frames until the window closes or <see cref="Quit"/> is called (or <paramref name="maxFrames"/> ran, when positive).</summary>
+    public int Run(int maxFrames = -1)
+    {
+        var frames = 0;
+        while (!IsQuitting && !Backend.CloseRequested && (maxFrames <= 0 || frames < maxFrames))
+        {
+            RunFrame();
+            frames++;
+        }
+
+        if (Backend.CloseRequested)
+        {
+            Quit();
+        }
+
+        return frames;
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            RunFrame();
+        }
+    }
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds (checked before each frame) and returns
+    /// how many ran; throws <see cref="TimeoutException"/> naming <paramref name="why"/> after
+    /// <paramref name="maxFrames"/>.
+    /// </summary>
+    public int RunUntil(Func<bool> condition, int maxFrames, string why)
+    {
+        for (var frames = 0; frames <= maxFrames; frames++)
+        {
+            if (condition())
+            {
+                return frames;
+            }
+
+            if (frames < maxFrames)
+            {
+                RunFrame();
+            }
+        }
+
+        throw new TimeoutException($"Gave up after {maxFrames} frames waiting for: {why}");
+    }
+
+    /// <summary>Asks the loop to stop after this frame and raises <see cref="Quitting"/> once.</summary>
+    public void Quit()
+    {
+        IsQuitting = true;
+        if (_quitRaised)
+        {
+            return;
+        }
+
+        _quitRaised = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Adds an engine service that advances every frame between Update and LateUpdate (tweens).</summary>
+    internal void AddFrameHook(Action hook) => _frameHooks.Add(hook);
+
+    public void Dispose()
+    {
+        Backend.Dispose();
+        if (t_current == this)
+        {
+            t_current = null;
+        }
+    }
+}

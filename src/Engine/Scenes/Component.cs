@@ -1,0 +1,118 @@
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Loop;
+using CardBots.Engine.Loop.Routines;
+
+namespace CardBots.Engine.Scenes;
+
+/// <summary>
+/// A behaviour attached to a <see cref="GameObject"/>. Override the life-cycle methods you need:
+/// <c>Awake</c> (once, when the object is first active), <c>OnEnable</c>, <c>Start</c> (once, before the
+/// first <c>Update</c>), <c>Update</c>, <c>LateUpdate</c>, <c>OnDisable</c>, <c>OnDestroy</c>.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal ComponentCallbacks Callbacks;
+    internal bool Awoken;
+    internal bool Live;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool DestroyPending;
+    internal int UpdateSlot = -1;
+    internal int LateUpdateSlot = -1;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>The host running this component's scene.</summary>
+    public GameHost Host => GameObject.Host;
+
+    /// <summary>The host's frame time.</summary>
+    public Time Time => GameObject.Host.Time;
+
+    /// <summary>True once the component was destroyed (at the end of the frame Destroy was called in).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Enabled components receive Update, LateUpdate and drawing while their object is active.</summary>
+    public virtual bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (!IsDestroyed)
+            {
+                GameObject.Host.Lifecycle.Refresh(this);
+            }
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => Live;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInParent<T>(includeInactive);
+
+    /// <summary>Starts a routine; it runs to its first yield at once, then on later frames.</summary>
+    public Coroutine StartCoroutine(System.Collections.IEnumerator routine) => Host.Routines.Start(this, routine);
+
+    public void StopCoroutine(Coroutine? routine)
+    {
+        if (routine is not null)
+        {
+            Host.Routines.Stop(routine);
+        }
+    }
+
+    public void StopAllCoroutines() => Host.Routines.StopAll(this);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+
+    public override string ToString() => $"{GetType().Name} on {GameObject?.Path}";
+
+    internal bool IsDrawable => (Callbacks & ComponentCallbacks.Draw) != 0;
+
+    internal void DrawInto(DrawList list) => ((IDrawable)this).Draw(list);
+}

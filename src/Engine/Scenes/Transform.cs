@@ -1,0 +1,356 @@
+using System.Numerics;
+
+namespace CardBots.Engine.Scenes;
+
+/// <summary>
+/// Position, rotation and scale of an object relative to its parent, and the object tree itself
+/// (parent, ordered children). World values are derived lazily and cached until something on the way
+/// to the root changes. +Z is forward, +Y is up.
+/// </summary>
+public class Transform : Component
+{
+    private readonly List<Transform> _children = [];
+    private protected Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private protected bool _dirty = true;
+
+    internal Transform()
+    {
+    }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => _children.Count;
+
+    public Transform GetChild(int index) => _children[index];
+
+    /// <summary>The top of this object's tree.</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null)
+            {
+                t = t.Parent;
+            }
+
+            return t;
+        }
+    }
+
+    public override bool Enabled
+    {
+        get => true;
+        set
+        {
+        }
+    }
+
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            EnsureResolved();
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => LocalToWorldMatrix.Translation;
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+    }
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation
+    {
+        get => Parent is null ? _localRotation : Parent.Rotation * _localRotation;
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+    }
+
+    /// <summary>World scale, ignoring the skew a rotated parent with non-uniform scale produces.</summary>
+    public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
+
+    /// <summary>A rotation from Euler angles in degrees, applied Z, then X, then Y.</summary>
+    public static Quaternion Euler(float x, float y, float z) =>
+        Quaternion.CreateFromYawPitchRoll(y * (MathF.PI / 180f), x * (MathF.PI / 180f), z * (MathF.PI / 180f));
+
+    /// <summary>Rotates about a local axis by degrees.</summary>
+    public void Rotate(Vector3 axis, float degrees) =>
+        LocalRotation = _localRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * (MathF.PI / 180f));
+
+    /// <summary>Turns the forward axis towards a world point.</summary>
+    public void LookAt(Vector3 worldTarget, Vector3? worldUp = null)
+    {
+        var f = worldTarget - Position;
+        if (f.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        f = Vector3.Normalize(f);
+        var r = Vector3.Cross(worldUp ?? Vector3.UnitY, f);
+        r = r.LengthSquared() < 1e-12f ? Vector3.UnitX : Vector3.Normalize(r);
+        var u = Vector3.Cross(f, r);
+        var m = new Matrix4x4(r.X, r.Y, r.Z, 0, u.X, u.Y, u.Z, 0, f.X, f.Y, f.Z, 0, 0, 0, 0, 1);
+        Rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
+
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            if (t == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Moves this object under <paramref name="parent"/> (null: to the root of its scene), at the end of
+    /// the new parent's children. With <paramref name="worldPositionStays"/> a plain transform keeps its
+    /// world position, rotation and scale; a rect transform always keeps its layout values.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent)
+        {
+            return;
+        }
+
+        if (parent is not null)
+        {
+            if (parent.IsChildOf(this))
+            {
+                throw new InvalidOperationException($"Cannot put '{GameObject.Path}' under its own descendant '{parent.GameObject.Path}'.");
+            }
+
+            if (parent.GameObject.Scene.Manager != GameObject.Scene.Manager)
+            {
+                throw new InvalidOperationException("Cannot parent across game hosts.");
+            }
+        }
+
+        var keep = worldPositionStays && this is not RectTransform;
+        var position = keep ? Position : default;
+        var rotation = keep ? Rotation : default;
+        var scale = keep ? LossyScale : default;
+
+        DetachFromTree();
+        AttachTo(parent);
+
+        if (keep)
+        {
+            Position = position;
+            Rotation = rotation;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(SafeDivide(scale.X, parentScale.X), SafeDivide(scale.Y, parentScale.Y), SafeDivide(scale.Z, parentScale.Z));
+        }
+
+        GameObject.Host.Lifecycle.RefreshHierarchy(GameObject);
+    }
+
+    public int GetSiblingIndex() => Parent is null ? GameObject.Scene.RootList.IndexOf(GameObject) : Parent._children.IndexOf(this);
+
+    /// <summary>Moves this object to <paramref name="index"/> among its siblings (clamped), which sets its draw order.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            var roots = GameObject.Scene.RootList;
+            roots.Remove(GameObject);
+            roots.Insert(Math.Clamp(index, 0, roots.Count), GameObject);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+            Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        }
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Finds a descendant by a relative path "A/B/C" of names; inactive objects are found too.</summary>
+    public Transform? Find(ReadOnlySpan<char> path)
+    {
+        var current = this;
+        while (path.Length > 0)
+        {
+            var slash = path.IndexOf('/');
+            var segment = slash < 0 ? path : path[..slash];
+            path = slash < 0 ? [] : path[(slash + 1)..];
+            if (segment.Length == 0)
+            {
+                continue;
+            }
+
+            current = current.FindChild(segment);
+            if (current is null)
+            {
+                return null;
+            }
+        }
+
+        return current;
+    }
+
+    /// <inheritdoc cref="Find(ReadOnlySpan{char})"/>
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    private Transform? FindChild(ReadOnlySpan<char> name)
+    {
+        foreach (var child in _children)
+        {
+            if (name.SequenceEqual(child.GameObject.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    internal List<Transform> ChildList => _children;
+
+    internal void AttachTo(Transform? parent)
+    {
+        Parent = parent;
+        if (parent is null)
+        {
+            GameObject.Scene.RootList.Add(GameObject);
+        }
+        else
+        {
+            parent._children.Add(this);
+            SetSceneRecursive(parent.GameObject.Scene);
+        }
+
+        MarkDirty();
+        InvalidatePaths();
+    }
+
+    internal void DetachFromTree()
+    {
+        if (Parent is null)
+        {
+            GameObject.Scene.RootList.Remove(GameObject);
+        }
+        else
+        {
+            Parent._children.Remove(this);
+            Parent = null;
+        }
+    }
+
+    internal void SetSceneRecursive(Scene scene)
+    {
+        if (GameObject.Scene == scene)
+        {
+            return;
+        }
+
+        GameObject.Scene = scene;
+        foreach (var child in _children)
+        {
+            child.SetSceneRecursive(scene);
+        }
+    }
+
+    internal void InvalidatePaths()
+    {
+        GameObject.InvalidatePath();
+        foreach (var child in _children)
+        {
+            child.InvalidatePaths();
+        }
+    }
+
+    /// <summary>Marks this subtree for recomputation; a dirty node always has dirty descendants.</summary>
+    private protected void MarkDirty()
+    {
+        if (_dirty)
+        {
+            return;
+        }
+
+        _dirty = true;
+        foreach (var child in _children)
+        {
+            child.MarkDirty();
+        }
+    }
+
+    private protected void EnsureResolved()
+    {
+        if (!_dirty)
+        {
+            return;
+        }
+
+        Parent?.EnsureResolved();
+        ResolveLayout();
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        _localToWorld = Parent is null ? local : local * Parent._localToWorld;
+        _dirty = false;
+    }
+
+    /// <summary>Lets a rect transform place itself in its parent's rectangle before the matrix is built.</summary>
+    private protected virtual void ResolveLayout()
+    {
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+}

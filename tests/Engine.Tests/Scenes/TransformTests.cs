@@ -1,0 +1,94 @@
+using System.Numerics;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Tests.Scenes;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void World_values_compose_through_the_parent_and_follow_later_changes()
+    {
+        using var game = new HeadlessGame();
+        var parent = new GameObject("P").Transform;
+        var child = new GameObject("C", parent).Transform;
+        parent.LocalPosition = new Vector3(10, 0, 0);
+        parent.LocalRotation = Transform.Euler(0, 90, 0);
+        parent.LocalScale = new Vector3(2);
+        child.LocalPosition = new Vector3(0, 0, 1);
+
+        Near(new Vector3(12, 0, 0), child.Position);
+        Near(new Vector3(1, 0, 0), child.Forward);
+
+        parent.LocalPosition = new Vector3(0, 5, 0);
+        Near(new Vector3(2, 5, 0), child.Position);
+
+        child.Position = new Vector3(0, 5, 4);
+        Near(new Vector3(-2, 0, 0), child.LocalPosition);
+        Near(new Vector3(0, 5, 4), child.Position);
+        Near(child.Position, parent.TransformPoint(child.LocalPosition));
+    }
+
+    [Fact]
+    public void SetParent_keeps_the_world_pose_when_asked_and_refuses_cycles()
+    {
+        using var game = new HeadlessGame();
+        var a = new GameObject("A").Transform;
+        var b = new GameObject("B").Transform;
+        a.LocalPosition = new Vector3(3, 0, 0);
+        b.LocalPosition = new Vector3(0, 0, 7);
+        b.SetParent(a);
+        Near(new Vector3(0, 0, 7), b.Position);
+        Near(new Vector3(-3, 0, 7), b.LocalPosition);
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+
+        var c = new GameObject("C").Transform;
+        c.LocalPosition = new Vector3(1, 1, 1);
+        c.SetParent(a, worldPositionStays: false);
+        Near(new Vector3(4, 1, 1), c.Position);
+    }
+
+    [Fact]
+    public void Sibling_order_sets_the_draw_order()
+    {
+        using var game = new HeadlessGame();
+        var root = new GameObject("Root").Transform;
+        new GameObject("First", root).AddComponent<Square>();
+        var second = new GameObject("Second", root);
+        second.AddComponent<Square>();
+        second.Transform.SetAsFirstSibling();
+        Assert.Equal(0, second.Transform.GetSiblingIndex());
+        game.RunFrame();
+        Assert.Equal(["Root/Second", "Root/First"], game.Backend.LastFrame.ToArray().Select(c => c.Source));
+    }
+
+    [Fact]
+    public void Drawables_sort_by_draw_order_stably_and_inactive_or_disabled_ones_do_not_draw()
+    {
+        using var game = new HeadlessGame();
+        var ui = new GameObject("Ui").AddComponent<Square>();
+        ui.Order = 10;
+        new GameObject("World").AddComponent<Square>();
+        new GameObject("World2").AddComponent<Square>();
+        var off = new GameObject("Off").AddComponent<Square>();
+        off.Enabled = false;
+        var hidden = new GameObject("Hidden");
+        hidden.AddComponent<Square>();
+        hidden.SetActive(false);
+        game.RunFrame();
+        Assert.Equal(["World", "World2", "Ui"], game.Backend.LastFrame.ToArray().Select(c => c.Source));
+        Assert.Single(game.Backend.RectsFrom("Ui"));
+    }
+
+    private sealed class Square : Component, IDrawable
+    {
+        public int Order { get; set; }
+
+        public int DrawOrder => Order;
+
+        public void Draw(DrawList drawList) => drawList.Rect(new RectF(0, 0, 10, 10), Color32.White, source: GameObject.Path);
+    }
+}
