@@ -1,0 +1,6 @@
+using ProtoBuf;
+
+namespace CardBots.Client.Battle.Protocol;
+
+[ProtoContract]
+public sealed class SurrenderMessage : BaseMessage;

@@ -1,0 +1,17 @@
+using System.ComponentModel;
+using ProtoBuf;
+
+namespace CardBots.Client.Battle.Protocol;
+
+[ProtoContract]
+public sealed class AddModifierReaction : BaseReaction
+{
+    [ProtoMember(1), DefaultValue("")]
+    public string ModifierId { get; set; } = "";
+
+    [ProtoMember(2)]
+    public int Turns { get; set; }
+
+    [ProtoMember(3), DefaultValue("")]
+    public string RobotId { get; set; } = "";
+}

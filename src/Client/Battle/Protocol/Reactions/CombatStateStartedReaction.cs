@@ -1,0 +1,10 @@
+using CardBots.Client.Battle.Bus;
+using ProtoBuf;
+
+namespace CardBots.Client.Battle.Protocol;
+
+[ProtoContract]
+public sealed class CombatStateStartedReaction : BaseReaction
+{
+    public override void Process() => EventManager2.TriggerEvent(this);
+}

@@ -1,0 +1,10 @@
+using ProtoBuf;
+
+namespace CardBots.Client.Battle.Protocol;
+
+[ProtoContract]
+public sealed class ExileCardsReaction : BaseReaction
+{
+    [ProtoMember(1)]
+    public List<short> CardIds { get; set; } = [];
+}

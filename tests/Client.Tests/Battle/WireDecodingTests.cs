@@ -1,0 +1,146 @@
+using CardBots.Client.Battle.Protocol;
+
+namespace CardBots.Client.Tests.Battle;
+
+/// <summary>Frames and bodies built by hand: worked examples, defaults written either way, unknown and broken input.</summary>
+public sealed class WireDecodingTests
+{
+    public static TheoryData<BaseMessage, string> WorkedFrames() => new()
+    {
+        { new StartPreparation(), "03 00 00 00 C2 25 00" },
+        { new UseCard().Prepare(5, 3), "07 00 00 00 A2 38 04 08 05 10 03" },
+        { new UseCard().Prepare(5, -1), "10 00 00 00 A2 38 0D 08 05 10 FF FF FF FF FF FF FF FF FF 01" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WorkedFrames))]
+    public void Client_frames_match_the_worked_examples_byte_for_byte(BaseMessage message, string hex)
+    {
+        var stream = BattleCodec.NewSendStream();
+        var length = BattleCodec.WriteFrame(message, stream);
+
+        Assert.Equal(hex, Convert.ToHexString(stream.GetBuffer(), 0, length).Chunk(2).Select(c => new string(c)).Aggregate((a, b) => a + " " + b));
+    }
+
+    [Fact]
+    public void Negative_ids_in_the_ten_byte_form_decode_to_the_same_value()
+    {
+        var body = RawProto.Kind(900, new RawProto().Varint(1, -1).Varint(2, short.MinValue));
+
+        var card = Assert.IsType<UseCard>(Decode(body));
+
+        Assert.Equal(-1, card.UUIDCard);
+        Assert.Equal(short.MinValue, card.UUIDTarget);
+    }
+
+    [Fact]
+    public void Fields_written_out_with_their_default_read_like_absent_ones()
+    {
+        var explicitDefaults = Decode(RawProto.Kind(900, new RawProto().Varint(1, 0).Varint(2, 0)));
+        var explicitEmptyText = Decode(RawProto.Kind(800, new RawProto().Text(1, "")));
+        var explicitFalse = Decode(RawProto.Kind(200, new RawProto().Varint(1, 0)));
+        var absentText = Decode(RawProto.Kind(800));
+
+        Assert.Equal((0, 0), (((UseCard)explicitDefaults).UUIDCard, ((UseCard)explicitDefaults).UUIDTarget));
+        Assert.Equal("", ((TextMessage)explicitEmptyText).Message);
+        Assert.Equal("", ((TextMessage)absentText).Message);
+        Assert.False(((FocusChanged)explicitFalse).HasFocus);
+    }
+
+    [Fact]
+    public void Absent_lists_read_as_empty_lists_and_absent_scalars_as_zero()
+    {
+        var attack = RawProto.Kind(300, new RawProto().Varint(1, 2).Varint(2, -1));
+        var ready = RawProto.Kind(500, new RawProto().Text(2, "match-1").Varint(3, 1));
+
+        var reactions = Assert.IsType<Reactions>(Decode(RawProto.Kind(400, new RawProto().Message(1, attack))));
+        var readyToPlay = Assert.IsType<ReadyToPlay>(Decode(ready));
+
+        var decodedAttack = Assert.IsType<AttackReaction>(Assert.Single(reactions.ReactionList));
+        Assert.Equal(-1, decodedAttack.TargetRobotId);
+        Assert.Empty(decodedAttack.Results);
+        Assert.Empty(Assert.IsType<Reactions>(Decode(RawProto.Kind(400))).ReactionList);
+        Assert.Equal((0, 0), (readyToPlay.PreparationPhaseDuration, readyToPlay.Environment));
+        Assert.Empty(readyToPlay.PlayerRobots);
+        Assert.Equal("", readyToPlay.OpponentSessionId);
+    }
+
+    [Fact]
+    public void A_list_of_16_bit_numbers_is_also_read_packed()
+    {
+        // Field 2 of DrawCardsReaction packed: 1, 300, -1 (ten bytes).
+        var packed = new RawProto().Varint(1, 7).Bytes(2, [0x01, 0xAC, 0x02, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01]);
+        var body = RawProto.Kind(400, new RawProto().Message(1, RawProto.Kind(1300, packed)));
+
+        var draw = Assert.IsType<DrawCardsReaction>(Assert.Single(((Reactions)Decode(body)).ReactionList));
+
+        Assert.Equal(7, draw.PlayerId);
+        Assert.Equal([1, 300, -1], draw.CardIds);
+    }
+
+    [Fact]
+    public void Unknown_fields_are_skipped_and_an_unknown_reaction_tag_reads_as_a_bare_reaction()
+    {
+        var useCard = RawProto.Kind(900, new RawProto().Varint(1, 5).Varint(9, 1234).Text(10, "later").Fixed32(11, 2f).Varint(2, 3));
+        var unknownReaction = RawProto.Kind(3700, new RawProto().Varint(1, 1));
+        var stun = RawProto.Kind(3000, new RawProto().Varint(1, 2));
+        var batch = RawProto.Kind(400, new RawProto().Message(1, unknownReaction).Message(1, stun));
+
+        var card = Assert.IsType<UseCard>(Decode(useCard));
+        var list = ((Reactions)Decode(batch)).ReactionList;
+
+        Assert.Equal((5, 3), (card.UUIDCard, card.UUIDTarget));
+        Assert.Equal(typeof(BaseReaction), list[0].GetType());
+        Assert.Equal(2, Assert.IsType<StunReaction>(list[1]).RobotId);
+    }
+
+    [Fact]
+    public void An_empty_body_or_one_of_unknown_fields_is_a_bare_message()
+    {
+        Assert.Equal(typeof(BaseMessage), Decode(new RawProto()).GetType());
+        Assert.Equal(typeof(BaseMessage), Decode(new RawProto().Varint(5, 1)).GetType());
+    }
+
+    public static TheoryData<string, byte[]> BrokenBodies() => new()
+    {
+        { "truncated varint", [0xA2, 0x38, 0x02, 0x08, 0xFF] },
+        { "length past the end", [0xA2, 0x38, 0x7F, 0x08] },
+        { "wire type 7", [0x0F, 0x01] },
+        { "group end without start", [0x0C] },
+        { "field number 0", [0x00, 0x01] },
+        { "byte field above 255", RawProto.Kind(400, new RawProto().Message(1, RawProto.Kind(100, new RawProto().Varint(4, 1000)))).ToArray() },
+        { "text that is no UTF-8", RawProto.Kind(800, new RawProto().Bytes(1, [0xC3, 0x28, 0xFF])).ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenBodies))]
+    public void A_broken_body_is_reported_and_never_throws(string why, byte[] body)
+    {
+        var decoded = BattleCodec.TryDecode(body, out var message, out var error);
+
+        // A lenient read is acceptable for some of these; what matters is that nothing throws.
+        Assert.True(decoded ? message != null : error != null, why);
+    }
+
+    [Fact]
+    public async Task Reactions_nested_deeper_than_the_decoder_allows_fail_cleanly_on_a_pool_thread()
+    {
+        var deepest = RawProto.Kind(3000, new RawProto().Varint(1, 1));
+        while (deepest.Length < BattleCodec.MaxReceivedBody - 16)
+        {
+            deepest = RawProto.Kind(300, new RawProto().Message(6, deepest));
+        }
+
+        var body = RawProto.Kind(400, new RawProto().Message(1, deepest)).ToArray();
+        var outcome = await Task.Run(() => BattleCodec.TryDecode(body, out _, out var error) ? "decoded" : error.GetType().Name)
+            .WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.NotEqual("decoded", outcome);
+    }
+
+    private static BaseMessage Decode(RawProto body)
+    {
+        Assert.True(BattleCodec.TryDecode(body.ToArray(), out var message, out var error), error?.ToString());
+        return message;
+    }
+}

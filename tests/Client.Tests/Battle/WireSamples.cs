@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Reflection;
+using CardBots.Client.Battle.Protocol;
+using ProtoBuf;
+
+namespace CardBots.Client.Tests.Battle;
+
+/// <summary>Non-default sample values for wire fields, and a deep comparison of decoded objects.</summary>
+internal static class WireSamples
+{
+    public static Type TypeOf(string name) =>
+        typeof(BaseMessage).Assembly.GetType("CardBots.Client.Battle.Protocol." + name) ?? throw new InvalidOperationException($"no type {name}");
+
+    public static PropertyInfo Property(Type type, string name) =>
+        type.GetProperty(name) ?? throw new InvalidOperationException($"{type.Name} has no property {name}");
+
+    public static IEnumerable<PropertyInfo> WireProperties(Type type) =>
+        type.GetProperties().Where(p => p.GetCustomAttribute<ProtoMemberAttribute>() != null);
+
+    /// <summary>Every wire property set to a sample value, nested records and reactions included.</summary>
+    public static object Populated(Type type, int seed = 1)
+    {
+        var instance = Activator.CreateInstance(type)!;
+        foreach (var property in WireProperties(type))
+        {
+            property.SetValue(instance, Sample(property.PropertyType, seed++));
+        }
+
+        return instance;
+    }
+
+    public static object Sample(Type type, int seed)
+    {
+        if (type == typeof(short))
+        {
+            return (short)(-2 - seed);
+        }
+
+        if (type == typeof(int))
+        {
+            return 100_000 + seed;
+        }
+
+        if (type == typeof(byte))
+        {
+            return (byte)(200 + seed % 50);
+        }
+
+        if (type == typeof(bool))
+        {
+            return true;
+        }
+
+        if (type == typeof(float))
+        {
+            return 1.5f + seed;
+        }
+
+        if (type == typeof(string))
+        {
+            return $"text {seed} ñ";
+        }
+
+        if (type == typeof(List<short>))
+        {
+            return new List<short> { (short)seed, -1, 300 };
+        }
+
+        if (type == typeof(List<BaseReaction>))
+        {
+            return new List<BaseReaction> { new StunReaction { RobotId = -1 }, new DamageReaction { RobotId = 3, DamageType = "poison", RobotDied = true } };
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            list.Add(Populated(type.GetGenericArguments()[0], seed));
+            list.Add(Populated(type.GetGenericArguments()[0], seed + 50));
+            return list;
+        }
+
+        return Populated(type, seed);
+    }
+
+    /// <summary>Null when equal, else the path of the first difference.</summary>
+    public static string? Difference(object? expected, object? actual, string path = "")
+    {
+        if (expected == null || actual == null)
+        {
+            return expected == actual ? null : $"{path}: {expected ?? "null"} vs {actual ?? "null"}";
+        }
+
+        if (expected.GetType() != actual.GetType())
+        {
+            return $"{path}: {expected.GetType().Name} vs {actual.GetType().Name}";
+        }
+
+        if (expected is IList expectedList)
+        {
+            var actualList = (IList)actual;
+            if (expectedList.Count != actualList.Count)
+            {
+                return $"{path}: {expectedList.Count} vs {actualList.Count} elements";
+            }
+
+            for (var i = 0; i < expectedList.Count; i++)
+            {
+                if (Difference(expectedList[i], actualList[i], $"{path}[{i}]") is { } d)
+                {
+                    return d;
+                }
+            }
+
+            return null;
+        }
+
+        var type = expected.GetType();
+        if (type.IsPrimitive || type == typeof(string))
+        {
+            return Equals(expected, actual) ? null : $"{path}: {expected} vs {actual}";
+        }
+
+        foreach (var property in WireProperties(type))
+        {
+            if (Difference(property.GetValue(expected), property.GetValue(actual), $"{path}.{property.Name}") is { } d)
+            {
+                return d;
+            }
+        }
+
+        return null;
+    }
+}
