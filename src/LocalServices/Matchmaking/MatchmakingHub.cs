@@ -1,0 +1,220 @@
+using System.Net.WebSockets;
+using System.Text;
+using System.Text.Json;
+using CardBots.LocalServices.Battle.Server;
+using Microsoft.Extensions.Logging;
+
+namespace CardBots.LocalServices.Matchmaking;
+
+/// <summary>
+/// The matchmaking socket's server side: checks the request's access token, pairs two players who
+/// ask for the same mode (or the same friendly code), and redirects each to the battle server with
+/// the session it must present there. Modes without a human opponent are redirected at once.
+/// </summary>
+public sealed class MatchmakingHub(BattleServer battles, Func<string, string?> userIdForToken, MatchmakingOptions options, ILogger log)
+{
+    private const int MaxRequestBytes = 8 * 1024;
+
+    private readonly Dictionary<string, Waiter> _waiting = [];
+
+    public async Task HandleAsync(WebSocket socket, CancellationToken cancel)
+    {
+        var request = await ReadRequestAsync(socket, cancel).ConfigureAwait(false);
+        if (request is null)
+        {
+            await CloseAsync(socket, WebSocketCloseStatus.InvalidPayloadData, "malformed request", null).ConfigureAwait(false);
+            return;
+        }
+
+        // Reading on goes on while the player waits, so a player who gives up leaves the queue.
+        var closed = DrainUntilClosedAsync(socket);
+        var userId = string.IsNullOrEmpty(request.Token) ? null : userIdForToken(request.Token);
+        if (userId is null || string.IsNullOrEmpty(request.Mode))
+        {
+            await AnswerAsync(socket, new MatchmakingAnswer { Command = userId is null ? "unauthorized" : "invalid" }, cancel).ConfigureAwait(false);
+            await CloseAsync(socket, WebSocketCloseStatus.PolicyViolation, "refused", closed).ConfigureAwait(false);
+            return;
+        }
+
+        var mode = request.Mode;
+        var me = new Waiter(userId, request.TeamId ?? "");
+        PlannedGame? game = null;
+        if (!MatchmakingModes.NeedsOpponent(mode))
+        {
+            game = battles.PlanGame(mode, [(me.UserId, me.TeamId)]);
+        }
+        else
+        {
+            lock (_waiting)
+            {
+                if (_waiting.Remove(mode, out var other) && other.UserId != userId)
+                {
+                    game = battles.PlanGame(mode, [(other.UserId, other.TeamId), (me.UserId, me.TeamId)]);
+                    other.Done.TrySetResult(game);
+                }
+                else
+                {
+                    // The same player asking twice keeps only their newest request.
+                    other?.Done.TrySetCanceled();
+                    _waiting[mode] = me;
+                }
+            }
+        }
+
+        game ??= await WaitForOpponentAsync(me, mode, closed, cancel).ConfigureAwait(false);
+        if (game is null || socket.State != WebSocketState.Open)
+        {
+            await CloseAsync(socket, WebSocketCloseStatus.NormalClosure, "no match", closed).ConfigureAwait(false);
+            return;
+        }
+
+        var ticket = game.Tickets.First(t => t.UserId == userId);
+        log.LogInformation("Matchmaking: {Mode} game planned for {Players} player(s)", mode, game.Tickets.Count);
+        await AnswerAsync(socket, new MatchmakingAnswer
+        {
+            Command = "redirect",
+            Data = new RedirectData
+            {
+                PlayerSessionId = ticket.PlayerSessionId,
+                GameSessionId = game.GameSessionId,
+                IpAddress = BattleServer.Host,
+                Port = battles.Port,
+            },
+        }, cancel).ConfigureAwait(false);
+        await CloseAsync(socket, WebSocketCloseStatus.NormalClosure, "redirected", closed).ConfigureAwait(false);
+    }
+
+    /// <summary>Waits for a second player, a server-played opponent after the configured time, or the client giving up.</summary>
+    private async Task<PlannedGame?> WaitForOpponentAsync(Waiter me, string mode, Task closed, CancellationToken cancel)
+    {
+        using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        var alone = options.ServerOpponentAfter is { } after && !MatchmakingModes.IsFriendlyCode(mode)
+            ? Task.Delay(after, stop.Token)
+            : Task.Delay(Timeout.Infinite, stop.Token);
+        var first = await Task.WhenAny(me.Done.Task, closed, alone).ConfigureAwait(false);
+        await stop.CancelAsync().ConfigureAwait(false);
+        lock (_waiting)
+        {
+            if (_waiting.TryGetValue(mode, out var waiting) && waiting == me)
+            {
+                _waiting.Remove(mode);
+            }
+
+            if (me.Done.Task.IsCompletedSuccessfully)
+            {
+                return me.Done.Task.Result;
+            }
+
+            me.Done.TrySetCanceled();
+            return first == alone && alone.IsCompletedSuccessfully ? battles.PlanGame(mode, [(me.UserId, me.TeamId)]) : null;
+        }
+    }
+
+    private static async Task<MatchmakingRequest?> ReadRequestAsync(WebSocket socket, CancellationToken cancel)
+    {
+        var buffer = new byte[MaxRequestBytes];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                return null;
+            }
+
+            ValueWebSocketReceiveResult received;
+            try
+            {
+                received = await socket.ReceiveAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false);
+            }
+            catch (WebSocketException)
+            {
+                return null;
+            }
+
+            if (received.MessageType == WebSocketMessageType.Close)
+            {
+                return null;
+            }
+
+            length += received.Count;
+            if (received.EndOfMessage)
+            {
+                break;
+            }
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<MatchmakingRequest>(buffer.AsSpan(0, length));
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Reads and drops whatever the client sends until it closes; completes when it does.</summary>
+    private static async Task DrainUntilClosedAsync(WebSocket socket)
+    {
+        var scratch = new byte[256];
+        try
+        {
+            while (socket.State is WebSocketState.Open or WebSocketState.CloseSent)
+            {
+                var received = await socket.ReceiveAsync(scratch.AsMemory(), CancellationToken.None).ConfigureAwait(false);
+                if (received.MessageType == WebSocketMessageType.Close)
+                {
+                    return;
+                }
+            }
+        }
+        catch (WebSocketException)
+        {
+        }
+    }
+
+    private static Task AnswerAsync(WebSocket socket, MatchmakingAnswer answer, CancellationToken cancel) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(JsonSerializer.Serialize(answer, JsonOptions)), WebSocketMessageType.Text, true, cancel);
+
+    /// <summary>Sends the close and waits briefly for the client's; a client that never answers is cut off.</summary>
+    private static async Task CloseAsync(WebSocket socket, WebSocketCloseStatus status, string why, Task? closed)
+    {
+        try
+        {
+            if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+            {
+                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await socket.CloseOutputAsync(status, why, timeout.Token).ConfigureAwait(false);
+            }
+
+            if (closed is not null)
+            {
+                await closed.WaitAsync(TimeSpan.FromSeconds(2)).ConfigureAwait(false);
+            }
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException or TimeoutException)
+        {
+            socket.Abort();
+        }
+    }
+
+    private static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        DefaultIgnoreCondition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    private sealed class Waiter(string userId, string teamId)
+    {
+        public string UserId { get; } = userId;
+
+        public string TeamId { get; } = teamId;
+
+        public TaskCompletionSource<PlannedGame> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}
+
+public sealed record MatchmakingOptions
+{
+    /// <summary>After this long alone in a queue a player is matched with a server-played opponent; null waits for a person.</summary>
+    public TimeSpan? ServerOpponentAfter { get; init; } = TimeSpan.FromSeconds(10);
+}
