@@ -1,7 +1,9 @@
 using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
 using CardBots.Client.Framework.Views;
+using CardBots.Engine.Backends.Headless;
 
 namespace CardBots.Client.Tests.Framework;
 
@@ -22,6 +24,8 @@ public sealed class StaticState
         ViewModelProvider.ResetForTests();
         TimeManager.ResetForTests();
         EnvironmentSettingsConfig.ResetForTests();
+        GameEnvironment.ResetForTests();
+        EventManager.ResetForTests();
     }
 }
 
@@ -42,5 +46,17 @@ public abstract class StaticStateTest : IDisposable
         Logs.Dispose();
         StaticState.Reset();
         GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>A <see cref="StaticStateTest"/> with a headless game host running on the test's thread.</summary>
+public abstract class HeadlessStateTest : StaticStateTest
+{
+    protected HeadlessGame Game { get; } = new();
+
+    public override void Dispose()
+    {
+        Game.Dispose();
+        base.Dispose();
     }
 }

@@ -1,0 +1,68 @@
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Framework.Environments;
+
+/// <summary>
+/// The start-up scene's component that puts the build's environment settings in force. The first
+/// one created wins; a later one destroys its own object. Everything else reads the settings
+/// through the static accessors. Nothing is stored between runs.
+/// </summary>
+public sealed class GameEnvironment : Component
+{
+    private static EnvironmentSettings _currentEnvironmentSettings = new();
+    private EnvironmentSettingsConfig? _config;
+
+    /// <summary>The settings to read; the ones built into the app when not set.</summary>
+    public EnvironmentSettingsConfig? EnvironmentConfig { get; init; }
+
+    /// <summary>Editor data; read by nothing.</summary>
+    public bool EnableEnvironmentSelection { get; init; }
+
+    public static GameEnvironment? Instance { get; private set; }
+
+    /// <summary>The settings in force (an immutable record, so callers hold their own copy).</summary>
+    public static EnvironmentSettings CurrentEnvironmentSettings => Volatile.Read(ref _currentEnvironmentSettings);
+
+    public static DataEnvironment CurrentEnvironment => CurrentEnvironmentSettings.Environment;
+
+    /// <summary>
+    /// Switches the settings in force for this run. Services that copied the settings before keep
+    /// their copies; the data manager must be told to switch its connection too.
+    /// </summary>
+    public void OverrideEnvironment(DataEnvironment environment)
+    {
+        _config ??= new EnvironmentSettingsConfig();
+        _config.CurrentDataEnvironment = environment;
+        Apply(_config);
+    }
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        Volatile.Write(ref _currentEnvironmentSettings, new EnvironmentSettings());
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        Instance = this;
+        _config = EnvironmentConfig ?? EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
+        Apply(_config);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+
+    private static void Apply(EnvironmentSettingsConfig config)
+        => Volatile.Write(ref _currentEnvironmentSettings, config.GetCurrentEnvironmentSettings());
+}
