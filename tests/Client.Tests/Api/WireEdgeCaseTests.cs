@@ -1,0 +1,100 @@
+using CardBots.Client.Api;
+using CardBots.Client.Api.Config;
+using CardBots.Client.Api.Hunt;
+using CardBots.Client.Api.Json;
+using CardBots.Client.Api.League;
+using CardBots.Client.Api.Player;
+using CardBots.Client.Api.Rewards;
+using CardBots.Client.Api.TechStation;
+
+namespace CardBots.Client.Tests.Api;
+
+public sealed class WireEdgeCaseTests
+{
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("""{"hunterEnemyScale":null,"unknownKey":[1]}""")]
+    public void HuntScaleDefaultsWhenAbsentOrNull(string json)
+    {
+        Assert.Equal(1.3f, ApiJson.Deserialize<ResponseConfig>(json)!.HunterEnemyScale);
+    }
+
+    [Fact]
+    public void ServerTimeIsUnixMilliseconds()
+    {
+        var config = ApiJson.Deserialize<ResponseConfig>("""{"ServerTime":0}""")!;
+
+        Assert.Equal(new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc), UnixTime.ToUtc(config.ServerTime));
+        Assert.Equal(DateTimeKind.Utc, UnixTime.ToUtc(1_700_000_000_000).Kind);
+    }
+
+    [Fact]
+    public void KeyCodesTravelAsScrapInBothCases()
+    {
+        var user = ApiJson.Deserialize<ResponseUser>("""{"scrap":12,"fragments":3,"sponsorPass":{"StartDate":0}}""")!;
+        var balance = ApiJson.Deserialize<ResponseBalance>("""{"Scrap":4,"fragments":9,"Burn_currency":2,"PZat":0.25}""")!;
+
+        Assert.Equal((12, 3, 0L), (user.Scrap, user.Fragments, user.SponsorPass.StartDate));
+        Assert.Equal((4, 9, 2, 0.25f), (balance.Scrap, balance.Fragments, balance.BurnCurrency, balance.PZat));
+    }
+
+    [Fact]
+    public void RewardListsStayEmptyWhenAbsentOrNull()
+    {
+        var reward = ApiJson.Deserialize<RewardResponse>("""{"Avatars":null,"Experience":5}""")!;
+        var earned = ApiJson.Deserialize<EarnedRewardsResponse>("""{"parts":null}""")!;
+
+        Assert.Empty(reward.Avatars);
+        Assert.Empty(reward.Boxes);
+        Assert.Null(reward.Parts);
+        Assert.Empty(earned.Parts);
+        Assert.Empty(earned.BurnedParts);
+    }
+
+    [Fact]
+    public void TechStationEventComesOnlyFromTheEventKey()
+    {
+        Assert.Equal("t1", ApiJson.Deserialize<GetTechEventResponse>("""{"event":{"id":"t1"}}""")!.TechEvent!.Id);
+        Assert.Null(ApiJson.Deserialize<GetTechEventResponse>("""{"techEvent":{"id":"t1"}}""")!.TechEvent);
+    }
+
+    [Fact]
+    public void NullableDatesAndFlagsKeepTheirNull()
+    {
+        var techEvent = ApiJson.Deserialize<ApiNewTechEvent>("""{"startDate":null,"endDate":1000}""")!;
+
+        Assert.Null(techEvent.StartDate);
+        Assert.Equal(1000, techEvent.EndDate);
+        Assert.Null(ApiJson.Deserialize<ResponseLeague>("""{"Status":null}""")!.Status);
+        Assert.False(ApiJson.Deserialize<ResponseLeague>("""{"status":false}""")!.Status);
+        Assert.True(ApiJson.Deserialize<ResponseLeague>("""{"STATUS":true}""")!.Status);
+    }
+
+    [Fact]
+    public void PartWithoutPrevHasNoPreviousValues()
+    {
+        Assert.Null(ApiJson.Deserialize<ResponseUserPart>("""{"id":"p"}""")!.Previous);
+        Assert.Equal(3, ApiJson.Deserialize<ResponseUserPart>("""{"prev":{"level":3}}""")!.Previous!.Level);
+    }
+
+    [Fact]
+    public void NullsAreLeftOutOnWrite()
+    {
+        Assert.Equal("""{"Name":"n"}""", ApiJson.Serialize(new ResourceResponse { Name = "n" }));
+    }
+
+    [Theory]
+    [InlineData(1, RewardState.Claimed)]
+    [InlineData(2, RewardState.Claimeable)]
+    [InlineData(3, RewardState.Claimed)]
+    [InlineData(4, RewardState.Future)]
+    [InlineData(5, RewardState.Blocked)]
+    public void HuntLevelStateFollowsProgress(int level, RewardState state)
+    {
+        var hunts = ApiJson.Deserialize<HuntData>("""{"huntsProgress":[{"huntId":"h","progress":3,"claimedLevels":[1,3]}]}""")!;
+
+        Assert.Equal(state, hunts.GetHunt("h")!.GetLevelState(level));
+        Assert.Null(hunts.GetHunt("other"));
+        Assert.False(new HuntData.HuntProgress().IsLevelClaimed(1));
+    }
+}
