@@ -1,0 +1,69 @@
+using CardBots.Client.Api;
+using CardBots.Client.Framework.Loading;
+using CardBots.Engine.Platform;
+
+namespace CardBots.Client.Framework.Shared;
+
+/// <summary>Currency names on the wire, and the download of remote images.</summary>
+public static class CurrencyUtils
+{
+    private static readonly string[] WrittenNames =
+    [
+        "fragments", "scrap", "crystal", "ruvobytes", "burn_currency",
+        "rare_tokens", "epic_tokens", "legendary_tokens", "rare_tickets", "epic_tickets", "legendary_tickets",
+    ];
+
+    /// <summary>Lower-cases and matches the names read; "crystals" also reads as a crystal. Anything else is a fragment.</summary>
+    public static CurrencyType CurrencyTypeFromString(string? currency)
+    {
+        if (currency is null)
+        {
+            return CurrencyType.Fragment;
+        }
+
+        var name = currency.ToLowerInvariant();
+        if (name == "crystals")
+        {
+            return CurrencyType.Crystal;
+        }
+
+        var index = Array.IndexOf(WrittenNames, name);
+        return index < 0 ? CurrencyType.Fragment : (CurrencyType)index;
+    }
+
+    public static string StringFromCurrencyType(CurrencyType currency) =>
+        (int)currency is >= 0 and < 11 ? WrittenNames[(int)currency] : WrittenNames[0];
+
+    /// <summary>
+    /// Downloads a remote image's bytes under the loading overlay; the callback gets them, or null after a logged
+    /// failure. The overlay is released before the callback runs, on every outcome.
+    /// </summary>
+    public static async Task<byte[]?> DownloadImage(
+        string url,
+        Action<byte[]?>? callback,
+        HttpClient? client = null,
+        LoadingOverlayCounter? overlay = null,
+        CancellationToken cancellationToken = default)
+    {
+        overlay ??= LoadingPanelSample.Shared;
+        overlay.Show();
+        byte[]? image = null;
+        try
+        {
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+            timeout.CancelAfter(ApiSettings.DefaultRequestTimeout);
+            image = await WebRequestAsyncExt.GetBytesAsync(client ?? ApiTransport.SharedClient, url, null, timeout.Token);
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException)
+        {
+            Log.Error("Failed to get tech event image: " + (e is OperationCanceledException ? "timed out" : e.Message));
+        }
+        finally
+        {
+            overlay.Hide();
+        }
+
+        callback?.Invoke(image);
+        return image;
+    }
+}

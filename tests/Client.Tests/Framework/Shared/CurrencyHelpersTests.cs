@@ -1,0 +1,117 @@
+using CardBots.Client.Framework.Loading;
+using CardBots.Client.Framework.Shared;
+using CardBots.Client.Tests.Api;
+using CardBots.Client.Ui.Localization;
+
+namespace CardBots.Client.Tests.Framework.Shared;
+
+public sealed class CurrencyHelpersTests
+{
+    [Theory]
+    [InlineData("fragments", CurrencyType.Fragment)]
+    [InlineData("scrap", CurrencyType.KeyCode)]
+    [InlineData("Crystals", CurrencyType.Crystal)]
+    [InlineData("CRYSTAL", CurrencyType.Crystal)]
+    [InlineData("burn_currency", CurrencyType.BurnCurrency)]
+    [InlineData("epic_tickets", CurrencyType.EpicTickets)]
+    [InlineData("legendary_tokens", CurrencyType.LegendaryTokens)]
+    [InlineData("gold", CurrencyType.Fragment)]
+    [InlineData("", CurrencyType.Fragment)]
+    [InlineData(null, CurrencyType.Fragment)]
+    public void WireNamesReadIntoCurrencies(string? name, CurrencyType expected)
+    {
+        Assert.Equal(expected, CurrencyUtils.CurrencyTypeFromString(name));
+    }
+
+    [Fact]
+    public void EveryCurrencyWritesTheNameItReadsFrom()
+    {
+        foreach (var currency in Enum.GetValues<CurrencyType>())
+        {
+            Assert.Equal(currency, CurrencyUtils.CurrencyTypeFromString(CurrencyUtils.StringFromCurrencyType(currency)));
+        }
+
+        Assert.Equal("crystal", CurrencyUtils.StringFromCurrencyType(CurrencyType.Crystal));
+        Assert.Equal("legendary_tickets", CurrencyUtils.StringFromCurrencyType(CurrencyType.LegendaryTickets));
+        Assert.Equal("fragments", CurrencyUtils.StringFromCurrencyType((CurrencyType)42));
+    }
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("promoted pool", "Promoted pool")]
+    [InlineData("éclair", "Éclair")]
+    public void CapitalizeFirstTouchesOnlyTheFirstCharacter(string? text, string expected)
+    {
+        Assert.Equal(expected, text.CapitalizeFirst());
+    }
+
+    [Fact]
+    public void ShuffleIsAPermutationAndLeavesTinyListsAlone()
+    {
+        var items = Enumerable.Range(0, 50).ToList();
+        items.Shuffle(new Random(7));
+        var single = new List<int> { 1 };
+        single.Shuffle();
+        new List<int>().Shuffle();
+
+        Assert.Equal(Enumerable.Range(0, 50), items.Order());
+        Assert.NotEqual(Enumerable.Range(0, 50), items);
+        Assert.Equal([1], single);
+    }
+
+    [Fact]
+    public void RarityColoursFollowTheirTables()
+    {
+        Assert.Equal(ColorRgba.White, ColorConstants.GetColorRarityType(CardBots.Client.Api.Model.RarityType.Common));
+        Assert.Equal(ColorConstants.COMMON_BACKGROUND_GENERAL_COLOR, ColorConstants.GetBackgroundsColorRarityType(CardBots.Client.Api.Model.RarityType.Common));
+        Assert.Equal(ColorConstants.RARE_GENERAL_COLOR, ColorConstants.GetColorByBoxType("lootBoxSapphire"));
+        Assert.Equal(ColorRgba.White, ColorConstants.GetColorByBoxType("LOOTBOXRUBY"));
+        Assert.Equal(new ColorRgba(5.73f, 0f, 0f, 0.03f), ColorConstants.GetColorWithGlowByBoxType("lootBoxRuby"));
+        Assert.Equal(ColorConstants.LEGENDARY_GENERAL_COLOR, ColorConstants.Rarities[5]);
+        Assert.Equal(new CardBots.Engine.Graphics.Color32(255, 255, 255), ColorConstants.GetColorWithGlowByBoxType("other").ToColor32());
+    }
+
+    [Fact]
+    public async Task ImageDownloadReleasesTheOverlayOnEveryOutcome()
+    {
+        using var server = new ScriptedHttpServer(request => new ScriptedAnswer(request.RawUrl.EndsWith("/ok", StringComparison.Ordinal) ? 200 : 404, "PNG"));
+        var overlay = new LoadingOverlayCounter();
+        var received = new List<byte[]?>();
+
+        var ok = await CurrencyUtils.DownloadImage(server.BaseUrl + "/ok", received.Add, overlay: overlay);
+        var missing = await CurrencyUtils.DownloadImage(server.BaseUrl + "/missing", received.Add, overlay: overlay);
+        var refused = await CurrencyUtils.DownloadImage($"http://127.0.0.1:{ScriptedHttpServer.FreePort()}/x", received.Add, overlay: overlay);
+
+        Assert.Equal("PNG"u8.ToArray(), ok);
+        Assert.Null(missing);
+        Assert.Null(refused);
+        Assert.Equal([ok, null, null], received);
+        Assert.Equal(0, overlay.Count);
+    }
+}
+
+[Collection(nameof(NumberCultureCollection))]
+public sealed class NumberCultureTests : IDisposable
+{
+    public void Dispose() => CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
+
+    [Fact]
+    public void NumbersGroupInTheChosenLanguage()
+    {
+        CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
+        Assert.Equal("1,234,567", 1234567.LocalizeNumber());
+
+        CurrencyExtension.ChangeCultureInfo(AvailableLanguages.Spanish);
+        var spanish = 1234567.LocalizeNumber();
+        CurrencyExtension.ChangeCultureInfo(AvailableLanguages.French);
+
+        Assert.Equal(spanish, 1234567.LocalizeNumber());
+        Assert.Equal("es", CurrencyExtension.CultureInfo.Name);
+    }
+}
+
+[CollectionDefinition(nameof(NumberCultureCollection), DisableParallelization = true)]
+public sealed class NumberCultureCollection
+{
+}
