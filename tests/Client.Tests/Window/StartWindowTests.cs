@@ -23,8 +23,8 @@ public class StartWindowTests
         Assert.True(png.BrightnessDeviation() > 10, $"flat picture: {shot}");
 
         // The background shades from its top colour down to the darker bottom one.
-        AssertClose(TitlePlaceholderArt.BackgroundTop, png[3, 3]);
-        AssertClose(TitlePlaceholderArt.BackgroundBottom, png[3, png.Height - 4], tolerance: 12);
+        AssertClose(TitleScene.BackgroundTop, png[3, 3]);
+        AssertClose(TitleScene.BackgroundBottom, png[3, png.Height - 4], tolerance: 12);
 
         // The title's near-white letters sit in the top band, the robot's orange below it.
         var titleInk = Count(png, 0, png.Height / 5, c => c.R > 200 && c.G > 200 && c.B > 200);

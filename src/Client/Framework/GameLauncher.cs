@@ -1,0 +1,75 @@
+using CardBots.Client.Framework.StartScenes;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Backends.Raylib;
+using CardBots.Engine.Loop;
+using CardBots.Engine.Platform;
+
+namespace CardBots.Client.Framework;
+
+/// <summary>Turns the command line into a running game: a backend, a host, the start scene, the frames.</summary>
+public static class GameLauncher
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            errors.WriteLine(error);
+            errors.WriteLine(UsageText());
+            return ExitCodes.BadArguments;
+        }
+
+        if (options.ShowHelp)
+        {
+            output.WriteLine(UsageText());
+            return ExitCodes.Success;
+        }
+
+        var scene = options.Scene ?? StartSceneCatalog.Default;
+        if (!StartSceneCatalog.Scenes.ContainsKey(scene))
+        {
+            errors.WriteLine($"Unknown scene '{scene}'. Start scenes: {SceneNames()}.");
+            return ExitCodes.BadArguments;
+        }
+
+        IPlatformBackend backend;
+        if (options.Headless)
+        {
+            backend = new HeadlessBackend();
+        }
+        else
+        {
+            var window = RaylibBackend.TryOpen(new RaylibWindowOptions(), out var problem);
+            if (window == null)
+            {
+                errors.WriteLine(problem);
+                return ExitCodes.NoDisplay;
+            }
+
+            backend = window;
+        }
+
+        using var host = new GameHost(backend);
+        try
+        {
+            StartSceneCatalog.RegisterAll(host.Scenes);
+            host.Scenes.LoadScene(scene);
+            host.Run(options.Frames ?? -1);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return ExitCodes.Failure;
+        }
+
+        if (options.ScreenshotPath != null && !backend.SaveScreenshot(options.ScreenshotPath))
+        {
+            return ExitCodes.Failure;
+        }
+
+        return ExitCodes.Success;
+    }
+
+    private static string UsageText() => string.Format(LaunchOptions.Usage, SceneNames());
+
+    private static string SceneNames() => string.Join(", ", StartSceneCatalog.Scenes.Keys);
+}

@@ -1,0 +1,24 @@
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Framework.StartScenes;
+
+/// <summary>The scenes the game can open with --scene NAME; each is registered under its name.</summary>
+public static class StartSceneCatalog
+{
+    /// <summary>The scene opened without --scene, until the start-up flow takes over.</summary>
+    public const string Default = "title";
+
+    // Add a start scene with one line: ["name"] = BuilderMethod,
+    public static readonly IReadOnlyDictionary<string, Action<Scene>> Scenes = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
+    {
+        ["title"] = TitleScene.Build,
+    };
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        foreach (var (name, build) in Scenes)
+        {
+            scenes.Register(name, build);
+        }
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Tests.Graphics;
+
+public class CameraTests
+{
+    private static GameObject Mesh(string name, Transform? parent, MeshShape shape, Vector3 position)
+    {
+        var go = parent == null ? new GameObject(name) : new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.AddComponent(new MeshRenderer { Shape = shape, Color = new Color32(200, 10, 10) });
+        return go;
+    }
+
+    [Fact]
+    public void Camera_draws_the_active_enabled_meshes_of_every_loaded_scene_between_begin_and_end()
+    {
+        using var game = new HeadlessGame(screenSize: new Vector2(1000, 500));
+        game.Scenes.Register("stage", _ =>
+        {
+            var eye = new GameObject("Eye");
+            eye.Transform.Position = new Vector3(0, 2, 10);
+            eye.Transform.LookAt(Vector3.Zero);
+            eye.AddComponent(new Camera { FieldOfView = 30, Viewport = new RectF(0, 0.5f, 1, 0.5f) });
+            var robot = Mesh("Robot", null, MeshShape.Box, new Vector3(1, 0, 0));
+            Mesh("Head", robot.Transform, MeshShape.Sphere, new Vector3(0, 2, 0));
+            Mesh("Hidden", robot.Transform, MeshShape.Capsule, Vector3.Zero).SetActive(false);
+            Mesh("Off", robot.Transform, MeshShape.Cylinder, Vector3.Zero).GetComponent<MeshRenderer>()!.Enabled = false;
+        });
+        game.Scenes.Register("arena", _ => Mesh("Floor", null, MeshShape.Plane, Vector3.Zero));
+        game.Scenes.LoadScene("stage");
+        game.Scenes.LoadScene("arena", LoadSceneMode.Additive);
+
+        game.RunFrame();
+
+        var frame = game.Backend.LastFrame.ToArray();
+        Assert.Equal(
+            [DrawKind.BeginCamera, DrawKind.Mesh, DrawKind.Mesh, DrawKind.Mesh, DrawKind.EndCamera],
+            frame.Select(c => c.Kind));
+        Assert.Equal(["Robot", "Robot/Head", "Floor"], frame.Where(c => c.Kind == DrawKind.Mesh).Select(c => c.Source));
+        Assert.Equal(MeshShape.Sphere, frame[2].Mesh);
+        Assert.Equal(new Vector3(1, 2, 0), frame[2].World.Translation);
+
+        var view = frame[0].Camera;
+        Assert.Equal(new Vector3(0, 2, 10), view.Position);
+        Assert.True(Vector3.Distance(Vector3.Normalize(view.Target - view.Position), Vector3.Normalize(-view.Position)) < 1e-4f);
+        Assert.Equal(30, view.FieldOfView);
+        Assert.Equal(new RectF(0, 250, 1000, 250), view.Viewport);
+    }
+
+    [Fact]
+    public void A_camera_with_a_world_draws_only_that_subtree()
+    {
+        using var game = new HeadlessGame();
+        game.Scenes.Register("preview", _ =>
+        {
+            var model = Mesh("Model", null, MeshShape.Box, Vector3.Zero);
+            Mesh("Elsewhere", null, MeshShape.Sphere, Vector3.Zero);
+            new GameObject("Eye").AddComponent(new Camera { World = model.Transform, Orthographic = true, OrthographicSize = 3 });
+        });
+        game.Scenes.LoadScene("preview");
+
+        game.RunFrame();
+
+        var frame = game.Backend.LastFrame.ToArray();
+        Assert.Equal(["Model"], frame.Where(c => c.Kind == DrawKind.Mesh).Select(c => c.Source));
+        Assert.True(frame[0].Camera.Orthographic);
+        Assert.Equal(3, frame[0].Camera.FieldOfView);
+    }
+}
