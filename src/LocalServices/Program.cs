@@ -1,10 +1,49 @@
+using System.Globalization;
+
 namespace CardBots.LocalServices;
 
+/// <summary>Runs the local services alone: --port 5080 --data-dir DIR.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("CardBots local services");
+        var port = 5080;
+        string? dataDir = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var value = i + 1 < args.Length ? args[i + 1] : null;
+            switch (args[i])
+            {
+                case "--port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var p) && p is >= 0 and <= 65535:
+                    port = p; i++; break;
+                case "--data-dir" when !string.IsNullOrWhiteSpace(value):
+                    dataDir = value; i++; break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Usage: --port PORT --data-dir DIR");
+                    return 2;
+            }
+        }
+        dataDir ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "CardBots", "LocalServices");
+
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Cancel(); };
+        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, context => { context.Cancel = true; stop.Cancel(); });
+
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions
+        {
+            DataDirectory = dataDir,
+            HttpPort = port,
+            Log = (level, line) => { if (level != LocalServerLogLevel.Info) Console.Error.WriteLine($"[{level}] {line}"); },
+        }, stop.Token);
+        Console.WriteLine($"listening on http://127.0.0.1:{server.HttpPort}");
+        try
+        {
+            await Task.Delay(Timeout.Infinite, stop.Token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
         return 0;
     }
 }

@@ -1,0 +1,219 @@
+using CardBots.LocalServices.Http;
+using CardBots.LocalServices.Players;
+
+namespace CardBots.LocalServices.Accounts;
+
+/// <summary>The account flows of the authentication service. Credentials travel in the body only.</summary>
+internal sealed class AccountService(ServerCore core)
+{
+    private const int MaxCodeAttempts = 5;
+    private static readonly TimeSpan RecoveryCodeLifetime = TimeSpan.FromMinutes(15);
+    private static readonly TimeSpan VerificationLifetime = TimeSpan.FromDays(2);
+
+    public object SignIn(RequestBody body, DateTimeOffset now)
+    {
+        if (body.Has("email")) return SignInWithPassword(Email(body.String("email")), body.String("password"), now);
+        if (body.Has("accountId")) return SignInAsGuest(AccountId(body.String("accountId")), now);
+        throw ApiException.Invalid("'email' and 'password', or 'accountId', are required");
+    }
+
+    public object Refresh(RequestBody body, DateTimeOffset now)
+    {
+        var identifier = body.String("email").Trim();
+        var accountId = core.Tokens.CheckRefresh(body.String("refreshToken"), now);
+        var account = accountId is null ? null : core.Accounts.ById(accountId);
+        if (account is null || (identifier != account.AccountId && !string.Equals(identifier, account.Email, StringComparison.OrdinalIgnoreCase)))
+            throw AuthError(401, "The session has expired");
+        return new Dictionary<string, string> { ["accessToken"] = core.Tokens.IssueAccess(account, now) };
+    }
+
+    public object SignUp(RequestBody body, DateTimeOffset now)
+    {
+        var name = body.String("username").Trim();
+        if (name.Length is 0 or > 24) throw ApiException.Invalid("'username' must have 1 to 24 characters");
+        var email = Email(body.String("email"));
+        var password = Password(body, "password");
+        if (core.Accounts.ByEmail(email) is not null) throw ApiException.BadRequest(ErrorCodes.EmailTaken, "The e-mail is already in use");
+        var account = CreateAccount(SecretTokens.NewId("acc-"), email, core.Hasher.Hash(password), name, now);
+        if (!account.Verified) SendVerification(account, email, now);
+        core.Log.Info("Account created");
+        return "User created";
+    }
+
+    public object SignOut(RequestBody body, DateTimeOffset now)
+    {
+        var account = AccountOfAccessToken(body, now);
+        core.Tokens.RevokeAll(account.AccountId);
+        return "Signed out";
+    }
+
+    public object Forgot(RequestBody body, DateTimeOffset now)
+    {
+        var email = Email(body.String("email"));
+        var account = core.Accounts.ByEmail(email) ?? throw AuthError(400, "No account uses this e-mail");
+        var code = SecretTokens.NewCode();
+        core.Accounts.PutCode(account.AccountId, "recover", SecretTokens.Digest(code), now + RecoveryCodeLifetime);
+        core.Outbox.Send(new MailMessage(email, MailKind.RecoveryCode, code, now));
+        return "Recovery code sent";
+    }
+
+    public object Recover(RequestBody body, DateTimeOffset now)
+    {
+        var email = Email(body.String("email"));
+        var code = body.String("code").Trim();
+        var password = Password(body, "newPassword");
+        var account = core.Accounts.ByEmail(email);
+        if (account is null || !core.Accounts.UseCode(account.AccountId, "recover", SecretTokens.Digest(code), now, MaxCodeAttempts))
+            throw AuthError(400, "The recovery code is wrong or has expired");
+        core.Accounts.SetPassword(account.AccountId, core.Hasher.Hash(password));
+        core.Tokens.RevokeAll(account.AccountId);
+        return "Password changed";
+    }
+
+    public object Change(RequestBody body, DateTimeOffset now)
+    {
+        var account = CheckPassword(Email(body.String("email")), body.String("oldPassword"));
+        core.Accounts.SetPassword(account.AccountId, core.Hasher.Hash(Password(body, "newPassword")));
+        return "Password changed";
+    }
+
+    public async Task<object> Link(RequestBody body, DateTimeOffset now)
+    {
+        var account = core.Accounts.ById(AccountId(body.String("accountId")));
+        var email = Email(body.String("email"));
+        var password = Password(body, "password");
+        if (account is null || account.HasPassword) throw AuthError(400, "Only a guest account can be linked");
+        if (core.Accounts.ByEmail(email) is not null) throw ApiException.BadRequest(ErrorCodes.EmailTaken, "The e-mail is already in use");
+        core.Accounts.SetCredentials(account.AccountId, email, core.Hasher.Hash(password), core.Options.AutoVerifyEmails);
+        await core.Players.RunAsync(account.PlayerId, true, (state, _) => state.Email = email);
+        if (!core.Options.AutoVerifyEmails) SendVerification(account, email, now);
+        return new Dictionary<string, object>();
+    }
+
+    public object Resend(RequestBody body, DateTimeOffset now)
+    {
+        var email = Email(body.String("email"));
+        var account = core.Accounts.ById(AccountId(body.String("accountId")));
+        if (account is null || account.Email != email) throw AuthError(400, "No such account");
+        if (!account.Verified) SendVerification(account, email, now);
+        return new Dictionary<string, object>();
+    }
+
+    public object IsValidated(RequestBody body, DateTimeOffset now)
+    {
+        var account = core.Accounts.ByEmail(Email(body.String("email")));
+        if (account is null || !account.Verified) throw ApiException.BadRequest(ErrorCodes.NotVerified, "The e-mail is not verified yet");
+        return "Account verified";
+    }
+
+    /// <summary>The verification link of the mail ("/users/confirm?code=...").</summary>
+    public object Confirm(string? code, DateTimeOffset now)
+    {
+        var accountId = string.IsNullOrEmpty(code) || code.Length > 128 ? null : core.Accounts.CodeAccount(SecretTokens.Digest(code), "verify", now);
+        if (accountId is null) throw ApiException.BadRequest(ErrorCodes.NotFound, "The link is wrong or has expired");
+        core.Accounts.SetVerified(accountId);
+        return "Account verified";
+    }
+
+    public object Delete(RequestBody body, DateTimeOffset now)
+    {
+        var account = AccountOfAccessToken(body, now);
+        core.Tokens.RevokeAll(account.AccountId);
+        using var connection = core.Database.Open();
+        using var transaction = connection.BeginTransaction();
+        core.Accounts.Delete(connection, transaction, account.AccountId);
+        core.PlayerRepository.Delete(connection, transaction, account.PlayerId);
+        transaction.Commit();
+        core.Players.Forget(account.PlayerId);
+        core.Log.Info("Account deleted");
+        return new Dictionary<string, object>();
+    }
+
+    private object SignInWithPassword(string email, string password, DateTimeOffset now)
+    {
+        var account = CheckPassword(email, password);
+        return Session(account, now);
+    }
+
+    private object SignInAsGuest(string accountId, DateTimeOffset now)
+    {
+        var account = core.Accounts.ById(accountId);
+        // A guest id cannot open an account that a password protects.
+        if (account is { HasPassword: true }) throw AuthError(400, "This account signs in with its e-mail");
+        account ??= CreateAccount(accountId, null, null, null, now);
+        return Session(account, now);
+    }
+
+    private object Session(Account account, DateTimeOffset now) => new Dictionary<string, string>
+    {
+        ["accessToken"] = core.Tokens.IssueAccess(account, now),
+        ["refreshToken"] = core.Tokens.IssueRefresh(account, now),
+        ["accountId"] = account.AccountId,
+    };
+
+    private Account CheckPassword(string email, string password)
+    {
+        var account = core.Accounts.ByEmail(email);
+        if (account?.Password is null)
+        {
+            core.Hasher.Waste(password);
+            throw AuthError(400, "Wrong e-mail or password");
+        }
+        if (!PasswordHasher.Verify(password, account.Password)) throw AuthError(400, "Wrong e-mail or password");
+        return account;
+    }
+
+    private Account AccountOfAccessToken(RequestBody body, DateTimeOffset now)
+    {
+        var identifier = body.String("email").Trim();
+        var token = core.Tokens.CheckAccess(body.String("accessToken"), now);
+        var account = token is null ? null : core.Accounts.ById(token.AccountId);
+        if (account is null || (identifier != account.AccountId && !string.Equals(identifier, account.Email, StringComparison.OrdinalIgnoreCase)))
+            throw AuthError(401, "Not signed in");
+        return account;
+    }
+
+    private Account CreateAccount(string accountId, string? email, PasswordHash? password, string? name, DateTimeOffset now)
+    {
+        var player = core.PlayerFactory.Create(now, email, name);
+        var account = new Account(accountId, email, password, password is null || core.Options.AutoVerifyEmails, player.Id);
+        using var connection = core.Database.Open();
+        using var transaction = connection.BeginTransaction();
+        core.Accounts.Insert(connection, transaction, account, now);
+        core.PlayerRepository.Save(connection, transaction, player, now);
+        transaction.Commit();
+        core.Players.Remember(player);
+        return account;
+    }
+
+    private void SendVerification(Account account, string email, DateTimeOffset now)
+    {
+        var code = SecretTokens.NewToken();
+        core.Accounts.PutCode(account.AccountId, "verify", SecretTokens.Digest(code), now + VerificationLifetime);
+        core.Outbox.Send(new MailMessage(email, MailKind.Verification, code, now));
+    }
+
+    private static string Email(string raw)
+    {
+        var email = raw.Trim().ToLowerInvariant();
+        var at = email.IndexOf('@');
+        if (at < 1 || at == email.Length - 1 || email.Length > 254 || email.Any(char.IsWhiteSpace))
+            throw ApiException.Invalid("'email' is not an e-mail address");
+        return email;
+    }
+
+    private static string AccountId(string raw)
+    {
+        if (raw.Length > 128) throw ApiException.Invalid("'accountId' is too long");
+        return raw;
+    }
+
+    private static string Password(RequestBody body, string key)
+    {
+        var password = body.String(key);
+        if (password.Length < 8) throw ApiException.Invalid($"'{key}' must have at least 8 characters");
+        return password;
+    }
+
+    private static ApiException AuthError(int status, string description) => new(status, ErrorCodes.AuthError, description);
+}

@@ -1,0 +1,128 @@
+using System.Net;
+using CardBots.LocalServices.Accounts;
+using CardBots.LocalServices.Catalogue;
+using CardBots.LocalServices.Game;
+using CardBots.LocalServices.Http;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace CardBots.LocalServices;
+
+/// <summary>
+/// The loopback game and authentication services on one Kestrel host bound to 127.0.0.1:
+/// the game service under "/api/v2", the authentication service under "/auth/api/v2".
+/// </summary>
+public sealed class LocalServer : IAsyncDisposable
+{
+    public const string GameBasePath = "/api/v2";
+    public const string AuthBasePath = "/auth/api/v2";
+
+    private readonly WebApplication _app;
+    private readonly ServerCore _core;
+    private bool _disposed;
+
+    private LocalServer(WebApplication app, ServerCore core, int port)
+    {
+        _app = app;
+        _core = core;
+        HttpPort = port;
+        Context = new LocalServerContext(core);
+    }
+
+    public int HttpPort { get; }
+
+    /// <summary>Base address of the game service, "/api/v2" included, no trailing slash.</summary>
+    public Uri GameServiceBaseAddress => new($"http://127.0.0.1:{HttpPort}{GameBasePath}");
+
+    /// <summary>Base address of the authentication service, no trailing slash.</summary>
+    public Uri AuthServiceBaseAddress => new($"http://127.0.0.1:{HttpPort}{AuthBasePath}");
+
+    /// <summary>The host root; the language sheets and the remote configuration are served below it.</summary>
+    public Uri RootAddress => new($"http://127.0.0.1:{HttpPort}");
+
+    public LocalServerContext Context { get; private set; }
+
+    /// <summary>Recovery codes and verification links that would have been mailed.</summary>
+    public MailOutbox Outbox => _core.Outbox;
+
+    public IPlayerDirectory Players => Context.Players;
+
+    public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(options.DataDirectory);
+        var log = new ServerLog(options.Log);
+        var data = GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow());
+        var core = new ServerCore(options, data, log);
+
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddProvider(new ServerLogProvider(log));
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.HttpPort);
+            kestrel.AddServerHeader = false;
+        });
+        var app = builder.Build();
+        app.UseWebSockets();
+        app.Use(GuardAsync(log));
+        MapEndpoints(app, core);
+        var context = new LocalServerContext(core);
+        foreach (var module in options.Modules) module.MapEndpoints(app, context);
+        app.MapFallback(() => Envelope.Fail(404, ErrorCodes.NotFound, "No such operation"));
+
+        await app.StartAsync(ct).ConfigureAwait(false);
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        var server = new LocalServer(app, core, new Uri(address).Port) { Context = context };
+        foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
+        log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
+        return server;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        foreach (var module in _core.Options.Modules) await module.StopAsync().ConfigureAwait(false);
+        await _app.StopAsync().ConfigureAwait(false);
+        await _app.DisposeAsync().ConfigureAwait(false);
+        _core.Database.ReleaseFile();
+    }
+
+    private static void MapEndpoints(WebApplication app, ServerCore core)
+    {
+        var routes = new ApiRoutes(core);
+        var auth = app.MapGroup(AuthBasePath);
+        AuthEndpoints.Map(auth, routes, core);
+        var game = app.MapGroup(GameBasePath);
+        StartupEndpoints.Map(game, core);
+        UserEndpoints.Map(game, routes);
+        StoreEndpoints.Map(game, routes);
+    }
+
+    /// <summary>Turns anything unexpected into a 500 envelope without details, and logs method, path and status only.</summary>
+    private static Func<HttpContext, RequestDelegate, Task> GuardAsync(ServerLog log) => async (http, next) =>
+    {
+        try
+        {
+            await next(http);
+        }
+        catch (BadHttpRequestException)
+        {
+            if (http.Response.HasStarted) throw;
+            http.Response.Clear();
+            await Envelope.Fail(400, ErrorCodes.InvalidRequest, "Bad request").ExecuteAsync(http);
+        }
+        catch (Exception error) when (!http.Response.HasStarted && error is not OperationCanceledException)
+        {
+            log.Error($"{http.Request.Method} {http.Request.Path} failed: {error.GetType().Name}: {error.Message}");
+            http.Response.Clear();
+            await Envelope.Fail(500, ErrorCodes.ServerError, "Internal server error").ExecuteAsync(http);
+        }
+        log.Info($"{http.Request.Method} {http.Request.Path} {http.Response.StatusCode}");
+    };
+}

@@ -1,0 +1,51 @@
+namespace CardBots.LocalServices;
+
+/// <summary>Settings of one run of the loopback game and authentication services.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>Folder that holds the player database; created when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>HTTP port on 127.0.0.1; 0 picks a free port.</summary>
+    public int HttpPort { get; init; }
+
+    /// <summary>Host that "/gameserver/single" reports for single-player battles.</summary>
+    public string BattleServerHost { get; init; } = "127.0.0.1";
+
+    /// <summary>Port of the battle server; the client always connects to 33430, so this is informative for hosts.</summary>
+    public int BattleServerPort { get; init; } = 33430;
+
+    /// <summary>Seed of the server's random source (part stats, drops, rerolls).</summary>
+    public int Seed { get; init; } = 20240601;
+
+    /// <summary>PBKDF2 iterations for new password hashes; tests lower it to stay fast.</summary>
+    public int PasswordIterations { get; init; } = 210_000;
+
+    /// <summary>Lifetime of an access token.</summary>
+    public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    /// <summary>Lifetime of a refresh token.</summary>
+    public TimeSpan RefreshTokenLifetime { get; init; } = TimeSpan.FromDays(30);
+
+    /// <summary>When true a linked e-mail counts as verified at once (no mail can be clicked on a local machine).</summary>
+    public bool AutoVerifyEmails { get; init; } = true;
+
+    /// <summary>Folder of the JSON data files; defaults to the "Data" folder next to the assembly.</summary>
+    public string? GameDataDirectory { get; init; }
+
+    /// <summary>Clock of the server; tests move it to cross day boundaries.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Extra endpoint registrations hosted by the same server (battle matchmaking and the like).</summary>
+    public IList<ILocalServerModule> Modules { get; init; } = [];
+
+    /// <summary>Where log lines go; null writes warnings and errors to the console.</summary>
+    public Action<LocalServerLogLevel, string>? Log { get; init; }
+}
+
+public enum LocalServerLogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

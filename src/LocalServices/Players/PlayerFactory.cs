@@ -1,0 +1,73 @@
+using CardBots.LocalServices.Accounts;
+using CardBots.LocalServices.Catalogue;
+using CardBots.LocalServices.Game;
+
+namespace CardBots.LocalServices.Players;
+
+/// <summary>A new player: starter balance, three starter robots of common parts in one team, inbox and passes.</summary>
+internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep)
+{
+    public PlayerState Create(DateTimeOffset now, string? email = null, string? name = null)
+    {
+        var kit = data.Rules.Starter;
+        var ms = now.ToUnixTimeMilliseconds();
+        var state = new PlayerState
+        {
+            Id = SecretTokens.NewId("player-"),
+            Name = string.IsNullOrWhiteSpace(name) ? $"{kit.NamePrefix}{random.Next(1000, 10000)}" : name.Trim(),
+            Email = email,
+            CreatedAt = ms,
+        };
+        foreach (var (currency, amount) in kit.Balance) Wallet.Add(state, currency, amount);
+        var team = new UserTeam { Id = SecretTokens.NewId("team-"), Name = kit.TeamName, Order = 0, Number = state.NextNumber() };
+        foreach (var robotId in kit.Robots)
+        {
+            var baseRobot = data.Robot(robotId);
+            var robot = new UserRobot
+            {
+                Id = SecretTokens.NewId("robot-"),
+                Name = baseRobot.Name,
+                BaseRobotId = baseRobot.Id,
+                Number = state.NextNumber(),
+            };
+            foreach (var partId in baseRobot.PartIds)
+            {
+                var part = parts.Create(partId, "common", now);
+                state.Parts.Add(part);
+                robot.PartIds.Add(part.Id);
+            }
+            state.Robots.Add(robot);
+            team.Robots.Add(new TeamSlot { UserRobotId = robot.Id, TeamId = team.Number, RobotId = robot.Number, Order = team.Robots.Count });
+        }
+        state.Teams.Add(team);
+        state.InitialRobotAddedId = state.Robots.FirstOrDefault()?.Id;
+
+        state.Avatars = new AvatarState { CurrentAvatarId = kit.Avatars.FirstOrDefault() ?? "", UnlockedAvatarIds = [.. kit.Avatars] };
+        state.CardBacks = new CardBackState { CurrentCardBackId = kit.CardBacks.FirstOrDefault() ?? "", UnlockedCardBackIds = [.. kit.CardBacks] };
+        foreach (var box in kit.Boxes) RewardGranter.AddBoxes(state, box.Type, box.Amount);
+
+        var league = data.Config.League;
+        state.League = new LeagueRecord
+        {
+            TierId = data.League.Tiers.OrderBy(t => t.Order).FirstOrDefault()?.TierId ?? "",
+            SelectedTeamId = team.Id,
+            Batteries = league.NumberOfBatteries,
+            LastBatteryLevelDate = ms,
+        };
+        state.Zavirizorer = new ZavirizorerState { Batteries = data.Config.ZavirIzorer.NumberOfBatteries, LastClaimedDate = ms };
+        state.Mayhem = new MayhemState { CanPlayPremium = true };
+        state.Hunts.HuntsProgress = data.Hunts.Select(h => new HuntProgress { HuntId = h.Id }).ToList();
+        state.StoreData.NextFreePartDate = ms;
+        state.DailyRewards = new DailyCalendarState();
+        state.CappedCurrencies = data.Config.CappedCurrencies.Currencies
+            .Select(c => new CappedClaimState { Type = c.Type, LastClaimedDate = ms }).ToList();
+        var standard = data.Config.MonthlyPassConfig.MonthlyPasses.OrderBy(p => p.CostPerDay.Count).FirstOrDefault();
+        if (standard is not null) state.MonthlyPass = new MonthlyPassState { Type = standard.Type, CurrentRewards = standard.Days };
+        state.Inbox = data.Inbox.Select((m, i) => new InboxMessage
+        {
+            Id = m.Id, Title = m.Title, Body = m.Body, Image = m.Image, Rewards = m.Rewards, CreatedAt = ms - i * 60_000,
+        }).ToList();
+        upkeep.Apply(state, now);
+        return state;
+    }
+}

@@ -1,0 +1,52 @@
+using CardBots.LocalServices.Accounts;
+using CardBots.LocalServices.Catalogue;
+using CardBots.LocalServices.Game;
+using CardBots.LocalServices.Players;
+using CardBots.LocalServices.Storage;
+
+namespace CardBots.LocalServices;
+
+/// <summary>The parts of one running server, built once and shared by every endpoint.</summary>
+internal sealed class ServerCore
+{
+    public ServerCore(LocalServerOptions options, GameData data, ServerLog log)
+    {
+        Options = options;
+        Data = data;
+        Log = log;
+        Clock = options.Clock;
+        Random = new GameRandom(options.Seed);
+        Database = new Database(options.DataDirectory);
+        Accounts = new AccountRepository(Database);
+        Tokens = new TokenService(Accounts, options);
+        Hasher = new PasswordHasher(options.PasswordIterations);
+        Parts = new PartFactory(data, Random);
+        Rewards = new RewardGranter(data, Parts);
+        Missions = new MissionBoard(data, Random);
+        StoreOffers = new StoreOffers(data, Random);
+        var upkeep = new DailyUpkeep(Missions, StoreOffers);
+        PlayerRepository = new PlayerRepository(Database);
+        Players = new PlayerStore(PlayerRepository, upkeep, Clock);
+        PlayerFactory = new PlayerFactory(data, Parts, Random, upkeep);
+    }
+
+    public LocalServerOptions Options { get; }
+    public GameData Data { get; }
+    public ServerLog Log { get; }
+    public TimeProvider Clock { get; }
+    public GameRandom Random { get; }
+    public Database Database { get; }
+    public AccountRepository Accounts { get; }
+    public TokenService Tokens { get; }
+    public PasswordHasher Hasher { get; }
+    public MailOutbox Outbox { get; } = new();
+    public PartFactory Parts { get; }
+    public RewardGranter Rewards { get; }
+    public MissionBoard Missions { get; }
+    public StoreOffers StoreOffers { get; }
+    public PlayerRepository PlayerRepository { get; }
+    public PlayerStore Players { get; }
+    public PlayerFactory PlayerFactory { get; }
+
+    public DateTimeOffset Now => Clock.GetUtcNow();
+}

@@ -1,0 +1,85 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using CardBots.LocalServices;
+
+namespace CardBots.LocalServices.Tests;
+
+/// <summary>A running local server on a temporary folder with a plain HttpClient.</summary>
+public sealed class ServerFixture : IAsyncLifetime
+{
+    public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "cardbots-ls-" + Guid.NewGuid().ToString("N"));
+    public LocalServer Server { get; private set; } = null!;
+    public HttpClient Http { get; } = new() { Timeout = TimeSpan.FromSeconds(10) };
+    public ManualClock Clock { get; } = new(DateTimeOffset.UtcNow);
+    public List<string> LogLines { get; } = [];
+
+    public async Task InitializeAsync() => Server = await StartAsync();
+
+    public async Task<LocalServer> StartAsync(bool autoVerify = true) => await LocalServer.StartAsync(new LocalServerOptions
+    {
+        DataDirectory = DataDirectory,
+        PasswordIterations = 1_000,
+        Clock = Clock,
+        AutoVerifyEmails = autoVerify,
+        Log = (_, line) => { lock (LogLines) LogLines.Add(line); },
+    });
+
+    public async Task RestartAsync()
+    {
+        await Server.DisposeAsync();
+        Server = await StartAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        Http.Dispose();
+        try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
+    }
+
+    public Task<Answer> Game(string method, string path, object? body = null, string? token = null) =>
+        SendAsync(method, Server.GameServiceBaseAddress + path, body, token);
+
+    public Task<Answer> Auth(string path, object body) => SendAsync("POST", Server.AuthServiceBaseAddress + path, body, null);
+
+    public async Task<Answer> SendAsync(string method, string url, object? body, string? token, string? rawBody = null)
+    {
+        using var request = new HttpRequestMessage(new HttpMethod(method), url);
+        request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
+        request.Headers.Add("Source-Platform", "Linux");
+        if (token is not null) request.Headers.TryAddWithoutValidation("authorization", token);
+        if (method != "GET")
+            request.Content = new StringContent(rawBody ?? (body is null ? "{}" : JsonSerializer.Serialize(body)), Encoding.UTF8, "application/json");
+        using var response = await Http.SendAsync(request);
+        var text = await response.Content.ReadAsStringAsync();
+        return new Answer(response.StatusCode, JsonDocument.Parse(text).RootElement.Clone(), text);
+    }
+
+    /// <summary>Signs in a new guest and returns its access token.</summary>
+    public async Task<string> NewGuestAsync()
+    {
+        var answer = await Auth("/users/signin", new { accountId = "guest-" + Guid.NewGuid().ToString("N") });
+        return answer.Data.GetProperty("accessToken").GetString()!;
+    }
+}
+
+public sealed record Answer(HttpStatusCode Status, JsonElement Root, string Text)
+{
+    public JsonElement Data => Root.GetProperty("data");
+    public bool Success => Root.GetProperty("success").GetBoolean();
+    public string? ErrorCode => Root.TryGetProperty("error", out var e) ? e.GetProperty("code").GetString() : null;
+
+    public override string ToString() => $"{(int)Status} {Text[..Math.Min(Text.Length, 400)]}";
+}
+
+/// <summary>A clock the tests move forward.</summary>
+public sealed class ManualClock(DateTimeOffset start) : TimeProvider
+{
+    private DateTimeOffset _now = start;
+
+    public override DateTimeOffset GetUtcNow() => _now;
+
+    public void Advance(TimeSpan by) => _now += by;
+}
