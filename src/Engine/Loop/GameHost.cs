@@ -2,6 +2,7 @@ using CardBots.Engine.Graphics;
 using CardBots.Engine.Input;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Tweening;
 
 namespace CardBots.Engine.Loop;
 
@@ -19,7 +20,6 @@ public sealed class GameHost : IDisposable
     private static GameHost? t_current;
 
     private readonly FrameDrawer _drawer;
-    private readonly List<Action> _frameHooks = [];
     private bool _quitRaised;
 
     public GameHost(IPlatformBackend backend, GameHostOptions? options = null)
@@ -31,6 +31,7 @@ public sealed class GameHost : IDisposable
         Routines = new RoutineScheduler(this);
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
+        Tweens = new TweenManager(Time, Options.RethrowExceptions);
         _drawer = new FrameDrawer(this);
         t_current = this;
     }
@@ -51,6 +52,9 @@ public sealed class GameHost : IDisposable
     public MainThreadContext MainThread { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Tweens, advanced between Update and LateUpdate.</summary>
+    public TweenManager Tweens { get; }
 
     /// <summary>The frame's draw list; filled during drawing, kept until the next frame clears it.</summary>
     public DrawList DrawList { get; } = new();
@@ -86,10 +90,7 @@ public sealed class GameHost : IDisposable
             Routines.RunDue();
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
-            for (var i = 0; i < _frameHooks.Count; i++)
-            {
-                _frameHooks[i]();
-            }
+            Tweens.Advance();
 
             Lifecycle.RunLateUpdates();
             MainThread.Pump();
@@ -167,9 +168,6 @@ public sealed class GameHost : IDisposable
         _quitRaised = true;
         Quitting?.Invoke();
     }
-
-    /// <summary>Adds an engine service that advances every frame between Update and LateUpdate (tweens).</summary>
-    internal void AddFrameHook(Action hook) => _frameHooks.Add(hook);
 
     public void Dispose()
     {
