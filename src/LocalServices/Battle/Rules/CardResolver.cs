@@ -4,9 +4,9 @@ using CardBots.LocalServices.Battle.Wire;
 namespace CardBots.LocalServices.Battle.Rules;
 
 /// <summary>
-/// Applies a card to the field and describes what happened as reactions. Damage is scaled by the
-/// attacker's attack against the target's defense (equal stats deal the card's damage), shields
-/// absorb damage first, and poison ignores shields.
+/// Applies a card to the field and describes what happened as reactions. A hit deals the card's
+/// damage plus the attacker's attack, less half the target's defense (at least 1); shields add
+/// half the defense of the robot that raises them, absorb damage first, and poison ignores them.
 /// </summary>
 public sealed class CardResolver(IBattleCatalogue catalogue)
 {
@@ -86,7 +86,7 @@ public sealed class CardResolver(IBattleCatalogue catalogue)
     /// <summary>Ordinary damage: shield first, then life.</summary>
     public DamageReaction Hit(RobotState attacker, RobotState target, int baseDamage)
     {
-        var dealt = Math.Max(1, baseDamage * (100 + Math.Max(0, attacker.Attack)) / (100 + Math.Max(0, target.Defense)));
+        var dealt = Math.Max(1, baseDamage + Math.Max(0, attacker.Attack) - (Math.Max(0, target.Defense) / 2));
         var absorbed = Math.Min(target.Shield, dealt);
         target.Shield -= absorbed;
         return Damage(target, dealt, dealt - absorbed, DamageTypes.None);
@@ -248,7 +248,7 @@ public sealed class CardResolver(IBattleCatalogue catalogue)
 
         foreach (var target in Targets(card, card.Def.ShieldTarget))
         {
-            target.Shield += card.Def.Shield * multiplier;
+            target.Shield += (card.Def.Shield * multiplier) + (Math.Max(0, card.Robot.Defense) / 2);
             results.Add(new SetShieldReaction { TargetRobotId = target.Id, ShieldAmount = target.Shield, Increase = true });
         }
     }
