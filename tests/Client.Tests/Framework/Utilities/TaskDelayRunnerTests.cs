@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Utilities;
+using CardBots.Engine.Platform;
 using Microsoft.Extensions.Time.Testing;
 
 namespace CardBots.Client.Tests.Framework.Utilities;
@@ -80,6 +81,20 @@ public sealed class TaskDelayRunnerTests
 
         var thrown = await Assert.ThrowsAsync<InvalidOperationException>(() => running.WaitAsync(TimeSpan.FromSeconds(2)));
         Assert.Equal("late failure", thrown.Message);
+    }
+
+    [Fact]
+    public void A_throwing_action_started_by_Run_is_logged_not_lost()
+    {
+        using var logs = LogRecorder.Start();
+        var runner = new TaskDelayRunner(() => throw new InvalidOperationException("fire-and-forget failure"), 1, _clock);
+
+        runner.Run();
+        _clock.Advance(TimeSpan.FromMilliseconds(1));
+
+        Assert.True(SpinWait.SpinUntil(
+            () => logs.Lines.Any(l => l.Level == LogLevel.Exception && l.Message.Contains("fire-and-forget failure")),
+            TimeSpan.FromSeconds(2)));
     }
 
     /// <summary>A loop-like context: posted work waits until the test runs it on its own thread.</summary>
