@@ -20,23 +20,29 @@ public static class GameProcess
 {
     private static readonly string GameAssembly = Path.Combine(AppContext.BaseDirectory, "CardBots.dll");
 
-    /// <summary>Runs the game with a window; the arguments are the game's own (e.g. --frames 60).</summary>
-    public static GameRun Run(IEnumerable<string> args, TimeSpan timeout)
+    /// <summary>
+    /// Runs the game with a window; the arguments are the game's own (e.g. --frames 60). Variables
+    /// in <paramref name="environment"/> are set for the game (a null value removes one).
+    /// </summary>
+    public static GameRun Run(IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var gameArgs = args.ToList();
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return Start("dotnet", [GameAssembly, .. gameArgs], timeout, withoutDisplay: false);
+            return Start("dotnet", [GameAssembly, .. gameArgs], timeout, environment);
         }
 
-        return Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly, .. gameArgs], timeout, withoutDisplay: false);
+        return Start("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly, .. gameArgs], timeout, environment);
     }
 
-    /// <summary>Runs the game with no display at all, as on a server or over a bare SSH session.</summary>
-    public static GameRun RunWithoutDisplay(IEnumerable<string> args, TimeSpan timeout) =>
-        Start("dotnet", [GameAssembly, .. args], timeout, withoutDisplay: true);
+    /// <summary>
+    /// Runs the game straight, without a virtual display of its own: with no DISPLAY at all (as on a
+    /// server or over a bare SSH session) unless <paramref name="display"/> names one.
+    /// </summary>
+    public static GameRun RunWithoutDisplay(IEnumerable<string> args, TimeSpan timeout, string? display = null) =>
+        Start("dotnet", [GameAssembly, .. args], timeout, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
-    private static GameRun Start(string fileName, IReadOnlyList<string> arguments, TimeSpan timeout, bool withoutDisplay)
+    private static GameRun Start(string fileName, IReadOnlyList<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment)
     {
         var info = new ProcessStartInfo(fileName)
         {
@@ -50,10 +56,16 @@ public static class GameProcess
             info.ArgumentList.Add(argument);
         }
 
-        if (withoutDisplay)
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
+            if (value == null)
+            {
+                info.Environment.Remove(name);
+            }
+            else
+            {
+                info.Environment[name] = value;
+            }
         }
 
         using var process = new Process { StartInfo = info };

@@ -1,3 +1,4 @@
+using CardBots.Client.Framework;
 using CardBots.Client.Framework.StartScenes;
 using CardBots.Engine.Graphics;
 
@@ -33,16 +34,18 @@ public class StartWindowTests
         Assert.True(robotOrange > 300, $"robot has {robotOrange} orange pixels: {shot}");
     }
 
-    [Fact]
-    public void Without_a_display_the_game_says_so_and_exits_with_an_error_code()
+    [Theory]
+    [InlineData(null, "No display: DISPLAY is not set")]
+    [InlineData(":4321", "Cannot open the display ':4321'")]
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error_code(string? display, string message)
     {
         using var data = new TempFolder();
         var shot = Path.Combine(data.Path, "never.png");
 
-        var run = GameProcess.RunWithoutDisplay(["--frames", "5", "--screenshot", shot, "--data-dir", data.Path], Timeout);
+        var run = GameProcess.RunWithoutDisplay(["--frames", "5", "--screenshot", shot, "--data-dir", data.Path], Timeout, display);
 
-        Assert.Equal(3, run.ExitCode);
-        Assert.Contains("No display", run.Errors);
+        Assert.True(run.ExitCode == ExitCodes.NoDisplay, run.ToString());
+        Assert.Contains(message, run.Errors);
         Assert.False(File.Exists(shot));
     }
 
