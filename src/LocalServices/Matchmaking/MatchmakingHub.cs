@@ -11,7 +11,8 @@ namespace CardBots.LocalServices.Matchmaking;
 /// ask for the same mode (or the same friendly code), and redirects each to the battle server with
 /// the session it must present there. Modes without a human opponent are redirected at once.
 /// </summary>
-public sealed class MatchmakingHub(BattleServer battles, Func<string, string?> userIdForToken, MatchmakingOptions options, ILogger log)
+public sealed class MatchmakingHub(
+    Func<BattleServer> battleServer, Func<string, Task<string?>> userIdForToken, MatchmakingOptions options, ILogger log)
 {
     private const int MaxRequestBytes = 8 * 1024;
 
@@ -28,7 +29,8 @@ public sealed class MatchmakingHub(BattleServer battles, Func<string, string?> u
 
         // Reading on goes on while the player waits, so a player who gives up leaves the queue.
         var closed = DrainUntilClosedAsync(socket);
-        var userId = string.IsNullOrEmpty(request.Token) ? null : userIdForToken(request.Token);
+        var userId = string.IsNullOrEmpty(request.Token) ? null : await userIdForToken(request.Token).ConfigureAwait(false);
+        var battles = battleServer();
         if (userId is null || string.IsNullOrEmpty(request.Mode))
         {
             await AnswerAsync(socket, new MatchmakingAnswer { Command = userId is null ? "unauthorized" : "invalid" }, cancel).ConfigureAwait(false);
@@ -87,6 +89,7 @@ public sealed class MatchmakingHub(BattleServer battles, Func<string, string?> u
     /// <summary>Waits for a second player, a server-played opponent after the configured time, or the client giving up.</summary>
     private async Task<PlannedGame?> WaitForOpponentAsync(Waiter me, string mode, Task closed, CancellationToken cancel)
     {
+        var battles = battleServer();
         using var stop = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         var alone = options.ServerOpponentAfter is { } after && !MatchmakingModes.IsFriendlyCode(mode)
             ? Task.Delay(after, stop.Token)
