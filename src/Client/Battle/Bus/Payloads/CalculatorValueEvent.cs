@@ -1,0 +1,7 @@
+namespace CardBots.Client.Battle.Bus;
+
+/// <summary>The amount calculator's value changed.</summary>
+public sealed class CalculatorValueEvent(int value)
+{
+    public int Value { get; set; } = value;
+}

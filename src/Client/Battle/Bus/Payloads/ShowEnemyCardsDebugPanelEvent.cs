@@ -1,0 +1,4 @@
+namespace CardBots.Client.Battle.Bus;
+
+/// <summary>Asks for the opponent's-cards debug panel.</summary>
+public sealed class ShowEnemyCardsDebugPanelEvent;
