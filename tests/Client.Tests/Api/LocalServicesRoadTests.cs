@@ -95,7 +95,46 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
         Assert.True(unsigned.Code >= 400, $"unsigned user: {unsigned.Code}");
         Assert.Null(unsigned.Data);
         Assert.Equal(0, overlay.Count);
-        Assert.Empty(await UnknownKeys<ResponseUser>(manager, HttpConstants.PATH_GET_USER, identity.AccessToken));
+        var unknown = await UnknownKeys<ResponseUser>(manager, HttpConstants.PATH_GET_USER, identity.AccessToken);
+        Assert.Subset(StandInBookkeeping, unknown.ToHashSet());
+    }
+
+    public static TheoryData<string, Type> SignedReads() => new()
+    {
+        { HttpConstants.PATH_USER_GET_BALANCE, typeof(Client.Api.Rewards.ResponseBalance) },
+        { HttpConstants.PATH_UNLOCKED_FEATURES, typeof(GetUnlockedFeaturesMessageData) },
+        { HttpConstants.PATH_USER_LAST_MATCH_STATUS, typeof(Client.Api.Matches.LastMatchStatusData) },
+        { HttpConstants.PATH_GLOBAL_RANKING, typeof(Client.Api.Matches.GetGlobalRankingMessageData) },
+        { HttpConstants.PATH_USER_STORE, typeof(Client.Api.Store.UserStoreEventResponseResponseData) },
+        { HttpConstants.PATH_STORE_CLAIM_FREE_USER_PART, typeof(Client.Api.Store.GetUserStoreFreePartEventResponseData) },
+        { HttpConstants.PATH_GET_TECH_EVENT, typeof(Client.Api.TechStation.GetTechEventResponse) },
+        { HttpConstants.PATH_GET_INBOX_MESSAGES, typeof(Client.Api.Inbox.GetInboxMessageData) },
+        { HttpConstants.PATH_GET_USER_MISSIONS, typeof(Client.Api.Missions.ResponseUserMissionData) },
+        { HttpConstants.PATH_GET_LEAGUE, typeof(Client.Api.League.ResponseLeague) },
+        { HttpConstants.PATH_GET_LEAGUE_RANKING, typeof(Client.Api.League.ResponseLeagueRanking) },
+        { HttpConstants.PATH_GET_LEAGUE_USER_RECORD, typeof(Client.Api.League.ResponseUserLeagueRecord) },
+        { HttpConstants.PATH_GET_ZAVIRIZORER_USER_RECORD, typeof(Client.Api.Zavirizorer.ResponseZavirizorerRecord) },
+        { HttpConstants.PATH_MAYHEM_USER, typeof(Client.Api.Mayhem.GetUserMayhemMessageData) },
+        { HttpConstants.PATH_HUNT_USER, typeof(Client.Api.Hunt.HuntData) },
+        { HttpConstants.PATH_SINGLEPLAYER_SERVER_IP, typeof(Client.Api.Matches.GetServerIPEventResponse) },
+    };
+
+    [Theory]
+    [MemberData(nameof(SignedReads))]
+    public async Task ServedReadsParseWithEveryKeyKnown(string path, Type record)
+    {
+        var (manager, _, _) = services.CreateManager();
+        var signIn = await manager.SendAsync(SignInEventMessage.ForGuest("reader-" + Guid.NewGuid().ToString("N")));
+        var token = signIn.Data!.AccessToken;
+
+        using var request = new HttpRequestMessage(HttpMethod.Get, manager.GameConnection.Url + path);
+        request.Headers.TryAddWithoutValidation("authorization", token);
+        using var answer = await ApiTransport.SharedClient.SendAsync(request);
+        var body = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
+        var unknown = WireKeyAudit.UnknownKeys(record, body["data"]);
+
+        Assert.True((int)answer.StatusCode is 200 or 404, $"{path}: {(int)answer.StatusCode} {body.ToJsonString()}");
+        Assert.Subset(StandInBookkeeping, unknown.ToHashSet());
     }
 
     [Fact]
@@ -111,6 +150,24 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
         Assert.False(string.IsNullOrEmpty(response.Error?.Code));
         Assert.Empty(analytics.Events);
     }
+
+    // Keys the stand-in keeps for its own rules and the client does not read; any other unknown key is a misspelling.
+    private static readonly HashSet<string> StandInBookkeeping =
+    [
+        "$.robots[].baseRobotId",
+        "$.robots[].number",
+        "$.teams[].number",
+        "$.missionsData.daily.missions[].templateId",
+        "$.missionsData.daily.missions[].event",
+        "$.missionsData.daily.backlogMissions[].templateId",
+        "$.missionsData.daily.backlogMissions[].event",
+        "$.missionsData.daily.cycleStart",
+        "$.missionsData.weekly.missions[].templateId",
+        "$.missionsData.weekly.missions[].event",
+        "$.missionsData.weekly.backlogMissions[].templateId",
+        "$.missionsData.weekly.backlogMissions[].event",
+        "$.missionsData.weekly.cycleStart",
+    ];
 
     private async Task AssertEveryKeyKnown<T>(GlobalApiManager manager, string path) =>
         Assert.Empty(await UnknownKeys<T>(manager, path, null));

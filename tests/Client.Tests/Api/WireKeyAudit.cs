@@ -10,11 +10,12 @@ namespace CardBots.Client.Tests.Api;
 /// </summary>
 public static class WireKeyAudit
 {
+    /// <summary>The paths of unknown keys, array positions written as "[]" so each key is listed once.</summary>
     public static List<string> UnknownKeys(Type type, JsonNode? node)
     {
         var unknown = new List<string>();
         Walk(type, node, "$", unknown);
-        return unknown;
+        return [.. unknown.Distinct()];
     }
 
     private static void Walk(Type type, JsonNode? node, string path, List<string> unknown)
@@ -39,9 +40,9 @@ public static class WireKeyAudit
 
                 break;
             case JsonArray array when info.Kind == JsonTypeInfoKind.Enumerable && info.ElementType is { } element:
-                for (var i = 0; i < array.Count; i++)
+                foreach (var item in array)
                 {
-                    Walk(element, array[i], $"{path}[{i}]", unknown);
+                    Walk(element, item, path + "[]", unknown);
                 }
 
                 break;
