@@ -64,6 +64,11 @@ public sealed class GameHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>Raised at the start of a frame when the backend's window gained (true) or lost (false) focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    public bool HasFocus { get; private set; } = true;
+
     /// <summary>Raised once when the game quits (Quit or the window closing).</summary>
     public event Action? Quitting;
 
@@ -85,6 +90,12 @@ public sealed class GameHost : IDisposable
         try
         {
             Time.Advance(Backend.FrameDeltaSeconds);
+            if (Backend is IFocusReporter focus && focus.HasFocus != HasFocus)
+            {
+                HasFocus = focus.HasFocus;
+                FocusChanged?.Invoke(HasFocus);
+            }
+
             Input.BeginFrame();
             Backend.PollInput(Input);
             Routines.RunDue();

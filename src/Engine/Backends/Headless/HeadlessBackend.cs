@@ -12,7 +12,7 @@ namespace CardBots.Engine.Backends.Headless;
 /// Scripted input is applied in order, one step per frame: calls made between two frames form the
 /// next step, and a <see cref="Click"/> spans two steps (press, then release).
 /// </summary>
-public sealed class HeadlessBackend : IPlatformBackend
+public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
 {
     private readonly List<ScriptedInput> _script = [];
     private int _polls;
@@ -30,6 +30,9 @@ public sealed class HeadlessBackend : IPlatformBackend
     public Vector2 ScreenSize { get; set; }
 
     public bool CloseRequested { get; set; }
+
+    /// <summary>Set to false to have the host report a focus loss on the next frame.</summary>
+    public bool HasFocus { get; set; } = true;
 
     /// <summary>The step every frame advances by.</summary>
     public float FixedDeltaSeconds { get; set; }

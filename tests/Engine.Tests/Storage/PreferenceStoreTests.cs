@@ -1,0 +1,83 @@
+using CardBots.Engine.Platform;
+using CardBots.Engine.Storage;
+
+namespace CardBots.Engine.Tests.Storage;
+
+public class PreferenceStoreTests
+{
+    [Fact]
+    public void Values_round_trip_through_the_file_with_their_kinds()
+    {
+        using var folder = new TempFolder();
+        var store = PreferenceStore.InFolder(folder.Path);
+        store.SetString("Language", "es");
+        store.SetInt("Music", 1);
+        store.SetFloat("Volume", 0.25f);
+        store.SetString("Emoji", "ñ \"quoted\" 🤖");
+        Assert.True(store.Save());
+
+        var again = PreferenceStore.InFolder(folder.Path);
+        Assert.Equal("es", again.GetString("Language"));
+        Assert.Equal(1, again.GetInt("Music"));
+        Assert.Equal(0.25f, again.GetFloat("Volume"));
+        Assert.Equal("ñ \"quoted\" 🤖", again.GetString("Emoji"));
+        Assert.Equal(-1, again.GetInt("Language", -1));
+        Assert.Equal("none", again.GetString("Missing", "none"));
+        Assert.True(again.HasKey("Volume"));
+        Assert.Equal([PreferenceStore.FileName], Directory.GetFiles(folder.Path).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Setting_another_kind_replaces_and_deletes_persist_after_save()
+    {
+        using var folder = new TempFolder();
+        var store = PreferenceStore.InFolder(folder.Path);
+        store.SetInt("GameMode", 2);
+        store.SetString("GameMode", "league");
+        Assert.Equal(0, store.GetInt("GameMode"));
+        store.SetInt("Sfx", 0);
+        store.SetInt("Keep", 7);
+        store.DeleteKey("Sfx");
+        Assert.False(store.HasKey("Sfx"));
+        store.Save();
+
+        var again = PreferenceStore.InFolder(folder.Path);
+        Assert.Equal("league", again.GetString("GameMode"));
+        Assert.False(again.HasKey("Sfx"));
+        again.DeleteAll();
+        again.Save();
+        Assert.False(PreferenceStore.InFolder(folder.Path).HasKey("Keep"));
+    }
+
+    [Fact]
+    public void Nothing_is_written_until_save()
+    {
+        using var folder = new TempFolder();
+        var store = PreferenceStore.InFolder(folder.Path);
+        store.SetInt("A", 1);
+        Assert.False(File.Exists(store.FilePath));
+        Assert.Equal(0, PreferenceStore.InFolder(folder.Path).GetInt("A"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("{\"ints\": {\"A\": \"text\"}}")]
+    [InlineData("[1,2,3]")]
+    public void A_corrupt_file_is_logged_kept_aside_and_read_as_empty(string content)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(PreferenceStore.FileName);
+        File.WriteAllText(path, content);
+        using var log = new LogCapture(folder.Path);
+
+        var store = PreferenceStore.InFolder(folder.Path);
+        Assert.False(store.HasKey("A"));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("corrupt"));
+        Assert.Equal(content, File.ReadAllText(path + ".corrupt"));
+
+        store.SetInt("A", 3);
+        store.Save();
+        Assert.Equal(3, PreferenceStore.InFolder(folder.Path).GetInt("A"));
+    }
+}
