@@ -84,6 +84,8 @@ public struct DrawCommand
     public float CornerRadius;
     public string? Text;
     public float FontSize;
+    /// <summary>Text in the bold face.</summary>
+    public bool Bold;
     public float Thickness;
     public string? SpriteName;
     public MeshShape Mesh;

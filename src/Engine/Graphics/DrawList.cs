@@ -56,6 +56,6 @@ public sealed class DrawList
 
     public void EndClip() => Add(new DrawCommand { Kind = DrawKind.EndClip });
 
-    public void Text(string text, RectF rect, float fontSize, Color32 color, string? source = null) =>
-        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Rect = rect, FontSize = fontSize, Color = color, Source = source });
+    public void Text(string text, RectF rect, float fontSize, Color32 color, string? source = null, bool bold = false) =>
+        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Rect = rect, FontSize = fontSize, Color = color, Source = source, Bold = bold });
 }

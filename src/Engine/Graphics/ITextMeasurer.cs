@@ -13,4 +13,7 @@ public interface ITextMeasurer
     /// <see cref="TextMetrics.Height"/> of its line count ('\n' starts a line).
     /// </summary>
     Vector2 Measure(ReadOnlySpan<char> text, float fontSize);
+
+    /// <summary>As <see cref="Measure(ReadOnlySpan{char}, float)"/>, in the bold face when asked.</summary>
+    Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => Measure(text, fontSize);
 }

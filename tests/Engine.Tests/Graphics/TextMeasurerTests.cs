@@ -57,4 +57,28 @@ public class TextMeasurerTests
     {
         Assert.Equal(Measurer.Measure("é", 20).X, Measurer.Measure("\U0001F916", 20).X, 3);
     }
+
+    [Fact]
+    public void Bold_measures_wider_at_the_same_height()
+    {
+        var regular = Measurer.Measure("CardBots", 40, bold: false);
+        var bold = Measurer.Measure("CardBots", 40, bold: true);
+
+        Assert.Equal(regular, Measurer.Measure("CardBots", 40));
+        Assert.True(bold.X > regular.X * 1.05f);
+        Assert.Equal(regular.Y, bold.Y);
+    }
+
+    [Fact]
+    public void A_measurer_without_a_bold_face_measures_bold_as_regular()
+    {
+        ITextMeasurer plain = new OneFaceMeasurer();
+
+        Assert.Equal(plain.Measure("abc", 10), plain.Measure("abc", 10, bold: true));
+    }
+
+    private sealed class OneFaceMeasurer : ITextMeasurer
+    {
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => new(text.Length * fontSize, fontSize);
+    }
 }

@@ -21,13 +21,13 @@ internal sealed class TitleCaption : Component, IDrawable
         var measurer = Host.Backend.TextMeasurer;
         var titleSize = MathF.Round(screen.Y * 0.12f);
         var top = screen.Y * 0.06f;
-        DrawCentred(drawList, measurer, Title, screen.X / 2, top, titleSize, TitleColor);
-        DrawCentred(drawList, measurer, Subtitle, screen.X / 2, top + titleSize * 1.2f, MathF.Round(titleSize * 0.3f), SubtitleColor);
+        DrawCentred(drawList, measurer, Title, screen.X / 2, top, titleSize, TitleColor, bold: true);
+        DrawCentred(drawList, measurer, Subtitle, screen.X / 2, top + titleSize * 1.2f, MathF.Round(titleSize * 0.3f), SubtitleColor, bold: false);
     }
 
-    private void DrawCentred(DrawList drawList, ITextMeasurer measurer, string text, float centreX, float top, float size, Color32 color)
+    private void DrawCentred(DrawList drawList, ITextMeasurer measurer, string text, float centreX, float top, float size, Color32 color, bool bold)
     {
-        var measured = measurer.Measure(text, size);
-        drawList.Text(text, new RectF(MathF.Round(centreX - measured.X / 2), top, measured.X, measured.Y), size, color, GameObject.Path);
+        var measured = measurer.Measure(text, size, bold);
+        drawList.Text(text, new RectF(MathF.Round(centreX - measured.X / 2), top, measured.X, measured.Y), size, color, GameObject.Path, bold);
     }
 }

@@ -31,4 +31,16 @@ public static class FontLocator
 
         return null;
     }
+
+    /// <summary>The bold face beside a regular one ("Name.ttf" → "Name-Bold.ttf"), or null when there is none.</summary>
+    public static string? BoldSibling(string? regular)
+    {
+        if (regular == null)
+        {
+            return null;
+        }
+
+        var bold = Path.Combine(Path.GetDirectoryName(regular) ?? "", Path.GetFileNameWithoutExtension(regular) + "-Bold" + Path.GetExtension(regular));
+        return File.Exists(bold) ? bold : null;
+    }
 }

@@ -15,15 +15,19 @@ namespace CardBots.Engine.Backends.Raylib;
 public sealed class RaylibBackend : IPlatformBackend
 {
     private readonly RaylibFontSet _fonts;
+    private readonly RaylibFontSet _boldFonts;
     private readonly RaylibRenderer _renderer;
     private DrawList? _lastPresented;
     private bool _disposed;
 
     private RaylibBackend(RaylibWindowOptions options)
     {
-        _fonts = new RaylibFontSet(FontLocator.Resolve(options.FontPath, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable)));
-        _renderer = new RaylibRenderer(_fonts);
-        TextMeasurer = new RaylibTextMeasurer(_fonts);
+        var regular = FontLocator.Resolve(options.FontPath, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable));
+        _fonts = new RaylibFontSet(regular);
+        // Without a bold face beside the regular one, bold text is drawn regular.
+        _boldFonts = FontLocator.BoldSibling(regular) is { } bold ? new RaylibFontSet(bold) : _fonts;
+        _renderer = new RaylibRenderer(_fonts, _boldFonts);
+        TextMeasurer = new RaylibTextMeasurer(_fonts, _boldFonts);
     }
 
     /// <summary>
@@ -137,6 +141,11 @@ public sealed class RaylibBackend : IPlatformBackend
 
         _disposed = true;
         _renderer.Dispose();
+        if (_boldFonts != _fonts)
+        {
+            _boldFonts.Dispose();
+        }
+
         _fonts.Dispose();
         Rl.CloseWindow();
     }

@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private const int GlDepthBufferBit = 0x100;
 
     private readonly RaylibFontSet _fonts;
+    private readonly RaylibFontSet _boldFonts;
     private readonly RaylibMeshes _meshes = new();
     private readonly RectF[] _clips = new RectF[32];
     private readonly delegate* unmanaged<uint, void> _glClear;
@@ -23,9 +24,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private int _camerasThisFrame;
     private bool _warnedMeshOutsideCamera;
 
-    public RaylibRenderer(RaylibFontSet fonts)
+    public RaylibRenderer(RaylibFontSet fonts, RaylibFontSet boldFonts)
     {
         _fonts = fonts;
+        _boldFonts = boldFonts;
         _glClear = FindGlClear();
     }
 
@@ -70,7 +72,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 Outline(command);
                 break;
             case DrawKind.Text when command.Text != null:
-                _fonts.Draw(command.Text, command.Rect.Position, command.FontSize, ToColor(command.Color));
+                (command.Bold ? _boldFonts : _fonts).Draw(command.Text, command.Rect.Position, command.FontSize, ToColor(command.Color));
                 break;
             case DrawKind.Line:
                 Rl.DrawLineEx(command.Rect.Position, command.Rect.Position + command.Rect.Size, MathF.Max(1, command.Thickness), ToColor(command.Color));

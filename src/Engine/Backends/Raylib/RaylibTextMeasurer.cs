@@ -4,7 +4,9 @@ using CardBots.Engine.Graphics;
 namespace CardBots.Engine.Backends.Raylib;
 
 /// <summary>Measures with the window's own font sizes, so layout matches what is drawn.</summary>
-internal sealed class RaylibTextMeasurer(RaylibFontSet fonts) : ITextMeasurer
+internal sealed class RaylibTextMeasurer(RaylibFontSet regular, RaylibFontSet bold) : ITextMeasurer
 {
-    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => fonts.Measure(text, fontSize);
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => regular.Measure(text, fontSize);
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool inBold) => (inBold ? bold : regular).Measure(text, fontSize);
 }
