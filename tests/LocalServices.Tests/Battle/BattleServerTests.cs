@@ -14,6 +14,9 @@ public sealed class BattleServerTests
         _catalogue.Robot("heavy", "mega", "idle");
         _catalogue.Robot("toxic", "venom", "idle");
         _catalogue.Robot("wall", "idle");
+        _catalogue.Robot("dazer", "daze");
+        _catalogue.Player("stunner", _catalogue.Fighter("dazer", 400, speed: 100));
+        _catalogue.Level("slow", _catalogue.Fighter("minion", 1000, speed: 4));
         _catalogue.Player("hero", _catalogue.Fighter("brawler", 400, attack: 40), _catalogue.Fighter("brawler", 400, attack: 40));
         _catalogue.Player("broke", _catalogue.Fighter("heavy", 400));
         _catalogue.Player("poisoner", _catalogue.Fighter("toxic", 400, speed: 40));
@@ -137,6 +140,29 @@ public sealed class BattleServerTests
         Assert.Equal(TestCatalogue.PoisonCode, removed.EffectId);
         var ticks = client.Reactions.OfType<SetEffectReaction>().Where(e => e.EffectId == TestCatalogue.PoisonCode).Select(e => (int)e.Value);
         Assert.Equal([2, 1], ticks);
+    }
+
+    [Fact]
+    public async Task A_stunned_robot_loses_its_attacks_of_the_turn()
+    {
+        await using var server = await StartAsync(_catalogue);
+        await using var client = await JoinAdventureAsync(server, "stunner", "slow");
+        await client.StartPreparationAsync();
+        var deck = await OwnDeckAsync(client);
+        var enemy = client.Ready!.OpponentRobots[0].PlayerRobotId;
+        var draw = await client.NextReactionAsync<DrawCardsReaction>();
+        await client.UseCardAsync(draw.CardIds[0], enemy);
+        await client.FinishPreparationAsync();
+
+        var turn = await client.ReactionsUntilAsync<StartEndTurnReaction>();
+        var enemyPlays = turn.OfType<UseCardReaction>().Where(u => !deck.ContainsKey(u.PlayerCardId)).Select(u => u.PlayerCardId).ToList();
+        Assert.Equal(3, enemyPlays.Count);
+        var daze = Assert.Single(turn.OfType<CardCombatPhaseReaction>());
+        var hit = Assert.IsType<AttackReaction>(Assert.Single(daze.Results)).Results;
+        Assert.Contains(hit, r => r is StunReaction s && s.RobotId == enemy);
+        Assert.Contains(hit, r => r is AddEffectReaction e && e.EffectId == TestCatalogue.StunCode);
+        Assert.Equal(enemyPlays, turn.OfType<CardUseCancelReaction>().Select(c => c.BattleCardId));
+        await client.NextReactionAsync<RemoveEffectReaction>(r => r.EffectId == TestCatalogue.StunCode);
     }
 
     [Fact]
