@@ -3,6 +3,8 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
 using CardBots.Client.Framework.Views;
+using CardBots.Client.Services.RemoteConfig;
+using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Backends.Headless;
 
 namespace CardBots.Client.Tests.Framework;
@@ -26,6 +28,8 @@ public sealed class StaticState
         EnvironmentSettingsConfig.ResetForTests();
         GameEnvironment.ResetForTests();
         EventManager.ResetForTests();
+        LocalizationManager.ResetForTests();
+        RemoteConfigManager.ResetForTests();
     }
 }
 

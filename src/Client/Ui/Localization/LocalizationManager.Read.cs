@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Events;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Ui.Localization;
@@ -54,13 +55,10 @@ public static partial class LocalizationManager
 
         _defaultLanguage = RegisteredLanguagesList.Contains(DefaultLanguage) ? DefaultLanguage : RegisteredLanguagesList[0];
         LocalizationLoaded = true;
-        LanguageLoaded?.Invoke();
+        EventManager.TriggerEvent(GenericEvents.LanguageLoaded, null);
         LocalizationChanged?.Invoke();
         return true;
     }
-
-    /// <summary>Raised by every successful read, before <see cref="LocalizationChanged"/>; the app bus relays it.</summary>
-    internal static event Action? LanguageLoaded;
 
     private static bool ReadFile(string fileName, string text)
     {
@@ -125,6 +123,5 @@ public static partial class LocalizationManager
         LocalizationChanged = null;
         LanguageChanged = null;
         LanguageChangedFailed = null;
-        LanguageLoaded = null;
     }
 }

@@ -1,10 +1,11 @@
+using CardBots.Client.Framework.Events;
 using CardBots.Client.Ui.Localization;
-using CardBots.Client.Tests.Support;
+using CardBots.Client.Tests.Framework;
+using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Tests.Ui.Localization;
 
-[Collection(LocalizationCollection.Name)]
-public class LocalizationLookupTests
+public class LocalizationLookupTests : StaticStateTest
 {
     private static LocalizationFolder EnglishAndSpanish()
     {
@@ -44,22 +45,20 @@ public class LocalizationLookupTests
         using var folder = EnglishAndSpanish();
         LocalizationManager.Read("/Localizations");
         LocalizationManager.Language = "Spanish";
-        using var log = new CapturedLog();
 
         LocalizationManager.Localize("Main.missing:3");
 
-        Assert.Equal(["Translation not found for key Main.missing in Spanish language."], log.Warnings);
+        Assert.Equal(["Translation not found for key Main.missing in Spanish language."], Warnings());
     }
 
     [Fact]
     public void Before_any_read_keys_pass_through_unchanged_and_silently()
     {
         using var folder = new LocalizationFolder();
-        using var log = new CapturedLog();
 
         Assert.Equal("Main.level:7", LocalizationManager.Localize("Main.level:7"));
         Assert.Equal("null", LocalizationManager.Localize(null));
-        Assert.Equal(["Localization key is null, it shouldn't"], log.Warnings);
+        Assert.Equal(["Localization key is null, it shouldn't"], Warnings());
     }
 
     [Fact]
@@ -104,13 +103,12 @@ public class LocalizationLookupTests
     {
         using var folder = new LocalizationFolder();
         folder.Write("English.csv", "Keys,English,Spanish", "Main.a,A,AA", "Main.short,S", "Main.b,B,BB");
-        using var log = new CapturedLog();
 
         Assert.True(LocalizationManager.Read("/Localizations"));
 
         Assert.Equal("B", LocalizationManager.Localize("Main.b"));
         Assert.Equal("Main.short", LocalizationManager.Localize("Main.short"));
-        Assert.Contains(log.Warnings, w => w.Contains("Main.short", StringComparison.Ordinal) && w.Contains("skipped", StringComparison.Ordinal));
+        Assert.Contains(Warnings(), w => w.Contains("Main.short", StringComparison.Ordinal) && w.Contains("skipped", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -133,7 +131,7 @@ public class LocalizationLookupTests
     {
         using var folder = EnglishAndSpanish();
         var order = new List<string>();
-        LocalizationManager.LanguageLoaded += () => order.Add("loaded");
+        EventManager.StartListening(GenericEvents.LanguageLoaded, _ => order.Add("loaded"));
         LocalizationManager.LocalizationChanged += () => order.Add("changed");
 
         LocalizationManager.Read("/Localizations");
@@ -141,4 +139,6 @@ public class LocalizationLookupTests
         Assert.Equal(["loaded", "changed"], order);
         Assert.True(LocalizationManager.LocalizationLoaded);
     }
+
+    private List<string> Warnings() => [.. Logs.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message)];
 }
