@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Shared;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Ui.Localization;
@@ -6,9 +7,6 @@ public static partial class LocalizationManager
 {
     /// <summary>Stores the chosen language; set at start-up to write the preference store.</summary>
     internal static Action<AvailableLanguages> StoreLanguagePreference { get; set; } = _ => { };
-
-    /// <summary>Sets the number format for a language; set at start-up to the currency helpers.</summary>
-    internal static Action<AvailableLanguages> ApplyCulture { get; set; } = _ => { };
 
     /// <summary>
     /// Switches the current language. Loads nothing: the language sync answers <see cref="LanguageChanged"/>
@@ -25,7 +23,7 @@ public static partial class LocalizationManager
 
         _lastLanguage = Language;
         Language = name;
-        ApplyCulture(newLanguage);
+        CurrencyExtension.ChangeCultureInfo(newLanguage);
         StoreLanguagePreference(newLanguage);
         LanguageChanged?.Invoke();
     }
@@ -42,7 +40,7 @@ public static partial class LocalizationManager
 
         Language = _lastLanguage;
         var language = Enum.TryParse<AvailableLanguages>(Language, out var parsed) && Enum.IsDefined(parsed) ? parsed : AvailableLanguages.English;
-        ApplyCulture(language);
+        CurrencyExtension.ChangeCultureInfo(language);
         StoreLanguagePreference(language);
         LanguageChangedFailed?.Invoke();
     }

@@ -1,4 +1,4 @@
-using System.Globalization;
+using CardBots.Client.Framework.Shared;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Ui.Localization;
@@ -85,7 +85,7 @@ public static partial class LocalizationManager
     {
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, format, args);
+            return string.Format(CurrencyExtension.CultureInfo, format, args);
         }
         catch (FormatException)
         {
