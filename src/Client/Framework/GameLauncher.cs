@@ -31,6 +31,8 @@ public static class GameLauncher
             return ExitCodes.BadArguments;
         }
 
+        var app = AppInfo.Install(options.DataDirectory);
+        Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
         IPlatformBackend backend;
         if (options.Headless)
         {
@@ -41,7 +43,7 @@ public static class GameLauncher
             var window = RaylibBackend.TryOpen(new RaylibWindowOptions(), out var problem);
             if (window == null)
             {
-                errors.WriteLine(problem);
+                Log.Error(problem ?? "The window could not be opened.");
                 return ExitCodes.NoDisplay;
             }
 
@@ -49,24 +51,21 @@ public static class GameLauncher
         }
 
         using var host = new GameHost(backend);
+        app.Attach(host);
         try
         {
             StartSceneCatalog.RegisterAll(host.Scenes);
             host.Scenes.LoadScene(scene);
             host.Run(options.Frames ?? -1);
+            var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);
+            host.Quit();
+            return saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
         {
             Log.Exception(e);
             return ExitCodes.Failure;
         }
-
-        if (options.ScreenshotPath != null && !backend.SaveScreenshot(options.ScreenshotPath))
-        {
-            return ExitCodes.Failure;
-        }
-
-        return ExitCodes.Success;
     }
 
     private static string UsageText() => string.Format(LaunchOptions.Usage, SceneNames());

@@ -3,7 +3,8 @@ using CardBots.Client.Framework.StartScenes;
 
 namespace CardBots.Client.Tests.Framework;
 
-// Only headless runs and refused arguments here: a test process must never open the window.
+// Only refused arguments and help here: a run installs app-wide services and may open the window,
+// so runs are tested as child processes (Window/).
 public class GameLauncherTests
 {
     private static (int Code, string Output, string Errors) Launch(params string[] args)
@@ -33,20 +34,5 @@ public class GameLauncherTests
 
         Assert.Equal(ExitCodes.BadArguments, code);
         Assert.NotEmpty(errors);
-    }
-
-    [Fact]
-    public void Headless_run_of_some_frames_succeeds()
-    {
-        Assert.Equal(ExitCodes.Success, Launch("--headless", "--frames", "3").Code);
-    }
-
-    [Fact]
-    public void Headless_run_cannot_save_a_screenshot_and_says_so_by_its_exit_code()
-    {
-        var path = Path.Combine(Path.GetTempPath(), $"cardbots-{Guid.NewGuid():N}.png");
-
-        Assert.Equal(ExitCodes.Failure, Launch("--headless", "--frames", "2", "--screenshot", path).Code);
-        Assert.False(File.Exists(path));
     }
 }

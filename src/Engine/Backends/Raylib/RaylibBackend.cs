@@ -12,12 +12,13 @@ namespace CardBots.Engine.Backends.Raylib;
 /// The real window: raylib draws each frame's list, reads mouse and keyboard, and saves
 /// screenshots. Open it with <see cref="TryOpen"/>, which refuses cleanly when there is no display.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend
+public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
 {
     private readonly RaylibFontSet _fonts;
     private readonly RaylibFontSet _boldFonts;
     private readonly RaylibRenderer _renderer;
     private DrawList? _lastPresented;
+    private bool _everFocused;
     private bool _disposed;
 
     private RaylibBackend(RaylibWindowOptions options)
@@ -73,6 +74,21 @@ public sealed class RaylibBackend : IPlatformBackend
     public float FrameDeltaSeconds => Rl.GetFrameTime();
 
     public ITextMeasurer TextMeasurer { get; }
+
+    /// <summary>
+    /// Focus as the window system reports it, but true until the window was first focused: under a
+    /// virtual display with no window manager it never is, and the game should not think it is in
+    /// the background.
+    /// </summary>
+    public bool HasFocus
+    {
+        get
+        {
+            var focused = Rl.IsWindowFocused() && !Rl.IsWindowMinimized();
+            _everFocused |= focused;
+            return focused || !_everFocused;
+        }
+    }
 
     public void PollInput(InputState input) => RaylibInput.Poll(input);
 
