@@ -93,4 +93,15 @@ public struct DrawCommand
     public CameraView Camera;
     /// <summary>The object path or name that emitted the command, for tests and debugging.</summary>
     public string? Source;
+    /// <summary>
+    /// Part of a Rect shown as a pie from its centre: 0 draws the whole rectangle, 0..1 the share
+    /// of a full turn starting at RadialOrigin (0 top, 1 right, 2 bottom, 3 left), clockwise or not.
+    /// </summary>
+    public float RadialFill;
+    public int RadialOrigin;
+    public bool RadialClockwise;
+    /// <summary>The part of the sprite shown, in 0..1 sprite coordinates; empty means the whole sprite.</summary>
+    public RectF Uv;
+    /// <summary>Nine-slice borders in pixels (left, top, right, bottom) kept unscaled when a sprite stretches; zero stretches it all.</summary>
+    public Vector4 Slice;
 }

@@ -40,6 +40,17 @@ public static class RichTextParser
         state.Flush(textStart, source.Length);
     }
 
+    /// <summary>Fills result with the whole text as one unstyled span, tags and all.</summary>
+    public static void ParsePlain(string? source, RichText result)
+    {
+        source ??= string.Empty;
+        result.Reset(source);
+        if (source.Length > 0)
+        {
+            result.Spans.Add(new RichTextSpan { Kind = RichSpanKind.Text, Start = 0, Length = source.Length, Link = -1, SpriteIndex = -1 });
+        }
+    }
+
     private static bool TryFindTagEnd(string source, int open, out int end)
     {
         for (var j = open + 1; j < source.Length; j++)

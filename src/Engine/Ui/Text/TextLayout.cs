@@ -124,7 +124,9 @@ public sealed class TextLayout
     private float Scale(in RichTextSpan span, float size) =>
         span.SizeUnit == FontSizeUnit.Pixels ? span.SizeValue * size / _settings.FontSize : span.ResolveSize(size);
 
-    private float Measure(ReadOnlySpan<char> text, float size) => text.Length == 0 ? 0 : _measurer.Measure(text, size).X;
+    private float Measure(ReadOnlySpan<char> text, float size, bool bold) => text.Length == 0 ? 0 : _measurer.Measure(text, size, bold || _settings.Bold).X;
+
+    private bool BoldAt(int span) => _text.Spans.Count > span && _text.Spans[span].Bold;
 
     /// <summary>Splits the spans into positioned pieces and lines (x only) at the given base size.</summary>
     private void Break(float baseSize)
@@ -164,7 +166,7 @@ public sealed class TextLayout
 
                 if (wordStart >= 0)
                 {
-                    builder.AddWordPiece(new Piece(s, wordStart, i - wordStart, Measure(source.AsSpan(wordStart, i - wordStart), size), size, false));
+                    builder.AddWordPiece(new Piece(s, wordStart, i - wordStart, Measure(source.AsSpan(wordStart, i - wordStart), size, span.Bold), size, false));
                     wordStart = -1;
                 }
 
@@ -176,13 +178,13 @@ public sealed class TextLayout
                 else if (c != '\r')
                 {
                     builder.EndWord();
-                    builder.AddSpace(new Piece(s, i, 1, Measure(" ", size), size, true));
+                    builder.AddSpace(new Piece(s, i, 1, Measure(" ", size, span.Bold), size, true));
                 }
             }
 
             if (wordStart >= 0)
             {
-                builder.AddWordPiece(new Piece(s, wordStart, end - wordStart, Measure(source.AsSpan(wordStart, end - wordStart), size), size, false));
+                builder.AddWordPiece(new Piece(s, wordStart, end - wordStart, Measure(source.AsSpan(wordStart, end - wordStart), size, span.Bold), size, false));
                 wordStart = -1;
             }
         }
@@ -276,8 +278,8 @@ public sealed class TextLayout
                 {
                     Text = EllipsisText, FontSize = size, HasColor = span.HasColor, Color = span.Color, Bold = span.Bold,
                     Link = -1, SpriteIndex = -1, Line = l,
-                    Rect = new RectF(x0 + width - Measure(EllipsisText, size), y + extra / 2 + (line.MaxSize - size) * AscentShare,
-                        Measure(EllipsisText, size), size * LineHeightFactor),
+                    Rect = new RectF(x0 + width - Measure(EllipsisText, size, span.Bold), y + extra / 2 + (line.MaxSize - size) * AscentShare,
+                        Measure(EllipsisText, size, span.Bold), size * LineHeightFactor),
                 });
             }
 
@@ -309,7 +311,8 @@ public sealed class TextLayout
     {
         var last = line.First + line.Count;
         var size = last > line.First ? _pieces[last - 1].Size : FontSize;
-        var room = _settings.Width - Measure(EllipsisText, size);
+        var bold = last > line.First && BoldAt(_pieces[last - 1].Span);
+        var room = _settings.Width - Measure(EllipsisText, size, bold);
         while (last > line.First)
         {
             var piece = _pieces[last - 1];
@@ -321,14 +324,14 @@ public sealed class TextLayout
             if (!piece.IsSpace && piece.Length > 1 && piece.X < room)
             {
                 var keep = piece.Length - 1;
-                while (keep > 0 && piece.X + Measure(_text.Source.AsSpan(piece.Start, keep), piece.Size) > room)
+                while (keep > 0 && piece.X + Measure(_text.Source.AsSpan(piece.Start, keep), piece.Size, BoldAt(piece.Span)) > room)
                 {
                     keep--;
                 }
 
                 if (keep > 0)
                 {
-                    _pieces[last - 1] = piece with { Length = keep, Width = Measure(_text.Source.AsSpan(piece.Start, keep), piece.Size) };
+                    _pieces[last - 1] = piece with { Length = keep, Width = Measure(_text.Source.AsSpan(piece.Start, keep), piece.Size, BoldAt(piece.Span)) };
                     break;
                 }
             }
@@ -337,7 +340,7 @@ public sealed class TextLayout
         }
 
         width = last > line.First ? _pieces[last - 1].X + _pieces[last - 1].Width : 0;
-        width += Measure(EllipsisText, size);
+        width += Measure(EllipsisText, size, bold);
         return last;
     }
 
@@ -474,12 +477,12 @@ public sealed class TextLayout
                 while (start < end)
                 {
                     var take = 1;
-                    while (start + take < end && _x + owner.Measure(source.AsSpan(start, take + 1), p.Size) <= limit)
+                    while (start + take < end && _x + owner.Measure(source.AsSpan(start, take + 1), p.Size, owner.BoldAt(p.Span)) <= limit)
                     {
                         take++;
                     }
 
-                    var width = owner.Measure(source.AsSpan(start, take), p.Size);
+                    var width = owner.Measure(source.AsSpan(start, take), p.Size, owner.BoldAt(p.Span));
                     if (_x > 0 && _x + width > limit)
                     {
                         owner._brokeWord = true;

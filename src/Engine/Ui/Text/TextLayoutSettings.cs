@@ -53,6 +53,9 @@ public record struct TextLayoutSettings
 
     public float MaxSize { get; set; } = 72;
 
+    /// <summary>The whole text in the bold face.</summary>
+    public bool Bold { get; set; }
+
     /// <summary>Multiplier of the natural line height (1.2 × font size).</summary>
     public float LineSpacing { get; set; } = 1;
 }

@@ -1,0 +1,62 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+
+namespace CardBots.Engine.Ui;
+
+/// <summary>
+/// A UI component that draws (image, label). Its canvas draws it in tree order and records it as a
+/// raycast target; the screen rectangle it drew at is what pointer hits test against.
+/// </summary>
+public abstract class Graphic : UiBehaviour
+{
+    private Color32 _color = Color32.White;
+    private Color32 _tint = Color32.White;
+    private bool _culled;
+
+    /// <summary>The graphic's own colour.</summary>
+    public Color32 Color
+    {
+        get => _color;
+        set => _color = value;
+    }
+
+    /// <summary>A multiplier on Color, set by selectables for their hover, press and disabled looks.</summary>
+    public Color32 Tint
+    {
+        get => _tint;
+        set => _tint = value;
+    }
+
+    /// <summary>Whether pointer events can hit this graphic.</summary>
+    public virtual bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The screen rectangle of the last frame drawn.</summary>
+    public RectF ScreenRect { get; internal set; }
+
+    /// <summary>True while a mask hid the whole graphic on the last frame.</summary>
+    public bool Culled => _culled;
+
+    /// <summary>Raised when the graphic is scrolled or masked fully out of sight, or back in (with the new Culled).</summary>
+    public event Action<bool>? CullStateChanged;
+
+    /// <summary>Colour times tint, the colour actually drawn before canvas-group alpha.</summary>
+    public Color32 EffectiveColor => Multiply(_color, _tint);
+
+    /// <summary>True when the screen point hits this graphic.</summary>
+    public virtual bool HitTest(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);
+
+    internal void SetCulled(bool culled)
+    {
+        if (_culled != culled)
+        {
+            _culled = culled;
+            CullStateChanged?.Invoke(culled);
+        }
+    }
+
+    /// <summary>Emits this graphic's commands at its screen rectangle.</summary>
+    protected internal abstract void DrawUi(UiDrawContext context, RectF screenRect);
+
+    public static Color32 Multiply(Color32 a, Color32 b) =>
+        new((byte)((a.R * b.R + 127) / 255), (byte)((a.G * b.G + 127) / 255), (byte)((a.B * b.B + 127) / 255), (byte)((a.A * b.A + 127) / 255));
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+
+namespace CardBots.Engine.Ui;
+
+/// <summary>A sprite (or a plain colour without one) drawn over the rectangle.</summary>
+public sealed class Image : Graphic
+{
+    private float _fillAmount = 1;
+
+    /// <summary>The sprite name in the atlas; null draws the plain colour.</summary>
+    public string? Sprite { get; set; }
+
+    /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
+    public string? OverrideSprite { get; set; }
+
+    public string? ActiveSprite => OverrideSprite ?? Sprite;
+
+    public ImageType Type { get; set; }
+
+    public FillMethod FillMethod { get; set; }
+
+    public FillOrigin FillOrigin { get; set; }
+
+    /// <summary>Share shown by a filled image, 0..1.</summary>
+    public float FillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+    }
+
+    public bool FillClockwise { get; set; } = true;
+
+    /// <summary>Keeps the sprite's aspect ratio (from NativeSize) inside the rectangle.</summary>
+    public bool PreserveAspect { get; set; }
+
+    /// <summary>The sprite's own size in canvas units; zero when unknown.</summary>
+    public Vector2 NativeSize { get; set; }
+
+    /// <summary>Nine-slice borders in canvas units (left, top, right, bottom) for <see cref="ImageType.Sliced"/>.</summary>
+    public Vector4 SliceBorder { get; set; }
+
+    /// <summary>Sizes the rectangle to the sprite's native size.</summary>
+    public void SetNativeSize()
+    {
+        if (NativeSize.X > 0 && NativeSize.Y > 0)
+        {
+            RectTransform.SetSize(NativeSize);
+        }
+    }
+
+    protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
+    {
+        var rect = PreserveAspect ? FitAspect(screenRect, NativeSize) : screenRect;
+        var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteName = ActiveSprite, Source = GameObject.Path };
+        if (Type == ImageType.Sliced)
+        {
+            command.Slice = SliceBorder * context.Scale;
+        }
+        else if (Type == ImageType.Filled && _fillAmount < 1)
+        {
+            if (_fillAmount <= 0)
+            {
+                return;
+            }
+
+            ApplyFill(ref command, rect);
+        }
+
+        if (command.Rect.Width <= 0 || command.Rect.Height <= 0)
+        {
+            return;
+        }
+
+        if (CutoutMask() is { } mask)
+        {
+            mask.CaptureHoles();
+            mask.EmitCutout(context, command);
+        }
+        else
+        {
+            context.Add(command);
+        }
+    }
+
+    /// <summary>Pointers pass through the holes of an inverse mask.</summary>
+    public override bool HitTest(Vector2 screenPoint) => base.HitTest(screenPoint) && CutoutMask()?.InHole(screenPoint) != true;
+
+    private InverseMask? CutoutMask()
+    {
+        var components = GameObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is InverseMask { IsActiveAndEnabled: true } mask)
+            {
+                return mask;
+            }
+        }
+
+        return null;
+    }
+
+    private void ApplyFill(ref DrawCommand command, RectF rect)
+    {
+        var f = _fillAmount;
+        switch (FillMethod)
+        {
+            case FillMethod.Horizontal:
+                var fromRight = FillOrigin == FillOrigin.Right;
+                command.Rect = new RectF(fromRight ? rect.Right - (rect.Width * f) : rect.X, rect.Y, rect.Width * f, rect.Height);
+                command.Uv = new RectF(fromRight ? 1 - f : 0, 0, f, 1);
+                break;
+            case FillMethod.Vertical:
+                var fromBottom = FillOrigin != FillOrigin.Top;
+                command.Rect = new RectF(rect.X, fromBottom ? rect.Bottom - (rect.Height * f) : rect.Y, rect.Width, rect.Height * f);
+                command.Uv = new RectF(0, fromBottom ? 1 - f : 0, 1, f);
+                break;
+            default:
+                command.RadialFill = f;
+                command.RadialOrigin = FillOrigin switch { FillOrigin.Top => 0, FillOrigin.Right => 1, FillOrigin.Bottom => 2, _ => 3 };
+                command.RadialClockwise = FillClockwise;
+                break;
+        }
+    }
+
+    private static RectF FitAspect(RectF rect, Vector2 native)
+    {
+        if (native.X <= 0 || native.Y <= 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return rect;
+        }
+
+        var aspect = native.X / native.Y;
+        if (rect.Width / rect.Height > aspect)
+        {
+            var width = rect.Height * aspect;
+            return new RectF(rect.X + ((rect.Width - width) / 2), rect.Y, width, rect.Height);
+        }
+
+        var height = rect.Width / aspect;
+        return new RectF(rect.X, rect.Y + ((rect.Height - height) / 2), rect.Width, height);
+    }
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Ui.Layout;
+using CardBots.Engine.Ui.Text;
+
+namespace CardBots.Engine.Ui;
+
+/// <summary>
+/// Text in a rectangle: font size, alignment, wrapping, overflow, auto-size and rich-text tags
+/// (colour, bold, size, inline sprites, links). Parsing and layout are cached and redone only
+/// when the text, a setting or the rectangle's size changes.
+/// </summary>
+public sealed class Label : Graphic, ILayoutElement
+{
+    private readonly RichText _parsed = new();
+    private readonly TextLayout _layout = new();
+    private readonly TextLayout _measure = new();
+    private string _text = string.Empty;
+    private bool _richText = true;
+    private bool _parseDirty = true;
+    private TextLayoutSettings _settings = new() { FontSize = 36 };
+    private TextLayoutSettings _laidOut;
+    private bool _layoutValid;
+    private TextLayoutSettings _measuredFor;
+    private Vector2 _preferred;
+    private bool _measureValid;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (!ReferenceEquals(value, _text) && value != _text)
+            {
+                _text = value;
+                TextChanged();
+            }
+        }
+    }
+
+    /// <summary>When false, tags are shown as typed.</summary>
+    public bool RichText
+    {
+        get => _richText;
+        set
+        {
+            if (_richText != value)
+            {
+                _richText = value;
+                TextChanged();
+            }
+        }
+    }
+
+    public float FontSize
+    {
+        get => _settings.FontSize;
+        set => Change(_settings with { FontSize = MathF.Max(1, value) });
+    }
+
+    public HorizontalAlignment Horizontal
+    {
+        get => _settings.Horizontal;
+        set => Change(_settings with { Horizontal = value });
+    }
+
+    public VerticalAlignment Vertical
+    {
+        get => _settings.Vertical;
+        set => Change(_settings with { Vertical = value });
+    }
+
+    public bool Wrap
+    {
+        get => _settings.Wrap;
+        set => Change(_settings with { Wrap = value });
+    }
+
+    public TextOverflow Overflow
+    {
+        get => _settings.Overflow;
+        set => Change(_settings with { Overflow = value });
+    }
+
+    /// <summary>Shrinks or grows the font between MinSize and MaxSize to fit the rectangle.</summary>
+    public bool AutoSize
+    {
+        get => _settings.AutoSize;
+        set => Change(_settings with { AutoSize = value });
+    }
+
+    public float MinSize
+    {
+        get => _settings.MinSize;
+        set => Change(_settings with { MinSize = value });
+    }
+
+    public float MaxSize
+    {
+        get => _settings.MaxSize;
+        set => Change(_settings with { MaxSize = value });
+    }
+
+    public float LineSpacing
+    {
+        get => _settings.LineSpacing;
+        set => Change(_settings with { LineSpacing = value });
+    }
+
+    /// <summary>Draws the whole label bold (a &lt;b&gt; tag bolds part of it).</summary>
+    public bool Bold
+    {
+        get => _settings.Bold;
+        set => Change(_settings with { Bold = value });
+    }
+
+    /// <summary>Sprite names that &lt;sprite index=N&gt; refers to.</summary>
+    public IReadOnlyList<string>? SpriteSheet { get; set; }
+
+    /// <summary>Raised with the link id when a &lt;link&gt; is clicked.</summary>
+    public UiEvent<string> LinkClicked { get; } = new();
+
+    /// <summary>Labels with links are hit by pointers even when not raycast targets themselves.</summary>
+    public override bool RaycastTarget
+    {
+        get => base.RaycastTarget || HasLinks;
+        set => base.RaycastTarget = value;
+    }
+
+    public bool HasLinks
+    {
+        get
+        {
+            EnsureParsed();
+            return _parsed.Links.Count > 0;
+        }
+    }
+
+    /// <summary>The laid-out runs (positions relative to the rectangle, in canvas units).</summary>
+    public IReadOnlyList<TextRun> Runs
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout.Runs;
+        }
+    }
+
+    /// <summary>The font size in use: FontSize, or the fitted size under auto-size.</summary>
+    public float UsedFontSize
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout.FontSize;
+        }
+    }
+
+    /// <summary>True when overflow cut text on the last layout.</summary>
+    public bool Truncated
+    {
+        get
+        {
+            EnsureLayout();
+            return _layout.Truncated;
+        }
+    }
+
+    /// <summary>The text's wanted size: its widest unwrapped line, and its height wrapped at the current width.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            EnsureParsed();
+            var settings = SettingsFor(RectTransform.Rect.Size) with { AutoSize = false };
+            if (!_measureValid || settings != _measuredFor)
+            {
+                _preferred = _measure.MeasurePreferred(_parsed, settings, Measurer);
+                _measuredFor = settings;
+                _measureValid = true;
+            }
+
+            return _preferred;
+        }
+    }
+
+    /// <summary>The id of the link under a screen point, or null.</summary>
+    public string? LinkAt(Vector2 screenPoint)
+    {
+        if (!HasLinks)
+        {
+            return null;
+        }
+
+        EnsureLayout();
+        var scale = Canvas?.RootCanvas.ScaleFactor ?? 1;
+        var local = (screenPoint - ScreenRect.Position) / scale;
+        var link = _layout.HitLink(local);
+        return link >= 0 ? _parsed.Links[link] : null;
+    }
+
+    public LayoutSizes GetLayoutSizes(int axis)
+    {
+        var preferred = PreferredSize;
+        return new LayoutSizes(0, axis == 0 ? preferred.X : preferred.Y, 0);
+    }
+
+    protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
+    {
+        EnsureLayout();
+        var scale = context.Scale;
+        var baseColor = EffectiveColor;
+        var source = GameObject.Path;
+        var runs = _layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var rect = new RectF(screenRect.X + (run.Rect.X * scale), screenRect.Y + (run.Rect.Y * scale), run.Rect.Width * scale, run.Rect.Height * scale);
+            if (run.Text is null)
+            {
+                var sprite = run.SpriteName ?? (SpriteSheet is { } sheet && run.SpriteIndex >= 0 && run.SpriteIndex < sheet.Count ? sheet[run.SpriteIndex] : null);
+                if (sprite is not null)
+                {
+                    context.Rect(rect, new Color32(255, 255, 255, baseColor.A), sprite, source);
+                }
+
+                continue;
+            }
+
+            var color = run.HasColor ? Multiply(run.Color, Tint) with { A = (byte)(run.Color.A * baseColor.A / 255) } : baseColor;
+            context.Add(new DrawCommand
+            {
+                Kind = DrawKind.Text, Text = run.Text, Rect = rect, FontSize = run.FontSize * scale, Color = color, Bold = run.Bold || Bold, Source = source,
+            });
+        }
+    }
+
+    private ITextMeasurer Measurer => GameObject.Host.Backend.TextMeasurer;
+
+    private TextLayoutSettings SettingsFor(Vector2 size) => _settings with { Width = size.X, Height = size.Y };
+
+    private void EnsureParsed()
+    {
+        if (!_parseDirty)
+        {
+            return;
+        }
+
+        if (_richText)
+        {
+            RichTextParser.Parse(_text, _parsed);
+        }
+        else
+        {
+            RichTextParser.ParsePlain(_text, _parsed);
+        }
+
+        _parseDirty = false;
+    }
+
+    private void EnsureLayout()
+    {
+        EnsureParsed();
+        var settings = SettingsFor(RectTransform.Rect.Size);
+        if (_layoutValid && settings == _laidOut)
+        {
+            return;
+        }
+
+        _layout.Layout(_parsed, settings, Measurer);
+        _laidOut = settings;
+        _layoutValid = true;
+    }
+
+    private void TextChanged()
+    {
+        _parseDirty = true;
+        _layoutValid = false;
+        _measureValid = false;
+        SetLayoutDirty();
+    }
+
+    private void Change(TextLayoutSettings settings)
+    {
+        if (settings != _settings)
+        {
+            _settings = settings;
+            _measureValid = false;
+            SetLayoutDirty();
+        }
+    }
+}
