@@ -1,3 +1,4 @@
+using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Input;
 using CardBots.Engine.Loop.Routines;
@@ -8,7 +9,8 @@ namespace CardBots.Engine.Loop;
 
 /// <summary>
 /// Owns the frame loop of one game. A frame runs, in order: time, input, due routines, Start of new
-/// components, Update, tweens, LateUpdate, the main-thread queue, deferred destroys, scene loads,
+/// components, Update, tweens, LateUpdate, the main-thread queue, deferred destroys, content
+/// requests, scene loads,
 /// then drawing (a walk of the loaded scenes that collects <see cref="IDrawable"/> components into
 /// the frame's <see cref="DrawList"/>) and <see cref="IPlatformBackend.Present"/>.
 /// While a frame runs, <see cref="MainThread"/> is the thread's synchronization context and
@@ -32,6 +34,7 @@ public sealed class GameHost : IDisposable
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(Time, Options.RethrowExceptions);
+        Content = new ContentCatalog(this);
         _drawer = new FrameDrawer(this);
         t_current = this;
     }
@@ -52,6 +55,9 @@ public sealed class GameHost : IDisposable
     public MainThreadContext MainThread { get; }
 
     public RoutineScheduler Routines { get; }
+
+    /// <summary>Content by address and label; requests complete at the end of the next frame.</summary>
+    public ContentCatalog Content { get; }
 
     /// <summary>Tweens, advanced between Update and LateUpdate.</summary>
     public TweenManager Tweens { get; }
@@ -106,6 +112,7 @@ public sealed class GameHost : IDisposable
             Lifecycle.RunLateUpdates();
             MainThread.Pump();
             Lifecycle.RunDestroys();
+            Content.Tick();
             Scenes.ProcessOperations();
             Lifecycle.RunDestroys();
             _drawer.Draw(DrawList);

@@ -1,0 +1,167 @@
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Content;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Tests.Content;
+
+public class ContentCatalogTests
+{
+    private readonly HeadlessGame _game = new();
+
+    private ContentCatalog Catalog => _game.Host.Content;
+
+    private sealed record Sprite(string Name);
+
+    [Fact]
+    public void Loads_and_instantiations_complete_on_the_next_frame_through_callbacks_tasks_and_await()
+    {
+        Catalog.RegisterAsset("icon", () => new Sprite("icon"), "EffectIcons");
+        Catalog.RegisterTemplate("Popup", parent =>
+        {
+            var root = new GameObject("Popup", parent!);
+            new GameObject("Title", root.Transform);
+            return root;
+        });
+        var canvas = new GameObject("Canvas");
+        var callbackFrame = -1;
+        var load = Catalog.LoadAssetAsync<Sprite>("icon").OnCompleted(_ => callbackFrame = _game.Time.FrameCount);
+        Assert.False(load.IsDone);
+        _game.RunFrame();
+        Assert.Equal(ContentStatus.Succeeded, load.Status);
+        Assert.Equal(new Sprite("icon"), load.Result);
+        Assert.Equal(1, callbackFrame);
+        Assert.True(load.ResultTask.IsCompletedSuccessfully);
+
+        ContentOperation<GameObject>? spawn = null;
+        var requester = canvas.AddComponent<Tests.Scenes.Probe>();
+        requester.OnUpdate = p =>
+        {
+            p.OnUpdate = null;
+            spawn = Catalog.InstantiateAsync("Popup", canvas.Transform);
+        };
+        _game.RunFrame();
+        Assert.False(spawn!.IsDone);
+        Assert.Null(GameObject.Find("Canvas/Popup"));
+        _game.RunFrame();
+        Assert.Same(spawn.Result, GameObject.Find("Canvas/Popup"));
+        Assert.NotNull(GameObject.Find("Canvas/Popup/Title"));
+        Assert.Equal(1, Catalog.LoadCount("Popup"));
+
+        Assert.True(Catalog.ReleaseInstance(spawn.Result!));
+        _game.RunFrame();
+        Assert.True(spawn.Result!.IsDestroyed);
+        Assert.False(spawn.IsValid);
+        Assert.Equal(0, Catalog.LoadCount("Popup"));
+    }
+
+    [Fact]
+    public async Task Awaiting_a_load_resumes_on_the_loop_thread_and_labels_load_together()
+    {
+        Catalog.RegisterAsset("a", () => new Sprite("a"), "splash");
+        Catalog.RegisterAsset("b", () => new Sprite("b"), "splash");
+        Catalog.RegisterAsset("c", () => new Sprite("c"));
+        var seen = new List<string>();
+        var all = Catalog.LoadAssetsAsync<Sprite>("splash", s => seen.Add(s.Name));
+        Sprite? awaited = null;
+        _game.Host.MainThread.Enqueue(async () => awaited = await Catalog.LoadAssetAsync<Sprite>("c"));
+        _game.RunUntil(() => awaited is not null && all.IsDone, 10, "loads done");
+        Assert.Equal(["a", "b"], seen);
+        Assert.Equal(2, all.Result!.Count);
+        Assert.Equal("c", awaited!.Name);
+        Assert.Equal(2, (await all)!.Count);
+    }
+
+    [Fact]
+    public void Unknown_addresses_wrong_types_and_released_requests_fail_without_throwing()
+    {
+        Catalog.RegisterAsset("icon", () => new Sprite("icon"));
+        Catalog.RegisterAsset<Sprite>("broken", () => throw new InvalidOperationException("factory broke"));
+        var missing = Catalog.LoadAssetAsync<Sprite>("nowhere");
+        var wrong = Catalog.LoadAssetAsync<ContentTemplate>("icon");
+        var notTemplate = Catalog.InstantiateAsync("icon");
+        var released = Catalog.LoadAssetAsync<Sprite>("icon");
+        Catalog.Release(released);
+        using var game = new HeadlessGame(rethrowExceptions: false);
+        game.Host.Content.RegisterAsset<Sprite>("broken", () => throw new InvalidOperationException("factory broke"));
+        var broken = game.Host.Content.LoadAssetAsync<Sprite>("broken");
+
+        _game.RunFrames(2);
+        game.RunFrames(2);
+        Assert.All([missing.Status, wrong.Status, released.Status, broken.Status], s => Assert.Equal(ContentStatus.Failed, s));
+        Assert.Equal(ContentStatus.Failed, notTemplate.Status);
+        Assert.Contains("nowhere", missing.Error);
+        Assert.Contains("factory broke", broken.Error);
+        Assert.Null(missing.Result);
+    }
+
+    [Fact]
+    public void Download_size_is_zero_when_all_content_is_local()
+    {
+        Catalog.RegisterBundle("splash.bundle", "splash");
+        var size = Catalog.GetDownloadSizeAsync("splash");
+        var download = Catalog.DownloadDependenciesAsync("splash");
+        _game.RunUntil(() => size.IsDone && download.IsDone, 5, "size and download");
+        Assert.Equal(0, size.Result);
+        Assert.Equal(ContentStatus.Succeeded, download.Status);
+        Assert.Equal(1f, download.PercentComplete);
+    }
+
+    [Fact]
+    public void A_labelled_download_copies_missing_bundles_with_progress_and_then_needs_nothing()
+    {
+        using var folder = new TempFolder();
+        var remote = Directory.CreateDirectory(Path.Combine(folder.Path, "remote")).FullName;
+        Directory.CreateDirectory(Path.Combine(remote, "ui"));
+        var first = new byte[300_000];
+        var second = new byte[200_000];
+        Random.Shared.NextBytes(first);
+        Random.Shared.NextBytes(second);
+        File.WriteAllBytes(Path.Combine(remote, "ui", "atlas.bundle"), first);
+        File.WriteAllBytes(Path.Combine(remote, "fx.bundle"), second);
+        Catalog.RemoteFolder = remote;
+        Catalog.CacheFolder = Path.Combine(folder.Path, "cache");
+        Catalog.DownloadBytesPerFrame = 100_000;
+        Catalog.RegisterBundle("ui/atlas.bundle", "splash");
+        Catalog.RegisterBundle("fx.bundle", "splash", "EffectIcons");
+
+        var size = Catalog.GetDownloadSizeAsync("splash");
+        _game.RunUntil(() => size.IsDone, 3, "size known");
+        Assert.Equal(500_000, size.Result);
+
+        var download = Catalog.DownloadDependenciesAsync("splash");
+        var progress = new List<float>();
+        _game.RunUntil(() =>
+        {
+            progress.Add(download.PercentComplete);
+            return download.IsDone;
+        }, 20, "download done");
+
+        Assert.Equal(ContentStatus.Succeeded, download.Status);
+        Assert.True(progress.Count >= 5);
+        Assert.Equal(progress.Order(), progress);
+        Assert.Contains(progress, p => p is > 0.3f and < 0.7f);
+        Assert.Equal(first, File.ReadAllBytes(Path.Combine(Catalog.CacheFolder, "ui", "atlas.bundle")));
+        Assert.Equal(second, File.ReadAllBytes(Path.Combine(Catalog.CacheFolder, "fx.bundle")));
+
+        var again = Catalog.GetDownloadSizeAsync("splash");
+        _game.RunUntil(() => again.IsDone, 3, "second size");
+        Assert.Equal(0, again.Result);
+    }
+
+    [Fact]
+    public void A_bundle_missing_from_the_source_fails_the_size_query_and_bad_names_are_refused()
+    {
+        using var folder = new TempFolder();
+        Catalog.RemoteFolder = folder.Path;
+        Catalog.CacheFolder = Path.Combine(folder.Path, "cache");
+        Catalog.RegisterBundle("gone.bundle", "splash");
+        var size = Catalog.GetDownloadSizeAsync("splash");
+        var download = Catalog.DownloadDependenciesAsync("splash");
+        _game.RunUntil(() => size.IsDone && download.IsDone, 5, "failures reported");
+        Assert.Equal(ContentStatus.Failed, size.Status);
+        Assert.Equal(ContentStatus.Failed, download.Status);
+        Assert.Contains("gone.bundle", size.Error);
+        Assert.Throws<ArgumentException>(() => Catalog.RegisterBundle("../outside.bundle", "splash"));
+        Assert.Throws<ArgumentException>(() => Catalog.RegisterBundle("/etc/passwd", "splash"));
+    }
+}
