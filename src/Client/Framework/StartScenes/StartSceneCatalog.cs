@@ -12,6 +12,7 @@ public static class StartSceneCatalog
     public static readonly IReadOnlyDictionary<string, Action<Scene>> Scenes = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
     {
         ["title"] = TitleScene.Build,
+        ["render-check"] = RenderCheckScene.Build,
     };
 
     public static void RegisterAll(SceneManager scenes)

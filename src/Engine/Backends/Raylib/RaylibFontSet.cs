@@ -117,6 +117,8 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     private Face Load(int size)
     {
         Font font;
+        // Raylib warns about every tall accented capital that overhangs the size; that is expected.
+        Rl.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (int* codepoints = _codepoints)
         {
             var path = Encoding.UTF8.GetBytes(_path + "\0");
@@ -126,6 +128,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             }
         }
 
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.GlyphCount == 0)
         {
             Log.Warning($"Could not load font '{_path}' at {size}px; using raylib's built-in font.");
