@@ -122,9 +122,14 @@ public sealed class UiDrawContext
                 case RectMask { IsActiveAndEnabled: true } m:
                     mask = m;
                     break;
-                case Selectable selectable:
-                    selectable.GroupsAllowInteraction = state.Interactable;
-                    break;
+            }
+        }
+
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable selectable)
+            {
+                selectable.GroupsAllowInteraction = state.Interactable;
             }
         }
 

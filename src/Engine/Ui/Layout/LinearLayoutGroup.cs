@@ -11,8 +11,8 @@ public abstract class LinearLayoutGroup : LayoutGroup
     private float _spacing;
     private bool _controlWidth = true;
     private bool _controlHeight = true;
-    private bool _expandWidth;
-    private bool _expandHeight;
+    private bool _expandWidth = true;
+    private bool _expandHeight = true;
 
     public float Spacing
     {
