@@ -123,5 +123,6 @@ public static partial class LocalizationManager
         LocalizationChanged = null;
         LanguageChanged = null;
         LanguageChangedFailed = null;
+        StartupAbandoned = null;
     }
 }
