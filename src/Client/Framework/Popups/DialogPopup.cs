@@ -13,7 +13,7 @@ public static class DialogPopup
     public static void Error(string? text, string? button = null, Action? callback = null, bool closeButtonAllowed = false) =>
         Show(new DialogRequest(text, button, callback, PopupImage.BrokenRobot, closeButtonAllowed && button is null, IsError: true));
 
-    public static void Message(string? text, string? button = null, Action? callback = null, PopupImage? sprite = null, bool closeButtonAllowed = false, Action<object>? onLoaded = null) =>
+    public static void Message(string? text, string? button = null, Action? callback = null, PopupImage? sprite = null, bool closeButtonAllowed = false, Action<IDialogHandle>? onLoaded = null) =>
         Show(new DialogRequest(text, button, callback, sprite, closeButtonAllowed && button is null, IsError: false, onLoaded));
 
     public static void CloseLastPopUp() => Presenter?.CloseLastPopUp();
@@ -22,7 +22,9 @@ public static class DialogPopup
     {
         if (Presenter is null)
         {
+            // Callers may chain work on the dialog being shown; keep their flow going without one.
             Log.Warning($"Dialog requested with no popup layer: {request.Text}");
+            request.OnLoaded?.Invoke(NoDialog.Instance);
             return;
         }
 
@@ -30,4 +32,13 @@ public static class DialogPopup
     }
 
     internal static void ResetForTests() => Presenter = null;
+
+    private sealed class NoDialog : IDialogHandle
+    {
+        public static readonly NoDialog Instance = new();
+
+        public void Close()
+        {
+        }
+    }
 }

@@ -8,7 +8,7 @@ public sealed record DialogRequest(
     PopupImage? Sprite,
     bool HasCloseButton,
     bool IsError,
-    Action<object>? OnLoaded = null);
+    Action<IDialogHandle>? OnLoaded = null);
 
 /// <summary>Shows dialogs on screen; the popup layer implements it.</summary>
 public interface IDialogPresenter
@@ -16,4 +16,10 @@ public interface IDialogPresenter
     void Show(DialogRequest request);
 
     void CloseLastPopUp();
+}
+
+/// <summary>A dialog on screen, as handed to the caller once it is shown.</summary>
+public interface IDialogHandle
+{
+    void Close();
 }

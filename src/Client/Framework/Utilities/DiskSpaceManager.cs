@@ -8,8 +8,14 @@ public static class DiskSpaceManager
 {
     private const long BytesPerMegabyte = 1024 * 1024;
 
-    /// <summary>The folder whose drive is measured; the app's data folder.</summary>
-    public static string DataFolder { get; set; } = AppContext.BaseDirectory;
+    private static string? _dataFolder;
+
+    /// <summary>The folder whose drive is measured: the app's data folder unless set otherwise (tests).</summary>
+    public static string DataFolder
+    {
+        get => _dataFolder ?? AppInfo.Current.DataFolder;
+        set => _dataFolder = value;
+    }
 
     /// <summary>Free bytes of the drive holding a folder; replaceable so tests can run out of space.</summary>
     public static Func<string, long> FreeBytes { get; set; } = MeasureFreeBytes;
@@ -43,7 +49,7 @@ public static class DiskSpaceManager
 
     internal static void ResetForTests()
     {
-        DataFolder = AppContext.BaseDirectory;
+        _dataFolder = null;
         FreeBytes = MeasureFreeBytes;
     }
 }

@@ -1,12 +1,13 @@
 using CardBots.Client.Framework.Shared;
 using CardBots.Engine.Platform;
+using CardBots.Engine.Storage;
 
 namespace CardBots.Client.Ui.Localization;
 
 public static partial class LocalizationManager
 {
-    /// <summary>Stores the chosen language; set at start-up to write the preference store.</summary>
-    internal static Action<AvailableLanguages> StoreLanguagePreference { get; set; } = _ => { };
+    /// <summary>Preference: the <see cref="AvailableLanguages"/> value of the chosen language.</summary>
+    public const string LanguagePreference = "Language";
 
     /// <summary>
     /// Switches the current language. Loads nothing: the language sync answers <see cref="LanguageChanged"/>
@@ -43,5 +44,12 @@ public static partial class LocalizationManager
         CurrencyExtension.ChangeCultureInfo(language);
         StoreLanguagePreference(language);
         LanguageChangedFailed?.Invoke();
+    }
+
+    private static void StoreLanguagePreference(AvailableLanguages language)
+    {
+        var preferences = PreferenceStore.Default;
+        preferences.SetInt(LanguagePreference, (int)language);
+        preferences.Save();
     }
 }

@@ -5,8 +5,14 @@ namespace CardBots.Client.Ui.Localization;
 
 public static partial class LocalizationManager
 {
-    /// <summary>Where the language folder lives; the app's data folder unless a test points it elsewhere.</summary>
-    public static string DataFolder { get; set; } = AppContext.BaseDirectory;
+    private static string? _dataFolder;
+
+    /// <summary>Where the language folder lives: the app's data folder unless set otherwise (tests).</summary>
+    public static string DataFolder
+    {
+        get => _dataFolder ?? AppInfo.Current.DataFolder;
+        set => _dataFolder = value;
+    }
 
     /// <summary>
     /// Reads every language file of the folder <see cref="DataFolder"/> + <paramref name="path"/>.
@@ -124,5 +130,6 @@ public static partial class LocalizationManager
         LanguageChanged = null;
         LanguageChangedFailed = null;
         StartupAbandoned = null;
+        _dataFolder = null;
     }
 }
