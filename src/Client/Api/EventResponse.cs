@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using CardBots.Client.Api.Json;
 
 namespace CardBots.Client.Api;
 
@@ -23,9 +24,11 @@ public sealed class EventResponse<T>
     public T? Data { get; set; }
 
     [JsonPropertyName("description")]
+    [JsonConverter(typeof(LenientTextConverter))]
     public string? Description { get; set; }
 
     [JsonPropertyName("code")]
+    [JsonConverter(typeof(LenientCodeConverter))]
     public long Code { get; set; }
 
     [JsonPropertyName("success")]

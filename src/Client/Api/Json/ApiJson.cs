@@ -28,58 +28,14 @@ public static class ApiJson
     /// </summary>
     public static bool TryReadEnvelope<T>(ReadOnlySpan<byte> body, [NotNullWhen(true)] out EventResponse<T>? envelope)
     {
-        envelope = null;
         try
         {
-            var reader = new Utf8JsonReader(body);
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            {
-                return false;
-            }
-
-            var result = new EventResponse<T>();
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var key = reader.GetString();
-                reader.Read();
-                if (string.Equals(key, "data", StringComparison.OrdinalIgnoreCase))
-                {
-                    if (reader.TokenType != JsonTokenType.Null)
-                    {
-                        result.Data = JsonSerializer.Deserialize(ref reader, TypeInfo<T>());
-                    }
-                }
-                else if (string.Equals(key, "success", StringComparison.OrdinalIgnoreCase))
-                {
-                    result.Success = reader.TokenType switch
-                    {
-                        JsonTokenType.True => true,
-                        JsonTokenType.False or JsonTokenType.Null => false,
-                        _ => throw new JsonException("\"success\" is not a boolean."),
-                    };
-                }
-                else if (string.Equals(key, "error", StringComparison.OrdinalIgnoreCase))
-                {
-                    result.Error = reader.TokenType == JsonTokenType.Null
-                        ? null
-                        : JsonSerializer.Deserialize(ref reader, TypeInfo<ErrorResponse>());
-                }
-                else
-                {
-                    reader.Skip();
-                }
-            }
-
-            if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
-            {
-                return false;
-            }
-
-            envelope = result;
-            return true;
+            envelope = JsonSerializer.Deserialize(body, TypeInfo<EventResponse<T>>());
+            return envelope is not null;
         }
         catch (JsonException)
         {
+            envelope = null;
             return false;
         }
     }
