@@ -11,6 +11,12 @@ public interface IPlayerDirectory
 
     /// <summary>A player by id, or null.</summary>
     Task<PlayerSnapshot?> GetAsync(string playerId, CancellationToken ct = default);
+
+    /// <summary>
+    /// Applies the end of a battle (counts, experience, missions, league score, event points) and records
+    /// it as the player's last match; null when the player is unknown.
+    /// </summary>
+    Task<PlayerBattleOutcome?> ApplyBattleResultAsync(string playerId, PlayerBattleResult result, CancellationToken ct = default);
 }
 
 /// <summary>A read-only copy of what a battle needs of a player.</summary>
@@ -39,3 +45,4 @@ public sealed record PartSnapshot(
     int Defense,
     int Speed,
     IReadOnlyList<string> CardIds);
+

@@ -102,6 +102,16 @@ public sealed class LocalServer : IAsyncDisposable
         StartupEndpoints.Map(game, core);
         UserEndpoints.Map(game, routes);
         StoreEndpoints.Map(game, routes);
+        WorkshopEndpoints.Map(game, routes);
+        PartEndpoints.Map(game, routes);
+        ProfileEndpoints.Map(game, routes);
+        AdventureEndpoints.Map(game, routes);
+        TechStationEndpoints.Map(game, routes);
+        RewardsEndpoints.Map(game, routes);
+        MissionEndpoints.Map(game, routes);
+        PassEndpoints.Map(game, routes);
+        LeagueEndpoints.Map(game, routes, new Rankings(core));
+        EventEndpoints.Map(game, routes);
     }
 
     /// <summary>Turns anything unexpected into a 500 envelope without details, and logs method, path and status only.</summary>

@@ -24,6 +24,20 @@ internal sealed class PlayerDirectory(ServerCore core) : IPlayerDirectory
         }
     }
 
+    public async Task<PlayerBattleOutcome?> ApplyBattleResultAsync(string playerId, PlayerBattleResult result, CancellationToken ct = default)
+    {
+        try
+        {
+            var outcome = await core.Players.RunAsync(playerId, true, (state, now) => BattleEffects.Apply(core, state, result, now), ct).ConfigureAwait(false);
+            core.Log.Info($"Battle result applied: {result.GameMode} {(result.Won ? "won" : "lost")}");
+            return outcome;
+        }
+        catch (ApiException)
+        {
+            return null;
+        }
+    }
+
     private PlayerSnapshot Snapshot(PlayerState state)
     {
         var data = core.Data;

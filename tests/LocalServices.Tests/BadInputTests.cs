@@ -48,7 +48,7 @@ public sealed class BadInputTests(ServerFixture server) : IClassFixture<ServerFi
     {
         var signIn = await server.Auth("/users/signin", new { accountId = "expiry-" + Guid.NewGuid().ToString("N") });
         var token = signIn.Data.GetProperty("accessToken").GetString();
-        server.Clock.Advance(TimeSpan.FromHours(2));
+        server.Clock.Advance(TimeSpan.FromDays(2));
         EnvelopeAssert.Refused(await server.Game("GET", "/user", token: token), HttpStatusCode.Unauthorized);
         var renewed = await server.Auth("/users/refresh", new
         {

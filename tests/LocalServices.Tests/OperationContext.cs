@@ -15,6 +15,16 @@ public sealed class OperationContext(ServerFixture server, string token)
 
     public Task<Answer> Game(string method, string path, object? body = null) => Server.Game(method, path, body, Token);
 
+    public async Task<string> UserValueAsync(string listKey, int index, string key = "id") =>
+        (await UserAsync()).GetProperty(listKey)[index].GetProperty(key).GetString()!;
+
+    public async Task<string> PlayerIdAsync() => (await UserAsync()).GetProperty("id").GetString()!;
+
+    /// <summary>A finished battle reported through the battle seam.</summary>
+    public async Task BattleAsync(string mode, bool won, string? huntId = null, int huntLevel = 0) =>
+        Assert.NotNull(await Server.Server.Players.ApplyBattleResultAsync(await PlayerIdAsync(),
+            new PlayerBattleResult(mode, won) { HuntId = huntId, HuntLevel = huntLevel }));
+
     /// <summary>Fills "{name}" placeholders of a path from <see cref="Values"/>.</summary>
     public string Resolve(string path)
     {

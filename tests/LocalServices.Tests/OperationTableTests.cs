@@ -24,6 +24,18 @@ public sealed partial class OperationTableTests(ServerFixture server) : IClassFi
         if (row.Check is not null) await row.Check(context, data);
     }
 
+    [Fact]
+    public void Table_has_a_row_for_every_request_kind()
+    {
+        var rows = Rows.Values.Select(r => r.Service == "auth" ? r.Path : $"{r.Method} {r.Path}").ToHashSet();
+        Assert.Equal(80, OperationCatalogue.Auth.Length + OperationCatalogue.Game.Length);
+        Assert.Equal([], OperationCatalogue.Auth.Concat(OperationCatalogue.Game).Where(op => !rows.Contains(op)).ToArray());
+    }
+
+    private static readonly string[] RewardKeys = ["newBalance", "claimedRewards", "newAvatarsData", "newCardBacksData", "newBoxesData"];
+
+    private static readonly string[] EarnedKeys = ["currencies", "parts", "avatars", "cardBacks", "boxes", "experience", "updatedParts", "burnedParts", "battlePass"];
+
     private static readonly string[] BalanceKeys =
     [
         "Fragments", "Scrap", "Crystals", "PZat", "Ruvobytes", "Burn_currency", "Rare_Tokens", "Epic_Tokens",
@@ -58,7 +70,11 @@ public sealed partial class OperationTableTests(ServerFixture server) : IClassFi
         "techEvents", "rarities", "avatars", "cardBacks", "boxes", "hunts",
     ];
 
-    private static readonly Dictionary<string, Operation> Rows = new[]
+    // Built on first use: the key lists of the other partial files must be initialised first.
+    private static Dictionary<string, Operation> Rows => s_rows ??= BuildRows();
+    private static Dictionary<string, Operation>? s_rows;
+
+    private static Dictionary<string, Operation> BuildRows() => new[]
     {
         ("config", new Operation("game", "GET", "/config", ConfigKeys)
         {
@@ -97,5 +113,5 @@ public sealed partial class OperationTableTests(ServerFixture server) : IClassFi
         {
             Check = async (c, d) => Assert.Equal(await c.BalanceAsync("fragments"), d.GetProperty("Fragments").GetInt64()),
         }),
-    }.Concat(AccountRows()).ToDictionary(p => p.Item1, p => p.Item2);
+    }.Concat(AccountRows()).Concat(PlayerRows()).Concat(WorkshopRows()).Concat(StoreRows()).Concat(ProgressRows()).Concat(ModeRows()).ToDictionary(p => p.Item1, p => p.Item2);
 }

@@ -21,6 +21,7 @@ public sealed class ServerFixture : IAsyncLifetime
     {
         DataDirectory = DataDirectory,
         PasswordIterations = 1_000,
+        AccessTokenLifetime = TimeSpan.FromDays(1),
         Clock = Clock,
         AutoVerifyEmails = autoVerify,
         Log = (_, line) => { lock (LogLines) LogLines.Add(line); },

@@ -1,0 +1,46 @@
+using CardBots.LocalServices.Players;
+
+namespace CardBots.LocalServices.Game;
+
+/// <summary>League and global rankings over the stored players and the data's ranking opponents.</summary>
+internal sealed class Rankings(ServerCore core)
+{
+    private const int TopCount = 10;
+    private const int Considered = 500;
+
+    public sealed record Line(string Id, string Name, long Score, int Victories, int Defeats, long Position);
+
+    /// <summary>The ranking with the caller's current score in place of its stored one.</summary>
+    public List<Line> Ordered(PlayerState caller)
+    {
+        var players = core.PlayerRepository.Ranking(0, Considered)
+            .Where(p => p.Id != caller.Id)
+            .Select(p => (p.Id, p.Name, p.Score, p.Victories, p.Defeats))
+            .Concat(core.Data.Bots.Select(b => (b.Id, b.Name, Score: b.LeagueScore, b.Victories, b.Defeats)))
+            .Append((caller.Id, caller.Name, caller.League.Score, caller.League.Victories, caller.League.Defeats))
+            .OrderByDescending(p => p.Score).ThenBy(p => p.Id, StringComparer.Ordinal)
+            .Select((p, i) => new Line(p.Id, p.Name, p.Score, p.Victories, p.Defeats, i + 1))
+            .ToList();
+        return players;
+    }
+
+    public List<Line> Top(List<Line> ordered) => ordered.Take(TopCount).ToList();
+
+    public List<Line> Around(List<Line> ordered, string playerId)
+    {
+        var index = ordered.FindIndex(l => l.Id == playerId);
+        var range = Math.Max(1, core.Data.Config.League.RankingRange);
+        return ordered.Skip(Math.Max(0, index - range)).Take(range * 2 + 1).ToList();
+    }
+
+    public static Dictionary<string, object> LeagueLine(Line line) => new()
+    {
+        ["UserId"] = line.Id, ["Name"] = line.Name, ["Score"] = line.Score, ["Position"] = line.Position,
+    };
+
+    public static Dictionary<string, object> GlobalLine(Line line) => new()
+    {
+        ["Name"] = line.Name, ["userId"] = line.Id, ["Score"] = (int)line.Score, ["Position"] = (int)line.Position,
+        ["Victories"] = line.Victories, ["Defeats"] = line.Defeats,
+    };
+}

@@ -1,0 +1,21 @@
+namespace CardBots.LocalServices;
+
+/// <summary>
+/// A finished battle as the battle server reports it. <see cref="GameMode"/> is the mode's wire string
+/// ("adventure", "league", "zavirizorer", "zavirizorer-prologue", "mayhem-premium", "mayhem-normal",
+/// "f2p-duel", a hunt level's mode ...).
+/// </summary>
+public sealed record PlayerBattleResult(string GameMode, bool Won)
+{
+    public string? TeamId { get; init; }
+    public string? GameSessionId { get; init; }
+    public string? Reason { get; init; }
+    public bool VsBot { get; init; } = true;
+
+    /// <summary>For hunt battles: the hunt and the level that was played.</summary>
+    public string? HuntId { get; init; }
+    public int HuntLevel { get; init; }
+}
+
+/// <summary>What a battle gave: player, part and pass experience, event points.</summary>
+public sealed record PlayerBattleOutcome(int Experience, int PartExperience, int BattlePassExperience, int EventPoints, long LeagueScore);
