@@ -99,7 +99,7 @@ public class MainThreadContextTests
     [Fact]
     public async Task Await_inside_a_frame_resumes_on_the_loop_thread_on_a_later_frame()
     {
-        using var game = new Backends.Headless.HeadlessGame();
+        using var game = new CardBots.Engine.Backends.Headless.HeadlessGame();
         var frames = new List<int>();
         var done = false;
         var signal = new TaskCompletionSource();

@@ -52,22 +52,21 @@ public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
     public void PollInput(InputState input)
     {
         var step = _polls++;
-        var applied = 0;
-        foreach (var e in _script)
+        var kept = 0;
+        for (var i = 0; i < _script.Count; i++)
         {
-            if (e.Step != step)
+            var e = _script[i];
+            if (e.Step == step)
             {
-                continue;
+                Apply(input, e);
             }
-
-            applied++;
-            Apply(input, e);
+            else
+            {
+                _script[kept++] = e;
+            }
         }
 
-        if (applied > 0)
-        {
-            _script.RemoveAll(e => e.Step == step);
-        }
+        _script.RemoveRange(kept, _script.Count - kept);
     }
 
     public void Present(DrawList drawList)
