@@ -8,8 +8,18 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private bool _isOn;
     private ToggleGroup? _group;
 
+    private Graphic? _checkmark;
+
     /// <summary>Shown while on.</summary>
-    public Graphic? Checkmark { get; set; }
+    public Graphic? Checkmark
+    {
+        get => _checkmark;
+        set
+        {
+            _checkmark = value;
+            ShowCheck();
+        }
+    }
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 

@@ -13,6 +13,7 @@ public static class StartSceneCatalog
     {
         ["title"] = TitleScene.Build,
         ["render-check"] = RenderCheckScene.Build,
+        ["gallery"] = CardBots.Engine.Ui.Gallery.WidgetGallery.Build,
     };
 
     public static void RegisterAll(SceneManager scenes)

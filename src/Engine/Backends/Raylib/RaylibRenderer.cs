@@ -100,7 +100,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         var rect = ToRectangle(command.Rect);
         var color = ToColor(command.Color);
-        if (command.CornerRadius > 0)
+        if (command.RadialFill > 0 && command.RadialFill < 1)
+        {
+            FillPie(command, color);
+        }
+        else if (command.CornerRadius > 0)
         {
             Rl.DrawRectangleRounded(rect, Roundness(command.Rect, command.CornerRadius), Segments(command.CornerRadius), color);
         }
@@ -108,6 +112,41 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         {
             Rl.DrawRectangleRec(rect, color);
         }
+    }
+
+    /// <summary>The share RadialFill of the rectangle swept from its centre, as a fan of triangles to the edge.</summary>
+    private static void FillPie(in DrawCommand command, Color color)
+    {
+        const int SegmentsPerTurn = 128;
+        var r = command.Rect;
+        var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
+        var start = (command.RadialOrigin - 1) * MathF.PI / 2;
+        var sweep = command.RadialFill * MathF.Tau * (command.RadialClockwise ? 1 : -1);
+        var steps = Math.Max(1, (int)MathF.Ceiling(command.RadialFill * SegmentsPerTurn));
+        var previous = EdgePoint(r, centre, start);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(r, centre, start + (sweep * i / steps));
+            var cross = ((previous.X - centre.X) * (next.Y - centre.Y)) - ((previous.Y - centre.Y) * (next.X - centre.X));
+            if (cross > 0)
+            {
+                Rl.DrawTriangle(centre, next, previous, color);
+            }
+            else
+            {
+                Rl.DrawTriangle(centre, previous, next, color);
+            }
+
+            previous = next;
+        }
+    }
+
+    private static Vector2 EdgePoint(RectF r, Vector2 centre, float angle)
+    {
+        var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var tx = MathF.Abs(direction.X) > 1e-6f ? r.Width / 2 / MathF.Abs(direction.X) : float.MaxValue;
+        var ty = MathF.Abs(direction.Y) > 1e-6f ? r.Height / 2 / MathF.Abs(direction.Y) : float.MaxValue;
+        return centre + (direction * MathF.Min(tx, ty));
     }
 
     private static void Outline(in DrawCommand command)
