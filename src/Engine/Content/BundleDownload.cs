@@ -67,6 +67,29 @@ internal sealed class BundleDownload
         return new BundleDownload(files);
     }
 
+    /// <summary>Deletes cache files no bundle names; returns how many.</summary>
+    public static int ClearUnreferenced(ContentCatalog catalog)
+    {
+        if (catalog.CacheFolder is null || !Directory.Exists(catalog.CacheFolder))
+        {
+            return 0;
+        }
+
+        var root = Path.GetFullPath(catalog.CacheFolder);
+        var keep = new HashSet<string>(catalog.AllBundles.Select(b => Path.GetFullPath(Path.Combine(root, b))), StringComparer.Ordinal);
+        var removed = 0;
+        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories))
+        {
+            if (!keep.Contains(Path.GetFullPath(file)))
+            {
+                File.Delete(file);
+                removed++;
+            }
+        }
+
+        return removed;
+    }
+
     /// <summary>Copies up to <paramref name="budget"/> bytes; false (with the reason) on a read or write failure.</summary>
     public bool Step(int budget, out string? error)
     {

@@ -261,6 +261,29 @@ public sealed class ContentCatalog
         return op;
     }
 
+    /// <summary>
+    /// Deletes files in <see cref="CacheFolder"/> that no registered bundle names (old versions,
+    /// broken partial downloads) on the next frame; the result is how many were removed.
+    /// </summary>
+    public ContentOperation<int> ClearUnreferencedCacheAsync()
+    {
+        var op = NewOperation<int>("cache");
+        Defer(op, () =>
+        {
+            try
+            {
+                op.Succeed(BundleDownload.ClearUnreferenced(this));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(op, $"Cleaning the content cache failed: {e.Message}");
+            }
+        });
+        return op;
+    }
+
+    internal IEnumerable<string> AllBundles => _bundlesByLabel.Values.SelectMany(b => b);
+
     internal IReadOnlyList<string> BundlesOf(string label) => _bundlesByLabel.TryGetValue(label, out var list) ? list : [];
 
     internal void ReleaseHandle<T>(ContentOperation<T> handle)

@@ -33,6 +33,11 @@ public sealed class GameObject
 
     private GameObject(string name, Scene scene, Transform? parent, bool rect)
     {
+        if (parent is { GameObject.IsDestroyed: true })
+        {
+            throw new ObjectDisposedException(parent.GameObject.Path, $"Cannot add '{name}' under a destroyed object.");
+        }
+
         if (!scene.IsLoaded)
         {
             throw new InvalidOperationException($"Scene '{scene.Name}' is not loaded; cannot add '{name}'.");

@@ -51,22 +51,37 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>
+    /// Going backward (yoyo), items not reached at this time are first rewound to their start, last
+    /// first; then every reached item is shown in timeline order, so the latest-starting one wins.
+    /// </summary>
     protected override void Apply(float eased)
     {
         var time = eased * Duration;
-        var forward = time >= _lastTime;
-        if (forward)
-        {
-            for (var i = 0; i < _items.Count; i++)
-            {
-                Touch(i, time, forward: true);
-            }
-        }
-        else
+        if (time < _lastTime)
         {
             for (var i = _items.Count - 1; i >= 0; i--)
             {
-                Touch(i, time, forward: false);
+                if (_items[i] is { Tween: { IsStarted: true } tween } item && time < item.Start)
+                {
+                    tween.Seek(0f);
+                }
+            }
+        }
+
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var item = _items[i];
+            if (item.Callback is not null)
+            {
+                if (_lastTime < item.Start && item.Start <= time)
+                {
+                    Fire(item.Callback);
+                }
+            }
+            else if (time >= item.Start)
+            {
+                item.Tween!.Seek(Math.Min(time - item.Start, item.Tween.Span));
             }
         }
 
@@ -74,32 +89,6 @@ public sealed class Sequence : Tween
     }
 
     protected override void OnLoopRestart() => _lastTime = -1f;
-
-    /// <summary>
-    /// Going forward, items not reached yet are left alone and later items win; going backward
-    /// (yoyo), items are rewound in reverse so earlier items win.
-    /// </summary>
-    private void Touch(int index, float time, bool forward)
-    {
-        var item = _items[index];
-        if (item.Callback is not null)
-        {
-            if (_lastTime < item.Start && item.Start <= time)
-            {
-                Fire(item.Callback);
-            }
-
-            return;
-        }
-
-        var local = time - item.Start;
-        if (local < 0f && (forward || !item.Tween!.IsStarted))
-        {
-            return;
-        }
-
-        item.Tween!.Seek(Math.Clamp(local, 0f, item.Tween.Span));
-    }
 
     private void Adopt(Tween tween)
     {

@@ -146,6 +146,14 @@ public class ContentCatalogTests
         var again = Catalog.GetDownloadSizeAsync("splash");
         _game.RunUntil(() => again.IsDone, 3, "second size");
         Assert.Equal(0, again.Result);
+
+        File.WriteAllText(Path.Combine(Catalog.CacheFolder, "old.bundle"), "stale");
+        File.WriteAllText(Path.Combine(Catalog.CacheFolder, "ui", "atlas.bundle.part"), "partial");
+        var clean = Catalog.ClearUnreferencedCacheAsync();
+        _game.RunUntil(() => clean.IsDone, 3, "cache cleaned");
+        Assert.Equal(2, clean.Result);
+        Assert.True(File.Exists(Path.Combine(Catalog.CacheFolder, "fx.bundle")));
+        Assert.Equal(2, Directory.GetFiles(Catalog.CacheFolder, "*", SearchOption.AllDirectories).Length);
     }
 
     [Fact]

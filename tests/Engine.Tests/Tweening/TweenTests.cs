@@ -98,6 +98,24 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_yoyo_sequence_rewinds_its_steps_in_reverse()
+    {
+        var x = 0f;
+        var seq = Tweens.Sequence()
+            .Append(Tweens.To(() => x, v => x = v, 10f, 0.2f).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => x, v => x = v, 20f, 0.2f).SetEase(Ease.Linear));
+        seq.SetLoops(2, LoopType.Yoyo);
+        _game.RunFrames(4);
+        Assert.Equal(20f, x, 3);
+        _game.RunFrames(1);
+        Assert.Equal(15f, x, 3);
+        _game.RunFrames(2);
+        Assert.Equal(5f, x, 3);
+        _game.RunUntil(() => seq.IsComplete, 5, "yoyo sequence done");
+        Assert.Equal(0f, x, 3);
+    }
+
+    [Fact]
     public void Delayed_calls_follow_scaled_or_unscaled_time()
     {
         var scaled = false;
