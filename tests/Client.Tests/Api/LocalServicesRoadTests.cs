@@ -133,7 +133,9 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
         var body = JsonNode.Parse(await answer.Content.ReadAsStringAsync())!;
         var unknown = WireKeyAudit.UnknownKeys(record, body["data"]);
 
-        Assert.True((int)answer.StatusCode is 200 or 404, $"{path}: {(int)answer.StatusCode} {body.ToJsonString()}");
+        // A fresh player may be refused (nothing played yet); a refusal still names its reason.
+        var status = (int)answer.StatusCode;
+        Assert.True(status is 200 or 404 || (status == 400 && body["error"]?["code"] is not null), $"{path}: {status} {body.ToJsonString()}");
         Assert.Subset(StandInBookkeeping, unknown.ToHashSet());
     }
 
@@ -154,19 +156,12 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
     // Keys the stand-in keeps for its own rules and the client does not read; any other unknown key is a misspelling.
     private static readonly HashSet<string> StandInBookkeeping =
     [
-        "$.robots[].baseRobotId",
-        "$.robots[].number",
-        "$.teams[].number",
-        "$.missionsData.daily.missions[].templateId",
-        "$.missionsData.daily.missions[].event",
-        "$.missionsData.daily.backlogMissions[].templateId",
-        "$.missionsData.daily.backlogMissions[].event",
-        "$.missionsData.daily.cycleStart",
-        "$.missionsData.weekly.missions[].templateId",
-        "$.missionsData.weekly.missions[].event",
-        "$.missionsData.weekly.backlogMissions[].templateId",
-        "$.missionsData.weekly.backlogMissions[].event",
-        "$.missionsData.weekly.cycleStart",
+        "ResponseUserRobot.baseRobotId",
+        "ResponseUserRobot.number",
+        "ResponseUserTeam.number",
+        "ResponseUserMission.templateId",
+        "ResponseUserMission.event",
+        "UserMissionData.cycleStart",
     ];
 
     private async Task AssertEveryKeyKnown<T>(GlobalApiManager manager, string path) =>

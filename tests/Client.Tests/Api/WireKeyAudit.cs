@@ -10,7 +10,7 @@ namespace CardBots.Client.Tests.Api;
 /// </summary>
 public static class WireKeyAudit
 {
-    /// <summary>The paths of unknown keys, array positions written as "[]" so each key is listed once.</summary>
+    /// <summary>The unknown keys as "Record.key", each listed once.</summary>
     public static List<string> UnknownKeys(Type type, JsonNode? node)
     {
         var unknown = new List<string>();
@@ -30,7 +30,7 @@ public static class WireKeyAudit
                     var property = info.Properties.FirstOrDefault(p => string.Equals(p.Name, key, StringComparison.OrdinalIgnoreCase));
                     if (property is null)
                     {
-                        unknown.Add($"{path}.{key}");
+                        unknown.Add($"{type.Name}.{key}");
                     }
                     else
                     {
