@@ -1,14 +1,17 @@
 using System.Globalization;
+using CardBots.LocalServices.Battle;
+using CardBots.LocalServices.Battle.Server;
 
 namespace CardBots.LocalServices;
 
-/// <summary>Runs the local services alone: --port 5080 --data-dir DIR.</summary>
+/// <summary>Runs the local services alone: --port 5080 --data-dir DIR --battle-port 33430.</summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
         var port = 5080;
         string? dataDir = null;
+        var battlePort = BattleServerOptions.DefaultPort;
         for (var i = 0; i < args.Length; i++)
         {
             var value = i + 1 < args.Length ? args[i + 1] : null;
@@ -18,8 +21,10 @@ public static class Program
                     port = p; i++; break;
                 case "--data-dir" when !string.IsNullOrWhiteSpace(value):
                     dataDir = value; i++; break;
+                case "--battle-port" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var b) && b is >= 0 and <= 65535:
+                    battlePort = b; i++; break;
                 default:
-                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Usage: --port PORT --data-dir DIR");
+                    Console.Error.WriteLine($"Unknown or incomplete option '{args[i]}'. Usage: --port PORT --data-dir DIR --battle-port PORT");
                     return 2;
             }
         }
@@ -30,13 +35,16 @@ public static class Program
         using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context => { context.Cancel = true; stop.Cancel(); });
 
+        var battle = new BattleModule(new BattleModuleOptions { Port = battlePort });
         await using var server = await LocalServer.StartAsync(new LocalServerOptions
         {
             DataDirectory = dataDir,
             HttpPort = port,
+            Modules = [battle],
             Log = (level, line) => { if (level != LocalServerLogLevel.Info) Console.Error.WriteLine($"[{level}] {line}"); },
         }, stop.Token);
         Console.WriteLine($"listening on http://127.0.0.1:{server.HttpPort}");
+        Console.WriteLine($"battle server on {BattleServer.Host}:{battle.Server.Port}");
         try
         {
             await Task.Delay(Timeout.Infinite, stop.Token);

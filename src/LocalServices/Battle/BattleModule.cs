@@ -1,0 +1,47 @@
+using CardBots.LocalServices.Battle.Catalogue;
+using CardBots.LocalServices.Battle.Server;
+using CardBots.LocalServices.Matchmaking;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.Logging;
+
+namespace CardBots.LocalServices.Battle;
+
+/// <summary>
+/// Hosts the battle server and the matchmaking socket inside the local server: the battle server
+/// starts once the HTTP host listens, reads the catalogue files and finds players and their teams
+/// in the player store; the matchmaking socket is served at "/matchmaking" on the HTTP host.
+/// </summary>
+public sealed class BattleModule(BattleModuleOptions options) : ILocalServerModule
+{
+    private BattleServer? _server;
+
+    /// <summary>The running battle server; available once the local server has started.</summary>
+    public BattleServer Server => _server ?? throw new InvalidOperationException("the battle server has not started");
+
+    public void MapEndpoints(IEndpointRouteBuilder endpoints, LocalServerContext context)
+    {
+        var hub = new MatchmakingHub(
+            () => Server,
+            async token => (await context.Players.FindByAccessTokenAsync(token).ConfigureAwait(false))?.PlayerId,
+            options.Matchmaking,
+            new ContextLogger(context));
+        endpoints.MapMatchmaking(hub);
+    }
+
+    public async Task StartAsync(LocalServerContext context, CancellationToken ct)
+    {
+        var dataDirectory = context.Options.GameDataDirectory ?? Path.Combine(AppContext.BaseDirectory, "Data");
+        var catalogue = JsonBattleCatalogue.Load(Path.Combine(dataDirectory, "catalogue"));
+        _server = await BattleServer.StartAsync(options.Server(catalogue, new DirectoryPlayers(context.Players), new ContextLoggerFactory(context)))
+            .ConfigureAwait(false);
+        context.Log(LocalServerLogLevel.Info, $"battle server on {BattleServer.Host}:{_server.Port}");
+    }
+
+    public async Task StopAsync()
+    {
+        if (_server is not null)
+        {
+            await _server.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using CardBots.LocalServices.Battle.Catalogue;
+using CardBots.LocalServices.Battle.Rules;
+using CardBots.LocalServices.Battle.Server;
+using CardBots.LocalServices.Matchmaking;
+using Microsoft.Extensions.Logging;
+
+namespace CardBots.LocalServices.Battle;
+
+/// <summary>Settings of the hosted battle server and matchmaking socket.</summary>
+public sealed record BattleModuleOptions
+{
+    /// <summary>TCP port of the battle server; 0 takes a free one (tests).</summary>
+    public int Port { get; init; } = BattleServerOptions.DefaultPort;
+
+    public int Seed { get; init; } = 1;
+
+    public BattleRules Rules { get; init; } = new();
+
+    public int PreparationPhaseSeconds { get; init; } = 30;
+
+    public TimeSpan PreparationGrace { get; init; } = TimeSpan.FromSeconds(1);
+
+    public MatchmakingOptions Matchmaking { get; init; } = new();
+
+    public IBattleResults? Results { get; init; }
+
+    internal BattleServerOptions Server(IBattleCatalogue catalogue, IBattlePlayers players, ILoggerFactory logs) => new()
+    {
+        Port = Port,
+        Seed = Seed,
+        Catalogue = catalogue,
+        Players = players,
+        Results = Results,
+        Rules = Rules,
+        PreparationPhaseSeconds = PreparationPhaseSeconds,
+        PreparationGrace = PreparationGrace,
+        LoggerFactory = logs,
+    };
+}
