@@ -32,7 +32,8 @@ public sealed class BattleModule(BattleModuleOptions options) : ILocalServerModu
     {
         var dataDirectory = context.Options.GameDataDirectory ?? Path.Combine(AppContext.BaseDirectory, "Data");
         var catalogue = JsonBattleCatalogue.Load(Path.Combine(dataDirectory, "catalogue"));
-        _server = await BattleServer.StartAsync(options.Server(catalogue, new DirectoryPlayers(context.Players), new ContextLoggerFactory(context)))
+        var results = options.Results ?? new DirectoryResults(context.Players);
+        _server = await BattleServer.StartAsync(options.Server(catalogue, new DirectoryPlayers(context.Players), results, new ContextLoggerFactory(context)))
             .ConfigureAwait(false);
         context.Log(LocalServerLogLevel.Info, $"battle server on {BattleServer.Host}:{_server.Port}");
     }

@@ -22,15 +22,16 @@ public sealed record BattleModuleOptions
 
     public MatchmakingOptions Matchmaking { get; init; } = new();
 
+    /// <summary>Where finished battles go; null stores them in the local server's player store.</summary>
     public IBattleResults? Results { get; init; }
 
-    internal BattleServerOptions Server(IBattleCatalogue catalogue, IBattlePlayers players, ILoggerFactory logs) => new()
+    internal BattleServerOptions Server(IBattleCatalogue catalogue, IBattlePlayers players, IBattleResults results, ILoggerFactory logs) => new()
     {
         Port = Port,
         Seed = Seed,
         Catalogue = catalogue,
         Players = players,
-        Results = Results,
+        Results = results,
         Rules = Rules,
         PreparationPhaseSeconds = PreparationPhaseSeconds,
         PreparationGrace = PreparationGrace,

@@ -42,7 +42,7 @@ public sealed class HostedBattleTests : IAsyncLifetime
     [Fact]
     public async Task A_new_player_fights_the_first_adventure_level_to_its_end()
     {
-        var (_, userId) = await NewGuestAsync();
+        var (token, userId) = await NewGuestAsync();
         var single = await Get("/gameserver/single");
         Assert.Equal("127.0.0.1", single.GetProperty("data").GetProperty("ip").GetString());
 
@@ -69,6 +69,19 @@ public sealed class HostedBattleTests : IAsyncLifetime
         }
 
         Assert.Contains(end.WinnerPlayerId, new short[] { ready.PlayerId, ready.OpponentId });
+
+        // The result reaches the player store, where the after-battle screen asks for it.
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+        HttpResponseMessage status;
+        do
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, _server.GameServiceBaseAddress + "/user/match/status");
+            request.Headers.TryAddWithoutValidation("authorization", token);
+            status = await _http.SendAsync(request);
+        }
+        while (!status.IsSuccessStatusCode && DateTime.UtcNow < deadline && await Task.Delay(20).ContinueWith(_ => true));
+
+        Assert.True(status.IsSuccessStatusCode, await status.Content.ReadAsStringAsync());
     }
 
     [Fact]

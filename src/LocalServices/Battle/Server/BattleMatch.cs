@@ -217,20 +217,30 @@ public sealed class BattleMatch
         _recorded = true;
         _log.LogInformation("Battle {Match} ended after {Turns} turns: winner {Winner}, draw {Draw}, surrendered {Surrendered}",
             Id, outcome.Turns, outcome.WinnerPlayerId, outcome.Draw, outcome.Surrendered);
+        var againstServer = Seats.Any(s => s.Side.IsBot);
         foreach (var seat in Seats.Where(s => !s.Side.IsBot))
         {
             var won = outcome.WinnerPlayerId == seat.Side.PlayerId && !outcome.Draw;
-            var result = new BattleResult(seat.Side.Player.UserId, Kind.Mode, Kind.AdventureLevelId, Kind.ChallengeMode,
-                won, outcome.Draw, outcome.Surrendered, Id,
+            var result = new BattleResult(seat.Side.Player.UserId, seat.TeamId, againstServer, Kind.Mode, Kind.AdventureLevelId,
+                Kind.ChallengeMode, won, outcome.Draw, outcome.Surrendered, Id,
                 Kind.Matchmade ? MatchRewards.For(Kind.Mode, won, outcome.Draw) : new BattleRewards(0, 0, 0, 0));
-            try
+            if (_options.Results is { } results)
             {
-                _options.Results?.Record(result);
+                _ = RecordAsync(results, result);
             }
-            catch (Exception e)
-            {
-                _log.LogError(e, "Battle {Match}: recording the result for a player failed", Id);
-            }
+        }
+    }
+
+    /// <summary>Stores one player's result without holding up the match; a failure is logged.</summary>
+    private async Task RecordAsync(IBattleResults results, BattleResult result)
+    {
+        try
+        {
+            await results.RecordAsync(result).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            _log.LogError(e, "Battle {Match}: recording the result for a player failed", Id);
         }
     }
 

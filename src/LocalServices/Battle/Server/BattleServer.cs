@@ -213,7 +213,7 @@ public sealed class BattleServer : IAsyncDisposable
 
         var enemy = new BattlePlayer("", level.Name, "", "", level.Enemies);
         var kind = MatchKind.Adventure(level.ApiId, message.ChallengeMode);
-        Begin(kind, [(player, link, message.PlayerSessionId ?? "")], enemy, level.Environment);
+        Begin(kind, [(player, link, message.PlayerSessionId ?? "", message.TeamId ?? "")], enemy, level.Environment);
     }
 
     private void StartTraining(BattleLink link, UserRandomTeamConnection message)
@@ -227,7 +227,7 @@ public sealed class BattleServer : IAsyncDisposable
 
         var random = new Random(MatchSeed(Volatile.Read(ref _matchCount) + 1) ^ 0x5bd1e995);
         var enemy = RandomTeams.Opponent(_options.Catalogue, player.Team, random, "Training");
-        Begin(MatchKind.Training, [(player, link, message.PlayerSessionId ?? "")], enemy, TrainingEnvironment);
+        Begin(MatchKind.Training, [(player, link, message.PlayerSessionId ?? "", message.TeamId ?? "")], enemy, TrainingEnvironment);
     }
 
     private const int TrainingEnvironment = 3;
@@ -235,7 +235,7 @@ public sealed class BattleServer : IAsyncDisposable
 
     private void Join(BattleLink link, UserConnection message)
     {
-        List<(BattlePlayer, BattleLink, string)> players;
+        List<(BattlePlayer, BattleLink, string, string)> players;
         PlannedGame game;
         lock (_games)
         {
@@ -273,7 +273,7 @@ public sealed class BattleServer : IAsyncDisposable
                     return;
                 }
 
-                players.Add((player, ticket.Link!, ticket.PlayerSessionId));
+                players.Add((player, ticket.Link!, ticket.PlayerSessionId, ticket.TeamId));
             }
 
             game.Started = true;
@@ -316,7 +316,7 @@ public sealed class BattleServer : IAsyncDisposable
         Refuse(link, "the other player did not join");
     }
 
-    private void Begin(MatchKind kind, IReadOnlyList<(BattlePlayer Player, BattleLink Link, string Session)> humans,
+    private void Begin(MatchKind kind, IReadOnlyList<(BattlePlayer Player, BattleLink Link, string Session, string TeamId)> humans,
         BattlePlayer? rival, int environment)
     {
         var number = Interlocked.Increment(ref _matchCount);
@@ -324,9 +324,9 @@ public sealed class BattleServer : IAsyncDisposable
         var setup = new BattleSetup(_options.Catalogue);
         var seats = new List<MatchSeat>();
         short playerId = 1;
-        foreach (var (player, link, session) in humans)
+        foreach (var (player, link, session, teamId) in humans)
         {
-            seats.Add(new MatchSeat(setup.Build(playerId++, player, isBot: false)!, link, session));
+            seats.Add(new MatchSeat(setup.Build(playerId++, player, isBot: false)!, link, session, teamId));
         }
 
         if (rival is not null)
@@ -336,7 +336,7 @@ public sealed class BattleServer : IAsyncDisposable
 
         if (seats.Exists(s => s.Side is null))
         {
-            foreach (var (_, link, _) in humans)
+            foreach (var (_, link, _, _) in humans)
             {
                 Refuse(link, "a team has no robot that can fight");
             }

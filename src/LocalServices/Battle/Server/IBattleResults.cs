@@ -3,6 +3,8 @@ namespace CardBots.LocalServices.Battle.Server;
 /// <summary>What one player's battle came to, for the player store.</summary>
 public sealed record BattleResult(
     string UserId,
+    string TeamId,
+    bool AgainstServer,
     string Mode,
     string? AdventureLevelId,
     bool ChallengeMode,
@@ -18,5 +20,5 @@ public sealed record BattleRewards(int Fragments, int Experience, int Scoring, i
 /// <summary>Receives every finished battle, once per human player in it.</summary>
 public interface IBattleResults
 {
-    void Record(BattleResult result);
+    Task RecordAsync(BattleResult result);
 }

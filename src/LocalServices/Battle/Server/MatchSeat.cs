@@ -3,8 +3,10 @@ using CardBots.LocalServices.Battle.Rules;
 namespace CardBots.LocalServices.Battle.Server;
 
 /// <summary>One side of a match and, for a human player, the link they play through.</summary>
-public sealed class MatchSeat(SideState side, BattleLink? link, string sessionId)
+public sealed class MatchSeat(SideState side, BattleLink? link, string sessionId, string teamId = "")
 {
+    public string TeamId { get; } = teamId;
+
     public SideState Side { get; } = side;
 
     public BattleLink? Link { get; set; } = link;
