@@ -45,6 +45,12 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The host root; the language sheets and the remote configuration are served below it.</summary>
     public Uri RootAddress => new($"http://127.0.0.1:{HttpPort}");
 
+    /// <summary>GET answers the remote configuration keys as one JSON object.</summary>
+    public Uri RemoteConfigAddress => new($"http://127.0.0.1:{HttpPort}{LanguageEndpoints.RemoteConfigPath}");
+
+    /// <summary>The spreadsheet id the language sheets are exported from ("/spreadsheets/d/{id}/export?format=csv&amp;gid={sheet}").</summary>
+    public static string LanguageTableId => LanguageSheets.TableId;
+
     public LocalServerContext Context { get; private set; }
 
     /// <summary>Recovery codes and verification links that would have been mailed.</summary>
@@ -71,6 +77,7 @@ public sealed class LocalServer : IAsyncDisposable
         app.UseWebSockets();
         app.Use(GuardAsync(log));
         MapEndpoints(app, core);
+        LanguageEndpoints.Map(app, new LanguageSheets(options.GameDataDirectory ?? GameData.DefaultDirectory));
         var context = new LocalServerContext(core);
         foreach (var module in options.Modules) module.MapEndpoints(app, context);
         app.MapFallback(() => Envelope.Fail(404, ErrorCodes.NotFound, "No such operation"));
