@@ -31,6 +31,7 @@ public static class GameLauncher
             return ExitCodes.BadArguments;
         }
 
+        LaunchOptions.Current = options;
         var app = AppInfo.Install(options.DataDirectory);
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
         IPlatformBackend backend;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CardBots.Client.Framework.Environments;
 
 namespace CardBots.Client.Framework;
 
@@ -7,7 +8,8 @@ public sealed record LaunchOptions
 {
     public const string Usage = """
         Usage: CardBots [options]
-          --env NAME          environment whose servers to use (default: local)
+          --env NAME          servers to use: production, development or testing
+                              (default: the build's setting; testing runs local stand-ins)
           --headless          run without a window
           --frames N          run N frames, then exit
           --screenshot PATH   save the last frame as a PNG before exiting
@@ -16,7 +18,11 @@ public sealed record LaunchOptions
           --help              show this text
         """;
 
-    public string Environment { get; init; } = "local";
+    /// <summary>The environment asked for on the command line; null keeps the build's setting.</summary>
+    public DataEnvironment? Environment { get; init; }
+
+    /// <summary>The options of this run, set by the launcher before the start scene loads.</summary>
+    public static LaunchOptions Current { get; internal set; } = new();
 
     public bool Headless { get; init; }
 
@@ -65,9 +71,15 @@ public sealed record LaunchOptions
                         return false;
                     }
 
+                    if (arg == "--env" && !Enum.TryParse<DataEnvironment>(value, ignoreCase: true, out _))
+                    {
+                        error = $"Unknown environment '{value}': use production, development or testing.";
+                        return false;
+                    }
+
                     options = arg switch
                     {
-                        "--env" => options with { Environment = value },
+                        "--env" => options with { Environment = Enum.Parse<DataEnvironment>(value, ignoreCase: true) },
                         "--screenshot" => options with { ScreenshotPath = value },
                         "--data-dir" => options with { DataDirectory = value },
                         _ => options with { Scene = value },

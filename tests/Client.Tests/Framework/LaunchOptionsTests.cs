@@ -1,4 +1,5 @@
 using CardBots.Client.Framework;
+using CardBots.Client.Framework.Environments;
 
 namespace CardBots.Client.Tests.Framework;
 
@@ -7,22 +8,22 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        string[] args = ["--env", "dev", "--headless", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "gallery"];
+        string[] args = ["--env", "Development", "--headless", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "gallery"];
 
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
 
         Assert.Equal(
-            new LaunchOptions { Environment = "dev", Headless = true, Frames = 120, ScreenshotPath = "out/shot.png", DataDirectory = "/tmp/d", Scene = "gallery" },
+            new LaunchOptions { Environment = DataEnvironment.Development, Headless = true, Frames = 120, ScreenshotPath = "out/shot.png", DataDirectory = "/tmp/d", Scene = "gallery" },
             options);
     }
 
     [Fact]
-    public void No_arguments_run_the_local_environment_in_a_window_until_closed()
+    public void No_arguments_keep_the_built_environment_and_run_in_a_window_until_closed()
     {
         Assert.True(LaunchOptions.TryParse([], out var options, out _));
 
         Assert.Equal(new LaunchOptions(), options);
-        Assert.Equal("local", options.Environment);
+        Assert.Null(options.Environment);
         Assert.Null(options.Frames);
         Assert.False(options.Headless);
     }
@@ -35,9 +36,19 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--screenshot needs a value")]
     [InlineData("--env --headless", "--env needs a value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
+    [InlineData("--env staging", "Unknown environment 'staging'")]
     public void Bad_arguments_are_refused_with_a_reason(string line, string expected)
     {
         Assert.False(LaunchOptions.TryParse(line.Split(' '), out _, out var error));
         Assert.StartsWith(expected, error);
+    }
+
+    [Theory]
+    [InlineData("production", DataEnvironment.Production)]
+    [InlineData("TESTING", DataEnvironment.Testing)]
+    public void Environment_names_are_read_in_any_case(string name, DataEnvironment expected)
+    {
+        Assert.True(LaunchOptions.TryParse(["--env", name], out var options, out _));
+        Assert.Equal(expected, options.Environment);
     }
 }
