@@ -108,18 +108,34 @@ public sealed class WireDecodingTests
         { "wire type 7", [0x0F, 0x01] },
         { "group end without start", [0x0C] },
         { "field number 0", [0x00, 0x01] },
+        { "varint of eleven bytes", [0xA2, 0x38, 0x0C, 0x08, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0x01] },
+        { "kind field as a varint", [0xA0, 0x38, 0x05] },
+        { "number field as text", RawProto.Kind(900, new RawProto().Text(1, "5")).ToArray() },
+        { "text field as a varint", RawProto.Kind(800, new RawProto().Varint(1, 5)).ToArray() },
+        { "reaction list element as a varint", RawProto.Kind(400, new RawProto().Varint(1, 5)).ToArray() },
+        { "two different kinds", [.. RawProto.Kind(900).ToArray(), .. RawProto.Kind(800).ToArray()] },
+        { "16-bit field out of range", RawProto.Kind(900, new RawProto().Varint(1, 70000)).ToArray() },
         { "byte field above 255", RawProto.Kind(400, new RawProto().Message(1, RawProto.Kind(100, new RawProto().Varint(4, 1000)))).ToArray() },
-        { "text that is no UTF-8", RawProto.Kind(800, new RawProto().Bytes(1, [0xC3, 0x28, 0xFF])).ToArray() },
+        { "broken reaction inside a batch", RawProto.Kind(400, new RawProto().Message(1, RawProto.Kind(1000, new RawProto().Raw(0x08)))).ToArray() },
+        { "group", RawProto.Kind(900, new RawProto().Raw(0x1B, 0x1C)).ToArray() },
     };
 
     [Theory]
     [MemberData(nameof(BrokenBodies))]
-    public void A_broken_body_is_reported_and_never_throws(string why, byte[] body)
+    public void A_broken_body_is_rejected_with_a_reason(string why, byte[] body)
     {
-        var decoded = BattleCodec.TryDecode(body, out var message, out var error);
+        Assert.False(BattleCodec.TryDecode(body, out _, out var error), why);
+        Assert.StartsWith("malformed body", error);
+    }
 
-        // A lenient read is acceptable for some of these; what matters is that nothing throws.
-        Assert.True(decoded ? message != null : error != null, why);
+    [Fact]
+    public void A_repeated_kind_merges_and_text_that_is_no_utf8_reads_with_replacement_characters()
+    {
+        var merged = Decode(new RawProto().Message(900, new RawProto().Varint(1, 5)).Message(900, new RawProto().Varint(2, 3)));
+        var text = Decode(RawProto.Kind(800, new RawProto().Bytes(1, [0x61, 0xC3, 0x28])));
+
+        Assert.Equal((5, 3), (((UseCard)merged).UUIDCard, ((UseCard)merged).UUIDTarget));
+        Assert.Equal("a\uFFFD(", ((TextMessage)text).Message);
     }
 
     [Fact]
@@ -132,7 +148,7 @@ public sealed class WireDecodingTests
         }
 
         var body = RawProto.Kind(400, new RawProto().Message(1, deepest)).ToArray();
-        var outcome = await Task.Run(() => BattleCodec.TryDecode(body, out _, out var error) ? "decoded" : error.GetType().Name)
+        var outcome = await Task.Run(() => BattleCodec.TryDecode(body, out _, out var error) ? "decoded" : error)
             .WaitAsync(TimeSpan.FromSeconds(5));
 
         Assert.NotEqual("decoded", outcome);
@@ -140,7 +156,7 @@ public sealed class WireDecodingTests
 
     private static BaseMessage Decode(RawProto body)
     {
-        Assert.True(BattleCodec.TryDecode(body.ToArray(), out var message, out var error), error?.ToString());
+        Assert.True(BattleCodec.TryDecode(body.ToArray(), out var message, out var error), error);
         return message;
     }
 }

@@ -66,8 +66,8 @@ public sealed class WireSchemaTests
         var decoded = family switch
         {
             "message" => Decode((BaseMessage)original),
-            "reaction" => Serializer.Deserialize<BaseReaction>(Encode<BaseReaction>((BaseReaction)original).AsSpan()),
-            _ => Serializer.NonGeneric.Deserialize(original.GetType(), new MemoryStream(Encode(original))),
+            "reaction" => BattleWireReader.Read(WireContract.For(typeof(BaseReaction)), Encode<BaseReaction>((BaseReaction)original), 0, into: null),
+            _ => BattleWireReader.Read(WireContract.For(original.GetType()), Encode(original), 0, into: null),
         };
 
         Assert.Null(WireSamples.Difference(original, decoded));
@@ -77,7 +77,7 @@ public sealed class WireSchemaTests
     {
         var stream = BattleCodec.NewSendStream();
         var length = BattleCodec.WriteFrame(message, stream);
-        Assert.True(BattleCodec.TryDecode(stream.GetBuffer().AsMemory(BattleCodec.HeaderSize, length - BattleCodec.HeaderSize), out var decoded, out var error), error?.Message);
+        Assert.True(BattleCodec.TryDecode(stream.GetBuffer().AsSpan(BattleCodec.HeaderSize, length - BattleCodec.HeaderSize), out var decoded, out var error), error);
         return decoded;
     }
 

@@ -48,13 +48,13 @@ public sealed partial class BaseClient
                     return;
                 }
 
-                if (BattleCodec.TryDecode(body, out var message, out var error))
+                if (BattleCodec.TryDecode(body.Span, out var message, out var error))
                 {
                     _dispatcher.Enqueue(() => ProcessOnMainThread(message));
                 }
                 else
                 {
-                    DropFrame($"{error.GetType().Name}: {error.Message}");
+                    DropFrame(error);
                 }
             }
         }

@@ -137,6 +137,11 @@ public sealed partial class BaseClient
             return;
         }
 
+        if (IsClosed)
+        {
+            return;
+        }
+
         Socket socket;
         try
         {

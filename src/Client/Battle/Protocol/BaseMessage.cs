@@ -14,7 +14,9 @@ namespace CardBots.Client.Battle.Protocol;
 /// the reader takes an absent field as that default and reads a field that a peer wrote out with
 /// its default value just the same. Text properties are never null: absent and empty both read
 /// as "". A list field absent from the wire reads as an empty list; a list of 16-bit numbers is
-/// written one varint per element and read both that way and packed.
+/// written one varint per element and read both that way and packed. Unknown fields are skipped;
+/// a known field in another wire type, a 16-bit field out of range, a byte above 255, a group or
+/// nesting deeper than the reader allows make the body malformed (dropped by the link).
 /// </remarks>
 [ProtoContract]
 [ProtoInclude(100, typeof(FinishPreparation))]

@@ -18,6 +18,7 @@ public static class BattleCodec
     /// <summary>Largest body that fits the send buffer after the header.</summary>
     public const int MaxSentBody = BufferSize - HeaderSize;
 
+    // Writing goes through protobuf-net; reading through the faster, exception-free reader of the same attributes.
     static BattleCodec() => Serializer.PrepareSerializer<BaseMessage>();
 
     /// <summary>
@@ -45,22 +46,11 @@ public static class BattleCodec
     /// <summary>The body length announced by a frame header.</summary>
     public static int ReadBodyLength(ReadOnlySpan<byte> header) => header[0] | header[1] << 8;
 
-    /// <summary>Decodes one body; a malformed body gives false and the decoder's error, never an exception.</summary>
-    public static bool TryDecode(ReadOnlyMemory<byte> body, [NotNullWhen(true)] out BaseMessage? message, [NotNullWhen(false)] out Exception? error)
+    /// <summary>Decodes one body; a malformed body gives false and a short description, never an exception.</summary>
+    public static bool TryDecode(ReadOnlySpan<byte> body, [NotNullWhen(true)] out BaseMessage? message, [NotNullWhen(false)] out string? error)
     {
-        try
-        {
-            message = Serializer.Deserialize<BaseMessage>(body);
-            error = null;
-            return true;
-        }
-        catch (Exception exception) when (exception is not OutOfMemoryException)
-        {
-            // Random or hostile bytes reach the decoder, and it reports them with several exception
-            // types (ProtoException, EndOfStream, Overflow, depth limit); all mean the same here.
-            message = null;
-            error = exception;
-            return false;
-        }
+        message = BattleWireReader.ReadMessage(body, out var failedAt);
+        error = message == null ? $"malformed body of {body.Length} bytes near byte {failedAt}" : null;
+        return message != null;
     }
 }
