@@ -32,10 +32,17 @@ public static class GameProcess
             return Start("dotnet", [GameAssembly, .. gameArgs], timeout, environment);
         }
 
+        return RunOnOwnDisplay(gameArgs, timeout, "-screen 0 1280x720x24", environment);
+    }
+
+    /// <summary>Runs the game under a virtual display of its own, started with these Xvfb options.</summary>
+    public static GameRun RunOnOwnDisplay(IEnumerable<string> args, TimeSpan timeout, string serverOptions, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+
         // xvfb-run -a takes the first free display from its start number, and two runs starting at
         // once can pick the same one; a random start keeps parallel tests (and other users) apart.
         var startNumber = Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Start("xvfb-run", ["-a", "-n", startNumber, "-s", "-screen 0 1280x720x24", "dotnet", GameAssembly, .. gameArgs], timeout, environment);
+        return Start("xvfb-run", ["-a", "-n", startNumber, "-s", serverOptions, "dotnet", GameAssembly, .. args], timeout, environment);
     }
 
     /// <summary>

@@ -49,6 +49,17 @@ public class StartWindowTests
         Assert.False(File.Exists(shot));
     }
 
+    [Fact]
+    public void A_display_without_OpenGL_is_refused_with_a_reason_instead_of_a_crash()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.RunOnOwnDisplay(["--frames", "5", "--data-dir", data.Path], Timeout, "-screen 0 640x360x24 -extension GLX");
+
+        Assert.True(run.ExitCode == ExitCodes.NoDisplay, run.ToString());
+        Assert.Contains("no OpenGL", run.Errors);
+    }
+
     private static int Count(PngImage png, int fromRow, int toRow, Func<Color32, bool> match)
     {
         var count = 0;

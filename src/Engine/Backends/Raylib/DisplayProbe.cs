@@ -3,10 +3,11 @@ using System.Runtime.InteropServices;
 namespace CardBots.Engine.Backends.Raylib;
 
 /// <summary>
-/// Checks that a window can be opened before raylib tries: its window creation ends the process
-/// without an exception when there is no display, so the caller must be able to refuse first.
+/// Checks that a window can be opened (an X display with OpenGL) before raylib tries: its window
+/// creation ends the process without an exception when either is missing, so the caller must be
+/// able to refuse first.
 /// </summary>
-public static partial class DisplayProbe
+public static unsafe partial class DisplayProbe
 {
     /// <summary>A readable reason why no window can open here, or null when the display answers.</summary>
     public static string? FindProblem()
@@ -32,13 +33,31 @@ public static partial class DisplayProbe
                 return $"Cannot open the display '{display}': is the X server running and may this user connect to it?";
             }
 
+            var problem = FindOpenGlProblem(connection, display);
             XCloseDisplay(connection);
-            return null;
+            return problem;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return "The X11 client library (libX11.so.6) is missing: run ./setup.sh to install what the window needs.";
         }
+    }
+
+    private static string? FindOpenGlProblem(IntPtr connection, string display)
+    {
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            return "The OpenGL library (libGL.so.1) is missing: run ./setup.sh to install what the window needs.";
+        }
+
+        if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var query))
+        {
+            return "The OpenGL library (libGL.so.1) has no GLX: run ./setup.sh to install what the window needs.";
+        }
+
+        int errorBase, eventBase;
+        var hasGlx = ((delegate* unmanaged<IntPtr, int*, int*, int>)query)(connection, &errorBase, &eventBase) != 0;
+        return hasGlx ? null : $"The display '{display}' has no OpenGL (GLX extension), which the window needs.";
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
