@@ -255,6 +255,7 @@ internal sealed class ComponentLifecycle(GameHost host)
 
     public void Invoke(Component c, Callback callback, DrawList? drawList = null)
     {
+        using var context = host.InFrame ? default : new LoopContextScope(host.MainThread);
         try
         {
             switch (callback)

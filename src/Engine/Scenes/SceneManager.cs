@@ -236,6 +236,7 @@ public sealed class SceneManager
 
     private void Activate(SceneLoadOperation op)
     {
+        using var context = new LoopContextScope(Host.MainThread);
         var registration = op.Registration!;
         if (op.Mode == LoadSceneMode.Single)
         {

@@ -122,4 +122,30 @@ public class MainThreadContextTests
             done = true;
         }
     }
+
+    [Fact]
+    public async Task Await_begun_in_a_callback_outside_a_frame_still_resumes_on_the_loop()
+    {
+        using var game = new CardBots.Engine.Backends.Headless.HeadlessGame();
+        var signal = new TaskCompletionSource();
+        var starter = new AwaitsInAwake(signal.Task);
+        new CardBots.Engine.Scenes.GameObject("Starter").AddComponent(starter);
+        await Task.Run(signal.SetResult);
+        game.RunUntil(() => starter.ResumedInFrame is not null, 10, "continuation ran");
+        Assert.True(starter.ResumedInFrame);
+        Assert.NotSame(game.Host.MainThread, SynchronizationContext.Current);
+    }
+
+    private sealed class AwaitsInAwake(Task signal) : CardBots.Engine.Scenes.Component
+    {
+        public bool? ResumedInFrame { get; private set; }
+
+        protected internal override void Awake() => _ = Wait();
+
+        private async Task Wait()
+        {
+            await signal;
+            ResumedInFrame = Host.InFrame;
+        }
+    }
 }
