@@ -1,3 +1,4 @@
+using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using CardBots.Engine.Loop;
@@ -45,6 +46,18 @@ public sealed class AppInfo
     public string PlatformName { get; }
 
     public bool HasFocus { get; private set; } = true;
+
+    /// <summary>Whether the game keeps running while unfocused (a desktop window always does; kept for callers that set it).</summary>
+    public bool RunInBackground { get; set; } = true;
+
+    /// <summary>Whether the screen should stay awake while the game runs (recorded; desktops do not dim a focused game).</summary>
+    public bool ScreenNeverSleeps { get; set; }
+
+    /// <summary>Set to force the reachability answer (tests, an offline switch); null asks the operating system.</summary>
+    public bool? NetworkReachableOverride { get; set; }
+
+    /// <summary>Whether any network interface is up: the device's reachability flag, not a guarantee a server answers.</summary>
+    public bool IsNetworkReachable => NetworkReachableOverride ?? NetworkInterface.GetIsNetworkAvailable();
 
     /// <summary>A random id made on first use and kept in the data folder, so it survives restarts.</summary>
     public string DeviceId

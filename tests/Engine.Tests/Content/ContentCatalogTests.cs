@@ -4,11 +4,13 @@ using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Tests.Content;
 
-public class ContentCatalogTests
+public sealed class ContentCatalogTests : IDisposable
 {
     private readonly HeadlessGame _game = new();
 
     private ContentCatalog Catalog => _game.Host.Content;
+
+    public void Dispose() => _game.Dispose();
 
     private sealed record Sprite(string Name);
 

@@ -30,6 +30,8 @@ public class AppInfoTests
         var info = new AppInfo(folder.Path, version: "1.2.3", platformName: "Linux");
         Assert.Equal("1.2.3", info.Version);
         Assert.False(string.IsNullOrEmpty(new AppInfo(folder.Path).Version));
+        info.NetworkReachableOverride = false;
+        Assert.False(info.IsNetworkReachable);
     }
 
     [Fact]

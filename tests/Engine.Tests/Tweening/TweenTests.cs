@@ -6,11 +6,13 @@ using CardBots.Engine.Tweening;
 
 namespace CardBots.Engine.Tests.Tweening;
 
-public class TweenTests
+public sealed class TweenTests : IDisposable
 {
     private readonly HeadlessGame _game = new(fixedDeltaSeconds: 0.1f);
 
     private TweenManager Tweens => _game.Host.Tweens;
+
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(Ease.Linear)]
