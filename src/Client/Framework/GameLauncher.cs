@@ -57,7 +57,10 @@ public static class GameLauncher
         {
             StartSceneCatalog.RegisterAll(host.Scenes);
             host.Scenes.LoadScene(scene);
-            host.Run(options.Frames ?? -1);
+            var started = host.Time.RealtimeSinceStartup;
+            var frames = host.Run(options.Frames ?? -1);
+            var seconds = host.Time.RealtimeSinceStartup - started;
+            Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
             var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);
             host.Quit();
             return saved ? ExitCodes.Success : ExitCodes.Failure;
