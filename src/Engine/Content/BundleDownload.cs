@@ -165,6 +165,17 @@ internal sealed class BundleDownload
         }
     }
 
+    /// <summary>Stops a download in progress and removes its partial file.</summary>
+    public void Abort()
+    {
+        var partial = _writer?.Name;
+        CloseStreams();
+        if (partial is not null)
+        {
+            TryDelete(partial);
+        }
+    }
+
     private void CloseStreams()
     {
         _reader?.Dispose();

@@ -76,14 +76,14 @@ public sealed class ContentCatalog
         return result;
     }
 
-    /// <summary>Live (unreleased) requests for an address.</summary>
+    /// <summary>Live (unreleased) loads and instantiations of an address.</summary>
     public int LoadCount(string address) => _loadCounts.GetValueOrDefault(address);
 
     /// <summary>Loads the content at an address: a <see cref="ContentTemplate"/> for templates, else the asset.</summary>
     public ContentOperation<T> LoadAssetAsync<T>(string address)
         where T : class
     {
-        var op = NewOperation<T>(address);
+        var op = NewOperation<T>(address, counted: true);
         Defer(op, () =>
         {
             if (Resolve(address, out var entry, out var error) && TryMake<T>(address, entry!, out var value, out error))
@@ -130,7 +130,7 @@ public sealed class ContentCatalog
     /// <summary>Builds the template on the next frame at a world position and rotation.</summary>
     public ContentOperation<GameObject> InstantiateAsync(string address, Transform? parent, Vector3? position, Quaternion? rotation)
     {
-        var op = NewOperation<GameObject>(address);
+        var op = NewOperation<GameObject>(address, counted: true);
         Defer(op, () =>
         {
             if (parent is { GameObject.IsDestroyed: true })
@@ -230,6 +230,7 @@ public sealed class ContentCatalog
         {
             if (!op.IsValid)
             {
+                download?.Abort();
                 return true;
             }
 
@@ -294,7 +295,7 @@ public sealed class ContentCatalog
         }
 
         handle.IsValid = false;
-        if (_loadCounts.TryGetValue(handle.Key, out var n))
+        if (handle.Counted && _loadCounts.TryGetValue(handle.Key, out var n))
         {
             if (n <= 1)
             {
@@ -340,10 +341,14 @@ public sealed class ContentCatalog
         _entries[address] = entry;
     }
 
-    private ContentOperation<T> NewOperation<T>(string key)
+    private ContentOperation<T> NewOperation<T>(string key, bool counted = false)
     {
-        var op = new ContentOperation<T>(key, _host.Time.FrameCount);
-        _loadCounts[key] = _loadCounts.GetValueOrDefault(key) + 1;
+        var op = new ContentOperation<T>(key, _host.Time.FrameCount) { Counted = counted };
+        if (counted)
+        {
+            _loadCounts[key] = _loadCounts.GetValueOrDefault(key) + 1;
+        }
+
         return op;
     }
 

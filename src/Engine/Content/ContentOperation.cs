@@ -61,6 +61,9 @@ public sealed class ContentOperation<T> : AsyncOperation
 
     internal int RequestFrame { get; }
 
+    /// <summary>Counted in the catalog's per-address load counts.</summary>
+    internal bool Counted { get; init; }
+
     public new TaskAwaiter<T?> GetAwaiter() => ResultTask.GetAwaiter();
 
     /// <summary>Calls back once when done (at once if done already).</summary>

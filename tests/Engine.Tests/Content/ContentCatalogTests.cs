@@ -145,6 +145,7 @@ public sealed class ContentCatalogTests : IDisposable
         Assert.Equal(first, File.ReadAllBytes(Path.Combine(Catalog.CacheFolder, "ui", "atlas.bundle")));
         Assert.Equal(second, File.ReadAllBytes(Path.Combine(Catalog.CacheFolder, "fx.bundle")));
 
+        Assert.Equal(0, Catalog.LoadCount("splash"));
         var again = Catalog.GetDownloadSizeAsync("splash");
         _game.RunUntil(() => again.IsDone, 3, "second size");
         Assert.Equal(0, again.Result);
@@ -156,6 +157,23 @@ public sealed class ContentCatalogTests : IDisposable
         Assert.Equal(2, clean.Result);
         Assert.True(File.Exists(Path.Combine(Catalog.CacheFolder, "fx.bundle")));
         Assert.Equal(2, Directory.GetFiles(Catalog.CacheFolder, "*", SearchOption.AllDirectories).Length);
+    }
+
+    [Fact]
+    public void Releasing_a_download_in_flight_stops_it_and_leaves_no_partial_file()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("big.bundle"), new byte[400_000]);
+        Catalog.RemoteFolder = folder.Path;
+        Catalog.CacheFolder = Path.Combine(folder.Path, "cache");
+        Catalog.DownloadBytesPerFrame = 100_000;
+        Catalog.RegisterBundle("big.bundle", "splash");
+        var download = Catalog.DownloadDependenciesAsync("splash");
+        _game.RunUntil(() => download.PercentComplete > 0.2f, 5, "download under way");
+        Catalog.Release(download);
+        _game.RunFrames(2);
+        Assert.Equal(ContentStatus.Failed, download.Status);
+        Assert.Empty(Directory.GetFiles(Catalog.CacheFolder));
     }
 
     [Fact]
