@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace CardBots.Client.Battle.Protocol;
 
 /// <summary>A cursor over Protocol Buffers bytes; every read reports malformed input as false instead of throwing.</summary>
@@ -28,7 +30,20 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         return field <= 0x1FFFFFFF;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadVarint(out ulong value)
+    {
+        // Tags, ids and most amounts fit one byte.
+        if ((uint)_position < (uint)_data.Length && _data[_position] < 0x80)
+        {
+            value = _data[_position++];
+            return true;
+        }
+
+        return TryReadLongVarint(out value);
+    }
+
+    private bool TryReadLongVarint(out ulong value)
     {
         value = 0;
         for (var shift = 0; shift < 70 && _position < _data.Length; shift += 7)
