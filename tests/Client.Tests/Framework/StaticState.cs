@@ -30,6 +30,9 @@ public sealed class StaticState
         EventManager.ResetForTests();
         LocalizationManager.ResetForTests();
         RemoteConfigManager.ResetForTests();
+        CardBots.Client.Ui.Tooltips.TooltipManager.ResetForTests();
+        CardBots.Client.Framework.Popups.DialogPopup.ResetForTests();
+        CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();
     }
 }
 
