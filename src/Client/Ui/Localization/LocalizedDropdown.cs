@@ -14,18 +14,17 @@ public sealed class LocalizedDropdown : LocalizedComponent
             return;
         }
 
-        var texts = new string[LocalizationKeys.Length];
-        for (var i = 0; i < texts.Length; i++)
+        // Each key names an option the list already has; options beyond the keys keep their texts.
+        var options = dropdown.Options;
+        for (var i = 0; i < LocalizationKeys.Length && i < options.Count; i++)
         {
-            texts[i] = LocalizationManager.Localize(LocalizationKeys[i]);
+            options[i] = LocalizationManager.Localize(LocalizationKeys[i]);
         }
 
         var value = dropdown.Value;
-        dropdown.SetOptions(texts);
-        dropdown.SetValueWithoutNotify(value);
-        if (value < texts.Length && dropdown.Caption is { } caption)
+        if (value < LocalizationKeys.Length && value < options.Count && dropdown.Caption is { } caption)
         {
-            caption.Text = texts[value];
+            caption.Text = options[value];
         }
     }
 }
