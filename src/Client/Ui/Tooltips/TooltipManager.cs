@@ -38,5 +38,6 @@ public static class TooltipManager
     {
         _view = null;
         ShownBy = null;
+        TooltipTriggerForTextLink.ResetForTests();
     }
 }

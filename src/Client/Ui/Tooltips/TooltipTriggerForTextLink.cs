@@ -42,5 +42,7 @@ public sealed class TooltipTriggerForTextLink : TooltipTrigger
         }
     }
 
+    internal static void ResetForTests() => _instance = null;
+
     private void SetInitializationFalse(EventPayload? payload) => Initialized = false;
 }
