@@ -2,7 +2,8 @@
 # Installs the Debian packages the window and its fonts need, when they are missing.
 set -euo pipefail
 packages=(xvfb xauth xdotool libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libx11-xcb1 libxcursor1
-  libxrandr2 libxinerama1 libxi6 libxext6 libxrender1 libxxf86vm1 libasound2 fonts-dejavu-core)
+  libxrandr2 libxinerama1 libxi6 libxext6 libxrender1 libxxf86vm1 libasound2 fonts-dejavu-core
+  fonts-droid-fallback)
 missing=()
 for p in "${packages[@]}"; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")

@@ -14,6 +14,7 @@ public static class StartSceneCatalog
         ["title"] = TitleScene.Build,
         ["render-check"] = RenderCheckScene.Build,
         ["gallery"] = CardBots.Engine.Ui.Gallery.WidgetGallery.Build,
+        ["languages"] = LanguagesScene.Build,
     };
 
     public static void RegisterAll(SceneManager scenes)

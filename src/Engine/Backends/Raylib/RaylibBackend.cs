@@ -24,9 +24,10 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
     private RaylibBackend(RaylibWindowOptions options)
     {
         var regular = FontLocator.Resolve(options.FontPath, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable));
-        _fonts = new RaylibFontSet(regular);
+        var fallback = FontLocator.ResolveFallback(Environment.GetEnvironmentVariable(FontLocator.FallbackEnvironmentVariable));
+        _fonts = new RaylibFontSet(regular, fallback);
         // Without a bold face beside the regular one, bold text is drawn regular.
-        _boldFonts = FontLocator.BoldSibling(regular) is { } bold ? new RaylibFontSet(bold) : _fonts;
+        _boldFonts = FontLocator.BoldSibling(regular) is { } bold ? new RaylibFontSet(bold, fallback) : _fonts;
         _renderer = new RaylibRenderer(_fonts, _boldFonts);
         TextMeasurer = new RaylibTextMeasurer(_fonts, _boldFonts);
     }

@@ -21,22 +21,37 @@ internal sealed unsafe class RaylibFontSet : IDisposable
 
     private readonly string? _path;
     private readonly int[] _codepoints;
+    private readonly HashSet<int> _primarySet;
     private readonly Face?[] _faces = new Face?[Sizes.Length];
+    private readonly FallbackGlyphs? _fallback;
     private byte[] _utf8 = new byte[256];
 
-    public RaylibFontSet(string? path)
+    /// <param name="path">The main TTF; null draws with raylib's built-in font.</param>
+    /// <param name="fallbackPath">A TTF for characters the main font lacks (CJK); loaded glyph by glyph as texts need them.</param>
+    public RaylibFontSet(string? path, string? fallbackPath = null)
     {
         _path = path;
         _codepoints = CharacterSet();
+        _primarySet = [.. _codepoints];
         if (path == null)
         {
             Log.Warning("No TTF font found; drawing text with raylib's built-in font.");
         }
+        else if (fallbackPath != null)
+        {
+            _fallback = new FallbackGlyphs(fallbackPath, Sizes.Length);
+        }
     }
 
+    private bool UsesFallback(int codepoint) => _fallback != null && codepoint > 0x7E && !_primarySet.Contains(codepoint);
+
     /// <summary>Width of the text at fontSize, and the height of its lines.</summary>
-    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) =>
-        TextMetrics.Measure(text, fontSize, new FaceAdvance(FaceFor(fontSize)));
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    {
+        var index = SizeIndex(fontSize);
+        var fallback = _fallback != null && NeedsFallback(text) ? FallbackFace(index) : null;
+        return TextMetrics.Measure(text, fontSize, new FaceAdvance(FaceFor(fontSize), fallback, this));
+    }
 
     /// <summary>Draws the text with its top-left at position; '\n' starts a new line.</summary>
     public void Draw(string text, Vector2 position, float fontSize, Color color)
@@ -47,6 +62,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         }
 
         var face = FaceFor(fontSize);
+        var fallback = _fallback != null && NeedsFallback(text) ? FallbackFace(SizeIndex(fontSize)) : null;
         var spacing = face.SpacingPerPixel * fontSize;
         var y = position.Y;
         var remaining = text.AsSpan();
@@ -56,7 +72,15 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             var line = end < 0 ? remaining : remaining[..end];
             if (!line.IsEmpty)
             {
-                DrawLine(face.Font, line.TrimEnd('\r'), new Vector2(MathF.Round(position.X), MathF.Round(y)), fontSize, spacing, color);
+                var start = new Vector2(MathF.Round(position.X), MathF.Round(y));
+                if (fallback == null)
+                {
+                    DrawLine(face.Font, line.TrimEnd('\r'), start, fontSize, spacing, color);
+                }
+                else
+                {
+                    DrawMixedLine(face, fallback, line.TrimEnd('\r'), start, fontSize, spacing, color);
+                }
             }
 
             if (end < 0)
@@ -71,6 +95,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
 
     public void Dispose()
     {
+        _fallback?.Dispose();
         foreach (var face in _faces)
         {
             if (face is { Owned: true })
@@ -98,6 +123,66 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         }
     }
 
+    /// <summary>Draws a line whose characters come from two fonts, one run per font.</summary>
+    private void DrawMixedLine(Face face, Face fallback, ReadOnlySpan<char> line, Vector2 position, float fontSize, float spacing, Color color)
+    {
+        var x = position.X;
+        var runStart = 0;
+        var runIsFallback = false;
+        var index = 0;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            var isFallback = UsesFallback(rune.Value);
+            if (index > runStart && isFallback != runIsFallback)
+            {
+                x = DrawRun(runIsFallback ? fallback : face, line[runStart..index], x, position.Y, fontSize, spacing, color);
+                runStart = index;
+            }
+
+            runIsFallback = isFallback;
+            index += rune.Utf16SequenceLength;
+        }
+
+        if (index > runStart)
+        {
+            DrawRun(runIsFallback ? fallback : face, line[runStart..index], x, position.Y, fontSize, spacing, color);
+        }
+    }
+
+    private float DrawRun(Face face, ReadOnlySpan<char> run, float x, float y, float fontSize, float spacing, Color color)
+    {
+        DrawLine(face.Font, run, new Vector2(MathF.Round(x), y), fontSize, spacing, color);
+        return x + TextMetrics.Measure(run, fontSize, new FaceAdvance(face, null, this)).X;
+    }
+
+    private bool NeedsFallback(ReadOnlySpan<char> text)
+    {
+        var needs = false;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (UsesFallback(rune.Value))
+            {
+                _fallback!.Want(rune.Value);
+                needs = true;
+            }
+        }
+
+        return needs;
+    }
+
+    private Face FallbackFace(int index) => _fallback!.FaceAt(index, Sizes[index]);
+
+    private static int SizeIndex(float fontSize)
+    {
+        var index = 0;
+        while (index < Sizes.Length - 1 && Sizes[index] < fontSize)
+        {
+            index++;
+        }
+
+        return index;
+    }
+
     private Face FaceFor(float fontSize)
     {
         if (_path == null)
@@ -105,34 +190,29 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             return _faces[0] ??= Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
         }
 
-        var index = 0;
-        while (index < Sizes.Length - 1 && Sizes[index] < fontSize)
-        {
-            index++;
-        }
-
-        return _faces[index] ??= Load(Sizes[index]);
+        var index = SizeIndex(fontSize);
+        return _faces[index] ??= Load(_path, Sizes[index], _codepoints) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
     }
 
-    private Face Load(int size)
+    private static Face? Load(string path, int size, int[] codepointList)
     {
         Font font;
         // Raylib warns about every tall accented capital that overhangs the size; that is expected.
         Rl.SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (int* codepoints = _codepoints)
+        fixed (int* codepoints = codepointList)
         {
-            var path = Encoding.UTF8.GetBytes(_path + "\0");
-            fixed (byte* p = path)
+            var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
+            fixed (byte* p = pathBytes)
             {
-                font = Rl.LoadFontEx((sbyte*)p, size, codepoints, _codepoints.Length);
+                font = Rl.LoadFontEx((sbyte*)p, size, codepoints, codepointList.Length);
             }
         }
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.GlyphCount == 0)
         {
-            Log.Warning($"Could not load font '{_path}' at {size}px; using raylib's built-in font.");
-            return Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+            Log.Warning($"Could not load font '{path}' at {size}px.");
+            return null;
         }
 
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
@@ -173,6 +253,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         public bool Owned;
         public float SpacingPerPixel;
         public float[] Advances = [];
+        public Dictionary<int, float>? Wide;
         public float FallbackAdvance;
 
         public static Face FromFont(Font font, bool owned, float spacingPerPixel)
@@ -188,11 +269,20 @@ internal sealed unsafe class RaylibFontSet : IDisposable
                 {
                     advances[glyph.Value] = advance;
                 }
+                else
+                {
+                    (face.Wide ??= [])[glyph.Value] = advance;
+                }
 
                 if (glyph.Value == '?')
                 {
                     face.FallbackAdvance = advance;
                 }
+            }
+
+            if (face.FallbackAdvance == 0 && font.GlyphCount > 0)
+            {
+                face.FallbackAdvance = (font.Glyphs[0].AdvanceX != 0 ? font.Glyphs[0].AdvanceX : font.Recs[0].Width) * scale;
             }
 
             for (var c = 0; c < TableSize; c++)
@@ -208,9 +298,68 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         }
     }
 
-    private readonly struct FaceAdvance(Face face) : IGlyphAdvance
+    private readonly struct FaceAdvance(Face face, Face? fallback, RaylibFontSet set) : IGlyphAdvance
     {
-        public float Advance(Rune rune, float fontSize) =>
-            ((uint)rune.Value < TableSize ? face.Advances[rune.Value] : face.FallbackAdvance) * fontSize;
+        public float Advance(Rune rune, float fontSize)
+        {
+            var source = fallback != null && set.UsesFallback(rune.Value) ? fallback : face;
+            if ((uint)rune.Value < TableSize)
+            {
+                return source.Advances[rune.Value] * fontSize;
+            }
+
+            return (source.Wide != null && source.Wide.TryGetValue(rune.Value, out var wide) ? wide : source.FallbackAdvance) * fontSize;
+        }
+    }
+
+    /// <summary>
+    /// The fallback font's glyphs, loaded only for the characters texts have asked for: a size is
+    /// loaded again when new characters arrived since it was last loaded.
+    /// </summary>
+    private sealed class FallbackGlyphs(string path, int sizes) : IDisposable
+    {
+        private readonly SortedSet<int> _wanted = [];
+        private readonly Face?[] _faces = new Face?[sizes];
+        private readonly int[] _versions = new int[sizes];
+        private int _version;
+
+        public void Want(int codepoint)
+        {
+            if (_wanted.Add(codepoint))
+            {
+                _version++;
+            }
+        }
+
+        public Face FaceAt(int index, int size)
+        {
+            if (_faces[index] is { } face && _versions[index] == _version)
+            {
+                return face;
+            }
+
+            if (_faces[index] is { Owned: true } old)
+            {
+                Rl.UnloadFont(old.Font);
+            }
+
+            var loaded = Load(path, size, [' ', '?', .. _wanted]) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+            _faces[index] = loaded;
+            _versions[index] = _version;
+            return loaded;
+        }
+
+        public void Dispose()
+        {
+            foreach (var face in _faces)
+            {
+                if (face is { Owned: true })
+                {
+                    Rl.UnloadFont(face.Font);
+                }
+            }
+
+            Array.Clear(_faces);
+        }
     }
 }
