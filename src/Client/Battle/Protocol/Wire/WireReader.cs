@@ -33,10 +33,19 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadVarint(out ulong value)
     {
-        // Tags, ids and most amounts fit one byte.
-        if ((uint)_position < (uint)_data.Length && _data[_position] < 0x80)
+        // Ids, amounts and field tags fit one byte, kind tags two.
+        var rest = _data[_position..];
+        if (rest.Length >= 2 && rest[1] < 0x80)
         {
-            value = _data[_position++];
+            if (rest[0] < 0x80)
+            {
+                value = rest[0];
+                _position++;
+                return true;
+            }
+
+            value = (rest[0] & 0x7Fu) | (uint)rest[1] << 7;
+            _position += 2;
             return true;
         }
 
