@@ -112,3 +112,29 @@ public sealed class LanguageManagerTests : StaticStateTest
         public void SendDesignEvent(string eventName) => Events.Add(eventName);
     }
 }
+
+public sealed class LocalizationSettingsTests : StaticStateTest
+{
+    [Fact]
+    public void The_shipped_settings_name_a_sheet_for_every_language()
+    {
+        var settings = LocalizationSettings.Load();
+
+        Assert.Equal(33, settings.ProductionTableId.Length);
+        Assert.Equal(Enum.GetNames<AvailableLanguages>(), settings.ProductionSheets.Data.Select(s => s.Name));
+        Assert.Equal(Enum.GetNames<AvailableLanguages>(), settings.DevelopmentSheets.Data.Select(s => s.Name));
+    }
+
+    [Fact]
+    public void A_broken_settings_file_gives_empty_settings_and_an_error()
+    {
+        var path = Path.GetTempFileName();
+        File.WriteAllText(path, "{ not json");
+
+        var settings = LocalizationSettings.Load(path);
+
+        Assert.Empty(settings.ProductionSheets.Data);
+        Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(path, StringComparison.Ordinal));
+        File.Delete(path);
+    }
+}
