@@ -1,15 +1,22 @@
+using System.Numerics;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Graphics;
 
 /// <summary>
-/// A 3D view through this object's transform (looking along +Z, +Y up). It draws every active
-/// <see cref="MeshRenderer"/> of the loaded scenes (or of <see cref="World"/>'s subtree) into its
-/// viewport, in tree order.
+/// A 3D view through this object's transform (looking along +Z, +Y up, +X to the right). It
+/// draws the meshes, particles and lines of the loaded scenes (or of <see cref="World"/>'s
+/// subtree) into its viewport of the screen, or into <see cref="TargetTexture"/>: solid things in
+/// tree order, then transparent ones farthest first, lit by the first <see cref="Light"/> found.
 /// </summary>
 public sealed class Camera : Component, IDrawable
 {
     private static readonly RectF WholeScreen = new(0, 0, 1, 1);
+
+    private Component[] _transparent = new Component[16];
+    private float[] _distances = new float[16];
+    private int _transparentCount;
+    private Light? _light;
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 40;
@@ -19,50 +26,126 @@ public sealed class Camera : Component, IDrawable
     /// <summary>Visible height in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5;
 
-    /// <summary>The part of the screen drawn into, in fractions of its size from the top-left.</summary>
+    public float NearClip { get; set; } = CameraView.DefaultNear;
+
+    public float FarClip { get; set; } = CameraView.DefaultFar;
+
+    /// <summary>The part of the screen (or target texture) drawn into, in fractions of its size from the top-left.</summary>
     public RectF Viewport { get; set; } = WholeScreen;
 
     /// <summary>The subtree this camera draws; null draws every loaded scene, the persistent one last.</summary>
     public Transform? World { get; set; }
 
-    /// <summary>Cameras draw below UI by default; a higher order draws over a lower one.</summary>
-    public int DrawOrder { get; set; } = -1000;
+    /// <summary>Drawn into instead of the screen; the texture's name is the sprite name UI images show it by.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>Cameras with a higher depth draw later, over lower ones; all cameras draw below UI.</summary>
+    public int Depth { get; set; }
+
+    /// <summary>What the viewport is cleared to first; texture cameras clear to <see cref="BackgroundColor"/> by default.</summary>
+    public CameraClear? ClearFlags { get; set; }
+
+    public Color32 BackgroundColor { get; set; } = Color32.Clear;
+
+    /// <summary>Texture cameras draw first (their pictures are used by the screen), then screen cameras by depth, then UI.</summary>
+    public int DrawOrder => (TargetTexture != null ? -3000 : -2000) + Math.Clamp(Depth, -999, 999);
+
+    /// <summary>This frame's view as the backends receive it.</summary>
+    public CameraView View
+    {
+        get
+        {
+            var target = TargetTexture;
+            var size = target != null ? new Vector2(target.Width, target.Height) : Host.Backend.ScreenSize;
+            var viewport = new RectF(Viewport.X * size.X, Viewport.Y * size.Y, Viewport.Width * size.X, Viewport.Height * size.Y);
+            var eye = Transform.Position;
+            return new CameraView(eye, eye + Transform.Forward, Transform.Up, Orthographic ? OrthographicSize : FieldOfView, Orthographic, viewport)
+            {
+                Near = NearClip,
+                Far = FarClip,
+                Clear = ClearFlags ?? (target != null ? CameraClear.Color : CameraClear.Depth),
+                ClearColor = BackgroundColor,
+                TargetTexture = target?.Name,
+                TargetWidth = target?.Width ?? 0,
+                TargetHeight = target?.Height ?? 0,
+            };
+        }
+    }
+
+    /// <summary>The pixel (of the screen, or of the target texture) a world point shows at, with its depth in Z; false behind the camera.</summary>
+    public bool WorldToScreenPoint(Vector3 world, out Vector3 screen)
+    {
+        var view = View;
+        return CameraProjection.WorldToScreen(view, CameraProjection.Area(view, Host.Backend.ScreenSize), world, out screen);
+    }
+
+    /// <summary>The ray from this camera through a pixel of the screen (or of the target texture).</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var view = View;
+        return CameraProjection.ScreenToRay(view, CameraProjection.Area(view, Host.Backend.ScreenSize), screen);
+    }
+
+    /// <summary>True when the pixel lies inside this camera's viewport on the screen.</summary>
+    public bool ViewportContains(Vector2 screen)
+    {
+        var view = View;
+        return TargetTexture == null && CameraProjection.Area(view, Host.Backend.ScreenSize).Contains(screen);
+    }
 
     public void Draw(DrawList drawList)
     {
-        var screen = Host.Backend.ScreenSize;
-        var viewport = new RectF(Viewport.X * screen.X, Viewport.Y * screen.Y, Viewport.Width * screen.X, Viewport.Height * screen.Y);
-        var eye = Transform.Position;
-        drawList.BeginCamera(new CameraView(eye, eye + Transform.Forward, Transform.Up,
-            Orthographic ? OrthographicSize : FieldOfView, Orthographic, viewport));
+        var view = View;
+        drawList.BeginCamera(view);
+        var lightIndex = drawList.Count;
+        drawList.Add(Light.DefaultCommand());
+        _light = null;
+        _transparentCount = 0;
         if (World != null)
         {
-            Emit(World, drawList);
+            Emit(World, drawList, view);
         }
         else
         {
-            var scenes = Host.Scenes;
-            for (var s = 0; s < scenes.SceneCount; s++)
-            {
-                EmitScene(scenes.GetSceneAt(s), drawList);
-            }
-
-            EmitScene(scenes.PersistentScene, drawList);
+            EachScene(drawList, view, emit: true);
         }
 
+        EmitTransparent(drawList, view);
+        if (_light == null && World != null)
+        {
+            EachScene(drawList, view, emit: false);
+        }
+
+        if (_light != null)
+        {
+            drawList[lightIndex] = _light.ToCommand();
+        }
+
+        _light = null;
         drawList.EndCamera();
     }
 
-    private static void EmitScene(Scene scene, DrawList drawList)
+    private void EachScene(DrawList drawList, in CameraView view, bool emit)
     {
-        var roots = scene.RootGameObjects;
-        for (var i = 0; i < roots.Count; i++)
+        var scenes = Host.Scenes;
+        for (var s = 0; s < scenes.DrawSceneCount; s++)
         {
-            Emit(roots[i].Transform, drawList);
+            var roots = scenes.DrawSceneAt(s).RootList;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                if (emit)
+                {
+                    Emit(roots[i].Transform, drawList, view);
+                }
+                else if (FindLight(roots[i].Transform))
+                {
+                    return;
+                }
+            }
         }
     }
 
-    private static void Emit(Transform transform, DrawList drawList)
+    private void Emit(Transform transform, DrawList drawList, in CameraView view)
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveInHierarchy)
@@ -70,18 +153,90 @@ public sealed class Camera : Component, IDrawable
             return;
         }
 
-        var components = gameObject.Components;
+        var components = gameObject.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is MeshRenderer { IsActiveAndEnabled: true } renderer)
+            var c = components[i];
+            if (!c.IsActiveAndEnabled)
             {
-                renderer.Emit(drawList);
+                continue;
+            }
+
+            if (c is IWorldRenderable renderable)
+            {
+                if (renderable.IsTransparent)
+                {
+                    AddTransparent(c, Vector3.DistanceSquared(renderable.SortPosition, view.Position));
+                }
+                else
+                {
+                    renderable.Emit(drawList, view);
+                }
+            }
+            else if (_light == null && c is Light light)
+            {
+                _light = light;
             }
         }
 
-        for (var i = 0; i < transform.ChildCount; i++)
+        var children = transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            Emit(transform.GetChild(i), drawList);
+            Emit(children[i], drawList, view);
         }
+    }
+
+    private bool FindLight(Transform transform)
+    {
+        if (!transform.GameObject.ActiveInHierarchy)
+        {
+            return false;
+        }
+
+        if (transform.GameObject.GetComponent<Light>() is { IsActiveAndEnabled: true } light)
+        {
+            _light = light;
+            return true;
+        }
+
+        var children = transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindLight(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void AddTransparent(Component c, float distanceSquared)
+    {
+        if (_transparentCount == _transparent.Length)
+        {
+            Array.Resize(ref _transparent, _transparentCount * 2);
+            Array.Resize(ref _distances, _transparentCount * 2);
+        }
+
+        // Negated so an ascending sort puts the farthest first.
+        _distances[_transparentCount] = -distanceSquared;
+        _transparent[_transparentCount++] = c;
+    }
+
+    private void EmitTransparent(DrawList drawList, in CameraView view)
+    {
+        if (_transparentCount > 1)
+        {
+            Array.Sort(_distances, _transparent, 0, _transparentCount);
+        }
+
+        for (var i = 0; i < _transparentCount; i++)
+        {
+            ((IWorldRenderable)_transparent[i]).Emit(drawList, view);
+        }
+
+        Array.Clear(_transparent, 0, _transparentCount);
+        _transparentCount = 0;
     }
 }

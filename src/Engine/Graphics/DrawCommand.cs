@@ -22,6 +22,26 @@ public enum DrawKind
     EndClip,
     /// <summary>A filled screen rectangle shading from Color at the top to Color2 at the bottom.</summary>
     RectGradient,
+    /// <summary>
+    /// Sets the lights for the following meshes of the current camera: a directional light along
+    /// Point0 (world direction it shines in) of Color times Thickness (intensity), and the ambient Color2.
+    /// </summary>
+    Light,
+    /// <summary>A camera-facing quad at Point0, Thickness world units wide, of sprite SpriteName (null: a soft dot) tinted Color, in the current camera.</summary>
+    Billboard,
+    /// <summary>A world-space line from Point0 (Color) to Point1 (Color2), Thickness world units wide, facing the current camera.</summary>
+    Line3D,
+    /// <summary>Copies what has been drawn so far into the texture named Text, scaled by Thickness (0 or 1: full size), blurred by CornerRadius pixels.</summary>
+    CaptureScreen,
+}
+
+/// <summary>How a command's colour combines with what is already drawn.</summary>
+public enum BlendMode
+{
+    /// <summary>Ordinary transparency by the colour's alpha.</summary>
+    Alpha,
+    /// <summary>Adds the colour (times alpha): glows, sparks, fire.</summary>
+    Additive,
 }
 
 /// <summary>
@@ -64,10 +84,47 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 
 /// <summary>
 /// A 3D camera as the backend needs it for one BeginCamera. FieldOfView is the vertical angle in
-/// degrees, or the visible height in world units when Orthographic. An empty Viewport (zero
-/// width) means the whole screen.
+/// degrees, or the visible height in world units when Orthographic. Viewport is in pixels of the
+/// screen, or of the target texture when <see cref="TargetTexture"/> is set; an empty Viewport
+/// (zero width) means all of it. The view uses the engine's axes: +X right, +Y up, +Z forward.
 /// </summary>
-public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, bool Orthographic, RectF Viewport);
+public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vector3 Up, float FieldOfView, bool Orthographic, RectF Viewport)
+{
+    public const float DefaultNear = 0.05f;
+    public const float DefaultFar = 500f;
+
+    /// <summary>Near clip distance; 0 means <see cref="DefaultNear"/>.</summary>
+    public float Near { get; init; }
+
+    /// <summary>Far clip distance; 0 means <see cref="DefaultFar"/>.</summary>
+    public float Far { get; init; }
+
+    public CameraClear Clear { get; init; }
+
+    /// <summary>The colour the viewport is filled with first when <see cref="Clear"/> is <see cref="CameraClear.Color"/>.</summary>
+    public Color32 ClearColor { get; init; }
+
+    /// <summary>The render texture drawn into instead of the screen (its name is also its sprite name), or null.</summary>
+    public string? TargetTexture { get; init; }
+
+    /// <summary>Size in pixels of <see cref="TargetTexture"/>.</summary>
+    public int TargetWidth { get; init; }
+
+    public int TargetHeight { get; init; }
+
+    public float NearOrDefault => Near > 0 ? Near : DefaultNear;
+
+    public float FarOrDefault => Far > 0 ? Far : DefaultFar;
+}
+
+/// <summary>What a camera clears before drawing its viewport.</summary>
+public enum CameraClear
+{
+    /// <summary>Only depth, so the view draws over what is already there.</summary>
+    Depth,
+    /// <summary>Fills the viewport with the clear colour, then clears depth.</summary>
+    Color,
+}
 
 /// <summary>
 /// One drawing instruction. A flat struct so a frame's list is reused without allocating;
@@ -104,4 +161,10 @@ public struct DrawCommand
     public RectF Uv;
     /// <summary>Nine-slice borders in pixels (left, top, right, bottom) kept unscaled when a sprite stretches; zero stretches it all.</summary>
     public Vector4 Slice;
+    /// <summary>Light a Mesh gives off itself, added after lighting (0 alpha or black: none).</summary>
+    public Color32 Emission;
+    public BlendMode Blend;
+    /// <summary>World points of Billboard, Line3D and Light commands.</summary>
+    public Vector3 Point0;
+    public Vector3 Point1;
 }

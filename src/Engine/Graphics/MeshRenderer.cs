@@ -2,12 +2,75 @@ using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Graphics;
 
-/// <summary>A primitive mesh at this object's transform, drawn lit by every camera that sees its scene.</summary>
-public sealed class MeshRenderer : Component
+/// <summary>
+/// A primitive mesh at this object's transform, drawn lit by every camera that sees its scene.
+/// Its look comes from <see cref="SharedMaterial"/>; <see cref="Material"/> gives this renderer a
+/// copy of its own on first use, so changing it changes only this mesh.
+/// </summary>
+public sealed class MeshRenderer : Component, IWorldRenderable
 {
+    private static readonly Material DefaultMaterial = new("Default");
+    private Material? _shared;
+    private bool _ownsMaterial;
+
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
-    public Color32 Color { get; set; } = Color32.White;
+    /// <summary>The material drawn with (possibly shared with other renderers); null draws plain white.</summary>
+    public Material? SharedMaterial
+    {
+        get => _shared;
+        set
+        {
+            _shared = value;
+            _ownsMaterial = false;
+        }
+    }
 
-    internal void Emit(DrawList drawList) => drawList.Mesh(Shape, Transform.LocalToWorldMatrix, Color, GameObject.Path);
+    /// <summary>This renderer's own material, copied from the shared one the first time it is asked for.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (!_ownsMaterial)
+            {
+                _shared = (_shared ?? DefaultMaterial).Clone();
+                _ownsMaterial = true;
+            }
+
+            return _shared!;
+        }
+        set
+        {
+            _shared = value;
+            _ownsMaterial = true;
+        }
+    }
+
+    /// <summary>The colour of this renderer's own material (setting it makes one).</summary>
+    public Color32 Color
+    {
+        get => (_shared ?? DefaultMaterial).Color;
+        set => Material.Color = value;
+    }
+
+    /// <summary>The light of this renderer's own material (setting it makes one).</summary>
+    public Color32 Emission
+    {
+        get => (_shared ?? DefaultMaterial).Emission;
+        set => Material.Emission = value;
+    }
+
+    bool IWorldRenderable.IsTransparent => (_shared ?? DefaultMaterial).IsTransparent;
+
+    void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
+    {
+        var m = _shared ?? DefaultMaterial;
+        drawList.Add(new DrawCommand
+        {
+            Kind = DrawKind.Mesh, Mesh = Shape, World = Transform.LocalToWorldMatrix, Color = m.Color,
+            Emission = m.Emission, Blend = m.Blend, Source = GameObject.Path,
+        });
+    }
+
+    System.Numerics.Vector3 IWorldRenderable.SortPosition => Transform.Position;
 }

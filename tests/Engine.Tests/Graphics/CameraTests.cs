@@ -38,11 +38,11 @@ public class CameraTests
 
         var frame = game.Backend.LastFrame.ToArray();
         Assert.Equal(
-            [DrawKind.BeginCamera, DrawKind.Mesh, DrawKind.Mesh, DrawKind.Mesh, DrawKind.EndCamera],
+            [DrawKind.BeginCamera, DrawKind.Light, DrawKind.Mesh, DrawKind.Mesh, DrawKind.Mesh, DrawKind.EndCamera],
             frame.Select(c => c.Kind));
         Assert.Equal(["Robot", "Robot/Head", "Floor"], frame.Where(c => c.Kind == DrawKind.Mesh).Select(c => c.Source));
-        Assert.Equal(MeshShape.Sphere, frame[2].Mesh);
-        Assert.Equal(new Vector3(1, 2, 0), frame[2].World.Translation);
+        Assert.Equal(MeshShape.Sphere, frame[3].Mesh);
+        Assert.Equal(new Vector3(1, 2, 0), frame[3].World.Translation);
 
         var view = frame[0].Camera;
         Assert.Equal(new Vector3(0, 2, 10), view.Position);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using CardBots.Engine.Graphics;
 
 namespace CardBots.Engine.Backends.Headless;
@@ -66,6 +67,80 @@ public static class DrawRecording
         }
 
         return n;
+    }
+
+    /// <summary>Meshes drawn by cameras, with their projected screen bounds, in draw order.</summary>
+    public static List<DrawnItem> MeshesDrawn(this HeadlessBackend backend, string? source = null) => backend.WorldItems(DrawKind.Mesh, source);
+
+    /// <summary>Particles drawn by cameras, each with its quad on the screen.</summary>
+    public static List<DrawnItem> ParticlesDrawn(this HeadlessBackend backend, string? source = null) => backend.WorldItems(DrawKind.Billboard, source);
+
+    /// <summary>3D line segments drawn by cameras, each with the screen bounds of its ends.</summary>
+    public static List<DrawnItem> LinesDrawn(this HeadlessBackend backend, string? source = null) => backend.WorldItems(DrawKind.Line3D, source);
+
+    /// <summary>Rects drawn with a sprite (UI images, sprite runs of labels), in draw order.</summary>
+    public static List<DrawnItem> SpritesDrawn(this HeadlessBackend backend, string? source = null)
+    {
+        var result = new List<DrawnItem>();
+        foreach (var c in backend.LastFrame)
+        {
+            if (c.Kind == DrawKind.Rect && c.SpriteName != null && (source == null || IsAtOrBelow(c.Source, source)))
+            {
+                result.Add(new DrawnItem(c.Kind, c.Source, c.Rect, c.Color, default, c.SpriteName, null));
+            }
+        }
+
+        return result;
+    }
+
+    private static List<DrawnItem> WorldItems(this HeadlessBackend backend, DrawKind kind, string? source)
+    {
+        var result = new List<DrawnItem>();
+        CameraView view = default;
+        var area = default(RectF);
+        foreach (var c in backend.LastFrame)
+        {
+            if (c.Kind == DrawKind.BeginCamera)
+            {
+                view = c.Camera;
+                area = CameraProjection.Area(view, backend.ScreenSize);
+                continue;
+            }
+
+            if (c.Kind != kind || (source != null && !IsAtOrBelow(c.Source, source)))
+            {
+                continue;
+            }
+
+            var rect = kind switch
+            {
+                DrawKind.Mesh => CameraProjection.ScreenBounds(view, area, c.World),
+                DrawKind.Billboard => Quad(view, area, c.Point0, c.Thickness),
+                _ => Bounds(view, area, c.Point0, c.Point1),
+            };
+            result.Add(new DrawnItem(c.Kind, c.Source, rect, c.Color, c.Mesh, c.SpriteName, view.TargetTexture));
+        }
+
+        return result;
+    }
+
+    private static RectF Quad(in CameraView view, RectF area, Vector3 centre, float size)
+    {
+        CameraProjection.Basis(view, out var right, out var up, out _);
+        var half = size / 2;
+        return Bounds(view, area, centre - (right * half) - (up * half), centre + (right * half) + (up * half));
+    }
+
+    private static RectF Bounds(in CameraView view, RectF area, Vector3 a, Vector3 b)
+    {
+        if (!CameraProjection.WorldToScreen(view, area, a, out var sa) || !CameraProjection.WorldToScreen(view, area, b, out var sb))
+        {
+            return default;
+        }
+
+        var x = MathF.Min(sa.X, sb.X);
+        var y = MathF.Min(sa.Y, sb.Y);
+        return new RectF(x, y, MathF.Max(sa.X, sb.X) - x, MathF.Max(sa.Y, sb.Y) - y);
     }
 
     private static bool IsAtOrBelow(string? candidate, string source) =>

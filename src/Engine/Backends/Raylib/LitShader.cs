@@ -1,8 +1,9 @@
 namespace CardBots.Engine.Backends.Raylib;
 
 /// <summary>
-/// The shader meshes draw with: one warm key light, a sky/ground ambient, a soft specular and a
-/// cool rim, enough to make primitives read as solid objects.
+/// The shader meshes draw with: one directional key light, an ambient that is dimmer on surfaces
+/// facing down, a soft specular, a cool rim and the material's own emission. Plain GLSL 3.30
+/// that software GL (llvmpipe under a virtual display) runs as well as a GPU.
 /// </summary>
 internal static class LitShader
 {
@@ -30,6 +31,9 @@ internal static class LitShader
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
         out vec4 finalColor;
         void main()
         {
@@ -38,11 +42,11 @@ internal static class LitShader
             vec3 toView = normalize(viewPos - fragPosition);
             float diffuse = max(dot(n, toLight), 0.0);
             float specular = pow(max(dot(n, normalize(toLight + toView)), 0.0), 40.0) * 0.3;
-            vec3 ambient = mix(vec3(0.10, 0.10, 0.14), vec3(0.30, 0.33, 0.42), 0.5 + 0.5 * n.y);
+            vec3 ambient = ambientColor * mix(0.4, 1.25, 0.5 + 0.5 * n.y);
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.3;
-            vec3 lit = colDiffuse.rgb * (ambient + diffuse * vec3(1.0, 0.95, 0.88))
-                + vec3(specular) + rim * vec3(0.45, 0.62, 1.0);
-            finalColor = vec4(lit, colDiffuse.a);
+            vec3 lit = colDiffuse.rgb * (ambient + diffuse * lightColor)
+                + specular * lightColor + rim * vec3(0.45, 0.62, 1.0) + emission;
+            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
         }
         """;
 }

@@ -28,7 +28,7 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
         _fonts = new RaylibFontSet(regular, fallback);
         // Without a bold face beside the regular one, bold text is drawn regular.
         _boldFonts = FontLocator.BoldSibling(regular) is { } bold ? new RaylibFontSet(bold, fallback) : _fonts;
-        _renderer = new RaylibRenderer(_fonts, _boldFonts);
+        _renderer = new RaylibRenderer(_fonts, _boldFonts, Graphics.Sprites.SpriteAtlas.Shared);
         TextMeasurer = new RaylibTextMeasurer(_fonts, _boldFonts);
     }
 

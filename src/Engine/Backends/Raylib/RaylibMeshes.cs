@@ -17,7 +17,11 @@ internal sealed unsafe class RaylibMeshes : IDisposable
     private readonly Shader _shader;
     private readonly int _viewPosLocation;
     private readonly int _lightDirLocation;
-    private Material _material;
+    private readonly int _lightColorLocation;
+    private readonly int _ambientLocation;
+    private readonly int _emissionLocation;
+    private Raylib_cs.Material _material;
+    private Color32 _emission = Color32.White;
 
     public RaylibMeshes()
     {
@@ -30,21 +34,37 @@ internal sealed unsafe class RaylibMeshes : IDisposable
         _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Rl.GetShaderLocation(_shader, "matNormal");
         _viewPosLocation = Rl.GetShaderLocation(_shader, "viewPos");
         _lightDirLocation = Rl.GetShaderLocation(_shader, "lightDir");
+        _lightColorLocation = Rl.GetShaderLocation(_shader, "lightColor");
+        _ambientLocation = Rl.GetShaderLocation(_shader, "ambientColor");
+        _emissionLocation = Rl.GetShaderLocation(_shader, "emission");
         _material = Rl.LoadMaterialDefault();
         _material.Shader = _shader;
-        SetLight(Vector3.Normalize(new Vector3(0.5f, -0.8f, -0.5f)));
+        var light = Graphics.Light.DefaultCommand();
+        SetLight(light);
     }
 
     /// <summary>Tells the shader where the eye is, for specular and rim light.</summary>
     public void SetViewPosition(Vector3 position) =>
         Rl.SetShaderValue(_shader, _viewPosLocation, position, ShaderUniformDataType.Vec3);
 
-    public void SetLight(Vector3 direction) =>
+    /// <summary>Takes the lights of a Light command for the meshes that follow.</summary>
+    public void SetLight(in DrawCommand light)
+    {
+        var direction = light.Point0.LengthSquared() > 1e-8f ? Vector3.Normalize(light.Point0) : Graphics.Light.DefaultDirection;
         Rl.SetShaderValue(_shader, _lightDirLocation, direction, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_shader, _lightColorLocation, ToVector(light.Color) * light.Thickness, ShaderUniformDataType.Vec3);
+        Rl.SetShaderValue(_shader, _ambientLocation, ToVector(light.Color2), ShaderUniformDataType.Vec3);
+    }
 
-    public void Draw(MeshShape shape, in Matrix4x4 world, Color32 color)
+    public void Draw(MeshShape shape, in Matrix4x4 world, Color32 color, Color32 emission)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(color.R, color.G, color.B, color.A);
+        if (emission != _emission)
+        {
+            _emission = emission;
+            Rl.SetShaderValue(_shader, _emissionLocation, ToVector(emission) * (emission.A / 255f), ShaderUniformDataType.Vec3);
+        }
+
         switch (shape)
         {
             case MeshShape.Box:
@@ -73,6 +93,8 @@ internal sealed unsafe class RaylibMeshes : IDisposable
         Rl.UnloadMesh(_plane);
         Rl.UnloadShader(_shader);
     }
+
+    private static Vector3 ToVector(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     // A capsule keeps round caps under non-uniform scale: the scale is taken apart and the
     // caps and the shaft get their own scales inside the same rotation and position.

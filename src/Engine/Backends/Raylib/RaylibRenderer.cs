@@ -1,41 +1,37 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using CardBots.Engine.Graphics;
+using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Platform;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
 namespace CardBots.Engine.Backends.Raylib;
 
-/// <summary>Executes a frame's draw list with raylib: 2D shapes and text, clip rects, 3D cameras and meshes.</summary>
-internal sealed unsafe class RaylibRenderer : IDisposable
+/// <summary>
+/// Executes a frame's draw list with raylib: 2D shapes, sprites from the atlas and render
+/// textures, text, clip rects, 3D cameras with meshes, particles and lines, screen captures.
+/// </summary>
+internal sealed class RaylibRenderer : IDisposable
 {
-    private const float NearPlane = 0.05f;
-    private const float FarPlane = 500f;
-    private const int GlDepthBufferBit = 0x100;
-
     private readonly RaylibFontSet _fonts;
     private readonly RaylibFontSet _boldFonts;
-    private readonly RaylibMeshes _meshes = new();
+    private readonly RaylibTextures _textures;
+    private readonly RaylibWorld _world;
     private readonly RectF[] _clips = new RectF[32];
-    private readonly delegate* unmanaged<uint, void> _glClear;
     private int _clipDepth;
-    private bool _inCamera;
-    private int _camerasThisFrame;
-    private bool _warnedMeshOutsideCamera;
 
-    public RaylibRenderer(RaylibFontSet fonts, RaylibFontSet boldFonts)
+    public RaylibRenderer(RaylibFontSet fonts, RaylibFontSet boldFonts, SpriteAtlas atlas)
     {
         _fonts = fonts;
         _boldFonts = boldFonts;
-        _glClear = FindGlClear();
+        _textures = new RaylibTextures(atlas);
+        _world = new RaylibWorld(_textures);
     }
 
     public void Execute(DrawList list)
     {
         _clipDepth = 0;
-        _inCamera = false;
-        _camerasThisFrame = 0;
+        _world.BeginFrame();
         Rl.ClearBackground(ToColor(list.Background));
         foreach (ref readonly var command in list.Commands)
         {
@@ -43,10 +39,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
 
         // A list that left a camera or a clip open must not leak it into the next frame.
-        if (_inCamera)
-        {
-            EndCamera();
-        }
+        _world.End();
 
         if (_clipDepth > 0)
         {
@@ -55,7 +48,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _meshes.Dispose();
+    public void Dispose()
+    {
+        _world.Dispose();
+        _textures.Dispose();
+    }
 
     private void Execute(in DrawCommand command)
     {
@@ -78,13 +75,28 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 Rl.DrawLineEx(command.Rect.Position, command.Rect.Position + command.Rect.Size, MathF.Max(1, command.Thickness), ToColor(command.Color));
                 break;
             case DrawKind.Mesh:
-                DrawMesh(command);
+                _world.Mesh(command);
+                break;
+            case DrawKind.Light:
+                _world.Light(command);
+                break;
+            case DrawKind.Billboard:
+                _world.Billboard(command);
+                break;
+            case DrawKind.Line3D:
+                _world.Line(command);
                 break;
             case DrawKind.BeginCamera:
-                BeginCamera(command.Camera);
+                _world.Begin(command.Camera);
+                ReapplyClip();
                 break;
             case DrawKind.EndCamera:
-                EndCamera();
+                _world.End();
+                ReapplyClip();
+                break;
+            case DrawKind.CaptureScreen when command.Text != null:
+                Rlgl.DrawRenderBatchActive();
+                _textures.Capture(command.Text, command.Thickness, (int)command.CornerRadius);
                 break;
             case DrawKind.BeginClip:
                 PushClip(command.Rect);
@@ -95,12 +107,16 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    // Sprites have no textures yet: a sprite rect shows its tint, like an untextured image.
-    private static void FillRect(in DrawCommand command)
+    // A sprite's radial fill is drawn in its tint: the pie is not textured.
+    private void FillRect(in DrawCommand command)
     {
         var rect = ToRectangle(command.Rect);
         var color = ToColor(command.Color);
-        if (command.RadialFill > 0 && command.RadialFill < 1)
+        if (command.SpriteName != null && !(command.RadialFill > 0 && command.RadialFill < 1))
+        {
+            RaylibSprites.Draw(_textures, command, color);
+        }
+        else if (command.RadialFill > 0 && command.RadialFill < 1)
         {
             FillPie(command, color);
         }
@@ -163,74 +179,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    private void DrawMesh(in DrawCommand command)
-    {
-        if (!_inCamera)
-        {
-            if (!_warnedMeshOutsideCamera)
-            {
-                _warnedMeshOutsideCamera = true;
-                Log.Warning($"A mesh was drawn outside BeginCamera/EndCamera and is skipped ({command.Source ?? "no source"}).");
-            }
-
-            return;
-        }
-
-        _meshes.Draw(command.Mesh, command.World, command.Color);
-    }
-
-    private void BeginCamera(in CameraView camera)
-    {
-        if (_inCamera)
-        {
-            EndCamera();
-        }
-
-        var screen = new RectF(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        var viewport = camera.Viewport.Width > 0 ? camera.Viewport.Intersect(screen) : screen;
-        if (viewport.Width <= 0 || viewport.Height <= 0)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        if (_camerasThisFrame++ > 0 && _glClear != null)
-        {
-            _glClear(GlDepthBufferBit);
-        }
-
-        // GL viewports count from the bottom-left corner.
-        Rlgl.Viewport((int)viewport.X, (int)(screen.Height - viewport.Bottom), (int)viewport.Width, (int)viewport.Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        var aspect = viewport.Width / viewport.Height;
-        var projection = camera.Orthographic
-            ? Raymath.MatrixOrtho(-camera.FieldOfView * aspect / 2, camera.FieldOfView * aspect / 2, -camera.FieldOfView / 2, camera.FieldOfView / 2, NearPlane, FarPlane)
-            : Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, aspect, NearPlane, FarPlane);
-        Rlgl.MultMatrixf(projection);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        var up = camera.Up == Vector3.Zero ? Vector3.UnitY : camera.Up;
-        Rlgl.MultMatrixf(Raymath.MatrixLookAt(camera.Position, camera.Target, up));
-        Rlgl.EnableDepthTest();
-        _meshes.SetViewPosition(camera.Position);
-        _inCamera = true;
-    }
-
-    private void EndCamera()
-    {
-        if (!_inCamera)
-        {
-            return;
-        }
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
-        Rl.EndMode3D();
-        _inCamera = false;
-    }
-
     private void PushClip(RectF rect)
     {
         if (_clipDepth == _clips.Length)
@@ -281,20 +229,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
 
-    // Depth is cleared between cameras so a second 3D view is not hidden by the first; raylib has
-    // no call for a depth-only clear, so take glClear from the GL library raylib already loaded.
-    private static delegate* unmanaged<uint, void> FindGlClear()
+    private void ReapplyClip()
     {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"] : OperatingSystem.IsMacOS()
-            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libGL.so.1", "libGL.so"];
-        foreach (var name in names)
+        if (_clipDepth > 0)
         {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var address))
-            {
-                return (delegate* unmanaged<uint, void>)address;
-            }
+            Scissor(_clips[_clipDepth - 1]);
         }
-
-        return null;
     }
 }

@@ -1,0 +1,307 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Platform;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using BlendMode = CardBots.Engine.Graphics.BlendMode;
+using RlBlend = Raylib_cs.BlendMode;
+using CameraProjection = CardBots.Engine.Graphics.CameraProjection;
+
+namespace CardBots.Engine.Backends.Raylib;
+
+/// <summary>
+/// The 3D part of a frame: camera views on the screen or in render textures, lit meshes,
+/// camera-facing particles and lines, with the matrices of <see cref="CameraProjection"/>.
+/// </summary>
+internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
+{
+    private const int GlDepthBufferBit = 0x100;
+    private const int Quads = 7;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly RaylibMeshes _meshes = new();
+    private readonly delegate* unmanaged<uint, void> _glClear = FindGlClear();
+    private CameraView _view;
+    private Vector3 _right;
+    private Vector3 _up;
+    private Vector3 _forward;
+    private bool _inTexture;
+    private bool _flatState;
+    private BlendMode _blend;
+    private int _screenCameras;
+    private bool _warnedOutside;
+
+    public bool InCamera { get; private set; }
+
+    public void BeginFrame()
+    {
+        _screenCameras = 0;
+        InCamera = false;
+    }
+
+    public void Dispose() => _meshes.Dispose();
+
+    public void Begin(in CameraView view)
+    {
+        End();
+        _view = view;
+        RectF viewport;
+        var screen = new RectF(0, 0, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        if (view.TargetTexture != null)
+        {
+            if (view.TargetWidth <= 0 || view.TargetHeight <= 0)
+            {
+                return;
+            }
+
+            var target = textures.Target(view.TargetTexture, view.TargetWidth, view.TargetHeight);
+            Rl.BeginTextureMode(target);
+            _inTexture = true;
+            viewport = CameraProjection.Area(view, default);
+        }
+        else
+        {
+            viewport = CameraProjection.Area(view, screen.Size);
+        }
+
+        if (viewport.Width <= 0 || viewport.Height <= 0)
+        {
+            EndTexture();
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var fullHeight = _inTexture ? view.TargetHeight : screen.Height;
+        Clear(view, viewport);
+
+        // GL viewports count from the bottom-left corner.
+        Rlgl.Viewport((int)viewport.X, (int)(fullHeight - viewport.Bottom), (int)viewport.Width, (int)viewport.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(CameraProjection.Projection(view, viewport.Width / viewport.Height)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(CameraProjection.View(view)));
+        Rlgl.EnableDepthTest();
+
+        // Keeping the engine's axes mirrors the view, so front faces wind the other way.
+        Rlgl.SetCullFace(CullFront);
+        CameraProjection.Basis(view, out _right, out _up, out _forward);
+        _meshes.SetViewPosition(view.Position);
+        _meshes.SetLight(Graphics.Light.DefaultCommand());
+        _flatState = false;
+        _blend = BlendMode.Alpha;
+        InCamera = true;
+    }
+
+    public void End()
+    {
+        if (!InCamera)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        SetFlat(false);
+        SetBlend(BlendMode.Alpha);
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        InCamera = false;
+        EndTexture();
+    }
+
+    public void Light(in DrawCommand command)
+    {
+        if (InCamera)
+        {
+            _meshes.SetLight(command);
+        }
+    }
+
+    public void Mesh(in DrawCommand command)
+    {
+        if (!Inside(command))
+        {
+            return;
+        }
+
+        SetFlat(false);
+        SetBlend(command.Blend);
+        _meshes.Draw(command.Mesh, command.World, command.Color, command.Emission);
+    }
+
+    public void Billboard(in DrawCommand command)
+    {
+        if (!Inside(command))
+        {
+            return;
+        }
+
+        SetFlat(true);
+        SetBlend(command.Blend);
+        var texture = textures.Resolve(command.SpriteName ?? "particle", out var flipped, out _);
+        var half = command.Thickness / 2;
+        var r = _right * half;
+        var u = _up * half;
+        var p = command.Point0;
+        var c = command.Color;
+        float top = flipped ? 1 : 0, bottom = flipped ? 0 : 1;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0, top);
+        Vertex(p - r + u);
+        Rlgl.TexCoord2f(0, bottom);
+        Vertex(p - r - u);
+        Rlgl.TexCoord2f(1, bottom);
+        Vertex(p + r - u);
+        Rlgl.TexCoord2f(1, top);
+        Vertex(p + r + u);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void Line(in DrawCommand command)
+    {
+        if (!Inside(command))
+        {
+            return;
+        }
+
+        SetFlat(true);
+        SetBlend(command.Blend);
+        var a = command.Point0;
+        var b = command.Point1;
+        var toEye = _view.Orthographic ? -_forward : _view.Position - ((a + b) / 2);
+        var side = Vector3.Cross(b - a, toEye);
+        if (side.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
+        side = Vector3.Normalize(side) * (command.Thickness / 2);
+        Rlgl.SetTexture(0);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(command.Color.R, command.Color.G, command.Color.B, command.Color.A);
+        Vertex(a - side);
+        Vertex(a + side);
+        Rlgl.Color4ub(command.Color2.R, command.Color2.G, command.Color2.B, command.Color2.A);
+        Vertex(b + side);
+        Vertex(b - side);
+        Rlgl.End();
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private bool Inside(in DrawCommand command)
+    {
+        if (InCamera)
+        {
+            return true;
+        }
+
+        if (!_warnedOutside)
+        {
+            _warnedOutside = true;
+            Log.Warning($"A 3D command was drawn outside BeginCamera/EndCamera and is skipped ({command.Source ?? "no source"}).");
+        }
+
+        return false;
+    }
+
+    // A texture camera clears all of its texture; a screen camera only its viewport (the
+    // renderer puts its own clip back afterwards).
+    private void Clear(in CameraView view, RectF viewport)
+    {
+        if (view.Clear == CameraClear.Color)
+        {
+            var c = view.ClearColor;
+            if (!_inTexture)
+            {
+                Rl.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
+            }
+
+            Rl.ClearBackground(new Color(c.R, c.G, c.B, c.A));
+            if (!_inTexture)
+            {
+                Rl.EndScissorMode();
+            }
+        }
+        else if ((_inTexture || _screenCameras > 0) && _glClear != null)
+        {
+            _glClear(GlDepthBufferBit);
+        }
+
+        if (!_inTexture)
+        {
+            _screenCameras++;
+        }
+    }
+
+    // Particles and lines are seen from both sides and do not hide what lies behind them.
+    private void SetFlat(bool flat)
+    {
+        if (flat == _flatState)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        _flatState = flat;
+        if (flat)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+        }
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private void SetBlend(BlendMode blend)
+    {
+        if (blend == _blend)
+        {
+            return;
+        }
+
+        _blend = blend;
+        Rl.BeginBlendMode(blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
+    }
+
+    private void EndTexture()
+    {
+        if (_inTexture)
+        {
+            Rl.EndTextureMode();
+            _inTexture = false;
+        }
+    }
+
+    // Depth is cleared between cameras so a second 3D view is not hidden by the first; raylib has
+    // no call for a depth-only clear, so take glClear from the GL library raylib already loaded.
+    private static delegate* unmanaged<uint, void> FindGlClear()
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"] : OperatingSystem.IsMacOS()
+            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libGL.so.1", "libGL.so"];
+        foreach (var name in names)
+        {
+            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glClear", out var address))
+            {
+                return (delegate* unmanaged<uint, void>)address;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,398 @@
+using System.Numerics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Graphics.Particles;
+
+/// <summary>
+/// An emitter of camera-facing particles at this object's transform: a steady rate and bursts
+/// per cycle, looping or once, each particle with a lifetime, speed, size and colour picked at
+/// birth and scaled over its life. Simulated in scaled time in Update with a seeded generator, so
+/// a fixed step gives the same particles every run. Particle storage is allocated once, at
+/// <see cref="MaxParticles"/>.
+/// </summary>
+public sealed class ParticleSystem : Component, IWorldRenderable
+{
+    private const float Gravity = 9.81f;
+
+    private Particle[] _particles = [];
+    private ParticleRandom _random;
+    private float _time;
+    private float _emitDebt;
+    private int _cycle;
+    private bool _stopRequested;
+    private int _maxParticles = 100;
+
+    /// <summary>Starts emitting when the object wakes.</summary>
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Repeats its cycle until stopped; otherwise emits for one <see cref="Duration"/>.</summary>
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Length in seconds of one emission cycle.</summary>
+    public float Duration { get; set; } = 1;
+
+    /// <summary>The most particles alive at once; more are not emitted.</summary>
+    public int MaxParticles
+    {
+        get => _maxParticles;
+        set
+        {
+            _maxParticles = Math.Clamp(value, 1, 10000);
+            if (_particles.Length != 0 && _particles.Length != _maxParticles)
+            {
+                Array.Resize(ref _particles, _maxParticles);
+                ParticleCount = Math.Min(ParticleCount, _maxParticles);
+            }
+        }
+    }
+
+    /// <summary>Seeds the generator on every <see cref="Play"/>; the same seed and step give the same particles.</summary>
+    public uint Seed { get; set; } = 1;
+
+    public SimulationSpace Space { get; set; }
+
+    /// <summary>Seconds a particle lives.</summary>
+    public FloatRange StartLifetime { get; set; } = 1;
+
+    /// <summary>Units per second along the shape's direction at birth.</summary>
+    public FloatRange StartSpeed { get; set; } = 1;
+
+    /// <summary>Width in world units at birth.</summary>
+    public FloatRange StartSize { get; set; } = 0.2f;
+
+    public Color32 StartColor { get; set; } = Color32.White;
+
+    /// <summary>A second start colour; each particle takes a random blend of the two.</summary>
+    public Color32? StartColor2 { get; set; }
+
+    /// <summary>Multiplies 9.81 units/s² of downward pull.</summary>
+    public float GravityModifier { get; set; }
+
+    /// <summary>Particles per second while emitting.</summary>
+    public float RateOverTime { get; set; } = 10;
+
+    public List<ParticleBurst> Bursts { get; } = [];
+
+    public EmitterShape Shape { get; set; } = EmitterShape.Cone;
+
+    public float Radius { get; set; } = 0.1f;
+
+    /// <summary>Half-angle in degrees of a cone's spread.</summary>
+    public float ConeAngle { get; set; } = 25;
+
+    /// <summary>Tints each particle by its age over its life (0..1); null keeps the start colour.</summary>
+    public ColorGradient? ColorOverLifetime { get; set; }
+
+    /// <summary>Multiplies the start size by life (0..1); null keeps it.</summary>
+    public FloatCurve? SizeOverLifetime { get; set; }
+
+    /// <summary>Multiplies the speed by life (0..1); null keeps it.</summary>
+    public FloatCurve? SpeedOverLifetime { get; set; }
+
+    /// <summary>The sprite each particle shows; null is a soft round dot.</summary>
+    public string? Sprite { get; set; }
+
+    public BlendMode Blend { get; set; } = BlendMode.Additive;
+
+    public StopAction StopAction { get; set; }
+
+    /// <summary>Raised once when a played emitter has stopped and its last particle died.</summary>
+    public event Action<ParticleSystem>? Stopped;
+
+    public bool IsPlaying { get; private set; }
+
+    /// <summary>Still emitting (playing and not past a single cycle nor stopped).</summary>
+    public bool IsEmitting => IsPlaying && !_stopRequested;
+
+    /// <summary>Playing, or particles are still alive.</summary>
+    public bool IsAlive => IsPlaying || ParticleCount > 0;
+
+    public int ParticleCount { get; private set; }
+
+    /// <summary>Seconds into the current cycle.</summary>
+    public float CycleTime => _time;
+
+    /// <summary>Cycles completed since <see cref="Play"/>.</summary>
+    public int CyclesCompleted => _cycle;
+
+    bool IWorldRenderable.IsTransparent => true;
+
+    Vector3 IWorldRenderable.SortPosition => Transform.Position;
+
+    /// <summary>Starts (or restarts) emitting from the beginning of a cycle, reseeding the generator.</summary>
+    public void Play()
+    {
+        EnsureStorage();
+        _random = new ParticleRandom(Seed);
+        _time = 0;
+        _cycle = 0;
+        _emitDebt = 0;
+        _stopRequested = false;
+        IsPlaying = true;
+        EmitBursts(-1, 0);
+    }
+
+    /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        _stopRequested = true;
+        if (clear)
+        {
+            Clear();
+        }
+    }
+
+    /// <summary>Removes every live particle.</summary>
+    public void Clear() => ParticleCount = 0;
+
+    /// <summary>Emits particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        EnsureStorage();
+        var transform = Transform.LocalToWorldMatrix;
+        for (var i = 0; i < count && ParticleCount < _particles.Length; i++)
+        {
+            Spawn(transform);
+        }
+    }
+
+    /// <summary>Reads a live particle (0 to <see cref="ParticleCount"/> - 1), in world space.</summary>
+    public ParticleState GetParticle(int index)
+    {
+        if ((uint)index >= (uint)ParticleCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+
+        ref var p = ref _particles[index];
+        return new ParticleState(WorldPosition(p), p.Age, p.Lifetime, CurrentSize(p), CurrentColor(p));
+    }
+
+    protected internal override void Awake()
+    {
+        EnsureStorage();
+        if (PlayOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected internal override void Update() => Advance(Time.DeltaTime);
+
+    /// <summary>Moves the simulation on by <paramref name="seconds"/>: ages, moves and retires particles, then emits.</summary>
+    public void Advance(float seconds)
+    {
+        if (seconds <= 0 || !float.IsFinite(seconds))
+        {
+            return;
+        }
+
+        Age(seconds);
+        if (IsPlaying && !_stopRequested)
+        {
+            EmitOverTime(seconds);
+        }
+
+        if (IsPlaying && _stopRequested && ParticleCount == 0)
+        {
+            Finish();
+        }
+    }
+
+    void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
+    {
+        var source = GameObject.Path;
+        for (var i = 0; i < ParticleCount; i++)
+        {
+            ref var p = ref _particles[i];
+            drawList.Add(new DrawCommand
+            {
+                Kind = DrawKind.Billboard, Point0 = WorldPosition(p), Thickness = CurrentSize(p), Color = CurrentColor(p),
+                SpriteName = Sprite, Blend = Blend, Source = source,
+            });
+        }
+    }
+
+    private void EnsureStorage()
+    {
+        if (_particles.Length != _maxParticles)
+        {
+            Array.Resize(ref _particles, _maxParticles);
+        }
+    }
+
+    private void Age(float seconds)
+    {
+        var pull = new Vector3(0, -Gravity * GravityModifier * seconds, 0);
+        if (Space == SimulationSpace.Local && pull != Vector3.Zero)
+        {
+            pull = Vector3.TransformNormal(pull, Transform.WorldToLocalMatrix);
+        }
+
+        var kept = 0;
+        for (var i = 0; i < ParticleCount; i++)
+        {
+            var p = _particles[i];
+            p.Age += seconds;
+            if (p.Age >= p.Lifetime)
+            {
+                continue;
+            }
+
+            var speed = SpeedOverLifetime?.Evaluate(p.Age / p.Lifetime) ?? 1;
+            p.Velocity += pull;
+            p.Position += p.Velocity * (speed * seconds);
+            _particles[kept++] = p;
+        }
+
+        ParticleCount = kept;
+    }
+
+    private void EmitOverTime(float seconds)
+    {
+        var transform = Transform.LocalToWorldMatrix;
+        var duration = MathF.Max(1e-3f, Duration);
+        var remaining = seconds;
+
+        // Walk cycle by cycle so bursts and the end of a single cycle fall where they belong.
+        while (remaining > 0 && !_stopRequested)
+        {
+            var step = MathF.Min(remaining, duration - _time);
+            _emitDebt += RateOverTime * step;
+            var count = (int)_emitDebt;
+            _emitDebt -= count;
+            for (var i = 0; i < count && ParticleCount < _particles.Length; i++)
+            {
+                Spawn(transform);
+            }
+
+            var from = _time;
+            _time += step;
+            remaining -= step;
+            if (_time < duration)
+            {
+                EmitBursts(from, _time);
+                break;
+            }
+
+            EmitBursts(from, float.PositiveInfinity);
+            if (!Looping)
+            {
+                _stopRequested = true;
+                break;
+            }
+
+            _time = 0;
+            _cycle++;
+            EmitBursts(-1, 0);
+        }
+    }
+
+    // Bursts whose time lies in (from, to]; a burst at 0 fires with the cycle's start (from = -1).
+    private void EmitBursts(float from, float to)
+    {
+        if (Bursts.Count == 0)
+        {
+            return;
+        }
+
+        var transform = Transform.LocalToWorldMatrix;
+        for (var b = 0; b < Bursts.Count; b++)
+        {
+            var burst = Bursts[b];
+            if (burst.Time > from && burst.Time <= to && burst.Time <= Duration)
+            {
+                for (var i = 0; i < burst.Count && ParticleCount < _particles.Length; i++)
+                {
+                    Spawn(transform);
+                }
+            }
+        }
+    }
+
+    private void Spawn(in Matrix4x4 transform)
+    {
+        ShapePoint(out var position, out var direction);
+        var speed = StartSpeed.Pick(ref _random);
+        var velocity = direction * speed;
+        if (Space == SimulationSpace.World)
+        {
+            position = Vector3.Transform(position, transform);
+            velocity = Vector3.TransformNormal(velocity, transform);
+        }
+
+        var color = StartColor2 is { } second ? ColorGradient.Lerp(StartColor, second, _random.NextFloat()) : StartColor;
+        _particles[ParticleCount++] = new Particle
+        {
+            Position = position, Velocity = velocity, Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random)),
+            Size = StartSize.Pick(ref _random), Color = color,
+        };
+    }
+
+    private void ShapePoint(out Vector3 position, out Vector3 direction)
+    {
+        switch (Shape)
+        {
+            case EmitterShape.Sphere:
+                direction = RandomDirection();
+                position = direction * (Radius * MathF.Cbrt(_random.NextFloat()));
+                break;
+            case EmitterShape.Cone:
+                var angle = _random.NextFloat() * MathF.Tau;
+                var r = Radius * MathF.Sqrt(_random.NextFloat());
+                position = new Vector3(MathF.Cos(angle) * r, 0, MathF.Sin(angle) * r);
+                var spread = MathF.Tan(Math.Clamp(ConeAngle, 0, 89) * (MathF.PI / 180)) * MathF.Sqrt(_random.NextFloat());
+                var turn = _random.NextFloat() * MathF.Tau;
+                direction = Vector3.Normalize(new Vector3(MathF.Cos(turn) * spread, 1, MathF.Sin(turn) * spread));
+                break;
+            default:
+                position = Vector3.Zero;
+                direction = RandomDirection();
+                break;
+        }
+    }
+
+    private Vector3 RandomDirection()
+    {
+        var z = _random.NextSigned();
+        var a = _random.NextFloat() * MathF.Tau;
+        var s = MathF.Sqrt(MathF.Max(0, 1 - (z * z)));
+        return new Vector3(MathF.Cos(a) * s, MathF.Sin(a) * s, z);
+    }
+
+    private Vector3 WorldPosition(in Particle p) =>
+        Space == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorldMatrix);
+
+    private float CurrentSize(in Particle p) => p.Size * (SizeOverLifetime?.Evaluate(p.Age / p.Lifetime) ?? 1);
+
+    private Color32 CurrentColor(in Particle p) =>
+        ColorOverLifetime is { } gradient ? ColorGradient.Multiply(p.Color, gradient.Evaluate(p.Age / p.Lifetime)) : p.Color;
+
+    private void Finish()
+    {
+        IsPlaying = false;
+        Stopped?.Invoke(this);
+        switch (StopAction)
+        {
+            case StopAction.Disable:
+                GameObject.SetActive(false);
+                break;
+            case StopAction.Destroy:
+                GameObject.Destroy(GameObject);
+                break;
+        }
+    }
+
+    private struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Lifetime;
+        public float Size;
+        public Color32 Color;
+    }
+}
+
+/// <summary>One live particle as seen from outside: world position, age and lifetime in seconds, size and colour now.</summary>
+public readonly record struct ParticleState(Vector3 Position, float Age, float Lifetime, float Size, Color32 Color);

@@ -1,0 +1,64 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+
+namespace CardBots.Engine.Physics;
+
+/// <summary>A box of <see cref="Size"/> about <see cref="Center"/>, turned and scaled with its transform.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 Size { get; set; } = Vector3.One;
+
+    public override bool Raycast(in Ray ray, float maxDistance, out float distance)
+    {
+        distance = 0;
+        if (!Matrix4x4.Invert(Transform.LocalToWorldMatrix, out var toLocal))
+        {
+            return false;
+        }
+
+        // The ray keeps its parameter in local space when its direction is not renormalised there.
+        var origin = Vector3.Transform(ray.Origin, toLocal) - Center;
+        var direction = Vector3.TransformNormal(ray.Direction, toLocal);
+        var half = Size * 0.5f;
+        var near = float.NegativeInfinity;
+        var far = float.PositiveInfinity;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = origin[axis];
+            var d = direction[axis];
+            var h = MathF.Abs(half[axis]);
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < -h || o > h)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t0 = (-h - o) / d;
+            var t1 = (h - o) / d;
+            if (t0 > t1)
+            {
+                (t0, t1) = (t1, t0);
+            }
+
+            near = MathF.Max(near, t0);
+            far = MathF.Min(far, t1);
+            if (near > far)
+            {
+                return false;
+            }
+        }
+
+        if (far < 0)
+        {
+            return false;
+        }
+
+        // A ray starting inside the box hits it where it starts.
+        distance = MathF.Max(0, near);
+        return distance <= maxDistance;
+    }
+}
