@@ -1,3 +1,5 @@
+using CardBots.Client.Api.Adapters;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
@@ -33,6 +35,13 @@ public sealed class StaticState
         CardBots.Client.Ui.Tooltips.TooltipManager.ResetForTests();
         CardBots.Client.Framework.Popups.DialogPopup.ResetForTests();
         CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();
+        GameStaticData.ResetForTests();
+        UserData.ResetForTests();
+        LeagueData.ResetForTests();
+        League.ResetForTests();
+        AppData.ResetForTests();
+        ClientNumbers.ResetForTests();
+        StoreBanner.Navigation = null;
     }
 }
 

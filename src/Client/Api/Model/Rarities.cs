@@ -1,6 +1,6 @@
-namespace CardBots.Client.Api.Catalogue;
+namespace CardBots.Client.Api.Model;
 
-/// <summary>The rarity probabilities of the catalogue, one per rarity.</summary>
+/// <summary>The drop probability of each rarity, as the catalogue gives it; the store's drop-rate popup shows them.</summary>
 public sealed class Rarities(int common, int uncommon, int rare, int epic, int legendary)
 {
     public int Common { get; } = common;

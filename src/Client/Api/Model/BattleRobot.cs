@@ -1,0 +1,41 @@
+using CardBots.Client.Battle.Protocol;
+
+namespace CardBots.Client.Api.Model;
+
+/// <summary>One robot on the battlefield, made from the server's description of it.</summary>
+public sealed class BattleRobot
+{
+    public BattleRobot(bool playerRobot, PlayerRobot robotData)
+    {
+        RobotData = robotData;
+        PlayerRobot = playerRobot;
+        Health = robotData.Health;
+        Speed = robotData.Speed;
+        Attack = robotData.Attack;
+        Defense = robotData.Defense;
+        RuvoAttackAudioName = GetRuvoAttackAudioName(robotData.RobotFamilyType, robotData.BaseRobotName);
+    }
+
+    public PlayerRobot RobotData { get; }
+
+    public int Health { get; set; }
+
+    public int Speed { get; set; }
+
+    public int Attack { get; set; }
+
+    public int Defense { get; set; }
+
+    /// <summary>True for the player's own robots.</summary>
+    public bool PlayerRobot { get; }
+
+    public string RuvoAttackAudioName { get; }
+
+    /// <summary>The robot's id within the battle.</summary>
+    public int RobotId => RobotData.PlayerRobotId;
+
+    /// <summary>"{family}_ruvottack_{model}" in lower case; a family that is no member is written as its number.</summary>
+    public static string GetRuvoAttackAudioName(int robotFamilyType, string? baseRobotName) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}_ruvottack_{1}", (RobotType)robotFamilyType, baseRobotName)
+            .ToLowerInvariant();
+}

@@ -1,0 +1,102 @@
+using CardBots.Client.Api.Matches;
+using CardBots.Client.Api.Store;
+using CardBots.Client.Framework.Events;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Storage;
+
+namespace CardBots.Client.Api.Model;
+
+/// <summary>
+/// What the client knows of the signed-in player between server calls. One live holder; a later one destroys its
+/// own object. Filled by the user-data event, emptied at sign-out. Put it on a root object: it keeps that object
+/// across scene loads.
+/// </summary>
+public sealed class UserData : Component
+{
+    public const string LoggedModeSelectedKey = "LoggedModeSelected";
+
+    public static UserData? Instance { get; private set; }
+
+    /// <summary>Raised after every fill with the new current user (null when the event carried none).</summary>
+    public static event Action<User?>? CurrentUserUpdated;
+
+    /// <summary>Where sign-out writes the logged mode; the app's preferences unless set (tests).</summary>
+    public PreferenceStore? Preferences { get; set; }
+
+    public User? CurrentUser { get; set; }
+
+    public LastMatchProgression? LastMatchProgression { get; set; }
+
+    public StoreCompositionResponse? StoreComposition { get; set; }
+
+    /// <summary>Server ids of parts the player received and has not looked at yet.</summary>
+    public List<string> NewPartIds { get; } = [];
+
+    public GetGlobalRankingMessageData? GlobalRanking { get; set; }
+
+    /// <summary>Takes the payload's "UserInfo" as the current user, then announces it.</summary>
+    public void FillData(EventPayload? data)
+    {
+        CurrentUser = data is not null && data.TryGet<User>(ApiDataReceivedEventHashtableParams.UserInfo, out var user) ? user : null;
+        EventManager.TriggerEvent(GenericEvents.FinishedLoadingApiData, null);
+        CurrentUserUpdated?.Invoke(CurrentUser);
+    }
+
+    /// <summary>Forgets the player and records that nobody is signed in.</summary>
+    public void CleanUser(EventPayload? data)
+    {
+        CurrentUser = null;
+        var preferences = Preferences ?? PreferenceStore.Default;
+        preferences?.SetInt(LoggedModeSelectedKey, -1);
+    }
+
+    /// <summary>The rename operation calls it before it sends the request.</summary>
+    public void UpdateUserData(string newName)
+    {
+        if (CurrentUser is not null)
+        {
+            CurrentUser.Name = newName;
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        CurrentUserUpdated = null;
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        {
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        Instance = this;
+        if (Transform.Parent is null)
+        {
+            GameObject.DontDestroyOnLoad(GameObject);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.StartListening(GenericEvents.ApiUserData, FillData);
+        EventManager.StartListening(GenericEvents.ApiUserSignOut, CleanUser);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening(GenericEvents.ApiUserData, FillData);
+        EventManager.StopListening(GenericEvents.ApiUserSignOut, CleanUser);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            Instance = null;
+        }
+    }
+}
