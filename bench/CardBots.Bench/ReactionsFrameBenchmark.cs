@@ -83,6 +83,14 @@ public class ReactionsFrameBenchmark
         return BattleCodec.TryDecode(_frame.AsSpan(BattleCodec.HeaderSize, length), out var message, out _) ? message : null;
     }
 
+    /// <summary>The general serializer on the same body, for comparison with the link's own reader.</summary>
+    [Benchmark]
+    public BaseMessage ProtobufNetDecodeOnly()
+    {
+        var length = BattleCodec.ReadBodyLength(_frame);
+        return ProtoBuf.Serializer.Deserialize<BaseMessage>(_frame.AsSpan(BattleCodec.HeaderSize, length));
+    }
+
     private sealed class NoDispatcher : IMainThreadDispatcher
     {
         public void Enqueue(Action action)

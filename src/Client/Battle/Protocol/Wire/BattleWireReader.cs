@@ -13,11 +13,9 @@ internal static class BattleWireReader
 
     private static readonly WireContract Root = WireContract.For(typeof(BaseMessage));
 
-    public static BaseMessage? ReadMessage(ReadOnlySpan<byte> body, out int failedAt)
-    {
-        var message = (BaseMessage?)Read(Root, body, 0, into: null, out failedAt);
-        return message;
-    }
+    /// <summary>One frame body as a message, or null when malformed (<paramref name="failedAt"/> tells roughly where).</summary>
+    public static BaseMessage? ReadMessage(ReadOnlySpan<byte> body, out int failedAt) =>
+        (BaseMessage?)Read(Root, body, 0, into: null, out failedAt);
 
     public static object? Read(WireContract contract, ReadOnlySpan<byte> data, int depth, object? into) =>
         Read(contract, data, depth, into, out _);

@@ -27,7 +27,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
 
         field = (int)(tag >> 3);
         wireType = (int)(tag & 7);
-        return field <= 0x1FFFFFFF;
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
