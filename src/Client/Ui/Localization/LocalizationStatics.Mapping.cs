@@ -1,5 +1,7 @@
 using System.Globalization;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Shared;
+using CardBots.Client.Ui.Rewards;
 
 namespace CardBots.Client.Ui.Localization;
 
@@ -21,6 +23,42 @@ public static partial class LocalizationStatics
         3 => RARITY_RARE,
         4 => RARITY_EPIC,
         5 => RARITY_LEGENDARY,
+        _ => string.Empty,
+    };
+
+    public static string GetFamilyTypeNameLocalizationKey(RobotType familyType) => familyType switch
+    {
+        RobotType.Human => FAMILY_HUMANOID,
+        RobotType.Spider => FAMILY_SPIDER,
+        RobotType.Flying => FAMILY_FLYING,
+        RobotType.Tank => FAMILY_TANK,
+        _ => string.Empty,
+    };
+
+    /// <summary>The same key as <see cref="GetFamilyTypeNameLocalizationKey"/>; callers look it up.</summary>
+    public static string GetFamilyTypeNameLocalizedString(RobotType familyType) => GetFamilyTypeNameLocalizationKey(familyType);
+
+    public static string GetCardTypeNameLocalizationKey(CardType cardType) => cardType switch
+    {
+        CardType.Attack => CARD_TYPE_ATTACK,
+        CardType.Defense => CARD_TYPE_DEFENSE,
+        _ => CARD_TYPE_POWER,
+    };
+
+    public static string GetTargetTypeNameLocalizationKey(Target target) => target switch
+    {
+        Target.Allies => TARGET_ALLIES,
+        Target.FocusedAlly => TARGET_FOCUSED_ALLY,
+        Target.Enemies => TARGET_ENEMIES,
+        Target.FocusedEnemy => TARGET_FOCUSED_ENEMY,
+        _ => TARGET_SELF,
+    };
+
+    public static string GetRobotPartStateNameLocalizationKey(RobotPartModelState type) => type switch
+    {
+        RobotPartModelState.New => ROBOT_PART_NOTIFICATION_NEW,
+        RobotPartModelState.Better => ROBOT_PART_NOTIFICATION_UPGRADED,
+        RobotPartModelState.Worst => ROBOT_PART_NOTIFICATION_SCRAPED,
         _ => string.Empty,
     };
 

@@ -1,4 +1,6 @@
+using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Shared;
+using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Ui.Localization;
 
@@ -36,6 +38,40 @@ public class LocalizationStaticsTests : StaticStateTest
     [InlineData(null, "")]
     public void Difficulty_keys(string? difficulty, string key) =>
         Assert.Equal(key, LocalizationStatics.GetDifficultyLocalizationKey(difficulty));
+
+    [Theory]
+    [InlineData(RobotType.Human, "Main.family.humanoid")]
+    [InlineData(RobotType.Tank, "Main.family.tank")]
+    [InlineData((RobotType)0, "")]
+    public void Family_keys(RobotType family, string key)
+    {
+        Assert.Equal(key, LocalizationStatics.GetFamilyTypeNameLocalizationKey(family));
+        Assert.Equal(key, LocalizationStatics.GetFamilyTypeNameLocalizedString(family));
+    }
+
+    [Theory]
+    [InlineData(CardType.Attack, "CardProperties.attack")]
+    [InlineData(CardType.Defense, "CardProperties.defense")]
+    [InlineData(CardType.RuvoAttack, "CardProperties.power")]
+    public void Card_type_keys(CardType type, string key) =>
+        Assert.Equal(key, LocalizationStatics.GetCardTypeNameLocalizationKey(type));
+
+    [Theory]
+    [InlineData(Target.FocusedEnemy, "CardProperties.targetEnemy")]
+    [InlineData(Target.Allies, "CardProperties.allAllies")]
+    [InlineData(Target.Card, "CardProperties.self")]
+    [InlineData(Target.Player, "CardProperties.self")]
+    [InlineData(Target.Opponent, "CardProperties.self")]
+    [InlineData(Target.Hand, "CardProperties.self")]
+    [InlineData(Target.Deck, "CardProperties.self")]
+    public void Target_keys(Target target, string key) =>
+        Assert.Equal(key, LocalizationStatics.GetTargetTypeNameLocalizationKey(target));
+
+    [Theory]
+    [InlineData(RobotPartModelState.Better, "Main.RobotPartReward.Upgraded")]
+    [InlineData(RobotPartModelState.None, "")]
+    public void Part_reward_state_keys(RobotPartModelState state, string key) =>
+        Assert.Equal(key, LocalizationStatics.GetRobotPartStateNameLocalizationKey(state));
 
     [Fact]
     public void Tier_key_appends_the_number() => Assert.Equal("Main.tier12", LocalizationStatics.GetTierNameLocalizationKey(12));
