@@ -1,0 +1,237 @@
+using System.Numerics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Animation;
+
+public sealed partial class Animator
+{
+    private readonly List<Channel> _channels = [];
+    private readonly Dictionary<AnimationClip, int[]> _bindings = [];
+    private Vector4[] _pose = [];
+    private Vector4[] _a = [];
+    private Vector4[] _b = [];
+    private bool _bound;
+
+    /// <summary>Bone curves whose bone was not found under this object at the last binding.</summary>
+    public int UnboundCurves { get; private set; }
+
+    /// <summary>Finds the bones again (after parts were hung under this object or renamed); the pose they had becomes their rest pose.</summary>
+    public void Rebind() => _bound = false;
+
+    private void EnsureBound()
+    {
+        if (_bound)
+        {
+            return;
+        }
+
+        _bound = true;
+        _channels.Clear();
+        _bindings.Clear();
+        UnboundCurves = 0;
+        var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
+        CollectBones(Transform, bones);
+        foreach (var layer in _controller!.Layers)
+        {
+            foreach (var state in layer.States)
+            {
+                if (state.Clip is { } clip && !_bindings.ContainsKey(clip))
+                {
+                    _bindings[clip] = Bind(clip, bones);
+                }
+            }
+        }
+
+        _pose = new Vector4[_channels.Count];
+        _a = new Vector4[_channels.Count];
+        _b = new Vector4[_channels.Count];
+    }
+
+    // Hierarchy order, this object first: the first bone of a name wins.
+    private static void CollectBones(Transform t, Dictionary<string, Transform> bones)
+    {
+        bones.TryAdd(t.GameObject.Name, t);
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectBones(children[i], bones);
+        }
+    }
+
+    private int[] Bind(AnimationClip clip, Dictionary<string, Transform> bones)
+    {
+        var map = new int[clip.Curves.Count];
+        for (var i = 0; i < map.Length; i++)
+        {
+            var curve = clip.Curves[i];
+            if (!bones.TryGetValue(curve.Bone, out var bone))
+            {
+                map[i] = -1;
+                UnboundCurves++;
+                continue;
+            }
+
+            var index = _channels.FindIndex(c => c.Bone == bone && c.Property == curve.Property);
+            if (index < 0)
+            {
+                index = _channels.Count;
+                _channels.Add(new Channel(bone, curve.Property, Read(bone, curve.Property)));
+            }
+
+            map[i] = index;
+        }
+
+        return map;
+    }
+
+    private void ApplyPose()
+    {
+        var n = _channels.Count;
+        if (n == 0 && !HasParameterCurves())
+        {
+            return;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            _pose[i] = _channels[i].Rest;
+        }
+
+        for (var l = 0; l < _layers.Length; l++)
+        {
+            ref var layer = ref _layers[l];
+            var weight = l == 0 ? 1 : layer.Weight;
+            if (layer.Current == null || weight <= 0)
+            {
+                continue;
+            }
+
+            Array.Copy(_pose, _a, n);
+            Sample(layer.Current, layer.Time, _a, 1);
+            if (layer.Next is { } next)
+            {
+                var fade = layer.FadeDuration > 0 ? Math.Clamp(layer.FadeElapsed / layer.FadeDuration, 0, 1) : 1;
+                Array.Copy(_pose, _b, n);
+                Sample(next, layer.NextTime, _b, fade);
+                Blend(_a, _b, fade, n);
+            }
+
+            Blend(_pose, _a, weight, n);
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            Write(_channels[i], _pose[i]);
+        }
+    }
+
+    private bool HasParameterCurves()
+    {
+        for (var l = 0; l < _layers.Length; l++)
+        {
+            if (_layers[l].Current?.Clip?.ParameterCurves.Count > 0 || _layers[l].Next?.Clip?.ParameterCurves.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    // Parameter curves write their value directly; during a fade the incoming state's takes over at half way.
+    private void Sample(AnimatorState state, float time, Vector4[] into, float share)
+    {
+        var clip = state.Clip;
+        if (clip == null)
+        {
+            return;
+        }
+
+        var t = clip.Loop ? time - (MathF.Floor(time / clip.Length) * clip.Length) : Math.Clamp(time, 0, clip.Length);
+        if (_bindings.TryGetValue(clip, out var map))
+        {
+            var curves = clip.Curves;
+            for (var i = 0; i < map.Length; i++)
+            {
+                if (map[i] >= 0)
+                {
+                    var curve = curves[i];
+                    var v = curve.Curve.Evaluate(t);
+                    into[map[i]] = curve.Property == TransformProperty.LocalRotation
+                        ? ToVector(Transform.Euler(v.X, v.Y, v.Z))
+                        : new Vector4(v, 0);
+                }
+            }
+        }
+
+        var parameters = clip.ParameterCurves;
+        if (share >= 0.5f || parameters.Count == 0)
+        {
+            for (var i = 0; i < parameters.Count; i++)
+            {
+                var p = ParameterIndex(StringToHash(parameters[i].Parameter));
+                if (p >= 0)
+                {
+                    _values[p] = parameters[i].Curve.Evaluate(t);
+                }
+            }
+        }
+    }
+
+    // into = lerp(into, other, w), rotations by normalised quaternion blend along the short way.
+    private void Blend(Vector4[] into, Vector4[] other, float w, int n)
+    {
+        if (w >= 1)
+        {
+            Array.Copy(other, into, n);
+            return;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            if (_channels[i].Property == TransformProperty.LocalRotation)
+            {
+                var q = Quaternion.Slerp(ToQuaternion(into[i]), ToQuaternion(other[i]), w);
+                into[i] = ToVector(q);
+            }
+            else
+            {
+                into[i] = Vector4.Lerp(into[i], other[i], w);
+            }
+        }
+    }
+
+    private static Vector4 Read(Transform bone, TransformProperty property) => property switch
+    {
+        TransformProperty.LocalPosition => new Vector4(bone.LocalPosition, 0),
+        TransformProperty.LocalRotation => ToVector(bone.LocalRotation),
+        _ => new Vector4(bone.LocalScale, 0),
+    };
+
+    private static void Write(in Channel channel, Vector4 value)
+    {
+        if (channel.Bone.IsDestroyed)
+        {
+            return;
+        }
+
+        switch (channel.Property)
+        {
+            case TransformProperty.LocalPosition:
+                channel.Bone.LocalPosition = new Vector3(value.X, value.Y, value.Z);
+                break;
+            case TransformProperty.LocalRotation:
+                channel.Bone.LocalRotation = Quaternion.Normalize(ToQuaternion(value));
+                break;
+            default:
+                channel.Bone.LocalScale = new Vector3(value.X, value.Y, value.Z);
+                break;
+        }
+    }
+
+    private static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+    private static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    private readonly record struct Channel(Transform Bone, TransformProperty Property, Vector4 Rest);
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace CardBots.Engine.Animation;
+
+/// <summary>How a curve moves between two keys.</summary>
+public enum CurveInterpolation
+{
+    /// <summary>Straight lines between keys.</summary>
+    Linear,
+    /// <summary>A smooth curve through the keys (Catmull-Rom tangents), flat at the ends.</summary>
+    Smooth,
+    /// <summary>Holds each key's value until the next key.</summary>
+    Step,
+}
+
+/// <summary>A three-component value over time in seconds (a position, Euler angles, a scale), held flat outside its keys.</summary>
+public sealed class Vector3Curve
+{
+    private readonly float[] _times;
+    private readonly Vector3[] _values;
+
+    public Vector3Curve(CurveInterpolation interpolation, params (float Time, Vector3 Value)[] keys)
+    {
+        if (keys.Length == 0)
+        {
+            throw new ArgumentException("A curve needs at least one key.", nameof(keys));
+        }
+
+        var sorted = keys.OrderBy(k => k.Time).ToArray();
+        _times = sorted.Select(k => k.Time).ToArray();
+        _values = sorted.Select(k => k.Value).ToArray();
+        Interpolation = interpolation;
+    }
+
+    public Vector3Curve(params (float Time, Vector3 Value)[] keys)
+        : this(CurveInterpolation.Smooth, keys)
+    {
+    }
+
+    public CurveInterpolation Interpolation { get; }
+
+    public float Duration => _times[^1];
+
+    public Vector3 Evaluate(float time)
+    {
+        var n = _times.Length;
+        if (n == 1 || time <= _times[0])
+        {
+            return _values[0];
+        }
+
+        if (time >= _times[n - 1])
+        {
+            return _values[n - 1];
+        }
+
+        var i = 1;
+        while (time >= _times[i])
+        {
+            i++;
+        }
+
+        var t0 = _times[i - 1];
+        var span = _times[i] - t0;
+        var t = span > 0 ? (time - t0) / span : 1;
+        var a = _values[i - 1];
+        var b = _values[i];
+        switch (Interpolation)
+        {
+            case CurveInterpolation.Step:
+                return a;
+            case CurveInterpolation.Linear:
+                return Vector3.Lerp(a, b, t);
+        }
+
+        // Hermite with Catmull-Rom tangents scaled to this key span; the end keys have flat tangents.
+        var m0 = i >= 2 ? (b - _values[i - 2]) / (_times[i] - _times[i - 2]) * span : Vector3.Zero;
+        var m1 = i + 1 < n ? (_values[i + 1] - a) / (_times[i + 1] - t0) * span : Vector3.Zero;
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return (a * ((2 * t3) - (3 * t2) + 1)) + (m0 * (t3 - (2 * t2) + t)) + (b * ((-2 * t3) + (3 * t2))) + (m1 * (t3 - t2));
+    }
+}

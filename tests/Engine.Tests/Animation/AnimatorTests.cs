@@ -1,0 +1,241 @@
+using System.Numerics;
+using CardBots.Engine.Animation;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    private static (HeadlessGame Game, Animator Animator, Transform Arm) Rig(AnimatorController controller, float step = 0.1f)
+    {
+        var game = new HeadlessGame(fixedDeltaSeconds: step);
+        var robot = new GameObject("Robot", game.Scenes.ActiveScene);
+        var body = new GameObject("Body", robot.Transform);
+        var arm = new GameObject("Arm", body.Transform);
+        arm.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var animator = robot.AddComponent(new Animator());
+        animator.Controller = controller;
+        return (game, animator, arm.Transform);
+    }
+
+    private static AnimatorController Fighter(out AnimatorState idle, out AnimatorState attack, out AnimatorState hurt)
+    {
+        var c = new AnimatorController("Fighter")
+            .AddParameter("Attack", AnimatorParameterType.Trigger)
+            .AddParameter("AttackType", AnimatorParameterType.Int)
+            .AddParameter("Dead", AnimatorParameterType.Bool)
+            .AddParameter("Damage", AnimatorParameterType.Float);
+        idle = c.AddState("Idle", new AnimationClip("idle", 1));
+        attack = c.AddState("Attack", new AnimationClip("attack", 0.5f, loop: false));
+        var heavy = c.AddState("HeavyAttack", new AnimationClip("heavy", 0.5f, loop: false));
+        hurt = c.AddState("Hurt", new AnimationClip("hurt", 0.3f, loop: false));
+        var dead = c.AddState("Dead");
+        idle.AddTransition(heavy).When("Attack").When("AttackType", ConditionMode.Equals, 2);
+        idle.AddTransition(attack).When("Attack");
+        attack.AddTransition(idle).AfterExitTime(1);
+        heavy.AddTransition(idle).AfterExitTime(1);
+        idle.AddTransition(hurt).When("Damage", ConditionMode.Greater, 10);
+        hurt.AddTransition(idle).AfterExitTime(1).Fade(0.2f);
+        c.BaseLayer.AddAnyStateTransition(dead).When("Dead");
+        return c;
+    }
+
+    [Fact]
+    public void Triggers_conditions_and_exit_times_move_the_state_machine()
+    {
+        var (game, animator, _) = Rig(Fighter(out _, out _, out _));
+        using var scope = game;
+        string State() => animator.GetCurrentStateInfo(0).Name;
+        game.RunFrame();
+        Assert.Equal("Idle", State());
+
+        animator.SetInteger("AttackType", 2);
+        animator.SetTrigger("Attack");
+        game.RunFrame();
+        Assert.Equal("HeavyAttack", State());
+        Assert.False(animator.GetBool("Attack")); // the trigger was used up
+
+        game.RunFrames(4);
+        Assert.Equal("HeavyAttack", State());
+        game.RunFrame(); // 0.5 s: the end of the clip is the exit time
+        Assert.Equal("Idle", State());
+
+        animator.SetInteger("AttackType", 1);
+        animator.SetTrigger("Attack");
+        game.RunFrame();
+        Assert.Equal("Attack", State());
+
+        animator.SetBool("Dead", true);
+        game.RunFrame();
+        Assert.Equal("Dead", State());
+        game.RunFrames(3);
+        Assert.Equal("Dead", State()); // an any-state transition does not restart its own state
+        Assert.Equal(0.3f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
+    }
+
+    [Fact]
+    public void A_fade_keeps_the_source_state_current_until_it_ends()
+    {
+        var (game, animator, _) = Rig(Fighter(out _, out _, out _));
+        using var scope = game;
+        animator.SetFloat("Damage", 5);
+        game.RunFrame();
+        Assert.Equal("Idle", animator.GetCurrentStateInfo(0).Name);
+
+        animator.SetFloat("Damage", 25);
+        game.RunFrame();
+        animator.SetFloat("Damage", 0);
+        Assert.Equal("Hurt", animator.GetCurrentStateInfo(0).Name);
+        game.RunFrames(3);
+        Assert.True(animator.IsInTransition(0));
+        Assert.Equal("Hurt", animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal("Idle", animator.GetNextStateInfo(0).Name);
+        game.RunFrames(2);
+        Assert.False(animator.IsInTransition(0));
+        Assert.Equal("Idle", animator.GetCurrentStateInfo(0).Name);
+    }
+
+    [Fact]
+    public void Clip_events_are_raised_in_order_even_when_one_frame_passes_several_loops()
+    {
+        var clip = new AnimationClip("swing", 0.4f)
+            .Event(0.3f, "Hit", "right")
+            .Event(0, "Start")
+            .Event(0.3f, "Sound", "whoosh", 2, 3);
+        var controller = new AnimatorController("Swinger");
+        controller.AddState("Swing", clip);
+        var (game, animator, _) = Rig(controller);
+        using var scope = game;
+        var receiver = animator.GameObject.AddComponent<EventLog>();
+        var heard = new List<string>();
+        animator.EventRaised += e => heard.Add(e.FunctionName);
+
+        animator.Advance(1.0f); // loops start at 0, 0.4 and 0.8
+
+        Assert.Equal(["Start", "Hit", "Sound", "Start", "Hit", "Sound", "Start"], heard);
+        Assert.Equal(heard, receiver.Names);
+        var sound = receiver.Events[2];
+        Assert.Equal(("whoosh", 2f, 3, "Swing"), (sound.StringParameter, sound.FloatParameter, sound.IntParameter, sound.StateName));
+        Assert.Same(clip, sound.Clip);
+
+        animator.Advance(0.95f); // 1.1, 1.2 (start), 1.5, 1.6 (start), 1.9
+        Assert.Equal(["Hit", "Sound", "Start", "Hit", "Sound", "Start", "Hit", "Sound"], heard.Skip(7).ToList());
+    }
+
+    [Fact]
+    public void A_one_shot_clip_raises_its_end_event_once_and_holds_its_last_pose()
+    {
+        var clip = new AnimationClip("raise", 0.5f, loop: false)
+            .Rotation("Arm", new Vector3Curve(CurveInterpolation.Linear, (0, Vector3.Zero), (0.5f, new Vector3(0, 0, 90))))
+            .Event(0.5f, "Done");
+        var controller = new AnimatorController("Raiser");
+        controller.AddState("Raise", clip);
+        var (game, animator, arm) = Rig(controller);
+        using var scope = game;
+        var log = animator.GameObject.AddComponent<EventLog>();
+
+        game.RunFrames(3);
+        Assert.Equal(54, Angle(arm.LocalRotation), 1);
+
+        game.RunFrames(10);
+        Assert.Equal(["Done"], log.Names);
+        Assert.Equal(90, Angle(arm.LocalRotation), 1);
+        Assert.Equal(new Vector3(1, 0, 0), arm.LocalPosition);
+    }
+
+    [Fact]
+    public void Bones_follow_their_curves_and_a_cross_fade_blends_two_poses()
+    {
+        var controller = new AnimatorController("Mover").AddParameter("Go", AnimatorParameterType.Bool);
+        var rest = controller.AddState("Rest", new AnimationClip("rest", 1)
+            .Position("Arm", new Vector3Curve(CurveInterpolation.Step, (0, new Vector3(1, 0, 0)))));
+        var up = controller.AddState("Up", new AnimationClip("up", 1)
+            .Position("Arm", new Vector3Curve(CurveInterpolation.Step, (0, new Vector3(1, 2, 0))))
+            .Scale("Body", new Vector3Curve(CurveInterpolation.Step, (0, new Vector3(2)))));
+        rest.AddTransition(up).When("Go").Fade(0.4f);
+        var (game, animator, arm) = Rig(controller);
+        using var scope = game;
+        var body = arm.Parent!;
+        game.RunFrame();
+
+        animator.SetBool("Go", true);
+        game.RunFrame(); // the fade starts
+        game.RunFrames(2); // half way
+        Assert.Equal(new Vector3(1, 1, 0), arm.LocalPosition);
+        Assert.Equal(new Vector3(1.5f), body.LocalScale);
+
+        game.RunFrames(2);
+        Assert.Equal(new Vector3(1, 2, 0), arm.LocalPosition);
+        Assert.Equal(new Vector3(2), body.LocalScale);
+    }
+
+    [Fact]
+    public void Root_motion_moves_the_object_along_its_facing_or_goes_to_a_move_handler()
+    {
+        var clip = new AnimationClip("approach", 1, loop: false)
+        {
+            RootMotion = new Vector3Curve(CurveInterpolation.Linear, (0, Vector3.Zero), (1, new Vector3(0, 0, 2))),
+        };
+        clip.Parameter("Rootz", FloatCurve.Linear(0, 2));
+        var controller = new AnimatorController("Walker").AddParameter("Rootz", AnimatorParameterType.Float);
+        controller.AddState("Approach", clip);
+        var (game, animator, _) = Rig(controller);
+        using var scope = game;
+        animator.ApplyRootMotion = true;
+        animator.Transform.LocalRotation = Transform.Euler(0, 90, 0); // facing +X
+
+        game.RunFrames(5);
+        Assert.True(Vector3.Distance(new Vector3(1, 0, 0), animator.Transform.Position) < 1e-4f, animator.Transform.Position.ToString());
+        Assert.Equal(1, animator.GetFloat("Rootz"), 4);
+
+        var handler = animator.GameObject.AddComponent<ManualRoot>();
+        game.RunFrames(2);
+        Assert.Equal(2, handler.Calls);
+        Assert.Equal(1.4f, animator.GetFloat("Rootz"), 4);
+        Assert.True(Vector3.Distance(new Vector3(1.4f, 0, 0), animator.Transform.Position) < 1e-4f);
+    }
+
+    [Fact]
+    public void Speed_scales_time_and_unknown_parameters_are_reported_not_thrown()
+    {
+        var controller = new AnimatorController("Quick");
+        controller.AddState("Run", new AnimationClip("run", 1)).Speed = 2;
+        var (game, animator, _) = Rig(controller);
+        using var scope = game;
+        animator.Speed = 1.5f;
+        using var log = new LogCapture("'NoSuchParam'");
+
+        game.RunFrames(2);
+        animator.SetTrigger("NoSuchParam");
+        animator.SetTrigger("NoSuchParam");
+
+        Assert.Equal(0.6f, animator.GetCurrentStateInfo(0).NormalizedTime, 4);
+        Assert.Single(log.Lines);
+        Assert.False(animator.GetBool("NoSuchParam"));
+    }
+
+    private static float Angle(Quaternion q) => 2 * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0, 1)) * 180 / MathF.PI;
+
+    private sealed class EventLog : Component, IAnimationEventReceiver
+    {
+        public List<AnimationEvent> Events { get; } = [];
+
+        public List<string> Names => Events.Select(e => e.FunctionName).ToList();
+
+        public void OnAnimationEvent(in AnimationEvent animationEvent) => Events.Add(animationEvent);
+    }
+
+    // Places the object by the "Rootz" parameter instead of by the clip's own motion.
+    private sealed class ManualRoot : Component, IAnimatorMoveHandler
+    {
+        public int Calls { get; private set; }
+
+        public void OnAnimatorMove(Animator animator)
+        {
+            Calls++;
+            animator.Transform.Position = animator.Transform.Forward * animator.GetFloat("Rootz");
+        }
+    }
+}
