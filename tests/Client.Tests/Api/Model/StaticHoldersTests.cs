@@ -1,0 +1,139 @@
+using CardBots.Client.Api.Adapters;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Tests.Framework;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Storage;
+
+namespace CardBots.Client.Tests.Api.Model;
+
+public sealed class StaticHoldersTests : HeadlessStateTest
+{
+    private static GameStaticData StoreCatalogue(out StaticCatalogue catalogue)
+    {
+        var all = CatalogueRecords.All("human", "spider", "human");
+        all.AdventureLevels!.Add(CatalogueRecords.Level("l5", 5, "", "r1", CatalogueRecords.OpponentPart("r1_core", 10)));
+        all.AdventureLevels.Add(CatalogueRecords.Level(
+            "l2", 2, "", "r3",
+            CatalogueRecords.OpponentPart("r3_core", 10), CatalogueRecords.OpponentPart("r3_rightArm", 10),
+            CatalogueRecords.OpponentPart("r3_leftArm", 10), CatalogueRecords.OpponentPart("r3_legs", 10)));
+        catalogue = StaticDataAdapter.Map(all);
+        var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
+        holder.Store(catalogue);
+        return holder;
+    }
+
+    [Fact]
+    public void TheHolderAnswersLookUpsByIdCodeAndIndex()
+    {
+        var finished = 0;
+        EventManager.StartListening(GenericEvents.FinishedLoadingGetAll, _ => finished++);
+        var holder = StoreCatalogue(out var catalogue);
+
+        Assert.Equal(1, finished);
+        Assert.Same(GameStaticData.Instance, holder);
+        Assert.Same(catalogue.BaseParts[1], holder.GetBasePart("r1_rightArm"));
+        Assert.Throws<InvalidOperationException>(() => holder.GetBasePart("nope"));
+        Assert.Throws<InvalidOperationException>(() => holder.GetBaseRobot("nope"));
+        Assert.Equal("r2", holder.GetBaseRobotByCode(2)!.BaseApiId);
+        Assert.Null(holder.GetBaseRobotByCode(99));
+        var card = holder.GetCard(1, 0);
+        Assert.Same(card, holder.GetCard(1, 1));
+        Assert.Null(holder.GetCard(999, 0));
+        Assert.Throws<InvalidOperationException>(() => holder.GetCard(999, 1));
+        Assert.Equal("l5", holder.GetAdventureLevelByIndex(-1)!.Id);
+        Assert.Equal("l2", holder.GetAdventureLevelByIndex(2)!.Id);
+        Assert.Null(holder.GetAdventureLevelByIndex(3));
+        Assert.Null(holder.GetAdventureLevelById(""));
+        Assert.Single(holder.GetAdventureEnemyRobots(5)!);
+        Assert.Equal(5, holder.AdventureParts.Count);
+        Assert.Equal(20, GameStaticData.Rarities!.Epic);
+    }
+
+    [Fact]
+    public void TrainingOpponentsWearRandomPartsOfTheirFamily()
+    {
+        var holder = StoreCatalogue(out _);
+        GameStaticData.RandomRange = (min, max) => max - 1;
+
+        var robot = holder.GetRandomEnemyRobots(1).Single();
+
+        Assert.Equal("r3", robot.BaseRobot!.BaseApiId);
+        Assert.Equal(["r3_core", "r3_rightArm", "r3_leftArm", "r3_legs"], robot.CurrentParts.Select(p => p.ApiId));
+        Assert.Equal(0, robot.AllPartStats.Life);
+    }
+
+    [Fact]
+    public void ASecondHolderRemovesItselfAndTheFirstKeepsItsData()
+    {
+        var first = StoreCatalogue(out _);
+
+        var second = new GameObject("Later").AddComponent<GameStaticData>();
+        Game.RunFrame();
+
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, GameStaticData.Instance);
+        Assert.NotNull(first.GameCards);
+    }
+
+    [Fact]
+    public void AnEntryOfTheWrongTypeIsAnErrorForTheRaiser()
+    {
+        var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
+
+        EventManager.TriggerEvent(GenericEvents.ApiData, new EventPayload { { ApiDataReceivedEventHashtableParams.Cards, new List<Card>() } });
+        Assert.Empty(holder.GameCards!);
+        Assert.Null(holder.Effects);
+        Assert.Throws<InvalidCastException>(() => EventManager.TriggerEvent(GenericEvents.ApiData, new EventPayload { { ApiDataReceivedEventHashtableParams.Cards, "x" } }));
+    }
+
+    [Theory]
+    [InlineData(GameMode.Adventure, true)]
+    [InlineData(GameMode.Challenge, true)]
+    [InlineData(GameMode.Training, true)]
+    [InlineData(GameMode.TryRobots, false)]
+    [InlineData(GameMode.Tutorial1, false)]
+    [InlineData(GameMode.Tutorial2, false)]
+    public void OnlyAdventureTrainingAndChallengeAreSinglePlayer(GameMode mode, bool single)
+    {
+        GameStaticData.CurrentGameMode = mode;
+
+        Assert.Equal(single, GameStaticData.IsSinglePlayer);
+    }
+
+    [Fact]
+    public void AppDataRemembersTheFlowAndTheLastClip()
+    {
+        Assert.Equal(-1, AppData.Instance.GetLastBattlePlayedClipIndex(3));
+        AppData.Instance.SetLastBattlePlayedClip(3, 1);
+        AppData.Instance.SetAppFlowState(AppFlowState.Battle);
+
+        Assert.Equal(1, AppData.Instance.GetLastBattlePlayedClipIndex(3));
+        Assert.True(AppData.Instance.IsCurrentAppFlowState(AppFlowState.Battle));
+    }
+
+    [Fact]
+    public void UserDataAnnouncesEveryFillAndForgetsThePlayerAtSignOut()
+    {
+        var folder = Directory.CreateTempSubdirectory("cardbots-model-");
+        var holder = new GameObject("UserData").AddComponent<UserData>();
+        holder.Preferences = PreferenceStore.InFolder(folder.FullName);
+        var finished = 0;
+        User? announced = new();
+        EventManager.StartListening(GenericEvents.FinishedLoadingApiData, _ => finished++);
+        UserData.CurrentUserUpdated += user => announced = user;
+
+        EventManager.TriggerEvent(GenericEvents.ApiUserData, new EventPayload());
+        Assert.Null(holder.CurrentUser);
+        Assert.Null(announced);
+        var user = new User();
+        EventManager.TriggerEvent(GenericEvents.ApiUserData, new EventPayload { { ApiDataReceivedEventHashtableParams.UserInfo, user } });
+        EventManager.TriggerEvent(GenericEvents.ApiUserSignOut, null);
+
+        Assert.Equal(2, finished);
+        Assert.Same(user, announced);
+        Assert.Null(holder.CurrentUser);
+        Assert.Equal(-1, holder.Preferences.GetInt(UserData.LoggedModeSelectedKey, 0));
+        folder.Delete(recursive: true);
+    }
+}
