@@ -82,12 +82,24 @@ public sealed class LocalServer : IAsyncDisposable
         foreach (var module in options.Modules) module.MapEndpoints(app, context);
         app.MapFallback(() => Envelope.Fail(404, ErrorCodes.NotFound, "No such operation"));
 
-        await app.StartAsync(ct).ConfigureAwait(false);
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var server = new LocalServer(app, core, new Uri(address).Port) { Context = context };
-        foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
-        log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
-        return server;
+        try
+        {
+            await app.StartAsync(ct).ConfigureAwait(false);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            var server = new LocalServer(app, core, new Uri(address).Port) { Context = context };
+            foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
+            log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
+            return server;
+        }
+        catch
+        {
+            // A port in use or a failing module: leave nothing listening and the database free.
+            foreach (var module in options.Modules) await module.StopAsync().ConfigureAwait(false);
+            await app.StopAsync(CancellationToken.None).ConfigureAwait(false);
+            await app.DisposeAsync().ConfigureAwait(false);
+            core.Database.ReleaseFile();
+            throw;
+        }
     }
 
     public async ValueTask DisposeAsync()

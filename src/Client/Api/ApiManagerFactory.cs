@@ -9,12 +9,7 @@ public sealed class ApiManagerFactory(ApiSettings settings, ApiTransport transpo
 
     public GlobalApiManager CreateApiManager(DataEnvironment environment)
     {
-        var endpoints = environment switch
-        {
-            DataEnvironment.Testing => Settings.Testing,
-            DataEnvironment.Production => Settings.Production,
-            _ => Settings.Development,
-        };
+        var endpoints = Settings.For(environment);
         return new GlobalApiManager(endpoints.GameUrl, endpoints.AuthUrl, endpoints.WebSocketUrl, transport);
     }
 }

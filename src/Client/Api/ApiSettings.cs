@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using CardBots.Client.Framework.Environments;
 
 namespace CardBots.Client.Api;
 
@@ -27,6 +28,22 @@ public sealed record ApiSettings
 
     /// <summary>How long one exchange may take before it ends as "no answer".</summary>
     public TimeSpan RequestTimeout { get; init; } = DefaultRequestTimeout;
+
+    /// <summary>The triple of an environment: testing, production, or development for any other value.</summary>
+    public ApiEndpoints For(DataEnvironment environment) => environment switch
+    {
+        DataEnvironment.Testing => Testing,
+        DataEnvironment.Production => Production,
+        _ => Development,
+    };
+
+    /// <summary>These settings with the triple that <see cref="For"/> answers for <paramref name="environment"/> replaced.</summary>
+    public ApiSettings With(DataEnvironment environment, ApiEndpoints endpoints) => environment switch
+    {
+        DataEnvironment.Testing => this with { Testing = endpoints },
+        DataEnvironment.Production => this with { Production = endpoints },
+        _ => this with { Development = endpoints },
+    };
 
     public static string CurrentPlatformName() =>
         OperatingSystem.IsAndroid() ? "Android"

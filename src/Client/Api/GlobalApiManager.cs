@@ -1,7 +1,9 @@
+using CardBots.Client.Framework.Registry;
+
 namespace CardBots.Client.Api;
 
 /// <summary>Chooses the game or the authentication connection for a request and attaches the identity where due.</summary>
-public sealed class GlobalApiManager
+public sealed class GlobalApiManager : IInterface
 {
     private readonly HttpConnection _gameConnection;
     private readonly HttpConnection _authConnection;

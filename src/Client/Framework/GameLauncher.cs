@@ -1,14 +1,24 @@
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Services.Analytics;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Backends.Raylib;
 using CardBots.Engine.Loop;
 using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework;
 
 /// <summary>Turns the command line into a running game: a backend, a host, the start scene, the frames.</summary>
 public static class GameLauncher
 {
+    /// <summary>Analytics events of the run, one JSON object a line, in the data folder.</summary>
+    public const string AnalyticsFile = "analytics.jsonl";
+
+    private const int HeadlessFrameRate = 60;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -34,27 +44,36 @@ public static class GameLauncher
         LaunchOptions.Current = options;
         var app = AppInfo.Install(options.DataDirectory);
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
-        IPlatformBackend backend;
-        if (options.Headless)
+        var config = EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
+
+        // The stand-ins start while the window opens; the first scene waits for them.
+        var serversStarting = StartSceneCatalog.UsesServers(scene)
+            ? Task.Run(() => GameServers.StartAsync(SettingsOf(config, options.Environment), app.DataFolder))
+            : null;
+        GameServers? servers = null;
+        try
         {
-            backend = new HeadlessBackend();
-        }
-        else
-        {
-            var window = RaylibBackend.TryOpen(new RaylibWindowOptions(), out var problem);
-            if (window == null)
+            if (!TryOpenBackend(options, out var backend))
             {
-                Log.Error(problem ?? "The window could not be opened.");
                 return ExitCodes.NoDisplay;
             }
 
-            backend = window;
-        }
+            using var host = new GameHost(backend);
+            app.Attach(host);
+            if (options.Headless)
+            {
+                // Nothing else paces headless frames; the window's rate keeps network work in step with them.
+                host.Time.TargetFrameRate = HeadlessFrameRate;
+            }
 
-        using var host = new GameHost(backend);
-        app.Attach(host);
-        try
-        {
+            ApplyEnvironment(host, config, options.Environment);
+            if (serversStarting != null)
+            {
+                servers = serversStarting.GetAwaiter().GetResult();
+                servers.Register(ManagersProvider.Instance, new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile)));
+                TitleStartup.Install(host.Scenes.PersistentScene, servers.Endpoints);
+            }
+
             StartSceneCatalog.RegisterAll(host.Scenes);
             host.Scenes.LoadScene(scene);
             var started = host.Time.RealtimeSinceStartup;
@@ -70,6 +89,74 @@ public static class GameLauncher
             Log.Exception(e);
             return ExitCodes.Failure;
         }
+        finally
+        {
+            servers ??= Finished(serversStarting);
+            servers?.Dispose();
+        }
+    }
+
+    private static bool TryOpenBackend(LaunchOptions options, out IPlatformBackend backend)
+    {
+        if (options.Headless)
+        {
+            backend = new HeadlessBackend();
+            return true;
+        }
+
+        var window = RaylibBackend.TryOpen(new RaylibWindowOptions(), out var problem);
+        backend = window!;
+        if (window == null)
+        {
+            Log.Error(problem ?? "The window could not be opened.");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The settings the run will have in force, known before the host exists so the stand-ins can start early.</summary>
+    private static EnvironmentSettings SettingsOf(EnvironmentSettingsConfig config, DataEnvironment? requested) =>
+        new EnvironmentSettingsConfig
+        {
+            CurrentDataEnvironment = requested ?? config.CurrentDataEnvironment,
+            EnviroSettings = config.EnviroSettings,
+        }.GetCurrentEnvironmentSettings();
+
+    /// <summary>
+    /// Puts the build's environment settings in force on an object that outlives every scene (a later
+    /// scene's own component gives way to it), switched to <paramref name="requested"/> when the command line names one.
+    /// </summary>
+    private static void ApplyEnvironment(GameHost host, EnvironmentSettingsConfig config, DataEnvironment? requested)
+    {
+        var environment = new GameObject("GameEnvironment", host.Scenes.PersistentScene).AddComponent(new GameEnvironment { EnvironmentConfig = config });
+        if (requested is { } chosen)
+        {
+            environment.OverrideEnvironment(chosen);
+        }
+
+        var settings = GameEnvironment.CurrentEnvironmentSettings;
+        Log.Info($"Environment: {settings.Environment}{(settings.UseLocalServices ? " (local services)" : string.Empty)}");
+    }
+
+    // Servers whose start the run did not wait for (the window failed, or the run did): stop them too.
+    private static GameServers? Finished(Task<GameServers>? starting)
+    {
+        if (starting == null)
+        {
+            return null;
+        }
+
+        try
+        {
+            starting.Wait();
+        }
+        catch (AggregateException)
+        {
+            // A failed start was logged where the run awaited it; without a window nobody needed it.
+        }
+
+        return starting.IsCompletedSuccessfully ? starting.Result : null;
     }
 
     private static string UsageText() => string.Format(LaunchOptions.Usage, SceneNames());

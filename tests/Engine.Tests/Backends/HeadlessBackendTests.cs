@@ -79,4 +79,22 @@ public class HeadlessBackendTests
             drawList.Text(Text, new RectF(0, 0, 50, 20), 16, Color32.White, GameObject.Path);
         }
     }
+
+    [Fact]
+    public void A_target_frame_rate_paces_frames_in_real_time_and_none_runs_them_at_once()
+    {
+        using var game = new HeadlessGame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        game.RunFrames(20);
+        var unpaced = clock.Elapsed;
+
+        game.Host.Time.TargetFrameRate = 100;
+        clock.Restart();
+        game.RunFrames(10);
+
+        // Ten slots of 10 ms; sleeping never ends early, so the lower bound holds on any machine.
+        Assert.True(clock.Elapsed >= TimeSpan.FromMilliseconds(95), $"10 frames at 100 fps took {clock.Elapsed.TotalMilliseconds:F0} ms");
+        Assert.True(unpaced < TimeSpan.FromMilliseconds(95), $"20 unpaced frames took {unpaced.TotalMilliseconds:F0} ms");
+        Assert.Equal(1 / 60f, game.Host.Time.DeltaTime, 4);
+    }
 }

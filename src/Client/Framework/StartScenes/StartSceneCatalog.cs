@@ -17,6 +17,12 @@ public static class StartSceneCatalog
         ["languages"] = LanguagesScene.Build,
     };
 
+    /// <summary>
+    /// Whether a start scene plays against the servers: only the default flow starts the stand-ins
+    /// and the start-up services; the tool scenes open at once without them.
+    /// </summary>
+    public static bool UsesServers(string scene) => scene == Default;
+
     public static void RegisterAll(SceneManager scenes)
     {
         foreach (var (name, build) in Scenes)

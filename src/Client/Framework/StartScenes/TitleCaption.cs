@@ -11,7 +11,7 @@ internal sealed class TitleCaption : Component, IDrawable
 
     public string Title { get; init; } = "";
 
-    public string Subtitle { get; init; } = "";
+    public string Subtitle { get; set; } = "";
 
     public int DrawOrder => 1000;
 

@@ -13,6 +13,9 @@ internal static class TitleScene
     public static readonly Color32 BackgroundTop = new(30, 38, 62);
     public static readonly Color32 BackgroundBottom = new(9, 11, 19);
 
+    /// <summary>The line under the title, from the language files.</summary>
+    public const string SubtitleKey = "Gameplay.robotcards";
+
     // The stage camera sits below the caption: its viewport starts a little above this fraction.
     private const float StageTop = 0.26f;
 
@@ -40,7 +43,8 @@ internal static class TitleScene
         }
 
         var caption = new GameObject("Caption", scene);
-        caption.AddComponent(new TitleCaption { Title = "CardBots", Subtitle = "Robot card battles" });
+        caption.AddComponent(new TitleCaption { Title = "CardBots" });
+        caption.AddComponent(new LocalizedSubtitle { LocalizationKey = SubtitleKey });
     }
 
     private static GameObject AddPart(Transform parent, string name, MeshShape shape, Vector3 position, Vector3 scale, Color32 color)

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Input;
@@ -18,6 +19,8 @@ public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
     private int _polls;
     private int _nextStep;
     private DrawList? _lastFrame;
+    private readonly Stopwatch _pace = new();
+    private TimeSpan _nextSlot;
 
     public HeadlessBackend(float fixedDeltaSeconds = 1f / 60f, Vector2? screenSize = null)
     {
@@ -73,6 +76,7 @@ public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
     {
         _lastFrame = drawList;
         PresentedFrames++;
+        WaitForFrameSlot();
     }
 
     public bool SaveScreenshot(string path)
@@ -83,10 +87,42 @@ public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
 
     public string GetClipboardText() => ClipboardText;
 
-    public void SetTargetFrameRate(int framesPerSecond) => TargetFrameRate = framesPerSecond;
+    /// <summary>Frames run as fast as they can unless a target frame rate is set; then each waits for its slot in real time.</summary>
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        TargetFrameRate = framesPerSecond;
+        _pace.Reset();
+    }
 
     public void Dispose()
     {
+    }
+
+    private void WaitForFrameSlot()
+    {
+        if (TargetFrameRate <= 0)
+        {
+            return;
+        }
+
+        var frame = TimeSpan.FromSeconds(1.0 / TargetFrameRate);
+        if (!_pace.IsRunning)
+        {
+            _pace.Start();
+            _nextSlot = TimeSpan.Zero;
+        }
+
+        _nextSlot += frame;
+        var wait = _nextSlot - _pace.Elapsed;
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
+        }
+        else if (-wait > frame)
+        {
+            // Fell behind by more than a frame: go on from now rather than race to catch up.
+            _nextSlot = _pace.Elapsed;
+        }
     }
 
     public void MovePointer(Vector2 position) => Queue(new ScriptedInput(CurrentStep(), InputKind.Move, position));

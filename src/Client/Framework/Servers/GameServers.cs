@@ -1,0 +1,73 @@
+using CardBots.Client.Api;
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Services.Analytics;
+using CardBots.Engine.Platform;
+
+namespace CardBots.Client.Framework.Servers;
+
+/// <summary>
+/// The servers of one run: the stand-ins started in this process when the environment's settings
+/// say <see cref="EnvironmentSettings.UseLocalServices"/>, else the environment's own hosts.
+/// Disposing stops the stand-ins.
+/// </summary>
+public sealed class GameServers : IDisposable
+{
+    private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
+
+    private GameServers(ServerEndpoints endpoints, LocalServicesHost? local)
+    {
+        Endpoints = endpoints;
+        Local = local;
+    }
+
+    public ServerEndpoints Endpoints { get; }
+
+    /// <summary>The stand-ins of this run; null when the environment's hosts are elsewhere.</summary>
+    public LocalServicesHost? Local { get; }
+
+    public static async Task<GameServers> StartAsync(EnvironmentSettings settings, string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort)
+    {
+        if (!settings.UseLocalServices)
+        {
+            var remote = ServerEndpoints.Remote(settings.Environment);
+            Log.Info($"Servers of {settings.Environment}: {remote.Current.GameUrl}");
+            return new GameServers(remote, null);
+        }
+
+        var local = await LocalServicesHost.StartAsync(dataFolder, battlePort).ConfigureAwait(false);
+        return new GameServers(local.Endpoints(settings.Environment), local);
+    }
+
+    /// <summary>
+    /// Registers <see cref="ServerEndpoints"/> and the <see cref="GlobalApiManager"/> of the environment,
+    /// built by <see cref="ApiManagerFactory"/> over the shared transport.
+    /// </summary>
+    public void Register(ManagersProvider registry, IAnalyticsService analytics)
+    {
+        var endpoints = Endpoints;
+        registry.Register(() => endpoints);
+        var factory = new ApiManagerFactory(endpoints.Api, ApiTransport.Create(endpoints.Api, analytics));
+        registry.Register(() => factory.CreateApiManager(endpoints.Environment));
+    }
+
+    public void Dispose()
+    {
+        if (Local is null)
+        {
+            return;
+        }
+
+        try
+        {
+            if (!Local.DisposeAsync().AsTask().Wait(StopLimit))
+            {
+                Log.Warning($"The local services did not stop within {StopLimit.TotalSeconds:F0} s.");
+            }
+        }
+        catch (AggregateException e)
+        {
+            Log.Error("The local services stopped with an error: " + e.InnerException?.Message);
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text.RegularExpressions;
+using CardBots.Client.Framework;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Storage;
+
+namespace CardBots.Client.Tests.Window;
+
+// The game as a process, headless: which servers a run starts and what the start-up leaves in the data folder.
+public partial class LaunchServersTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    // About three seconds: the stand-ins start, then the remote configuration and a language sheet come over loopback.
+    [Fact]
+    public void The_default_environment_starts_the_stand_ins_and_downloads_the_current_language()
+    {
+        using var data = new TempFolder();
+        var preferences = PreferenceStore.InFolder(data.Path);
+        preferences.SetInt(LocalizationManager.LanguagePreference, (int)AvailableLanguages.Spanish);
+        preferences.Save();
+
+        var run = GameProcess.RunWithoutDisplay(["--headless", "--frames", "180", "--data-dir", data.Path], Timeout);
+
+        Assert.True(run.ExitCode == ExitCodes.Success, run.ToString());
+        var log = ReadLog(data);
+        Assert.Contains("Environment: Testing (local services)", log);
+        Assert.Matches(LocalServicesLine(), log);
+        Assert.True(File.Exists(Path.Combine(data.Path, "LocalServices", "cardbots.db")), log);
+        var languages = Directory.GetFiles(Path.Combine(data.Path, "Localizations")).Select(Path.GetFileName);
+        Assert.Equal(["Spanish.csv"], languages);
+        Assert.DoesNotContain("[Exception]", log);
+        Assert.DoesNotContain("did not stop", log);
+    }
+
+    [Theory]
+    [InlineData("Servers of Production: https://", "--env", "production")]
+    [InlineData("Servers of Development: https://", "--env", "Development")]
+    [InlineData("Environment: Testing (local services)", "--scene", "render-check")]
+    public void Other_environments_and_the_tool_scenes_start_nothing_local(string expected, params string[] args)
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.RunWithoutDisplay(["--headless", "--frames", "2", "--data-dir", data.Path, .. args], Timeout);
+
+        Assert.True(run.ExitCode == ExitCodes.Success, run.ToString());
+        var log = ReadLog(data);
+        Assert.Contains(expected, log);
+        Assert.DoesNotMatch(LocalServicesLine(), log);
+        Assert.False(Directory.Exists(Path.Combine(data.Path, "LocalServices")), log);
+    }
+
+    private static string ReadLog(TempFolder data) => File.ReadAllText(Path.Combine(data.Path, "Logs", "cardbots.log"));
+
+    [GeneratedRegex(@"Local services on http://127\.0\.0\.1:\d+, battle server on \d+ \(\d+ ms\)")]
+    private static partial Regex LocalServicesLine();
+}
