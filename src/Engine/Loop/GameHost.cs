@@ -34,6 +34,7 @@ public sealed class GameHost : IDisposable
         Lifecycle = new ComponentLifecycle(this);
         Scenes = new SceneManager(this);
         Tweens = new TweenManager(Time, Options.RethrowExceptions);
+        Audio = new Audio.AudioSystem(backend.CreateAudioOutput());
         Content = new ContentCatalog(this);
         _drawer = new FrameDrawer(this);
         t_current = this;
@@ -58,6 +59,9 @@ public sealed class GameHost : IDisposable
 
     /// <summary>Content by address and label; requests complete at the end of the next frame.</summary>
     public ContentCatalog Content { get; }
+
+    /// <summary>Sound: the voices audio sources play on, mixed after LateUpdate each frame.</summary>
+    public Audio.AudioSystem Audio { get; }
 
     /// <summary>Tweens, advanced between Update and LateUpdate.</summary>
     public TweenManager Tweens { get; }
@@ -110,6 +114,7 @@ public sealed class GameHost : IDisposable
             Tweens.Advance();
 
             Lifecycle.RunLateUpdates();
+            Audio.Update(Time.UnscaledDeltaTime);
             MainThread.Pump();
             Lifecycle.RunDestroys();
             Content.Tick();
@@ -189,6 +194,7 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        Audio.Dispose();
         Backend.Dispose();
         if (t_current == this)
         {

@@ -39,4 +39,7 @@ public interface IPlatformBackend : IDisposable
 
     /// <summary>Measures text as this backend draws it; headless backends keep the deterministic one.</summary>
     ITextMeasurer TextMeasurer => HeadlessTextMeasurer.Instance;
+
+    /// <summary>Opens where the host's sound goes; backends without sound stay silent.</summary>
+    Audio.IAudioOutput CreateAudioOutput() => new Audio.SilentAudioOutput();
 }

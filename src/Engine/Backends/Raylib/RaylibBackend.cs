@@ -93,6 +93,8 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
 
     public void PollInput(InputState input) => RaylibInput.Poll(input);
 
+    public Audio.IAudioOutput CreateAudioOutput() => new RaylibAudioOutput();
+
     public void Present(DrawList drawList)
     {
         Rl.BeginDrawing();
