@@ -20,12 +20,13 @@ internal sealed class AccountRepository(Database database)
             ("$salt", account.Password?.Salt), ("$iter", account.Password?.Iterations ?? 0), ("$verified", account.Verified ? 1 : 0),
             ("$player", account.PlayerId), ("$now", now.ToUnixTimeMilliseconds()));
 
-    public void SetCredentials(string accountId, string email, PasswordHash password, bool verified)
+    /// <summary>Gives a guest account its e-mail and password; false when the account has a password already.</summary>
+    public bool SetCredentials(string accountId, string email, PasswordHash password, bool verified)
     {
         using var connection = database.Open();
-        connection.Run("""
+        return 1 == connection.Run("""
             UPDATE accounts SET email = $email, password_hash = $hash, password_salt = $salt,
-                password_iterations = $iter, verified = $verified WHERE account_id = $id
+                password_iterations = $iter, verified = $verified WHERE account_id = $id AND password_hash IS NULL
             """, null, ("$email", email), ("$hash", password.Hash), ("$salt", password.Salt), ("$iter", password.Iterations),
             ("$verified", verified ? 1 : 0), ("$id", accountId));
     }

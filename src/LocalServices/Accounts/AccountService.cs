@@ -1,5 +1,6 @@
 using CardBots.LocalServices.Http;
 using CardBots.LocalServices.Players;
+using Microsoft.Data.Sqlite;
 
 namespace CardBots.LocalServices.Accounts;
 
@@ -7,6 +8,7 @@ namespace CardBots.LocalServices.Accounts;
 internal sealed class AccountService(ServerCore core)
 {
     private const int MaxCodeAttempts = 5;
+    private const int ConstraintViolation = 19;
     private static readonly TimeSpan RecoveryCodeLifetime = TimeSpan.FromMinutes(15);
     private static readonly TimeSpan VerificationLifetime = TimeSpan.FromDays(2);
 
@@ -33,8 +35,9 @@ internal sealed class AccountService(ServerCore core)
         if (name.Length is 0 or > 24) throw ApiException.Invalid("'username' must have 1 to 24 characters");
         var email = Email(body.String("email"));
         var password = Password(body, "password");
-        if (core.Accounts.ByEmail(email) is not null) throw ApiException.BadRequest(ErrorCodes.EmailTaken, "The e-mail is already in use");
-        var account = CreateAccount(SecretTokens.NewId("acc-"), email, core.Hasher.Hash(password), name, now);
+        if (core.Accounts.ByEmail(email) is not null) throw EmailTaken();
+        // Null when a sign-up with the same e-mail committed first.
+        var account = CreateAccount(SecretTokens.NewId("acc-"), email, core.Hasher.Hash(password), name, now) ?? throw EmailTaken();
         if (!account.Verified) SendVerification(account, email, now);
         core.Log.Info("Account created");
         return "User created";
@@ -83,8 +86,18 @@ internal sealed class AccountService(ServerCore core)
         var email = Email(body.String("email"));
         var password = Password(body, "password");
         if (account is null || account.HasPassword) throw AuthError(400, "Only a guest account can be linked");
-        if (core.Accounts.ByEmail(email) is not null) throw ApiException.BadRequest(ErrorCodes.EmailTaken, "The e-mail is already in use");
-        core.Accounts.SetCredentials(account.AccountId, email, core.Hasher.Hash(password), core.Options.AutoVerifyEmails);
+        if (core.Accounts.ByEmail(email) is not null) throw EmailTaken();
+        bool linked;
+        try
+        {
+            linked = core.Accounts.SetCredentials(account.AccountId, email, core.Hasher.Hash(password), core.Options.AutoVerifyEmails);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode == ConstraintViolation)
+        {
+            throw EmailTaken();
+        }
+        // Another link of the same guest committed first.
+        if (!linked) throw AuthError(400, "Only a guest account can be linked");
         await core.Players.RunAsync(account.PlayerId, true, (state, _) => state.Email = email);
         if (!core.Options.AutoVerifyEmails) SendVerification(account, email, now);
         return new Dictionary<string, object>();
@@ -139,8 +152,9 @@ internal sealed class AccountService(ServerCore core)
     {
         var account = core.Accounts.ById(accountId);
         // A guest id cannot open an account that a password protects.
-        if (account is { HasPassword: true }) throw AuthError(400, "This account signs in with its e-mail");
-        account ??= CreateAccount(accountId, null, null, null, now);
+        // A first sign-in racing another one with the same id uses the account that won.
+        account ??= CreateAccount(accountId, null, null, null, now) ?? core.Accounts.ById(accountId);
+        if (account is null or { HasPassword: true }) throw AuthError(400, "This account signs in with its e-mail");
         return Session(account, now);
     }
 
@@ -173,13 +187,21 @@ internal sealed class AccountService(ServerCore core)
         return account;
     }
 
-    private Account CreateAccount(string accountId, string? email, PasswordHash? password, string? name, DateTimeOffset now)
+    /// <summary>The new account with its player, or null when its id or e-mail was taken meanwhile.</summary>
+    private Account? CreateAccount(string accountId, string? email, PasswordHash? password, string? name, DateTimeOffset now)
     {
         var player = core.PlayerFactory.Create(now, email, name);
         var account = new Account(accountId, email, password, password is null || core.Options.AutoVerifyEmails, player.Id);
         using var connection = core.Database.Open();
         using var transaction = connection.BeginTransaction();
-        core.Accounts.Insert(connection, transaction, account, now);
+        try
+        {
+            core.Accounts.Insert(connection, transaction, account, now);
+        }
+        catch (SqliteException error) when (error.SqliteErrorCode == ConstraintViolation)
+        {
+            return null;
+        }
         core.PlayerRepository.Save(connection, transaction, player, now);
         transaction.Commit();
         core.Players.Remember(player);
@@ -214,6 +236,8 @@ internal sealed class AccountService(ServerCore core)
         if (password.Length < 8) throw ApiException.Invalid($"'{key}' must have at least 8 characters");
         return password;
     }
+
+    private static ApiException EmailTaken() => ApiException.BadRequest(ErrorCodes.EmailTaken, "The e-mail is already in use");
 
     private static ApiException AuthError(int status, string description) => new(status, ErrorCodes.AuthError, description);
 }
