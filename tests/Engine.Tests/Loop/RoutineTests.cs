@@ -95,6 +95,38 @@ public class RoutineTests
         Assert.True(refused.IsDone);
     }
 
+    [Theory]
+    [InlineData("stop itself")]
+    [InlineData("stop all")]
+    [InlineData("deactivate its object")]
+    [InlineData("destroy its object")]
+    public void A_routine_that_ends_itself_and_then_runs_to_its_end_finishes_quietly(string how)
+    {
+        using var game = new HeadlessGame();
+        var owner = new GameObject("Owner").AddComponent<Probe>();
+        Coroutine? self = null;
+        var routine = owner.StartCoroutine(EndsItself());
+        self = routine;
+        game.RunFrames(2);
+        Assert.True(routine.IsDone);
+        Assert.Equal(["ended", "ran on"], _log);
+
+        IEnumerator EndsItself()
+        {
+            yield return null;
+            _log.Add("ended");
+            switch (how)
+            {
+                case "stop itself": owner.StopCoroutine(self); break;
+                case "stop all": owner.StopAllCoroutines(); break;
+                case "deactivate its object": owner.GameObject.SetActive(false); break;
+                default: GameObject.Destroy(owner.GameObject); break;
+            }
+
+            _log.Add("ran on");
+        }
+    }
+
     [Fact]
     public void A_failing_routine_stops_and_is_logged_when_not_rethrowing()
     {

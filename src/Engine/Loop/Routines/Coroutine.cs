@@ -51,7 +51,15 @@ public sealed class Coroutine
         while (!IsDone)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var more = top.MoveNext();
+
+            // The routine's own code may have stopped it (StopCoroutine, deactivating its object).
+            if (IsDone)
+            {
+                return;
+            }
+
+            if (!more)
             {
                 _stack.Pop();
                 if (_stack.Count == 0)
