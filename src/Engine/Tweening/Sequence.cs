@@ -60,13 +60,7 @@ public sealed class Sequence : Tween
         var time = eased * Duration;
         if (time < _lastTime)
         {
-            for (var i = _items.Count - 1; i >= 0; i--)
-            {
-                if (_items[i] is { Tween: { IsStarted: true } tween } item && time < item.Start)
-                {
-                    tween.Seek(0f);
-                }
-            }
+            RewindItemsAfter(time);
         }
 
         for (var i = 0; i < _items.Count; i++)
@@ -88,7 +82,23 @@ public sealed class Sequence : Tween
         _lastTime = time;
     }
 
-    protected override void OnLoopRestart() => _lastTime = -1f;
+    /// <summary>A new loop starts from a clean timeline: every step goes back to its start, last first.</summary>
+    protected override void OnLoopRestart()
+    {
+        RewindItemsAfter(-1f);
+        _lastTime = -1f;
+    }
+
+    private void RewindItemsAfter(float time)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            if (_items[i] is { Tween: { IsStarted: true } tween } item && time < item.Start)
+            {
+                tween.Seek(0f);
+            }
+        }
+    }
 
     private void Adopt(Tween tween)
     {

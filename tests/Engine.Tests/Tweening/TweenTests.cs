@@ -100,6 +100,29 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_restarting_sequence_rewinds_later_steps_until_the_timeline_reaches_them()
+    {
+        var a = 0f;
+        var b = 0f;
+        var seq = Tweens.Sequence()
+            .Append(Tweens.To(() => a, v => a = v, 1f, 0.2f).SetEase(Ease.Linear))
+            .Append(Tweens.To(() => b, v => b = v, 1f, 0.2f).SetEase(Ease.Linear));
+        seq.SetLoops(2);
+        _game.RunFrames(3);
+        Assert.Equal(1f, a, 3);
+        Assert.Equal(0.5f, b, 3);
+
+        _game.RunFrames(2);
+        Assert.Equal(0.5f, a, 3);
+        Assert.Equal(0f, b, 3);
+        _game.RunFrames(2);
+        Assert.Equal(1f, a, 3);
+        Assert.Equal(0.5f, b, 3);
+        _game.RunUntil(() => seq.IsComplete, 5, "second loop done");
+        Assert.Equal((1f, 1f), (a, b));
+    }
+
+    [Fact]
     public void A_yoyo_sequence_rewinds_its_steps_in_reverse()
     {
         var x = 0f;
