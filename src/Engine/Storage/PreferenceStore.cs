@@ -200,7 +200,11 @@ public sealed class PreferenceStore
 
         foreach (var (k, v) in from)
         {
-            to[k] = v;
+            // A hand-edited file may hold null; such a key reads as missing rather than as a null string.
+            if (v is not null)
+            {
+                to[k] = v;
+            }
         }
     }
 

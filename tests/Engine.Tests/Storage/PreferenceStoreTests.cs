@@ -80,4 +80,34 @@ public class PreferenceStoreTests
         store.Save();
         Assert.Equal(3, PreferenceStore.InFolder(folder.Path).GetInt("A"));
     }
+
+    [Fact]
+    public void Null_values_in_the_file_read_as_missing_and_the_rest_is_kept()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File(PreferenceStore.FileName), "{\"strings\": {\"Name\": null, \"Language\": \"es\"}}");
+
+        var store = PreferenceStore.InFolder(folder.Path);
+        Assert.Equal("none", store.GetString("Name", "none"));
+        Assert.False(store.HasKey("Name"));
+        Assert.Equal("es", store.GetString("Language"));
+    }
+
+    [Fact]
+    public void A_refused_write_reports_false_leaves_no_temporary_file_and_saves_on_the_next_try()
+    {
+        using var folder = new TempFolder();
+        var store = PreferenceStore.InFolder(folder.Path);
+        Directory.CreateDirectory(store.FilePath);
+        using var log = new LogCapture(folder.Path);
+        store.SetInt("Music", 1);
+
+        Assert.False(store.Save());
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Empty(Directory.GetFiles(folder.Path));
+
+        Directory.Delete(store.FilePath);
+        Assert.True(store.Save());
+        Assert.Equal(1, PreferenceStore.InFolder(folder.Path).GetInt("Music"));
+    }
 }
