@@ -14,6 +14,9 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
     private static PreferenceStore? s_default;
     private readonly object _gate = new();
+
+    // Orders whole saves, so a save that took its snapshot earlier never renames over a later one.
+    private readonly object _saveGate = new();
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -127,6 +130,14 @@ public sealed class PreferenceStore
 
     /// <summary>Writes the file if anything changed since the last save; false (and logged) when the write failed.</summary>
     public bool Save()
+    {
+        lock (_saveGate)
+        {
+            return SaveLocked();
+        }
+    }
+
+    private bool SaveLocked()
     {
         byte[] bytes;
         lock (_gate)

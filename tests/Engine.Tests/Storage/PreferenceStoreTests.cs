@@ -110,4 +110,23 @@ public class PreferenceStoreTests
         Assert.True(store.Save());
         Assert.Equal(1, PreferenceStore.InFolder(folder.Path).GetInt("Music"));
     }
+
+    [Fact]
+    public async Task Saves_from_several_threads_never_write_an_older_state_over_a_newer_one()
+    {
+        using var folder = new TempFolder();
+        var store = PreferenceStore.InFolder(folder.Path);
+        var writers = Enumerable.Range(0, 4).Select(w => Task.Run(() =>
+        {
+            for (var i = 0; i < 25; i++)
+            {
+                store.SetInt($"w{w}", i);
+                store.Save();
+            }
+        }));
+        await Task.WhenAll(writers).WaitAsync(TimeSpan.FromSeconds(10));
+
+        var again = PreferenceStore.InFolder(folder.Path);
+        Assert.All(Enumerable.Range(0, 4), w => Assert.Equal(24, again.GetInt($"w{w}", -1)));
+    }
 }
