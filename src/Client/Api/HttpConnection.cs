@@ -111,15 +111,16 @@ public sealed class HttpConnection
                 int status;
                 byte[] body;
                 using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-                timeout.CancelAfter(_transport.RequestTimeout);
                 try
                 {
+                    timeout.CancelAfter(_transport.RequestTimeout);
                     using var answer = await _transport.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
                     status = (int)answer.StatusCode;
                     body = await answer.Content.ReadAsByteArrayAsync(timeout.Token);
                 }
-                catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
+                catch (Exception e)
                 {
+                    // Whatever the network stack throws, the caller gets an envelope.
                     var cancelled = cancellationToken.IsCancellationRequested;
                     Log.Warning(cancelled
                         ? $"{method} {message.Action} cancelled."
@@ -166,6 +167,12 @@ public sealed class HttpConnection
         var request = new HttpRequestMessage(method, GenerateUrl(Url, path, query));
         try
         {
+            // A base address that is not an absolute HTTP one is a configuration fault: nothing can be sent.
+            if (request.RequestUri is not { IsAbsoluteUri: true } uri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                throw new ArgumentException($"The service address \"{Url}\" is not an absolute http or https address.", nameof(message));
+            }
+
             var bytes = method == HttpMethod.Get ? [] : PayloadWriter.Write(message.GetPayload());
             request.Content = new ByteArrayContent(bytes);
             AddMandatoryHeaders(request);

@@ -200,6 +200,31 @@ public sealed class HttpPipelineTests
         Assert.Equal(["ApiErrorType:INVALID_DATA"], pipeline.Analytics.Events);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/api/v2")]
+    [InlineData("localhost:8080/api/v2")]
+    [InlineData("ftp://127.0.0.1/api/v2")]
+    [InlineData("http://[broken/api/v2")]
+    public async Task AServiceAddressThatIsNotAbsoluteHttpMakesTheRequestInvalidInBothForms(string baseUrl)
+    {
+        var pipeline = new PipelineFixture(baseUrl);
+
+        var response = await pipeline.Manager.RequestAsync(new GetConfigEventMessage(), null, IgnoreLoadingPanel.No, auth: false);
+        var handed = new TaskCompletionSource<EventResponse<ResponseConfig>>(TaskCreationOptions.RunContinuationsAsynchronously);
+        pipeline.Manager.Request(new GetConfigEventMessage(), handed.SetResult, null, IgnoreLoadingPanel.No, auth: false);
+        var callbackResponse = await handed.Task.WaitAsync(TimeSpan.FromSeconds(5));
+
+        Assert.All([response, callbackResponse], r =>
+        {
+            Assert.Equal(HttpConstants.CODE_INVALID_REQUEST, r.Code);
+            Assert.Equal("Invalid Request", r.Description);
+        });
+        Assert.Equal(0, pipeline.Overlay.Count);
+        await WaitUntil(() => pipeline.Analytics.Events.Count == 2);
+        Assert.All(pipeline.Analytics.Events, e => Assert.Equal("ApiErrorType:INVALID_DATA", e));
+    }
+
     [Fact]
     public async Task ABodyValueWithoutAWireFormMakesTheRequestInvalid()
     {
