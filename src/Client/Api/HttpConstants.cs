@@ -129,7 +129,18 @@ public static class HttpConstants
     public const string PATH_GET_LEAGUE_REWARDS = "/league/rewards";
     public const string PATH_SET_LEAGUE_SEASON_REWARDS_CLAIMED = "/league/rewards-claimed";
 
-    /// <summary>Fills a "{0}" path with an identifier, escaped so it stays one path segment.</summary>
-    public static string FormatPath(string path, string? id) =>
-        path.Replace("{0}", Uri.EscapeDataString(id ?? string.Empty), StringComparison.Ordinal);
+    /// <summary>
+    /// Fills a "{0}" path with an identifier, escaped so it stays one path segment. An empty identifier, "." or
+    /// ".." names no resource (URI parsers fold dot segments even when escaped, so "/user/robot/.." would reach
+    /// "/user/"): the request cannot be built.
+    /// </summary>
+    public static string FormatPath(string path, string? id)
+    {
+        if (string.IsNullOrEmpty(id) || id is "." or "..")
+        {
+            throw new ArgumentException($"The identifier \"{id}\" cannot fill {path}.", nameof(id));
+        }
+
+        return path.Replace("{0}", Uri.EscapeDataString(id), StringComparison.Ordinal);
+    }
 }

@@ -91,6 +91,25 @@ public sealed class HttpPipelineTests
         Assert.Equal("{}", request.Body);
     }
 
+    [Theory]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("")]
+    public async Task APathIdThatIsADotSegmentOrEmptyIsNeverSent(string robotId)
+    {
+        using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, """{"success":true}"""));
+        var pipeline = new PipelineFixture(server.BaseUrl);
+        pipeline.SignIn();
+
+        var deleted = await pipeline.Manager.SendAsync(new DeleteUserRobotEventMessage(robotId));
+        var updated = await pipeline.Manager.SendAsync(new UpdateUserTeamEventMessage(robotId, "Alpha", 0, []));
+
+        Assert.Empty(server.Requests);
+        Assert.Equal(HttpConstants.CODE_INVALID_REQUEST, deleted.Code);
+        Assert.Equal(HttpConstants.CODE_INVALID_REQUEST, updated.Code);
+        Assert.Equal(0, pipeline.Overlay.Count);
+    }
+
     [Fact]
     public async Task QueryPairsKeepTheirOrderAndAreEscaped()
     {
