@@ -54,8 +54,9 @@ public static class CurrencyUtils
             timeout.CancelAfter(ApiSettings.DefaultRequestTimeout);
             image = await WebRequestAsyncExt.GetBytesAsync(client ?? ApiTransport.SharedClient, url, null, timeout.Token);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException or InvalidOperationException)
+        catch (Exception e)
         {
+            // A malformed or unsupported address fails like a refused download: logged, and the callback gets null.
             Log.Error("Failed to get tech event image: " + (e is OperationCanceledException ? "timed out" : e.Message));
         }
         finally

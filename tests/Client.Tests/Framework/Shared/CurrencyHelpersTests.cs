@@ -82,11 +82,15 @@ public sealed class CurrencyHelpersTests
         var ok = await CurrencyUtils.DownloadImage(server.BaseUrl + "/ok", received.Add, overlay: overlay);
         var missing = await CurrencyUtils.DownloadImage(server.BaseUrl + "/missing", received.Add, overlay: overlay);
         var refused = await CurrencyUtils.DownloadImage($"http://127.0.0.1:{ScriptedHttpServer.FreePort()}/x", received.Add, overlay: overlay);
+        var malformed = await CurrencyUtils.DownloadImage("http://[broken/x.png", received.Add, overlay: overlay);
+        var unsupported = await CurrencyUtils.DownloadImage("ftp://127.0.0.1/x.png", received.Add, overlay: overlay);
 
         Assert.Equal("PNG"u8.ToArray(), ok);
         Assert.Null(missing);
         Assert.Null(refused);
-        Assert.Equal([ok, null, null], received);
+        Assert.Null(malformed);
+        Assert.Null(unsupported);
+        Assert.Equal([ok, null, null, null, null], received);
         Assert.Equal(0, overlay.Count);
     }
 }
