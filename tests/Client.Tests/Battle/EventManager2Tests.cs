@@ -137,6 +137,21 @@ public sealed class EventManager2Tests : BattleStaticsTest
     }
 
     [Fact]
+    public void A_condition_that_throws_is_logged_and_ends_the_hold_instead_of_stopping_the_frame_step()
+    {
+        using var log = new LogCapture();
+        Listen();
+        EventManager2.BufferReactionsUntil(() => throw new InvalidOperationException("images gone"), 0);
+        Raise(1);
+
+        EventManager2.Update();
+
+        Assert.Equal(["1"], _heard);
+        Assert.False(EventManager2.IsHolding);
+        Assert.Contains(log.Lines, l => l.Contains("images gone"));
+    }
+
+    [Fact]
     public void A_new_hold_replaces_the_deadline_and_the_check_of_the_previous_one()
     {
         Listen();

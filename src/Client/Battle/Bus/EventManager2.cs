@@ -11,7 +11,8 @@ namespace CardBots.Client.Battle.Bus;
 /// </summary>
 /// <remarks>
 /// A listener that throws is logged and the delivery goes on with the next listener, so one
-/// broken view cannot swallow the rest of a batch.
+/// broken view cannot swallow the rest of a batch; a hold's condition that throws is logged and
+/// ends the hold.
 /// </remarks>
 public static class EventManager2
 {
@@ -152,9 +153,19 @@ public static class EventManager2
     /// <summary>The per-frame step: runs a conditional hold's check, else ends a timed hold whose deadline has passed.</summary>
     public static void Update()
     {
-        if (_unbufferAction != null)
+        if (_unbufferAction is { } check)
         {
-            _unbufferAction();
+            try
+            {
+                check();
+            }
+            catch (Exception exception)
+            {
+                // A condition that cannot be asked would hold the battle for good: log it and let the reactions go.
+                Log.Exception(exception);
+                UnbufferReactions(true);
+            }
+
             return;
         }
 
