@@ -28,6 +28,18 @@ public sealed class WireEdgeCaseTests
         Assert.Equal(DateTimeKind.Utc, UnixTime.ToUtc(1_700_000_000_000).Kind);
     }
 
+    [Theory]
+    [InlineData(long.MaxValue, 9999)]
+    [InlineData(253_402_300_800_000, 9999)]
+    [InlineData(long.MinValue, 1)]
+    public void ADateOutsideTheCalendarReadsAsItsNearestEnd(long milliseconds, int year)
+    {
+        var date = UnixTime.ToUtc(milliseconds);
+
+        Assert.Equal(year, date.Year);
+        Assert.Equal(DateTimeKind.Utc, date.Kind);
+    }
+
     [Fact]
     public void KeyCodesTravelAsScrapInBothCases()
     {
