@@ -17,5 +17,18 @@ public sealed record PlayerBattleResult(string GameMode, bool Won)
     public int HuntLevel { get; init; }
 }
 
-/// <summary>What a battle gave: player, part and pass experience, event points.</summary>
-public sealed record PlayerBattleOutcome(int Experience, int PartExperience, int BattlePassExperience, int EventPoints, long LeagueScore);
+/// <summary>
+/// What a battle gave: player, part and pass experience, event points. The battle server shows the
+/// player exactly this at the end of a matchmade battle, so what is shown is what was credited.
+/// </summary>
+public sealed record PlayerBattleOutcome(int Experience, int PartExperience, int BattlePassExperience, int EventPoints, long LeagueScore)
+{
+    /// <summary>The change of the mode's score: league score for league battles, event points for the events.</summary>
+    public int Scoring { get; init; }
+
+    /// <summary>Batteries the battle used up (league and zavirizorer).</summary>
+    public int BatteriesUsed { get; init; }
+
+    /// <summary>Currencies credited, by wire name ("fragments", "scrap", "crystals", "pzat", ...).</summary>
+    public IReadOnlyDictionary<string, double> Currencies { get; init; } = new Dictionary<string, double>();
+}

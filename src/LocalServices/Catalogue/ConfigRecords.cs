@@ -9,6 +9,8 @@ internal sealed class GameConfig
     [JsonPropertyName("MaxTeams")] public int MaxTeams { get; set; }
     [JsonPropertyName("MaxUserParts")] public int MaxUserParts { get; set; }
     [JsonPropertyName("ForgeScrapCost")] public int ForgeScrapCost { get; set; }
+    [JsonPropertyName("RealdealScrapWinReward")] public int RealdealScrapWinReward { get; set; }
+    [JsonPropertyName("RealdealScrapLoseReward")] public int RealdealScrapLoseReward { get; set; }
     [JsonPropertyName("ChallengeLevelWinScrapReward")] public int ChallengeLevelWinScrapReward { get; set; }
     [JsonPropertyName("AdventureLevelWinFragmentReward")] public int AdventureLevelWinFragmentReward { get; set; }
     [JsonPropertyName("AdventureRewards")] public AdventureRewards AdventureRewards { get; set; } = new();

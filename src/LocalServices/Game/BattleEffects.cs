@@ -1,3 +1,4 @@
+using CardBots.LocalServices.Catalogue;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using CardBots.LocalServices.Http;
@@ -33,30 +34,42 @@ internal static class BattleEffects
         if (result.Won) MissionBoard.Record(state, "winBattles");
 
         var points = 0;
+        var scoring = 0;
+        var batteriesUsed = 0;
+        var earned = new EarnedRewards();
         switch (result.GameMode)
         {
             case "league":
+                var scoreBefore = state.League.Score;
                 var change = result.Won ? rules.League.WinScore : rules.League.LossScore;
                 state.League.Score = Math.Max(0, state.League.Score + change);
                 state.League.LastMatchScore = change;
+                scoring = (int)(state.League.Score - scoreBefore);
                 if (result.Won) state.League.Victories++; else state.League.Defeats++;
-                UseBattery(state, config.League.NumberOfBatteries, config.League.MinutesToRechargeBattery, ms);
+                batteriesUsed = UseBattery(state, config.League.NumberOfBatteries, config.League.MinutesToRechargeBattery, ms) ? 1 : 0;
+                break;
+            case "f2p-realdeal":
+                var scrap = result.Won ? config.RealdealScrapWinReward : config.RealdealScrapLoseReward;
+                earned.Merge(core.Rewards.Grant(state, new Reward { Currencies = [new CurrencyAmount(Wallet.Scrap, scrap)] }, now));
                 break;
             case "zavirizorer":
                 var charged = state.Zavirizorer.Batteries > 0;
-                if (charged) state.Zavirizorer.Batteries--;
+                if (charged) { state.Zavirizorer.Batteries--; batteriesUsed = 1; }
                 points = result.Won ? (charged ? 10 : 4) : (charged ? 3 : 1);
                 state.Zavirizorer.Points += points;
                 state.Zavirizorer.MaxPointsObtained = Math.Max(state.Zavirizorer.MaxPointsObtained, state.Zavirizorer.Points);
                 state.Zavirizorer.LastPointsObtainedDate = ms;
                 var settings = config.ZavirIzorer;
                 var results = result.Won ? settings.VictoryRewards : settings.DefeatRewards;
-                core.Rewards.Grant(state, charged ? results.WithEnergy : results.WithoutEnergy, now);
+                earned.Merge(core.Rewards.Grant(state, charged ? results.WithEnergy : results.WithoutEnergy, now));
+                scoring = points;
                 break;
             case "zavirizorer-prologue":
                 points = result.Won ? 10 : 3;
                 var prologue = state.Zavirizorer.Prologue;
+                var held = prologue.Points;
                 prologue.Points = Math.Min(config.ZavirIzorer.Prologue.MaxPoints, prologue.Points + points);
+                scoring = prologue.Points - held;
                 if (prologue.Points >= config.ZavirIzorer.Prologue.MaxPoints) state.Zavirizorer.ShowPrologue = false;
                 break;
             case "mayhem-premium" or "mayhem-normal":
@@ -89,7 +102,7 @@ internal static class BattleEffects
             {
                 ["Experience"] = new Dictionary<string, object?>
                 {
-                    ["User"] = experience,
+                    ["User"] = experience + earned.Experience,
                     ["Robots"] = robots.Select(r => new Dictionary<string, object?>
                     {
                         ["RobotId"] = r.Id,
@@ -97,8 +110,10 @@ internal static class BattleEffects
                     }).ToList(),
                     ["Battlepass"] = passExperience,
                 },
-                ["Currencies"] = Array.Empty<object>(), ["Avatars"] = Array.Empty<string>(), ["CardBacks"] = Array.Empty<string>(),
-                ["Boxes"] = Array.Empty<object>(),
+                ["Currencies"] = earned.Currencies.Where(c => Array.IndexOf(Wallet.Names, c.Type) >= 0)
+                    .Select(c => new Dictionary<string, object> { ["Type"] = Array.IndexOf(Wallet.Names, c.Type), ["Amount"] = (long)c.Amount }).ToList(),
+                ["Avatars"] = earned.Avatars, ["CardBacks"] = earned.CardBacks,
+                ["Boxes"] = earned.Boxes.Select(b => new Dictionary<string, object> { ["Type"] = b.Type, ["Amount"] = b.Amount }).ToList(),
                 ["ZavirizorerRewards"] = new Dictionary<string, object> { ["Points"] = result.GameMode == "zavirizorer" ? points : 0 },
                 ["ZavirizorerPrologueRewards"] = new Dictionary<string, object> { ["Points"] = result.GameMode == "zavirizorer-prologue" ? points : 0 },
                 ["MayhemRewards"] = new Dictionary<string, object> { ["PremiumWins"] = state.Mayhem.PremiumWins, ["NormalWins"] = state.Mayhem.NormalWins, ["TierName"] = "", ["TierPosition"] = 0 },
@@ -106,10 +121,16 @@ internal static class BattleEffects
             ["CurrentStatus"] = Status(core, state),
             ["LastStatus"] = before,
         };
-        return new PlayerBattleOutcome(experience, partExperience, passExperience, points, state.League.Score);
+        return new PlayerBattleOutcome(experience + earned.Experience, partExperience, passExperience, points, state.League.Score)
+        {
+            Scoring = scoring,
+            BatteriesUsed = batteriesUsed,
+            Currencies = earned.Currencies.GroupBy(c => c.Type).ToDictionary(g => g.Key, g => g.Sum(c => c.Amount)),
+        };
     }
 
-    private static void UseBattery(PlayerState state, int max, int minutes, long now)
+    /// <summary>Recharges the league batteries by the time passed, then uses one; false when none was left.</summary>
+    private static bool UseBattery(PlayerState state, int max, int minutes, long now)
     {
         var league = state.League;
         if (minutes > 0)
@@ -117,8 +138,10 @@ internal static class BattleEffects
             var recharged = (int)((now - league.LastBatteryLevelDate) / 60_000 / minutes);
             league.Batteries = Math.Min(max, league.Batteries + Math.Max(0, recharged));
         }
+        var used = league.Batteries > 0;
         league.Batteries = Math.Max(0, league.Batteries - 1);
         league.LastBatteryLevelDate = now;
+        return used;
     }
 
     private static JsonNode Status(ServerCore core, PlayerState state) => Node(new Dictionary<string, object?>

@@ -117,6 +117,56 @@ public sealed class HostedBattleTests : IAsyncLifetime
         Assert.Equal(ready[0].PlayerRobots.Select(r => r.Name), ready[1].OpponentRobots.Select(r => r.Name));
     }
 
+    [Theory]
+    [InlineData("league")]
+    [InlineData("f2p-realdeal")]
+    [InlineData("zavirizorer")]
+    public async Task The_result_each_player_is_shown_is_what_the_player_store_credited(string mode)
+    {
+        var players = new[] { await NewGuestAsync(), await NewGuestAsync() };
+        var before = await Task.WhenAll(players.Select(p => UserAsync(p.Token)));
+        var game = _battle.Server.PlanGame(mode, [.. players.Select(p => (p.UserId, ""))]);
+        var clients = new List<RawBattleClient>();
+        foreach (var (ticket, client) in game.Tickets.Zip(await Task.WhenAll(players.Select(_ => RawBattleClient.ConnectAsync(_battle.Server.Port)))))
+        {
+            clients.Add(client);
+            await client.SendAsync(1100, (1, ticket.PlayerSessionId), (2, game.GameSessionId), (3, ticket.UserId), (4, ""), (5, mode));
+        }
+
+        try
+        {
+            foreach (var client in clients)
+            {
+                await client.NextMessageAsync<ReadyToPlay>();
+                await client.StartPreparationAsync();
+            }
+
+            await clients[1].SurrenderAsync();
+            for (var i = 0; i < players.Length; i++)
+            {
+                var shown = await clients[i].NextReactionAsync<MatchResultReaction>();
+                var end = await clients[i].NextReactionAsync<EndBattleReaction>();
+                Assert.Equal(i == 0, shown.Winner);
+                Assert.Equal(clients[0].Ready!.PlayerId, end.WinnerPlayerId);
+
+                var after = await UserAsync(players[i].Token);
+                Assert.True(shown.Experience > 0);
+                Assert.True(mode == "f2p-realdeal" ? shown.Scrap > 0 : i == 1 || shown.Scoring > 0, $"nothing shown for player {i}");
+                Assert.Equal(after.GetProperty("experience").GetInt64() - before[i].GetProperty("experience").GetInt64(), shown.Experience);
+                Assert.Equal(after.GetProperty("scrap").GetInt64() - before[i].GetProperty("scrap").GetInt64(), shown.Scrap);
+                Assert.Equal(after.GetProperty("fragments").GetInt64() - before[i].GetProperty("fragments").GetInt64(), shown.Fragments);
+                var score = mode == "league" ? "userLeague" : "zavirizorer";
+                var key = mode == "league" ? "score" : "points";
+                Assert.Equal(after.GetProperty(score).GetProperty(key).GetInt64() - before[i].GetProperty(score).GetProperty(key).GetInt64(),
+                    mode == "f2p-realdeal" ? 0 : shown.Scoring);
+            }
+        }
+        finally
+        {
+            foreach (var client in clients) await client.DisposeAsync();
+        }
+    }
+
     private async Task<(string Token, string UserId)> NewGuestAsync()
     {
         using var content = new StringContent(JsonSerializer.Serialize(new { accountId = "guest-" + Guid.NewGuid().ToString("N") }), Encoding.UTF8, "application/json");
@@ -124,6 +174,14 @@ public sealed class HostedBattleTests : IAsyncLifetime
         var token = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("data").GetProperty("accessToken").GetString()!;
         var player = await _server.Players.FindByAccessTokenAsync(token);
         return (token, player!.PlayerId);
+    }
+
+    private async Task<JsonElement> UserAsync(string token)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Get, _server.GameServiceBaseAddress + "/user");
+        request.Headers.TryAddWithoutValidation("authorization", token);
+        using var response = await _http.SendAsync(request);
+        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("data").Clone();
     }
 
     private async Task<JsonElement> Get(string path)

@@ -16,6 +16,7 @@ public sealed class BattleMatch
     private readonly BattleServerOptions _options;
     private readonly ILogger _log;
     private readonly Func<float> _serverTime;
+    private readonly Dictionary<short, MatchResultReaction> _shownResults = [];
     private Timer? _preparationTimer;
     private int _timedTurn;
     private bool _recorded;
@@ -132,17 +133,27 @@ public sealed class BattleMatch
 
     private void Flush()
     {
+        // The batch that ends a battle waits for the player store, so the result it shows is what was credited.
+        var ending = _engine.Phase == BattlePhase.Ended && !_recorded;
+        var endBatches = new Dictionary<MatchSeat, IReadOnlyList<BattleReaction>>();
         foreach (var seat in Seats)
         {
             var reactions = _engine.Outbox.Take(seat.Side.PlayerId);
-            seat.Link?.Send(reactions);
+            if (ending && !seat.Side.IsBot)
+            {
+                endBatches[seat] = reactions;
+            }
+            else
+            {
+                seat.Link?.Send(reactions);
+            }
         }
 
         if (_engine.Phase == BattlePhase.Ended)
         {
             _preparationTimer?.Dispose();
             _preparationTimer = null;
-            RecordOnce();
+            RecordOnce(endBatches);
         }
         else if (_engine.Phase == BattlePhase.Preparation && Kind.Matchmade && _timedTurn != _engine.Turn)
         {
@@ -188,6 +199,7 @@ public sealed class BattleMatch
         }
     }
 
+    /// <summary>The result reaction of a human side; its amounts are filled in from the player store before it is sent.</summary>
     private MatchResultReaction? Reward(SideState side, BattleOutcome outcome)
     {
         if (side.IsBot)
@@ -195,22 +207,20 @@ public sealed class BattleMatch
             return null;
         }
 
-        var won = outcome.WinnerPlayerId == side.PlayerId && !outcome.Draw;
-        var rewards = MatchRewards.For(Kind.Mode, won, outcome.Draw);
-        return new MatchResultReaction
-        {
-            Winner = won,
-            Fragments = rewards.Fragments,
-            Experience = rewards.Experience,
-            Scoring = rewards.Scoring,
-            Battery = rewards.Battery,
-        };
+        var reaction = new MatchResultReaction { Winner = outcome.WinnerPlayerId == side.PlayerId && !outcome.Draw };
+        _shownResults[side.PlayerId] = reaction;
+        return reaction;
     }
 
-    private void RecordOnce()
+    private void RecordOnce(Dictionary<MatchSeat, IReadOnlyList<BattleReaction>> endBatches)
     {
         if (_recorded || _engine.Outcome is not { } outcome)
         {
+            foreach (var (seat, reactions) in endBatches)
+            {
+                seat.Link?.Send(reactions);
+            }
+
             return;
         }
 
@@ -222,26 +232,31 @@ public sealed class BattleMatch
         {
             var won = outcome.WinnerPlayerId == seat.Side.PlayerId && !outcome.Draw;
             var result = new BattleResult(seat.Side.Player.UserId, seat.TeamId, againstServer, Kind.Mode, Kind.AdventureLevelId,
-                Kind.ChallengeMode, won, outcome.Draw, outcome.Surrendered, Id,
-                Kind.Matchmade ? MatchRewards.For(Kind.Mode, won, outcome.Draw) : new BattleRewards(0, 0, 0, 0));
-            if (_options.Results is { } results)
-            {
-                _ = RecordAsync(results, result);
-            }
+                Kind.ChallengeMode, won, outcome.Draw, outcome.Surrendered, Id);
+            _ = RecordAndSendAsync(result, seat, endBatches.GetValueOrDefault(seat) ?? [], _shownResults.GetValueOrDefault(seat.Side.PlayerId));
         }
     }
 
-    /// <summary>Stores one player's result without holding up the match; a failure is logged.</summary>
-    private async Task RecordAsync(IBattleResults results, BattleResult result)
+    /// <summary>
+    /// Stores one player's result without holding up the match, then sends that player the end of the
+    /// battle with the amounts the store credited. A failure is logged and the end still goes out.
+    /// </summary>
+    private async Task RecordAndSendAsync(BattleResult result, MatchSeat seat, IReadOnlyList<BattleReaction> endBatch, MatchResultReaction? shown)
     {
         try
         {
-            await results.RecordAsync(result).ConfigureAwait(false);
+            if (_options.Results is { } results && await results.RecordAsync(result).ConfigureAwait(false) is { } rewards && shown is not null)
+            {
+                (shown.Fragments, shown.Scrap, shown.Crystals, shown.Pzat) = (rewards.Fragments, rewards.Scrap, rewards.Crystals, rewards.Pzat);
+                (shown.Battery, shown.Scoring, shown.Experience) = (rewards.Battery, rewards.Scoring, rewards.Experience);
+            }
         }
         catch (Exception e)
         {
             _log.LogError(e, "Battle {Match}: recording the result for a player failed", Id);
         }
+
+        seat.Link?.Send(endBatch);
     }
 
     private ReadyToPlay ReadyToPlayFor(MatchSeat seat)

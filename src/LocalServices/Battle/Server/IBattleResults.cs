@@ -11,14 +11,14 @@ public sealed record BattleResult(
     bool Won,
     bool Draw,
     bool Surrendered,
-    string MatchId,
-    BattleRewards Rewards);
+    string MatchId);
 
-/// <summary>The rewards a player was shown at the end of a matchmade battle.</summary>
-public sealed record BattleRewards(int Fragments, int Experience, int Scoring, int Battery);
+/// <summary>What the player store credited for a battle; a matchmade battle's result reaction shows exactly this.</summary>
+public sealed record BattleRewards(int Fragments, int Scrap, int Crystals, float Pzat, int Battery, int Scoring, int Experience);
 
 /// <summary>Receives every finished battle, once per human player in it.</summary>
 public interface IBattleResults
 {
-    Task RecordAsync(BattleResult result);
+    /// <summary>Stores the result and answers what the player was credited; null when nothing was (an unknown player).</summary>
+    Task<BattleRewards?> RecordAsync(BattleResult result);
 }
