@@ -23,6 +23,13 @@ public class GalleryWindowTests
         var h = png.Height;
         var titleArea = new RectF(w * 0.02f, 0, w * 0.2f, h * 0.08f);
         Assert.True(Count(png, titleArea, c => c.R > 200 && c.G > 200 && c.B > 200) > 100, "the title is not drawn");
+
+        // The robot preview (the stage's render texture) shows lit robots of each paint and a glowing core.
+        var stage = new RectF(w * 66 / 1920f, h * 768 / 1080f, w * 712 / 1920f, h * 250 / 1080f);
+        Assert.True(Count(png, stage, c => c.B > 140 && c.B > c.R + 60 && c.B > c.G + 30) > 150, "no blue robot in the preview");
+        Assert.True(Count(png, stage, c => c.R > 170 && c.R > c.G + 50 && c.G > c.B + 30) > 150, "no orange robot in the preview");
+        Assert.True(Count(png, stage, c => c.G > 90 && c.G > c.R + 25 && c.G > c.B + 25) > 150, "no green robot in the preview");
+        Assert.True(Count(png, stage, c => c.G > 200 && c.B > 220 && c.R < 180) > 10, "no glowing core or visor");
     }
 
     private static int Count(PngImage png, RectF area, Func<Color32, bool> match)

@@ -26,10 +26,13 @@ public static class WidgetGallery
         var canvas = root.AddComponent<Canvas>();
         canvas.MatchWidthOrHeight = 1;
         var status = Header(root.Transform);
-        Controls(Card(root.Transform, "Controls", 40, 110, 600, 560), status);
+        var mixer = Audio.AudioMixer.WithMusicAndSfx("Gallery");
+        var speaker = new GameObject("Speaker", scene).AddComponent<Audio.AudioSource>();
+        speaker.OutputAudioMixerGroup = mixer.FindGroup("Sfx");
+        Controls(Card(root.Transform, "Controls", 40, 110, 600, 560), status, speaker, mixer);
         TextAndImages(Card(root.Transform, "Text and images", 680, 110, 560, 560));
         ScrollList(Card(root.Transform, "Scroll list", 1280, 110, 600, 560));
-        RobotPreview(Card(root.Transform, "Robot preview", 40, 700, 760, 340));
+        RobotPreview(scene, Card(root.Transform, "Robot preview", 40, 700, 760, 340));
         Pages(Card(root.Transform, "Pages", 840, 700, 560, 340));
         MasksAndGroups(Card(root.Transform, "Masks and groups", 1440, 700, 440, 340));
     }
@@ -44,12 +47,15 @@ public static class WidgetGallery
         return status;
     }
 
-    private static void Controls(RectTransform body, Label status)
+    private static void Controls(RectTransform body, Label status, Audio.AudioSource speaker, Audio.AudioMixer mixer)
     {
+        var sounds = Audio.AudioClipLibrary.Shared;
         var play = Button(body, "Play", "Play", 24, 72, 170, 64, Accent);
         play.OnClick.AddListener(() => status.Text = "Clicked <b>Play</b>");
+        play.OnClick.AddListener(() => speaker.PlayOneShot(sounds.Get("SFX/Button_Play")));
         var shop = Button(body, "Shop", "Shop", 210, 72, 170, 64, Blue);
         shop.OnClick.AddListener(() => status.Text = "Clicked <b>Shop</b>");
+        shop.OnClick.AddListener(() => speaker.PlayOneShot(sounds.Get("SFX/Purchase_1")));
         var locked = Button(body, "Locked", "Locked", 396, 72, 170, 64, new Color32(90, 96, 118));
         locked.Interactable = false;
 
@@ -86,6 +92,7 @@ public static class WidgetGallery
         slider.WholeNumbers = true;
         slider.Value = 70;
         slider.OnValueChanged.AddListener(v => value.Text = v.ToString(CultureInfo.InvariantCulture));
+        slider.OnValueChanged.AddListener(v => mixer.SetFloat("Sfx", Audio.AudioMixer.LinearToDecibels(v / 100)));
 
         var dropdownRect = Rect("Quality", body, 24, 300, 360, 60);
         Image(dropdownRect, Field);
@@ -185,11 +192,14 @@ public static class WidgetGallery
         scroll.Vertical = true;
     }
 
-    private static void RobotPreview(RectTransform body)
+    // Three animated robots filmed into a render texture; clicking one makes it wave.
+    private static void RobotPreview(Scene scene, RectTransform body)
     {
         var stage = Rect("RobotStage", body, 24, 66, 712, 250);
-        Image(stage, new Color32(22, 27, 42));
-        Label(Stretch("Note", stage), "3D robot, animation and particles appear here", 26, Dim, HorizontalAlignment.Center);
+        var texture = GalleryRobots.Build(scene, 712, 250);
+        Image(stage, Color32.White, texture.Name);
+        Label(Rect("Hint", body, 400, 14, 336, 44), "Click a robot: it waves", 22, Dim, HorizontalAlignment.Right);
+        stage.GameObject.AddComponent<GalleryRobots.WaveOnClick>();
     }
 
     private static void Pages(RectTransform body)
