@@ -20,7 +20,7 @@ public sealed class MatchmakingHub(
 
     public async Task HandleAsync(WebSocket socket, CancellationToken cancel)
     {
-        var request = await ReadRequestAsync(socket, cancel).ConfigureAwait(false);
+        var request = await ReadRequestAsync(socket, options.RequestTimeout, cancel).ConfigureAwait(false);
         if (request is null)
         {
             await CloseAsync(socket, WebSocketCloseStatus.InvalidPayloadData, "malformed request", null).ConfigureAwait(false);
@@ -113,8 +113,11 @@ public sealed class MatchmakingHub(
         }
     }
 
-    private static async Task<MatchmakingRequest?> ReadRequestAsync(WebSocket socket, CancellationToken cancel)
+    /// <summary>The first message as a request; null when it is malformed, too large or does not come in time.</summary>
+    private static async Task<MatchmakingRequest?> ReadRequestAsync(WebSocket socket, TimeSpan timeout, CancellationToken cancel)
     {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        deadline.CancelAfter(timeout);
         var buffer = new byte[MaxRequestBytes];
         var length = 0;
         while (true)
@@ -127,9 +130,9 @@ public sealed class MatchmakingHub(
             ValueWebSocketReceiveResult received;
             try
             {
-                received = await socket.ReceiveAsync(buffer.AsMemory(length), cancel).ConfigureAwait(false);
+                received = await socket.ReceiveAsync(buffer.AsMemory(length), deadline.Token).ConfigureAwait(false);
             }
-            catch (WebSocketException)
+            catch (Exception e) when (e is WebSocketException || (e is OperationCanceledException && !cancel.IsCancellationRequested))
             {
                 return null;
             }
@@ -220,4 +223,7 @@ public sealed record MatchmakingOptions
 {
     /// <summary>After this long alone in a queue a player is matched with a server-played opponent; null waits for a person.</summary>
     public TimeSpan? ServerOpponentAfter { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a newly opened socket may take to send its request before it is closed.</summary>
+    public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(15);
 }

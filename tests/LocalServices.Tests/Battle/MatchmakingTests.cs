@@ -38,7 +38,7 @@ public sealed class MatchmakingTests : IAsyncLifetime
         _web = builder.Build();
         _web.UseWebSockets();
         var tokens = new Dictionary<string, string> { ["token-ana"] = "ana", ["token-ben"] = "ben", ["token-cid"] = "cid" };
-        var hub = new MatchmakingHub(() => _battles, t => Task.FromResult(tokens.GetValueOrDefault(t)), new MatchmakingOptions { ServerOpponentAfter = null }, NullLogger.Instance);
+        var hub = new MatchmakingHub(() => _battles, t => Task.FromResult(tokens.GetValueOrDefault(t)), new MatchmakingOptions { ServerOpponentAfter = null, RequestTimeout = TimeSpan.FromMilliseconds(200) }, NullLogger.Instance);
         _web.MapMatchmaking(hub);
         await _web.StartAsync();
         var address = _web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -130,6 +130,47 @@ public sealed class MatchmakingTests : IAsyncLifetime
     {
         var answer = await AskRawAsync(request);
         Assert.Equal(command, answer.GetProperty("command").GetString());
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x74, 0x6F, 0x6B, 0x65, 0x6E, 0x22, 0x3A, 0x22, 0xC3, 0x28, 0x22, 0x7D })] // {"token":"<bad UTF-8>"}
+    [InlineData(new byte[] { 0x7B, 0x22, 0x74, 0x6F, 0x6B, 0x65, 0x6E, 0x22, 0x3A, 0x35, 0x7D })]                   // {"token":5}
+    [InlineData(new byte[] { 0x5B, 0x5D })]                                                                           // []
+    public async Task A_malformed_request_closes_that_socket_and_matchmaking_goes_on(byte[] request)
+    {
+        using (var socket = new ClientWebSocket())
+        {
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+            await socket.ConnectAsync(_socketAddress, timeout.Token);
+            await socket.SendAsync(request, WebSocketMessageType.Text, true, timeout.Token);
+            await AssertClosedByServerAsync(socket, timeout);
+        }
+
+        Assert.Equal("redirect", (await AskAsync("token-cid", "tutorial:1")).GetProperty("command").GetString());
+    }
+
+    [Fact]
+    public async Task A_socket_that_never_sends_its_request_is_closed()
+    {
+        using var socket = new ClientWebSocket();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        await socket.ConnectAsync(_socketAddress, timeout.Token);
+        await AssertClosedByServerAsync(socket, timeout);
+    }
+
+    /// <summary>The server ends the socket with a close message or by cutting it off, without answering anything.</summary>
+    private static async Task AssertClosedByServerAsync(ClientWebSocket socket, CancellationTokenSource timeout)
+    {
+        try
+        {
+            var received = await socket.ReceiveAsync(new byte[256], timeout.Token);
+            Assert.Equal(WebSocketMessageType.Close, received.MessageType);
+        }
+        catch (WebSocketException)
+        {
+        }
+
+        Assert.False(timeout.IsCancellationRequested, "the server kept the socket open");
     }
 
     private Task<JsonElement> AskAsync(string token, string mode) =>
