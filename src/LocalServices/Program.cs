@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Net.Sockets;
 using CardBots.LocalServices.Battle;
 using CardBots.LocalServices.Battle.Server;
+using Microsoft.Data.Sqlite;
 
 namespace CardBots.LocalServices;
 
@@ -36,13 +38,25 @@ public static class Program
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context => { context.Cancel = true; stop.Cancel(); });
 
         var battle = new BattleModule(new BattleModuleOptions { Port = battlePort });
-        await using var server = await LocalServer.StartAsync(new LocalServerOptions
+        LocalServer started;
+        try
         {
-            DataDirectory = dataDir,
-            HttpPort = port,
-            Modules = [battle],
-            Log = (level, line) => { if (level != LocalServerLogLevel.Info) Console.Error.WriteLine($"[{level}] {line}"); },
-        }, stop.Token);
+            started = await LocalServer.StartAsync(new LocalServerOptions
+            {
+                DataDirectory = dataDir,
+                HttpPort = port,
+                Modules = [battle],
+                Log = (level, line) => { if (level != LocalServerLogLevel.Info) Console.Error.WriteLine($"[{level}] {line}"); },
+            }, stop.Token);
+        }
+        catch (Exception e) when (e is IOException or SocketException or UnauthorizedAccessException or SqliteException)
+        {
+            // A port in use or a data folder that cannot be written: say so in one line, no stack trace.
+            Console.Error.WriteLine($"Cannot start the local services: {e.Message}");
+            return 1;
+        }
+
+        await using var server = started;
         Console.WriteLine($"listening on http://127.0.0.1:{server.HttpPort}");
         Console.WriteLine($"battle server on {BattleServer.Host}:{battle.Server.Port}");
         try
