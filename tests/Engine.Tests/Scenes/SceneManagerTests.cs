@@ -46,6 +46,40 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_survivor_marked_while_its_scene_builds_keeps_running_through_single_and_additive_loads()
+    {
+        using var game = new HeadlessGame();
+        game.Scenes.Register("menu", _ =>
+        {
+            new GameObject("Manager").AddComponent(new Probe { Journal = _journal, OnAwake = p => GameObject.DontDestroyOnLoad(p.GameObject) });
+            new GameObject("Menu").AddComponent(new Probe { Journal = _journal });
+        });
+        game.Scenes.Register("battle", _ => new GameObject("Battle"));
+        var modes = new List<(string, LoadSceneMode)>();
+        game.Scenes.SceneLoaded += (s, m) => modes.Add((s.Name, m));
+        game.Scenes.LoadScene("menu");
+        game.RunFrame();
+
+        var single = game.Scenes.LoadSceneAsync("battle");
+        game.RunUntil(() => single.IsDone, 3, "battle loaded");
+        var additive = game.Scenes.LoadSceneAsync("menu", LoadSceneMode.Additive);
+        game.RunUntil(() => additive.IsDone, 3, "menu loaded over the battle");
+        Assert.Contains("Menu.OnDestroy", _journal);
+        Assert.DoesNotContain(_journal, j => j is "Manager.OnDisable" or "Manager.OnDestroy");
+        _journal.Clear();
+        game.RunFrame();
+
+        Assert.Equal([("menu", LoadSceneMode.Single), ("battle", LoadSceneMode.Single), ("menu", LoadSceneMode.Additive)], modes);
+        Assert.Equal("battle", game.Scenes.ActiveScene.Name);
+        var managers = new List<Probe>();
+        game.Scenes.PersistentScene.FindObjectsOfType(managers);
+        Assert.Equal(2, managers.Count);
+        Assert.All(managers, m => Assert.True(m.IsActiveAndEnabled));
+        Assert.Equal(2, _journal.Count(j => j == "Manager.Update"));
+        Assert.Equal(1, _journal.Count(j => j == "Menu.Update"));
+    }
+
+    [Fact]
     public void Additive_load_keeps_the_active_scene_and_objects_land_in_the_scene_being_built()
     {
         using var game = NewGame();
