@@ -41,6 +41,30 @@ public class LayoutGroupTests
         Assert.Equal(600 - 60 - 100 - 10, World(b).Height, 1);
     }
 
+    [Fact]
+    public void Changing_a_layout_element_after_the_first_layout_relayouts_the_group()
+    {
+        using var ui = new UiTestScene();
+        var row = UiTestScene.Rect("Row", ui.Root, 0, 0, 500, 100);
+        var group = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildForceExpandWidth = false;
+        var first = UiTestScene.Image("First", row, 0, 0, 0, 0);
+        var element = first.GameObject.AddComponent<LayoutElement>();
+        element.PreferredWidth = 100;
+        var second = UiTestScene.Image("Second", row, 0, 0, 0, 0);
+        second.GameObject.AddComponent<LayoutElement>().PreferredWidth = 50;
+        ui.Game.RunFrame();
+        Assert.Equal(new RectF(100, 0, 50, 100), World(second));
+
+        element.PreferredWidth = 200;
+        ui.Game.RunFrame();
+        Assert.Equal(new RectF(200, 0, 50, 100), World(second));
+
+        element.IgnoreLayout = true;
+        ui.Game.RunFrame();
+        Assert.Equal(new RectF(0, 0, 50, 100), World(second));
+    }
+
     [Theory]
     [InlineData(Alignment.UpperLeft, 0f, 0f)]
     [InlineData(Alignment.MiddleCenter, 150f, 25f)]
