@@ -30,6 +30,23 @@ public class TextEditBufferTests
         Assert.Equal(expected, TypeAll(buffer, keys));
     }
 
+    [Theory]
+    [InlineData(CharacterValidation.Integer, "-12", "5-")]
+    [InlineData(CharacterValidation.Decimal, "-1.5", "7.-")]
+    public void Nothing_is_typed_in_front_of_a_leading_minus(CharacterValidation validation, string text, string keys)
+    {
+        var buffer = new TextEditBuffer { Validation = validation };
+        buffer.SetText(text, false);
+        buffer.MoveCaret(0, false);
+        Assert.Equal(text, TypeAll(buffer, keys));
+        buffer.Insert(keys);
+        Assert.Equal(text, buffer.Text);
+
+        // Typing over the selected minus replaces it.
+        buffer.MoveCaret(1, true);
+        Assert.Equal("9" + text[1..], TypeAll(buffer, "9"));
+    }
+
     [Fact]
     public void Character_limit_refuses_more_typing_and_cuts_paste_and_set_text()
     {

@@ -193,8 +193,8 @@ public sealed class TextEditBuffer
     /// <summary>True when character c may stand at index in the current text.</summary>
     public bool IsValid(int index, char c) => Validation switch
     {
-        CharacterValidation.Integer => char.IsAsciiDigit(c) || (c == '-' && index == 0 && !Contains('-')),
-        CharacterValidation.Decimal => char.IsAsciiDigit(c) || (c == '-' && index == 0 && !Contains('-')) || (c == '.' && !Contains('.')),
+        CharacterValidation.Integer => !BeforeLeadingMinus(index) && (char.IsAsciiDigit(c) || (c == '-' && index == 0 && !Contains('-'))),
+        CharacterValidation.Decimal => !BeforeLeadingMinus(index) && (char.IsAsciiDigit(c) || (c == '-' && index == 0 && !Contains('-')) || (c == '.' && !Contains('.'))),
         CharacterValidation.Alphanumeric => char.IsLetterOrDigit(c),
         CharacterValidation.Name => char.IsLetter(c) || ((c is ' ' or '\'' or '-') && index > 0 && !IsSeparator(index - 1) && !IsSeparator(index)),
         CharacterValidation.EmailAddress => IsValidEmailChar(index, c),
@@ -246,6 +246,9 @@ public sealed class TextEditBuffer
             return false;
         }
     }
+
+    // A number keeps its minus first: nothing goes in front of it.
+    private bool BeforeLeadingMinus(int index) => index == 0 && _text.Length > 0 && _text[0] == '-';
 
     private bool IsSeparator(int index) => index >= 0 && index < _text.Length && _text[index] is ' ' or '\'' or '-';
 
