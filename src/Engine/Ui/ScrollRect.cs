@@ -17,6 +17,7 @@ public sealed class ScrollRect : UiBehaviour, IBeginDragHandler, IDragHandler, I
     private readonly ScrollAxis _y = new();
     private Vector2 _dragStartPointer;
     private Vector2 _lastReported = new(float.NaN);
+    private float _pagedRange = -1;
 
     public RectTransform? Content { get; set; }
 
@@ -201,10 +202,36 @@ public sealed class ScrollRect : UiBehaviour, IBeginDragHandler, IDragHandler, I
     protected internal override void LateUpdate()
     {
         Measure();
+        if (SnapToPages)
+        {
+            KeepPageWhenResized();
+        }
+
         var dt = Time.UnscaledDeltaTime;
         _x.Update(dt);
         _y.Update(dt);
         Apply();
+    }
+
+    /// <summary>Page positions are shares of the range, so a new range (a resized window) moves the current page back into view.</summary>
+    private void KeepPageWhenResized()
+    {
+        var axis = Horizontal ? _x : _y;
+        if (_pagedRange >= 0 && axis.Range != _pagedRange && !axis.Dragging)
+        {
+            var target = PageSnap.Position(CurrentPage, Pages()) * axis.Range;
+            if (axis.Snapping)
+            {
+                axis.SnapTo(target);
+            }
+            else
+            {
+                axis.Scroll = target;
+                axis.Velocity = 0;
+            }
+        }
+
+        _pagedRange = axis.Range;
     }
 
     private int Pages()

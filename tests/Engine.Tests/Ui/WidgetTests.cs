@@ -208,6 +208,44 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_snapped_page_stays_in_view_when_the_window_is_resized()
+    {
+        using var ui = new UiTestScene(new Vector2(1920, 1080), match: 1);
+        var view = GameObject.CreateRect("Pager", ui.Root).RectTransform!;
+        view.StretchToParent();
+        view.GameObject.AddComponent<RectMask>();
+        var content = GameObject.CreateRect("Content", view).RectTransform!;
+        content.AnchorMin = Vector2.Zero;
+        content.AnchorMax = new Vector2(4, 1);
+        content.Pivot = Vector2.Zero;
+        content.SizeDelta = Vector2.Zero;
+        for (var i = 0; i < 4; i++)
+        {
+            var page = GameObject.CreateRect($"Page{i}", content).RectTransform!;
+            page.AnchorMin = new Vector2(i / 4f, 0);
+            page.AnchorMax = new Vector2((i + 1) / 4f, 1);
+            page.SizeDelta = Vector2.Zero;
+            page.GameObject.AddComponent<Image>();
+        }
+
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        scroll.SnapToPages = true;
+        ui.Game.RunFrame();
+        scroll.SnapToPage(2);
+        ui.Game.RunFrames(120);
+        Assert.Equal(0, ui.Backend.RectsFrom("Canvas/Pager/Content/Page2")[0].Rect.X, 1);
+
+        ui.Backend.ScreenSize = new Vector2(1280, 1080);
+        ui.Game.RunFrames(2);
+        Assert.Equal(2, scroll.CurrentPage);
+        var shown = ui.Backend.RectsFrom("Canvas/Pager/Content/Page2")[0].Rect;
+        Assert.Equal(new RectF(0, 0, 1280, 1080), shown);
+    }
+
+    [Fact]
     public void Images_fill_and_masked_graphics_are_culled()
     {
         using var ui = new UiTestScene();
