@@ -116,6 +116,45 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void Long_press_and_drop_pass_through_a_see_through_overlay_and_stop_at_a_mask_edge()
+    {
+        using var ui = new UiTestScene();
+        var card = UiTestScene.Image("Card", ui.Root, 100, 100, 200, 200);
+        var cardProbe = card.GameObject.AddComponent<PointerProbe>();
+        var group = card.GameObject.AddComponent<CanvasGroup>();
+        cardProbe.OnBegin = () => group.BlocksRaycasts = false;
+        var shelf = UiTestScene.Image("Shelf", ui.Root, 700, 0, 600, 600);
+        var shelfProbe = shelf.GameObject.AddComponent<PointerProbe>();
+        var view = UiTestScene.Rect("View", shelf.Transform, 0, 0, 300, 300);
+        view.GameObject.AddComponent<RectMask>();
+        var slot = UiTestScene.Image("Slot", view, 0, 0, 600, 600);
+        var slotProbe = slot.GameObject.AddComponent<PointerProbe>();
+        var overlay = UiTestScene.Image("Hint", ui.Root, 0, 0, 1920, 1080, new Color32(0, 0, 0, 80));
+        overlay.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+
+        // A still press on the card under the see-through hint layer becomes a long press.
+        ui.Game.RunFrame();
+        ui.Backend.PressPointer(new Vector2(150, 150));
+        ui.Game.RunFrames(40);
+        ui.Backend.ReleasePointer();
+        ui.Game.RunFrames(2);
+        Assert.Equal(["down", "long", "up"], cardProbe.Events);
+
+        // Dropped on the masked-out part of the slot, the card lands on the shelf behind it.
+        cardProbe.Events.Clear();
+        ui.Drag(new Vector2(150, 150), new Vector2(1200, 500));
+        Assert.Contains("drop", shelfProbe.Events);
+        Assert.DoesNotContain("drop", slotProbe.Events);
+
+        // Dropped on the visible part, the slot takes it.
+        group.BlocksRaycasts = true;
+        shelfProbe.Events.Clear();
+        ui.Drag(new Vector2(150, 150), new Vector2(800, 100));
+        Assert.Contains("drop", slotProbe.Events);
+        Assert.DoesNotContain("drop", shelfProbe.Events);
+    }
+
+    [Fact]
     public void Dragging_a_button_inside_a_scroll_view_scrolls_instead_of_clicking()
     {
         using var ui = new UiTestScene();
