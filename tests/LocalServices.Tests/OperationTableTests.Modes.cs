@@ -134,7 +134,13 @@ public sealed partial class OperationTableTests
         }),
         ("league rewards obtained", new Operation("signed", "POST", "/user/league/rewards-obtained", ["rewardsObtained"])
         {
+            Arrange = async c => EnvelopeAssert.Ok(await c.Game("POST", "/user/league/rewards-obtained", new { rewardsObtained = false })),
             Body = _ => new { rewardsObtained = true },
+            Check = async (c, d) =>
+            {
+                Assert.True(d.GetProperty("rewardsObtained").GetBoolean());
+                Assert.True((await c.UserAsync()).GetProperty("userLeague").GetProperty("rewardsObtained").GetBoolean());
+            },
         }),
         ("zavirizorer record", new Operation("signed", "GET", "/user/zavirizorer", ["zavirIzorer"])
         {

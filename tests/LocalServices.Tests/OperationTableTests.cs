@@ -86,7 +86,10 @@ public sealed partial class OperationTableTests(ServerFixture server) : IClassFi
             },
         }),
         ("all", new Operation("game", "GET", "/all", AllKeys) { Check = (_, d) => CatalogueChecks.Check(d) }),
-        ("gameserver single", new Operation("game", "GET", "/gameserver/single", ["ip"])),
+        ("gameserver single", new Operation("game", "GET", "/gameserver/single", ["ip"])
+        {
+            Check = (_, d) => { Assert.Equal("127.0.0.1", d.GetProperty("ip").GetString()); return Task.CompletedTask; },
+        }),
         ("user", new Operation("signed", "GET", "/user", UserKeys)
         {
             Check = (_, d) =>
