@@ -128,16 +128,18 @@ internal sealed class AccountService(ServerCore core)
         return "Account verified";
     }
 
-    public object Delete(RequestBody body, DateTimeOffset now)
+    public async Task<object> Delete(RequestBody body, DateTimeOffset now)
     {
         var account = AccountOfAccessToken(body, now);
         core.Tokens.RevokeAll(account.AccountId);
-        using var connection = core.Database.Open();
-        using var transaction = connection.BeginTransaction();
-        core.Accounts.Delete(connection, transaction, account.AccountId);
-        core.PlayerRepository.Delete(connection, transaction, account.PlayerId);
-        transaction.Commit();
-        core.Players.Forget(account.PlayerId);
+        await core.Players.RemoveAsync(account.PlayerId, () =>
+        {
+            using var connection = core.Database.Open();
+            using var transaction = connection.BeginTransaction();
+            core.Accounts.Delete(connection, transaction, account.AccountId);
+            core.PlayerRepository.Delete(connection, transaction, account.PlayerId);
+            transaction.Commit();
+        });
         core.Log.Info("Account deleted");
         return new Dictionary<string, object>();
     }

@@ -41,10 +41,27 @@ internal sealed class PlayerStore(PlayerRepository repository, IPlayerMaintenanc
         }
     }
 
+    /// <summary>
+    /// Deletes a player once the operation in flight for them has been saved, so that save cannot bring
+    /// the deleted row back; later operations find no player.
+    /// </summary>
+    public async Task RemoveAsync(string playerId, Action delete, CancellationToken ct = default)
+    {
+        var gate = _locks.GetOrAdd(playerId, _ => new SemaphoreSlim(1, 1));
+        await gate.WaitAsync(ct).ConfigureAwait(false);
+        try
+        {
+            delete();
+            _cache.TryRemove(playerId, out _);
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
     /// <summary>Caches a state already written inside an account transaction.</summary>
     public void Remember(PlayerState state) => _cache[state.Id] = state;
-
-    public void Forget(string playerId) => _cache.TryRemove(playerId, out _);
 
     private PlayerState? Get(string playerId)
     {
