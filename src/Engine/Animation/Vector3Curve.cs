@@ -43,26 +43,14 @@ public sealed class Vector3Curve
 
     public Vector3 Evaluate(float time)
     {
+        if (!Graphics.KeyTimes.Locate(_times, time, out var i, out var t))
+        {
+            return _values[i];
+        }
+
         var n = _times.Length;
-        if (n == 1 || time <= _times[0])
-        {
-            return _values[0];
-        }
-
-        if (time >= _times[n - 1])
-        {
-            return _values[n - 1];
-        }
-
-        var i = 1;
-        while (time >= _times[i])
-        {
-            i++;
-        }
-
         var t0 = _times[i - 1];
         var span = _times[i] - t0;
-        var t = span > 0 ? (time - t0) / span : 1;
         var a = _values[i - 1];
         var b = _values[i];
         switch (Interpolation)

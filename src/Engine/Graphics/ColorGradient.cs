@@ -21,24 +21,9 @@ public sealed class ColorGradient
     /// <summary>From one colour to another over the whole range.</summary>
     public static ColorGradient Between(Color32 start, Color32 end) => new((0, start), (1, end));
 
-    public Color32 Evaluate(float time)
-    {
-        if (time <= _times[0] || _times.Length == 1)
-        {
-            return _colors[0];
-        }
-
-        for (var i = 1; i < _times.Length; i++)
-        {
-            if (time < _times[i])
-            {
-                var span = _times[i] - _times[i - 1];
-                return Lerp(_colors[i - 1], _colors[i], span > 0 ? (time - _times[i - 1]) / span : 1);
-            }
-        }
-
-        return _colors[^1];
-    }
+    public Color32 Evaluate(float time) => KeyTimes.Locate(_times, time, out var i, out var t)
+        ? Lerp(_colors[i - 1], _colors[i], t)
+        : _colors[i];
 
     public static Color32 Lerp(Color32 a, Color32 b, float t) => new(
         (byte)MathF.Round(a.R + ((b.R - a.R) * t)), (byte)MathF.Round(a.G + ((b.G - a.G) * t)),

@@ -28,23 +28,7 @@ public sealed class FloatCurve
     /// <summary>The time of the last key.</summary>
     public float Duration => _times[^1];
 
-    public float Evaluate(float time)
-    {
-        if (time <= _times[0] || _times.Length == 1)
-        {
-            return _values[0];
-        }
-
-        for (var i = 1; i < _times.Length; i++)
-        {
-            if (time < _times[i])
-            {
-                var span = _times[i] - _times[i - 1];
-                var t = span > 0 ? (time - _times[i - 1]) / span : 1;
-                return _values[i - 1] + ((_values[i] - _values[i - 1]) * t);
-            }
-        }
-
-        return _values[^1];
-    }
+    public float Evaluate(float time) => KeyTimes.Locate(_times, time, out var i, out var t)
+        ? _values[i - 1] + ((_values[i] - _values[i - 1]) * t)
+        : _values[i];
 }

@@ -90,8 +90,7 @@ public sealed class SpritePainter(SpriteImage image)
         }
     }
 
-    public static Color32 Lerp(Color32 a, Color32 b, float t) => new(
-        (byte)(a.R + ((b.R - a.R) * t)), (byte)(a.G + ((b.G - a.G) * t)), (byte)(a.B + ((b.B - a.B) * t)), (byte)(a.A + ((b.A - a.A) * t)));
+    public static Color32 Lerp(Color32 a, Color32 b, float t) => ColorGradient.Lerp(a, b, t);
 
     // "Over" compositing of straight-alpha colours.
     private void Blend(int x, int y, Color32 c, float coverage)
