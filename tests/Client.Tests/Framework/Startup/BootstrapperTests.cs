@@ -55,7 +55,9 @@ public sealed class BootstrapperTests : HeadlessStateTest
     [Fact]
     public void Steps_run_one_after_another_each_awaited_on_the_main_loop()
     {
-        var bootstrapper = Boot(new FirstStep("ok", _ran), new SecondStep("ok", _ran));
+        var first = new FirstStep("ok", _ran);
+        var second = new SecondStep("ok", _ran);
+        var bootstrapper = Boot(first, second);
 
         // Each step first yields to the loop, so nothing but the first step's start ran yet.
         Assert.Empty(_ran);
@@ -64,6 +66,7 @@ public sealed class BootstrapperTests : HeadlessStateTest
 
         Finish(bootstrapper);
         Assert.Equal([$"{First}:main", $"{Second}:main"], _ran);
+        Assert.Equal([Environment.CurrentManagedThreadId, Environment.CurrentManagedThreadId], [first.ResumedOnThread, second.ResumedOnThread]);
     }
 
     [Fact]
@@ -170,6 +173,9 @@ public sealed class BootstrapperTests : HeadlessStateTest
 
         public InSceneData? Received { get; private set; }
 
+        /// <summary>The thread the step's work went on after it yielded to the loop.</summary>
+        public int? ResumedOnThread { get; private set; }
+
         public override Task<OperationResult> Initialize(InSceneData? data)
         {
             Received = data;
@@ -195,6 +201,7 @@ public sealed class BootstrapperTests : HeadlessStateTest
         private async Task<OperationResult> RunAsync(string kind, string message, string phase)
         {
             await Task.Yield();
+            ResumedOnThread = Environment.CurrentManagedThreadId;
             ran.Add($"{GetType().FullName}:{phase}");
             return kind switch
             {
