@@ -83,10 +83,12 @@ internal static class BattleEffects
                 else if (premium) { mayhem.CanRevive = true; mayhem.CanPlayPremium = false; }
                 break;
         }
-        if (result.HuntId is not null && result.Won)
+        // Only a level of a hunt of the catalogue counts, whatever mode text the battle came with.
+        if (result.Won && core.Data.Hunts.FirstOrDefault(h => h.Id == result.HuntId) is { } played
+            && result.HuntLevel >= 1 && result.HuntLevel <= played.Levels.Count)
         {
             var hunt = state.Hunts.HuntsProgress.FirstOrDefault(h => h.HuntId == result.HuntId);
-            if (hunt is null) state.Hunts.HuntsProgress.Add(hunt = new HuntProgress { HuntId = result.HuntId });
+            if (hunt is null) state.Hunts.HuntsProgress.Add(hunt = new HuntProgress { HuntId = played.Id });
             hunt.Progress = Math.Max(hunt.Progress, result.HuntLevel);
         }
 

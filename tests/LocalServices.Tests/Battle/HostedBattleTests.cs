@@ -2,6 +2,7 @@ using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json;
 using CardBots.LocalServices.Battle;
+using CardBots.LocalServices.Battle.Server;
 using CardBots.LocalServices.Battle.Wire;
 using CardBots.LocalServices.Matchmaking;
 using static CardBots.LocalServices.Tests.Battle.BattleTestKit;
@@ -166,6 +167,26 @@ public sealed class HostedBattleTests : IAsyncLifetime
             foreach (var client in clients) await client.DisposeAsync();
         }
     }
+
+    [Fact]
+    public async Task A_won_hunt_battle_moves_that_hunt_on_and_odd_hunt_modes_move_nothing()
+    {
+        var (token, userId) = await NewGuestAsync();
+        var levelOne = EnvelopeHunt(await Get("/all")).First().GetProperty("levels")[0];
+        Assert.Equal("hunter:hunt_juggernaut:1", levelOne.GetProperty("mode").GetString());
+        var results = new DirectoryResults(_server.Players);
+
+        foreach (var mode in new[] { "hunter:hunt_juggernaut:1", "hunter:hunt_juggernaut:99", "hunter:no_such_hunt:1", "hunter:hunt_widow:x", "hunter:" })
+            Assert.NotNull(await results.RecordAsync(new BattleResult(userId, "", true, mode, null, false, Won: true, Draw: false, Surrendered: false, "m")));
+
+        var progress = (await UserAsync(token)).GetProperty("huntData").GetProperty("huntsProgress").EnumerateArray()
+            .ToDictionary(h => h.GetProperty("huntId").GetString()!, h => h.GetProperty("progress").GetInt32());
+        Assert.Equal(1, progress["hunt_juggernaut"]);
+        Assert.False(progress.ContainsKey("no_such_hunt"));
+        Assert.Equal(0, progress.GetValueOrDefault("hunt_widow"));
+    }
+
+    private static IEnumerable<JsonElement> EnvelopeHunt(JsonElement all) => all.GetProperty("data").GetProperty("hunts").EnumerateArray();
 
     private async Task<(string Token, string UserId)> NewGuestAsync()
     {
