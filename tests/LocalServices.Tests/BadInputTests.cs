@@ -19,6 +19,17 @@ public sealed class BadInputTests(ServerFixture server) : IClassFixture<ServerFi
     }
 
     [Theory]
+    [InlineData(1_000_000, "InvalidRequest")]   // a megabyte of body
+    [InlineData(-2_000, "InvalidJson")]         // arrays nested 2000 deep
+    public async Task Huge_or_deeply_nested_bodies_are_refused(int size, string code)
+    {
+        var body = size > 0 ? "{\"name\":\"" + new string('x', size) + "\"}" : "{\"name\":" + new string('[', -size) + new string(']', -size) + "}";
+        var answer = await server.SendAsync("PATCH", server.Server.GameServiceBaseAddress + "/user", null, await server.NewGuestAsync(), body);
+        EnvelopeAssert.Refused(answer, HttpStatusCode.BadRequest, code);
+        EnvelopeAssert.Ok(await server.Game("GET", "/config"));
+    }
+
+    [Theory]
     [InlineData("/users/signin", "not json", "InvalidJson")]
     [InlineData("/users/signin", "{}", "InvalidRequest")]
     [InlineData("/users/signin", "{\"accountId\":true}", "InvalidRequest")]
