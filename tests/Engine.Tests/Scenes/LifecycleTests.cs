@@ -83,6 +83,33 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_disabled_during_the_walk_is_skipped_at_once_and_a_delayed_destroy_waits_scaled_time()
+    {
+        using var game = new HeadlessGame();
+        var first = Add(new GameObject("First"));
+        var second = Add(new GameObject("Second"));
+        game.RunFrame();
+        first.OnUpdate = f =>
+        {
+            second.Enabled = false;
+            f.OnUpdate = null;
+        };
+        _journal.Clear();
+        game.RunFrame();
+        Assert.Equal(["First.Update", "Second.OnDisable", "First.LateUpdate"], _journal);
+
+        GameObject.Destroy(first.GameObject, 0.5f);
+        game.Time.TimeScale = 0;
+        game.RunFrames(60);
+        Assert.False(first.GameObject.IsDestroyed);
+        game.Time.TimeScale = 1;
+        game.RunFrames(29);
+        Assert.False(first.GameObject.IsDestroyed);
+        game.RunFrames(2);
+        Assert.True(first.GameObject.IsDestroyed);
+    }
+
+    [Fact]
     public void A_component_destroyed_before_its_start_never_starts()
     {
         using var game = new HeadlessGame();
