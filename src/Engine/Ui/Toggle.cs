@@ -39,7 +39,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             _group?.Register(this);
             if (_isOn)
             {
-                _group?.NotifyOn(this);
+                _group?.NotifyOn(this, true);
             }
         }
     }
@@ -82,7 +82,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowCheck();
         if (value)
         {
-            _group?.NotifyOn(this);
+            _group?.NotifyOn(this, notify);
         }
 
         if (notify)

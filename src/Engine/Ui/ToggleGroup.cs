@@ -52,14 +52,18 @@ public sealed class ToggleGroup : UiBehaviour
 
     internal void Unregister(Toggle toggle) => _toggles.Remove(toggle);
 
-    internal void NotifyOn(Toggle on)
+    /// <summary>Turns the others off; they are told only when the toggle that came on is.</summary>
+    internal void NotifyOn(Toggle on, bool notify)
     {
         foreach (var toggle in _toggles.ToArray())
         {
             if (toggle != on && toggle.IsOn)
             {
                 toggle.Set(false, false);
-                toggle.OnValueChanged.Invoke(false);
+                if (notify)
+                {
+                    toggle.OnValueChanged.Invoke(false);
+                }
             }
         }
     }

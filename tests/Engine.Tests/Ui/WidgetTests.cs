@@ -76,6 +76,14 @@ public class WidgetTests
         group.AllowSwitchOff = true;
         ui.Click(new Vector2(250, 50));
         Assert.Null(group.ActiveToggle);
+
+        // Setting one on without notifying turns the others off without notifying them either.
+        toggles[0].SetIsOnWithoutNotify(true);
+        changes.Clear();
+        toggles[2].SetIsOnWithoutNotify(true);
+        Assert.Empty(changes);
+        Assert.False(toggles[0].IsOn);
+        Assert.Same(toggles[2], group.ActiveToggle);
     }
 
     [Fact]
