@@ -115,7 +115,16 @@ public sealed class ContentCatalog
                 }
 
                 results.Add(value!);
-                each?.Invoke(value!);
+                try
+                {
+                    each?.Invoke(value!);
+                }
+                catch (Exception e) when (!_host.Options.RethrowExceptions)
+                {
+                    Log.Exception(e);
+                    Fail(op, $"The callback for '{address}' of label '{label}' failed: {e.Message}");
+                    return;
+                }
             }
 
             op.Succeed(results);

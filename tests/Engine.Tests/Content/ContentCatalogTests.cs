@@ -97,6 +97,20 @@ public sealed class ContentCatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_failing_per_asset_callback_fails_its_request_and_the_frame_goes_on()
+    {
+        using var game = new HeadlessGame(rethrowExceptions: false);
+        game.Host.Content.RegisterAsset("a", () => new Sprite("a"), "splash");
+        var load = game.Host.Content.LoadAssetsAsync<Sprite>("splash", _ => throw new InvalidOperationException("callback broke"));
+        var other = game.Host.Content.LoadAssetAsync<Sprite>("a");
+
+        game.RunFrames(2);
+        Assert.Equal(ContentStatus.Failed, load.Status);
+        Assert.Contains("callback broke", load.Error);
+        Assert.Equal(ContentStatus.Succeeded, other.Status);
+    }
+
+    [Fact]
     public void Download_size_is_zero_when_all_content_is_local()
     {
         Catalog.RegisterBundle("splash.bundle", "splash");
