@@ -156,13 +156,21 @@ public sealed class AppInfo
                 Log.Warning("The stored device id is unreadable; a new one is made.");
             }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The device id could not be read ({e.Message}); a new one is made.");
         }
 
         var id = Guid.NewGuid().ToString("N");
-        AtomicFile.WriteAllText(path, id);
+        try
+        {
+            AtomicFile.WriteAllText(path, id);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The device id could not be stored ({e.Message}); it lasts for this run only.");
+        }
+
         return id;
     }
 

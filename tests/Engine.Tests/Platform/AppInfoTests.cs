@@ -20,6 +20,20 @@ public class AppInfoTests
     }
 
     [Fact]
+    public void A_device_id_that_cannot_be_stored_is_kept_for_the_run_and_logged()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("device_id"));
+        using var log = new LogCapture("device id");
+
+        var app = new AppInfo(folder.Path);
+        var id = app.DeviceId;
+        Assert.Matches("^[0-9a-f]{32}$", id);
+        Assert.Equal(id, app.DeviceId);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void The_data_folder_override_wins_and_the_default_is_per_user()
     {
         using var folder = new TempFolder();
