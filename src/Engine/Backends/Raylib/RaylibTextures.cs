@@ -11,7 +11,7 @@ namespace CardBots.Engine.Backends.Raylib;
 /// </summary>
 internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
 {
-    private readonly Dictionary<string, Texture2D> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, SpriteImage Sprite)> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RenderTexture2D> _targets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _captures = new(StringComparer.Ordinal);
     private int _atlasVersion = atlas.Version;
@@ -34,25 +34,26 @@ internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
 
         if (atlas.Version != _atlasVersion)
         {
-            UnloadAll(_sprites);
+            UnloadSprites();
             _atlasVersion = atlas.Version;
         }
 
-        sprite = atlas.Get(name);
-        if (_sprites.TryGetValue(sprite.Name, out var texture))
+        if (_sprites.TryGetValue(name, out var known))
         {
-            if (!ReferenceEquals(sprite.Name, name))
-            {
-                _sprites[name] = texture;
-            }
-
-            return texture;
+            sprite = known.Sprite;
+            return known.Texture;
         }
 
-        texture = Upload(sprite);
-        _sprites[sprite.Name] = texture;
-        _sprites[name] = texture;
-        return texture;
+        // An unknown name resolves to the fallback sprite and shares its texture.
+        sprite = atlas.Get(name);
+        if (!_sprites.TryGetValue(sprite.Name, out known))
+        {
+            known = (Upload(sprite), sprite);
+            _sprites[sprite.Name] = known;
+        }
+
+        _sprites[name] = known;
+        return known.Texture;
     }
 
     /// <summary>The render texture of this name at this size, made or remade when needed.</summary>
@@ -110,7 +111,7 @@ internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
 
     public void Dispose()
     {
-        UnloadAll(_sprites);
+        UnloadSprites();
         UnloadAll(_captures);
         foreach (var target in _targets.Values)
         {
@@ -137,6 +138,20 @@ internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
             Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
             return texture;
         }
+    }
+
+    private void UnloadSprites()
+    {
+        var unloaded = new HashSet<uint>();
+        foreach (var (texture, _) in _sprites.Values)
+        {
+            if (texture.Id != 0 && unloaded.Add(texture.Id))
+            {
+                Rl.UnloadTexture(texture);
+            }
+        }
+
+        _sprites.Clear();
     }
 
     // Several names may share one texture (an unknown name shares the fallback's).

@@ -43,7 +43,7 @@ public static class ParticleEffects
         p.Radius = 0.05f;
         p.StartSpeed = new FloatRange(1.5f, 4f);
         p.StartLifetime = new FloatRange(0.4f, 0.9f);
-        p.StartSize = new FloatRange(0.06f, 0.14f);
+        p.StartSize = new FloatRange(0.14f, 0.3f);
         p.GravityModifier = 0.6f;
         p.StartColor = new Color32(255, 230, 150);
         p.ColorOverLifetime = new ColorGradient((0, Color32.White), (0.5f, new Color32(255, 150, 40)), (1, new Color32(255, 60, 0, 0)));
