@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Input;
 using CardBots.Engine.Scenes;
@@ -169,10 +170,18 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
         else
         {
-            var typed = input.TypedCharacters;
-            for (var i = 0; i < typed.Count; i++)
+            // A character outside the basic plane arrives as two halves that go in together.
+            var typed = CollectionsMarshal.AsSpan(input.TypedCharacters);
+            for (var i = 0; i < typed.Length; i++)
             {
-                _buffer.Type(typed[i]);
+                if (char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+                {
+                    _buffer.Insert(typed.Slice(i++, 2));
+                }
+                else
+                {
+                    _buffer.Type(typed[i]);
+                }
             }
         }
 

@@ -104,4 +104,36 @@ public class TextEditBufferTests
         buffer.Insert("one\r\ntwo\tthree");
         Assert.Equal("onetwothree", buffer.Text);
     }
+
+    [Fact]
+    public void Characters_outside_the_basic_plane_are_never_split()
+    {
+        const string robot = "\U0001F916";
+        var buffer = new TextEditBuffer { CharacterLimit = 4 };
+        buffer.Insert("ab" + robot + "c" + robot);
+        Assert.Equal("ab" + robot, buffer.Text);
+
+        buffer.SetText("abc" + robot, false);
+        Assert.Equal("abc", buffer.Text);
+
+        buffer.SetText("a" + robot, false);
+        buffer.MoveBy(-1, false);
+        Assert.Equal(1, buffer.Caret);
+        buffer.MoveBy(1, false);
+        Assert.Equal(3, buffer.Caret);
+        buffer.MoveCaret(2, false);
+        Assert.Equal(3, buffer.Caret);
+        buffer.Backspace();
+        Assert.Equal("a", buffer.Text);
+
+        buffer.SetText(robot + "b", false);
+        buffer.MoveCaret(0, false);
+        buffer.Delete();
+        Assert.Equal("b", buffer.Text);
+
+        // A lone half of a pair is not text.
+        buffer.SetText("", false);
+        buffer.Insert("x\uD83Ey\uDD16");
+        Assert.Equal("xy", buffer.Text);
+    }
 }

@@ -182,6 +182,18 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Input_field_takes_a_typed_character_outside_the_basic_plane_whole()
+    {
+        using var ui = new UiTestScene();
+        var field = UiTestScene.Image("Name", ui.Root, 100, 100, 400, 60).GameObject.AddComponent<InputField>();
+        field.TextComponent = UiTestScene.Rect("Text", field.Transform, 10, 0, 380, 60).GameObject.AddComponent<Label>();
+        ui.Click(new Vector2(200, 130));
+        ui.Backend.TypeText("a\U0001F916");
+        ui.Game.RunFrames(2);
+        Assert.Equal("a\U0001F916", field.Text);
+    }
+
+    [Fact]
     public void Scroll_view_snaps_to_pages_after_a_swipe()
     {
         using var ui = new UiTestScene();

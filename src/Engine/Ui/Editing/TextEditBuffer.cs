@@ -73,19 +73,8 @@ public sealed class TextEditBuffer
     {
         var before = Text;
         _text.Clear();
-        foreach (var c in value ?? string.Empty)
-        {
-            if (CharacterLimit > 0 && _text.Length >= CharacterLimit)
-            {
-                break;
-            }
-
-            if (IsValid(_text.Length, c))
-            {
-                _text.Append(c);
-            }
-        }
-
+        _caret = 0;
+        InsertValid(value, skipControl: false);
         _cacheValid = false;
         _caret = _anchor = _text.Length;
         if (notify && Text != before)
@@ -110,19 +99,7 @@ public sealed class TextEditBuffer
     public bool Insert(ReadOnlySpan<char> value)
     {
         var removed = DeleteSelectionSilently();
-        var inserted = 0;
-        foreach (var c in value)
-        {
-            if (char.IsControl(c) || (CharacterLimit > 0 && _text.Length >= CharacterLimit) || !IsValid(_caret, c))
-            {
-                continue;
-            }
-
-            _text.Insert(_caret, c);
-            _caret++;
-            inserted++;
-        }
-
+        var inserted = InsertValid(value, skipControl: true);
         _anchor = _caret;
         if (inserted > 0 || removed)
         {
@@ -140,7 +117,9 @@ public sealed class TextEditBuffer
         }
         else if (_caret > 0)
         {
-            _text.Remove(--_caret, 1);
+            var units = IsPairAt(_caret - 2) ? 2 : 1;
+            _caret -= units;
+            _text.Remove(_caret, units);
             _anchor = _caret;
             Changed();
         }
@@ -154,20 +133,13 @@ public sealed class TextEditBuffer
         }
         else if (_caret < _text.Length)
         {
-            _text.Remove(_caret, 1);
+            _text.Remove(_caret, IsPairAt(_caret) ? 2 : 1);
             Changed();
         }
     }
 
-    /// <summary>Moves the caret; with extend the selection grows from its anchor.</summary>
-    public void MoveCaret(int position, bool extend)
-    {
-        _caret = Math.Clamp(position, 0, _text.Length);
-        if (!extend)
-        {
-            _anchor = _caret;
-        }
-    }
+    /// <summary>Moves the caret; with extend the selection grows from its anchor. It never stops inside a surrogate pair.</summary>
+    public void MoveCaret(int position, bool extend) => MoveCaret(position, extend, 1);
 
     public void MoveBy(int delta, bool extend)
     {
@@ -177,7 +149,7 @@ public sealed class TextEditBuffer
             return;
         }
 
-        MoveCaret(_caret + delta, extend);
+        MoveCaret(_caret + delta, extend, delta < 0 ? -1 : 1);
     }
 
     public void SelectAll()
@@ -246,6 +218,55 @@ public sealed class TextEditBuffer
             return false;
         }
     }
+
+    private void MoveCaret(int position, bool extend, int step)
+    {
+        _caret = Math.Clamp(position, 0, _text.Length);
+        if (IsPairAt(_caret - 1))
+        {
+            _caret += step;
+        }
+
+        if (!extend)
+        {
+            _anchor = _caret;
+        }
+    }
+
+    /// <summary>
+    /// Inserts at the caret what passes the limit and validation; a surrogate pair goes in whole or
+    /// not at all, and a lone half of one is dropped. Returns how many chars went in.
+    /// </summary>
+    private int InsertValid(ReadOnlySpan<char> value, bool skipControl)
+    {
+        var inserted = 0;
+        for (var i = 0; i < value.Length; i++)
+        {
+            var c = value[i];
+            var pair = char.IsHighSurrogate(c) && i + 1 < value.Length && char.IsLowSurrogate(value[i + 1]);
+            var units = pair ? 2 : 1;
+            var fits = CharacterLimit <= 0 || _text.Length + units <= CharacterLimit;
+            var valid = (pair || !char.IsSurrogate(c)) && !(skipControl && char.IsControl(c)) &&
+                        IsValid(_caret, c) && (!pair || IsValid(_caret + 1, value[i + 1]));
+            if (fits && valid)
+            {
+                _text.Insert(_caret++, c);
+                if (pair)
+                {
+                    _text.Insert(_caret++, value[i + 1]);
+                }
+
+                inserted += units;
+            }
+
+            i += units - 1;
+        }
+
+        return inserted;
+    }
+
+    private bool IsPairAt(int index) =>
+        index >= 0 && index + 1 < _text.Length && char.IsHighSurrogate(_text[index]) && char.IsLowSurrogate(_text[index + 1]);
 
     // A number keeps its minus first: nothing goes in front of it.
     private bool BeforeLeadingMinus(int index) => index == 0 && _text.Length > 0 && _text[0] == '-';
