@@ -97,6 +97,37 @@ public class MainThreadContextTests
     }
 
     [Fact]
+    public void Send_runs_inline_on_the_loop_thread_and_blocks_another_thread_until_the_loop_ran_it()
+    {
+        var context = new MainThreadContext();
+        context.Pump();
+        var loopThread = Environment.CurrentManagedThreadId;
+        var inline = false;
+        context.Send(_ => inline = true, null);
+        Assert.True(inline);
+
+        var ranOn = -1;
+        var sent = Task.Run(() => context.Send(_ => ranOn = Environment.CurrentManagedThreadId, null));
+        var failed = Task.Run(() => context.Send(_ => throw new FormatException("bad"), null));
+        PumpUntil(context, () => sent.IsCompleted && failed.IsCompleted);
+
+        Assert.Equal(loopThread, ranOn);
+        var e = Assert.Throws<AggregateException>(() => failed.Wait());
+        Assert.IsType<FormatException>(Assert.IsType<InvalidOperationException>(e.InnerException).InnerException);
+    }
+
+    private static void PumpUntil(MainThreadContext context, Func<bool> done)
+    {
+        for (var i = 0; i < 400 && !done(); i++)
+        {
+            context.Pump();
+            Thread.Sleep(5);
+        }
+
+        Assert.True(done(), "the senders did not finish");
+    }
+
+    [Fact]
     public async Task Await_inside_a_frame_resumes_on_the_loop_thread_on_a_later_frame()
     {
         using var game = new CardBots.Engine.Backends.Headless.HeadlessGame();
