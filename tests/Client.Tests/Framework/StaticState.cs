@@ -3,11 +3,13 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Shared;
 using CardBots.Client.Framework.Utilities;
 using CardBots.Client.Framework.Views;
 using CardBots.Client.Services.RemoteConfig;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Storage;
 
 namespace CardBots.Client.Tests.Framework;
 
@@ -42,6 +44,11 @@ public sealed class StaticState
         AppData.ResetForTests();
         ClientNumbers.ResetForTests();
         StoreBanner.Navigation = null;
+        LocalizationChangeView.PlayClickSound = null;
+        CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
+
+        // Tests that need the app's preference store install their own; none may inherit another test's folder.
+        PreferenceStore.Default = null!;
     }
 }
 
