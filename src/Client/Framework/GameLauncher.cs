@@ -70,8 +70,9 @@ public static class GameLauncher
             if (serversStarting != null)
             {
                 servers = serversStarting.GetAwaiter().GetResult();
-                servers.Register(ManagersProvider.Instance, new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile)));
-                TitleStartup.Install(host.Scenes.PersistentScene, servers.Endpoints);
+                var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
+                servers.Register(ManagersProvider.Instance, analytics);
+                TitleStartup.Install(host.Scenes.PersistentScene, servers.Endpoints, analytics);
             }
 
             StartSceneCatalog.RegisterAll(host.Scenes);

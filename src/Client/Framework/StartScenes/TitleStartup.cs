@@ -1,6 +1,7 @@
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.Startup;
+using CardBots.Client.Services.Analytics;
 using CardBots.Client.Services.RemoteConfig;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Scenes;
@@ -17,11 +18,16 @@ internal sealed class TitleStartup : Component
 {
     public required ServerEndpoints Endpoints { get; init; }
 
-    public static TitleStartup Install(Scene persistent, ServerEndpoints endpoints)
+    /// <summary><paramref name="analytics"/> receives the language manager's start-up events.</summary>
+    public static TitleStartup Install(Scene persistent, ServerEndpoints endpoints, IAnalyticsService? analytics = null)
     {
         var root = new GameObject("Startup", persistent);
         var language = root.AddComponent(new LanguageInSceneData { CheckLanguageFromDevice = true, DefaultLanguage = AvailableLanguages.English });
-        ManagersProvider.Instance.ListenFor<LanguageManager>(languages => languages.Initialize());
+        ManagersProvider.Instance.ListenFor<LanguageManager>(languages =>
+        {
+            languages.Analytics ??= analytics;
+            languages.Initialize();
+        });
         root.AddComponent(new Bootstrapper { InitializersData = [new InitializationData(new LanguageInitializer(), language)] });
         return root.AddComponent(new TitleStartup { Endpoints = endpoints });
     }

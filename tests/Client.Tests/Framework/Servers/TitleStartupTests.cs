@@ -4,6 +4,7 @@ using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.StartScenes;
 using CardBots.Client.Framework.Utilities;
 using CardBots.Client.Services.RemoteConfig;
+using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Window;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Backends.Headless;
@@ -25,7 +26,8 @@ public sealed class TitleStartupTests : HeadlessStateTest
         await using var services = await LocalServicesHost.StartAsync(_data.Path, battlePort: 0);
         StartSceneCatalog.RegisterAll(Game.Scenes);
 
-        TitleStartup.Install(Game.Scenes.PersistentScene, services.Endpoints(DataEnvironment.Testing));
+        var analytics = new RecordingAnalytics();
+        TitleStartup.Install(Game.Scenes.PersistentScene, services.Endpoints(DataEnvironment.Testing), analytics);
         _ = Game.Scenes.LoadScene(StartSceneCatalog.Default);
 
         var deadline = DateTime.UtcNow.AddSeconds(20);
@@ -40,6 +42,10 @@ public sealed class TitleStartupTests : HeadlessStateTest
         Assert.True(File.Exists(Path.Combine(_data.Path, "Localizations", "English.csv")));
         Assert.True(RemoteConfigManager.Instance.HasData);
         Assert.NotNull(ManagersProvider.GET<LanguageManager>());
+
+        // A first start picks the language itself and reports it.
+        var language = LocalizationManager.Language;
+        Assert.Equal([$"AutoLanguage:{language}", $"StartLanguage:{language}"], analytics.Events);
     }
 
     public override void Dispose()
