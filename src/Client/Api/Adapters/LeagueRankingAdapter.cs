@@ -9,8 +9,8 @@ namespace CardBots.Client.Api.Adapters;
 /// </summary>
 public static class LeagueRankingAdapter
 {
-    /// <summary>A ranking fetched by itself: the tiers come from the league the league screens hold.</summary>
-    public static LeagueRanking Map(ResponseLeagueRanking? record) => Map(record, LeagueData.Instance?.CurrentLeague);
+    /// <summary>A ranking fetched by itself: the tiers come from the latest league (the league screens', else the last all-data load's).</summary>
+    public static LeagueRanking Map(ResponseLeagueRanking? record) => Map(record, LeagueData.Latest);
 
     public static LeagueRanking Map(ResponseLeagueRanking? record, Model.League? league) => new()
     {

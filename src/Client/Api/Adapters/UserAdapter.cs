@@ -10,9 +10,12 @@ namespace CardBots.Client.Api.Adapters;
 /// </summary>
 public static class UserAdapter
 {
-    /// <summary>Against the catalogue of the static data holder, with its adventure levels and the league holder's league.</summary>
+    /// <summary>
+    /// Against the catalogue of the static data holder, with its adventure levels and the latest league (the league
+    /// holder's, else the one of the last all-data load).
+    /// </summary>
     public static User Map(ResponseUser record, GameStaticData staticData, GameConfig? config) =>
-        Map(record, staticData.GameParts ?? [], staticData.BaseRobots ?? [], config, staticData.AdventureLevels, LeagueData.Instance?.CurrentLeague);
+        Map(record, staticData.GameParts ?? [], staticData.BaseRobots ?? [], config, staticData.AdventureLevels, LeagueData.Instance?.CurrentLeague ?? staticData.League);
 
     /// <summary>
     /// A new user with the limits of <paramref name="config"/>. The last completed level's index comes from

@@ -9,9 +9,9 @@ namespace CardBots.Client.Api.Adapters;
 /// </summary>
 public static class UserLeagueRecordAdapter
 {
-    /// <summary>With the league the league holder holds, when there is one.</summary>
+    /// <summary>With the latest league: the league holder's, else the one of the last all-data load.</summary>
     public static UserLeagueRecord Map(ResponseUserLeagueRecord record, IReadOnlyList<BasePart> baseParts) =>
-        Map(record, LeagueData.Instance?.CurrentLeague, baseParts);
+        Map(record, LeagueData.Latest, baseParts);
 
     public static UserLeagueRecord Map(ResponseUserLeagueRecord record, Model.League? league, IReadOnlyList<BasePart> baseParts)
     {

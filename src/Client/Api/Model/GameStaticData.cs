@@ -67,12 +67,15 @@ public sealed partial class GameStaticData : Component
 
     public DailyRewardsConfig? DailyRewards { get; set; }
 
+    /// <summary>The league of the last all-data load; the league screens keep their own copy in <see cref="LeagueData"/>.</summary>
+    public League? League { get; private set; }
+
     /// <summary>True at creation and after sign-out; cleared once the main menu's start-up popups ran without showing one.</summary>
     public bool firstTimeInMainMenu { get; private set; } = true;
 
     /// <summary>
-    /// Stores a mapped all-data answer: the store data, rarities, ticket proportions and daily rewards, the league
-    /// in the league holder when there is one, then the catalogue lists (which raises <see cref="GenericEvents.FinishedLoadingGetAll"/>).
+    /// Stores a mapped all-data answer: the store data, rarities, ticket proportions, daily rewards and the league
+    /// (also in the league holder when there is one), then the catalogue lists (which raises <see cref="GenericEvents.FinishedLoadingGetAll"/>).
     /// </summary>
     public void Store(StaticCatalogue catalogue)
     {
@@ -80,6 +83,7 @@ public sealed partial class GameStaticData : Component
         Rarities = catalogue.Rarities;
         SetTicketsProportions(catalogue.ExchangeTicketCosts);
         DailyRewards = catalogue.DailyRewards;
+        League = catalogue.League;
         LeagueData.Instance?.UpdateLeague(catalogue.League);
         FillData(catalogue.ToApiDataPayload());
     }

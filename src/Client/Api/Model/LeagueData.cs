@@ -16,6 +16,12 @@ public sealed class LeagueData : Component
 
     public League? CurrentLeague { get; private set; }
 
+    /// <summary>
+    /// The league the league screens hold, else the league of the last all-data load (there is no league
+    /// screen at start-up), or null before either.
+    /// </summary>
+    public static League? Latest => Instance?.CurrentLeague ?? GameStaticData.Instance?.League;
+
     /// <summary>Raised after a new league is stored.</summary>
     public event Action<League>? LeagueUpdated;
 

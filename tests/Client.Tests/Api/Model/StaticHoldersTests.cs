@@ -1,5 +1,7 @@
 using CardBots.Client.Api.Adapters;
+using CardBots.Client.Api.League;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Api.Player;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Scenes;
@@ -85,6 +87,30 @@ public sealed class StaticHoldersTests : HeadlessStateTest
         Assert.Empty(holder.GameCards!);
         Assert.Null(holder.Effects);
         Assert.Throws<InvalidCastException>(() => EventManager.TriggerEvent(GenericEvents.ApiData, new EventPayload { { ApiDataReceivedEventHashtableParams.Cards, "x" } }));
+    }
+
+    [Fact]
+    public void WithoutALeagueScreenThePlayersTierAndARankingTakeTheLeagueOfTheLastLoad()
+    {
+        var all = CatalogueRecords.All("human");
+        all.League = new ResponseLeague
+        {
+            Status = true,
+            Tiers =
+            [
+                new ResponseLeagueTier { TierId = "t-quartz", Order = 0, Name = "quartz", FromElo = 0, ToElo = 99 },
+                new ResponseLeagueTier { TierId = "t-ruby", Order = 1, Name = "ruby", FromElo = 100, ToElo = 199 },
+            ],
+        };
+        var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
+        holder.Store(StaticDataAdapter.Map(all));
+        Assert.Null(LeagueData.Instance);
+
+        var user = UserAdapter.Map(new ResponseUser { UserLeague = new ResponseUserLeagueRecord { TierId = "t-ruby", Score = 150 } }, holder, null);
+        var ranking = LeagueRankingAdapter.Map(new ResponseLeagueRanking { TopPlayers = [new ResponsePlayerLeagueRecord { UserId = "a", Score = 150 }] });
+
+        Assert.Equal(1, user.LeagueRecord!.Tier);
+        Assert.Equal(1, ranking.TopPlayers.Single().Tier);
     }
 
     [Theory]
