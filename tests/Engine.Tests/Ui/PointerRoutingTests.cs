@@ -27,6 +27,35 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_failing_handler_is_logged_and_the_pointer_keeps_working_for_the_rest()
+    {
+        using var game = new HeadlessGame(rethrowExceptions: false);
+        var events = new GameObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>();
+        var clicks = new List<string>();
+        var broken = UiTestScene.Button("Broken", canvas.Transform, 0, 0, 200, 100, clicks);
+        broken.OnClick.AddListener(() => throw new InvalidOperationException("listener broke"));
+        UiTestScene.Button("Fine", canvas.Transform, 300, 0, 200, 100, clicks);
+        var backs = 0;
+        events.BackPressed += () => throw new InvalidOperationException("back broke");
+        events.BackPressed += () => backs++;
+        using var log = new LogCapture("broke");
+
+        game.RunFrame();
+        game.Backend.Click(new Vector2(100, 50));
+        game.RunFrames(3);
+        game.Backend.PressKey(Key.Escape);
+        game.Backend.Click(new Vector2(400, 50));
+        game.RunFrames(3);
+
+        Assert.True(events.Enabled);
+        Assert.Equal(["Broken", "Fine"], clicks);
+        Assert.Equal(1, backs);
+        Assert.Equal(SelectionState.Normal, broken.State);
+        Assert.Contains(log.Lines, l => l.Message.Contains("listener broke"));
+    }
+
+    [Fact]
     public void Canvas_groups_pass_pointers_through_or_switch_controls_off()
     {
         using var ui = new UiTestScene();

@@ -85,24 +85,12 @@ public sealed class EventSystem : Component
         _selected = target;
         if (old is { IsDestroyed: false })
         {
-            foreach (var c in old.ComponentList.ToArray())
-            {
-                if (c is ISelectHandler handler && c.IsActiveAndEnabled)
-                {
-                    handler.OnDeselect();
-                }
-            }
+            NotifySelection(old, false);
         }
 
         if (target is not null)
         {
-            foreach (var c in target.ComponentList.ToArray())
-            {
-                if (c is ISelectHandler handler && c.IsActiveAndEnabled)
-                {
-                    handler.OnSelect();
-                }
-            }
+            NotifySelection(target, true);
         }
     }
 
@@ -196,9 +184,18 @@ public sealed class EventSystem : Component
     protected internal override void Update()
     {
         var input = Host.Input;
-        if (input.KeysPressed.Contains(Key.Escape))
+        if (input.KeysPressed.Contains(Key.Escape) && BackPressed is { } back)
         {
-            BackPressed?.Invoke();
+            foreach (var handler in back.GetInvocationList())
+            {
+                try
+                {
+                    ((Action)handler)();
+                }
+                catch (Exception e) when (LogFailure(e, "A back handler"))
+                {
+                }
+            }
         }
 
         if (Selected is { } selected)
@@ -208,7 +205,13 @@ public sealed class EventSystem : Component
             {
                 if (components[i] is IKeyboardHandler keyboard && components[i].IsActiveAndEnabled)
                 {
-                    keyboard.OnKeyboard(input);
+                    try
+                    {
+                        keyboard.OnKeyboard(input);
+                    }
+                    catch (Exception e) when (LogFailure(e, components[i]))
+                    {
+                    }
                 }
             }
         }
@@ -330,7 +333,13 @@ public sealed class EventSystem : Component
         if (p.EligibleForClick && _pressedLink is not null && ReferenceEquals(graphic, _pressedLabel) &&
             _pressedLabel!.LinkAt(p.Position) == _pressedLink)
         {
-            _pressedLabel.LinkClicked.Invoke(_pressedLink);
+            try
+            {
+                _pressedLabel.LinkClicked.Invoke(_pressedLink);
+            }
+            catch (Exception e) when (LogFailure(e, _pressedLabel))
+            {
+            }
         }
 
         if (p.Dragging)
@@ -397,8 +406,55 @@ public sealed class EventSystem : Component
         {
             if (components[i] is T handler && components[i].IsActiveAndEnabled)
             {
-                call(handler, _pointer);
+                try
+                {
+                    call(handler, _pointer);
+                }
+                catch (Exception e) when (LogFailure(e, components[i]))
+                {
+                }
             }
         }
+    }
+
+    private void NotifySelection(GameObject target, bool selected)
+    {
+        foreach (var c in target.ComponentList.ToArray())
+        {
+            if (c is ISelectHandler handler && c.IsActiveAndEnabled)
+            {
+                try
+                {
+                    if (selected)
+                    {
+                        handler.OnSelect();
+                    }
+                    else
+                    {
+                        handler.OnDeselect();
+                    }
+                }
+                catch (Exception e) when (LogFailure(e, c))
+                {
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// In the game a failing handler is logged and the event goes on to the rest, so one broken
+    /// listener cannot switch the whole UI off; under tests (the host rethrows) it fails the frame.
+    /// </summary>
+    private bool LogFailure(Exception e, object where)
+    {
+        if (Host.Options.RethrowExceptions)
+        {
+            return false;
+        }
+
+        var what = where is Component c ? $"A UI handler of {c.GetType().Name} on '{c.GameObject.Path}'" : where.ToString();
+        Platform.Log.Error($"{what} failed.");
+        Platform.Log.Exception(e);
+        return true;
     }
 }
