@@ -103,7 +103,7 @@ public sealed class GameHost : IDisposable
             if (Backend is IFocusReporter focus && focus.HasFocus != HasFocus)
             {
                 HasFocus = focus.HasFocus;
-                FocusChanged?.Invoke(HasFocus);
+                Raise(FocusChanged, HasFocus);
             }
 
             Input.BeginFrame();
@@ -189,7 +189,40 @@ public sealed class GameHost : IDisposable
         }
 
         _quitRaised = true;
-        Quitting?.Invoke();
+        if (Quitting is { } quitting)
+        {
+            foreach (var handler in quitting.GetInvocationList())
+            {
+                Guarded(() => ((Action)handler)(), "A quit handler");
+            }
+        }
+    }
+
+    private void Raise(Action<bool>? handlers, bool value)
+    {
+        if (handlers is null)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            Guarded(() => ((Action<bool>)handler)(value), "A focus handler");
+        }
+    }
+
+    /// <summary>Each handler of the host's own events runs on its own: in the game a failure is logged and the others still run.</summary>
+    private void Guarded(Action call, string what)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception e) when (!Options.RethrowExceptions)
+        {
+            Platform.Log.Error($"{what} failed.");
+            Platform.Log.Exception(e);
+        }
     }
 
     public void Dispose()

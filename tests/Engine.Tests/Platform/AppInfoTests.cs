@@ -73,6 +73,30 @@ public class AppInfoTests
     }
 
     [Fact]
+    public void A_failing_focus_or_quit_handler_is_logged_and_the_others_still_hear_of_it()
+    {
+        using var folder = new TempFolder();
+        using var game = new HeadlessGame(rethrowExceptions: false);
+        game.Host.FocusChanged += _ => throw new InvalidOperationException("focus: host handler broke");
+        game.Host.Quitting += () => throw new InvalidOperationException("quit: host handler broke");
+        var info = new AppInfo(folder.Path);
+        info.Attach(game.Host);
+        var focus = new List<bool>();
+        var quits = 0;
+        info.FocusChanged += focus.Add;
+        info.Quitting += () => quits++;
+        using var log = new LogCapture("host handler broke");
+
+        game.Backend.HasFocus = false;
+        game.RunFrame();
+        game.Host.Quit();
+
+        Assert.Equal([false], focus);
+        Assert.Equal(1, quits);
+        Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Exception));
+    }
+
+    [Fact]
     public void The_file_log_writes_levels_with_time_stamps_and_keeps_the_previous_run()
     {
         using var folder = new TempFolder();
