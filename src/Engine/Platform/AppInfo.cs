@@ -136,8 +136,15 @@ public sealed class AppInfo
         }
 
         _quitRaised = true;
-        Quitting?.Invoke();
-        PreferenceStore.DefaultOrNull?.Save();
+        try
+        {
+            Quitting?.Invoke();
+        }
+        finally
+        {
+            // A failing quit handler must not cost the player their settings.
+            PreferenceStore.DefaultOrNull?.Save();
+        }
     }
 
     private string LoadOrCreateDeviceId()
