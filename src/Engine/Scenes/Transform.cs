@@ -169,6 +169,13 @@ public class Transform : Component
             return;
         }
 
+        // A torn-down tree keeps its shape: moving into or out of it would leak objects or skip their teardown.
+        if (GameObject is { IsDestroyed: true } or { Destroying: true } || parent?.GameObject is { IsDestroyed: true } or { Destroying: true })
+        {
+            var gone = GameObject.IsDestroyed || GameObject.Destroying ? GameObject : parent!.GameObject;
+            throw new ObjectDisposedException(gone.Path, $"Cannot move '{GameObject.Name}': '{gone.Path}' is destroyed.");
+        }
+
         if (parent is not null)
         {
             if (parent.IsChildOf(this))

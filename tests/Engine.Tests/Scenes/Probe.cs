@@ -13,6 +13,8 @@ public class Probe : Component
 
     public Action<Probe>? OnAwake { get; set; }
 
+    public Action<Probe>? OnDestroying { get; set; }
+
     public int Updates { get; private set; }
 
     protected internal override void Awake()
@@ -40,7 +42,11 @@ public class Probe : Component
 
     protected internal override void OnDisable() => Note(nameof(OnDisable));
 
-    protected internal override void OnDestroy() => Note(nameof(OnDestroy));
+    protected internal override void OnDestroy()
+    {
+        Note(nameof(OnDestroy));
+        OnDestroying?.Invoke(this);
+    }
 
     private void Note(string callback) => Journal.Add($"{Name}.{callback}");
 }

@@ -52,6 +52,27 @@ public class TransformTests
     }
 
     [Fact]
+    public void Nothing_moves_under_a_destroyed_object_and_an_object_in_teardown_stays_put()
+    {
+        using var game = new HeadlessGame();
+        var gone = new GameObject("Gone").Transform;
+        GameObject.Destroy(gone.GameObject);
+        var loose = new GameObject("Loose").Transform;
+        Assert.Throws<ObjectDisposedException>(() => loose.SetParent(gone));
+        Assert.Throws<ObjectDisposedException>(() => gone.SetParent(loose));
+
+        // A child that tries to leave its parent while both are torn down is still destroyed with its siblings.
+        var parent = new GameObject("Parent").Transform;
+        var first = new GameObject("First", parent);
+        var second = new GameObject("Second", parent);
+        first.AddComponent(new Probe { OnDestroying = p => Record.Exception(() => p.Transform.SetParent(null)) });
+        GameObject.Destroy(parent.GameObject);
+        Assert.True(first.IsDestroyed);
+        Assert.True(second.IsDestroyed);
+        Assert.DoesNotContain(game.Scenes.ActiveScene.RootGameObjects, g => g.Name == "First");
+    }
+
+    [Fact]
     public void Sibling_order_sets_the_draw_order()
     {
         using var game = new HeadlessGame();
