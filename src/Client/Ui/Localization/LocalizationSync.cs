@@ -92,7 +92,7 @@ public sealed class LocalizationSync : Component
         _localizationVersion = Prefs.GetInt(VersionPreference, 0);
         var production = RemoteConfigManager.Instance.DataEnvironment == Framework.Environments.DataEnvironment.Production;
         _tableId = production ? Settings.ProductionTableId : Settings.DevelopmentTableId;
-        _sheets = production ? Settings.ProductionSheets.Data : Settings.DevelopmentSheets.Data;
+        _sheets = Usable((production ? Settings.ProductionSheets : Settings.DevelopmentSheets)?.Data);
         _hasRemoteOrLocalConfig = true;
         Sync();
     }
@@ -285,11 +285,28 @@ public sealed class LocalizationSync : Component
     private static string AddressOf(string tableId, long sheetId) =>
         string.Format(CultureInfo.InvariantCulture, UrlPattern, Uri.EscapeDataString(tableId), sheetId);
 
+    // A list written by hand may hold null entries or no list at all; neither may stop the sync.
+    private static Sheet[] Usable(Sheet?[]? sheets)
+    {
+        if (sheets is null)
+        {
+            return [];
+        }
+
+        var usable = Array.FindAll(sheets, sheet => sheet is not null);
+        if (usable.Length != sheets.Length)
+        {
+            Log.Warning("The language sheet list holds empty entries; they are ignored.");
+        }
+
+        return usable!;
+    }
+
     private static Sheet[] ParseSheets(string json)
     {
         try
         {
-            return JsonSerializer.Deserialize<RemoteConfigLocalizationsSheetsData>(json)?.Data ?? [];
+            return Usable(JsonSerializer.Deserialize<RemoteConfigLocalizationsSheetsData>(json)?.Data);
         }
         catch (JsonException e)
         {

@@ -178,6 +178,34 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         Assert.False(File.Exists(Path.Combine(_folder.Root, "..", "outside.csv")));
     }
 
+    [Fact]
+    public void Empty_entries_in_the_sheet_list_are_ignored()
+    {
+        var config = ServedConfig();
+        config["localizationsLanguageSheets"] = JsonSerializer.SerializeToElement(new { Data = new object?[] { null, new { Name = "English", Id = 0 } } });
+        ApplyRemoteConfig(config);
+
+        StartSync();
+
+        Assert.Equal(["English.csv"], FilesOnDisk);
+        Assert.Equal("Okay", LocalizationManager.Localize("Main.okay"));
+    }
+
+    [Fact]
+    public void Built_in_settings_without_a_sheet_list_still_end_the_sync()
+    {
+        var settings = JsonSerializer.Deserialize<LocalizationSettings>("""{"productionSheets":null,"developmentSheets":{"Data":null}}""")!;
+        var sync = new GameObject("Sync").AddComponent(new LocalizationSync { SpreadsheetHost = _services.Server.RootAddress, Http = _http, Preferences = _prefs, Settings = settings });
+        var finished = 0;
+        sync.OnSyncFinish += () => finished++;
+        Game.RunFrame();
+
+        sync.SetLocalizationConfigDataFromLocal();
+        PumpUntil(() => finished > 0, "the sync finishes");
+
+        Assert.Equal(1, _requests.Count("gid=0"));
+    }
+
     public override void Dispose()
     {
         _http.Dispose();
