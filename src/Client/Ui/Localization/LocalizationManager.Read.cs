@@ -15,7 +15,7 @@ public static partial class LocalizationManager
     }
 
     /// <summary>
-    /// Reads every language file of the folder <see cref="DataFolder"/> + <paramref name="path"/>.
+    /// Reads every language file of the folder <see cref="DataFolder"/> + <paramref name="path"/> (hidden files are skipped).
     /// False, with nothing changed, for a missing (then created) or empty folder or when no file names
     /// a language. A malformed row is skipped with a warning and the rest still loads.
     /// </summary>
@@ -37,13 +37,21 @@ public static partial class LocalizationManager
         var texts = new List<(string Name, string Text)>(files.Length);
         foreach (var file in files)
         {
+            var name = Path.GetFileName(file);
+
+            // Hidden files are no sheets: the unfinished temporary file of an interrupted download, system files.
+            if (name.StartsWith('.'))
+            {
+                continue;
+            }
+
             try
             {
-                texts.Add((Path.GetFileName(file), File.ReadAllText(file)));
+                texts.Add((name, File.ReadAllText(file)));
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("Could not read language file " + Path.GetFileName(file) + ": " + e.Message);
+                Log.Error("Could not read language file " + name + ": " + e.Message);
             }
         }
 

@@ -112,6 +112,19 @@ public class LocalizationLookupTests : StaticStateTest
     }
 
     [Fact]
+    public void The_temporary_file_of_an_interrupted_download_is_not_read()
+    {
+        using var folder = new LocalizationFolder();
+        folder.Write("English.csv", "Keys,English", "Main.hello,Hello");
+        folder.Write(".Spanish.csv.4242.0f3c.tmp", "Keys,Spanish,English", "Main.hello,Hol,Hel");
+
+        Assert.True(LocalizationManager.Read("/Localizations"));
+
+        Assert.Equal(["English"], LocalizationManager.RegisteredLanguages);
+        Assert.Equal("Hello", LocalizationManager.Localize("Main.hello"));
+    }
+
+    [Fact]
     public void A_second_read_overwrites_texts_and_keeps_what_disappeared()
     {
         using var folder = EnglishAndSpanish();
