@@ -15,7 +15,9 @@ public static class MappingResult
             error = null;
             return map();
         }
-        catch (Exception e) when (e is MappingException or InvalidOperationException or InvalidCastException)
+        // A malformed answer (a null where a record belongs, a list with an empty entry) fails as a null
+        // reference deep inside an adapter; it is the same failure to the caller as a missing reference.
+        catch (Exception e) when (e is MappingException or InvalidOperationException or InvalidCastException or NullReferenceException or ArgumentException)
         {
             error = "Could not map " + what + ": " + e.Message;
             Log.Error(error);

@@ -94,6 +94,17 @@ public sealed class StaticAdaptersTests : StaticStateTest
     }
 
     [Fact]
+    public void AnEmptyEntryInAListIsReportedNotThrown()
+    {
+        var all = CatalogueRecords.All("human");
+        all.Rarities!.Insert(0, null!);
+
+        Assert.Null(StaticDataAdapter.TryMap(all, out var error));
+        Assert.StartsWith("Could not map all data: ", error);
+        Assert.Equal(1, Logs.Count(LogLevel.Error, error!));
+    }
+
+    [Fact]
     public void EffectsAreBuffsOnlyForTheExactTypeAndNeedOne()
     {
         var effects = EffectsAdapter.Map([new ResponseEffect { Id = "e1", Code = 1, Type = "BUFF" }, new ResponseEffect { Id = "e2", Code = 2, Type = "buff" }]);

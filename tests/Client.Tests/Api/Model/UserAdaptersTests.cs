@@ -130,6 +130,30 @@ public sealed class UserAdaptersTests : StaticStateTest
         Assert.Equal(1, Logs.Count(LogLevel.Warning, "There are no missions coming from backend, (missions field comes as null)"));
     }
 
+    [Theory]
+    [InlineData("part")]
+    [InlineData("robot")]
+    [InlineData("team")]
+    [InlineData("inbox")]
+    [InlineData("ad")]
+    public void AUserRecordWithAnEmptyEntryIsReportedNotThrown(string list)
+    {
+        var record = new ResponseUser { Id = "u", Parts = [Owned("p1", "r1_core")], Robots = [new ResponseUserRobot { Id = "rb", PartIds = ["p1"] }] };
+        switch (list)
+        {
+            case "part": record.Parts.Add(null!); break;
+            case "robot": record.Robots.Add(null!); break;
+            case "team": record.Teams = [null!]; break;
+            case "inbox": record.Inbox = [null!]; break;
+            default: record.AdInfo = [null!]; break;
+        }
+
+        var user = MappingResult.Try(() => UserAdapter.Map(record, _catalogue.BaseParts, _catalogue.BaseRobots, null, null, null), "the user", out var error);
+
+        Assert.Null(user);
+        Assert.Equal(1, Logs.Count(LogLevel.Error, error!));
+    }
+
     [Fact]
     public void TheUserIsBuiltWithItsInboxNewestFirst()
     {
