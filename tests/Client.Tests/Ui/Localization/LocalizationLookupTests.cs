@@ -153,5 +153,24 @@ public class LocalizationLookupTests : StaticStateTest
         Assert.True(LocalizationManager.LocalizationLoaded);
     }
 
+    [Fact]
+    public void Switching_to_the_current_language_or_undoing_at_start_changes_nothing()
+    {
+        using var folder = EnglishAndSpanish();
+        LocalizationManager.Read("/Localizations");
+        var raised = 0;
+        LocalizationManager.LanguageChanged += () => raised++;
+        LocalizationManager.LanguageChangedFailed += () => raised++;
+        LocalizationManager.LocalizationChanged += () => raised++;
+
+        // No preference store is installed: writing one would throw.
+        LocalizationManager.ChangeLanguage(AvailableLanguages.English);
+        LocalizationManager.ChangeLanguageFailed();
+
+        Assert.Equal(0, raised);
+        Assert.Equal("English", LocalizationManager.Language);
+        Assert.Equal(1, Logs.Count(LogLevel.Info, "Change Language from English to English"));
+    }
+
     private List<string> Warnings() => [.. Logs.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message)];
 }

@@ -206,6 +206,47 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         Assert.Equal(1, _requests.Count("gid=0"));
     }
 
+    [Fact]
+    public void No_free_space_for_a_new_language_during_play_undoes_the_switch()
+    {
+        FetchRemoteConfig();
+        StartSync();
+        _requests.Clear();
+        DiskSpaceManager.FreeBytes = _ => 0;
+        var failed = 0;
+        LocalizationManager.LanguageChangedFailed += () => failed++;
+
+        LocalizationManager.ChangeLanguage(AvailableLanguages.Japanese);
+
+        Assert.Equal(("English", 1), (LocalizationManager.Language, failed));
+        Assert.Equal((int)AvailableLanguages.English, _prefs.GetInt(LocalizationManager.LanguagePreference));
+        var dialog = Assert.Single(_dialogs.Shown);
+        Assert.Equal((LocalizationStatics.POPUP_NO_DISK_SPACE_IN_GAME, null, true, true), (dialog.Text, dialog.Button, dialog.HasCloseButton, dialog.IsError));
+        Assert.Equal(0, _requests.Count("/spreadsheets/"));
+        Assert.DoesNotContain(GenericEvents.CancelLoading, _events);
+    }
+
+    [Fact]
+    public void A_configuration_update_during_a_download_abandons_it_and_syncs_again()
+    {
+        FetchRemoteConfig();
+        using var held = new HoldFirstSheet();
+        using var http = new HttpClient(held);
+        var sync = new GameObject("Sync").AddComponent(new LocalizationSync { SpreadsheetHost = _services.Server.RootAddress, Http = http, Preferences = _prefs });
+        var finished = 0;
+        sync.OnSyncFinish += () => finished++;
+        PumpUntil(() => held.Sheets == 1, "the first download is under way");
+
+        ApplyRemoteConfig(ServedConfig());
+        PumpUntil(() => finished > 0, "the second sync finishes");
+        held.Release.SetResult();
+        Game.RunFrames(3);
+
+        Assert.True(held.FirstCancelled);
+        Assert.Equal((2, 1), (held.Sheets, finished));
+        Assert.Equal(["English.csv"], FilesOnDisk);
+    }
+
     public override void Dispose()
     {
         _http.Dispose();
@@ -302,6 +343,36 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         private sealed class Handle(RecordingDialogs owner) : IDialogHandle
         {
             public void Close() => owner.Closed++;
+        }
+    }
+
+    /// <summary>Holds the first sheet request until released (or cancelled); later ones pass.</summary>
+    private sealed class HoldFirstSheet() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        private int _sheets;
+
+        public TaskCompletionSource Release { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public int Sheets => Volatile.Read(ref _sheets);
+
+        public bool FirstCancelled { get; private set; }
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            if (request.RequestUri!.AbsolutePath.StartsWith("/spreadsheets/", StringComparison.Ordinal) && Interlocked.Increment(ref _sheets) == 1)
+            {
+                try
+                {
+                    await Release.Task.WaitAsync(TimeSpan.FromSeconds(20), cancellationToken);
+                }
+                catch (OperationCanceledException)
+                {
+                    FirstCancelled = true;
+                    throw;
+                }
+            }
+
+            return await base.SendAsync(request, cancellationToken);
         }
     }
 
