@@ -1,4 +1,5 @@
 using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Tests.Scenes;
@@ -31,6 +32,49 @@ public class LifecycleTests
         GameObject.Destroy(go);
         Assert.True(go.IsDestroyed);
         Assert.Equal(["A.OnDisable", "A.OnDestroy"], _journal);
+    }
+
+    [Fact]
+    public void A_frame_runs_routines_starts_updates_tweens_late_updates_the_queue_destroys_scene_loads_then_drawing()
+    {
+        using var game = new HeadlessGame();
+        game.Scenes.Register("next", _ => _journal.Add("scene built"));
+        var go = new GameObject("A");
+        var probe = Add(go);
+        var victim = Add(new GameObject("Victim"));
+        go.AddComponent(new DrawProbe { Journal = _journal });
+        probe.StartCoroutine(Routine());
+        game.Host.Tweens.DelayedCall(0f, () => _journal.Add("tween"));
+        probe.OnUpdate = p =>
+        {
+            p.OnUpdate = null;
+            game.Host.MainThread.Enqueue(() => _journal.Add("queued"));
+            GameObject.Destroy(victim.GameObject);
+            game.Scenes.LoadSceneAsync("next", LoadSceneMode.Additive);
+        };
+        _journal.Clear();
+
+        game.RunFrames(2);
+        Assert.Equal(
+            ["routine", "A.Start", "Victim.Start", "A.Update", "Victim.Update", "tween", "A.LateUpdate", "Victim.LateUpdate", "queued",
+             "Victim.OnDisable", "Victim.OnDestroy", "draw", "routine", "A.Update", "A.LateUpdate", "scene built", "draw"],
+            _journal);
+
+        System.Collections.IEnumerator Routine()
+        {
+            while (true)
+            {
+                yield return null;
+                _journal.Add("routine");
+            }
+        }
+    }
+
+    private sealed class DrawProbe : Component, IDrawable
+    {
+        public List<string> Journal { get; init; } = [];
+
+        public void Draw(DrawList drawList) => Journal.Add("draw");
     }
 
     [Fact]
