@@ -42,7 +42,17 @@ public static class GameLauncher
         }
 
         LaunchOptions.Current = options;
-        var app = AppInfo.Install(options.DataDirectory);
+        AppInfo app;
+        try
+        {
+            app = AppInfo.Install(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Cannot use the data folder '{options.DataDirectory}': {e.Message}");
+            return ExitCodes.BadArguments;
+        }
+
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
         var config = EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
 

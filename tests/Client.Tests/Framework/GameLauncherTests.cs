@@ -35,4 +35,13 @@ public class GameLauncherTests
         Assert.Equal(ExitCodes.BadArguments, code);
         Assert.NotEmpty(errors);
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_exits_with_code_2_and_says_why()
+    {
+        var (code, _, errors) = Launch("--headless", "--frames", "1", "--data-dir", "/proc/cardbots-nope");
+
+        Assert.Equal(ExitCodes.BadArguments, code);
+        Assert.Contains("Cannot use the data folder '/proc/cardbots-nope'", errors);
+    }
 }

@@ -20,6 +20,10 @@ public static class GameProcess
 {
     private static readonly string GameAssembly = Path.Combine(AppContext.BaseDirectory, "CardBots.dll");
 
+    // Software GL under Xvfb has been seen to crash raylib's window creation when several game
+    // windows open at once; windows open one at a time.
+    private static readonly SemaphoreSlim OneWindowAtATime = new(1, 1);
+
     /// <summary>
     /// Runs the game with a window; the arguments are the game's own (e.g. --frames 60). Variables
     /// in <paramref name="environment"/> are set for the game (a null value removes one).
@@ -29,7 +33,7 @@ public static class GameProcess
         var gameArgs = args.ToList();
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return Start("dotnet", [GameAssembly, .. gameArgs], timeout, environment);
+            return Windowed(() => Start("dotnet", [GameAssembly, .. gameArgs], timeout, environment));
         }
 
         return RunOnOwnDisplay(gameArgs, timeout, "-screen 0 1280x720x24", environment);
@@ -42,7 +46,32 @@ public static class GameProcess
         // xvfb-run -a takes the first free display from its start number, and two runs starting at
         // once can pick the same one; a random start keeps parallel tests (and other users) apart.
         var startNumber = Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return Start("xvfb-run", ["-a", "-n", startNumber, "-s", serverOptions, "dotnet", GameAssembly, .. args], timeout, environment);
+        var gameArgs = args.ToList();
+        return Windowed(() => Start("xvfb-run", ["-a", "-n", startNumber, "-s", serverOptions, "dotnet", GameAssembly, .. gameArgs], timeout, environment));
+    }
+
+    /// <summary>
+    /// Runs one windowed game at a time. A run killed by a signal before it finished (the window
+    /// system failed under it, not the game) is tried once more, and the retry is said in its output.
+    /// </summary>
+    private static GameRun Windowed(Func<GameRun> run)
+    {
+        OneWindowAtATime.Wait();
+        try
+        {
+            var first = run();
+            if (first.ExitCode < 128 || first.Output.Contains("Ran ", StringComparison.Ordinal))
+            {
+                return first;
+            }
+
+            var second = run();
+            return second with { Output = $"(retried after exit {first.ExitCode}: killed before it finished)\n" + second.Output };
+        }
+        finally
+        {
+            OneWindowAtATime.Release();
+        }
     }
 
     /// <summary>
