@@ -84,6 +84,18 @@ public static class AdaptersHelper
     /// <summary>The rank of a tier by its id, through the tier names recorded by the leagues mapped so far.</summary>
     public static int GetTierOrder(string? apiTierId) => GetTierByName(Model.League.GetTierName(apiTierId));
 
+    /// <summary>
+    /// The UTC date-time of a wire date moved by <paramref name="shift"/>; a date that would leave the calendar
+    /// stays at its nearest end instead of throwing.
+    /// </summary>
+    public static DateTime ShiftedUtc(long milliseconds, TimeSpan shift)
+    {
+        var date = UnixTime.ToUtc(milliseconds);
+        return shift >= TimeSpan.Zero
+            ? (DateTime.MaxValue - date < shift ? DateTime.SpecifyKind(DateTime.MaxValue, DateTimeKind.Utc) : date + shift)
+            : (date - DateTime.MinValue < -shift ? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc) : date + shift);
+    }
+
     /// <summary>A server amount rounded to the nearest integer, halves to the even neighbour (2.5 gives 2, 3.5 gives 4).</summary>
     public static int RoundAmount(double amount) => ToInt(Math.Round(amount, MidpointRounding.ToEven), amount);
 

@@ -27,7 +27,7 @@ public static class LeagueAdapter
 
         league.Ranking = LeagueRankingAdapter.Map(record.Ranking, league);
         league.Season = record.Season;
-        league.SeasonStart = UnixTime.ToUtc(record.SeasonStart) + SeasonStartDelay;
+        league.SeasonStart = AdaptersHelper.ShiftedUtc(record.SeasonStart, SeasonStartDelay);
         league.SeasonEnd = UnixTime.ToUtc(record.SeasonEnd);
         return league;
     }

@@ -30,7 +30,7 @@ public static class UserLeagueRecordAdapter
             LastMatchScore = record.LastMatchScore,
             LastMatchPositionChange = record.LastMatchPositionChange,
             VictoriesRatio = record.Defeats > 0 ? (float)record.Victories / record.Defeats : 1f,
-            LastBatteryDate = UnixTime.ToUtc(record.LastBatteryLevelDate).AddMinutes(1),
+            LastBatteryDate = AdaptersHelper.ShiftedUtc(record.LastBatteryLevelDate, TimeSpan.FromMinutes(1)),
         };
 
         // A last season without rewards keeps its tier, score and position.

@@ -93,6 +93,21 @@ public sealed class UserAdaptersTests : StaticStateTest
         Assert.Equal((1, 120L, 9L), (record.lastSeasonEndedData.TierOrder, record.lastSeasonEndedData.Score, record.lastSeasonEndedData.Position));
     }
 
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(253_402_300_799_999)]
+    [InlineData(long.MinValue)]
+    public void LeagueDatesAtTheEndOfTheCalendarStayThereInsteadOfThrowing(long milliseconds)
+    {
+        var record = UserLeagueRecordAdapter.Map(new ResponseUserLeagueRecord { LastBatteryLevelDate = milliseconds }, null, _catalogue.BaseParts);
+        var league = LeagueAdapter.Map(new ResponseLeague { SeasonStart = milliseconds, SeasonEnd = milliseconds });
+
+        var end = milliseconds > 0 ? DateTime.MaxValue : DateTime.MinValue.AddMinutes(1);
+        Assert.Equal(end, record.LastBatteryDate);
+        Assert.Equal(milliseconds > 0 ? DateTime.MaxValue : DateTime.MinValue.AddSeconds(5), league.SeasonStart);
+        Assert.Equal(DateTimeKind.Utc, record.LastBatteryDate.Kind);
+    }
+
     [Fact]
     public void ForgedPartsComeBestRarityFirst()
     {
