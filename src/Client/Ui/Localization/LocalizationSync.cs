@@ -271,8 +271,9 @@ public sealed class LocalizationSync : Component
 
             return (await response.Content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false), string.Empty);
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or OperationCanceledException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever the network stack throws ends as a failed download, never as a stuck sync.
             return (null, e.Message);
         }
     }

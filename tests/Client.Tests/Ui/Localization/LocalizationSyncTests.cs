@@ -247,6 +247,22 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         Assert.Equal(["English.csv"], FilesOnDisk);
     }
 
+    [Fact]
+    public void A_download_that_fails_below_http_still_ends_the_sync_with_the_internet_dialog()
+    {
+        FetchRemoteConfig();
+        using var http = new HttpClient(new Throwing(new IOException("the connection was reset")));
+        var sync = new GameObject("Sync").AddComponent(new LocalizationSync { SpreadsheetHost = _services.Server.RootAddress, Http = http, Preferences = _prefs });
+        var finished = 0;
+        sync.OnSyncFinish += () => finished++;
+
+        PumpUntil(() => finished > 0, "the sync finishes");
+
+        Assert.Equal(LocalizationStatics.POPUP_INTERNET_FAIL, Assert.Single(_dialogs.Shown).Text);
+        Assert.Contains(GenericEvents.CancelLoading, _events);
+        Assert.Equal(1, Logs.Count(LogLevel.Error, "Error downloading localizations for English: the connection was reset"));
+    }
+
     public override void Dispose()
     {
         _http.Dispose();
@@ -374,6 +390,12 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
 
             return await base.SendAsync(request, cancellationToken);
         }
+    }
+
+    private sealed class Throwing(Exception failure) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            Task.FromException<HttpResponseMessage>(failure);
     }
 
     /// <summary>Counts the requests that leave the client, by path and query.</summary>
