@@ -45,8 +45,9 @@ public sealed class HttpRemoteConfigService(HttpClient http, IReadOnlyDictionary
             using var document = JsonDocument.Parse(body);
             configuration = document.RootElement.Clone();
         }
-        catch (Exception e) when (e is HttpRequestException or JsonException or TaskCanceledException or InvalidOperationException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // The language sync waits for one of the two notices; a fetch must never end with neither.
             Log.Warning("Remote config fetch failed: " + e.Message);
             FetchDataFailed?.Invoke();
             return;
