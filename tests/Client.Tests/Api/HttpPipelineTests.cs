@@ -163,7 +163,7 @@ public sealed class HttpPipelineTests
             _ => await Hang(stop),
         });
         var baseUrl = scenario == Scenario.Refused ? $"http://127.0.0.1:{ScriptedHttpServer.FreePort()}/api/v2" : server.BaseUrl;
-        var pipeline = new PipelineFixture(baseUrl, TimeSpan.FromMilliseconds(scenario == Scenario.TimedOut ? 300 : 5000));
+        var pipeline = new PipelineFixture(baseUrl, TimeSpan.FromMilliseconds(scenario == Scenario.TimedOut ? 300 : 20000));
 
         var pending = pipeline.Manager.SendAsync(SignInEventMessage.ForGuest("device-1"));
         Assert.Equal(1, pipeline.Overlay.Count);

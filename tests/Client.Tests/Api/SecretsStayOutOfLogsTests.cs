@@ -6,6 +6,8 @@ using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Tests.Api;
 
+// The log is process-wide: run where no other test writes to it at the same time.
+[Collection(CardBots.Client.Tests.Framework.StaticState.Name)]
 public sealed class SecretsStayOutOfLogsTests
 {
     [Fact]
