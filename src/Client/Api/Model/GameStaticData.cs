@@ -1,6 +1,7 @@
 using CardBots.Client.Api.Catalogue;
 using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
@@ -154,9 +155,8 @@ public sealed partial class GameStaticData : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        if (!SceneSingleton.TryClaim(Instance, this))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 

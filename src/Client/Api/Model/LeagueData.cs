@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
 using CardBots.Engine.Scenes;
 
@@ -52,9 +53,8 @@ public sealed class LeagueData : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        if (!SceneSingleton.TryClaim(Instance, this))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 

@@ -1,6 +1,7 @@
 using CardBots.Client.Api.Matches;
 using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Storage;
 
@@ -67,9 +68,8 @@ public sealed class UserData : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        if (!SceneSingleton.TryClaim(Instance, this))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 

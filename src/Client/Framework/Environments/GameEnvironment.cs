@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.Environments;
@@ -44,9 +45,8 @@ public sealed class GameEnvironment : Component
 
     protected override void Awake()
     {
-        if (Instance is { IsDestroyed: false } other && !ReferenceEquals(other, this))
+        if (!SceneSingleton.TryClaim(Instance, this))
         {
-            GameObject.Destroy(GameObject);
             return;
         }
 
