@@ -1,4 +1,6 @@
+using System.Linq.Expressions;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace CardBots.Client.Battle.Protocol;
@@ -15,54 +17,72 @@ internal abstract class WireField
         Type shape;
         if (type == typeof(short))
         {
-            shape = typeof(Int16Field<>);
+            shape = typeof(Int16Field);
         }
         else if (type == typeof(int))
         {
-            shape = typeof(Int32Field<>);
+            shape = typeof(Int32Field);
         }
         else if (type == typeof(byte))
         {
-            shape = typeof(ByteField<>);
+            shape = typeof(ByteField);
         }
         else if (type == typeof(bool))
         {
-            shape = typeof(BoolField<>);
+            shape = typeof(BoolField);
         }
         else if (type == typeof(float))
         {
-            shape = typeof(SingleField<>);
+            shape = typeof(SingleField);
         }
         else if (type == typeof(string))
         {
-            shape = typeof(TextField<>);
+            shape = typeof(TextField);
         }
         else if (type == typeof(List<short>))
         {
-            shape = typeof(Int16ListField<>);
+            shape = typeof(Int16ListField);
         }
         else if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var item = type.GetGenericArguments()[0];
-            return (WireField)Activator.CreateInstance(typeof(MessageListField<,>).MakeGenericType(owner, item), property, contractOf(item), number)!;
+            return (WireField)Activator.CreateInstance(typeof(MessageListField<>).MakeGenericType(item), property, contractOf(item), number)!;
         }
         else if (type.IsClass)
         {
-            return (WireField)Activator.CreateInstance(typeof(MessageField<,>).MakeGenericType(owner, type), property, contractOf(type))!;
+            return (WireField)Activator.CreateInstance(typeof(MessageField<>).MakeGenericType(type), property, contractOf(type))!;
         }
         else
         {
             throw new NotSupportedException($"{owner.Name}.{property.Name}: no wire reader for {type.Name}");
         }
 
-        return (WireField)Activator.CreateInstance(shape.MakeGenericType(owner), property)!;
+        return (WireField)Activator.CreateInstance(shape, property)!;
     }
 
-    protected static Action<TOwner, TValue> Setter<TOwner, TValue>(PropertyInfo property) =>
-        property.SetMethod!.CreateDelegate<Action<TOwner, TValue>>();
+    // Compiled once per property: the cast to the owner sits in code that knows the owner's type,
+    // so each read costs one delegate call instead of a cast through shared generic code.
+    protected static Action<object, TValue> Setter<TValue>(PropertyInfo property)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var value = Expression.Parameter(typeof(TValue), "value");
+        var owner = Expression.Convert(target, property.DeclaringType!);
+        return Expression.Lambda<Action<object, TValue>>(Expression.Assign(Expression.Property(owner, property), value), target, value).Compile();
+    }
 
-    protected static Func<TOwner, TValue> Getter<TOwner, TValue>(PropertyInfo property) =>
-        property.GetMethod!.CreateDelegate<Func<TOwner, TValue>>();
+    protected static Func<object, TValue> Getter<TValue>(PropertyInfo property)
+    {
+        var target = Expression.Parameter(typeof(object), "target");
+        var owner = Expression.Convert(target, property.DeclaringType!);
+        return Expression.Lambda<Func<object, TValue>>(Expression.Property(owner, property), target).Compile();
+    }
+
+    /// <summary>The cast of a decoded element to its item type, compiled for the same reason.</summary>
+    protected static Func<object, TItem> Cast<TItem>()
+    {
+        var element = Expression.Parameter(typeof(object), "element");
+        return Expression.Lambda<Func<object, TItem>>(Expression.Convert(element, typeof(TItem)), element).Compile();
+    }
 
     /// <summary>
     /// An integer field: a varint holding a 32-bit value, negative ones either sign-extended to
@@ -81,9 +101,9 @@ internal abstract class WireField
         return false;
     }
 
-    private sealed class Int16Field<TOwner>(PropertyInfo property) : WireField
+    private sealed class Int16Field(PropertyInfo property) : WireField
     {
-        private readonly Action<TOwner, short> _set = Setter<TOwner, short>(property);
+        private readonly Action<object, short> _set = Setter<short>(property);
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
         {
@@ -92,14 +112,14 @@ internal abstract class WireField
                 return false;
             }
 
-            _set((TOwner)target, (short)value);
+            _set(target, (short)value);
             return true;
         }
     }
 
-    private sealed class Int32Field<TOwner>(PropertyInfo property) : WireField
+    private sealed class Int32Field(PropertyInfo property) : WireField
     {
-        private readonly Action<TOwner, int> _set = Setter<TOwner, int>(property);
+        private readonly Action<object, int> _set = Setter<int>(property);
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
         {
@@ -108,14 +128,14 @@ internal abstract class WireField
                 return false;
             }
 
-            _set((TOwner)target, value);
+            _set(target, value);
             return true;
         }
     }
 
-    private sealed class ByteField<TOwner>(PropertyInfo property) : WireField
+    private sealed class ByteField(PropertyInfo property) : WireField
     {
-        private readonly Action<TOwner, byte> _set = Setter<TOwner, byte>(property);
+        private readonly Action<object, byte> _set = Setter<byte>(property);
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
         {
@@ -124,14 +144,14 @@ internal abstract class WireField
                 return false;
             }
 
-            _set((TOwner)target, (byte)value);
+            _set(target, (byte)value);
             return true;
         }
     }
 
-    private sealed class BoolField<TOwner>(PropertyInfo property) : WireField
+    private sealed class BoolField(PropertyInfo property) : WireField
     {
-        private readonly Action<TOwner, bool> _set = Setter<TOwner, bool>(property);
+        private readonly Action<object, bool> _set = Setter<bool>(property);
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
         {
@@ -140,14 +160,14 @@ internal abstract class WireField
                 return false;
             }
 
-            _set((TOwner)target, value != 0);
+            _set(target, value != 0);
             return true;
         }
     }
 
-    private sealed class SingleField<TOwner>(PropertyInfo property) : WireField
+    private sealed class SingleField(PropertyInfo property) : WireField
     {
-        private readonly Action<TOwner, float> _set = Setter<TOwner, float>(property);
+        private readonly Action<object, float> _set = Setter<float>(property);
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
         {
@@ -156,15 +176,15 @@ internal abstract class WireField
                 return false;
             }
 
-            _set((TOwner)target, BitConverter.UInt32BitsToSingle(bits));
+            _set(target, BitConverter.UInt32BitsToSingle(bits));
             return true;
         }
     }
 
-    private sealed class TextField<TOwner>(PropertyInfo property) : WireField
+    private sealed class TextField(PropertyInfo property) : WireField
     {
         private const int CachedLength = 24;
-        private readonly Action<TOwner, string> _set = Setter<TOwner, string>(property);
+        private readonly Action<object, string> _set = Setter<string>(property);
 
         // Short texts of a field repeat ("none", "enemies", a robot's name): reuse the last one.
         private CachedText? _last;
@@ -176,7 +196,7 @@ internal abstract class WireField
                 return false;
             }
 
-            _set((TOwner)target, Decode(content));
+            _set(target, Decode(content));
             return true;
         }
 
@@ -206,13 +226,13 @@ internal abstract class WireField
     }
 
     /// <summary>One varint per element, or several packed into one length-delimited field.</summary>
-    private sealed class Int16ListField<TOwner>(PropertyInfo property) : WireField
+    private sealed class Int16ListField(PropertyInfo property) : WireField
     {
-        private readonly Func<TOwner, List<short>> _get = Getter<TOwner, List<short>>(property);
+        private readonly Func<object, List<short>> _get = Getter<List<short>>(property);
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
         {
-            var list = _get((TOwner)target);
+            var list = _get(target);
             if (wireType != WireReader.LengthDelimited)
             {
                 if (!TryReadInt32(ref reader, wireType, out var single) || single != (short)single)
@@ -244,10 +264,11 @@ internal abstract class WireField
         }
     }
 
-    private sealed class MessageListField<TOwner, TItem>(PropertyInfo property, WireContract item, int number) : WireField
+    private sealed class MessageListField<TItem>(PropertyInfo property, WireContract item, int number) : WireField
         where TItem : class
     {
-        private readonly Func<TOwner, List<TItem>> _get = Getter<TOwner, List<TItem>>(property);
+        private readonly Func<object, List<TItem>> _get = Getter<List<TItem>>(property);
+        private readonly Func<object, TItem> _cast = Cast<TItem>();
         private readonly int _number = number;
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
@@ -263,24 +284,29 @@ internal abstract class WireField
                 return false;
             }
 
-            var list = _get((TOwner)target);
+            var list = _get(target);
             if (list.Count == 0)
             {
                 // Size a batch once instead of growing it element by element.
                 list.Capacity = 1 + reader.CountAhead(_number);
             }
 
-            list.Add((TItem)element);
+            // Stored through a span: a list's Add checks array covariance on every store, which
+            // for a kind deriving from the item type is a slow lookup.
+            var count = list.Count;
+            CollectionsMarshal.SetCount(list, count + 1);
+            CollectionsMarshal.AsSpan(list)[count] = _cast(element);
             return true;
         }
     }
 
     /// <summary>A single record; a second occurrence merges into the first, as Protocol Buffers does.</summary>
-    private sealed class MessageField<TOwner, TItem>(PropertyInfo property, WireContract item) : WireField
+    private sealed class MessageField<TItem>(PropertyInfo property, WireContract item) : WireField
         where TItem : class
     {
-        private readonly Func<TOwner, TItem?> _get = Getter<TOwner, TItem?>(property);
-        private readonly Action<TOwner, TItem> _set = Setter<TOwner, TItem>(property);
+        private readonly Func<object, TItem?> _get = Getter<TItem?>(property);
+        private readonly Action<object, TItem> _set = Setter<TItem>(property);
+        private readonly Func<object, TItem> _cast = Cast<TItem>();
 
         public override bool Read(ref WireReader reader, int wireType, object target, int depth)
         {
@@ -289,14 +315,13 @@ internal abstract class WireField
                 return false;
             }
 
-            var owner = (TOwner)target;
-            var value = BattleWireReader.Read(item, content, depth + 1, into: _get(owner));
+            var value = BattleWireReader.Read(item, content, depth + 1, into: _get(target));
             if (value == null)
             {
                 return false;
             }
 
-            _set(owner, (TItem)value);
+            _set(target, _cast(value));
             return true;
         }
     }

@@ -33,17 +33,17 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadVarint(out ulong value)
     {
-        // Ids, amounts and field tags fit one byte, kind tags two.
+        // Ids, amounts and field tags fit one byte, kind tags two; a message's last value is often its last byte.
         var rest = _data[_position..];
+        if (rest.Length >= 1 && rest[0] < 0x80)
+        {
+            value = rest[0];
+            _position++;
+            return true;
+        }
+
         if (rest.Length >= 2 && rest[1] < 0x80)
         {
-            if (rest[0] < 0x80)
-            {
-                value = rest[0];
-                _position++;
-                return true;
-            }
-
             value = (rest[0] & 0x7Fu) | (uint)rest[1] << 7;
             _position += 2;
             return true;
