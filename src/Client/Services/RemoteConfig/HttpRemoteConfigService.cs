@@ -15,15 +15,14 @@ public sealed class HttpRemoteConfigService(HttpClient http, IReadOnlyDictionary
 
     public void SetEnvironment(DataEnvironment dataEnvironment)
     {
-        if (!addresses.TryGetValue(dataEnvironment, out _address) && !addresses.TryGetValue(DataEnvironment.Development, out _address))
+        if (addresses.TryGetValue(dataEnvironment, out var address))
         {
-            _address = null;
+            _address = address;
+            return;
         }
 
-        if (!addresses.ContainsKey(dataEnvironment))
-        {
-            Log.Error($"No config environment for {dataEnvironment}. Using development environment");
-        }
+        Log.Error($"No config environment for {dataEnvironment}. Using development environment");
+        _address = addresses.GetValueOrDefault(DataEnvironment.Development);
     }
 
     public void FetchData() => _ = FetchAsync();

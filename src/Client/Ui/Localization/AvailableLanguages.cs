@@ -10,3 +10,11 @@ public enum AvailableLanguages
     Japanese = 4,
     French = 5,
 }
+
+/// <summary>Language names as the store, its files and its look-ups write them.</summary>
+public static class LanguageNames
+{
+    /// <summary>True when <paramref name="name"/> is exactly a member name of <see cref="AvailableLanguages"/> (no numbers, no other case).</summary>
+    public static bool TryParse(string? name, out AvailableLanguages language) =>
+        Enum.TryParse(name, ignoreCase: false, out language) && Enum.IsDefined(language) && language.ToString() == name;
+}

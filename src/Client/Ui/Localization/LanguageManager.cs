@@ -90,7 +90,7 @@ public sealed class LanguageManager(bool checkLanguageFromDevice, AvailableLangu
     public AvailableLanguages GetParsedSystemLanguage(string systemLanguage)
     {
         var name = systemLanguage is "ChineseSimplified" or "ChineseTraditional" ? "Chinese" : systemLanguage;
-        if (Enum.TryParse<AvailableLanguages>(name, ignoreCase: false, out var language) && Enum.IsDefined(language) && language.ToString() == name)
+        if (LanguageNames.TryParse(name, out var language))
         {
             return language;
         }

@@ -40,7 +40,7 @@ public static partial class LocalizationManager
         }
 
         Language = _lastLanguage;
-        var language = Enum.TryParse<AvailableLanguages>(Language, out var parsed) && Enum.IsDefined(parsed) ? parsed : AvailableLanguages.English;
+        var language = LanguageNames.TryParse(Language, out var parsed) ? parsed : AvailableLanguages.English;
         CurrencyExtension.ChangeCultureInfo(language);
         StoreLanguagePreference(language);
         LanguageChangedFailed?.Invoke();

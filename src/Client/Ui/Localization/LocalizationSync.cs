@@ -141,7 +141,7 @@ public sealed class LocalizationSync : Component
     }
 
     public bool HasLanguage(string language) =>
-        IsLanguageName(language) && File.Exists(LanguageFilePath(language));
+        LanguageNames.TryParse(language, out _) && File.Exists(LanguageFilePath(language));
 
     public void DeleteTranslationsFolder()
     {
@@ -233,7 +233,7 @@ public sealed class LocalizationSync : Component
         }
 
         var matches = Array.FindAll(_sheets, s => AddressOf(_tableId, s.Id) == address);
-        if (matches.Length != 1 || !IsLanguageName(matches[0].Name))
+        if (matches.Length != 1 || !LanguageNames.TryParse(matches[0].Name, out _))
         {
             // The file name comes from the sheet list, so only a known language may name a file.
             Log.Error($"Downloaded sheet {sheetId.ToString(CultureInfo.InvariantCulture)} matches no single known language in the sheet list; not stored.");
@@ -279,9 +279,6 @@ public sealed class LocalizationSync : Component
     }
 
     private string LanguageFilePath(string language) => _folder + "/" + language + ".csv";
-
-    private static bool IsLanguageName(string name) =>
-        Enum.TryParse<AvailableLanguages>(name, ignoreCase: false, out var language) && Enum.IsDefined(language) && language.ToString() == name;
 
     private static string AddressOf(string tableId, long sheetId) =>
         string.Format(CultureInfo.InvariantCulture, UrlPattern, Uri.EscapeDataString(tableId), sheetId);
