@@ -39,8 +39,10 @@ internal static class CatalogueChecks
         var levels = all.GetProperty("adventureLevels").EnumerateArray().ToList();
         Assert.Equal(30, levels.Count);
         foreach (var level in levels)
+        {
             foreach (var robot in level.GetProperty("robots").EnumerateArray())
                 Assert.All(robot.GetProperty("parts").EnumerateArray(), p => Assert.Contains(p.GetProperty("basePartId").GetString(), partIds));
+        }
 
         Assert.Equal(["common", "epic", "legendary", "rare", "uncommon"], all.GetProperty("rarities").EnumerateArray().Select(r => r.GetProperty("name").GetString()).Order());
         Assert.All(all.GetProperty("effects").EnumerateArray(), e => Assert.False(string.IsNullOrEmpty(e.GetProperty("type").GetString())));

@@ -21,8 +21,10 @@ internal static class EnvelopeAssert
     {
         var text = element.ValueKind == JsonValueKind.Undefined ? "(nothing)" : element.GetRawText();
         foreach (var key in keys)
+        {
             Assert.True(element.ValueKind == JsonValueKind.Object && element.TryGetProperty(key, out _),
                 $"missing key \"{key}\" in {text[..Math.Min(text.Length, 300)]}");
+        }
     }
 
     /// <summary>A refusal: the status, success false and an error object with the code.</summary>

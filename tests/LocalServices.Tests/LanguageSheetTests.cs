@@ -75,17 +75,29 @@ internal static class Csv
             if (quoted)
             {
                 if (c == '"' && i + 1 < text.Length && text[i + 1] == '"') { cell.Append('"'); i++; }
-                else if (c == '"') quoted = false;
-                else cell.Append(c);
+                else if (c == '"')
+                {
+                    quoted = false;
+                }
+                else
+                {
+                    cell.Append(c);
+                }
             }
-            else if (c == '"') quoted = true;
+            else if (c == '"')
+            {
+                quoted = true;
+            }
             else if (c == ',') { row.Add(cell.ToString()); cell.Clear(); }
             else if (c == '\n')
             {
                 row.Add(cell.ToString()); cell.Clear();
                 rows.Add([.. row]); row.Clear();
             }
-            else if (c != '\r') cell.Append(c);
+            else if (c != '\r')
+            {
+                cell.Append(c);
+            }
         }
         if (cell.Length > 0 || row.Count > 0) { row.Add(cell.ToString()); rows.Add([.. row]); }
         return rows;

@@ -71,8 +71,8 @@ public sealed partial class OperationTableTests(ServerFixture server) : IClassFi
     ];
 
     // Built on first use: the key lists of the other partial files must be initialised first.
-    private static Dictionary<string, Operation> Rows => s_rows ??= BuildRows();
-    private static Dictionary<string, Operation>? s_rows;
+    private static Dictionary<string, Operation> Rows => _rows ??= BuildRows();
+    private static Dictionary<string, Operation>? _rows;
 
     private static Dictionary<string, Operation> BuildRows() => new[]
     {

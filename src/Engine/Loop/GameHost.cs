@@ -19,7 +19,7 @@ namespace CardBots.Engine.Loop;
 public sealed class GameHost : IDisposable
 {
     [ThreadStatic]
-    private static GameHost? t_current;
+    private static GameHost? _current;
 
     private readonly FrameDrawer _drawer;
     private bool _quitRaised;
@@ -37,11 +37,11 @@ public sealed class GameHost : IDisposable
         Audio = new Audio.AudioSystem(backend.CreateAudioOutput());
         Content = new ContentCatalog(this);
         _drawer = new FrameDrawer(this);
-        t_current = this;
+        _current = this;
     }
 
     /// <summary>The host that runs on this thread (set on creation and at every frame).</summary>
-    public static GameHost? Current => t_current;
+    public static GameHost? Current => _current;
 
     public GameHostOptions Options { get; }
 
@@ -92,7 +92,7 @@ public sealed class GameHost : IDisposable
             throw new InvalidOperationException("RunFrame is not re-entrant.");
         }
 
-        t_current = this;
+        _current = this;
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         MainThread.BindToCurrentThread();
@@ -229,9 +229,9 @@ public sealed class GameHost : IDisposable
     {
         Audio.Dispose();
         Backend.Dispose();
-        if (t_current == this)
+        if (_current == this)
         {
-            t_current = null;
+            _current = null;
         }
     }
 }

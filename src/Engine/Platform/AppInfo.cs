@@ -29,13 +29,13 @@ public sealed class AppInfo
     /// <summary>The app info the launcher installed; throws when none was.</summary>
     public static AppInfo Current
     {
-        get => s_current ?? throw new InvalidOperationException("AppInfo.Current is not set up; the launcher installs it.");
-        set => s_current = value;
+        get => _current ?? throw new InvalidOperationException("AppInfo.Current is not set up; the launcher installs it.");
+        set => _current = value;
     }
 
-    public static bool IsInstalled => s_current is not null;
+    public static bool IsInstalled => _current is not null;
 
-    private static AppInfo? s_current;
+    private static AppInfo? _current;
 
     /// <summary>Where preferences, the session, logs and downloads live.</summary>
     public string DataFolder { get; }

@@ -12,7 +12,7 @@ namespace CardBots.Engine.Storage;
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
-    private static PreferenceStore? s_default;
+    private static PreferenceStore? _default;
     private readonly object _gate = new();
 
     // Orders whole saves, so a save that took its snapshot earlier never renames over a later one.
@@ -31,11 +31,11 @@ public sealed class PreferenceStore
     /// <summary>The app's store, installed by the launcher; throws when none was.</summary>
     public static PreferenceStore Default
     {
-        get => s_default ?? throw new InvalidOperationException("PreferenceStore.Default is not set up; the launcher installs it.");
-        set => s_default = value;
+        get => _default ?? throw new InvalidOperationException("PreferenceStore.Default is not set up; the launcher installs it.");
+        set => _default = value;
     }
 
-    internal static PreferenceStore? DefaultOrNull => s_default;
+    internal static PreferenceStore? DefaultOrNull => _default;
 
     public string FilePath { get; }
 

@@ -1,6 +1,6 @@
-using CardBots.LocalServices.Catalogue;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using CardBots.LocalServices.Catalogue;
 using CardBots.LocalServices.Http;
 using CardBots.LocalServices.Players;
 

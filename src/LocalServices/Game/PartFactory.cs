@@ -1,6 +1,6 @@
 using System.Globalization;
-using CardBots.LocalServices.Catalogue;
 using CardBots.LocalServices.Accounts;
+using CardBots.LocalServices.Catalogue;
 using CardBots.LocalServices.Http;
 using CardBots.LocalServices.Players;
 

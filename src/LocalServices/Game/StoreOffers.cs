@@ -53,8 +53,15 @@ internal sealed class StoreOffers(GameData data, GameRandom random)
     public (StoreTab Tab, StoreItem Item) FindItem(string id)
     {
         foreach (var tab in data.Storefront.StoreComposition.Tabs)
+        {
             foreach (var item in tab.Items)
-                if (item.Id == id) return (tab, item);
+            {
+                if (item.Id == id)
+                {
+                    return (tab, item);
+                }
+            }
+        }
         throw ApiException.NotFound("store item", id);
     }
 }

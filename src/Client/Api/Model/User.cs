@@ -1,7 +1,7 @@
 using CardBots.Client.Api.Adapters;
+using CardBots.Client.Api.Hunt;
 using CardBots.Client.Api.Matches;
 using CardBots.Client.Api.Mayhem;
-using CardBots.Client.Api.Hunt;
 using CardBots.Client.Api.Missions;
 using CardBots.Client.Api.Passes;
 using CardBots.Client.Api.Player;

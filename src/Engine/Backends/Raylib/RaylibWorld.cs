@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 using BlendMode = CardBots.Engine.Graphics.BlendMode;
-using RlBlend = Raylib_cs.BlendMode;
 using CameraProjection = CardBots.Engine.Graphics.CameraProjection;
+using Rl = Raylib_cs.Raylib;
+using RlBlend = Raylib_cs.BlendMode;
 
 namespace CardBots.Engine.Backends.Raylib;
 

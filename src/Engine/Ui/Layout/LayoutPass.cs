@@ -11,20 +11,20 @@ namespace CardBots.Engine.Ui.Layout;
 internal static class LayoutPass
 {
     [ThreadStatic]
-    private static int t_stamp;
+    private static int _stamp;
 
     /// <summary>Changes every axis pass, so group sizes are computed once per pass.</summary>
-    public static int Stamp => t_stamp;
+    public static int Stamp => _stamp;
 
     public static void Run(GameObject root)
     {
         for (var axis = 0; axis < 2; axis++)
         {
-            t_stamp++;
+            _stamp++;
             Apply(root, axis);
         }
 
-        t_stamp++;
+        _stamp++;
     }
 
     public static int Signature(GameObject root)

@@ -12,7 +12,7 @@ public sealed class JsonBattleCatalogue : IBattleCatalogue
     /// <summary>The battle's own rules file, next to the assembly.</summary>
     public static readonly string DefaultEffectsFile = Path.Combine(AppContext.BaseDirectory, "Battle", "Data", "battle-effects.json");
 
-    private static readonly JsonSerializerOptions s_json = new() { PropertyNameCaseInsensitive = false };
+    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = false };
 
     private readonly Dictionary<string, CardDef> _cards;
     private readonly Dictionary<string, PartDef> _parts;
@@ -36,7 +36,7 @@ public sealed class JsonBattleCatalogue : IBattleCatalogue
     /// <summary>Reads cards.json, effects.json, baseParts.json, baseRobots.json and adventureLevels.json from <paramref name="catalogueDirectory"/>.</summary>
     public static JsonBattleCatalogue Load(string catalogueDirectory, string? effectsFile = null)
     {
-        T Read<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), s_json)
+        T Read<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), JsonOptions)
             ?? throw new InvalidDataException($"{Path.GetFileName(path)} is empty");
 
         var rules = Read<EffectRulesFile>(effectsFile ?? DefaultEffectsFile);

@@ -12,7 +12,7 @@ namespace CardBots.LocalServices.Battle.Server;
 /// </summary>
 public sealed class BattleLink : IAsyncDisposable
 {
-    private static long s_nextId;
+    private static long _nextId;
 
     private readonly Socket _socket;
     private readonly NetworkStream _stream;
@@ -35,7 +35,7 @@ public sealed class BattleLink : IAsyncDisposable
         });
         _idleTimeout = idleTimeout;
         _log = log;
-        Id = Interlocked.Increment(ref s_nextId);
+        Id = Interlocked.Increment(ref _nextId);
     }
 
     public long Id { get; }

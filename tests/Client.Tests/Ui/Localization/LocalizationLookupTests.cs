@@ -1,6 +1,6 @@
 using CardBots.Client.Framework.Events;
-using CardBots.Client.Ui.Localization;
 using CardBots.Client.Tests.Framework;
+using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Tests.Ui.Localization;

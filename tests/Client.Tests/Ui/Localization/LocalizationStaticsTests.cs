@@ -1,8 +1,8 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Shared;
-using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Ui.Localization;
+using CardBots.Client.Ui.Rewards;
 
 namespace CardBots.Client.Tests.Ui.Localization;
 
