@@ -36,6 +36,9 @@ public sealed class StaticState
         RemoteConfigManager.ResetForTests();
         CardBots.Client.Ui.Tooltips.TooltipManager.ResetForTests();
         CardBots.Client.Framework.Popups.DialogPopup.ResetForTests();
+        CardBots.Client.Framework.Popups.PopupLoader.ResetForTests();
+        CardBots.Client.Framework.Navigation.MenuController.ResetForTests();
+        CardBots.Client.Framework.Loading.LoadingPanelSample.ResetForTests();
         CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();
         GameStaticData.ResetForTests();
         UserData.ResetForTests();
