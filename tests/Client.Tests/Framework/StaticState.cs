@@ -47,6 +47,8 @@ public sealed class StaticState
         LocalizationChangeView.PlayClickSound = null;
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
 
+        CardBots.Client.Data.Auth.SaveDataManager.SetCachePathForTests(null);
+
         // Tests that need the app's preference store install their own; none may inherit another test's folder.
         PreferenceStore.Default = null!;
     }
