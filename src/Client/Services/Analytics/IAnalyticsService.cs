@@ -1,7 +1,9 @@
+using CardBots.Client.Framework.Registry;
+
 namespace CardBots.Client.Services.Analytics;
 
 /// <summary>The game analytics service as the rest of the client sees it.</summary>
-public interface IAnalyticsService
+public interface IAnalyticsService : IInterface
 {
     /// <summary>Sends a design event named by a colon-separated path such as "ApiErrorType:NETWORK_ERROR".</summary>
     void SendDesignEvent(string eventName);
