@@ -44,6 +44,8 @@ public sealed class StaticState
         AppData.ResetForTests();
         ClientNumbers.ResetForTests();
         StoreBanner.Navigation = null;
+        CardBots.Client.Workshop.ForgePartsController.ResetForTests();
+        CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
 
