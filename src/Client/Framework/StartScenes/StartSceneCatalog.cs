@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Scenes;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.StartScenes;
@@ -23,11 +24,14 @@ public static class StartSceneCatalog
     /// </summary>
     public static bool UsesServers(string scene) => scene == Default;
 
+    /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
         foreach (var (name, build) in Scenes)
         {
             scenes.Register(name, build);
         }
+
+        GameSceneCatalog.RegisterAll(scenes);
     }
 }
