@@ -3,6 +3,7 @@ using CardBots.Client.Api.Adapters;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Player;
 using CardBots.Client.Api.Rewards;
+using CardBots.Client.Data.Auth;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Popups;
@@ -36,6 +37,7 @@ public sealed partial class DataManager : IInterface
     private GlobalApiManager _apiManager;
     private DataEnvironment _environment;
     private UserAuthData _userAuth = new();
+    private AuthLocalDataController? _cacheAuthDataController;
 
     /// <summary>Over the factory registered at start-up, for the environment in force.</summary>
     public DataManager(
@@ -92,6 +94,13 @@ public sealed partial class DataManager : IInterface
             _userAuth = value;
             _apiManager.SetUserAuth(value);
         }
+    }
+
+    /// <summary>The saved session behind the session file; made on first use, so nothing is read before it is needed.</summary>
+    public AuthLocalDataController CacheAuthDataController
+    {
+        get => _cacheAuthDataController ??= new AuthLocalDataController();
+        set => _cacheAuthDataController = value;
     }
 
     /// <summary>True when a guest or e-mail identity with an access token is held.</summary>
