@@ -5,7 +5,8 @@ namespace CardBots.Engine.Loop;
 
 /// <summary>
 /// Collects the drawables of the loaded scenes in tree order (scenes in load order, the persistent
-/// scene last), sorts them stably by draw order and lets each emit its commands. Reuses its buffers.
+/// scene last), sorts them stably by draw order and lets each emit its commands. Subtrees without
+/// drawables (a canvas's widgets, which the canvas draws itself) are not entered. Reuses its buffers.
 /// </summary>
 internal sealed class FrameDrawer(GameHost host)
 {
@@ -48,7 +49,7 @@ internal sealed class FrameDrawer(GameHost host)
 
     private void Collect(GameObject go)
     {
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveInHierarchy || go.Transform.DrawablesBelow == 0)
         {
             return;
         }

@@ -95,6 +95,9 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>The UI components sorted by role; dropped whenever the components change.</summary>
+    internal Ui.UiComponents? UiParts { get; set; }
+
     /// <summary>"Root/Child/Grandchild", cached until a name or parent on the way changes.</summary>
     public string Path => _path ??= Transform.Parent is { } p ? p.GameObject.Path + "/" + _name : _name;
 
@@ -109,6 +112,10 @@ public sealed class GameObject
 
         ActiveSelf = value;
         Host.Lifecycle.RefreshHierarchy(this);
+        if (Transform is RectTransform)
+        {
+            Ui.Canvas.MarkLayoutDirtyAt(Transform);
+        }
     }
 
     /// <summary>Adds a component; Awake and OnEnable run at once when the object is active.</summary>
@@ -141,9 +148,24 @@ public sealed class GameObject
         component.GameObject = this;
         component.Callbacks = ComponentCallbackCache.For(component.GetType());
         _components.Add(component);
+        UiParts = null;
+        if (component.IsDrawable)
+        {
+            Transform.CountDrawables(1);
+        }
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            UiParts = null;
+            if (component.IsDrawable)
+            {
+                Transform.CountDrawables(-1);
+            }
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

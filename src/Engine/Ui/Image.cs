@@ -88,10 +88,9 @@ public sealed class Image : Graphic
 
     private InverseMask? CutoutMask()
     {
-        var components = GameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var mask in UiComponents.Of(GameObject).InverseMasks)
         {
-            if (components[i] is InverseMask { IsActiveAndEnabled: true } mask)
+            if (mask.IsActiveAndEnabled)
             {
                 return mask;
             }

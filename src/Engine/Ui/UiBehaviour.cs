@@ -17,7 +17,7 @@ public abstract class UiBehaviour : Component
     {
         if (GameObject is not null && !IsDestroyed)
         {
-            Canvas?.RootCanvas.MarkLayoutDirty();
+            Canvas.MarkLayoutDirtyAt(Transform);
         }
     }
 

@@ -4,9 +4,10 @@ using CardBots.Engine.Scenes;
 namespace CardBots.Engine.Ui;
 
 /// <summary>
-/// One canvas's drawing pass: walks the tree with the current canvas-group alpha, interactivity
-/// and mask clip, lets each graphic emit its commands, and records raycast targets. Reused every
-/// frame; nothing here allocates once the buffers have grown.
+/// One canvas's drawing pass: a single walk of the tree with the current canvas-group alpha,
+/// interactivity and mask clip lets each graphic emit its commands and records the raycast targets
+/// at the same time. Each object's UI components come sorted by role (<see cref="UiComponents"/>),
+/// so the walk makes no type tests. Reused every frame; nothing allocates once the buffers have grown.
 /// </summary>
 public sealed class UiDrawContext
 {
@@ -82,10 +83,9 @@ public sealed class UiDrawContext
         var state = new GroupState(1, true, true);
         for (var t = start.Transform.Parent; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.ComponentList;
-            for (var i = 0; i < components.Count; i++)
+            foreach (var group in UiComponents.Of(t.GameObject).Groups)
             {
-                if (components[i] is CanvasGroup { IsActiveAndEnabled: true } group)
+                if (group.IsActiveAndEnabled)
                 {
                     state = new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.Blocks && group.BlocksRaycasts);
                     if (group.IgnoreParentGroups)
@@ -106,41 +106,50 @@ public sealed class UiDrawContext
             return;
         }
 
-        var components = go.ComponentList;
+        var ui = UiComponents.Of(go);
         RectMask? mask = null;
-        for (var i = 0; i < components.Count; i++)
+        if (ui.DrawWalkRelevant)
         {
-            switch (components[i])
+            if (!isStart && DrawsOnItsOwn(ui))
             {
-                case Canvas nested when !isStart && nested.OverrideSorting && nested.IsActiveAndEnabled:
-                    return;
-                case CanvasGroup { IsActiveAndEnabled: true } group:
+                return;
+            }
+
+            foreach (var group in ui.Groups)
+            {
+                if (group.IsActiveAndEnabled)
+                {
                     state = group.IgnoreParentGroups
                         ? new GroupState(group.Alpha, group.Interactable, group.BlocksRaycasts)
                         : new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.Blocks && group.BlocksRaycasts);
-                    break;
-                case RectMask { IsActiveAndEnabled: true } m:
-                    mask = m;
-                    break;
+                }
             }
-        }
 
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Selectable selectable)
+            foreach (var m in ui.Masks)
+            {
+                if (m.IsActiveAndEnabled)
+                {
+                    mask = m;
+                }
+            }
+
+            foreach (var selectable in ui.Selectables)
             {
                 selectable.GroupsAllowInteraction = state.Interactable;
             }
-        }
 
-        Alpha = state.Alpha;
-        Clip = clip;
-        HasClip = hasClip;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+            if (ui.Graphics.Length > 0)
             {
-                DrawGraphic(graphic, state, clip, hasClip);
+                Alpha = state.Alpha;
+                Clip = clip;
+                HasClip = hasClip;
+                foreach (var graphic in ui.Graphics)
+                {
+                    if (graphic.IsActiveAndEnabled)
+                    {
+                        DrawGraphic(graphic, state, clip, hasClip);
+                    }
+                }
             }
         }
 
@@ -162,6 +171,20 @@ public sealed class UiDrawContext
         {
             _list.Add(new DrawCommand { Kind = DrawKind.EndClip, Source = go.Path });
         }
+    }
+
+    /// <summary>A nested canvas that sorts on its own draws its subtree itself.</summary>
+    private static bool DrawsOnItsOwn(UiComponents ui)
+    {
+        foreach (var nested in ui.Canvases)
+        {
+            if (nested.OverrideSorting && nested.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawGraphic(Graphic graphic, GroupState state, RectF clip, bool hasClip)
