@@ -27,6 +27,7 @@ public sealed class StaticState
     public static void Reset()
     {
         ManagersProvider.ResetForTests();
+        SceneSingleton.ResetAllForTests();
         ViewModelProvider.ResetForTests();
         TimeManager.ResetForTests();
         EnvironmentSettingsConfig.ResetForTests();
