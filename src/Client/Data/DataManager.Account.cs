@@ -22,14 +22,6 @@ namespace CardBots.Client.Data;
 public sealed partial class DataManager
 {
     public const string GameModePreference = "GameMode";
-    private AuthLocalDataController? _cacheAuthDataController;
-
-    /// <summary>The saved session, loaded from the data folder on first use and kept for the run.</summary>
-    public AuthLocalDataController CacheAuthDataController
-    {
-        get => _cacheAuthDataController ??= new AuthLocalDataController();
-        set => _cacheAuthDataController = value;
-    }
 
     /// <summary>
     /// Renews the saved session at start: the e-mail of an "Email" session (exact match) or else the account id
