@@ -54,12 +54,17 @@ public sealed class AuthView : SubMenuView
 
     protected override void Awake()
     {
-        var dataManager = ManagersProvider.Instance.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
-        ActivePanel(dataManager?.UserAuth.LoginType == LoginType.Email ? 1 : 0);
         loginEmailInput?.OnValueChanged.AddListener(OnEmailChange);
         recoverEmailInput?.OnValueChanged.AddListener(OnEmailChange);
         recoverPasswordButton?.OnClick.AddListener(() => ActivePanel(1));
         backToSignInButton?.OnClick.AddListener(() => ActivePanel(0));
+    }
+
+    /// <summary>After the navigation has shown the new screen: an e-mail account starts on the recovery panel.</summary>
+    protected override void OnViewStart()
+    {
+        var dataManager = ManagersProvider.Instance.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
+        ActivePanel(dataManager?.UserAuth.LoginType == LoginType.Email ? 1 : 0);
     }
 
     public void ActivePanel(int index)
