@@ -30,6 +30,9 @@ public sealed class LocalServerOptions
     /// <summary>When true a linked e-mail counts as verified at once (no mail can be clicked on a local machine).</summary>
     public bool AutoVerifyEmails { get; init; } = true;
 
+    /// <summary>How failed password sign-ins slow further ones, per account and per client address.</summary>
+    public Accounts.SignInThrottleOptions SignInThrottle { get; init; } = new();
+
     /// <summary>Folder of the JSON data files; defaults to the "Data" folder next to the assembly.</summary>
     public string? GameDataDirectory { get; init; }
 

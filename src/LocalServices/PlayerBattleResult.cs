@@ -12,6 +12,9 @@ public sealed record PlayerBattleResult(string GameMode, bool Won)
     public string? Reason { get; init; }
     public bool VsBot { get; init; } = true;
 
+    /// <summary>For adventure and challenge battles: the level that was played.</summary>
+    public string? AdventureLevelId { get; init; }
+
     /// <summary>For hunt battles: the hunt and the level that was played.</summary>
     public string? HuntId { get; init; }
     public int HuntLevel { get; init; }

@@ -8,19 +8,21 @@ public sealed class ConcurrentRequestTests(ServerFixture server) : IClassFixture
     private const int Racers = 8;
 
     [Fact]
-    public async Task First_sign_ins_of_one_guest_id_all_open_the_same_account()
+    public async Task First_sign_ins_of_one_guest_credential_all_open_the_same_account()
     {
         var accountId = "race-" + Guid.NewGuid().ToString("N");
         var answers = await Task.WhenAll(Enumerable.Range(0, Racers).Select(_ => server.Auth("/users/signin", new { accountId })));
 
         var players = new HashSet<string>();
+        var accounts = new HashSet<string>();
         foreach (var answer in answers)
         {
             var data = EnvelopeAssert.Ok(answer, "accessToken", "refreshToken", "accountId");
-            Assert.Equal(accountId, data.GetProperty("accountId").GetString());
+            accounts.Add(data.GetProperty("accountId").GetString()!);
             players.Add((await server.Game("GET", "/user", token: data.GetProperty("accessToken").GetString())).Data.GetProperty("id").GetString()!);
         }
         Assert.Single(players);
+        Assert.Single(accounts);
     }
 
     [Fact]

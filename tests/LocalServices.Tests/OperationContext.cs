@@ -21,9 +21,16 @@ public sealed class OperationContext(ServerFixture server, string token)
     public async Task<string> PlayerIdAsync() => (await UserAsync()).GetProperty("id").GetString()!;
 
     /// <summary>A finished battle reported through the battle seam.</summary>
-    public async Task BattleAsync(string mode, bool won, string? huntId = null, int huntLevel = 0) =>
+    public async Task BattleAsync(string mode, bool won, string? huntId = null, int huntLevel = 0, string? adventureLevelId = null) =>
         Assert.NotNull(await Server.Server.Players.ApplyBattleResultAsync(await PlayerIdAsync(),
-            new PlayerBattleResult(mode, won) { HuntId = huntId, HuntLevel = huntLevel }));
+            new PlayerBattleResult(mode, won) { HuntId = huntId, HuntLevel = huntLevel, AdventureLevelId = adventureLevelId }));
+
+    /// <summary>An adventure level won on the battle server and then reported complete, as the client does.</summary>
+    public async Task<System.Text.Json.JsonElement> CompleteAdventureAsync(string levelId, bool challenge = false)
+    {
+        await BattleAsync(challenge ? "challenge" : "adventure", true, adventureLevelId: levelId);
+        return EnvelopeAssert.Ok(await Game("POST", "/user/adventure/complete", new { adventureLevelId = levelId, challengeMode = challenge }));
+    }
 
     /// <summary>Fills "{name}" placeholders of a path from <see cref="Values"/>.</summary>
     public string Resolve(string path)

@@ -31,7 +31,9 @@ public sealed partial class OperationTableTests
             Body = c => new { accountId = c.Values["guest"] = "device-" + Guid.NewGuid().ToString("N") },
             Check = async (c, d) =>
             {
-                Assert.Equal(c.Values["guest"], d.GetProperty("accountId").GetString());
+                // The account id is a public id of the server's, never the credential signed in with.
+                Assert.StartsWith("gst-", d.GetProperty("accountId").GetString());
+                Assert.DoesNotContain(c.Values["guest"], (await c.Server.Auth("/users/signin", new { accountId = c.Values["guest"] })).Text);
                 c.Token = d.GetProperty("accessToken").GetString()!;
                 await c.UserAsync();
             },

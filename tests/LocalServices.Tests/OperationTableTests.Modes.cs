@@ -24,6 +24,17 @@ public sealed partial class OperationTableTests
         ("complete adventure", new Operation("signed", "POST", "/user/adventure/complete",
             ["rewardExp", "rewardParts", "alreadyCompleted", "completedAdventureLevelId", "rewardFragments", "rewardScrap", "currencies"])
         {
+            Arrange = async c =>
+            {
+                // Neither a lost battle nor a won battle of another level lets the client report this one.
+                await c.BattleAsync("adventure", false, adventureLevelId: "adventure_01");
+                await c.BattleAsync("challenge", true, adventureLevelId: "adventure_01");
+                await c.BattleAsync("adventure", true, adventureLevelId: "adventure_02");
+                var refused = await c.Game("POST", "/user/adventure/complete", new { adventureLevelId = "adventure_01", challengeMode = false });
+                EnvelopeAssert.Refused(refused, HttpStatusCode.BadRequest, "NotAvailable");
+                Assert.Null((await c.UserAsync()).GetProperty("lastCompletedAdventureLevel").GetString());
+                await c.BattleAsync("adventure", true, adventureLevelId: "adventure_01");
+            },
             Body = _ => new { adventureLevelId = "adventure_01", challengeMode = false },
             Check = async (c, d) =>
             {
@@ -35,13 +46,15 @@ public sealed partial class OperationTableTests
                 Assert.Equal(3, user.GetProperty("pendingRewards").GetArrayLength());
                 var skip = await c.Game("POST", "/user/adventure/complete", new { adventureLevelId = "adventure_05", challengeMode = false });
                 EnvelopeAssert.Refused(skip, HttpStatusCode.BadRequest, "NotAvailable");
+                var again = await c.Game("POST", "/user/adventure/complete", new { adventureLevelId = "adventure_01", challengeMode = false });
+                EnvelopeAssert.Refused(again, HttpStatusCode.BadRequest, "NotAvailable");
             },
         }),
         ("select adventure reward", new Operation("signed", "POST", "/user/adventure/select-reward-part", RewardKeys)
         {
             Arrange = async c =>
             {
-                var done = EnvelopeAssert.Ok(await c.Game("POST", "/user/adventure/complete", new { adventureLevelId = "adventure_01", challengeMode = false }));
+                var done = await c.CompleteAdventureAsync("adventure_01");
                 c.Values["reward"] = done.GetProperty("rewardParts")[1].GetProperty("id").GetString()!;
             },
             Body = c => new { adventureLevelId = "adventure_01", partId = c.Values["reward"] },

@@ -11,7 +11,7 @@ public sealed partial class OperationTableTests
     {
         EnvelopeAssert.Ok(await c.Game("POST", "/user/daily", new { boosted = false }));
         EnvelopeAssert.Ok(await c.Game("POST", "/techstation/open", new { type = "common_box" }));
-        EnvelopeAssert.Ok(await c.Game("POST", "/user/adventure/complete", new { adventureLevelId = "adventure_01", challengeMode = false }));
+        await c.CompleteAdventureAsync("adventure_01");
         for (var i = 0; i < 3; i++) await c.BattleAsync("f2p-duel", true);
         var missions = (await c.UserAsync()).GetProperty("missionsData").GetProperty("daily").GetProperty("missions");
         c.Values["mission"] = missions.EnumerateArray().First(m => m.GetProperty("currentAmount").GetInt32() >= m.GetProperty("total").GetInt32()).GetProperty("id").GetString()!;
@@ -115,7 +115,7 @@ public sealed partial class OperationTableTests
                         claimed++;
                     }
                     await c.BattleAsync("f2p-duel", true);
-                    EnvelopeAssert.Ok(await c.Game("POST", "/user/adventure/complete", new { adventureLevelId = "adventure_01", challengeMode = false }));
+                    await c.CompleteAdventureAsync("adventure_01");
                 }
                 Assert.Equal(3, claimed);
             },

@@ -52,6 +52,6 @@ public sealed class UserAuthData
         && !string.IsNullOrEmpty(GetCurrentUserID())
         && !string.IsNullOrEmpty(AccessToken);
 
-    /// <summary>Never shows the token.</summary>
-    public override string ToString() => $"{LoginType} user {GetCurrentUserID() ?? "(none)"}";
+    /// <summary>Shows neither the token nor the id, which for a guest may be its sign-in credential.</summary>
+    public override string ToString() => $"{LoginType} user{(IsValid() ? "" : " (not signed in)")}";
 }

@@ -352,7 +352,7 @@ public sealed class ContentCatalog
 
     private ContentOperation<T> NewOperation<T>(string key, bool counted = false)
     {
-        var op = new ContentOperation<T>(key, _host.Time.FrameCount) { Counted = counted };
+        var op = new ContentOperation<T>(key, _host.Time.FrameCount) { Counted = counted, Catalog = this };
         if (counted)
         {
             _loadCounts[key] = _loadCounts.GetValueOrDefault(key) + 1;

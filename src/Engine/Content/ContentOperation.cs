@@ -13,9 +13,9 @@ public enum ContentStatus
 /// <summary>
 /// A content request. It completes on a later frame on the loop thread, succeeded with a
 /// <see cref="Result"/> or failed with an <see cref="Error"/> (never by throwing). Awaiting it gives
-/// the result (null on failure). Release it through the catalog when its owner goes away.
+/// the result (null on failure). Release it (or through the catalog) when its owner goes away.
 /// </summary>
-public sealed class ContentOperation<T> : AsyncOperation
+public sealed class ContentOperation<T> : AsyncOperation, IContentHandle
 {
     private TaskCompletionSource<T?>? _result;
     private Action<ContentOperation<T>>? _typedCompleted;
@@ -61,10 +61,16 @@ public sealed class ContentOperation<T> : AsyncOperation
 
     internal int RequestFrame { get; }
 
+    /// <summary>The catalog that made the request and takes it back.</summary>
+    internal ContentCatalog? Catalog { get; init; }
+
     /// <summary>Counted in the catalog's per-address load counts.</summary>
     internal bool Counted { get; init; }
 
     public new TaskAwaiter<T?> GetAwaiter() => ResultTask.GetAwaiter();
+
+    /// <inheritdoc cref="ContentCatalog.Release{T}(ContentOperation{T}?)"/>
+    public void Release() => Catalog?.Release(this);
 
     /// <summary>Calls back once when done (at once if done already).</summary>
     public ContentOperation<T> OnCompleted(Action<ContentOperation<T>> callback)

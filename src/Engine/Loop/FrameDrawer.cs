@@ -5,7 +5,8 @@ namespace CardBots.Engine.Loop;
 
 /// <summary>
 /// Collects the drawables of the loaded scenes in tree order (scenes in load order, the persistent
-/// scene last), sorts them stably by draw order and lets each emit its commands. Reuses its buffers.
+/// scene last), sorts them stably by draw order and lets each emit its commands. Subtrees without
+/// drawables (a canvas's widgets, which the canvas draws itself) are not entered. Reuses its buffers.
 /// </summary>
 internal sealed class FrameDrawer(GameHost host)
 {
@@ -34,27 +35,21 @@ internal sealed class FrameDrawer(GameHost host)
             Array.Sort(_keys, _items, 0, _count);
         }
 
-        for (var i = 0; i < _count; i++)
-        {
-            var c = _items[i];
-            if (c.Live)
-            {
-                host.Lifecycle.Invoke(c, Callback.Draw, list);
-            }
-        }
+        host.Lifecycle.RunDraws(_items, _count, list);
 
         Array.Clear(_items, 0, _count);
     }
 
     private void Collect(GameObject go)
     {
-        if (!go.ActiveInHierarchy)
+        if (!go.ActiveInHierarchy || go.Transform.DrawablesBelow == 0)
         {
             return;
         }
 
+        // The transform comes first and never draws.
         var components = go.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 1; i < components.Count; i++)
         {
             var c = components[i];
             if (c.Live && c.IsDrawable)
@@ -78,7 +73,7 @@ internal sealed class FrameDrawer(GameHost host)
             Array.Resize(ref _keys, _count * 2);
         }
 
-        var order = ((IDrawable)c).DrawOrder;
+        var order = c.SortingDrawOrder;
         _ordered |= order != 0;
         _keys[_count] = ((long)order << 32) + _count;
         _items[_count++] = c;

@@ -65,6 +65,7 @@ public sealed class GameObject
         {
             _name = value;
             Transform.InvalidatePaths();
+            Ui.Canvas.MarkTreeChangedAt(Transform);
         }
     }
 
@@ -95,6 +96,9 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>The UI components sorted by role; dropped whenever the components change.</summary>
+    internal Ui.UiComponents? UiParts { get; set; }
+
     /// <summary>"Root/Child/Grandchild", cached until a name or parent on the way changes.</summary>
     public string Path => _path ??= Transform.Parent is { } p ? p.GameObject.Path + "/" + _name : _name;
 
@@ -109,6 +113,10 @@ public sealed class GameObject
 
         ActiveSelf = value;
         Host.Lifecycle.RefreshHierarchy(this);
+        if (Transform is RectTransform)
+        {
+            Ui.Canvas.MarkLayoutDirtyAt(Transform);
+        }
     }
 
     /// <summary>Adds a component; Awake and OnEnable run at once when the object is active.</summary>
@@ -141,9 +149,39 @@ public sealed class GameObject
         component.GameObject = this;
         component.Callbacks = ComponentCallbackCache.For(component.GetType());
         _components.Add(component);
+        ComponentsChanged(component, 1);
     }
 
-    internal void DetachComponent(Component component) => _components.Remove(component);
+    internal void DetachComponent(Component component)
+    {
+        if (_components.Remove(component))
+        {
+            ComponentsChanged(component, -1);
+        }
+    }
+
+    private void ComponentsChanged(Component component, int delta)
+    {
+        if (component is Transform)
+        {
+            return;
+        }
+
+        if (UiParts is not null)
+        {
+            UiParts = null;
+            Ui.Canvas.MarkTreeChangedAt(Transform);
+        }
+        else if (component is Ui.UiBehaviour)
+        {
+            Ui.Canvas.MarkTreeChangedAt(Transform);
+        }
+
+        if (component.IsDrawable)
+        {
+            Transform.CountDrawables(delta);
+        }
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -18,6 +18,8 @@ public sealed class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
     private RectF _rect;
+    private RectF _worldRect;
+    private bool _worldRectFresh;
 
     internal RectTransform()
     {
@@ -26,34 +28,34 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => Set(ref _anchorMin, value);
+        set => Set(ref _anchorMin, value, layout: true);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => Set(ref _anchorMax, value);
+        set => Set(ref _anchorMax, value, layout: true);
     }
 
     /// <summary>The point of the rectangle that sits at the anchored position, (0,0) top-left to (1,1) bottom-right.</summary>
     public Vector2 Pivot
     {
         get => _pivot;
-        set => Set(ref _pivot, value);
+        set => Set(ref _pivot, value, layout: true);
     }
 
     /// <summary>The pivot's offset from the anchor reference point (the anchors' rectangle at the pivot).</summary>
     public Vector2 AnchoredPosition
     {
         get => _anchoredPosition;
-        set => Set(ref _anchoredPosition, value);
+        set => Set(ref _anchoredPosition, value, layout: false);
     }
 
     /// <summary>Size minus the size of the anchors' rectangle: the size itself when both anchors coincide.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => Set(ref _sizeDelta, value);
+        set => Set(ref _sizeDelta, value, layout: true);
     }
 
     /// <summary>Top-left corner relative to the anchor minimum.</summary>
@@ -66,6 +68,7 @@ public sealed class RectTransform : Transform
             _sizeDelta = max - value;
             _anchoredPosition = value + (_sizeDelta * _pivot);
             MarkDirty();
+            MarkLayoutDirty();
         }
     }
 
@@ -79,6 +82,7 @@ public sealed class RectTransform : Transform
             _sizeDelta = value - min;
             _anchoredPosition = min + (_sizeDelta * _pivot);
             MarkDirty();
+            MarkLayoutDirty();
         }
     }
 
@@ -120,6 +124,7 @@ public sealed class RectTransform : Transform
         _sizeDelta = Vector2.Zero;
         _anchoredPosition = Vector2.Zero;
         MarkDirty();
+        MarkLayoutDirty();
     }
 
     /// <summary>Sets the size along the axes while keeping the anchors (sizeDelta absorbs the difference).</summary>
@@ -140,19 +145,36 @@ public sealed class RectTransform : Transform
         corners[3] = Vector3.Transform(new Vector3(r.X, r.Bottom, 0), m);
     }
 
-    /// <summary>The axis-aligned bounds of the rectangle in world (screen) space.</summary>
+    /// <summary>The axis-aligned bounds of the rectangle in world (screen) space, kept until the rectangle or an ancestor moves.</summary>
     public RectF WorldRect
     {
         get
         {
-            Span<Vector3> c = stackalloc Vector3[4];
-            GetWorldCorners(c);
-            var minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
-            var maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
-            var minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
-            var maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
-            return new RectF(minX, minY, maxX - minX, maxY - minY);
+            if (!_dirty && _worldRectFresh)
+            {
+                return _worldRect;
+            }
+
+            EnsureResolved();
+            if (!_worldRectFresh)
+            {
+                _worldRect = ComputeWorldRect();
+                _worldRectFresh = true;
+            }
+
+            return _worldRect;
         }
+    }
+
+    private RectF ComputeWorldRect()
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        GetWorldCorners(c);
+        var minX = MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X));
+        var maxX = MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X));
+        var minY = MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y));
+        var maxY = MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y));
+        return new RectF(minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>True when a world (screen) point falls inside the rectangle, rotation and scale included.</summary>
@@ -170,6 +192,7 @@ public sealed class RectTransform : Transform
         _rect = new RectF(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         var at = AnchorReference(parent) + _anchoredPosition;
         _localPosition = new Vector3(at, _localPosition.Z);
+        _worldRectFresh = false;
     }
 
     private Vector2 AnchorReference(RectF parent)
@@ -180,7 +203,7 @@ public sealed class RectTransform : Transform
 
     private RectF ParentRect() => Parent is RectTransform p ? p.Rect : default;
 
-    private void Set(ref Vector2 field, Vector2 value)
+    private void Set(ref Vector2 field, Vector2 value, bool layout)
     {
         if (field == value)
         {
@@ -189,5 +212,12 @@ public sealed class RectTransform : Transform
 
         field = value;
         MarkDirty();
+        if (layout)
+        {
+            MarkLayoutDirty();
+        }
     }
+
+    // Layout reads sizes and anchors, never positions: a move alone (a scroll, a tween) needs no pass.
+    private void MarkLayoutDirty() => Ui.Canvas.MarkLayoutDirtyAt(this);
 }

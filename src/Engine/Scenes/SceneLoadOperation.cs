@@ -21,6 +21,12 @@ public sealed class SceneLoadOperation : AsyncOperation
     /// <summary>The loaded scene once done (the unloaded one for an unload).</summary>
     public Scene? Scene { get; internal set; }
 
+    /// <summary>
+    /// What made the scene's build throw, or null. The load still completes (the scene keeps what was
+    /// built); the owner of the load decides how to report it.
+    /// </summary>
+    public Exception? Error { get; internal set; }
+
     /// <summary>While false a load waits at 0.9 (a loading screen holds the switch until it is ready).</summary>
     public bool AllowSceneActivation { get; set; } = true;
 
@@ -31,4 +37,4 @@ public sealed class SceneLoadOperation : AsyncOperation
     internal bool Prepared { get; set; }
 }
 
-internal sealed record SceneRegistration(int BuildIndex, string Address, Action<Scene> Build);
+internal sealed record SceneRegistration(int BuildIndex, string Address, string Name, Action<Scene> Build);

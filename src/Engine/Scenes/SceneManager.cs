@@ -50,9 +50,12 @@ public sealed class SceneManager
     internal Scene SceneForNewObjects => _building ?? ActiveScene;
 
     /// <summary>Registers a scene builder under an index and an address (also the scene's name).</summary>
-    public void Register(int buildIndex, string address, Action<Scene> build)
+    public void Register(int buildIndex, string address, Action<Scene> build) => Register(buildIndex, address, address, build);
+
+    /// <summary>Registers a scene builder under an index and an address; the loaded scene is called <paramref name="name"/>.</summary>
+    public void Register(int buildIndex, string address, string name, Action<Scene> build)
     {
-        var registration = new SceneRegistration(buildIndex, address, build);
+        var registration = new SceneRegistration(buildIndex, address, name, build);
         _byAddress[address] = registration;
         if (buildIndex >= 0)
         {
@@ -246,7 +249,7 @@ public sealed class SceneManager
             }
         }
 
-        var scene = new Scene(this, registration.Address, registration.BuildIndex, registration.Address, _nextHandle++);
+        var scene = new Scene(this, registration.Name, registration.BuildIndex, registration.Address, _nextHandle++);
         _loaded.Add(scene);
         if (op.Mode == LoadSceneMode.Single || _loaded.Count == 1)
         {
@@ -259,7 +262,17 @@ public sealed class SceneManager
         _building = scene;
         try
         {
-            Raise(() => registration.Build(scene));
+            registration.Build(scene);
+        }
+        catch (Exception e)
+        {
+            op.Error = e;
+            if (Host.Options.RethrowExceptions)
+            {
+                throw;
+            }
+
+            Log.Exception(e);
         }
         finally
         {

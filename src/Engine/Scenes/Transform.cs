@@ -24,6 +24,9 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Drawable components on this object and below it, so the frame's draw walk skips subtrees without any.</summary>
+    internal int DrawablesBelow { get; private set; }
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The top of this object's tree.</summary>
@@ -224,6 +227,8 @@ public class Transform : Component
             Parent._children.Remove(this);
             Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
         }
+
+        MarkParentLayoutDirty();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -283,10 +288,12 @@ public class Transform : Component
         {
             parent._children.Add(this);
             SetSceneRecursive(parent.GameObject.Scene);
+            parent.CountDrawables(DrawablesBelow);
         }
 
         MarkDirty();
         InvalidatePaths();
+        MarkParentLayoutDirty();
     }
 
     internal void DetachFromTree()
@@ -297,8 +304,33 @@ public class Transform : Component
         }
         else
         {
+            MarkParentLayoutDirty();
             Parent._children.Remove(this);
+            Parent.CountDrawables(-DrawablesBelow);
             Parent = null;
+        }
+    }
+
+    /// <summary>Adds to the drawable count of this object and every ancestor.</summary>
+    internal void CountDrawables(int delta)
+    {
+        if (delta == 0)
+        {
+            return;
+        }
+
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.DrawablesBelow += delta;
+        }
+    }
+
+    /// <summary>An object joined, left or moved among its siblings: canvases above walk and lay out their tree again.</summary>
+    private void MarkParentLayoutDirty()
+    {
+        if (Parent is not null)
+        {
+            Ui.Canvas.MarkTreeChangedAt(Parent);
         }
     }
 

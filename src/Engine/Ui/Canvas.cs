@@ -25,7 +25,6 @@ public sealed class Canvas : Component, IDrawable
     private int _appliedVersion = -1;
     private int _settingsVersion;
     private bool _layoutDirty = true;
-    private int _layoutSignature;
 
     public Canvas()
     {
@@ -96,6 +95,9 @@ public sealed class Canvas : Component, IDrawable
 
     internal UiDrawContext Context => _context;
 
+    /// <summary>Layout passes run so far, for tests that check a steady frame does none.</summary>
+    internal int LayoutPasses { get; private set; }
+
     /// <summary>Screen scale for a reference resolution, screen size and match setting.</summary>
     public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
     {
@@ -114,10 +116,9 @@ public sealed class Canvas : Component, IDrawable
     {
         for (var t = gameObject.Transform; t is not null; t = t.Parent)
         {
-            var components = t.GameObject.ComponentList;
-            for (var i = 0; i < components.Count; i++)
+            foreach (var canvas in UiComponents.Of(t.GameObject).Canvases)
             {
-                if (components[i] is Canvas { Enabled: true, IsDestroyed: false } canvas)
+                if (canvas is { Enabled: true, IsDestroyed: false })
                 {
                     return canvas;
                 }
@@ -129,6 +130,43 @@ public sealed class Canvas : Component, IDrawable
 
     /// <summary>Layout is redone before the next draw.</summary>
     public void MarkLayoutDirty() => _layoutDirty = true;
+
+    /// <summary>
+    /// Tells every canvas at or above a transform that layout must be redone: a rectangle's size or
+    /// anchors, the children, an active flag or a layout setting changed there. Changes the layout
+    /// pass makes itself are its result, not a reason to run again.
+    /// </summary>
+    internal static void MarkLayoutDirtyAt(Transform? from)
+    {
+        if (LayoutPass.Running)
+        {
+            return;
+        }
+
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            foreach (var canvas in UiComponents.Of(t.GameObject).Canvases)
+            {
+                canvas._layoutDirty = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Objects joined, left or moved below a transform, or an object's components changed there:
+    /// every canvas at or above it plans its draw walk again and lays out again.
+    /// </summary>
+    internal static void MarkTreeChangedAt(Transform? from)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            foreach (var canvas in UiComponents.Of(t.GameObject).Canvases)
+            {
+                canvas._layoutDirty = true;
+                canvas._context.MarkPlanStale();
+            }
+        }
+    }
 
     /// <summary>Scales and lays out now, so code can read final rectangles before the frame draws.</summary>
     public void ForceUpdateLayout()
@@ -201,15 +239,14 @@ public sealed class Canvas : Component, IDrawable
 
     private void EnsureLayout()
     {
-        var signature = LayoutPass.Signature(GameObject);
-        if (!_layoutDirty && signature == _layoutSignature)
+        if (!_layoutDirty)
         {
             return;
         }
 
         _layoutDirty = false;
+        LayoutPasses++;
         LayoutPass.Run(GameObject);
-        _layoutSignature = LayoutPass.Signature(GameObject);
     }
 
     private void Set<T>(ref T field, T value)

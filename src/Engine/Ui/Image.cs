@@ -52,7 +52,7 @@ public sealed class Image : Graphic
     protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
     {
         var rect = PreserveAspect ? FitAspect(screenRect, NativeSize) : screenRect;
-        var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteName = ActiveSprite, Source = GameObject.Path };
+        var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteId = context.Intern(ActiveSprite), SourceId = context.SourceId };
         if (Type == ImageType.Sliced)
         {
             command.Slice = SliceBorder * context.Scale;
@@ -88,10 +88,9 @@ public sealed class Image : Graphic
 
     private InverseMask? CutoutMask()
     {
-        var components = GameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var mask in UiComponents.Of(GameObject).InverseMasks)
         {
-            if (components[i] is InverseMask { IsActiveAndEnabled: true } mask)
+            if (mask.IsActiveAndEnabled)
             {
                 return mask;
             }

@@ -6,7 +6,7 @@ namespace CardBots.LocalServices.Accounts;
 /// <summary>SQL of the accounts, tokens and codes tables (parameterised statements only).</summary>
 internal sealed class AccountRepository(Database database)
 {
-    private const string Columns = "account_id, email, password_hash, password_salt, password_iterations, verified, player_id";
+    private const string Columns = "account_id, email, password_hash, password_salt, password_iterations, verified, player_id, guest_secret_hash IS NOT NULL";
 
     public Database Database => database;
 
@@ -14,11 +14,20 @@ internal sealed class AccountRepository(Database database)
 
     public Account? ByEmail(string email) => Single("email = $v", email);
 
-    public void Insert(SqliteConnection connection, SqliteTransaction transaction, Account account, DateTimeOffset now) =>
-        connection.Run($"INSERT INTO accounts ({Columns}, created_at) VALUES ($id, $email, $hash, $salt, $iter, $verified, $player, $now)",
+    /// <summary>The guest whose credential has this digest.</summary>
+    public Account? ByGuestSecret(string digest) => Single("guest_secret_hash = $v", digest);
+
+    /// <summary>A guest made before credentials existed, which still signs in by its id.</summary>
+    public Account? LegacyGuest(string accountId) => Single("account_id = $v AND guest_secret_hash IS NULL", accountId);
+
+    public void Insert(SqliteConnection connection, SqliteTransaction transaction, Account account, DateTimeOffset now, string? guestSecretDigest = null) =>
+        connection.Run("""
+            INSERT INTO accounts (account_id, email, password_hash, password_salt, password_iterations, verified, player_id, guest_secret_hash, created_at)
+            VALUES ($id, $email, $hash, $salt, $iter, $verified, $player, $secret, $now)
+            """,
             transaction, ("$id", account.AccountId), ("$email", account.Email), ("$hash", account.Password?.Hash),
             ("$salt", account.Password?.Salt), ("$iter", account.Password?.Iterations ?? 0), ("$verified", account.Verified ? 1 : 0),
-            ("$player", account.PlayerId), ("$now", now.ToUnixTimeMilliseconds()));
+            ("$player", account.PlayerId), ("$secret", guestSecretDigest), ("$now", now.ToUnixTimeMilliseconds()));
 
     /// <summary>Gives a guest account its e-mail and password; false when the account has a password already.</summary>
     public bool SetCredentials(string accountId, string email, PasswordHash password, bool verified)
@@ -76,13 +85,42 @@ internal sealed class AccountRepository(Database database)
         return list;
     }
 
-    public void PutCode(string accountId, string kind, string digest, DateTimeOffset expires)
+    /// <summary>
+    /// Stores a new code of an account, replacing the one before. Within one window of
+    /// <paramref name="window"/> from the first code, the failed attempts of earlier codes still count
+    /// and at most <paramref name="maxIssues"/> codes are issued; false when that many were.
+    /// </summary>
+    public bool PutCode(string accountId, string kind, string digest, DateTimeOffset expires, DateTimeOffset now, TimeSpan window, int maxIssues)
     {
+        var nowMs = now.ToUnixTimeMilliseconds();
         using var connection = database.Open();
-        connection.Run("""
-            INSERT INTO codes (code_hash, account_id, kind, expires_at, attempts) VALUES ($hash, $account, $kind, $expires, 0)
-            ON CONFLICT(account_id, kind) DO UPDATE SET code_hash = $hash, expires_at = $expires, attempts = 0
-            """, null, ("$hash", digest), ("$account", accountId), ("$kind", kind), ("$expires", expires.ToUnixTimeMilliseconds()));
+        using var transaction = connection.BeginTransaction();
+        using var read = connection.Command("SELECT window_start, issued FROM codes WHERE account_id = $account AND kind = $kind",
+            transaction, ("$account", accountId), ("$kind", kind));
+        using var reader = read.ExecuteReader();
+        var open = reader.Read() && reader.GetInt64(0) + (long)window.TotalMilliseconds > nowMs;
+        var issued = open ? reader.GetInt32(1) : 0;
+        reader.Close();
+        if (issued >= maxIssues) return false;
+        connection.Run(open
+            ? "UPDATE codes SET code_hash = $hash, expires_at = $expires, issued = issued + 1 WHERE account_id = $account AND kind = $kind"
+            : """
+              INSERT INTO codes (code_hash, account_id, kind, expires_at, attempts, window_start, issued) VALUES ($hash, $account, $kind, $expires, 0, $now, 1)
+              ON CONFLICT(account_id, kind) DO UPDATE SET code_hash = $hash, expires_at = $expires, attempts = 0, window_start = $now, issued = 1
+              """,
+            transaction, ("$hash", digest), ("$account", accountId), ("$kind", kind), ("$expires", expires.ToUnixTimeMilliseconds()), ("$now", nowMs));
+        transaction.Commit();
+        return true;
+    }
+
+    /// <summary>Deletes expired tokens, and codes that are expired and whose attempt window has closed.</summary>
+    public int PruneExpired(DateTimeOffset now, TimeSpan codeWindow)
+    {
+        var nowMs = now.ToUnixTimeMilliseconds();
+        using var connection = database.Open();
+        return connection.Run("DELETE FROM tokens WHERE expires_at <= $now", null, ("$now", nowMs))
+            + connection.Run("DELETE FROM codes WHERE expires_at <= $now AND window_start <= $closed", null,
+                ("$now", nowMs), ("$closed", nowMs - (long)codeWindow.TotalMilliseconds));
     }
 
     /// <summary>Checks a code, counting the attempt; a matching code is used up.</summary>
@@ -122,6 +160,6 @@ internal sealed class AccountRepository(Database database)
             ? null
             : new PasswordHash((byte[])reader.GetValue(2), (byte[])reader.GetValue(3), reader.GetInt32(4));
         return new Account(reader.GetString(0), reader.IsDBNull(1) ? null : reader.GetString(1), password,
-            reader.GetInt32(5) != 0, reader.GetString(6));
+            reader.GetInt32(5) != 0, reader.GetString(6), reader.GetInt32(7) != 0);
     }
 }

@@ -7,14 +7,24 @@ namespace CardBots.LocalServices.Accounts;
 /// <summary>The account flows of the authentication service. Credentials travel in the body only.</summary>
 internal sealed class AccountService(ServerCore core)
 {
-    private const int MaxCodeAttempts = 5;
+    /// <summary>Wrong recovery codes an account may try in one code window, over every code issued in it.</summary>
+    public const int MaxCodeAttempts = 5;
+
+    /// <summary>Codes of one kind an account may be sent in one code window.</summary>
+    public const int MaxCodesPerWindow = 5;
+
+    /// <summary>The shortest guest credential that opens a new account: 128 bits in base64.</summary>
+    public const int MinGuestSecretLength = 22;
+
+    public static readonly TimeSpan CodeWindow = TimeSpan.FromHours(1);
     private const int ConstraintViolation = 19;
     private static readonly TimeSpan RecoveryCodeLifetime = TimeSpan.FromMinutes(15);
     private static readonly TimeSpan VerificationLifetime = TimeSpan.FromDays(2);
+    private readonly SignInThrottle _throttle = new(core.Options.SignInThrottle);
 
-    public object SignIn(RequestBody body, DateTimeOffset now)
+    public object SignIn(RequestBody body, DateTimeOffset now, string client)
     {
-        if (body.Has("email")) return SignInWithPassword(Email(body.String("email")), body.String("password"), now);
+        if (body.Has("email")) return SignInWithPassword(Email(body.String("email")), body.String("password"), now, client);
         if (body.Has("accountId")) return SignInAsGuest(AccountId(body.String("accountId")), now);
         throw ApiException.Invalid("'email' and 'password', or 'accountId', are required");
     }
@@ -55,7 +65,8 @@ internal sealed class AccountService(ServerCore core)
         var email = Email(body.String("email"));
         var account = core.Accounts.ByEmail(email) ?? throw AuthError(400, "No account uses this e-mail");
         var code = SecretTokens.NewCode();
-        core.Accounts.PutCode(account.AccountId, "recover", SecretTokens.Digest(code), now + RecoveryCodeLifetime);
+        if (!core.Accounts.PutCode(account.AccountId, "recover", SecretTokens.Digest(code), now + RecoveryCodeLifetime, now, CodeWindow, MaxCodesPerWindow))
+            throw TooMany("Too many recovery codes were asked for; try again later");
         core.Outbox.Send(new MailMessage(email, MailKind.RecoveryCode, code, now));
         return "Recovery code sent";
     }
@@ -80,9 +91,10 @@ internal sealed class AccountService(ServerCore core)
         return "Password changed";
     }
 
+    /// <summary>Links a guest to an e-mail; the guest is named by its credential (or, made before credentials, its id).</summary>
     public async Task<object> Link(RequestBody body, DateTimeOffset now)
     {
-        var account = core.Accounts.ById(AccountId(body.String("accountId")));
+        var account = GuestOf(AccountId(body.String("accountId")));
         var email = Email(body.String("email"));
         var password = Password(body, "password");
         if (account is null || account.HasPassword) throw AuthError(400, "Only a guest account can be linked");
@@ -106,7 +118,8 @@ internal sealed class AccountService(ServerCore core)
     public object Resend(RequestBody body, DateTimeOffset now)
     {
         var email = Email(body.String("email"));
-        var account = core.Accounts.ById(AccountId(body.String("accountId")));
+        var named = AccountId(body.String("accountId"));
+        var account = core.Accounts.ById(named) ?? GuestOf(named);
         if (account is null || account.Email != email) throw AuthError(400, "No such account");
         if (!account.Verified) SendVerification(account, email, now);
         return new Dictionary<string, object>();
@@ -144,21 +157,46 @@ internal sealed class AccountService(ServerCore core)
         return new Dictionary<string, object>();
     }
 
-    private object SignInWithPassword(string email, string password, DateTimeOffset now)
+    private object SignInWithPassword(string email, string password, DateTimeOffset now, string client)
     {
-        var account = CheckPassword(email, password);
+        if (_throttle.LockedUntil(email, client, now) is { } until)
+            throw TooMany($"Too many failed sign-ins; try again in {Math.Ceiling((until - now).TotalSeconds)} s");
+        Account account;
+        try
+        {
+            account = CheckPassword(email, password);
+        }
+        catch (ApiException)
+        {
+            _throttle.Failed(email, client, now);
+            throw;
+        }
+        _throttle.Succeeded(email);
         return Session(account, now);
     }
 
-    private object SignInAsGuest(string accountId, DateTimeOffset now)
+    /// <summary>
+    /// Signs a guest in by its credential, opening a new account with a new public id on the first
+    /// sign-in; the answer's "accountId" is that public id, never the credential.
+    /// </summary>
+    private object SignInAsGuest(string credential, DateTimeOffset now)
     {
-        var account = core.Accounts.ById(accountId);
-        // A guest id cannot open an account that a password protects.
-        // A first sign-in racing another one with the same id uses the account that won.
-        account ??= CreateAccount(accountId, null, null, null, now) ?? core.Accounts.ById(accountId);
+        var account = GuestOf(credential);
+        if (account is null)
+        {
+            if (credential.Length < MinGuestSecretLength) throw ApiException.Invalid($"'accountId' must be a guest credential of at least {MinGuestSecretLength} characters");
+            // A first sign-in racing another one with the same credential uses the account that won.
+            var digest = SecretTokens.Digest(credential);
+            account = CreateAccount(SecretTokens.NewId("gst-"), null, null, null, now, digest) ?? core.Accounts.ByGuestSecret(digest);
+        }
+        // A guest credential cannot open an account that a password protects.
         if (account is null or { HasPassword: true }) throw AuthError(400, "This account signs in with its e-mail");
         return Session(account, now);
     }
+
+    /// <summary>The guest a credential names: by its digest, or a guest from before credentials by its id.</summary>
+    private Account? GuestOf(string credential) =>
+        core.Accounts.ByGuestSecret(SecretTokens.Digest(credential)) ?? core.Accounts.LegacyGuest(credential);
 
     private object Session(Account account, DateTimeOffset now) => new Dictionary<string, string>
     {
@@ -190,15 +228,15 @@ internal sealed class AccountService(ServerCore core)
     }
 
     /// <summary>The new account with its player, or null when its id or e-mail was taken meanwhile.</summary>
-    private Account? CreateAccount(string accountId, string? email, PasswordHash? password, string? name, DateTimeOffset now)
+    private Account? CreateAccount(string accountId, string? email, PasswordHash? password, string? name, DateTimeOffset now, string? guestSecretDigest = null)
     {
         var player = core.PlayerFactory.Create(now, email, name);
-        var account = new Account(accountId, email, password, password is null || core.Options.AutoVerifyEmails, player.Id);
+        var account = new Account(accountId, email, password, password is null || core.Options.AutoVerifyEmails, player.Id, guestSecretDigest is not null);
         using var connection = core.Database.Open();
         using var transaction = connection.BeginTransaction();
         try
         {
-            core.Accounts.Insert(connection, transaction, account, now);
+            core.Accounts.Insert(connection, transaction, account, now, guestSecretDigest);
         }
         catch (SqliteException error) when (error.SqliteErrorCode == ConstraintViolation)
         {
@@ -213,7 +251,8 @@ internal sealed class AccountService(ServerCore core)
     private void SendVerification(Account account, string email, DateTimeOffset now)
     {
         var code = SecretTokens.NewToken();
-        core.Accounts.PutCode(account.AccountId, "verify", SecretTokens.Digest(code), now + VerificationLifetime);
+        if (!core.Accounts.PutCode(account.AccountId, "verify", SecretTokens.Digest(code), now + VerificationLifetime, now, CodeWindow, MaxCodesPerWindow))
+            throw TooMany("Too many verification mails were asked for; try again later");
         core.Outbox.Send(new MailMessage(email, MailKind.Verification, code, now));
     }
 
@@ -238,6 +277,8 @@ internal sealed class AccountService(ServerCore core)
         if (password.Length < 8) throw ApiException.Invalid($"'{key}' must have at least 8 characters");
         return password;
     }
+
+    private static ApiException TooMany(string description) => new(429, ErrorCodes.LimitReached, description);
 
     private static ApiException EmailTaken() => ApiException.BadRequest(ErrorCodes.EmailTaken, "The e-mail is already in use");
 

@@ -27,6 +27,7 @@ internal sealed class DirectoryResults(IPlayerDirectory directory) : IBattleResu
             VsBot = result.AgainstServer,
             HuntId = huntId,
             HuntLevel = huntLevel,
+            AdventureLevelId = result.AdventureLevelId,
         }).ConfigureAwait(false);
         if (outcome is null)
         {

@@ -23,6 +23,8 @@ internal static class AdventureEndpoints
         var last = core.Data.AdventureLevels.FirstOrDefault(l => l.Id == state.LastCompletedAdventureLevel)?.Index ?? 0;
         Answers.Require(level.Index <= last + 1, ErrorCodes.NotAvailable, "The level is not unlocked yet");
         Answers.Require(!challenge || level.Index <= last, ErrorCodes.NotAvailable, "The challenge opens once the level is won");
+        // The client only reports the end; the battle server's own record of a won battle decides.
+        Answers.Require(AdventureWins.Take(state, levelId, challenge), ErrorCodes.NotAvailable, "No won battle of this level is on record");
         var already = challenge ? state.ChallengesCompleted.Contains(levelId) : level.Index <= last;
 
         var config = core.Data.Config;

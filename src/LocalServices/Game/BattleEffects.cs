@@ -83,6 +83,9 @@ internal static class BattleEffects
                 else if (premium) { mayhem.CanRevive = true; mayhem.CanPlayPremium = false; }
                 break;
         }
+        if (result.Won && result.GameMode is "adventure" or "challenge" && !string.IsNullOrEmpty(result.AdventureLevelId))
+            AdventureWins.Record(state, result.AdventureLevelId, result.GameMode == "challenge", ms);
+
         // Only a level of a hunt of the catalogue counts, whatever mode text the battle came with.
         if (result.Won && core.Data.Hunts.FirstOrDefault(h => h.Id == result.HuntId) is { } played
             && result.HuntLevel >= 1 && result.HuntLevel <= played.Levels.Count)

@@ -12,14 +12,18 @@ internal sealed class ApiRoutes(ServerCore core)
 {
     private const int MaxBodyBytes = 64 * 1024;
 
-    /// <summary>An authentication-service operation; it never reads the "authorization" header.</summary>
-    public void Auth(IEndpointRouteBuilder group, string path, Func<RequestBody, DateTimeOffset, Task<object>> operation) =>
+    /// <summary>
+    /// An authentication-service operation; it never reads the "authorization" header. It is handed
+    /// the client's address, which throttles count against.
+    /// </summary>
+    public void Auth(IEndpointRouteBuilder group, string path, Func<RequestBody, DateTimeOffset, string, Task<object>> operation) =>
         group.MapMethods(path, ["POST"], async (HttpContext http) =>
         {
             try
             {
                 var body = await ReadBodyAsync(http.Request);
-                return Envelope.Ok(await operation(body, core.Now));
+                var client = http.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+                return Envelope.Ok(await operation(body, core.Now, client));
             }
             catch (ApiException error)
             {
@@ -27,8 +31,14 @@ internal sealed class ApiRoutes(ServerCore core)
             }
         });
 
+    public void Auth(IEndpointRouteBuilder group, string path, Func<RequestBody, DateTimeOffset, Task<object>> operation) =>
+        Auth(group, path, (body, now, _) => operation(body, now));
+
     public void Auth(IEndpointRouteBuilder group, string path, Func<RequestBody, DateTimeOffset, object> operation) =>
-        Auth(group, path, (body, now) => Task.FromResult(operation(body, now)));
+        Auth(group, path, (body, now, _) => Task.FromResult(operation(body, now)));
+
+    public void Auth(IEndpointRouteBuilder group, string path, Func<RequestBody, DateTimeOffset, string, object> operation) =>
+        Auth(group, path, (body, now, client) => Task.FromResult(operation(body, now, client)));
 
     /// <summary>A game-service operation signed with the "authorization" access token.</summary>
     public void Signed(IEndpointRouteBuilder group, string method, string path, Func<GameCall, object?> operation, bool? mutates = null)

@@ -128,3 +128,11 @@ internal sealed class ModeResults
     [JsonPropertyName("Victories")] public int Victories { get; set; }
     [JsonPropertyName("Defeats")] public int Defeats { get; set; }
 }
+
+/// <summary>An adventure or challenge battle the battle server saw this player win, not yet reported as completed.</summary>
+internal sealed class WonAdventureBattle
+{
+    [JsonPropertyName("levelId")] public string LevelId { get; set; } = "";
+    [JsonPropertyName("challenge")] public bool Challenge { get; set; }
+    [JsonPropertyName("date")] public long Date { get; set; }
+}

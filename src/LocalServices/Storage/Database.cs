@@ -23,6 +23,7 @@ internal sealed class Database
             expires_at INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS tokens_by_account ON tokens(account_id);
+        CREATE INDEX IF NOT EXISTS tokens_by_expiry ON tokens(expires_at);
         CREATE TABLE IF NOT EXISTS codes (
             code_hash TEXT NOT NULL,
             account_id TEXT NOT NULL REFERENCES accounts(account_id) ON DELETE CASCADE,
@@ -58,6 +59,7 @@ internal sealed class Database
         using var connection = Open();
         Execute(connection, "PRAGMA journal_mode=WAL;");
         Execute(connection, Schema);
+        Upgrade(connection);
     }
 
     public string Path { get; }
@@ -75,6 +77,25 @@ internal sealed class Database
     {
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
+    }
+
+    /// <summary>Adds the columns that databases made by earlier versions lack.</summary>
+    private static void Upgrade(SqliteConnection connection)
+    {
+        // Guests made before credentials existed sign in by their account id and keep this column empty.
+        AddColumn(connection, "accounts", "guest_secret_hash", "TEXT");
+        Execute(connection, "CREATE UNIQUE INDEX IF NOT EXISTS accounts_by_guest_secret ON accounts(guest_secret_hash) WHERE guest_secret_hash IS NOT NULL;");
+        // The attempt window of an account's codes outlives any one code issued in it.
+        AddColumn(connection, "codes", "window_start", "INTEGER NOT NULL DEFAULT 0");
+        AddColumn(connection, "codes", "issued", "INTEGER NOT NULL DEFAULT 0");
+    }
+
+    private static void AddColumn(SqliteConnection connection, string table, string column, string definition)
+    {
+        using var check = connection.CreateCommand();
+        check.CommandText = $"SELECT COUNT(*) FROM pragma_table_info('{table}') WHERE name = $column";
+        check.Parameters.AddWithValue("$column", column);
+        if ((long)check.ExecuteScalar()! == 0) Execute(connection, $"ALTER TABLE {table} ADD COLUMN {column} {definition};");
     }
 
     public static void Execute(SqliteConnection connection, string sql)

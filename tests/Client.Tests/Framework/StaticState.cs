@@ -27,6 +27,7 @@ public sealed class StaticState
     public static void Reset()
     {
         ManagersProvider.ResetForTests();
+        SceneSingleton.ResetAllForTests();
         ViewModelProvider.ResetForTests();
         TimeManager.ResetForTests();
         EnvironmentSettingsConfig.ResetForTests();
@@ -36,6 +37,9 @@ public sealed class StaticState
         RemoteConfigManager.ResetForTests();
         CardBots.Client.Ui.Tooltips.TooltipManager.ResetForTests();
         CardBots.Client.Framework.Popups.DialogPopup.ResetForTests();
+        CardBots.Client.Framework.Popups.PopupLoader.ResetForTests();
+        CardBots.Client.Framework.Navigation.MenuController.ResetForTests();
+        CardBots.Client.Framework.Loading.LoadingPanelSample.ResetForTests();
         CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();
         GameStaticData.ResetForTests();
         UserData.ResetForTests();
@@ -44,8 +48,12 @@ public sealed class StaticState
         AppData.ResetForTests();
         ClientNumbers.ResetForTests();
         StoreBanner.Navigation = null;
+        CardBots.Client.Workshop.ForgePartsController.ResetForTests();
+        CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
+
+        CardBots.Client.Data.Auth.SaveDataManager.SetCachePathForTests(null);
 
         // Tests that need the app's preference store install their own; none may inherit another test's folder.
         PreferenceStore.Default = null!;

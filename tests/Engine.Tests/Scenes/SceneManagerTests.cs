@@ -144,4 +144,30 @@ public class SceneManagerTests
         Assert.Throws<ArgumentException>(() => game.Scenes.LoadSceneAsync("nowhere"));
         Assert.Throws<ArgumentException>(() => game.Scenes.LoadScene(7));
     }
+
+    [Fact]
+    public void A_scene_can_carry_a_name_of_its_own_and_a_throwing_build_completes_with_its_error()
+    {
+        using var log = new LogCapture("broken build");
+        using var game = new HeadlessGame(rethrowExceptions: false);
+        game.Scenes.Register(7, "scene7", "Forge", _ => new GameObject("Anvil"));
+        game.Scenes.Register(8, "scene8", scene =>
+        {
+            new GameObject("Half").SetActive(true);
+            throw new InvalidOperationException("broken build");
+        });
+
+        var forge = game.Scenes.LoadSceneAsync("scene7");
+        game.RunFrames(2);
+        Assert.Same(forge.Scene, game.Scenes.GetSceneByName("Forge"));
+        Assert.Equal("scene7", forge.Scene!.Address);
+        Assert.Null(forge.Error);
+
+        var broken = game.Scenes.LoadSceneAsync(8, LoadSceneMode.Additive);
+        game.RunFrames(2);
+        Assert.True(broken.IsDone);
+        Assert.Equal("broken build", broken.Error?.Message);
+        Assert.NotNull(broken.Scene!.Find("Half"));
+        Assert.Contains(log.Lines, l => l.Level == CardBots.Engine.Platform.LogLevel.Exception);
+    }
 }

@@ -83,6 +83,17 @@ public sealed class HostedBattleTests : IAsyncLifetime
         while (!status.IsSuccessStatusCode && DateTime.UtcNow < deadline && await Task.Delay(20).ContinueWith(_ => true));
 
         Assert.True(status.IsSuccessStatusCode, await status.Content.ReadAsStringAsync());
+
+        // The client's report of the level's end stands only on the battle server's record of a win.
+        using var complete = new HttpRequestMessage(HttpMethod.Post, _server.GameServiceBaseAddress + "/user/adventure/complete")
+        {
+            Content = new StringContent("""{"adventureLevelId":"adventure_01","challengeMode":false}""", Encoding.UTF8, "application/json"),
+        };
+        complete.Headers.TryAddWithoutValidation("authorization", token);
+        using var reported = await _http.SendAsync(complete);
+        var won = end.WinnerPlayerId == ready.PlayerId;
+        Assert.Equal(won, reported.IsSuccessStatusCode);
+        Assert.Equal(won ? "adventure_01" : null, (await UserAsync(token)).GetProperty("lastCompletedAdventureLevel").GetString());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using CardBots.Client.Framework.Scenes;
+
 namespace CardBots.Client.Api.Model;
 
 /// <summary>Where the app is (start-up, menus, battle), which battle environment is loaded and what music it played last.</summary>
@@ -6,7 +8,6 @@ public sealed class AppData
     private static AppData? _instance;
     private readonly Dictionary<int, int> _lastPlayedClipByBattleScene = [];
     private AppFlowState _appFlowState = AppFlowState.Init;
-    private int _currentBattleEnvironmentLoaded;
 
     /// <summary>The one instance, made on first use; it lives for the whole run.</summary>
     public static AppData Instance => _instance ??= new AppData();
@@ -17,9 +18,8 @@ public sealed class AppData
 
     public bool IsCurrentAppFlowState(AppFlowState state) => _appFlowState == state;
 
-    public void SetCurrentBattleEnvironment(int sceneIndex) => _currentBattleEnvironmentLoaded = sceneIndex;
-
-    public int GetCurrentBattleEnvironment() => _currentBattleEnvironmentLoaded;
+    /// <summary>The battle environment scene loaded last (<see cref="ScenesIndex.Splash"/> before any).</summary>
+    public ScenesIndex CurrentBattleEnvironmentLoaded { get; set; }
 
     /// <summary>Records which of its two music clips a battle environment played.</summary>
     public void SetLastBattlePlayedClip(int sceneIndex, int lastPlayedClipIndex) => _lastPlayedClipByBattleScene[sceneIndex] = lastPlayedClipIndex;

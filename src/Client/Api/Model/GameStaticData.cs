@@ -3,7 +3,6 @@ using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Platform;
-using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Api.Model;
 
@@ -12,7 +11,7 @@ namespace CardBots.Client.Api.Model;
 /// one destroys its own object. It answers the look-ups screens make by id, code or index and draws random
 /// training opponents. Put it on a root object: it keeps that object across scene loads.
 /// </summary>
-public sealed partial class GameStaticData : Component
+public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
 {
     public const int MAX_ADVENTURE_LEVELS = 30;
     public const int RuvobytesToRareTicketProportion = 100;
@@ -22,8 +21,6 @@ public sealed partial class GameStaticData : Component
     private const int DefaultRareTokenProportion = 2;
     private const int DefaultEpicTokenProportion = 3;
     private const int DefaultLegendaryTokenProportion = 4;
-
-    public static GameStaticData? Instance { get; private set; }
 
     public static StoreData? StoreData { get; set; }
 
@@ -173,7 +170,6 @@ public sealed partial class GameStaticData : Component
 
     internal static void ResetForTests()
     {
-        Instance = null;
         CatalogueText.ResetForTests();
         StoreData = null;
         Rarities = null;
@@ -184,19 +180,7 @@ public sealed partial class GameStaticData : Component
         RandomRange = Random.Shared.Next;
     }
 
-    protected override void Awake()
-    {
-        if (!SceneSingleton.TryClaim(Instance, this))
-        {
-            return;
-        }
-
-        Instance = this;
-        if (Transform.Parent is null)
-        {
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-    }
+    protected override bool SurvivesSceneLoads => true;
 
     protected override void OnEnable()
     {
@@ -208,14 +192,6 @@ public sealed partial class GameStaticData : Component
     {
         EventManager.StopListening(GenericEvents.ApiData, FillData);
         EventManager.StopListening(GenericEvents.ApiUserSignOut, OnSignOut);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
     }
 
     private static T? Entry<T>(EventPayload? data, ApiDataReceivedEventHashtableParams key)

@@ -1,14 +1,25 @@
+using CardBots.Client.Presentation.Audio;
+
 namespace CardBots.Client.Framework.Popups;
 
-/// <summary>One dialog request: localization keys for the text and the button, and what the button does.</summary>
+/// <summary>A dialog button: the localization key of its label and what it runs after the dialog closes.</summary>
+public readonly record struct DialogButton(Action? Callback, string Label);
+
+/// <summary>Everything one dialog shows: the keys of its texts, its buttons, picture, sounds and hooks.</summary>
 public sealed record DialogRequest(
-    string? Text,
-    string? Button,
-    Action? Callback,
     PopupImage? Sprite,
-    bool HasCloseButton,
-    bool IsError,
-    Action<IDialogHandle>? OnLoaded = null);
+    string? Text,
+    DialogButton? Button1 = null,
+    DialogButton? Button2 = null,
+    bool HasCloseButton = false,
+    bool IsError = false,
+    string? AdditionalText = null,
+    SoundSfxClips Sound1 = SoundSfxClips.Button_Click,
+    SoundSfxClips Sound2 = SoundSfxClips.Button_Click,
+    Action<DialogPopup>? OnLoaded = null,
+    bool DarkBackground = false,
+    Action? CloseCallback = null,
+    object?[]? TextArgs = null);
 
 /// <summary>Shows dialogs on screen; the popup layer implements it.</summary>
 public interface IDialogPresenter

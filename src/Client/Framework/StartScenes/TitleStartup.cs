@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.Startup;
 using CardBots.Client.Services.Analytics;
@@ -10,7 +11,7 @@ namespace CardBots.Client.Framework.StartScenes;
 
 /// <summary>
 /// The start-up of the title flow, on an object that survives scene loads: the bootstrapper
-/// registers the language service, which then picks the language; the remote configuration is
+/// registers the scene service and the language service, which then picks the language; the remote configuration is
 /// fetched for the environment; the language sync stores that language's file in
 /// "/Localizations" of the data folder and has it read, so localized texts fill in.
 /// </summary>
@@ -28,7 +29,10 @@ internal sealed class TitleStartup : Component
             languages.Analytics ??= analytics;
             languages.Initialize();
         });
-        root.AddComponent(new Bootstrapper { InitializersData = [new InitializationData(new LanguageInitializer(), language)] });
+        root.AddComponent(new Bootstrapper
+        {
+            InitializersData = [new InitializationData(new GameScenesInitializer()), new InitializationData(new LanguageInitializer(), language)],
+        });
         return root.AddComponent(new TitleStartup { Endpoints = endpoints });
     }
 

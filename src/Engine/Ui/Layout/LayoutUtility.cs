@@ -14,23 +14,21 @@ public static class LayoutUtility
     {
         var sizes = default(LayoutSizes);
         LayoutElement? overrides = null;
-        var components = rect.GameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        var ui = UiComponents.Of(rect.GameObject);
+        foreach (var source in ui.SizeSources)
         {
-            var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (source.IsActiveAndEnabled)
             {
-                continue;
+                var s = ((ILayoutElement)source).GetLayoutSizes(axis);
+                sizes = new LayoutSizes(MathF.Max(sizes.Min, s.Min), MathF.Max(sizes.Preferred, s.Preferred), MathF.Max(sizes.Flexible, s.Flexible));
             }
+        }
 
-            if (c is LayoutElement element)
+        foreach (var element in ui.LayoutOverrides)
+        {
+            if (element.IsActiveAndEnabled)
             {
                 overrides = element;
-            }
-            else if (c is ILayoutElement layout)
-            {
-                var s = layout.GetLayoutSizes(axis);
-                sizes = new LayoutSizes(MathF.Max(sizes.Min, s.Min), MathF.Max(sizes.Preferred, s.Preferred), MathF.Max(sizes.Flexible, s.Flexible));
             }
         }
 
@@ -45,10 +43,9 @@ public static class LayoutUtility
             return true;
         }
 
-        var components = rect.GameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var element in UiComponents.Of(rect.GameObject).LayoutOverrides)
         {
-            if (components[i] is LayoutElement { IgnoreLayout: true, Enabled: true })
+            if (element is { IgnoreLayout: true, Enabled: true })
             {
                 return true;
             }

@@ -159,7 +159,7 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         Game.RunFrame();
 
         var dialog = Assert.Single(_dialogs.Shown);
-        Assert.Equal((LocalizationManager.NoDiskSpaceAtStartText, LocalizationManager.NoDiskSpaceAtStartButton), (dialog.Text, dialog.Button));
+        Assert.Equal((LocalizationManager.NoDiskSpaceAtStartText, LocalizationManager.NoDiskSpaceAtStartButton), (dialog.Text, dialog.Button1?.Label));
         Assert.Contains(GenericEvents.CancelLoading, _events);
         Assert.Equal(0, _requests.Count("/spreadsheets/"));
     }
@@ -221,7 +221,7 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         Assert.Equal(("English", 1), (LocalizationManager.Language, failed));
         Assert.Equal((int)AvailableLanguages.English, _prefs.GetInt(LocalizationManager.LanguagePreference));
         var dialog = Assert.Single(_dialogs.Shown);
-        Assert.Equal((LocalizationStatics.POPUP_NO_DISK_SPACE_IN_GAME, null, true, true), (dialog.Text, dialog.Button, dialog.HasCloseButton, dialog.IsError));
+        Assert.Equal((LocalizationStatics.POPUP_NO_DISK_SPACE_IN_GAME, null, true, true), (dialog.Text, dialog.Button1?.Label, dialog.HasCloseButton, dialog.IsError));
         Assert.Equal(0, _requests.Count("/spreadsheets/"));
         Assert.DoesNotContain(GenericEvents.CancelLoading, _events);
     }
@@ -356,9 +356,9 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         {
         }
 
-        private sealed class Handle(RecordingDialogs owner) : IDialogHandle
+        private sealed class Handle(RecordingDialogs owner) : DialogPopup
         {
-            public void Close() => owner.Closed++;
+            public override void Close() => owner.Closed++;
         }
     }
 

@@ -1,0 +1,30 @@
+using CardBots.Client.Data.Auth;
+
+namespace CardBots.Client.Tests.Data.Auth;
+
+public sealed class AuthValidatorTests
+{
+    [Theory]
+    [InlineData("Abcdefg1!", true)]
+    [InlineData("abcdefg1!", false)]
+    [InlineData("Abcdefgh!", false)]
+    [InlineData("Abcdefgh1", false)]
+    [InlineData("Ab1!", false)]
+    [InlineData("Abcdefg1 ", false)]
+    [InlineData("Abc defg1", false)]
+    [InlineData("Abcdefg1-", true)]
+    [InlineData("Abcdefg1~", false)]
+    [InlineData("Abcdefg1\\", false)]
+    [InlineData("Abcdefg1\"", false)]
+    [InlineData("Ab1!\nabcd", false)]
+    [InlineData("Ab1!\nabcdefgh", true)]
+    [InlineData("Ábcdefg1!", false)]
+    [InlineData("", false)]
+    [InlineData("   \t ", false)]
+    [InlineData(null, false)]
+    public void PasswordRule(string? password, bool valid) => Assert.Equal(valid, AuthValidator.ValidatePassword(password));
+
+    [Fact]
+    public void ALongPasswordMeetingTheRulePasses() =>
+        Assert.True(AuthValidator.ValidatePassword("Aa1!" + new string('x', 146)));
+}
