@@ -44,6 +44,7 @@ public sealed class StaticState
         AppData.ResetForTests();
         ClientNumbers.ResetForTests();
         StoreBanner.Navigation = null;
+        CardBots.Client.Presentation.Assets.ImageContentManager.ReleaseAll();
         LocalizationChangeView.PlayClickSound = null;
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
 
