@@ -67,6 +67,6 @@ public class RobotSceneBenchmarks
     public int SteadyFrame()
     {
         _game.RunFrame();
-        return _game.Backend.LastFrame.Length;
+        return _game.Host.DrawList.Count;
     }
 }

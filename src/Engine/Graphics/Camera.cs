@@ -98,7 +98,7 @@ public sealed class Camera : Component, IDrawable
         var view = View;
         drawList.BeginCamera(view);
         var lightIndex = drawList.Count;
-        drawList.Add(Light.DefaultCommand());
+        Light.AddDefault(drawList);
         _light = null;
         _transparentCount = 0;
         if (World != null)
@@ -118,7 +118,7 @@ public sealed class Camera : Component, IDrawable
 
         if (_light != null)
         {
-            drawList[lightIndex] = _light.ToCommand();
+            _light.WriteTo(drawList, lightIndex);
         }
 
         _light = null;

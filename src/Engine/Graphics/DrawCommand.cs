@@ -2,19 +2,20 @@ using System.Numerics;
 
 namespace CardBots.Engine.Graphics;
 
-public enum DrawKind
+/// <summary>What a command draws; see <see cref="DrawCommand"/> for the fields each kind reads.</summary>
+public enum DrawKind : byte
 {
-    /// <summary>A filled screen rectangle (Rect, Color), optionally a sprite (SpriteName), with CornerRadius.</summary>
+    /// <summary>A filled screen rectangle (Rect, Color), optionally a sprite (SpriteId), with CornerRadius.</summary>
     Rect,
     /// <summary>A rectangle outline of Thickness pixels, with CornerRadius.</summary>
     RectOutline,
-    /// <summary>One run of text at Rect's top-left, FontSize pixels high.</summary>
+    /// <summary>One run of text (TextId) at Rect's top-left, FontSize pixels high.</summary>
     Text,
     /// <summary>A line from Rect.Position to Rect.Position + Rect.Size, Thickness pixels wide.</summary>
     Line,
-    /// <summary>A primitive mesh (Mesh) with World transform, in the current 3D camera.</summary>
+    /// <summary>A primitive mesh (payload Mesh) with the payload's World transform, in the current 3D camera.</summary>
     Mesh,
-    /// <summary>Starts 3D drawing through Camera until EndCamera.</summary>
+    /// <summary>Starts 3D drawing through the camera the command's Payload indexes, until EndCamera.</summary>
     BeginCamera,
     EndCamera,
     /// <summary>Clips following 2D commands to Rect until EndClip (clips nest by intersection).</summary>
@@ -23,20 +24,20 @@ public enum DrawKind
     /// <summary>A filled screen rectangle shading from Color at the top to Color2 at the bottom.</summary>
     RectGradient,
     /// <summary>
-    /// Sets the lights for the following meshes of the current camera: a directional light along
-    /// Point0 (world direction it shines in) of Color times Thickness (intensity), and the ambient Color2.
+    /// Sets the lights for the following meshes of the current camera: a directional light along the
+    /// payload's Point0 (world direction it shines in) of Color times Thickness (intensity), and the ambient Color2.
     /// </summary>
     Light,
-    /// <summary>A camera-facing quad at Point0, Thickness world units wide, of sprite SpriteName (null: a soft dot) tinted Color, in the current camera.</summary>
+    /// <summary>A camera-facing quad at the payload's Point0, Thickness world units wide, of sprite SpriteId (none: a soft dot) tinted Color, in the current camera.</summary>
     Billboard,
-    /// <summary>A world-space line from Point0 (Color) to Point1 (Color2), Thickness world units wide, facing the current camera.</summary>
+    /// <summary>A world-space line from the payload's Point0 (Color) to Point1 (Color2), Thickness world units wide, facing the current camera.</summary>
     Line3D,
-    /// <summary>Copies what has been drawn so far into the texture named Text, scaled by Thickness (0 or 1: full size), blurred by CornerRadius pixels.</summary>
+    /// <summary>Copies what has been drawn so far into the texture named by TextId, scaled by Thickness (0 or 1: full size), blurred by CornerRadius pixels.</summary>
     CaptureScreen,
 }
 
 /// <summary>How a command's colour combines with what is already drawn.</summary>
-public enum BlendMode
+public enum BlendMode : byte
 {
     /// <summary>Ordinary transparency by the colour's alpha.</summary>
     Alpha,
@@ -50,7 +51,7 @@ public enum BlendMode
 /// as wide and tall as its scale with round caps (cap diameter = the smaller of its X and Z
 /// scale); a 1x1 plane in XZ facing +Y.
 /// </summary>
-public enum MeshShape
+public enum MeshShape : byte
 {
     Box,
     Cylinder,
@@ -127,44 +128,62 @@ public enum CameraClear
 }
 
 /// <summary>
-/// One drawing instruction. A flat struct so a frame's list is reused without allocating;
-/// which fields matter depends on Kind.
+/// One drawing instruction: a small struct of plain values, so a frame's list is reused without
+/// allocating and a copy needs no write barriers. Strings (text, sprite, source) are ids into the
+/// list's string table; the 3D payload (matrices, world points, emission) and camera views live in
+/// side arrays that <see cref="Payload"/> indexes. Which fields matter depends on Kind. Read the
+/// strings and payloads through the <see cref="DrawList"/> that holds the command.
 /// </summary>
 public struct DrawCommand
 {
     public DrawKind Kind;
+    public BlendMode Blend;
+    /// <summary>Text in the bold face.</summary>
+    public bool Bold;
+    public bool RadialClockwise;
     public RectF Rect;
     public Color32 Color;
     /// <summary>The bottom colour of a RectGradient.</summary>
     public Color32 Color2;
     /// <summary>Corner radius in pixels of a Rect or RectOutline; 0 is square.</summary>
     public float CornerRadius;
-    public string? Text;
     public float FontSize;
-    /// <summary>Text in the bold face.</summary>
-    public bool Bold;
     public float Thickness;
-    public string? SpriteName;
-    public MeshShape Mesh;
-    public Matrix4x4 World;
-    public CameraView Camera;
-    /// <summary>The object path or name that emitted the command, for tests and debugging.</summary>
-    public string? Source;
     /// <summary>
     /// Part of a Rect shown as a pie from its centre: 0 draws the whole rectangle, 0..1 the share
     /// of a full turn starting at RadialOrigin (0 top, 1 right, 2 bottom, 3 left), clockwise or not.
     /// </summary>
     public float RadialFill;
     public int RadialOrigin;
-    public bool RadialClockwise;
     /// <summary>The part of the sprite shown, in 0..1 sprite coordinates; empty means the whole sprite.</summary>
     public RectF Uv;
     /// <summary>Nine-slice borders in pixels (left, top, right, bottom) kept unscaled when a sprite stretches; zero stretches it all.</summary>
     public Vector4 Slice;
-    /// <summary>Light a Mesh gives off itself, added after lighting (0 alpha or black: none).</summary>
-    public Color32 Emission;
-    public BlendMode Blend;
-    /// <summary>World points of Billboard, Line3D and Light commands.</summary>
+    /// <summary>The text (or a capture's texture name) in the list's string table; 0 is none.</summary>
+    public int TextId;
+    /// <summary>The sprite name in the list's string table; 0 is none.</summary>
+    public int SpriteId;
+    /// <summary>The object path or name that emitted the command, for tests and debugging; 0 is none.</summary>
+    public int SourceId;
+    /// <summary>
+    /// For 3D kinds, the index of their <see cref="WorldPayload"/> (Mesh, Light, Billboard, Line3D) or
+    /// <see cref="CameraView"/> (BeginCamera) in the list's side arrays; unused by 2D kinds.
+    /// </summary>
+    public int Payload;
+}
+
+/// <summary>
+/// What a 3D command carries beyond the 2D fields, kept in the draw list's side array so 2D commands
+/// stay small. Plain values only, so the array copies without write barriers.
+/// </summary>
+public struct WorldPayload
+{
+    /// <summary>The local-to-world matrix of a Mesh.</summary>
+    public Matrix4x4 World;
+    /// <summary>World points of Billboard, Line3D (from, to) and Light (its direction).</summary>
     public Vector3 Point0;
     public Vector3 Point1;
+    /// <summary>Light a Mesh gives off itself, added after lighting (0 alpha or black: none).</summary>
+    public Color32 Emission;
+    public MeshShape Mesh;
 }

@@ -5,10 +5,18 @@ namespace CardBots.Engine.Graphics;
 /// <summary>
 /// What one frame draws, in order. The scene fills it, a backend consumes it: the window backend
 /// executes it, the headless backend keeps it so tests can ask what was on screen.
+/// Commands are plain values; their strings sit in a string table (id 0 is none) and their 3D
+/// payloads and camera views in side arrays, all reused from frame to frame.
 /// </summary>
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[256];
+    private string?[] _strings = new string?[256];
+    private int _stringCount = 1;
+    private WorldPayload[] _world = new WorldPayload[64];
+    private int _worldCount;
+    private CameraView[] _cameras = new CameraView[4];
+    private int _cameraCount;
 
     public int Count { get; private set; }
 
@@ -18,7 +26,15 @@ public sealed class DrawList
 
     public Color32 Background { get; set; } = new(18, 22, 34);
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        Array.Clear(_strings, 1, _stringCount - 1);
+        _stringCount = 1;
+        _worldCount = 0;
+        Array.Clear(_cameras, 0, _cameraCount);
+        _cameraCount = 0;
+    }
 
     public void Add(in DrawCommand command)
     {
@@ -30,32 +46,138 @@ public sealed class DrawList
         _commands[Count++] = command;
     }
 
-    public void Rect(RectF rect, Color32 color, string? sprite = null, string? source = null) =>
-        Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = color, SpriteName = sprite, Source = source });
+    /// <summary>Adds a 3D command with its payload (its Payload field is set here).</summary>
+    public void Add(in DrawCommand command, in WorldPayload payload)
+    {
+        var index = AddPayload(payload);
+        Add(command);
+        _commands[Count - 1].Payload = index;
+    }
+
+    /// <summary>
+    /// The id of a string in this frame's table (0 for null). A string just added is found again
+    /// without a second entry, so the runs of one label share their source.
+    /// </summary>
+    public int Intern(string? text)
+    {
+        if (text is null)
+        {
+            return 0;
+        }
+
+        var last = _stringCount - 1;
+        if (ReferenceEquals(_strings[last], text))
+        {
+            return last;
+        }
+
+        if (last > 1 && ReferenceEquals(_strings[last - 1], text))
+        {
+            return last - 1;
+        }
+
+        if (_stringCount == _strings.Length)
+        {
+            Array.Resize(ref _strings, _strings.Length * 2);
+        }
+
+        _strings[_stringCount] = text;
+        return _stringCount++;
+    }
+
+    /// <summary>The string of an id from <see cref="Intern"/>; null for 0.</summary>
+    public string? StringAt(int id) => _strings[id];
+
+    public string? TextOf(in DrawCommand command) => _strings[command.TextId];
+
+    public string? SpriteOf(in DrawCommand command) => _strings[command.SpriteId];
+
+    public string? SourceOf(in DrawCommand command) => _strings[command.SourceId];
+
+    /// <summary>The 3D payload of a Mesh, Light, Billboard or Line3D command.</summary>
+    public ref WorldPayload PayloadOf(in DrawCommand command) => ref _world[command.Payload];
+
+    /// <summary>The camera of a BeginCamera command.</summary>
+    public ref readonly CameraView CameraOf(in DrawCommand command) => ref _cameras[command.Payload];
+
+    public void Rect(RectF rect, Color32 color, string? sprite = null, string? source = null)
+    {
+        var spriteId = Intern(sprite);
+        var sourceId = Intern(source);
+        ref var c = ref Next(DrawKind.Rect);
+        c.Rect = rect;
+        c.Color = color;
+        c.SpriteId = spriteId;
+        c.SourceId = sourceId;
+    }
 
     public void RoundedRect(RectF rect, float cornerRadius, Color32 color, string? source = null) =>
-        Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = color, CornerRadius = cornerRadius, Source = source });
+        Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = color, CornerRadius = cornerRadius, SourceId = Intern(source) });
 
     public void GradientRect(RectF rect, Color32 top, Color32 bottom, string? source = null) =>
-        Add(new DrawCommand { Kind = DrawKind.RectGradient, Rect = rect, Color = top, Color2 = bottom, Source = source });
+        Add(new DrawCommand { Kind = DrawKind.RectGradient, Rect = rect, Color = top, Color2 = bottom, SourceId = Intern(source) });
 
     public void Outline(RectF rect, float thickness, Color32 color, float cornerRadius = 0, string? source = null) =>
-        Add(new DrawCommand { Kind = DrawKind.RectOutline, Rect = rect, Thickness = thickness, Color = color, CornerRadius = cornerRadius, Source = source });
+        Add(new DrawCommand { Kind = DrawKind.RectOutline, Rect = rect, Thickness = thickness, Color = color, CornerRadius = cornerRadius, SourceId = Intern(source) });
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color32 color, string? source = null) =>
-        Add(new DrawCommand { Kind = DrawKind.Line, Rect = new RectF(from.X, from.Y, to.X - from.X, to.Y - from.Y), Thickness = thickness, Color = color, Source = source });
+        Add(new DrawCommand { Kind = DrawKind.Line, Rect = new RectF(from.X, from.Y, to.X - from.X, to.Y - from.Y), Thickness = thickness, Color = color, SourceId = Intern(source) });
 
     public void Mesh(MeshShape shape, in Matrix4x4 world, Color32 color, string? source = null) =>
-        Add(new DrawCommand { Kind = DrawKind.Mesh, Mesh = shape, World = world, Color = color, Source = source });
+        Add(new DrawCommand { Kind = DrawKind.Mesh, Color = color, SourceId = Intern(source) }, new WorldPayload { Mesh = shape, World = world });
 
-    public void BeginCamera(in CameraView camera) => Add(new DrawCommand { Kind = DrawKind.BeginCamera, Camera = camera });
+    public void BeginCamera(in CameraView camera)
+    {
+        if (_cameraCount == _cameras.Length)
+        {
+            Array.Resize(ref _cameras, _cameras.Length * 2);
+        }
+
+        _cameras[_cameraCount] = camera;
+        Add(new DrawCommand { Kind = DrawKind.BeginCamera, Payload = _cameraCount++ });
+    }
 
     public void EndCamera() => Add(new DrawCommand { Kind = DrawKind.EndCamera });
 
-    public void BeginClip(RectF rect) => Add(new DrawCommand { Kind = DrawKind.BeginClip, Rect = rect });
+    public void BeginClip(RectF rect, string? source = null) => Add(new DrawCommand { Kind = DrawKind.BeginClip, Rect = rect, SourceId = Intern(source) });
 
-    public void EndClip() => Add(new DrawCommand { Kind = DrawKind.EndClip });
+    public void EndClip(string? source = null) => Add(new DrawCommand { Kind = DrawKind.EndClip, SourceId = Intern(source) });
 
-    public void Text(string text, RectF rect, float fontSize, Color32 color, string? source = null, bool bold = false) =>
-        Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Rect = rect, FontSize = fontSize, Color = color, Source = source, Bold = bold });
+    public void Text(string text, RectF rect, float fontSize, Color32 color, string? source = null, bool bold = false)
+    {
+        var textId = Intern(text);
+        var sourceId = Intern(source);
+        ref var c = ref Next(DrawKind.Text);
+        c.TextId = textId;
+        c.Rect = rect;
+        c.FontSize = fontSize;
+        c.Color = color;
+        c.SourceId = sourceId;
+        c.Bold = bold;
+    }
+
+    /// <summary>A cleared command of a kind at the end of the list, filled in place (no copy of a built one).</summary>
+    internal ref DrawCommand Next(DrawKind kind)
+    {
+        if (Count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _commands.Length * 2);
+        }
+
+        ref var c = ref _commands[Count++];
+        c = default;
+        c.Kind = kind;
+        return ref c;
+    }
+
+    private int AddPayload(in WorldPayload payload)
+    {
+        if (_worldCount == _world.Length)
+        {
+            Array.Resize(ref _world, _world.Length * 2);
+        }
+
+        _world[_worldCount] = payload;
+        return _worldCount++;
+    }
 }

@@ -21,14 +21,20 @@ public sealed class Light : Component
     /// <summary>Light reaching every surface (the sky's share; surfaces facing down get less).</summary>
     public Color32 Ambient { get; set; } = DefaultAmbient;
 
-    internal static DrawCommand DefaultCommand() => new()
-    {
-        Kind = DrawKind.Light, Point0 = DefaultDirection, Color = DefaultColor, Thickness = 1, Color2 = DefaultAmbient,
-    };
+    /// <summary>Adds the default key light and ambient; a light found later overwrites it (see <see cref="WriteTo"/>).</summary>
+    internal static void AddDefault(DrawList list) => list.Add(DefaultCommand(), new WorldPayload { Point0 = DefaultDirection });
 
-    internal DrawCommand ToCommand() => new()
+    /// <summary>The default light's colours; its direction is <see cref="DefaultDirection"/>.</summary>
+    internal static DrawCommand DefaultCommand() => new() { Kind = DrawKind.Light, Color = DefaultColor, Thickness = 1, Color2 = DefaultAmbient };
+
+    /// <summary>Makes the light command at an index this light.</summary>
+    internal void WriteTo(DrawList list, int index)
     {
-        Kind = DrawKind.Light, Point0 = Transform.Forward, Color = Color, Thickness = MathF.Max(0, Intensity), Color2 = Ambient,
-        Source = GameObject.Path,
-    };
+        ref var command = ref list[index];
+        command.Color = Color;
+        command.Thickness = MathF.Max(0, Intensity);
+        command.Color2 = Ambient;
+        command.SourceId = list.Intern(GameObject.Path);
+        list.PayloadOf(command).Point0 = Transform.Forward;
+    }
 }

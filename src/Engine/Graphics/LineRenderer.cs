@@ -57,17 +57,18 @@ public sealed class LineRenderer : Component, IWorldRenderable
     {
         var n = _positions.Length;
         var segments = Loop && n > 2 ? n : n - 1;
-        var source = GameObject.Path;
+        var source = drawList.Intern(GameObject.Path);
         for (var i = 0; i < segments; i++)
         {
             var t0 = (float)i / segments;
             var t1 = (float)(i + 1) / segments;
-            drawList.Add(new DrawCommand
-            {
-                Kind = DrawKind.Line3D, Point0 = Point(i), Point1 = Point((i + 1) % n),
-                Color = ColorGradient.Lerp(StartColor, EndColor, t0), Color2 = ColorGradient.Lerp(StartColor, EndColor, t1),
-                Thickness = StartWidth + ((EndWidth - StartWidth) * ((t0 + t1) / 2)), Blend = Blend, Source = source,
-            });
+            drawList.Add(
+                new DrawCommand
+                {
+                    Kind = DrawKind.Line3D, Color = ColorGradient.Lerp(StartColor, EndColor, t0), Color2 = ColorGradient.Lerp(StartColor, EndColor, t1),
+                    Thickness = StartWidth + ((EndWidth - StartWidth) * ((t0 + t1) / 2)), Blend = Blend, SourceId = source,
+                },
+                new WorldPayload { Point0 = Point(i), Point1 = Point((i + 1) % n) });
         }
     }
 

@@ -65,11 +65,9 @@ public sealed class MeshRenderer : Component, IWorldRenderable
     void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
     {
         var m = _shared ?? DefaultMaterial;
-        drawList.Add(new DrawCommand
-        {
-            Kind = DrawKind.Mesh, Mesh = Shape, World = Transform.LocalToWorldMatrix, Color = m.Color,
-            Emission = m.Emission, Blend = m.Blend, Source = GameObject.Path,
-        });
+        drawList.Add(
+            new DrawCommand { Kind = DrawKind.Mesh, Color = m.Color, Blend = m.Blend, SourceId = drawList.Intern(GameObject.Path) },
+            new WorldPayload { Mesh = Shape, World = Transform.LocalToWorldMatrix, Emission = m.Emission });
     }
 
     System.Numerics.Vector3 IWorldRenderable.SortPosition => Transform.Position;

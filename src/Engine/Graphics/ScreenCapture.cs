@@ -35,7 +35,7 @@ public sealed class ScreenCapture : Component, IDrawable
             return;
         }
 
-        drawList.Add(new DrawCommand { Kind = DrawKind.CaptureScreen, Text = _pending, Thickness = _scale, CornerRadius = _blur, Source = GameObject.Path });
+        drawList.Add(new DrawCommand { Kind = DrawKind.CaptureScreen, TextId = drawList.Intern(_pending), Thickness = _scale, CornerRadius = _blur, SourceId = drawList.Intern(GameObject.Path) });
         LastTexture = _pending;
         _pending = null;
     }

@@ -35,14 +35,7 @@ internal sealed class FrameDrawer(GameHost host)
             Array.Sort(_keys, _items, 0, _count);
         }
 
-        for (var i = 0; i < _count; i++)
-        {
-            var c = _items[i];
-            if (c.Live)
-            {
-                host.Lifecycle.Invoke(c, Callback.Draw, list);
-            }
-        }
+        host.Lifecycle.RunDraws(_items, _count, list);
 
         Array.Clear(_items, 0, _count);
     }
@@ -54,8 +47,9 @@ internal sealed class FrameDrawer(GameHost host)
             return;
         }
 
+        // The transform comes first and never draws.
         var components = go.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 1; i < components.Count; i++)
         {
             var c = components[i];
             if (c.Live && c.IsDrawable)
@@ -79,7 +73,7 @@ internal sealed class FrameDrawer(GameHost host)
             Array.Resize(ref _keys, _count * 2);
         }
 
-        var order = ((IDrawable)c).DrawOrder;
+        var order = c.SortingDrawOrder;
         _ordered |= order != 0;
         _keys[_count] = ((long)order << 32) + _count;
         _items[_count++] = c;

@@ -114,5 +114,8 @@ public abstract class Component
 
     internal bool IsDrawable => (Callbacks & ComponentCallbacks.Draw) != 0;
 
+    /// <summary>The drawable's order; 0 without asking when its type keeps the default.</summary>
+    internal int SortingDrawOrder => (Callbacks & ComponentCallbacks.DrawOrder) != 0 ? ((IDrawable)this).DrawOrder : 0;
+
     internal void DrawInto(DrawList list) => ((IDrawable)this).Draw(list);
 }

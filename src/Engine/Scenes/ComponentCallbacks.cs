@@ -12,6 +12,8 @@ internal enum ComponentCallbacks
     Update = 1,
     LateUpdate = 2,
     Draw = 4,
+    /// <summary>The drawable sets its own draw order (the interface's default is 0).</summary>
+    DrawOrder = 8,
 }
 
 internal static class ComponentCallbackCache
@@ -36,9 +38,27 @@ internal static class ComponentCallbackCache
         if (typeof(IDrawable).IsAssignableFrom(type))
         {
             result |= ComponentCallbacks.Draw;
+            if (SetsDrawOrder(type))
+            {
+                result |= ComponentCallbacks.DrawOrder;
+            }
         }
 
         return result;
+    }
+
+    private static bool SetsDrawOrder(Type type)
+    {
+        var map = type.GetInterfaceMap(typeof(IDrawable));
+        for (var i = 0; i < map.InterfaceMethods.Length; i++)
+        {
+            if (map.InterfaceMethods[i].Name == "get_" + nameof(IDrawable.DrawOrder))
+            {
+                return map.TargetMethods[i].DeclaringType != typeof(IDrawable);
+            }
+        }
+
+        return true;
     }
 
     private static bool Overrides(Type type, string name)

@@ -272,12 +272,44 @@ internal sealed class ComponentLifecycle(GameHost host)
         }
         catch (Exception e) when (!host.Options.RethrowExceptions)
         {
-            Log.Error($"{callback} of {c.GetType().Name} on '{c.GameObject.Path}' failed; the component is disabled.");
-            Log.Exception(e);
-            if (callback is not (Callback.OnDisable or Callback.OnDestroy))
+            Failed(c, callback, e);
+        }
+    }
+
+    /// <summary>
+    /// Lets each live drawable of a frame emit its commands, in order. One guarded loop instead of a
+    /// guarded call each; a drawable that throws is handled as any callback and the rest still draw.
+    /// </summary>
+    public void RunDraws(Component[] drawables, int count, DrawList list)
+    {
+        var i = 0;
+        while (i < count)
+        {
+            try
             {
-                c.Enabled = false;
+                for (; i < count; i++)
+                {
+                    var c = drawables[i];
+                    if (c.Live)
+                    {
+                        c.DrawInto(list);
+                    }
+                }
             }
+            catch (Exception e) when (!host.Options.RethrowExceptions)
+            {
+                Failed(drawables[i++], Callback.Draw, e);
+            }
+        }
+    }
+
+    private static void Failed(Component c, Callback callback, Exception e)
+    {
+        Log.Error($"{callback} of {c.GetType().Name} on '{c.GameObject.Path}' failed; the component is disabled.");
+        Log.Exception(e);
+        if (callback is not (Callback.OnDisable or Callback.OnDestroy))
+        {
+            c.Enabled = false;
         }
     }
 

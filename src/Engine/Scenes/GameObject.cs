@@ -65,6 +65,7 @@ public sealed class GameObject
         {
             _name = value;
             Transform.InvalidatePaths();
+            Ui.Canvas.MarkTreeChangedAt(Transform);
         }
     }
 
@@ -148,22 +149,37 @@ public sealed class GameObject
         component.GameObject = this;
         component.Callbacks = ComponentCallbackCache.For(component.GetType());
         _components.Add(component);
-        UiParts = null;
-        if (component.IsDrawable)
-        {
-            Transform.CountDrawables(1);
-        }
+        ComponentsChanged(component, 1);
     }
 
     internal void DetachComponent(Component component)
     {
         if (_components.Remove(component))
         {
+            ComponentsChanged(component, -1);
+        }
+    }
+
+    private void ComponentsChanged(Component component, int delta)
+    {
+        if (component is Transform)
+        {
+            return;
+        }
+
+        if (UiParts is not null)
+        {
             UiParts = null;
-            if (component.IsDrawable)
-            {
-                Transform.CountDrawables(-1);
-            }
+            Ui.Canvas.MarkTreeChangedAt(Transform);
+        }
+        else if (component is Ui.UiBehaviour)
+        {
+            Ui.Canvas.MarkTreeChangedAt(Transform);
+        }
+
+        if (component.IsDrawable)
+        {
+            Transform.CountDrawables(delta);
         }
     }
 

@@ -150,6 +150,11 @@ public sealed class RectTransform : Transform
     {
         get
         {
+            if (!_dirty && _worldRectFresh)
+            {
+                return _worldRect;
+            }
+
             EnsureResolved();
             if (!_worldRectFresh)
             {

@@ -325,12 +325,12 @@ public class Transform : Component
         }
     }
 
-    /// <summary>A UI object joined, left or moved among its siblings: layout groups above must place their children again.</summary>
+    /// <summary>An object joined, left or moved among its siblings: canvases above walk and lay out their tree again.</summary>
     private void MarkParentLayoutDirty()
     {
-        if (this is RectTransform && Parent is not null)
+        if (Parent is not null)
         {
-            Ui.Canvas.MarkLayoutDirtyAt(Parent);
+            Ui.Canvas.MarkTreeChangedAt(Parent);
         }
     }
 

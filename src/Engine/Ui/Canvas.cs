@@ -152,6 +152,22 @@ public sealed class Canvas : Component, IDrawable
         }
     }
 
+    /// <summary>
+    /// Objects joined, left or moved below a transform, or an object's components changed there:
+    /// every canvas at or above it plans its draw walk again and lays out again.
+    /// </summary>
+    internal static void MarkTreeChangedAt(Transform? from)
+    {
+        for (var t = from; t is not null; t = t.Parent)
+        {
+            foreach (var canvas in UiComponents.Of(t.GameObject).Canvases)
+            {
+                canvas._layoutDirty = true;
+                canvas._context.MarkPlanStale();
+            }
+        }
+    }
+
     /// <summary>Scales and lays out now, so code can read final rectangles before the frame draws.</summary>
     public void ForceUpdateLayout()
     {

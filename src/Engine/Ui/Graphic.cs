@@ -40,7 +40,7 @@ public abstract class Graphic : UiBehaviour
     public event Action<bool>? CullStateChanged;
 
     /// <summary>Colour times tint, the colour actually drawn before canvas-group alpha.</summary>
-    public Color32 EffectiveColor => Multiply(_color, _tint);
+    public Color32 EffectiveColor => _tint == Color32.White ? _color : Multiply(_color, _tint);
 
     /// <summary>True when the screen point hits this graphic.</summary>
     public virtual bool HitTest(Vector2 screenPoint) => ScreenRect.Contains(screenPoint);

@@ -52,7 +52,7 @@ public sealed class Image : Graphic
     protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
     {
         var rect = PreserveAspect ? FitAspect(screenRect, NativeSize) : screenRect;
-        var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteName = ActiveSprite, Source = GameObject.Path };
+        var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteId = context.Intern(ActiveSprite), SourceId = context.SourceId };
         if (Type == ImageType.Sliced)
         {
             command.Slice = SliceBorder * context.Scale;

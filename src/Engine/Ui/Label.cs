@@ -19,7 +19,8 @@ public sealed class Label : Graphic, ILayoutElement
     private bool _richText = true;
     private bool _parseDirty = true;
     private TextLayoutSettings _settings = new() { FontSize = 36 };
-    private TextLayoutSettings _laidOut;
+    private Vector2 _laidOutSize;
+    private bool _hasLinks;
     private bool _layoutValid;
     private TextLayoutSettings _measuredFor;
     private Vector2 _preferred;
@@ -138,7 +139,7 @@ public sealed class Label : Graphic, ILayoutElement
         get
         {
             EnsureParsed();
-            return _parsed.Links.Count > 0;
+            return _hasLinks;
         }
     }
 
@@ -216,28 +217,34 @@ public sealed class Label : Graphic, ILayoutElement
         EnsureLayout();
         var scale = context.Scale;
         var baseColor = EffectiveColor;
-        var source = GameObject.Path;
-        var runs = _layout.Runs;
-        for (var i = 0; i < runs.Count; i++)
+        foreach (ref readonly var run in _layout.RunSpan)
         {
-            var run = runs[i];
             var rect = new RectF(screenRect.X + (run.Rect.X * scale), screenRect.Y + (run.Rect.Y * scale), run.Rect.Width * scale, run.Rect.Height * scale);
             if (run.Text is null)
             {
                 var sprite = run.SpriteName ?? (SpriteSheet is { } sheet && run.SpriteIndex >= 0 && run.SpriteIndex < sheet.Count ? sheet[run.SpriteIndex] : null);
                 if (sprite is not null)
                 {
-                    context.Rect(rect, new Color32(255, 255, 255, baseColor.A), sprite, source);
+                    context.Rect(rect, new Color32(255, 255, 255, baseColor.A), sprite, GameObject.Path);
                 }
 
                 continue;
             }
 
-            var color = run.HasColor ? Multiply(run.Color, Tint) with { A = (byte)(run.Color.A * baseColor.A / 255) } : baseColor;
-            context.Add(new DrawCommand
+            var color = context.Fade(run.HasColor ? Multiply(run.Color, Tint) with { A = (byte)(run.Color.A * baseColor.A / 255) } : baseColor);
+            if (color.A == 0)
             {
-                Kind = DrawKind.Text, Text = run.Text, Rect = rect, FontSize = run.FontSize * scale, Color = color, Bold = run.Bold || Bold, Source = source,
-            });
+                continue;
+            }
+
+            var textId = context.Intern(run.Text);
+            ref var command = ref context.Append(DrawKind.Text);
+            command.TextId = textId;
+            command.Rect = rect;
+            command.FontSize = run.FontSize * scale;
+            command.Color = color;
+            command.Bold = run.Bold || Bold;
+            command.SourceId = context.SourceId;
         }
     }
 
@@ -261,20 +268,22 @@ public sealed class Label : Graphic, ILayoutElement
             RichTextParser.ParsePlain(_text, _parsed);
         }
 
+        _hasLinks = _parsed.Links.Count > 0;
         _parseDirty = false;
     }
 
+    // Text and settings changes drop the layout; otherwise only a new size redoes it.
     private void EnsureLayout()
     {
         EnsureParsed();
-        var settings = SettingsFor(RectTransform.Rect.Size);
-        if (_layoutValid && settings == _laidOut)
+        var size = RectTransform.Rect.Size;
+        if (_layoutValid && size == _laidOutSize)
         {
             return;
         }
 
-        _layout.Layout(_parsed, settings, Measurer);
-        _laidOut = settings;
+        _layout.Layout(_parsed, SettingsFor(size), Measurer);
+        _laidOutSize = size;
         _layoutValid = true;
     }
 
@@ -292,6 +301,7 @@ public sealed class Label : Graphic, ILayoutElement
         {
             _settings = settings;
             _measureValid = false;
+            _layoutValid = false;
             SetLayoutDirty();
         }
     }

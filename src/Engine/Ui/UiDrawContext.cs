@@ -4,16 +4,22 @@ using CardBots.Engine.Scenes;
 namespace CardBots.Engine.Ui;
 
 /// <summary>
-/// One canvas's drawing pass: a single walk of the tree with the current canvas-group alpha,
-/// interactivity and mask clip lets each graphic emit its commands and records the raycast targets
-/// at the same time. Each object's UI components come sorted by role (<see cref="UiComponents"/>),
-/// so the walk makes no type tests. Reused every frame; nothing allocates once the buffers have grown.
+/// One canvas's drawing pass: a single walk per frame, with the current canvas-group alpha,
+/// interactivity and mask clip, lets each graphic emit its commands and records the raycast targets
+/// at the same time. The walk runs over a flat plan of the objects that matter to it (graphics,
+/// selectables, groups, masks, nested canvases) in tree order, made again only when the tree or an
+/// object's components changed, so a frame makes no type tests and follows no child lists. Reused
+/// every frame; nothing allocates once the buffers have grown.
 /// </summary>
 public sealed class UiDrawContext
 {
     private readonly Canvas _canvas;
     private RaycastTarget[] _targets = new RaycastTarget[64];
     private DrawList _list = null!;
+    private PlanEntry[] _plan = new PlanEntry[64];
+    private int _planCount;
+    private bool _planStale = true;
+    private Scope[] _scopes = new Scope[8];
 
     internal UiDrawContext(Canvas canvas)
     {
@@ -40,25 +46,41 @@ public sealed class UiDrawContext
 
     internal ref RaycastTarget TargetAt(int index) => ref _targets[index];
 
+    /// <summary>The string id of the path of the graphic being drawn, for its commands' SourceId.</summary>
+    public int SourceId { get; private set; }
+
     /// <summary>Adds a filled rectangle with the current alpha; fully transparent ones are skipped.</summary>
     public void Rect(RectF rect, Color32 color, string? sprite, string? source)
     {
-        var c = color.WithAlpha(Alpha);
+        var c = Fade(color);
         if (c.A > 0 && rect.Width > 0 && rect.Height > 0)
         {
-            _list.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = c, SpriteName = sprite, Source = source });
+            _list.Add(new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = c, SpriteId = _list.Intern(sprite), SourceId = _list.Intern(source) });
         }
     }
 
     /// <summary>Adds any command, applying the current alpha to its colour.</summary>
-    public void Add(DrawCommand command)
+    public void Add(in DrawCommand command)
     {
-        command.Color = command.Color.WithAlpha(Alpha);
-        if (command.Color.A > 0)
+        var color = Fade(command.Color);
+        if (color.A > 0)
         {
             _list.Add(command);
+            _list[_list.Count - 1].Color = color;
         }
     }
+
+    /// <summary>The id of a command's string (text, sprite, source) in this frame's list.</summary>
+    public int Intern(string? text) => _list.Intern(text);
+
+    /// <summary>A colour with the current canvas-group alpha applied.</summary>
+    internal Color32 Fade(Color32 color) => Alpha >= 1f ? color : color.WithAlpha(Alpha);
+
+    /// <summary>A cleared command at the end of the list, for a graphic to fill in place.</summary>
+    internal ref DrawCommand Append(DrawKind kind) => ref _list.Next(kind);
+
+    /// <summary>The tree below the canvas or an object's components changed: plan the walk again.</summary>
+    internal void MarkPlanStale() => _planStale = true;
 
     internal void ClearTargets()
     {
@@ -72,8 +94,12 @@ public sealed class UiDrawContext
         Scale = scale;
         DrawSequence = sequence;
         ClearTargets();
-        var state = InheritedState(_canvas.GameObject);
-        Walk(_canvas.GameObject, state, default, false, true);
+        if (_planStale)
+        {
+            BuildPlan();
+        }
+
+        Walk(InheritedState(_canvas.GameObject));
         _list = null!;
     }
 
@@ -99,32 +125,93 @@ public sealed class UiDrawContext
         return state;
     }
 
-    private void Walk(GameObject go, GroupState state, RectF clip, bool hasClip, bool isStart)
+    private void BuildPlan()
     {
-        if (!go.ActiveInHierarchy)
+        Array.Clear(_plan, 0, _planCount);
+        _planCount = 0;
+        Plan(_canvas.GameObject, isStart: true);
+        _planStale = false;
+    }
+
+    private void Plan(GameObject go, bool isStart)
+    {
+        var ui = UiComponents.Of(go);
+        var index = -1;
+        if (ui.DrawWalkRelevant || isStart)
         {
-            return;
+            if (_planCount == _plan.Length)
+            {
+                Array.Resize(ref _plan, _plan.Length * 2);
+            }
+
+            index = _planCount++;
+            _plan[index] = new PlanEntry(go, ui, ui.Graphics.Length == 1 ? ui.Graphics[0] : null, isStart, go.Path);
         }
 
-        var ui = UiComponents.Of(go);
-        RectMask? mask = null;
-        if (ui.DrawWalkRelevant)
+        var children = go.Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!isStart && DrawsOnItsOwn(ui))
+            Plan(children[i].GameObject, false);
+        }
+
+        if (index >= 0)
+        {
+            _plan[index].End = _planCount;
+        }
+    }
+
+    private void Walk(GroupState state)
+    {
+        var clip = default(RectF);
+        var hasClip = false;
+        var depth = 0;
+        var plan = _plan;
+        for (var i = 0; i < _planCount; i++)
+        {
+            // Leave the groups and masks whose subtrees ended.
+            while (depth > 0 && _scopes[depth - 1].End <= i)
             {
-                return;
+                LeaveScope(ref _scopes[--depth], ref state, ref clip, ref hasClip);
             }
 
-            foreach (var group in ui.Groups)
+            ref readonly var entry = ref plan[i];
+            if (entry.GraphicOnly)
             {
-                if (group.IsActiveAndEnabled)
+                // Most objects carry one graphic and nothing else: a live graphic means an active object.
+                var graphic = entry.Graphic!;
+                if (graphic.IsActiveAndEnabled)
                 {
-                    state = group.IgnoreParentGroups
-                        ? new GroupState(group.Alpha, group.Interactable, group.BlocksRaycasts)
-                        : new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.Blocks && group.BlocksRaycasts);
+                    DrawGraphic(graphic, state, clip, hasClip, entry.Path);
                 }
+                else if (!entry.GameObject.ActiveInHierarchy)
+                {
+                    i = entry.End - 1;
+                }
+
+                continue;
             }
 
+            var go = entry.GameObject;
+            if (!go.ActiveInHierarchy)
+            {
+                i = entry.End - 1;
+                continue;
+            }
+
+            var ui = entry.Ui;
+            if (!entry.IsStart && ui.Canvases.Length > 0 && DrawsOnItsOwn(ui))
+            {
+                i = entry.End - 1;
+                continue;
+            }
+
+            var outer = state;
+            if (ui.Groups.Length > 0)
+            {
+                state = ApplyGroups(ui, state);
+            }
+
+            RectMask? mask = null;
             foreach (var m in ui.Masks)
             {
                 if (m.IsActiveAndEnabled)
@@ -138,39 +225,76 @@ public sealed class UiDrawContext
                 selectable.GroupsAllowInteraction = state.Interactable;
             }
 
-            if (ui.Graphics.Length > 0)
+            if (entry.Graphic is { } single)
             {
-                Alpha = state.Alpha;
-                Clip = clip;
-                HasClip = hasClip;
+                if (single.IsActiveAndEnabled)
+                {
+                    DrawGraphic(single, state, clip, hasClip, entry.Path);
+                }
+            }
+            else
+            {
                 foreach (var graphic in ui.Graphics)
                 {
                     if (graphic.IsActiveAndEnabled)
                     {
-                        DrawGraphic(graphic, state, clip, hasClip);
+                        DrawGraphic(graphic, state, clip, hasClip, entry.Path);
                     }
                 }
             }
+
+            if (mask is null && ui.Groups.Length == 0)
+            {
+                continue;
+            }
+
+            if (depth == _scopes.Length)
+            {
+                Array.Resize(ref _scopes, depth * 2);
+            }
+
+            _scopes[depth++] = new Scope(entry.End, outer, clip, hasClip, mask is null ? null : go.Path);
+            if (mask is not null)
+            {
+                var rect = mask.RectTransform.WorldRect;
+                clip = hasClip ? clip.Intersect(rect) : rect;
+                hasClip = true;
+                _list.BeginClip(clip, go.Path);
+            }
         }
 
-        if (mask is not null)
+        while (depth > 0)
         {
-            var rect = mask.RectTransform.WorldRect;
-            clip = hasClip ? clip.Intersect(rect) : rect;
-            hasClip = true;
-            _list.Add(new DrawCommand { Kind = DrawKind.BeginClip, Rect = clip, Source = go.Path });
+            LeaveScope(ref _scopes[--depth], ref state, ref clip, ref hasClip);
+        }
+    }
+
+    private void LeaveScope(ref Scope scope, ref GroupState state, ref RectF clip, ref bool hasClip)
+    {
+        state = scope.State;
+        clip = scope.Clip;
+        hasClip = scope.HasClip;
+        if (scope.MaskSource is not null)
+        {
+            _list.EndClip(scope.MaskSource);
         }
 
-        var children = go.Transform.ChildList;
-        for (var i = 0; i < children.Count; i++)
+        scope = default;
+    }
+
+    private static GroupState ApplyGroups(UiComponents ui, GroupState state)
+    {
+        foreach (var group in ui.Groups)
         {
-            Walk(children[i].GameObject, state, clip, hasClip, false);
+            if (group.IsActiveAndEnabled)
+            {
+                state = group.IgnoreParentGroups
+                    ? new GroupState(group.Alpha, group.Interactable, group.BlocksRaycasts)
+                    : new GroupState(state.Alpha * group.Alpha, state.Interactable && group.Interactable, state.Blocks && group.BlocksRaycasts);
+            }
         }
 
-        if (mask is not null)
-        {
-            _list.Add(new DrawCommand { Kind = DrawKind.EndClip, Source = go.Path });
-        }
+        return state;
     }
 
     /// <summary>A nested canvas that sorts on its own draws its subtree itself.</summary>
@@ -187,7 +311,7 @@ public sealed class UiDrawContext
         return false;
     }
 
-    private void DrawGraphic(Graphic graphic, GroupState state, RectF clip, bool hasClip)
+    private void DrawGraphic(Graphic graphic, in GroupState state, in RectF clip, bool hasClip, string path)
     {
         var rect = graphic.RectTransform.WorldRect;
         graphic.ScreenRect = rect;
@@ -198,8 +322,12 @@ public sealed class UiDrawContext
             return;
         }
 
+        Alpha = state.Alpha;
+        Clip = clip;
+        HasClip = hasClip;
+        SourceId = _list.Intern(path);
         graphic.DrawUi(this, rect);
-        if (graphic.RaycastTarget && state.Blocks)
+        if (state.Blocks && graphic.RaycastTarget)
         {
             if (TargetCount == _targets.Length)
             {
@@ -211,6 +339,25 @@ public sealed class UiDrawContext
     }
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
+
+    /// <summary>An object the walk visits; End is the plan index after its subtree.</summary>
+    private struct PlanEntry(GameObject gameObject, UiComponents ui, Graphic? graphic, bool isStart, string path)
+    {
+        public readonly GameObject GameObject = gameObject;
+        public readonly UiComponents Ui = ui;
+        /// <summary>The object's graphic when it has exactly one (the common case).</summary>
+        public readonly Graphic? Graphic = graphic;
+        /// <summary>The object's path, the source of its commands (a rename plans again).</summary>
+        public readonly string Path = path;
+        public readonly bool IsStart = isStart;
+        /// <summary>One graphic and no group, mask, selectable or canvas.</summary>
+        public readonly bool GraphicOnly = graphic is not null && !isStart && ui.Groups.Length == 0 && ui.Masks.Length == 0
+            && ui.Selectables.Length == 0 && ui.Canvases.Length == 0;
+        public int End;
+    }
+
+    /// <summary>A group or mask in force until the plan reaches End, with what was in force before it.</summary>
+    private readonly record struct Scope(int End, GroupState State, RectF Clip, bool HasClip, string? MaskSource);
 }
 
 /// <summary>A graphic that pointer events can hit, with the mask clip it was drawn under.</summary>

@@ -17,11 +17,34 @@ public sealed class RecordingAnalytics : IAnalyticsService
         }
     }
 
+    private readonly List<(string Event, float Value)> _valued = [];
+
+    /// <summary>The events sent with a number, in order.</summary>
+    public IReadOnlyList<(string Event, float Value)> Valued
+    {
+        get
+        {
+            lock (_events)
+            {
+                return [.. _valued];
+            }
+        }
+    }
+
     public void SendDesignEvent(string eventName)
     {
         lock (_events)
         {
             _events.Add(eventName);
+        }
+    }
+
+    public void SendDesignEvent(string eventName, float value)
+    {
+        lock (_events)
+        {
+            _events.Add(eventName);
+            _valued.Add((eventName, value));
         }
     }
 }

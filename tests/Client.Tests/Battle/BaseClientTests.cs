@@ -126,6 +126,25 @@ public sealed class BaseClientTests : BattleStaticsTest
     }
 
     [Fact]
+    public void Every_close_of_a_link_logs_its_line_while_the_handlers_run_for_the_first_only()
+    {
+        using var link = new Link().WaitConnected();
+        using var log = new LogCapture();
+        link.Peer.Socket.Shutdown(System.Net.Sockets.SocketShutdown.Both);
+        Assert.Equal(Reason.ResetByPeerNoData2, link.WaitClosed());
+
+        link.Client.CloseConnection(Reason.ClosedLocally);
+        link.Client.CloseConnection(Reason.Unknow);
+        link.Dispatcher.Settle();
+
+        var id = link.Client.UUID;
+        Assert.Equal(
+            [$"Connection {id} closed. Reason ResetByPeerNoData2", $"Connection {id} closed. Reason ClosedLocally", $"Connection {id} closed. Reason Unknow"],
+            log.Lines.Where(l => l.StartsWith($"Connection {id} closed.", StringComparison.Ordinal)));
+        Assert.Equal([Reason.ResetByPeerNoData2], link.Closes);
+    }
+
+    [Fact]
     public void Closing_right_after_connect_gives_one_local_close_and_no_connect()
     {
         using var link = new Link();

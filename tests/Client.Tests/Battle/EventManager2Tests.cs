@@ -201,7 +201,7 @@ public sealed class EventManager2Tests : BattleStaticsTest
     }
 
     [Fact]
-    public void Clear_inside_a_release_drops_the_rest_of_it()
+    public void Clear_inside_a_release_leaves_the_rest_of_that_batch_running_and_the_bus_free()
     {
         Listen();
         EventManager2.AddListener<HealReaction>(_ => EventManager2.Clear());
@@ -213,7 +213,32 @@ public sealed class EventManager2Tests : BattleStaticsTest
         EventManager2.UnbufferReactions(true);
         EventManager2.UnbufferReactions(true);
 
-        Assert.Equal(["1"], _heard);
+        Assert.Equal(["1", "2"], _heard);
+        Assert.False(EventManager2.IsHolding);
+        Assert.Equal(0, EventManager2.HeldCount);
+    }
+
+    [Fact]
+    public void Clear_inside_a_release_drops_what_was_queued_behind_a_new_hold()
+    {
+        Listen();
+        EventManager2.AddListener<HealReaction>(_ =>
+        {
+            EventManager2.BufferReactions(0);
+            Raise(3);
+            EventManager2.Clear();
+        });
+        EventManager2.BufferReactions(0);
+        Raise(1);
+        new HealReaction().Process();
+        Raise(2);
+
+        EventManager2.UnbufferReactions(true);
+        EventManager2.UnbufferReactions(true);
+
+        Assert.Equal(["1", "2"], _heard);
+        Assert.Equal(0, EventManager2.HeldCount);
+        Assert.False(EventManager2.IsHolding);
     }
 
     [Fact]

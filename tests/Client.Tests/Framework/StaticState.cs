@@ -27,6 +27,7 @@ public sealed class StaticState
     public static void Reset()
     {
         ManagersProvider.ResetForTests();
+        SceneSingleton.ResetAllForTests();
         ViewModelProvider.ResetForTests();
         TimeManager.ResetForTests();
         EnvironmentSettingsConfig.ResetForTests();
@@ -36,6 +37,9 @@ public sealed class StaticState
         RemoteConfigManager.ResetForTests();
         CardBots.Client.Ui.Tooltips.TooltipManager.ResetForTests();
         CardBots.Client.Framework.Popups.DialogPopup.ResetForTests();
+        CardBots.Client.Framework.Popups.PopupLoader.ResetForTests();
+        CardBots.Client.Framework.Navigation.MenuController.ResetForTests();
+        CardBots.Client.Framework.Loading.LoadingPanelSample.ResetForTests();
         CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();
         GameStaticData.ResetForTests();
         UserData.ResetForTests();
@@ -45,6 +49,8 @@ public sealed class StaticState
         ClientNumbers.ResetForTests();
         StoreBanner.Navigation = null;
         CardBots.Client.Presentation.Assets.ImageContentManager.ReleaseAll();
+        CardBots.Client.Workshop.ForgePartsController.ResetForTests();
+        CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
 

@@ -74,7 +74,7 @@ public class LayoutOnChangeTests
             return element;
         }
 
-        public DrawCommand DrawnTail() => Assert.Single(Ui.Backend.RectsFrom("Canvas/View/Content/Tail"));
+        public RecordedCommand DrawnTail() => Assert.Single(Ui.Backend.RectsFrom("Canvas/View/Content/Tail"));
 
         public void Dispose() => Ui.Dispose();
     }

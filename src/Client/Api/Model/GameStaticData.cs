@@ -3,7 +3,6 @@ using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Platform;
-using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Api.Model;
 
@@ -12,7 +11,7 @@ namespace CardBots.Client.Api.Model;
 /// one destroys its own object. It answers the look-ups screens make by id, code or index and draws random
 /// training opponents. Put it on a root object: it keeps that object across scene loads.
 /// </summary>
-public sealed partial class GameStaticData : Component
+public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
 {
     public const int MAX_ADVENTURE_LEVELS = 30;
     public const int RuvobytesToRareTicketProportion = 100;
@@ -22,8 +21,6 @@ public sealed partial class GameStaticData : Component
     private const int DefaultRareTokenProportion = 2;
     private const int DefaultEpicTokenProportion = 3;
     private const int DefaultLegendaryTokenProportion = 4;
-
-    public static GameStaticData? Instance { get; private set; }
 
     public static StoreData? StoreData { get; set; }
 
@@ -80,13 +77,22 @@ public sealed partial class GameStaticData : Component
     /// </summary>
     public void Store(StaticCatalogue catalogue)
     {
+        StoreSettings(catalogue);
+        FillData(catalogue.ToApiDataPayload());
+    }
+
+    /// <summary>
+    /// What an all-data answer holds beside the catalogue lists of the all-data event: the store data, rarities,
+    /// ticket proportions, daily rewards and the league (also in the league holder when there is one).
+    /// </summary>
+    public void StoreSettings(StaticCatalogue catalogue)
+    {
         StoreData = catalogue.StoreData;
         Rarities = catalogue.Rarities;
         SetTicketsProportions(catalogue.ExchangeTicketCosts);
         DailyRewards = catalogue.DailyRewards;
         League = catalogue.League;
         LeagueData.Instance?.UpdateLeague(catalogue.League);
-        FillData(catalogue.ToApiDataPayload());
     }
 
     /// <summary>The handler of the all-data event: takes the nine catalogue entries (a missing one leaves null), then raises <see cref="GenericEvents.FinishedLoadingGetAll"/>.</summary>
@@ -143,7 +149,6 @@ public sealed partial class GameStaticData : Component
 
     internal static void ResetForTests()
     {
-        Instance = null;
         StoreData = null;
         Rarities = null;
         RareTokenToRareTicketProportion = DefaultRareTokenProportion;
@@ -153,19 +158,7 @@ public sealed partial class GameStaticData : Component
         RandomRange = Random.Shared.Next;
     }
 
-    protected override void Awake()
-    {
-        if (!SceneSingleton.TryClaim(Instance, this))
-        {
-            return;
-        }
-
-        Instance = this;
-        if (Transform.Parent is null)
-        {
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-    }
+    protected override bool SurvivesSceneLoads => true;
 
     protected override void OnEnable()
     {
@@ -177,14 +170,6 @@ public sealed partial class GameStaticData : Component
     {
         EventManager.StopListening(GenericEvents.ApiData, FillData);
         EventManager.StopListening(GenericEvents.ApiUserSignOut, OnSignOut);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
     }
 
     private static T? Entry<T>(EventPayload? data, ApiDataReceivedEventHashtableParams key)

@@ -1,6 +1,5 @@
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
-using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Api.Model;
 
@@ -8,10 +7,8 @@ namespace CardBots.Client.Api.Model;
 /// The league screens' holder of the current league and its ranking. Scheduling the next league fetch belongs
 /// to whoever listens to <see cref="LeagueUpdated"/>.
 /// </summary>
-public sealed class LeagueData : Component
+public sealed class LeagueData : SceneSingleton<LeagueData>
 {
-    public static LeagueData? Instance { get; private set; }
-
     /// <summary>The league screen's play view while that screen exists.</summary>
     public static ILeaguePlayView? PlayView { get; set; }
 
@@ -47,25 +44,7 @@ public sealed class LeagueData : Component
 
     internal static void ResetForTests()
     {
-        Instance = null;
         PlayView = null;
     }
 
-    protected override void Awake()
-    {
-        if (!SceneSingleton.TryClaim(Instance, this))
-        {
-            return;
-        }
-
-        Instance = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
-    }
 }

@@ -79,8 +79,9 @@ public sealed class StoreBanner(string? bannerId, string? titleKey, string? main
     }
 
     /// <summary>
-    /// Loads the picture once: a web address is downloaded (failures logged), an empty address gives the two
-    /// known banners their built-in pictures, any other address names a built-in picture.
+    /// Loads the picture once: a web address is downloaded (only https, or http to this machine; failures logged),
+    /// an empty address gives the two known banners their built-in pictures, any other address names a built-in
+    /// picture of the fixed table.
     /// </summary>
     public async Task DownloadTexture(HttpClient? client = null)
     {
@@ -100,7 +101,7 @@ public sealed class StoreBanner(string? bannerId, string? titleKey, string? main
             return;
         }
 
-        if (ImageUrl.StartsWith("http", StringComparison.Ordinal))
+        if (RemoteImages.IsWebAddress(ImageUrl))
         {
             var bytes = await CurrencyUtils.DownloadImage(ImageUrl, null, client);
             if (bytes is not null)

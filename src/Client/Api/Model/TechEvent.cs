@@ -45,10 +45,17 @@ public sealed class TechEvent
 
     public bool Expired => Remaining <= TimeSpan.Zero;
 
-    /// <summary>Downloads the big picture under the loading overlay; a failure is logged and leaves no picture.</summary>
+    /// <summary>
+    /// Loads the big picture: a web address is downloaded under the loading overlay (a failure is logged and leaves
+    /// no picture), any other name is a built-in picture of the fixed table.
+    /// </summary>
     public async Task DownloadImage(Action? callback, HttpClient? client = null)
     {
-        if (!string.IsNullOrEmpty(BigImageUrl))
+        if (!string.IsNullOrEmpty(BigImageUrl) && !RemoteImages.IsWebAddress(BigImageUrl))
+        {
+            Texture = BannerTexture.BuiltIn(BigImageUrl);
+        }
+        else if (!string.IsNullOrEmpty(BigImageUrl))
         {
             var bytes = await CurrencyUtils.DownloadImage(BigImageUrl, null, client);
             if (bytes is not null)

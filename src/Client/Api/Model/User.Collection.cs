@@ -27,7 +27,7 @@ public sealed partial class User
 
     /// <summary>
     /// Puts the new state of an owned part in place of the old one on every robot that mounts it, and at the end
-    /// of its part list (added even when no old state was held). Robots' summed stats are not recomputed.
+    /// of its part list (added even when no old state was held); those robots' summed stats follow.
     /// </summary>
     public void UpdatePart(Part updated)
     {
@@ -48,10 +48,23 @@ public sealed partial class User
             {
                 robot.CurrentParts.RemoveAt(index);
                 robot.AddCurrentPart(updated);
+                robot.LoadAllStats();
             }
         }
 
         AddPart(updated);
+    }
+
+    /// <summary>Recomputes the summed stats of every robot that mounts the part with this server id.</summary>
+    public void RefreshRobotsHolding(string? partId)
+    {
+        foreach (var robot in Robots)
+        {
+            if (robot.CurrentParts.Exists(part => part.ApiId == partId))
+            {
+                robot.LoadAllStats();
+            }
+        }
     }
 
     public void UpdateParts(IEnumerable<Part> parts)

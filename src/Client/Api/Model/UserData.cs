@@ -2,7 +2,6 @@ using CardBots.Client.Api.Matches;
 using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
-using CardBots.Engine.Scenes;
 using CardBots.Engine.Storage;
 
 namespace CardBots.Client.Api.Model;
@@ -12,11 +11,9 @@ namespace CardBots.Client.Api.Model;
 /// own object. Filled by the user-data event, emptied at sign-out. Put it on a root object: it keeps that object
 /// across scene loads.
 /// </summary>
-public sealed class UserData : Component
+public sealed class UserData : SceneSingleton<UserData>
 {
     public const string LoggedModeSelectedKey = "LoggedModeSelected";
-
-    public static UserData? Instance { get; private set; }
 
     /// <summary>Raised after every fill with the new current user (null when the event carried none).</summary>
     public static event Action<User?>? CurrentUserUpdated;
@@ -62,23 +59,10 @@ public sealed class UserData : Component
 
     internal static void ResetForTests()
     {
-        Instance = null;
         CurrentUserUpdated = null;
     }
 
-    protected override void Awake()
-    {
-        if (!SceneSingleton.TryClaim(Instance, this))
-        {
-            return;
-        }
-
-        Instance = this;
-        if (Transform.Parent is null)
-        {
-            GameObject.DontDestroyOnLoad(GameObject);
-        }
-    }
+    protected override bool SurvivesSceneLoads => true;
 
     protected override void OnEnable()
     {
@@ -90,13 +74,5 @@ public sealed class UserData : Component
     {
         EventManager.StopListening(GenericEvents.ApiUserData, FillData);
         EventManager.StopListening(GenericEvents.ApiUserSignOut, CleanUser);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
     }
 }

@@ -24,7 +24,6 @@ public static class EventManager2
     private static Action? _unbufferAction;
     private static bool _releasing;
     private static bool _releaseAgain;
-    private static int _clearCount;
 
     /// <summary>True while reactions are held.</summary>
     public static bool IsHolding => _buffer;
@@ -176,11 +175,13 @@ public static class EventManager2
         }
     }
 
-    /// <summary>Drops every held delivery (also the rest of a release in progress) and ends any hold; listeners stay.</summary>
+    /// <summary>
+    /// Drops every held delivery and ends any hold; listeners stay. Called from inside a release, it leaves the
+    /// rest of the batch being released to run (the bus is free again), and drops what was sent back to the queue.
+    /// </summary>
     public static void Clear()
     {
         _buffered.Clear();
-        _clearCount++;
         _unbufferAction = null;
         _buffer = false;
         _unbufferTime = float.MaxValue;
@@ -216,10 +217,9 @@ public static class EventManager2
 
         (_batch, _buffered) = (_buffered, _batch);
         var batch = _batch;
-        var clearCount = _clearCount;
         try
         {
-            for (var i = 0; i < batch.Count && clearCount == _clearCount; i++)
+            for (var i = 0; i < batch.Count; i++)
             {
                 if (_buffer)
                 {

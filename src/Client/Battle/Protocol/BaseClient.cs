@@ -86,7 +86,12 @@ public sealed partial class BaseClient
             return;
         }
 
-        ShutDown(reason);
+        if (!ShutDown(reason))
+        {
+            // Closing a closed link says so again; the handlers have had their one call.
+            LogClosed(reason);
+        }
+
         if (Environment.CurrentManagedThreadId == _ownerThreadId)
         {
             RunCloseHandlers(reason);
@@ -228,7 +233,7 @@ public sealed partial class BaseClient
             return false;
         }
 
-        Log.Info($"Connection {UUID} closed. Reason {reason}");
+        LogClosed(reason);
         var socket = Volatile.Read(ref _socket);
         if (socket != null)
         {
@@ -251,6 +256,8 @@ public sealed partial class BaseClient
 
         return true;
     }
+
+    private void LogClosed(Reason reason) => Log.Info($"Connection {UUID} closed. Reason {reason}");
 
     private void CloseFromNetwork(Reason reason)
     {

@@ -1,5 +1,4 @@
 using CardBots.Client.Framework.Registry;
-using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.Environments;
 
@@ -8,7 +7,7 @@ namespace CardBots.Client.Framework.Environments;
 /// one created wins; a later one destroys its own object. Everything else reads the settings
 /// through the static accessors. Nothing is stored between runs.
 /// </summary>
-public sealed class GameEnvironment : Component
+public sealed class GameEnvironment : SceneSingleton<GameEnvironment>
 {
     private static EnvironmentSettings _currentEnvironmentSettings = new();
     private EnvironmentSettingsConfig? _config;
@@ -18,8 +17,6 @@ public sealed class GameEnvironment : Component
 
     /// <summary>Editor data; read by nothing.</summary>
     public bool EnableEnvironmentSelection { get; init; }
-
-    public static GameEnvironment? Instance { get; private set; }
 
     /// <summary>The settings in force (an immutable record, so callers hold their own copy).</summary>
     public static EnvironmentSettings CurrentEnvironmentSettings => Volatile.Read(ref _currentEnvironmentSettings);
@@ -39,28 +36,13 @@ public sealed class GameEnvironment : Component
 
     internal static void ResetForTests()
     {
-        Instance = null;
         Volatile.Write(ref _currentEnvironmentSettings, new EnvironmentSettings());
     }
 
-    protected override void Awake()
+    protected override void OnClaimed()
     {
-        if (!SceneSingleton.TryClaim(Instance, this))
-        {
-            return;
-        }
-
-        Instance = this;
         _config = EnvironmentConfig ?? EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
         Apply(_config);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this))
-        {
-            Instance = null;
-        }
     }
 
     private static void Apply(EnvironmentSettingsConfig config)

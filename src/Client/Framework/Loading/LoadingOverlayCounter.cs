@@ -48,6 +48,12 @@ public sealed class LoadingOverlayCounter
         }
     }
 
+    internal void ResetForTests()
+    {
+        Count = 0;
+        Instance = null;
+    }
+
     public void Refresh()
     {
         var view = Instance;

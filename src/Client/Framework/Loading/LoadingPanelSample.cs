@@ -14,4 +14,6 @@ public static class LoadingPanelSample
     public static bool IsShown() => Shared.IsShown;
 
     public static void Refresh() => Shared.Refresh();
+
+    internal static void ResetForTests() => Shared.ResetForTests();
 }

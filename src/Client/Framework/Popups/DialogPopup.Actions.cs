@@ -20,7 +20,7 @@ public partial class DialogPopup
 
     public static void Quit()
     {
-        SendDesignEvent("QuitGame");
+        DesignEvents.Send("QuitGame");
         var host = GameHost.Current;
         if (host is null)
         {
@@ -129,19 +129,18 @@ public partial class DialogPopup
         return null;
     }
 
-    private static void SendDesignEvent(string eventName)
+    private static void OpenMenu(Menu menu)
     {
-        if (ManagersProvider.Instance.Contains<IAnalyticsService>())
+        if (MenuController.Instance is not { } menus)
         {
-            ManagersProvider.GET<IAnalyticsService>()?.SendDesignEvent(eventName);
+            Log.Warning($"No menu controller to open {menu}.");
+            return;
         }
+
+        menus.OpenMenu(menu);
     }
 
-    private static void OpenMenu(Menu menu) => Log.Warning($"No menu controller to open {menu}.");
-
-    private static void ClearMenus()
-    {
-    }
+    private static void ClearMenus() => MenuController.Instance?.ClearMenusAndHide();
 
     private static void EraseTeam(int team) => Log.Warning($"No menu controller to erase team {team}.");
 

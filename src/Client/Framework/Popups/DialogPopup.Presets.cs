@@ -40,6 +40,9 @@ public partial class DialogPopup
     public static void DownloadConfirm(string? message, Action? onConfirmation) =>
         Create(null, message, new DialogButton(onConfirmation, "Popups.Yes"));
 
+    /// <summary>The error shown when a screen or popup could not be loaded; closable, so it never blocks the game.</summary>
+    public static void SomethingWentWrong() => Error("Popups.SomethingWrong", null, null, closeButtonAllowed: true);
+
     public static void ConnectionLost() =>
         Create(PopupImage.BrokenRobot, "Popups.OnConnectionLost", new DialogButton(LoadMainMenu, "Popups.MainMenu"), isError: true);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CardBots.Client.Presentation.BattleStages;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.Scenes;
@@ -16,6 +17,15 @@ public static class GameSceneCatalog
     // [ScenesIndex.MainMenu] = [MainMenuScene.Build],
     private static readonly Dictionary<ScenesIndex, Action<Scene>[]> Builders = new()
     {
+        [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle)],
+        [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle)],
+        [ScenesIndex.MechaBattle] = [BattleStageCatalog.Builder(ScenesIndex.MechaBattle)],
+        [ScenesIndex.Training] = [BattleStageCatalog.Builder(ScenesIndex.Training)],
+        [ScenesIndex.Arena] = [BattleStageCatalog.Builder(ScenesIndex.Arena)],
+        [ScenesIndex.Spaceship] = [BattleStageCatalog.Builder(ScenesIndex.Spaceship)],
+        [ScenesIndex.DogCity] = [BattleStageCatalog.Builder(ScenesIndex.DogCity)],
+        [ScenesIndex.Street] = [BattleStageCatalog.Builder(ScenesIndex.Street)],
+        [ScenesIndex.DesertWall] = [BattleStageCatalog.Builder(ScenesIndex.DesertWall)],
     };
 
     public static IReadOnlyList<ScenesIndex> All { get; } = Enum.GetValues<ScenesIndex>();

@@ -36,7 +36,8 @@ public static class CurrencyUtils
 
     /// <summary>
     /// Downloads a remote image's bytes under the loading overlay; the callback gets them, or null after a logged
-    /// failure. The overlay is released before the callback runs, on every outcome.
+    /// failure. Only https addresses, or http to this machine, are fetched, within the request time-out and up to
+    /// <see cref="RemoteImages.MaxImageBytes"/>. The overlay is released before the callback runs, on every outcome.
     /// </summary>
     public static async Task<byte[]?> DownloadImage(
         string url,
@@ -45,6 +46,13 @@ public static class CurrencyUtils
         LoadingOverlayCounter? overlay = null,
         CancellationToken cancellationToken = default)
     {
+        if (!RemoteImages.IsAllowed(url, out var address))
+        {
+            Log.Error("Failed to get tech event image: the address is not an https address or one of this machine");
+            callback?.Invoke(null);
+            return null;
+        }
+
         overlay ??= LoadingPanelSample.Shared;
         overlay.Show();
         byte[]? image = null;
@@ -52,11 +60,11 @@ public static class CurrencyUtils
         {
             using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
             timeout.CancelAfter(ApiSettings.DefaultRequestTimeout);
-            image = await WebRequestAsyncExt.GetBytesAsync(client ?? ApiTransport.SharedClient, url, null, timeout.Token);
+            image = await RemoteImages.GetBytesAsync(client ?? ApiTransport.SharedClient, address, RemoteImages.MaxImageBytes, timeout.Token);
         }
         catch (Exception e)
         {
-            // A malformed or unsupported address fails like a refused download: logged, and the callback gets null.
+            // A refused, oversized or unreachable download fails alike: logged, and the callback gets null.
             Log.Error("Failed to get tech event image: " + (e is OperationCanceledException ? "timed out" : e.Message));
         }
         finally

@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Scenes;
+using CardBots.Client.Presentation.BattleStages;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.StartScenes;
@@ -16,7 +17,7 @@ public static class StartSceneCatalog
         ["render-check"] = RenderCheckScene.Build,
         ["gallery"] = CardBots.Engine.Ui.Gallery.WidgetGallery.Build,
         ["languages"] = LanguagesScene.Build,
-    };
+    }.WithBattleStages();
 
     /// <summary>
     /// Whether a start scene plays against the servers: only the default flow starts the stand-ins
@@ -33,5 +34,16 @@ public static class StartSceneCatalog
         }
 
         GameSceneCatalog.RegisterAll(scenes);
+    }
+
+    // One start per battle environment ("stage-arena"), so each can be looked at on its own.
+    private static Dictionary<string, Action<Scene>> WithBattleStages(this Dictionary<string, Action<Scene>> scenes)
+    {
+        foreach (var (name, build) in BattleStagePreview.StartScenes())
+        {
+            scenes.Add(name, build);
+        }
+
+        return scenes;
     }
 }

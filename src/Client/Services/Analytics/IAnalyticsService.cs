@@ -7,4 +7,7 @@ public interface IAnalyticsService : IInterface
 {
     /// <summary>Sends a design event named by a colon-separated path such as "ApiErrorType:NETWORK_ERROR".</summary>
     void SendDesignEvent(string eventName);
+
+    /// <summary>Sends a design event with a number, such as "TimeOnScreen:MM_Store_New" with the seconds.</summary>
+    void SendDesignEvent(string eventName, float value);
 }

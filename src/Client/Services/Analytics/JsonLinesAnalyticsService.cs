@@ -10,7 +10,11 @@ public sealed class JsonLinesAnalyticsService(string filePath, TimeProvider? clo
 
     public string FilePath { get; } = filePath;
 
-    public void SendDesignEvent(string eventName)
+    public void SendDesignEvent(string eventName) => Write(eventName, null);
+
+    public void SendDesignEvent(string eventName, float value) => Write(eventName, value);
+
+    private void Write(string eventName, float? value)
     {
         var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer))
@@ -18,6 +22,11 @@ public sealed class JsonLinesAnalyticsService(string filePath, TimeProvider? clo
             writer.WriteStartObject();
             writer.WriteString("kind", "design");
             writer.WriteString("event", eventName);
+            if (value is { } number)
+            {
+                writer.WriteNumber("value", number);
+            }
+
             writer.WriteNumber("time", _clock.GetUtcNow().ToUnixTimeMilliseconds());
             writer.WriteEndObject();
         }

@@ -6,7 +6,9 @@ namespace CardBots.Client.Ui.Localization;
 /// Splits a language file (one spreadsheet sheet exported as CSV) into rows of trimmed cells.
 /// A doubled double quote is a literal quote wherever it stands; a single double quote opens or
 /// closes a quoted run in which commas and line breaks are literal. "[Newline]", "[newline]",
-/// "[comma]" and "[quotes]" written in a cell become a line feed, comma and quote. Rows end at a
+/// "[comma]" and "[quotes]" written in a cell become a line feed, comma and quote. Cells are trimmed of
+/// surrounding white space, but a line break written inside quotes is the cell's text and stays, even
+/// at its start or end. Rows end at a
 /// line feed (a carriage return before it is dropped, whatever platform wrote the file) and empty
 /// rows are dropped.
 /// </summary>
@@ -17,6 +19,7 @@ public static class LanguageFileParser
         var rows = new List<string[]>();
         var cells = new List<string>();
         var cell = new StringBuilder();
+        var quotedBreaks = new List<int>();
         var quoted = false;
         var rowHasContent = false;
 
@@ -46,7 +49,7 @@ public static class LanguageFileParser
 
             if (!quoted && c == ',')
             {
-                cells.Add(Finish(cell));
+                cells.Add(Finish(cell, quotedBreaks));
                 rowHasContent = true;
                 continue;
             }
@@ -55,6 +58,11 @@ public static class LanguageFileParser
             {
                 EndRow();
                 continue;
+            }
+
+            if (c == '\n')
+            {
+                quotedBreaks.Add(cell.Length);
             }
 
             cell.Append(c);
@@ -66,7 +74,7 @@ public static class LanguageFileParser
 
         void EndRow()
         {
-            cells.Add(Finish(cell));
+            cells.Add(Finish(cell, quotedBreaks));
             if (rowHasContent && !(cells.Count == 1 && cells[0].Length == 0))
             {
                 rows.Add([.. cells]);
@@ -77,10 +85,11 @@ public static class LanguageFileParser
         }
     }
 
-    private static string Finish(StringBuilder cell)
+    private static string Finish(StringBuilder cell, List<int> quotedBreaks)
     {
-        var value = cell.ToString().Trim();
+        var value = Trim(cell, quotedBreaks);
         cell.Clear();
+        quotedBreaks.Clear();
         if (value.IndexOf('[') < 0)
         {
             return value;
@@ -91,5 +100,23 @@ public static class LanguageFileParser
             .Replace("[newline]", "\n", StringComparison.Ordinal)
             .Replace("[comma]", ",", StringComparison.Ordinal)
             .Replace("[quotes]", "\"", StringComparison.Ordinal);
+    }
+
+    // Trims white space from both ends, stopping at a line break that was written inside quotes.
+    private static string Trim(StringBuilder cell, List<int> quotedBreaks)
+    {
+        var start = 0;
+        var end = cell.Length - 1;
+        while (start <= end && char.IsWhiteSpace(cell[start]) && !quotedBreaks.Contains(start))
+        {
+            start++;
+        }
+
+        while (end >= start && char.IsWhiteSpace(cell[end]) && !quotedBreaks.Contains(end))
+        {
+            end--;
+        }
+
+        return cell.ToString(start, end - start + 1);
     }
 }

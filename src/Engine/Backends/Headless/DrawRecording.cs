@@ -22,7 +22,7 @@ public static class DrawRecording
     }
 
     /// <summary>The first text command whose text contains <paramref name="fragment"/>, or null.</summary>
-    public static DrawCommand? FindText(this HeadlessBackend backend, string fragment)
+    public static RecordedCommand? FindText(this HeadlessBackend backend, string fragment)
     {
         foreach (var c in backend.LastFrame)
         {
@@ -38,9 +38,9 @@ public static class DrawRecording
     public static bool HasText(this HeadlessBackend backend, string fragment) => backend.FindText(fragment) is not null;
 
     /// <summary>Commands whose Source equals <paramref name="source"/> or lies below it ("Canvas/Panel" matches "Canvas/Panel/Label").</summary>
-    public static List<DrawCommand> CommandsFrom(this HeadlessBackend backend, string source, DrawKind? kind = null)
+    public static List<RecordedCommand> CommandsFrom(this HeadlessBackend backend, string source, DrawKind? kind = null)
     {
-        var result = new List<DrawCommand>();
+        var result = new List<RecordedCommand>();
         foreach (var c in backend.LastFrame)
         {
             if ((kind is null || c.Kind == kind) && IsAtOrBelow(c.Source, source))
@@ -53,7 +53,7 @@ public static class DrawRecording
     }
 
     /// <summary>Filled rectangles drawn by <paramref name="source"/> or below it.</summary>
-    public static List<DrawCommand> RectsFrom(this HeadlessBackend backend, string source) => backend.CommandsFrom(source, DrawKind.Rect);
+    public static List<RecordedCommand> RectsFrom(this HeadlessBackend backend, string source) => backend.CommandsFrom(source, DrawKind.Rect);
 
     public static int CountOf(this HeadlessBackend backend, DrawKind kind)
     {

@@ -19,6 +19,8 @@ public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
     private int _polls;
     private int _nextStep;
     private DrawList? _lastFrame;
+    private RecordedCommand[] _recorded = [];
+    private int _recordedCount = -1;
     private readonly Stopwatch _pace = new();
     private TimeSpan _nextSlot;
 
@@ -49,8 +51,41 @@ public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
     /// <summary>Frames presented so far.</summary>
     public int PresentedFrames { get; private set; }
 
-    /// <summary>The last presented frame's commands (empty before the first frame).</summary>
-    public ReadOnlySpan<DrawCommand> LastFrame => _lastFrame is null ? [] : _lastFrame.Commands;
+    /// <summary>
+    /// The last presented frame's commands with their strings and payloads resolved (empty before
+    /// the first frame). Resolved when first asked after a frame, so frames nobody asks about cost nothing.
+    /// </summary>
+    public ReadOnlySpan<RecordedCommand> LastFrame
+    {
+        get
+        {
+            if (_lastFrame is null)
+            {
+                return [];
+            }
+
+            if (_recordedCount < 0)
+            {
+                var commands = _lastFrame.Commands;
+                if (_recorded.Length < commands.Length)
+                {
+                    _recorded = new RecordedCommand[Math.Max(commands.Length, _recorded.Length * 2)];
+                }
+
+                for (var i = 0; i < commands.Length; i++)
+                {
+                    _recorded[i] = new RecordedCommand(_lastFrame, commands[i]);
+                }
+
+                _recordedCount = commands.Length;
+            }
+
+            return _recorded.AsSpan(0, _recordedCount);
+        }
+    }
+
+    /// <summary>The last presented frame as drawn: compact commands whose strings and payloads the list holds.</summary>
+    public DrawList? LastFrameList => _lastFrame;
 
     public void PollInput(InputState input)
     {
@@ -75,6 +110,7 @@ public sealed class HeadlessBackend : IPlatformBackend, IFocusReporter
     public void Present(DrawList drawList)
     {
         _lastFrame = drawList;
+        _recordedCount = -1;
         PresentedFrames++;
         WaitForFrameSlot();
     }

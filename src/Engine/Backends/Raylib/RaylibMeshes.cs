@@ -39,8 +39,7 @@ internal sealed unsafe class RaylibMeshes : IDisposable
         _emissionLocation = Rl.GetShaderLocation(_shader, "emission");
         _material = Rl.LoadMaterialDefault();
         _material.Shader = _shader;
-        var light = Graphics.Light.DefaultCommand();
-        SetLight(light);
+        SetLight(Graphics.Light.DefaultCommand(), Graphics.Light.DefaultDirection);
     }
 
     /// <summary>Tells the shader where the eye is, for specular and rim light.</summary>
@@ -48,9 +47,9 @@ internal sealed unsafe class RaylibMeshes : IDisposable
         Rl.SetShaderValue(_shader, _viewPosLocation, position, ShaderUniformDataType.Vec3);
 
     /// <summary>Takes the lights of a Light command for the meshes that follow.</summary>
-    public void SetLight(in DrawCommand light)
+    public void SetLight(in DrawCommand light, Vector3 shining)
     {
-        var direction = light.Point0.LengthSquared() > 1e-8f ? Vector3.Normalize(light.Point0) : Graphics.Light.DefaultDirection;
+        var direction = shining.LengthSquared() > 1e-8f ? Vector3.Normalize(shining) : Graphics.Light.DefaultDirection;
         Rl.SetShaderValue(_shader, _lightDirLocation, direction, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(_shader, _lightColorLocation, ToVector(light.Color) * light.Thickness, ShaderUniformDataType.Vec3);
         Rl.SetShaderValue(_shader, _ambientLocation, ToVector(light.Color2), ShaderUniformDataType.Vec3);

@@ -35,7 +35,7 @@ internal sealed class RaylibRenderer : IDisposable
         Rl.ClearBackground(ToColor(list.Background));
         foreach (ref readonly var command in list.Commands)
         {
-            Execute(command);
+            Execute(list, command);
         }
 
         // A list that left a camera or a clip open must not leak it into the next frame.
@@ -54,12 +54,12 @@ internal sealed class RaylibRenderer : IDisposable
         _textures.Dispose();
     }
 
-    private void Execute(in DrawCommand command)
+    private void Execute(DrawList list, in DrawCommand command)
     {
         switch (command.Kind)
         {
             case DrawKind.Rect:
-                FillRect(command);
+                FillRect(list, command);
                 break;
             case DrawKind.RectGradient:
                 Rl.DrawRectangleGradientV((int)MathF.Round(command.Rect.X), (int)MathF.Round(command.Rect.Y),
@@ -68,35 +68,35 @@ internal sealed class RaylibRenderer : IDisposable
             case DrawKind.RectOutline:
                 Outline(command);
                 break;
-            case DrawKind.Text when command.Text != null:
-                (command.Bold ? _boldFonts : _fonts).Draw(command.Text, command.Rect.Position, command.FontSize, ToColor(command.Color));
+            case DrawKind.Text when list.TextOf(command) is { } text:
+                (command.Bold ? _boldFonts : _fonts).Draw(text, command.Rect.Position, command.FontSize, ToColor(command.Color));
                 break;
             case DrawKind.Line:
                 Rl.DrawLineEx(command.Rect.Position, command.Rect.Position + command.Rect.Size, MathF.Max(1, command.Thickness), ToColor(command.Color));
                 break;
             case DrawKind.Mesh:
-                _world.Mesh(command);
+                _world.Mesh(list, command);
                 break;
             case DrawKind.Light:
-                _world.Light(command);
+                _world.Light(list, command);
                 break;
             case DrawKind.Billboard:
-                _world.Billboard(command);
+                _world.Billboard(list, command);
                 break;
             case DrawKind.Line3D:
-                _world.Line(command);
+                _world.Line(list, command);
                 break;
             case DrawKind.BeginCamera:
-                _world.Begin(command.Camera);
+                _world.Begin(list.CameraOf(command));
                 ReapplyClip();
                 break;
             case DrawKind.EndCamera:
                 _world.End();
                 ReapplyClip();
                 break;
-            case DrawKind.CaptureScreen when command.Text != null:
+            case DrawKind.CaptureScreen when list.TextOf(command) is { } texture:
                 Rlgl.DrawRenderBatchActive();
-                _textures.Capture(command.Text, command.Thickness, (int)command.CornerRadius);
+                _textures.Capture(texture, command.Thickness, (int)command.CornerRadius);
                 break;
             case DrawKind.BeginClip:
                 PushClip(command.Rect);
@@ -108,13 +108,13 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     // A sprite's radial fill is drawn in its tint: the pie is not textured.
-    private void FillRect(in DrawCommand command)
+    private void FillRect(DrawList list, in DrawCommand command)
     {
         var rect = ToRectangle(command.Rect);
         var color = ToColor(command.Color);
-        if (command.SpriteName != null && !(command.RadialFill > 0 && command.RadialFill < 1))
+        if (list.SpriteOf(command) is { } sprite && !(command.RadialFill > 0 && command.RadialFill < 1))
         {
-            RaylibSprites.Draw(_textures, command, color);
+            RaylibSprites.Draw(_textures, sprite, command, color);
         }
         else if (command.RadialFill > 0 && command.RadialFill < 1)
         {

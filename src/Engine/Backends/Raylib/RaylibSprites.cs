@@ -8,9 +8,9 @@ namespace CardBots.Engine.Backends.Raylib;
 /// <summary>Draws a sprite rect: the whole sprite or its Uv part stretched, or nine-sliced.</summary>
 internal static class RaylibSprites
 {
-    public static void Draw(RaylibTextures textures, in DrawCommand command, Color tint)
+    public static void Draw(RaylibTextures textures, string spriteName, in DrawCommand command, Color tint)
     {
-        var texture = textures.Resolve(command.SpriteName!, out var flipped, out var sprite);
+        var texture = textures.Resolve(spriteName, out var flipped, out var sprite);
         var w = texture.Width;
         var h = texture.Height;
         var uv = command.Uv.Width > 0 ? command.Uv : new RectF(0, 0, 1, 1);

@@ -91,7 +91,7 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         Rlgl.SetCullFace(CullFront);
         CameraProjection.Basis(view, out _right, out _up, out _forward);
         _meshes.SetViewPosition(view.Position);
-        _meshes.SetLight(Graphics.Light.DefaultCommand());
+        _meshes.SetLight(Graphics.Light.DefaultCommand(), Graphics.Light.DefaultDirection);
         _flatState = false;
         _blend = BlendMode.Alpha;
         InCamera = true;
@@ -118,40 +118,41 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         EndTexture();
     }
 
-    public void Light(in DrawCommand command)
+    public void Light(DrawList list, in DrawCommand command)
     {
         if (InCamera)
         {
-            _meshes.SetLight(command);
+            _meshes.SetLight(command, list.PayloadOf(command).Point0);
         }
     }
 
-    public void Mesh(in DrawCommand command)
+    public void Mesh(DrawList list, in DrawCommand command)
     {
-        if (!Inside(command))
+        if (!Inside(list, command))
         {
             return;
         }
 
         SetFlat(false);
         SetBlend(command.Blend);
-        _meshes.Draw(command.Mesh, command.World, command.Color, command.Emission);
+        ref readonly var payload = ref list.PayloadOf(command);
+        _meshes.Draw(payload.Mesh, payload.World, command.Color, payload.Emission);
     }
 
-    public void Billboard(in DrawCommand command)
+    public void Billboard(DrawList list, in DrawCommand command)
     {
-        if (!Inside(command))
+        if (!Inside(list, command))
         {
             return;
         }
 
         SetFlat(true);
         SetBlend(command.Blend);
-        var texture = textures.Resolve(command.SpriteName ?? "particle", out var flipped, out _);
+        var texture = textures.Resolve(list.SpriteOf(command) ?? "particle", out var flipped, out _);
         var half = command.Thickness / 2;
         var r = _right * half;
         var u = _up * half;
-        var p = command.Point0;
+        var p = list.PayloadOf(command).Point0;
         var c = command.Color;
         float top = flipped ? 1 : 0, bottom = flipped ? 0 : 1;
         Rlgl.SetTexture(texture.Id);
@@ -169,17 +170,18 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    public void Line(in DrawCommand command)
+    public void Line(DrawList list, in DrawCommand command)
     {
-        if (!Inside(command))
+        if (!Inside(list, command))
         {
             return;
         }
 
         SetFlat(true);
         SetBlend(command.Blend);
-        var a = command.Point0;
-        var b = command.Point1;
+        ref readonly var payload = ref list.PayloadOf(command);
+        var a = payload.Point0;
+        var b = payload.Point1;
         var toEye = _view.Orthographic ? -_forward : _view.Position - ((a + b) / 2);
         var side = Vector3.Cross(b - a, toEye);
         if (side.LengthSquared() < 1e-12f)
@@ -201,7 +203,7 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
-    private bool Inside(in DrawCommand command)
+    private bool Inside(DrawList list, in DrawCommand command)
     {
         if (InCamera)
         {
@@ -211,7 +213,7 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         if (!_warnedOutside)
         {
             _warnedOutside = true;
-            Log.Warning($"A 3D command was drawn outside BeginCamera/EndCamera and is skipped ({command.Source ?? "no source"}).");
+            Log.Warning($"A 3D command was drawn outside BeginCamera/EndCamera and is skipped ({list.SourceOf(command) ?? "no source"}).");
         }
 
         return false;

@@ -201,15 +201,14 @@ public sealed class ParticleSystem : Component, IWorldRenderable
 
     void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
     {
-        var source = GameObject.Path;
+        var sprite = drawList.Intern(Sprite);
+        var source = drawList.Intern(GameObject.Path);
         for (var i = 0; i < ParticleCount; i++)
         {
             ref var p = ref _particles[i];
-            drawList.Add(new DrawCommand
-            {
-                Kind = DrawKind.Billboard, Point0 = WorldPosition(p), Thickness = CurrentSize(p), Color = CurrentColor(p),
-                SpriteName = Sprite, Blend = Blend, Source = source,
-            });
+            drawList.Add(
+                new DrawCommand { Kind = DrawKind.Billboard, Thickness = CurrentSize(p), Color = CurrentColor(p), SpriteId = sprite, Blend = Blend, SourceId = source },
+                new WorldPayload { Point0 = WorldPosition(p) });
         }
     }
 

@@ -5,7 +5,8 @@ using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui.Events;
 using CardBots.Engine.Ui.Layout;
 using CardBots.Engine.Ui.Text;
-using static CardBots.Engine.Ui.Gallery.GalleryKit;
+using static CardBots.Engine.Ui.Kit.UiKit;
+using static CardBots.Engine.Ui.Kit.UiTheme;
 
 namespace CardBots.Engine.Ui.Gallery;
 

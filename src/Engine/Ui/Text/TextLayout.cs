@@ -34,6 +34,8 @@ public sealed class TextLayout
 
     public IReadOnlyList<TextRun> Runs => _runs;
 
+    internal ReadOnlySpan<TextRun> RunSpan => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_runs);
+
     /// <summary>The font size actually used (differs from the setting under auto-size).</summary>
     public float FontSize { get; private set; }
 

@@ -153,7 +153,9 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     [InlineData("doubleRuvobytesBanner", "", "banner_first_purchase_offer")]
     [InlineData("buyRuvobytesBanner", null, "banner_default")]
     [InlineData("other", "", null)]
-    [InlineData("other", "banner_summer", "banner_summer")]
+    [InlineData("other", "banner_techstation", "banner_techstation")]
+    [InlineData("other", "banner_summer", BannerTexture.DefaultPicture)]
+    [InlineData("other", "../../secrets/key", BannerTexture.DefaultPicture)]
     public async Task BannerPicturesWithoutAWebAddressAreBuiltIn(string id, string? url, string? picture)
     {
         var banner = new StoreBanner(id, "t", "m", url);

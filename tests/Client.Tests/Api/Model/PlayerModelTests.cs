@@ -145,6 +145,28 @@ public sealed class PlayerModelTests : StaticStateTest
         Assert.Equal([upgraded], second.CurrentParts);
         Assert.Same(upgraded, user.FindPartByID("legs"));
         Assert.Equal(3, user.GetTotalParts());
+        Assert.Equal((109, 99), (first.AllPartStats.Life, second.AllPartStats.Life));
+    }
+
+    [Fact]
+    public void RobotsHoldingAPartChangedInPlaceSumItsNewStats()
+    {
+        var user = new User();
+        var core = MakePart("core", PartType.Core);
+        var legs = MakePart("legs", PartType.Legs);
+        var holder = new Robot(1, "r1", "one") { CurrentParts = [core, legs] };
+        var bystander = new Robot(2, "r2", "two") { CurrentParts = [core] };
+        user.AddParts([core, legs]);
+        user.AddRobots([holder, bystander]);
+        holder.LoadAllStats();
+        bystander.LoadAllStats();
+
+        legs.Stats = new Stats(40, 1, 1, 1, 0, 0, 0, 0);
+        bystander.AllPartStats.Life = -1;
+        user.RefreshRobotsHolding("legs");
+
+        Assert.Equal(50, holder.AllPartStats.Life);
+        Assert.Equal(-1, bystander.AllPartStats.Life);
     }
 
     [Fact]

@@ -93,6 +93,36 @@ public sealed class CurrencyHelpersTests
         Assert.Equal([ok, null, null, null, null], received);
         Assert.Equal(0, overlay.Count);
     }
+
+    [Theory]
+    [InlineData("https://cdn.example.com/banner.png", true)]
+    [InlineData("http://127.0.0.1:5080/banner.png", true)]
+    [InlineData("http://localhost/banner.png", true)]
+    [InlineData("http://[::1]:8080/banner.png", true)]
+    [InlineData("http://cdn.example.com/banner.png", false)]
+    [InlineData("http://10.0.0.2/banner.png", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("ftp://127.0.0.1/banner.png", false)]
+    [InlineData("banner_default", false)]
+    [InlineData("/tmp/banner.png", false)]
+    public void OnlyHttpsOrHttpToThisMachineIsFetched(string address, bool fetched) =>
+        Assert.Equal(fetched, RemoteImages.IsAllowed(address, out _));
+
+    [Fact]
+    public async Task AnImageAboveTheSizeCapOrFromARefusedAddressIsNotKept()
+    {
+        var big = new string('x', RemoteImages.MaxImageBytes + 1);
+        using var server = new ScriptedHttpServer(request => new ScriptedAnswer(200, request.RawUrl.EndsWith("/big", StringComparison.Ordinal) ? big : "PNG"));
+        var overlay = new LoadingOverlayCounter();
+
+        var oversized = await CurrencyUtils.DownloadImage(server.BaseUrl + "/big", null, overlay: overlay);
+        var plainHttpElsewhere = await CurrencyUtils.DownloadImage("http://cdn.example.invalid/x.png", null, overlay: overlay);
+
+        Assert.Null(oversized);
+        Assert.Null(plainHttpElsewhere);
+        Assert.Single(server.Requests);
+        Assert.Equal(0, overlay.Count);
+    }
 }
 
 [Collection(nameof(NumberCultureCollection))]

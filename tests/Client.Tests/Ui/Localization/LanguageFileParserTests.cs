@@ -14,6 +14,11 @@ public class LanguageFileParserTests
     [InlineData("K,a[comma]b[quotes]c[newline]d", "a,b\"c\nd")]
     [InlineData("K,   padded words   ", "padded words")]
     [InlineData("K,\"  inside quotes  \"", "inside quotes")]
+    [InlineData("K,\"\nstarts on a new line\"", "\nstarts on a new line")]
+    [InlineData("K,\"ends with a line break\r\n\"", "ends with a line break\n")]
+    [InlineData("K,\"  \n padded break \n  \"", "\n padded break \n")]
+    [InlineData("K,\"\n\"", "\n")]
+    [InlineData("K,[Newline]marker first", "\nmarker first")]
     public void Cell_rules(string row, string expected)
     {
         var rows = LanguageFileParser.Parse(row);

@@ -110,6 +110,8 @@ public sealed class LanguageManagerTests : StaticStateTest
         public List<string> Events { get; } = [];
 
         public void SendDesignEvent(string eventName) => Events.Add(eventName);
+
+        public void SendDesignEvent(string eventName, float value) => Events.Add(eventName);
     }
 }
 

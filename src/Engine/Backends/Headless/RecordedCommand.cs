@@ -1,0 +1,79 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+
+namespace CardBots.Engine.Backends.Headless;
+
+/// <summary>
+/// A command of the last headless frame with its strings, 3D payload and camera looked up, so tests
+/// read every field off one value. Fields a kind does not use are default.
+/// </summary>
+public readonly struct RecordedCommand
+{
+    private readonly DrawCommand _command;
+    private readonly WorldPayload _payload;
+
+    internal RecordedCommand(DrawList list, in DrawCommand command)
+    {
+        _command = command;
+        Text = list.TextOf(command);
+        SpriteName = list.SpriteOf(command);
+        Source = list.SourceOf(command);
+        if (command.Kind == DrawKind.BeginCamera)
+        {
+            Camera = list.CameraOf(command);
+        }
+        else if (command.Kind is DrawKind.Mesh or DrawKind.Light or DrawKind.Billboard or DrawKind.Line3D)
+        {
+            _payload = list.PayloadOf(command);
+        }
+    }
+
+    /// <summary>The command as drawn.</summary>
+    public DrawCommand Command => _command;
+
+    public DrawKind Kind => _command.Kind;
+
+    public RectF Rect => _command.Rect;
+
+    public Color32 Color => _command.Color;
+
+    public Color32 Color2 => _command.Color2;
+
+    public float CornerRadius => _command.CornerRadius;
+
+    public string? Text { get; }
+
+    public float FontSize => _command.FontSize;
+
+    public bool Bold => _command.Bold;
+
+    public float Thickness => _command.Thickness;
+
+    public string? SpriteName { get; }
+
+    public string? Source { get; }
+
+    public float RadialFill => _command.RadialFill;
+
+    public int RadialOrigin => _command.RadialOrigin;
+
+    public bool RadialClockwise => _command.RadialClockwise;
+
+    public RectF Uv => _command.Uv;
+
+    public Vector4 Slice => _command.Slice;
+
+    public BlendMode Blend => _command.Blend;
+
+    public CameraView Camera { get; }
+
+    public MeshShape Mesh => _payload.Mesh;
+
+    public Matrix4x4 World => _payload.World;
+
+    public Vector3 Point0 => _payload.Point0;
+
+    public Vector3 Point1 => _payload.Point1;
+
+    public Color32 Emission => _payload.Emission;
+}

@@ -1,0 +1,56 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Loading;
+using CardBots.Client.Framework.Popups;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Scenes;
+using CardBots.Client.Tests.Data;
+using CardBots.Client.Tests.Framework;
+using CardBots.Client.Workshop;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Tests.Workshop;
+
+/// <summary>The forge reveal's entry: the forge scene on top of the menu, and the overlay of its wait released once.</summary>
+public sealed class ForgePartsControllerTests : HeadlessStateTest
+{
+    private readonly DialogRecorder _dialogs = new();
+
+    public ForgePartsControllerTests()
+    {
+        DialogPopup.Presenter = _dialogs;
+        ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
+        GameSceneCatalog.RegisterAll(Game.Scenes);
+        Game.Scenes.LoadScene(GameSceneCatalog.AddressOf(ScenesIndex.MainMenu), LoadSceneMode.Single);
+        Game.RunFrame();
+    }
+
+    [Fact]
+    public void SuccessLoadsTheForgeBesideTheMenuAndEndsTheWait()
+    {
+        var parts = new ForgedParts { RemainingKeyCodes = 3 };
+        var forge = ForgePartsController.Open();
+        Assert.Equal(1, LoadingPanelSample.Shared.Count);
+
+        forge.ForgeSuccess(parts);
+        Game.RunUntil(() => LoadingPanelSample.Shared.Count == 0, 30, "the forge scene loads");
+
+        Assert.Same(parts, forge.GetForgedParts());
+        Assert.Equal("scene1", Game.Scenes.ActiveScene.Address);
+        Assert.NotNull(Game.Scenes.GetSceneByName("Forge"));
+        Assert.Same(forge, ForgePartsController.Open());
+        Assert.Empty(_dialogs.Requests);
+    }
+
+    [Fact]
+    public void FailureShowsTheMenuErrorWhoseButtonEndsTheWait()
+    {
+        ForgePartsController.Open().ForgeFailure();
+
+        var dialog = _dialogs.Last;
+        Assert.Equal(("Popups.SomethingWrong", "Popups.MainMenu", true), (dialog.Text, dialog.Button1?.Label, dialog.IsError));
+        Assert.Equal(1, LoadingPanelSample.Shared.Count);
+        _dialogs.PressFirstButton();
+        _dialogs.PressFirstButton();
+        Assert.Equal(0, LoadingPanelSample.Shared.Count);
+    }
+}
