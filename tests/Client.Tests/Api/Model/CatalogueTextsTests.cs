@@ -23,7 +23,7 @@ public sealed class CatalogueTextsTests : StaticStateTest
     }
 
     [Fact]
-    public void TextsMappedBeforeAnyLanguageFillInOnTheFirstReadOnly()
+    public void Texts_mapped_before_any_language_fill_in_on_the_first_read_only()
     {
         var card = new Card(7, "c7", 0, 1, 0, 1, 0, false);
         var effect = new Effect(3, "e3", true, false);
@@ -38,7 +38,7 @@ public sealed class CatalogueTextsTests : StaticStateTest
     }
 
     [Fact]
-    public void ATranslatedCardTakesItsTextsAtOnce()
+    public void A_translated_card_takes_its_texts_at_once()
     {
         ReadLanguage("CardName.7,Strike\nCardDescription.7,Hit hard\n");
 
