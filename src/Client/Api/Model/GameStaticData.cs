@@ -77,13 +77,22 @@ public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
     /// </summary>
     public void Store(StaticCatalogue catalogue)
     {
+        StoreSettings(catalogue);
+        FillData(catalogue.ToApiDataPayload());
+    }
+
+    /// <summary>
+    /// What an all-data answer holds beside the catalogue lists of the all-data event: the store data, rarities,
+    /// ticket proportions, daily rewards and the league (also in the league holder when there is one).
+    /// </summary>
+    public void StoreSettings(StaticCatalogue catalogue)
+    {
         StoreData = catalogue.StoreData;
         Rarities = catalogue.Rarities;
         SetTicketsProportions(catalogue.ExchangeTicketCosts);
         DailyRewards = catalogue.DailyRewards;
         League = catalogue.League;
         LeagueData.Instance?.UpdateLeague(catalogue.League);
-        FillData(catalogue.ToApiDataPayload());
     }
 
     /// <summary>

@@ -25,7 +25,7 @@ public sealed class CatalogueTextsTests : HeadlessStateTest
     }
 
     [Fact]
-    public void TextsMappedBeforeAnyLanguageFillInOnTheFirstReadOnly()
+    public void Texts_mapped_before_any_language_fill_in_on_the_first_read_only()
     {
         var card = new Card(7, "c7", 0, 1, 0, 1, 0, false);
         var effect = new Effect(3, "e3", true, false);
@@ -40,7 +40,7 @@ public sealed class CatalogueTextsTests : HeadlessStateTest
     }
 
     [Fact]
-    public void ATranslatedCardTakesItsTextsAtOnce()
+    public void A_translated_card_takes_its_texts_at_once()
     {
         ReadLanguage("CardName.7,Strike\nCardDescription.7,Hit hard\n");
 
@@ -52,7 +52,7 @@ public sealed class CatalogueTextsTests : HeadlessStateTest
     }
 
     [Fact]
-    public void ACatalogueStoredBeforeAnyLanguageFillsInWholeAndAReplacedOneIsLetGo()
+    public void A_catalogue_stored_before_any_language_fills_in_whole_and_a_replaced_one_is_let_go()
     {
         var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
         var first = StaticDataAdapter.Map(CatalogueRecords.All("human"));
