@@ -53,7 +53,8 @@ public sealed partial class DataManager
         IgnoreLoadingPanel? ignoreLoadingPanel = null,
         Func<TData, bool>? accept = null,
         Action<EventResponse<TData>>? inspect = null,
-        [CallerMemberName] string operation = "")
+        [CallerMemberName] string operation = "",
+        bool dataOptional = false)
     {
         var response = await RequestWithRenewalAsync(message, ignoreLoadingPanel);
         if (response is null)
@@ -64,9 +65,10 @@ public sealed partial class DataManager
         inspect?.Invoke(response);
 
         var failure = new CallFailure(response.Code, response.Error);
-        if (!response.IsSuccessful || response.Data is null || (accept is not null && !accept(response.Data)))
+        var noData = response.Data is null && !dataOptional;
+        if (!response.IsSuccessful || noData || (accept is not null && response.Data is not null && !accept(response.Data)))
         {
-            if (response.IsSuccessful && response.Data is null)
+            if (response.IsSuccessful && noData)
             {
                 Log.Error($"{operation}: the answer carried no data.");
             }
@@ -77,7 +79,7 @@ public sealed partial class DataManager
 
         try
         {
-            return new CallOutcome<TResult>(true, apply(response.Data), null);
+            return new CallOutcome<TResult>(true, apply(response.Data!), null);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -86,6 +88,20 @@ public sealed partial class DataManager
             return new CallOutcome<TResult>(false, default, failure);
         }
     }
+
+    /// <summary>
+    /// The road for answers whose success may carry no data: <paramref name="apply"/> then gets null (an empty league,
+    /// a ranking not yet drawn, a claim whose answer is not read).
+    /// </summary>
+    public Task<CallOutcome<TResult>> CallAllowingNoDataAsync<TData, TResult>(
+        EventMessage<TData> message,
+        Func<TData?, TResult> apply,
+        FailureReaction onFailure,
+        IgnoreLoadingPanel? ignoreLoadingPanel = null,
+        Action<EventResponse<TData>>? inspect = null,
+        [CallerMemberName] string operation = "")
+        where TData : class =>
+        CallAsync<TData, TResult>(message, data => apply(data), onFailure, ignoreLoadingPanel, null, inspect, operation, dataOptional: true);
 
     /// <summary>An operation answering true or false whose success changes something.</summary>
     public async Task<bool> SendAsync<TData>(
