@@ -42,6 +42,11 @@ public sealed partial class DataManager
     private Task<bool>? _renewal;
     private Task<bool>? _signedOutAfter;
 
+    // The last renewal and the token it replaced: a call refused with that same token after the renewal ended
+    // was sent before it took effect, and is served by it instead of starting another.
+    private Task<bool>? _lastRenewal;
+    private string? _lastRenewedToken;
+
     /// <summary>The overlay choice of operations whose caller decides: true runs the request without it.</summary>
     public static IgnoreLoadingPanel Overlay(bool ignoreLoadingPanel) => ignoreLoadingPanel ? IgnoreLoadingPanel.Yes : IgnoreLoadingPanel.No;
 
@@ -157,6 +162,7 @@ public sealed partial class DataManager
     private async Task<EventResponse<T>?> RequestWithRenewalAsync<T>(EventMessage<T> message, IgnoreLoadingPanel? ignoreLoadingPanel)
     {
         var apiManager = _apiManager;
+        var sentWith = _userAuth.AccessToken;
         var response = await apiManager.SendAsync(message, ignoreLoadingPanel);
         if (response.Code != 401 || message.Service != ApiService.Game || !message.RequiresAuthorization
             || !ManagersProvider.Instance.Contains<IAccessTokenRenewal>())
@@ -165,7 +171,22 @@ public sealed partial class DataManager
         }
 
         var renewer = ManagersProvider.GET<IAccessTokenRenewal>()!;
-        var renewal = _renewal ??= RenewAsync(renewer);
+        Task<bool> renewal;
+        if (_renewal is not null)
+        {
+            renewal = _renewal;
+        }
+        else if (_lastRenewal is not null && sentWith == _lastRenewedToken)
+        {
+            renewal = _lastRenewal;
+        }
+        else
+        {
+            renewal = _renewal = RenewAsync(renewer);
+            _lastRenewal = renewal;
+            _lastRenewedToken = sentWith;
+        }
+
         bool renewed;
         try
         {
