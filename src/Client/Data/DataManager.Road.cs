@@ -38,14 +38,11 @@ public readonly record struct CallOutcome<T>(bool Succeeded, T? Value, CallFailu
 /// </summary>
 public sealed partial class DataManager
 {
-    // One renewal serves every call refused while it runs; the sign-out it may end in happens once.
+    // One renewal serves every call refused while it runs or sent before it ended; the sign-out it may end in
+    // happens once.
     private Task<bool>? _renewal;
+    private Task<bool>? _finishedRenewal;
     private Task<bool>? _signedOutAfter;
-
-    // The last renewal and the token it replaced: a call refused with that same token after the renewal ended
-    // was sent before it took effect, and is served by it instead of starting another.
-    private Task<bool>? _lastRenewal;
-    private string? _lastRenewedToken;
 
     /// <summary>The overlay choice of operations whose caller decides: true runs the request without it.</summary>
     public static IgnoreLoadingPanel Overlay(bool ignoreLoadingPanel) => ignoreLoadingPanel ? IgnoreLoadingPanel.Yes : IgnoreLoadingPanel.No;
@@ -162,7 +159,7 @@ public sealed partial class DataManager
     private async Task<EventResponse<T>?> RequestWithRenewalAsync<T>(EventMessage<T> message, IgnoreLoadingPanel? ignoreLoadingPanel)
     {
         var apiManager = _apiManager;
-        var sentWith = _userAuth.AccessToken;
+        var renewedBefore = _finishedRenewal;
         var response = await apiManager.SendAsync(message, ignoreLoadingPanel);
         if (response.Code != 401 || message.Service != ApiService.Game || !message.RequiresAuthorization
             || !ManagersProvider.Instance.Contains<IAccessTokenRenewal>())
@@ -171,22 +168,11 @@ public sealed partial class DataManager
         }
 
         var renewer = ManagersProvider.GET<IAccessTokenRenewal>()!;
-        Task<bool> renewal;
-        if (_renewal is not null)
-        {
-            renewal = _renewal;
-        }
-        else if (_lastRenewal is not null && sentWith == _lastRenewedToken)
-        {
-            renewal = _lastRenewal;
-        }
-        else
-        {
-            renewal = _renewal = RenewAsync(renewer);
-            _lastRenewal = renewal;
-            _lastRenewedToken = sentWith;
-        }
 
+        // A renewal that ended after this call was sent already answers its refusal; else join the one under way.
+        var renewal = _finishedRenewal is { } finished && !ReferenceEquals(finished, renewedBefore)
+            ? finished
+            : _renewal ??= RenewAsync(renewer);
         bool renewed;
         try
         {
@@ -197,6 +183,7 @@ public sealed partial class DataManager
             if (ReferenceEquals(_renewal, renewal))
             {
                 _renewal = null;
+                _finishedRenewal = renewal;
             }
         }
 
