@@ -33,6 +33,9 @@ public sealed record OpRow(string Method, string Path, Func<GameOpsHarness, Task
 public sealed record Refusal(Func<GameOpsHarness, Task<object?>> Act, string? DialogKey, bool CloseControl = false, string? Button = null)
 {
     public Func<GameOpsHarness, Task>? Arrange { get; init; }
+
+    /// <summary>For operations the stand-ins never refuse: the service fails (500) instead.</summary>
+    public bool ServiceFails { get; init; }
 }
 
 /// <summary>Every game operation over HTTP against the loopback stand-ins: the request sent, the state changed, and refusals.</summary>
@@ -91,6 +94,11 @@ public sealed partial class GameOperationTableTests(GameOpsServer services) : He
 
             var before = PlayerSnapshot.Of(h);
             h.Requests.Clear();
+            if (refusal.ServiceFails)
+            {
+                h.Requests.Intercept = _ => 500;
+            }
+
             var result = await refusal.Act(h);
             await Frames();
 
