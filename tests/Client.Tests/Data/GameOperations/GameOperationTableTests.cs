@@ -4,7 +4,6 @@ using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Scenes;
 
@@ -149,15 +148,13 @@ public sealed partial class GameOperationTableTests(GameOpsServer services) : He
         Assert.True(JsonNode.DeepEquals(want, sent.Json), $"sent {sent.Body}, expected {want!.ToJsonString()}");
     }
 
-    private void Run(Func<GameOpsHarness, Task> body) => SingleThreadContext.Run(
-        async _ =>
-        {
-            ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
-            GameSceneCatalog.RegisterAll(Game.Scenes);
-            var h = await GameOpsHarness.StartAsync(services);
-            await body(h);
-        },
-        TimeSpan.FromSeconds(30));
+    private void Run(Func<GameOpsHarness, Task> body)
+    {
+        ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
+        GameSceneCatalog.RegisterAll(Game.Scenes);
+        using var harness = new GameOpsHarness(Game, services, Logs);
+        harness.Run(body);
+    }
 
     private static async Task<object?> Boxed<T>(Task<T> task) => await task;
 }
