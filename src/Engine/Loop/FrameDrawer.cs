@@ -42,19 +42,27 @@ internal sealed class FrameDrawer(GameHost host)
 
     private void Collect(GameObject go)
     {
-        if (!go.ActiveInHierarchy || go.Transform.DrawablesBelow == 0)
+        if (!go.ActiveInHierarchy || go.DrawablesBelow == 0)
         {
             return;
         }
 
-        // The transform comes first and never draws.
-        var components = go.ComponentList;
-        for (var i = 1; i < components.Count; i++)
+        if (go.OwnDrawables > 0)
         {
-            var c = components[i];
-            if (c.Live && c.IsDrawable)
+            // The transform comes first and never draws.
+            var components = go.ComponentList;
+            for (var i = 1; i < components.Count; i++)
             {
-                Add(c);
+                var c = components[i];
+                if (c.Live && c.IsDrawable)
+                {
+                    Add(c);
+                }
+            }
+
+            if (go.DrawablesBelow == go.OwnDrawables)
+            {
+                return;
             }
         }
 

@@ -115,7 +115,10 @@ public abstract class Component
     internal bool IsDrawable => (Callbacks & ComponentCallbacks.Draw) != 0;
 
     /// <summary>The drawable's order; 0 without asking when its type keeps the default.</summary>
-    internal int SortingDrawOrder => (Callbacks & ComponentCallbacks.DrawOrder) != 0 ? ((IDrawable)this).DrawOrder : 0;
+    internal int SortingDrawOrder => (Callbacks & ComponentCallbacks.DrawOrder) != 0 ? Drawable!.DrawOrder : 0;
 
-    internal void DrawInto(DrawList list) => ((IDrawable)this).Draw(list);
+    /// <summary>This component as a drawable (cast once when it is attached), or null.</summary>
+    internal IDrawable? Drawable;
+
+    internal void DrawInto(DrawList list) => Drawable!.Draw(list);
 }

@@ -96,6 +96,12 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Drawable components on this object and below it, so the frame's draw walk skips subtrees without any.</summary>
+    internal int DrawablesBelow { get; set; }
+
+    /// <summary>Drawable components on this object itself.</summary>
+    internal int OwnDrawables { get; private set; }
+
     /// <summary>The UI components sorted by role; dropped whenever the components change.</summary>
     internal Ui.UiComponents? UiParts { get; set; }
 
@@ -148,6 +154,7 @@ public sealed class GameObject
     {
         component.GameObject = this;
         component.Callbacks = ComponentCallbackCache.For(component.GetType());
+        component.Drawable = component as Graphics.IDrawable;
         _components.Add(component);
         ComponentsChanged(component, 1);
     }
@@ -179,6 +186,7 @@ public sealed class GameObject
 
         if (component.IsDrawable)
         {
+            OwnDrawables += delta;
             Transform.CountDrawables(delta);
         }
     }

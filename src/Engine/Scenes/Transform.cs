@@ -24,8 +24,6 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Drawable components on this object and below it, so the frame's draw walk skips subtrees without any.</summary>
-    internal int DrawablesBelow { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -288,7 +286,7 @@ public class Transform : Component
         {
             parent._children.Add(this);
             SetSceneRecursive(parent.GameObject.Scene);
-            parent.CountDrawables(DrawablesBelow);
+            parent.CountDrawables(GameObject.DrawablesBelow);
         }
 
         MarkDirty();
@@ -306,7 +304,7 @@ public class Transform : Component
         {
             MarkParentLayoutDirty();
             Parent._children.Remove(this);
-            Parent.CountDrawables(-DrawablesBelow);
+            Parent.CountDrawables(-GameObject.DrawablesBelow);
             Parent = null;
         }
     }
@@ -321,7 +319,7 @@ public class Transform : Component
 
         for (var t = this; t is not null; t = t.Parent)
         {
-            t.DrawablesBelow += delta;
+            t.GameObject.DrawablesBelow += delta;
         }
     }
 
