@@ -58,6 +58,13 @@ public sealed class LocalServer : IAsyncDisposable
 
     public IPlayerDirectory Players => Context.Players;
 
+    /// <summary>The minimum app version "/config" reports from now on; null reports the data file's.</summary>
+    public string? MinimumAppVersion
+    {
+        get => _core.MinimumAppVersion;
+        set => _core.MinimumAppVersion = value;
+    }
+
     public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DataDirectory);

@@ -36,6 +36,9 @@ public sealed class LocalServerOptions
     /// <summary>Folder of the JSON data files; defaults to the "Data" folder next to the assembly.</summary>
     public string? GameDataDirectory { get; init; }
 
+    /// <summary>The minimum app version "/config" reports ("MinAndroidVersion" and "MinIOSVersion"); null keeps the data file's.</summary>
+    public string? MinimumAppVersion { get; init; }
+
     /// <summary>Clock of the server; tests move it to cross day boundaries.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 

@@ -15,6 +15,7 @@ internal sealed class ServerCore
         Data = data;
         Log = log;
         Clock = options.Clock;
+        MinimumAppVersion = options.MinimumAppVersion;
         Random = new GameRandom(options.Seed);
         Database = new Database(options.DataDirectory);
         Accounts = new AccountRepository(Database);
@@ -49,4 +50,16 @@ internal sealed class ServerCore
     public PlayerFactory PlayerFactory { get; }
 
     public DateTimeOffset Now => Clock.GetUtcNow();
+
+    /// <summary>The minimum app version "/config" reports; null reports the data file's.</summary>
+    public string? MinimumAppVersion
+    {
+        get => Volatile.Read(ref _minimumAppVersion);
+        set => Volatile.Write(ref _minimumAppVersion, value);
+    }
+
+    private string? _minimumAppVersion;
+
+    /// <summary>The "/config" object's JSON after "ServerTime", with the minimum app version in force.</summary>
+    public string ConfigTail() => MinimumAppVersion is { } minimum ? Data.ConfigTailWithMinimum(minimum) : Data.ConfigTail;
 }

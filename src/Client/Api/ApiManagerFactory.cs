@@ -1,9 +1,10 @@
 using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Registry;
 
 namespace CardBots.Client.Api;
 
-/// <summary>Builds the API manager of an environment from the configured base addresses.</summary>
-public sealed class ApiManagerFactory(ApiSettings settings, ApiTransport transport)
+/// <summary>Builds the API manager of an environment from the configured base addresses; registered at start for the data manager.</summary>
+public sealed class ApiManagerFactory(ApiSettings settings, ApiTransport transport) : IInterface
 {
     public ApiSettings Settings { get; } = settings;
 

@@ -77,10 +77,11 @@ public static class GameLauncher
             }
 
             ApplyEnvironment(host, config, options.Environment);
+            var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
+            ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
             if (serversStarting != null)
             {
                 servers = serversStarting.GetAwaiter().GetResult();
-                var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
                 servers.Register(ManagersProvider.Instance, analytics);
                 TitleStartup.Install(host.Scenes.PersistentScene, servers.Endpoints, analytics);
             }

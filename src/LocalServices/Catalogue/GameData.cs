@@ -24,6 +24,18 @@ internal sealed class GameData
     /// <summary>The "/config" object as JSON text without its leading brace and without "ServerTime".</summary>
     public string ConfigTail { get; private init; } = "";
 
+    /// <summary>The "/config" object without "ServerTime", for answers that change a value of it.</summary>
+    public JsonObject ConfigJson { get; private init; } = [];
+
+    /// <summary>As <see cref="ConfigTail"/> with both minimum app versions set to <paramref name="minimum"/>.</summary>
+    public string ConfigTailWithMinimum(string minimum)
+    {
+        var config = ConfigJson.DeepClone().AsObject();
+        config["MinAndroidVersion"] = minimum;
+        config["MinIOSVersion"] = minimum;
+        return config.ToJsonString(WireJson.Options)[1..];
+    }
+
     public JsonObject StorefrontJson { get; private init; } = [];
     public Storefront Storefront { get; private init; } = new();
     public JsonObject LeagueJson { get; private init; } = [];
@@ -77,6 +89,7 @@ internal sealed class GameData
         {
             AllEnvelope = Envelope.OkBytes(all.ToJsonString(WireJson.Options)),
             ConfigTail = configJson.Length > 2 ? configJson[1..] : "}",
+            ConfigJson = config,
             StorefrontJson = storefront,
             Storefront = As<Storefront>(storefront),
             LeagueJson = all["league"]!.AsObject(),

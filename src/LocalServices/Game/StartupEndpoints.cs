@@ -13,7 +13,7 @@ internal static class StartupEndpoints
     {
         group.MapGet("/config", () =>
         {
-            var json = "{\"data\":{\"ServerTime\":" + core.Now.ToUnixTimeMilliseconds() + "," + core.Data.ConfigTail
+            var json = "{\"data\":{\"ServerTime\":" + core.Now.ToUnixTimeMilliseconds() + "," + core.ConfigTail()
                 + ",\"code\":200,\"description\":\"OK\",\"success\":true}";
             return Results.Text(json, "application/json", Encoding.UTF8);
         });

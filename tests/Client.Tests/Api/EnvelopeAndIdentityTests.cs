@@ -17,7 +17,7 @@ public sealed class EnvelopeAndIdentityTests
     [InlineData(-2, false, ApiErrorType.INVALID_DATA)]
     [InlineData(-3, false, ApiErrorType.UNKNOWN)]
     [InlineData(-4, false, ApiErrorType.PARSING_ERROR)]
-    public void CodeDecidesReceiptAndErrorType(long code, bool received, ApiErrorType errorType)
+    public void Code_decides_receipt_and_error_type(long code, bool received, ApiErrorType errorType)
     {
         var response = new EventResponse<EmptyResponse>("GET", code);
 
@@ -30,7 +30,7 @@ public sealed class EnvelopeAndIdentityTests
     [InlineData("""{"data":{"newMonthlyPass":{"type":"gold"}},"SUCCESS":true}""", "gold", true)]
     [InlineData("""{"success":true}""", null, true)]
     [InlineData("""{"data":null,"success":null,"error":null}""", null, false)]
-    public void StructureDataIsNeverNull(string body, string? passType, bool success)
+    public void Structure_data_is_never_null(string body, string? passType, bool success)
     {
         Assert.True(ApiJson.TryReadEnvelope<MonthlyPassUpgradeResponse>(System.Text.Encoding.UTF8.GetBytes(body), out var envelope));
 
@@ -54,7 +54,7 @@ public sealed class EnvelopeAndIdentityTests
     }
 
     [Fact]
-    public void UnreadDataOfAnyShapeIsAccepted()
+    public void Unread_data_of_any_shape_is_accepted()
     {
         Assert.True(ApiJson.TryReadEnvelope<EmptyResponse>("""{"data":"created","success":true}"""u8, out var text));
         Assert.True(ApiJson.TryReadEnvelope<EmptyResponse>("""{"data":[{"a":1}],"success":true}"""u8, out var list));
@@ -62,7 +62,7 @@ public sealed class EnvelopeAndIdentityTests
     }
 
     [Fact]
-    public void IdentityFollowsSignInAndSignOut()
+    public void Identity_follows_sign_in_and_sign_out()
     {
         var identity = new UserAuthData();
         Assert.False(identity.IsValid());
@@ -86,7 +86,7 @@ public sealed class EnvelopeAndIdentityTests
     }
 
     [Fact]
-    public void EmailIdentityWithoutEmailIsInvalid()
+    public void Email_identity_without_email_is_invalid()
     {
         var identity = new UserAuthData();
         identity.SetEmailAuthData(string.Empty, "acc", "token");

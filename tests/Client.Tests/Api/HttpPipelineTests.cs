@@ -13,7 +13,7 @@ public sealed class HttpPipelineTests
     private const string OkUser = """{"code":999,"description":"server text","success":true,"data":{"id":"u1","name":"Robo"}}""";
 
     [Fact]
-    public async Task SignedCallCarriesMandatoryHeadersAndTheRawToken()
+    public async Task Signed_call_carries_mandatory_headers_and_the_raw_token()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, OkUser));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -36,7 +36,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task UnsignedAndAuthServiceCallsNeverCarryTheToken()
+    public async Task Unsigned_and_auth_service_calls_never_carry_the_token()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, """{"success":true,"data":{}}"""));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -63,7 +63,7 @@ public sealed class HttpPipelineTests
 
     [Theory]
     [MemberData(nameof(Bodies))]
-    public async Task NonGetRequestsAlwaysSendAJsonObject(string why, Func<EventMessage<EmptyResponse>> message, string method, string body)
+    public async Task Non_get_requests_always_send_a_json_object(string why, Func<EventMessage<EmptyResponse>> message, string method, string body)
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, """{"success":true}"""));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -77,7 +77,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task DeleteSendsEmptyObjectAndEscapesThePathId()
+    public async Task Delete_sends_empty_object_and_escapes_the_path_id()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, """{"success":true,"data":{"id":"a/b c"}}"""));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -95,7 +95,7 @@ public sealed class HttpPipelineTests
     [InlineData("..")]
     [InlineData(".")]
     [InlineData("")]
-    public async Task APathIdThatIsADotSegmentOrEmptyIsNeverSent(string robotId)
+    public async Task A_path_id_that_is_a_dot_segment_or_empty_is_never_sent(string robotId)
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, """{"success":true}"""));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -111,7 +111,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task QueryPairsKeepTheirOrderAndAreEscaped()
+    public async Task Query_pairs_keep_their_order_and_are_escaped()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, """{"success":true}"""));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -150,7 +150,7 @@ public sealed class HttpPipelineTests
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public async Task EveryOutcomeBecomesAnEnvelopeAndReleasesTheOverlay(Scenario scenario, long code, string description, string? analytics, bool success)
+    public async Task Every_outcome_becomes_an_envelope_and_releases_the_overlay(Scenario scenario, long code, string description, string? analytics, bool success)
     {
         using var server = new ScriptedHttpServer(async (_, stop) => scenario switch
         {
@@ -192,7 +192,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task IgnoringTheOverlayLeavesItsCountAlone()
+    public async Task Ignoring_the_overlay_leaves_its_count_alone()
     {
         using var server = new ScriptedHttpServer(_ => new ScriptedAnswer(500, "oops"));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -205,7 +205,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task SignedCallWithoutATokenIsNotSent()
+    public async Task Signed_call_without_a_token_is_not_sent()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, OkUser));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -225,7 +225,7 @@ public sealed class HttpPipelineTests
     [InlineData("localhost:8080/api/v2")]
     [InlineData("ftp://127.0.0.1/api/v2")]
     [InlineData("http://[broken/api/v2")]
-    public async Task AServiceAddressThatIsNotAbsoluteHttpMakesTheRequestInvalidInBothForms(string baseUrl)
+    public async Task A_service_address_that_is_not_absolute_http_makes_the_request_invalid_in_both_forms(string baseUrl)
     {
         var pipeline = new PipelineFixture(baseUrl);
 
@@ -245,7 +245,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task ABodyValueWithoutAWireFormMakesTheRequestInvalid()
+    public async Task A_body_value_without_a_wire_form_makes_the_request_invalid()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, "{}"));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -259,7 +259,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task TheTokenIsReadWhenTheRequestIsBuilt()
+    public async Task The_token_is_read_when_the_request_is_built()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, OkUser));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -273,7 +273,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public void ContinuationsResumeOnTheCallersContext()
+    public void Continuations_resume_on_the_callers_context()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, OkUser));
         var pipeline = new PipelineFixture(server.BaseUrl);
@@ -292,7 +292,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task CallbackFormReportsAFailureAfterTheHandler()
+    public async Task Callback_form_reports_a_failure_after_the_handler()
     {
         var pipeline = new PipelineFixture($"http://127.0.0.1:{ScriptedHttpServer.FreePort()}/api/v2");
         var done = new TaskCompletionSource<(long Code, int EventsSeen)>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -312,7 +312,7 @@ public sealed class HttpPipelineTests
     }
 
     [Fact]
-    public async Task TeamUpdateSendsRobotsInListOrder()
+    public async Task Team_update_sends_robots_in_list_order()
     {
         using var server = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, """{"success":true,"data":{"id":"t1"}}"""));
         var pipeline = new PipelineFixture(server.BaseUrl);

@@ -5,7 +5,7 @@ namespace CardBots.Client.Tests.Api;
 public sealed class LoadingOverlayCounterTests
 {
     [Fact]
-    public void OverlayStaysUpUntilTheLastWaitEnds()
+    public void Overlay_stays_up_until_the_last_wait_ends()
     {
         var counter = new LoadingOverlayCounter();
         var view = new FakeView();
@@ -22,7 +22,7 @@ public sealed class LoadingOverlayCounterTests
     }
 
     [Fact]
-    public void WaitsOpenedBeforeAViewExistsShowOnAttach()
+    public void Waits_opened_before_a_view_exists_show_on_attach()
     {
         var counter = new LoadingOverlayCounter();
         counter.Show();
@@ -40,7 +40,7 @@ public sealed class LoadingOverlayCounterTests
     }
 
     [Fact]
-    public void UnmatchedHideNeverDrivesTheCountBelowZero()
+    public void Unmatched_hide_never_drives_the_count_below_zero()
     {
         var counter = new LoadingOverlayCounter();
         var view = new FakeView();

@@ -54,7 +54,7 @@ public sealed class LocalServicesFixture : IAsyncLifetime
 public sealed class LocalServicesRoadTests(LocalServicesFixture services) : IClassFixture<LocalServicesFixture>
 {
     [Fact]
-    public async Task StartUpAnswersParseWithEveryKeyKnown()
+    public async Task Start_up_answers_parse_with_every_key_known()
     {
         var (manager, overlay, analytics) = services.CreateManager();
 
@@ -75,7 +75,7 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
     }
 
     [Fact]
-    public async Task GuestSignsInAndReadsItsUser()
+    public async Task Guest_signs_in_and_reads_its_user()
     {
         var (manager, overlay, _) = services.CreateManager();
         var accountId = "device-" + Guid.NewGuid().ToString("N");
@@ -121,7 +121,7 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
 
     [Theory]
     [MemberData(nameof(SignedReads))]
-    public async Task ServedReadsParseWithEveryKeyKnown(string path, Type record)
+    public async Task Served_reads_parse_with_every_key_known(string path, Type record)
     {
         var (manager, _, _) = services.CreateManager();
         var signIn = await manager.SendAsync(SignInEventMessage.ForGuest("reader-" + Guid.NewGuid().ToString("N")));
@@ -140,7 +140,7 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
     }
 
     [Fact]
-    public async Task RefusedSignInCarriesTheServersErrorCode()
+    public async Task Refused_sign_in_carries_the_servers_error_code()
     {
         var (manager, _, analytics) = services.CreateManager();
 

@@ -14,14 +14,14 @@ public sealed class MessageCatalogueTests
             && baseType.GetGenericTypeDefinition() == typeof(EventMessage<>))];
 
     [Fact]
-    public void EveryEndpointHasOneRequestClass()
+    public void Every_endpoint_has_one_request_class()
     {
         Assert.Equal(80, MessageTypes.Length);
         Assert.Equal(11, MessageTypes.Count(type => Sample(type).Service == ApiService.Auth));
     }
 
     [Fact]
-    public void OnlyConfigAllAndTheBattleServerAddressGoUnsigned()
+    public void Only_config_all_and_the_battle_server_address_go_unsigned()
     {
         var unsigned = MessageTypes.Select(Sample)
             .Where(message => message.Service == ApiService.Game && !message.RequiresAuthorization)
@@ -37,7 +37,7 @@ public sealed class MessageCatalogueTests
     }
 
     [Fact]
-    public void GetRequestsHaveNoBodyAndPathsAreRooted()
+    public void Get_requests_have_no_body_and_paths_are_rooted()
     {
         Assert.All(MessageTypes.Select(Sample), message =>
         {
@@ -51,7 +51,7 @@ public sealed class MessageCatalogueTests
     }
 
     [Fact]
-    public void SignInBodiesDependOnTheLoginType()
+    public void Sign_in_bodies_depend_on_the_login_type()
     {
         Assert.Equal(["email", "password"], SignInEventMessage.ForEmail("a@b.c", "Secret1!").GetPayload()!.Keys);
         Assert.Equal(["accountId"], SignInEventMessage.ForGuest("device").GetPayload()!.Keys);
@@ -59,7 +59,7 @@ public sealed class MessageCatalogueTests
     }
 
     [Fact]
-    public void BodiesCarryTheirValuesInListedOrder()
+    public void Bodies_carry_their_values_in_listed_order()
     {
         var robot = new UpdateUserRobotEventMessage("r 1", "Bolt", ["p1", "p2"]);
         var tickets = new ExchangeTicketsEventMessage("epic_tickets", 3, "epic_tokens");

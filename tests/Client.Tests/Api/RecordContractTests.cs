@@ -21,7 +21,7 @@ public sealed class RecordContractTests
     }
 
     [Fact]
-    public void TheCatalogueOfRecordsIsComplete()
+    public void The_catalogue_of_records_is_complete()
     {
         // Guards the theory below against silently testing nothing.
         Assert.True(RecordTypes().Count() > 190);
@@ -29,7 +29,7 @@ public sealed class RecordContractTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void RecordReadsKeysInAnyCaseAndWritesThemExactly(Type type)
+    public void Record_reads_keys_in_any_case_and_writes_them_exactly(Type type)
     {
         var sample = SampleObject(type, []);
 
@@ -43,7 +43,7 @@ public sealed class RecordContractTests
 
     [Theory]
     [MemberData(nameof(Records))]
-    public void MissingAndNullKeysKeepTheDefaultsOfANewRecord(Type type)
+    public void Missing_and_null_keys_keep_the_defaults_of_a_new_record(Type type)
     {
         var fresh = Write(type, Activator.CreateInstance(type));
         var allNull = new JsonObject();

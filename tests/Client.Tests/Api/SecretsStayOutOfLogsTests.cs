@@ -11,7 +11,7 @@ namespace CardBots.Client.Tests.Api;
 public sealed class SecretsStayOutOfLogsTests
 {
     [Fact]
-    public async Task FailedCallsLogNeitherPasswordsTokensNorBodies()
+    public async Task Failed_calls_log_neither_passwords_tokens_nor_bodies()
     {
         using var server = new ScriptedHttpServer(request => request.RawUrl.Contains("change", StringComparison.Ordinal)
             ? new ScriptedAnswer(500, "not json")
@@ -37,7 +37,7 @@ public sealed class SecretsStayOutOfLogsTests
     }
 
     [Fact]
-    public void LocalAnalyticsAppendsOneJsonLinePerEvent()
+    public void Local_analytics_appends_one_json_line_per_event()
     {
         var path = Path.Combine(Path.GetTempPath(), "cardbots-analytics-" + Guid.NewGuid().ToString("N"), "events.jsonl");
         var analytics = new JsonLinesAnalyticsService(path);

@@ -20,7 +20,7 @@ public sealed class WireEdgeCaseTests
     }
 
     [Fact]
-    public void ServerTimeIsUnixMilliseconds()
+    public void Server_time_is_unix_milliseconds()
     {
         var config = ApiJson.Deserialize<ResponseConfig>("""{"ServerTime":0}""")!;
 
@@ -32,7 +32,7 @@ public sealed class WireEdgeCaseTests
     [InlineData(long.MaxValue, 9999)]
     [InlineData(253_402_300_800_000, 9999)]
     [InlineData(long.MinValue, 1)]
-    public void ADateOutsideTheCalendarReadsAsItsNearestEnd(long milliseconds, int year)
+    public void A_date_outside_the_calendar_reads_as_its_nearest_end(long milliseconds, int year)
     {
         var date = UnixTime.ToUtc(milliseconds);
 
@@ -41,7 +41,7 @@ public sealed class WireEdgeCaseTests
     }
 
     [Fact]
-    public void KeyCodesTravelAsScrapInBothCases()
+    public void Key_codes_travel_as_scrap_in_both_cases()
     {
         var user = ApiJson.Deserialize<ResponseUser>("""{"scrap":12,"fragments":3,"sponsorPass":{"StartDate":0}}""")!;
         var balance = ApiJson.Deserialize<ResponseBalance>("""{"Scrap":4,"fragments":9,"Burn_currency":2,"PZat":0.25}""")!;
@@ -51,7 +51,7 @@ public sealed class WireEdgeCaseTests
     }
 
     [Fact]
-    public void RewardListsStayEmptyWhenAbsentOrNull()
+    public void Reward_lists_stay_empty_when_absent_or_null()
     {
         var reward = ApiJson.Deserialize<RewardResponse>("""{"Avatars":null,"Experience":5}""")!;
         var earned = ApiJson.Deserialize<EarnedRewardsResponse>("""{"parts":null}""")!;
@@ -64,14 +64,14 @@ public sealed class WireEdgeCaseTests
     }
 
     [Fact]
-    public void TechStationEventComesOnlyFromTheEventKey()
+    public void Tech_station_event_comes_only_from_the_event_key()
     {
         Assert.Equal("t1", ApiJson.Deserialize<GetTechEventResponse>("""{"event":{"id":"t1"}}""")!.TechEvent!.Id);
         Assert.Null(ApiJson.Deserialize<GetTechEventResponse>("""{"techEvent":{"id":"t1"}}""")!.TechEvent);
     }
 
     [Fact]
-    public void NullableDatesAndFlagsKeepTheirNull()
+    public void Nullable_dates_and_flags_keep_their_null()
     {
         var techEvent = ApiJson.Deserialize<ApiNewTechEvent>("""{"startDate":null,"endDate":1000}""")!;
 
@@ -83,14 +83,14 @@ public sealed class WireEdgeCaseTests
     }
 
     [Fact]
-    public void PartWithoutPrevHasNoPreviousValues()
+    public void Part_without_prev_has_no_previous_values()
     {
         Assert.Null(ApiJson.Deserialize<ResponseUserPart>("""{"id":"p"}""")!.Previous);
         Assert.Equal(3, ApiJson.Deserialize<ResponseUserPart>("""{"prev":{"level":3}}""")!.Previous!.Level);
     }
 
     [Fact]
-    public void NullsAreLeftOutOnWrite()
+    public void Nulls_are_left_out_on_write()
     {
         Assert.Equal("""{"Name":"n"}""", ApiJson.Serialize(new ResourceResponse { Name = "n" }));
     }
@@ -101,7 +101,7 @@ public sealed class WireEdgeCaseTests
     [InlineData(3, RewardState.Claimed)]
     [InlineData(4, RewardState.Future)]
     [InlineData(5, RewardState.Blocked)]
-    public void HuntLevelStateFollowsProgress(int level, RewardState state)
+    public void Hunt_level_state_follows_progress(int level, RewardState state)
     {
         var hunts = ApiJson.Deserialize<HuntData>("""{"huntsProgress":[{"huntId":"h","progress":3,"claimedLevels":[1,3]}]}""")!;
 

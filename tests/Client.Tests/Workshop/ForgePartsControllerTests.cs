@@ -25,7 +25,7 @@ public sealed class ForgePartsControllerTests : HeadlessStateTest
     }
 
     [Fact]
-    public void SuccessLoadsTheForgeBesideTheMenuAndEndsTheWait()
+    public void Success_loads_the_forge_beside_the_menu_and_ends_the_wait()
     {
         var parts = new ForgedParts { RemainingKeyCodes = 3 };
         var forge = ForgePartsController.Open();
@@ -42,7 +42,7 @@ public sealed class ForgePartsControllerTests : HeadlessStateTest
     }
 
     [Fact]
-    public void FailureShowsTheMenuErrorWhoseButtonEndsTheWait()
+    public void Failure_shows_the_menu_error_whose_button_ends_the_wait()
     {
         ForgePartsController.Open().ForgeFailure();
 

@@ -1,5 +1,6 @@
 using CardBots.Client.Api.Catalogue;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Api.Player;
 
 namespace CardBots.Client.Api.Adapters;
 
@@ -15,9 +16,7 @@ public static class AdventureRobotPartsAdapter
         foreach (var record in records ?? [])
         {
             var basePart = baseParts.Get(record.BasePartId, "base part");
-            var stats = new Stats(
-                record.Health, record.Attack, record.Defense, record.Speed,
-                record.BaseHealth, record.BaseAttack, record.BaseDefense, record.BaseSpeed);
+            var stats = record.ToStats();
             parts.Add(new Part(
                 0, record.BasePartId ?? "", basePart.Id, basePart.ApiId, AdaptersHelper.GetRarityFromString(record.Rarity),
                 0, 0, 0, stats, 0, 0, 0, 0, stats)

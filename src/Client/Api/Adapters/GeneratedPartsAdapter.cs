@@ -15,7 +15,7 @@ public static class GeneratedPartsAdapter
                 record.Id,
                 record.BasePartId,
                 AdaptersHelper.GetRarityFromString(record.Rarity),
-                new Stats(record.Health, record.Attack, record.Defense, record.Speed, record.BaseHealth, record.BaseAttack, record.BaseDefense, record.BaseSpeed)));
+                record.ToStats()));
         }
 
         return parts;

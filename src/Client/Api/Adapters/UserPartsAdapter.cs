@@ -11,6 +11,10 @@ public static class UserPartsAdapter
     public static List<Part> Map(IReadOnlyList<ResponseUserPart>? records, IReadOnlyList<BasePart> baseParts) =>
         Map(records, CatalogueIndex.OfParts(baseParts), ClientNumbers.Base(), skipMissing: true);
 
+    /// <summary>Parts in the records' order, numbered T + 1, T + 2, ...; a missing catalogue part is a <see cref="MappingException"/>.</summary>
+    public static List<Part> MapInOrder(IReadOnlyList<ResponseUserPart>? records, IReadOnlyList<BasePart> baseParts) =>
+        records is null || records.Count == 0 ? [] : Map(records, CatalogueIndex.OfParts(baseParts), ClientNumbers.Base(), skipMissing: false);
+
     /// <summary>One part numbered T + 1; a missing catalogue part is a <see cref="MappingException"/>.</summary>
     public static Part MapSingle(ResponseUserPart record, IReadOnlyList<BasePart> baseParts)
     {
@@ -46,9 +50,7 @@ public static class UserPartsAdapter
 
     internal static Part MakePart(ResponseUserPart record, BasePart basePart, int number, int? partKind = null)
     {
-        var stats = new Stats(
-            record.Health, record.Attack, record.Defense, record.Speed,
-            record.BaseHealth, record.BaseAttack, record.BaseDefense, record.BaseSpeed);
+        var stats = record.ToStats();
         return new Part(
             number, record.Id ?? "", basePart.Id, basePart.ApiId, AdaptersHelper.GetRarityFromString(record.Rarity), 0, 0,
             partKind ?? AdaptersHelper.GetPartTypeFromString(record.Type), stats, record.Experience, record.Level,

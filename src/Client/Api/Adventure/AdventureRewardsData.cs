@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Adventure;
 
 /// <summary>Answer of the adventure reward choice.</summary>
-public sealed class AdventureRewardsData
+public sealed class AdventureRewardsData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

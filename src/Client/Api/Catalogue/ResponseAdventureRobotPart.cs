@@ -1,9 +1,10 @@
 using System.Text.Json.Serialization;
+using CardBots.Client.Api.Player;
 
 namespace CardBots.Client.Api.Catalogue;
 
 /// <summary>A part of an opponent robot, with its stats.</summary>
-public struct ResponseAdventureRobotPart
+public struct ResponseAdventureRobotPart : IPartStats
 {
     [JsonPropertyName("basePartId")]
     public string? BasePartId { get; set; }

@@ -5,8 +5,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.DailyRewards;
 
 /// <summary>Answer of the daily reward claim.</summary>
-public sealed class GetUserDailyRewardsEventResponseData
+public sealed class GetUserDailyRewardsEventResponseData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("Currencies")]
     public List<CurrenciesResponse>? Currencies { get; set; }
 

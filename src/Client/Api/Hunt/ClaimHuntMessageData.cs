@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Hunt;
 
 /// <summary>Answer of the hunt reward claim.</summary>
-public sealed class ClaimHuntMessageData
+public sealed class ClaimHuntMessageData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

@@ -46,9 +46,7 @@ public static class ApiJson
         {
             PropertyNameCaseInsensitive = true,
             DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-            TypeInfoResolver = JsonTypeInfoResolver
-                .Combine(ApiJsonContext.Default, new DefaultJsonTypeInfoResolver())
-                .WithAddedModifier(NullKeepsDefault.Apply),
+            TypeInfoResolver = ApiJsonContext.Default.WithAddedModifier(NullKeepsDefault.Apply),
         };
         options.MakeReadOnly();
         return options;

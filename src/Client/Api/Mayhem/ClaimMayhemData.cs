@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Mayhem;
 
 /// <summary>Answer of the mayhem final-rewards claim.</summary>
-public sealed class ClaimMayhemData
+public sealed class ClaimMayhemData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

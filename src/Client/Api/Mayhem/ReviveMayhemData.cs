@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Mayhem;
 
 /// <summary>Answer of the mayhem retry.</summary>
-public sealed class ReviveMayhemData
+public sealed class ReviveMayhemData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

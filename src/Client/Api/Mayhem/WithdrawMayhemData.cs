@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Mayhem;
 
 /// <summary>Answer of leaving a mayhem run.</summary>
-public sealed class WithdrawMayhemData
+public sealed class WithdrawMayhemData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

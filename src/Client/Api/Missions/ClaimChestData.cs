@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Missions;
 
 /// <summary>Answer of the mission chest claim.</summary>
-public sealed class ClaimChestData
+public sealed class ClaimChestData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("ClaimedRewards")]
     public EarnedRewardsResponse? ClaimedRewards { get; set; }
 

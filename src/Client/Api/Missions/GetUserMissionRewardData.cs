@@ -6,8 +6,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Missions;
 
 /// <summary>Answer of the mission claim.</summary>
-public sealed class GetUserMissionRewardData
+public sealed class GetUserMissionRewardData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => Rewards;
+
     [JsonPropertyName("NewBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Passes;
 
 /// <summary>Answer of the battle pass level claim.</summary>
-public sealed class ClaimBattlePassData
+public sealed class ClaimBattlePassData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => EarnedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Passes;
 
 /// <summary>Answer of the monthly pass claim.</summary>
-public struct MonthlyPassClaimData
+public struct MonthlyPassClaimData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => EarnedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

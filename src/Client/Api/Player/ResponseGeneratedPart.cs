@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace CardBots.Client.Api.Player;
 
 /// <summary>A part generated as an adventure reward.</summary>
-public struct ResponseGeneratedPart
+public struct ResponseGeneratedPart : IPartStats
 {
     [JsonPropertyName("id")]
     public string? Id { get; set; }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace CardBots.Client.Api.Player;
 
 /// <summary>A reward part an adventure level offered that the player has not chosen yet.</summary>
-public struct ResponseUnclaimedReward
+public struct ResponseUnclaimedReward : IPartStats
 {
     [JsonPropertyName("id")]
     public string? Id { get; set; }

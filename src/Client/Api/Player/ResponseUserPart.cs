@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace CardBots.Client.Api.Player;
 
 /// <summary>A player's part; "type" is "basic", "nft" or "other".</summary>
-public sealed class ResponseUserPart
+public sealed class ResponseUserPart : IPartStats
 {
     [JsonPropertyName("id")]
     public string? Id { get; set; }
@@ -60,7 +60,7 @@ public sealed class ResponseUserPart
     public Prev? Previous { get; set; }
 
     /// <summary>Values of a part before its last upgrade.</summary>
-    public sealed class Prev
+    public sealed class Prev : IPartStats
     {
         [JsonPropertyName("experience")]
         public int Experience { get; set; }

@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Store;
 
 /// <summary>Answer of the sponsor pass daily claim.</summary>
-public sealed class GetUserDailySponsorRewardsEventResponseData
+public sealed class GetUserDailySponsorRewardsEventResponseData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => EarnedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

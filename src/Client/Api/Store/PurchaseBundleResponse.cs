@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Store;
 
 /// <summary>Answer of the bundle purchase.</summary>
-public sealed class PurchaseBundleResponse
+public sealed class PurchaseBundleResponse : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => EarnedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

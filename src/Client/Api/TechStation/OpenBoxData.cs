@@ -6,8 +6,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.TechStation;
 
 /// <summary>Answer of opening a box.</summary>
-public sealed class OpenBoxData
+public sealed class OpenBoxData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

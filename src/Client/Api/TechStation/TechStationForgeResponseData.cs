@@ -5,8 +5,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.TechStation;
 
 /// <summary>Answer of the tech-station forge.</summary>
-public sealed class TechStationForgeResponseData
+public sealed class TechStationForgeResponseData : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("newBalance")]
     public ResponseBalance? NewBalance { get; set; }
 

@@ -4,8 +4,10 @@ using CardBots.Client.Api.Rewards;
 namespace CardBots.Client.Api.Zavirizorer;
 
 /// <summary>Answer of the zavirizorer reward claim.</summary>
-public sealed class ClaimZavirizorerRewardsResponse
+public sealed class ClaimZavirizorerRewardsResponse : IRewardsAnswer
 {
+    EarnedRewardsResponse? IRewardsAnswer.GrantedRewards => ClaimedRewards;
+
     [JsonPropertyName("zavirizorer")]
     public ZavirIzorer? Zavirizorer { get; set; }
 

@@ -81,7 +81,8 @@ public partial class DialogPopup
     public static void OnLoadLinkAccountPopUp(DialogPopup dialog)
     {
         lastDialogPopUp = dialog;
-        dialog.RebindCloseButton(OnClosePopUp);
+        // Without the account layer the control still closes, so the dialog never traps the player.
+        dialog.RebindCloseButton(ManagersProvider.Instance.Contains<IAccountDialogActions>() ? OnClosePopUp : () => Close(dialog));
     }
 
     /// <summary>Closes the last link-account dialog when it is still open, and forgets it.</summary>
@@ -145,13 +146,6 @@ public partial class DialogPopup
     private static void EraseTeam(int team) => Log.Warning($"No menu controller to erase team {team}.");
 
     private static void CloseLegacyAdvice()
-    {
-    }
-
-    /// <summary>True once the dialog has closed or its object is gone.</summary>
-    protected virtual bool IsGone => true;
-
-    protected virtual void RebindCloseButton(Action action)
     {
     }
 }

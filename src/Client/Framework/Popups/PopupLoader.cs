@@ -69,7 +69,19 @@ public sealed class PopupLoader : Component
         return overlayCanvasContainer ?? Transform;
     }
 
-    public async Task<T> LoadPopup<T>(Action? onClose = null, bool isOverlay = false, bool darkBackground = false, bool noBackground = false)
+    public Task<T> LoadPopup<T>(Action? onClose = null, bool isOverlay = false, bool darkBackground = false, bool noBackground = false)
+        where T : Popable
+    {
+        var result = new TaskCompletionSource<T>();
+        Load<T>(onClose, isOverlay, darkBackground, noBackground, popup => result.SetResult(popup), error => result.SetException(error));
+        return result.Task;
+    }
+
+    /// <summary>
+    /// <see cref="LoadPopup{T}"/> with callbacks, which run on the loop's thread as the popup arrives
+    /// (at once for a template) whatever context the caller runs in.
+    /// </summary>
+    public void Load<T>(Action? onClose, bool isOverlay, bool darkBackground, bool noBackground, Action<T> loaded, Action<Exception> failed)
         where T : Popable
     {
         var parent = GetContainerTransform(isOverlay);
@@ -80,20 +92,31 @@ public sealed class PopupLoader : Component
         }
 
         var template = PopablesTemplates.Find(t => typeof(T).IsAssignableFrom(t.PopupType));
-        T popup;
         if (template is not null)
         {
-            popup = (T)template.Build(parent);
-            popup.Initialize(false, onClose);
-        }
-        else
-        {
-            popup = await LoadContent<T>(parent, background);
-            popup.Initialize(true, onClose);
+            var made = (T)template.Build(parent);
+            made.Initialize(false, onClose);
+            _popables.Add(new Entry(made, background));
+            loaded(made);
+            return;
         }
 
-        _popables.Add(new Entry(popup, background));
-        return popup;
+        var address = typeof(T).Name;
+        PendingLoads++;
+        Host.Content.InstantiateAsync(address, parent).OnCompleted(request =>
+        {
+            PendingLoads--;
+            var instance = request.Result;
+            if (instance?.GetComponent<T>() is { } popup)
+            {
+                popup.Initialize(true, onClose);
+                _popables.Add(new Entry(popup, background));
+                loaded(popup);
+                return;
+            }
+
+            failed(Failed(address, instance, background, typeof(DialogPopup).IsAssignableFrom(typeof(T))));
+        });
     }
 
     public void CloseTop()
@@ -159,28 +182,9 @@ public sealed class PopupLoader : Component
         }
     }
 
-    private async Task<T> LoadContent<T>(Transform parent, GameObject? background)
-        where T : Popable
+    // Nothing will ever close a popup that never arrived: take its dimming away and say so.
+    private InvalidOperationException Failed(string address, GameObject? instance, GameObject? background, bool isDialog)
     {
-        var address = typeof(T).Name;
-        PendingLoads++;
-        GameObject? instance;
-        try
-        {
-            instance = await Host.Content.InstantiateAsync(address, parent);
-        }
-        finally
-        {
-            PendingLoads--;
-        }
-
-        var popup = instance?.GetComponent<T>();
-        if (popup is not null)
-        {
-            return popup;
-        }
-
-        // Nothing will ever close a popup that never arrived: take its dimming away and say so.
         DestroyBackground(background);
         if (instance is not null)
         {
@@ -189,12 +193,12 @@ public sealed class PopupLoader : Component
 
         var reason = instance is null ? "could not be loaded" : $"has no {address} component";
         Log.Error($"Popup content '{address}' {reason}.");
-        if (!typeof(DialogPopup).IsAssignableFrom(typeof(T)))
+        if (!isDialog)
         {
             DialogPopup.SomethingWentWrong();
         }
 
-        throw new InvalidOperationException($"Popup content '{address}' {reason}.");
+        return new InvalidOperationException($"Popup content '{address}' {reason}.");
     }
 
     private void DestroyBackground(GameObject? background)

@@ -40,14 +40,15 @@ public sealed class GameServers : IDisposable
     }
 
     /// <summary>
-    /// Registers <see cref="ServerEndpoints"/> and the <see cref="GlobalApiManager"/> of the environment,
-    /// built by <see cref="ApiManagerFactory"/> over the shared transport.
+    /// Registers <see cref="ServerEndpoints"/>, the <see cref="ApiManagerFactory"/> over the shared transport and
+    /// the <see cref="GlobalApiManager"/> of the environment it builds.
     /// </summary>
     public void Register(ManagersProvider registry, IAnalyticsService analytics)
     {
         var endpoints = Endpoints;
         registry.Register(() => endpoints);
         var factory = new ApiManagerFactory(endpoints.Api, ApiTransport.Create(endpoints.Api, analytics));
+        registry.Register(() => factory);
         registry.Register(() => factory.CreateApiManager(endpoints.Environment));
     }
 

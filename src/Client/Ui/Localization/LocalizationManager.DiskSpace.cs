@@ -20,7 +20,8 @@ public static partial class LocalizationManager
             return;
         }
 
-        DialogPopup.Error(NoDiskSpaceAtStartText, NoDiskSpaceAtStartButton, null, closeButtonAllowed: true);
+        // Start-up cannot go on, so the one button quits rather than leaving a dead screen.
+        DialogPopup.Error(NoDiskSpaceAtStartText, NoDiskSpaceAtStartButton, DialogPopup.Quit, closeButtonAllowed: true);
         EventManager.TriggerEvent(GenericEvents.CancelLoading, null);
         EventManager.ClearSceneListeners();
         StartupAbandoned?.Invoke();

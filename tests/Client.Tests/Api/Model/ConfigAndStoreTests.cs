@@ -26,7 +26,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     [InlineData(5, "MAYHEM", 0)]
     [InlineData(0, "MISSIONS", 1)]
     [InlineData(4, "BATTLEPASS", 0)]
-    public void FeaturesUnlockAtTheirLevel(int playerLevel, string feature, int answer)
+    public void Features_unlock_at_their_level(int playerLevel, string feature, int answer)
     {
         var config = Config((1, ["MISSIONS"]), (5, ["MAYHEM", "BATTLEPASS"]), (2, ["BATTLEPASS"]));
 
@@ -37,10 +37,10 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     [InlineData(1, 10)]
     [InlineData(3, 30)]
     [InlineData(5, 50)]
-    public void RarityValuesAreIndexedByRarity(int rarity, int value) => Assert.Equal(value, Config().GetRarityValueByIntValue(rarity));
+    public void Rarity_values_are_indexed_by_rarity(int rarity, int value) => Assert.Equal(value, Config().GetRarityValueByIntValue(rarity));
 
     [Fact]
-    public void AnInvalidRarityReadsOneAfterALoggedLine()
+    public void An_invalid_rarity_reads_one_after_a_logged_line()
     {
         Assert.Equal(1, Config().GetRarityValueByIntValue(0));
         Assert.Equal(1, Logs.Count(LogLevel.Error, "Invalid Rarity value: 0"));
@@ -49,18 +49,18 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     [Theory]
     [InlineData("timedVideo")]
     [InlineData("TimedVideo")]
-    public void AdTypesHaveTheirFirstLetterRaised(string type) =>
+    public void Ad_types_have_their_first_letter_raised(string type) =>
         Assert.Equal(AdType.TimedVideo, new AdConfig("x", type, 1, 0).AdType);
 
     [Theory]
     [InlineData("timedvideo")]
     [InlineData("")]
     [InlineData(null)]
-    public void AnUnknownAdTypeEndsTheConfigurationMapping(string? type) =>
+    public void An_unknown_ad_type_ends_the_configuration_mapping(string? type) =>
         Assert.Throws<MappingException>(() => ConfigAdapter.ParseAds([new AdConfigResponse { AdId = "x", Type = type }]));
 
     [Fact]
-    public void AdPlacementsAreFoundByIdOrLogged()
+    public void Ad_placements_are_found_by_id_or_logged()
     {
         var config = Config();
 
@@ -70,7 +70,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     }
 
     [Fact]
-    public void CappedCurrencyGettersReadTheFirstRuleOfTheName()
+    public void Capped_currency_getters_read_the_first_rule_of_the_name()
     {
         var config = ConfigAdapter.Map(new ResponseConfig
         {
@@ -91,7 +91,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     }
 
     [Fact]
-    public void StoreDataMapsOffersAndFindsThemByProduct()
+    public void Store_data_maps_offers_and_finds_them_by_product()
     {
         var store = StoreAdapter.Map(new ResponseStore
         {
@@ -116,7 +116,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     [InlineData("menu:MM_Store_New", "menu MM_Store_New")]
     [InlineData("tab:keycodes", "tab Keycodes")]
     [InlineData("tab:whatever", "tab Recommended")]
-    public void BannerCommandsOpenTheirScreenWhenTapped(string command, string opened)
+    public void Banner_commands_open_their_screen_when_tapped(string command, string opened)
     {
         var navigation = new RecordingNavigation();
         StoreBanner.Navigation = navigation;
@@ -132,7 +132,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     [InlineData("menu:MM_Nowhere", "Cannot parse menu MM_Nowhere from action (menu:MM_Nowhere)")]
     [InlineData("menu:3", "Cannot parse menu 3 from action (menu:3)")]
     [InlineData("link:shop", "Cannot parse action link (link:shop)")]
-    public void UnusableBannerCommandsAreLoggedAndDoNothing(string command, string line)
+    public void Unusable_banner_commands_are_logged_and_do_nothing(string command, string line)
     {
         var banner = new StoreBanner("b", "t", "m", "");
 
@@ -143,7 +143,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     }
 
     [Fact]
-    public void ABannerCommandWithoutANameEndsTheStoreMapping() =>
+    public void A_banner_command_without_a_name_ends_the_store_mapping() =>
         Assert.Throws<MappingException>(() => UserStoreAdapter.Map(new UserStoreEventResponseResponseData
         {
             Banners = [new StoreBannerResponse { BannerId = "b", Action = "menu" }],
@@ -156,7 +156,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     [InlineData("other", "banner_techstation", "banner_techstation")]
     [InlineData("other", "banner_summer", BannerTexture.DefaultPicture)]
     [InlineData("other", "../../secrets/key", BannerTexture.DefaultPicture)]
-    public async Task BannerPicturesWithoutAWebAddressAreBuiltIn(string id, string? url, string? picture)
+    public async Task Banner_pictures_without_a_web_address_are_built_in(string id, string? url, string? picture)
     {
         var banner = new StoreBanner(id, "t", "m", url);
 
@@ -166,7 +166,7 @@ public sealed class ConfigAndStoreTests : StaticStateTest
     }
 
     [Fact]
-    public void GetStoreTabKnowsThreeTabs()
+    public void GetStoreTab_knows_three_tabs()
     {
         Assert.Equal(StoreTabs.Ruvobytes, StoreBanner.GetStoreTab("ruvobytes"));
         Assert.Equal(StoreTabs.Fragments, StoreBanner.GetStoreTab("fragments"));

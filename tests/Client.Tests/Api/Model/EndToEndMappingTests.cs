@@ -16,7 +16,7 @@ namespace CardBots.Client.Tests.Api.Model;
 public sealed class EndToEndMappingTests(LocalServicesFixture services) : HeadlessStateTest, IClassFixture<LocalServicesFixture>
 {
     [Fact]
-    public void TheCatalogueAndANewGuestMapIntoTheHolders()
+    public void The_catalogue_and_a_new_guest_map_into_the_holders()
     {
         GetAllDataEventResponseData? all = null;
         ResponseConfig? configRecord = null;

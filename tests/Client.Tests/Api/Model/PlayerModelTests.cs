@@ -42,18 +42,18 @@ public sealed class PlayerModelTests : StaticStateTest
     [InlineData(149, 8)]
     [InlineData(900, 10)]
     [InlineData(-90, 0)]
-    public void CappedCurrencyPilesUpByWholeIntervalsUpToTheCap(int minutesSinceClaim, int accumulated) =>
+    public void Capped_currency_piles_up_by_whole_intervals_up_to_the_cap(int minutesSinceClaim, int accumulated) =>
         Assert.Equal((accumulated, 10), CappedUser(Now.AddMinutes(-minutesSinceClaim)).GetAccumulatedCappedCurrency("fragments", Now));
 
     [Fact]
-    public void CappedCurrencyWithoutAClaimOrARuleHasNothing()
+    public void Capped_currency_without_a_claim_or_a_rule_has_nothing()
     {
         Assert.Equal((0, 10), CappedUser(null).GetAccumulatedCappedCurrency("fragments", Now));
         Assert.Equal((0, 0), CappedUser(Now.AddDays(-1)).GetAccumulatedCappedCurrency("crystal", Now));
     }
 
     [Fact]
-    public void AClaimRecordIsUpdatedInPlaceOrAppended()
+    public void A_claim_record_is_updated_in_place_or_appended()
     {
         var user = CappedUser(Now.AddDays(-1));
 
@@ -68,7 +68,7 @@ public sealed class PlayerModelTests : StaticStateTest
 
     [Theory]
     [MemberData(nameof(AllCurrencies))]
-    public void EveryCurrencyIsReadCheckedAndAddedToItself(CurrencyType type)
+    public void Every_currency_is_read_checked_and_added_to_itself(CurrencyType type)
     {
         var balance = new UserBalance();
 
@@ -90,7 +90,7 @@ public sealed class PlayerModelTests : StaticStateTest
     [InlineData("scrap", 2)]
     [InlineData("legendary_tickets", 11)]
     [InlineData("unknown", 1)]
-    public void WireNamesMatchExactlyAndDefaultToFragments(string name, int amount)
+    public void Wire_names_match_exactly_and_default_to_fragments(string name, int amount)
     {
         var balance = new UserBalance { Fragments = 1, KeyCode = 2, Crystals = 3, LegendaryTickets = 11 };
 
@@ -98,7 +98,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void ANegativeHoldingOrAnUnknownTypeIsNeverEnough()
+    public void A_negative_holding_or_an_unknown_type_is_never_enough()
     {
         var balance = new UserBalance { EpicTickets = -1 };
 
@@ -112,7 +112,7 @@ public sealed class PlayerModelTests : StaticStateTest
     [InlineData(101, 2)]
     [InlineData(251, 3)]
     [InlineData(0, 7)]
-    public void ExperienceGivesTheLevelOfTheHighestThresholdBelowIt(int experience, int level)
+    public void Experience_gives_the_level_of_the_highest_threshold_below_it(int experience, int level)
     {
         var user = new User(ConfigAdapter.Map(new ResponseConfig
         {
@@ -126,7 +126,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void AnUpdatedPartReplacesItselfOnEveryRobotAndMovesToTheEnd()
+    public void An_updated_part_replaces_itself_on_every_robot_and_moves_to_the_end()
     {
         var user = new User();
         var core = MakePart("core", PartType.Core);
@@ -149,7 +149,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void RobotsHoldingAPartChangedInPlaceSumItsNewStats()
+    public void Robots_holding_a_part_changed_in_place_sum_its_new_stats()
     {
         var user = new User();
         var core = MakePart("core", PartType.Core);
@@ -170,7 +170,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void RobotsKeepTheirPartsInSlotOrderAndSumThem()
+    public void Robots_keep_their_parts_in_slot_order_and_sum_them()
     {
         var robot = new Robot(1, "r");
         robot.LoadAllStats();
@@ -187,7 +187,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void ATeamHoldsAtMostThreeRobots()
+    public void A_team_holds_at_most_three_robots()
     {
         var team = new Team("t", "T");
 
@@ -198,7 +198,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void RemovingTheLeagueTeamClearsTheSelectionAndRefreshesTheLeagueView()
+    public void Removing_the_league_team_clears_the_selection_and_refreshes_the_league_view()
     {
         var view = new RecordingPlayView();
         LeagueData.PlayView = view;
@@ -220,10 +220,10 @@ public sealed class PlayerModelTests : StaticStateTest
     [InlineData("", false)]
     [InlineData("Ana", true)]
     [InlineData(null, true)]
-    public void OnlyTheEmptyNameIsNotSelected(string? name, bool selected) => Assert.Equal(selected, new User { Name = name }.NameSelected);
+    public void Only_the_empty_name_is_not_selected(string? name, bool selected) => Assert.Equal(selected, new User { Name = name }.NameSelected);
 
     [Fact]
-    public void ThePartLimitIsReachedAtExactlyTheLimit()
+    public void The_part_limit_is_reached_at_exactly_the_limit()
     {
         var user = new User(new GameConfig { MaxUserParts = 2, MaxRobots = 1, MaxTeams = 3 });
         user.AddPart(MakePart("a", PartType.Core));
@@ -236,7 +236,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void APartThatFitsNoSlotIsLoggedAndLeftOut()
+    public void A_part_that_fits_no_slot_is_logged_and_left_out()
     {
         var user = new User();
 
@@ -250,7 +250,7 @@ public sealed class PlayerModelTests : StaticStateTest
     [InlineData(7, 2024, 1, 1, true)]
     [InlineData(6, 2024, 5, 9, false)]
     [InlineData(3, 2024, 5, 10, true)]
-    public void DailyRewardsAreClaimedOncePerServerDay(int daysClaimed, int year, int month, int day, bool claimed)
+    public void Daily_rewards_are_claimed_once_per_server_day(int daysClaimed, int year, int month, int day, bool claimed)
     {
         var calendar = new UserDailyRewardsCalendar { LastClaimedDay = daysClaimed, LastClaimedDate = new DateTime(year, month, day, 23, 59, 0, DateTimeKind.Utc) };
 
@@ -258,7 +258,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void AdViewCountsAreReadAndReplacedByPlacement()
+    public void Ad_view_counts_are_read_and_replaced_by_placement()
     {
         var ads = new UserAdInfo([new AdInfo("a", 2)]);
 
@@ -270,7 +270,7 @@ public sealed class PlayerModelTests : StaticStateTest
     }
 
     [Fact]
-    public void StoreBannersAreAddedOnceAndFoundFirstById()
+    public void Store_banners_are_added_once_and_found_first_by_id()
     {
         var first = new StoreBanner("x", "t", "m", "");
         var twin = new StoreBanner("x", "t2", "m2", "");

@@ -17,7 +17,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData("legs", 3)]
     [InlineData("rightarm", -1)]
     [InlineData(null, -1)]
-    public void PartTypesMatchExactly(string? wire, int type) => Assert.Equal(type, BasePartsAdapter.GetTypeStringToInt(wire));
+    public void Part_types_match_exactly(string? wire, int type) => Assert.Equal(type, BasePartsAdapter.GetTypeStringToInt(wire));
 
     [Theory]
     [InlineData("human", 1)]
@@ -26,7 +26,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData("tank", 4)]
     [InlineData("dragon", 1)]
     [InlineData(null, 0)]
-    public void FamiliesFallBackToHumanAndMissingIsZero(string? wire, int family)
+    public void Families_fall_back_to_human_and_missing_is_zero(string? wire, int family)
     {
         var robots = StaticDataAdapter.Map(CatalogueRecords.All([wire])).BaseRobots;
 
@@ -38,20 +38,20 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData("focused_ally", Target.FocusedAlly)]
     [InlineData("allies_exclude_self", Target.AlliesExcludeSelf)]
     [InlineData("deck", Target.Deck)]
-    public void TargetsMatchTheirWireStrings(string wire, Target target) => Assert.Equal(target, CardsAdapter.GetTarget(wire));
+    public void Targets_match_their_wire_strings(string wire, Target target) => Assert.Equal(target, CardsAdapter.GetTarget(wire));
 
     [Theory]
     [InlineData("Self")]
     [InlineData("")]
     [InlineData(null)]
-    public void AnUnknownTargetEndsTheCardMapping(string? wire)
+    public void An_unknown_target_ends_the_card_mapping(string? wire)
     {
         var error = Assert.Throws<MappingException>(() => CardsAdapter.Map([CatalogueRecords.Card("c1", 1, damageTarget: wire!)]));
         Assert.Contains("target", error.Message);
     }
 
     [Fact]
-    public void PartsAndCardsAreSharedAndCarryTheLastHolder()
+    public void Parts_and_cards_are_shared_and_carry_the_last_holder()
     {
         var all = CatalogueRecords.All("human", "spider");
         all.BaseRobots![1].PartIds!.Add("r1_core");
@@ -77,7 +77,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData("card")]
     [InlineData("part")]
     [InlineData("robot")]
-    public void AReferenceTheCatalogueLacksEndsTheMapping(string missing)
+    public void A_reference_the_catalogue_lacks_ends_the_mapping(string missing)
     {
         var all = CatalogueRecords.All("human");
         switch (missing)
@@ -94,7 +94,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void AnEmptyEntryInAListIsReportedNotThrown()
+    public void An_empty_entry_in_a_list_is_reported_not_thrown()
     {
         var all = CatalogueRecords.All("human");
         all.Rarities!.Insert(0, null!);
@@ -105,7 +105,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void EffectsAreBuffsOnlyForTheExactTypeAndNeedOne()
+    public void Effects_are_buffs_only_for_the_exact_type_and_need_one()
     {
         var effects = EffectsAdapter.Map([new ResponseEffect { Id = "e1", Code = 1, Type = "BUFF" }, new ResponseEffect { Id = "e2", Code = 2, Type = "buff" }]);
 
@@ -114,7 +114,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void RaritiesNeedAllFiveNames()
+    public void Rarities_need_all_five_names()
     {
         var records = new List<ResponseRarity>
         {
@@ -132,7 +132,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData("challenge", 200, 20)]
     [InlineData("", 100, 10)]
     [InlineData(null, 200, 20)]
-    public void AChallengeLevelDoublesItsOpponentsSummedStats(string? mode, int life, int attack)
+    public void A_challenge_level_doubles_its_opponents_summed_stats(string? mode, int life, int attack)
     {
         var all = CatalogueRecords.All("human");
         all.AdventureLevels!.Add(CatalogueRecords.Level(
@@ -152,7 +152,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData(1.5f, 7, 10)]
     [InlineData(0f, 7, 7)]
     [InlineData(2f, -3, -6)]
-    public void TheAdventureMultiplierTruncatesTowardZero(float multiplier, int stat, int scaled)
+    public void The_adventure_multiplier_truncates_toward_zero(float multiplier, int stat, int scaled)
     {
         var robot = new Robot(1, "x");
         robot.AllPartStats.Life = stat;
@@ -163,7 +163,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void LeagueTiersAreSortedRankedAndHoldTheRankingOfTheSameLeague()
+    public void League_tiers_are_sorted_ranked_and_hold_the_ranking_of_the_same_league()
     {
         var record = new ResponseLeague
         {
@@ -199,7 +199,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData(null, LeagueStatus.NoActiveLeagues)]
     [InlineData(false, LeagueStatus.NextLeague)]
     [InlineData(true, LeagueStatus.CurrentLeague)]
-    public void LeagueStatusFollowsTheOptionalFlag(bool? status, LeagueStatus expected)
+    public void League_status_follows_the_optional_flag(bool? status, LeagueStatus expected)
     {
         var league = LeagueAdapter.Map(new ResponseLeague { Status = status });
 
@@ -208,7 +208,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void ARankingAloneTakesTheHeldLeaguesTiersAndNoneWithoutOne()
+    public void A_ranking_alone_takes_the_held_leagues_tiers_and_none_without_one()
     {
         var ranking = new ResponseLeagueRanking { RankingPositions = [new ResponsePlayerLeagueRecord { UserId = "a", Score = 10 }] };
 
@@ -218,7 +218,7 @@ public sealed class StaticAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void RewardsKeepTheTokenApartAndTruncateCurrencies()
+    public void Rewards_keep_the_token_apart_and_truncate_currencies()
     {
         var record = new RewardResponse
         {
@@ -240,10 +240,10 @@ public sealed class StaticAdaptersTests : StaticStateTest
     [InlineData(3.5, 4)]
     [InlineData(-2.5, -2)]
     [InlineData(10.6, 11)]
-    public void CurrencyAmountsRoundHalvesToEven(double amount, int rounded) =>
+    public void Currency_amounts_round_halves_to_even(double amount, int rounded) =>
         Assert.Equal(rounded, AdaptersHelper.ToCurrencyData(new CurrenciesResponse { Type = "epic_tickets", Amount = amount }).Amount);
 
     [Fact]
-    public void AnAmountOutsideTheIntegerRangeIsAMappingError() =>
+    public void An_amount_outside_the_integer_range_is_a_mapping_error() =>
         Assert.Throws<MappingException>(() => AdaptersHelper.RoundAmount(3e10));
 }

@@ -26,7 +26,7 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
-    public void TheHolderAnswersLookUpsByIdCodeAndIndex()
+    public void The_holder_answers_look_ups_by_id_code_and_index()
     {
         var finished = 0;
         EventManager.StartListening(GenericEvents.FinishedLoadingGetAll, _ => finished++);
@@ -53,7 +53,7 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
-    public void TrainingOpponentsWearRandomPartsOfTheirFamily()
+    public void Training_opponents_wear_random_parts_of_their_family()
     {
         var holder = StoreCatalogue(out _);
         GameStaticData.RandomRange = (min, max) => max - 1;
@@ -66,7 +66,7 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
-    public void ASecondHolderRemovesItselfAndTheFirstKeepsItsData()
+    public void A_second_holder_removes_itself_and_the_first_keeps_its_data()
     {
         var first = StoreCatalogue(out _);
 
@@ -79,7 +79,7 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
-    public void AnEntryOfTheWrongTypeIsAnErrorForTheRaiser()
+    public void An_entry_of_the_wrong_type_is_an_error_for_the_raiser()
     {
         var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
 
@@ -90,7 +90,7 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
-    public void WithoutALeagueScreenThePlayersTierAndARankingTakeTheLeagueOfTheLastLoad()
+    public void Without_a_league_screen_the_players_tier_and_a_ranking_take_the_league_of_the_last_load()
     {
         var all = CatalogueRecords.All("human");
         all.League = new ResponseLeague
@@ -120,7 +120,7 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     [InlineData(GameMode.TryRobots, false)]
     [InlineData(GameMode.Tutorial1, false)]
     [InlineData(GameMode.Tutorial2, false)]
-    public void OnlyAdventureTrainingAndChallengeAreSinglePlayer(GameMode mode, bool single)
+    public void Only_adventure_training_and_challenge_are_single_player(GameMode mode, bool single)
     {
         GameStaticData.CurrentGameMode = mode;
 
@@ -128,7 +128,36 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
-    public void AppDataRemembersTheFlowAndTheLastClip()
+    public void A_replaced_catalogue_is_let_go_before_the_new_one_is_mapped_and_a_bad_answer_leaves_none()
+    {
+        var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
+        var first = StoreWatched(holder);
+
+        Assert.True(StaticDataAdapter.TryReplace(holder, CatalogueRecords.All("spider", "tank"), out var error), error);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive);
+        Assert.Equal(8, holder.GameCards!.Count);
+        var broken = CatalogueRecords.All("human");
+        broken.BaseParts![2] = broken.BaseParts[2] with { CardIds = ["missing"] };
+        Assert.False(StaticDataAdapter.TryReplace(holder, broken, out error));
+        Assert.Contains("missing", error);
+        Assert.Null(holder.GameCards);
+        Assert.Empty(holder.AdventureParts);
+    }
+
+    // Outside the test's frame, so nothing of the first catalogue stays on its stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference StoreWatched(GameStaticData holder)
+    {
+        Assert.True(StaticDataAdapter.TryReplace(holder, CatalogueRecords.All("human"), out var error), error);
+        return new WeakReference(holder.BaseRobots![0]);
+    }
+
+    [Fact]
+    public void AppData_remembers_the_flow_and_the_last_clip()
     {
         Assert.Equal(-1, AppData.Instance.GetLastBattlePlayedClipIndex(3));
         AppData.Instance.SetLastBattlePlayedClip(3, 1);
@@ -139,7 +168,7 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
-    public void UserDataAnnouncesEveryFillAndForgetsThePlayerAtSignOut()
+    public void UserData_announces_every_fill_and_forgets_the_player_at_sign_out()
     {
         var folder = Directory.CreateTempSubdirectory("cardbots-model-");
         var holder = new GameObject("UserData").AddComponent<UserData>();

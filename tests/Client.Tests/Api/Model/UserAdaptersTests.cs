@@ -19,7 +19,7 @@ public sealed class UserAdaptersTests : StaticStateTest
         new() { Id = id, BasePartId = basePartId, Rarity = rarity, Health = life, Attack = 2, Experience = 5, Level = 3, Type = "nft" };
 
     [Fact]
-    public void PartsAreNumberedFromTheClockAndAMissingBasePartUsesNoNumber()
+    public void Parts_are_numbered_from_the_clock_and_a_missing_base_part_uses_no_number()
     {
         var parts = UserPartsAdapter.Map([Owned("p1", "r1_core"), Owned("p2", "nope"), Owned("p3", "r1_legs")], _catalogue.BaseParts);
 
@@ -33,7 +33,7 @@ public sealed class UserAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void RobotsSortTheirPartsAndFindTheirModelThroughTheCore()
+    public void Robots_sort_their_parts_and_find_their_model_through_the_core()
     {
         var parts = UserPartsAdapter.Map([Owned("legs", "r2_legs", life: 1), Owned("core", "r2_core", life: 2), Owned("right", "r1_rightArm", life: 4)], _catalogue.BaseParts);
 
@@ -50,7 +50,7 @@ public sealed class UserAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void TeamsTakeTheirRobotsInSlotOrderUpToThree()
+    public void Teams_take_their_robots_in_slot_order_up_to_three()
     {
         var robots = Enumerable.Range(0, 4).Select(i => new Robot(i, "r" + i, "R" + i)).ToList();
         var record = new ResponseUserTeam
@@ -68,13 +68,13 @@ public sealed class UserAdaptersTests : StaticStateTest
     [Theory]
     [InlineData(5, 0, 1f)]
     [InlineData(3, 2, 1.5f)]
-    public void TheVictoriesRatioHasNoDivisionByZero(int victories, int defeats, float ratio) =>
+    public void The_victories_ratio_has_no_division_by_zero(int victories, int defeats, float ratio) =>
         Assert.Equal(ratio, UserLeagueRecordAdapter.Map(new ResponseUserLeagueRecord { Victories = victories, Defeats = defeats }, null, _catalogue.BaseParts).VictoriesRatio);
 
     [Theory]
     [InlineData(true, 4)]
     [InlineData(false, 0)]
-    public void TheLeagueTierIsRankedOnlyWhileTheGivenLeagueRuns(bool running, int tier)
+    public void The_league_tier_is_ranked_only_while_the_given_league_runs(bool running, int tier)
     {
         var league = LeagueAdapter.Map(new ResponseLeague { Status = running, Tiers = [new ResponseLeagueTier { TierId = "top", Name = "diamond" }] });
 
@@ -97,7 +97,7 @@ public sealed class UserAdaptersTests : StaticStateTest
     [InlineData(long.MaxValue)]
     [InlineData(253_402_300_799_999)]
     [InlineData(long.MinValue)]
-    public void LeagueDatesAtTheEndOfTheCalendarStayThereInsteadOfThrowing(long milliseconds)
+    public void League_dates_at_the_end_of_the_calendar_stay_there_instead_of_throwing(long milliseconds)
     {
         var record = UserLeagueRecordAdapter.Map(new ResponseUserLeagueRecord { LastBatteryLevelDate = milliseconds }, null, _catalogue.BaseParts);
         var league = LeagueAdapter.Map(new ResponseLeague { SeasonStart = milliseconds, SeasonEnd = milliseconds });
@@ -109,7 +109,7 @@ public sealed class UserAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void ForgedPartsComeBestRarityFirst()
+    public void Forged_parts_come_best_rarity_first()
     {
         var forged = ForgePartsAdapter.Map(
             new ResponseUserForgeParts { ScrapRemaining = 4, Parts = [Owned("a", "r1_core", "rare"), Owned("b", "r1_legs", "legendary"), Owned("c", "r2_core", "rare")] },
@@ -122,7 +122,7 @@ public sealed class UserAdaptersTests : StaticStateTest
     [Theory]
     [InlineData("sevenDay", 1, CalendarType.SEVENDAY, 0)]
     [InlineData("twentyEight", 4, CalendarType.TWENTYEIGHTDAY, 3)]
-    public void TheCalendarNameChoosesItsKind(string name, int day, CalendarType type, int claimed)
+    public void The_calendar_name_chooses_its_kind(string name, int day, CalendarType type, int claimed)
     {
         var calendar = UserDailyRewardsCalendarAdapter.Map(new ResponseUserDailyRewardsCalendar { Calendar = new ResponseCalendar { Calendar = name, Day = day } });
 
@@ -130,14 +130,14 @@ public sealed class UserAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void ASponsorPassThatNeverStartedIsNone()
+    public void A_sponsor_pass_that_never_started_is_none()
     {
         Assert.Null(UserSponsorAdapter.Map(new ResponseSponsorPass { StartDate = 0, EndDate = 10 }));
         Assert.NotNull(UserSponsorAdapter.Map(new ResponseSponsorPass { StartDate = 1, EndDate = 10 }));
     }
 
     [Fact]
-    public void MissingListsAreWarnedAndGiveNone()
+    public void Missing_lists_are_warned_and_give_none()
     {
         Assert.Null(UserCappedCurrenciesAdapter.Map(null));
         Assert.Null(UserMissionsAdapter.Map(null));
@@ -151,7 +151,7 @@ public sealed class UserAdaptersTests : StaticStateTest
     [InlineData("team")]
     [InlineData("inbox")]
     [InlineData("ad")]
-    public void AUserRecordWithAnEmptyEntryIsReportedNotThrown(string list)
+    public void A_user_record_with_an_empty_entry_is_reported_not_thrown(string list)
     {
         var record = new ResponseUser { Id = "u", Parts = [Owned("p1", "r1_core")], Robots = [new ResponseUserRobot { Id = "rb", PartIds = ["p1"] }] };
         switch (list)
@@ -170,7 +170,7 @@ public sealed class UserAdaptersTests : StaticStateTest
     }
 
     [Fact]
-    public void TheUserIsBuiltWithItsInboxNewestFirst()
+    public void The_user_is_built_with_its_inbox_newest_first()
     {
         var record = new ResponseUser
         {

@@ -22,9 +22,9 @@ public sealed class AuthValidatorTests
     [InlineData("", false)]
     [InlineData("   \t ", false)]
     [InlineData(null, false)]
-    public void PasswordRule(string? password, bool valid) => Assert.Equal(valid, AuthValidator.ValidatePassword(password));
+    public void Password_rule(string? password, bool valid) => Assert.Equal(valid, AuthValidator.ValidatePassword(password));
 
     [Fact]
-    public void ALongPasswordMeetingTheRulePasses() =>
+    public void A_long_password_meeting_the_rule_passes() =>
         Assert.True(AuthValidator.ValidatePassword("Aa1!" + new string('x', 146)));
 }

@@ -10,7 +10,7 @@ public sealed class SessionFileTests : SessionFileTest
     private const string Token = "refresh-7f3a9c-secret";
 
     [Fact]
-    public void AnEmailSessionRoundTripsWithItsTokenEncryptedInAUserOnlyFile()
+    public void An_email_session_round_trips_with_its_token_encrypted_in_a_user_only_file()
     {
         var controller = Start();
         controller.SetEmailAndPassword("pilot@example.com", Token);
@@ -39,7 +39,7 @@ public sealed class SessionFileTests : SessionFileTest
     }
 
     [Fact]
-    public void AClearTokenIsReadAndRewrittenEncryptedAtOnce()
+    public void A_clear_token_is_read_and_rewritten_encrypted_at_once()
     {
         File.WriteAllText(SessionPath, $$"""{"loginType":"Guest","accountId":"old-device-id","refreshToken":"{{Token}}","email":""}""");
 
@@ -53,7 +53,7 @@ public sealed class SessionFileTests : SessionFileTest
     }
 
     [Fact]
-    public void AFileWithoutLoginTypeIsUpgradedToAnEmailSession()
+    public void A_file_without_login_type_is_upgraded_to_an_email_session()
     {
         Preferences.SetInt("LoggedModeSelected", 0);
         File.WriteAllText(SessionPath, $$"""{"email":"old@example.com","refreshToken":"{{Token}}","unknown":42}""");
@@ -72,7 +72,7 @@ public sealed class SessionFileTests : SessionFileTest
 
     [Theory]
     [MemberData(nameof(BrokenFiles))]
-    public void ABrokenFileIsNoSessionWithOneLoggedLine(string kind)
+    public void A_broken_file_is_no_session_with_one_logged_line(string kind)
     {
         Start().SetEmailAndPassword("pilot@example.com", Token);
         var good = File.ReadAllText(SessionPath);
@@ -101,7 +101,7 @@ public sealed class SessionFileTests : SessionFileTest
     }
 
     [Fact]
-    public void TheWritersChangeTheirFieldsAndTheLoggedMode()
+    public void The_writers_change_their_fields_and_the_logged_mode()
     {
         var controller = Start();
         controller.SetGuest("gst-public-1", Token);
@@ -125,7 +125,7 @@ public sealed class SessionFileTests : SessionFileTest
     }
 
     [Fact]
-    public void AGuestCredentialIsARandomSecretKeptEncryptedAndNeverTheSupportId()
+    public void A_guest_credential_is_a_random_secret_kept_encrypted_and_never_the_support_id()
     {
         var controller = Start();
         Assert.False(controller.HasGuestCredential);
@@ -155,7 +155,7 @@ public sealed class SessionFileTests : SessionFileTest
     [InlineData("Guest", "", "", "gst-1", false, LoginType.Guest, "CB-")]
     [InlineData("None", "a@b.c", "tok", "gst-1", false, LoginType.None, "CB-")]
     [InlineData("2", "a@b.c", "tok", "", false, LoginType.None, "")]
-    public void LoginTypeParsesIgnoringCaseButRenewalAndSupportCompareExactly(
+    public void Login_type_parses_ignoring_case_but_renewal_and_support_compare_exactly(
         string loginType, string email, string token, string accountId, bool valid, LoginType parsed, string supportPrefix)
     {
         var session = new UserSessionCache(Protector) { LoginType = loginType, Email = email, RefreshToken = token, AccountId = accountId };

@@ -1,6 +1,7 @@
 using CardBots.Client.Framework.Loading;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
+using CardBots.Client.Tests.Framework.Popups;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -12,12 +13,12 @@ namespace CardBots.Client.Tests.Framework.Navigation;
 public sealed class MenuControllerTests : HeadlessStateTest
 {
     private readonly ShellScene _shell;
-    private readonly RecordingDialogs _dialogs = new();
+    private readonly RecordingDialogs _dialogs;
 
     public MenuControllerTests()
     {
+        _dialogs = new RecordingDialogs();
         _shell = new ShellScene(Game, MM_Main_Menu_3D, MM_Store_New, MM_Workshop_New, MM_CharacterDialogues, MM_Missions_New);
-        DialogPopup.Presenter = _dialogs;
     }
 
     [Fact]
@@ -215,6 +216,7 @@ public sealed class MenuControllerTests : HeadlessStateTest
 
         _shell.Menus.OpenMenu(MM_Forge, () => completed = true);
         _shell.RunUntilSettled();
+        Game.RunUntil(() => _dialogs.Shown.Count > 0, 5, "the error dialog arrives");
 
         Assert.False(completed);
         Assert.Empty(_shell.Stack);

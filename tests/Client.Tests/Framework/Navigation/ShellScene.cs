@@ -31,9 +31,7 @@ internal sealed class ShellScene
         var menus = GameObject.CreateRect("Menus", Canvas.Transform);
         menus.RectTransform!.StretchToParent();
         Menus = menus.AddComponent<MenuController>();
-        var overlay = GameObject.CreateRect("Overlay", Canvas.Transform);
-        overlay.RectTransform!.StretchToParent();
-        Popups = overlay.AddComponent(new PopupLoader());
+        Popups = PopupLayer.Install();
     }
 
     public HeadlessGame Game { get; }
@@ -67,21 +65,6 @@ internal sealed class ShellScene
     public TestScreen? View(Menu menu) => Menus.Transform.Find(menu.ToString())?.GameObject.GetComponent<TestScreen>();
 
     public Menu[] Stack => [.. Menus.MenuStack];
-
-    /// <summary>Runs game code from the test as the loop would, so its awaits resume on the loop's thread.</summary>
-    public T InLoop<T>(Func<T> run)
-    {
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Game.Host.MainThread);
-        try
-        {
-            return run();
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
-        }
-    }
 
     /// <summary>Clicks the centre of the UI object at <paramref name="path"/> and runs the frames the click takes.</summary>
     public void Click(string path)

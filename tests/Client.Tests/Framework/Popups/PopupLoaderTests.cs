@@ -9,10 +9,11 @@ namespace CardBots.Client.Tests.Framework.Popups;
 public sealed class PopupLoaderTests : HeadlessStateTest
 {
     private readonly ShellScene _shell;
-    private readonly RecordingDialogs _dialogs = new();
+    private readonly RecordingDialogs _dialogs;
 
     public PopupLoaderTests()
     {
+        _dialogs = new RecordingDialogs();
         _shell = new ShellScene(Game);
         _shell.Popups.PopablesTemplates.Add(PopupTemplate.Of(parent => GameObject.CreateRect(nameof(TemplatePopup), parent).AddComponent<TemplatePopup>()));
         Game.Host.Content.RegisterTemplate(nameof(ContentPopup), parent =>
@@ -21,7 +22,6 @@ public sealed class PopupLoaderTests : HeadlessStateTest
             root.AddComponent<ContentPopup>();
             return root;
         });
-        DialogPopup.Presenter = _dialogs;
     }
 
     private PopupLoader Loader => _shell.Popups;
@@ -29,8 +29,9 @@ public sealed class PopupLoaderTests : HeadlessStateTest
     private T Load<T>(bool noBackground = false, bool dark = false, bool overlay = false, Action? onClose = null)
         where T : Popable
     {
-        var task = _shell.InLoop(() => Loader.LoadPopup<T>(onClose, overlay, dark, noBackground));
+        var task = Loader.LoadPopup<T>(onClose, overlay, dark, noBackground);
         Game.RunUntil(() => task.IsCompleted, 10, "the popup arrives");
+
         return task.Result;
     }
 
@@ -134,14 +135,15 @@ public sealed class PopupLoaderTests : HeadlessStateTest
     [Fact]
     public void Content_that_fails_removes_its_background_logs_the_address_fails_the_task_and_says_something_went_wrong()
     {
-        var task = _shell.InLoop(() => Loader.LoadPopup<MissingPopup>());
+        var task = Loader.LoadPopup<MissingPopup>();
         Assert.Equal(1, BackgroundsOnScreen());
         Game.RunUntil(() => task.IsCompleted, 10, "the load fails");
-        Game.RunFrame();
 
         Assert.True(task.IsFaulted);
-        Assert.Equal(0, BackgroundsOnScreen());
-        Assert.False(Loader.IsAnyPopupActive());
+        Game.RunUntil(() => _dialogs.Shown.Count > 0, 5, "the error dialog arrives");
+
+        Assert.IsType<DialogPopup>(Assert.Single(Loader.popables));
+        Assert.Single(Loader.backgrounds);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("'MissingPopup'", StringComparison.Ordinal));
         Assert.Equal("Popups.SomethingWrong", Assert.Single(_dialogs.Shown).Text);
     }

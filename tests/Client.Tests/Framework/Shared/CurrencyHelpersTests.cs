@@ -18,13 +18,13 @@ public sealed class CurrencyHelpersTests
     [InlineData("gold", CurrencyType.Fragment)]
     [InlineData("", CurrencyType.Fragment)]
     [InlineData(null, CurrencyType.Fragment)]
-    public void WireNamesReadIntoCurrencies(string? name, CurrencyType expected)
+    public void Wire_names_read_into_currencies(string? name, CurrencyType expected)
     {
         Assert.Equal(expected, CurrencyUtils.CurrencyTypeFromString(name));
     }
 
     [Fact]
-    public void EveryCurrencyWritesTheNameItReadsFrom()
+    public void Every_currency_writes_the_name_it_reads_from()
     {
         foreach (var currency in Enum.GetValues<CurrencyType>())
         {
@@ -41,13 +41,13 @@ public sealed class CurrencyHelpersTests
     [InlineData("", "")]
     [InlineData("promoted pool", "Promoted pool")]
     [InlineData("éclair", "Éclair")]
-    public void CapitalizeFirstTouchesOnlyTheFirstCharacter(string? text, string expected)
+    public void CapitalizeFirst_touches_only_the_first_character(string? text, string expected)
     {
         Assert.Equal(expected, text.CapitalizeFirst());
     }
 
     [Fact]
-    public void ShuffleIsAPermutationAndLeavesTinyListsAlone()
+    public void Shuffle_is_a_permutation_and_leaves_tiny_lists_alone()
     {
         var items = Enumerable.Range(0, 50).ToList();
         items.Shuffle(new Random(7));
@@ -61,7 +61,7 @@ public sealed class CurrencyHelpersTests
     }
 
     [Fact]
-    public void RarityColoursFollowTheirTables()
+    public void Rarity_colours_follow_their_tables()
     {
         Assert.Equal(ColorRgba.White, ColorConstants.GetColorRarityType(CardBots.Client.Api.Model.RarityType.Common));
         Assert.Equal(ColorConstants.COMMON_BACKGROUND_GENERAL_COLOR, ColorConstants.GetBackgroundsColorRarityType(CardBots.Client.Api.Model.RarityType.Common));
@@ -73,7 +73,7 @@ public sealed class CurrencyHelpersTests
     }
 
     [Fact]
-    public async Task ImageDownloadReleasesTheOverlayOnEveryOutcome()
+    public async Task Image_download_releases_the_overlay_on_every_outcome()
     {
         using var server = new ScriptedHttpServer(request => new ScriptedAnswer(request.RawUrl.EndsWith("/ok", StringComparison.Ordinal) ? 200 : 404, "PNG"));
         var overlay = new LoadingOverlayCounter();
@@ -109,7 +109,7 @@ public sealed class CurrencyHelpersTests
         Assert.Equal(fetched, RemoteImages.IsAllowed(address, out _));
 
     [Fact]
-    public async Task AnImageAboveTheSizeCapOrFromARefusedAddressIsNotKept()
+    public async Task An_image_above_the_size_cap_or_from_a_refused_address_is_not_kept()
     {
         var big = new string('x', RemoteImages.MaxImageBytes + 1);
         using var server = new ScriptedHttpServer(request => new ScriptedAnswer(200, request.RawUrl.EndsWith("/big", StringComparison.Ordinal) ? big : "PNG"));
@@ -131,7 +131,7 @@ public sealed class NumberCultureTests : IDisposable
     public void Dispose() => CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
 
     [Fact]
-    public void NumbersGroupInTheChosenLanguage()
+    public void Numbers_group_in_the_chosen_language()
     {
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
         Assert.Equal("1,234,567", 1234567.LocalizeNumber());

@@ -21,7 +21,7 @@ public sealed record DialogRequest(
     Action? CloseCallback = null,
     object?[]? TextArgs = null);
 
-/// <summary>Shows dialogs on screen; the popup layer implements it.</summary>
+/// <summary>Takes dialog requests in place of the popup layer; tests set one to record what would be shown.</summary>
 public interface IDialogPresenter
 {
     void Show(DialogRequest request);

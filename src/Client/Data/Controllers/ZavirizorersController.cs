@@ -1,0 +1,46 @@
+using CardBots.Client.Api.Zavirizorer;
+using CardBots.Client.Data.Repositories;
+using CardBots.Client.Framework.Observables;
+using CardBots.Client.Framework.Registry;
+using CardBots.Engine.Storage;
+
+namespace CardBots.Client.Data.Controllers;
+
+/// <summary>The zavirizorer event's controller as screens use it.</summary>
+public interface IZavirizorerController : IInterface
+{
+    LiveData<ZavirIzorer> GetUserZavirizorersData();
+
+    void SetUserZavirizorersData(ZavirIzorer zavirizorerData);
+
+    bool isPrologue();
+
+    bool isFirstTimePrologue();
+
+    void SetFirstTimePrologue();
+}
+
+/// <summary>
+/// Keeps the player's zavirizorer state (in its repository) for the event screens and remembers on the device
+/// whether the prologue was shown.
+/// </summary>
+public sealed class ZavirizorersController(ZavirizorersDataSource zavirizorersDataSource, PreferenceStore? preferences = null) : IZavirizorerController
+{
+    public const string FirstTimePrologueKey = "ZavirIzorerPrologue.FirstTime";
+
+    private readonly ZavirizorersDataSource _zavirizorersDataSource = zavirizorersDataSource;
+
+    private PreferenceStore Preferences => preferences ?? PreferenceStore.Default;
+
+    /// <summary>The observable state itself, so views observe it.</summary>
+    public LiveData<ZavirIzorer> GetUserZavirizorersData() => _zavirizorersDataSource.GetUserZavirizorersData();
+
+    public void SetUserZavirizorersData(ZavirIzorer zavirizorerData) => _zavirizorersDataSource.SetUserZavirizorersData(zavirizorerData);
+
+    /// <summary>The prologue is never the current event: the mode selection always shows the normal entry.</summary>
+    public bool isPrologue() => false;
+
+    public bool isFirstTimePrologue() => Preferences.GetInt(FirstTimePrologueKey, 0) == 0;
+
+    public void SetFirstTimePrologue() => Preferences.SetInt(FirstTimePrologueKey, 1);
+}

@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using CardBots.Client.Api;
+using CardBots.Client.Api.Adapters;
+using CardBots.Client.Api.Catalogue;
+using CardBots.Client.Api.Config;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Api.Player;
+using CardBots.Client.Api.Store;
+using CardBots.Client.Api.Zavirizorer;
+using CardBots.Client.Data.Controllers;
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Utilities;
+using CardBots.Engine.Platform;
+
+namespace CardBots.Client.Data;
+
+/// <summary>
+/// The start-up data chain: the configuration with the server clock, all static data, the player and its store,
+/// the balance, and the connectivity watcher's liveness signal.
+/// </summary>
+public sealed partial class DataManager
+{
+    /// <summary>
+    /// Fetches the configuration. The server clock is set to the answer's server time plus half the round trip, so
+    /// it reads the server's time as of the answer's arrival; then the configuration event goes out (the
+    /// configuration manager's version check runs inside it).
+    /// </summary>
+    public Task<bool> GetConfig()
+    {
+        Log.Info("Called DataManager::GetConfig");
+        var started = Stopwatch.GetTimestamp();
+        return SendAsync(
+            new GetConfigEventMessage(),
+            answer =>
+            {
+                var oneWay = Stopwatch.GetElapsedTime(started) / 2;
+                var config = ConfigAdapter.Map(answer);
+                if (answer.ServerTime > 0)
+                {
+                    TimeManager.SetServerTime(DateTimeOffset.FromUnixTimeMilliseconds(answer.ServerTime).UtcDateTime + oneWay);
+                }
+                else
+                {
+                    Log.Warning("The configuration carried no server time; the server clock is left as it was.");
+                }
+
+                EventManager.TriggerEvent(GenericEvents.ConfigGetData, new EventPayload { { ApiDataReceivedEventHashtableParams.ConfigInfo, config } });
+            },
+            FailureReaction.Default(closeControl: false).WithLog("Config api call cannot retrieve values for the user"));
+    }
+
+    /// <summary>
+    /// Fetches and maps all static data (nothing is stored unless every record maps), stores it, raises the
+    /// all-data event the static data holder fills itself from, then hands the tech-station banners, sorted by
+    /// their order, to the tech-station controller.
+    /// </summary>
+    public Task<bool> GetAll()
+    {
+        Log.Info("Called DataManager::GetAll");
+        return SendAsync(
+            new GetAllDataEventMessage(),
+            StoreAllData,
+            FailureReaction.Default(closeControl: false),
+            inspect: response =>
+            {
+                Log.Info("GetAll response: " + (response.Success ? "True" : "False"));
+                Log.Info("GetAll response error type: " + response.GetApiErrorType());
+            });
+    }
+
+    /// <summary>How many tokens one ticket of each rarity costs, from the store's ticket exchange costs.</summary>
+    public void SetTicketsProportions(List<ResponseTicketsCostsResponse>? exchangeTicketCosts) =>
+        GameStaticData.SetTicketsProportions(exchangeTicketCosts);
+
+    /// <summary>The signed player fetch of the end of a battle: the user and its parts handed on, no store.</summary>
+    public Task<bool> GetUserOnly()
+    {
+        Log.Info("Called DataManager::GetUserOnly");
+        return SendAsync(new GetUserEventMessage(), StoreUser, FailureReaction.Default(closeControl: false), inspect: LogUserAnswer);
+    }
+
+    /// <summary>As <see cref="GetUserOnly"/>, then the player's store; a failed store fetch keeps the user stored.</summary>
+    public async Task<bool> GetUser()
+    {
+        Log.Info("Called DataManager::GetUser");
+        if (!await SendAsync(new GetUserEventMessage(), StoreUser, FailureReaction.Default(closeControl: false), inspect: LogUserAnswer))
+        {
+            return false;
+        }
+
+        if (!await GetUserStore())
+        {
+            ShowDefaultErrorPopUp(true);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Fetches the balance and publishes it; <paramref name="ignoreLoadingPanel"/> true runs without the overlay.</summary>
+    public Task<bool> GetUserBalance(bool ignoreLoadingPanel) => SendAsync(
+        new GetUserBalanceEventMessage(),
+        balance => _userController.SetBalance(UserBalanceAdapter.Map(balance)),
+        FailureReaction.Default(closeControl: false),
+        Overlay(ignoreLoadingPanel));
+
+    /// <summary>
+    /// Fetches the player's store: merges its banners into the player's, keeps the composition with its tabs in
+    /// ascending order, then loads the banners' pictures one after another. Fails without a dialog of its own.
+    /// </summary>
+    public async Task<bool> GetUserStore()
+    {
+        var user = UserData.Instance?.CurrentUser;
+        var stored = await SendAsync(
+            new UserStoreEventMessage(),
+            answer =>
+            {
+                var store = UserStoreAdapter.Map(answer);
+                if (answer.StoreComposition is { Tabs: { } tabs } composition)
+                {
+                    composition.Tabs = [.. tabs.OrderBy(tab => tab.Order)];
+                }
+
+                user?.UserStore.Update(store);
+                if (UserData.Instance is { } holder)
+                {
+                    holder.StoreComposition = answer.StoreComposition;
+                }
+            },
+            FailureReaction.Nothing);
+        if (!stored || user is null)
+        {
+            return stored;
+        }
+
+        foreach (var banner in user.UserStore.StoreBanners.ToList())
+        {
+            await banner.DownloadTexture();
+        }
+
+        return true;
+    }
+
+    /// <summary>The connectivity watcher's liveness answer; sends nothing.</summary>
+    public void Ping() => EventManager.TriggerEvent(GenericEvents.ApiPing, new EventPayload { { ApiDataReceivedEventHashtableParams.PingResult, true } });
+
+    private static void LogUserAnswer(EventResponse<ResponseUser> response) =>
+        Log.Info("DataManager::GetUser response: " + (response.Success ? "True" : "False"));
+
+    private void StoreAllData(GetAllDataEventResponseData answer)
+    {
+        var catalogue = StaticDataAdapter.Map(answer);
+        List<TechStationBanner>? banners = answer.TechEvents?.Events is { } events
+            ? [.. TechEventAdapter.NewMap(events).OrderBy(banner => banner.order)]
+            : null;
+
+        if (GameStaticData.Instance is { } holder)
+        {
+            holder.StoreSettings(catalogue);
+        }
+        else
+        {
+            Log.Warning("All data arrived with no static data holder; only its shared values are kept.");
+            GameStaticData.StoreData = catalogue.StoreData;
+            GameStaticData.Rarities = catalogue.Rarities;
+            LeagueData.Instance?.UpdateLeague(catalogue.League);
+        }
+
+        EventManager.TriggerEvent(GenericEvents.ApiData, catalogue.ToApiDataPayload());
+
+        if (banners is not null)
+        {
+            LoadBannerImages(banners);
+            TechStation()?.SetTechStationBanners(banners);
+        }
+
+        SetTicketsProportions(catalogue.ExchangeTicketCosts);
+    }
+
+    private void StoreUser(ResponseUser answer)
+    {
+        var staticData = GameStaticData.Instance ?? throw new InvalidOperationException("The player arrived before the static data holder exists.");
+        var user = UserAdapter.Map(answer, staticData, GameConfigManager.Current);
+        var balance = UserBalanceAdapter.Map(answer);
+
+        _userController.SetInboxMessages(user.InboxMessages);
+        _userController.SetBalance(balance);
+        _zavirizorersController.SetUserZavirizorersData(user.ZavirIzorer ?? new ZavirIzorer());
+        _userMissionsController.SetMissionData(user.MissionData);
+        _battlePassController.SetUserBattlePass(answer.BattlePass);
+        EventManager.TriggerEvent(GenericEvents.ApiUserData, new EventPayload { { ApiDataReceivedEventHashtableParams.UserInfo, user } });
+    }
+
+    private static void LoadBannerImages(List<TechStationBanner> banners)
+    {
+        if (!ManagersProvider.Instance.Contains<IRemoteImageLoader>())
+        {
+            return;
+        }
+
+        var images = ManagersProvider.GET<IRemoteImageLoader>()!;
+        foreach (var banner in banners)
+        {
+            if (!string.IsNullOrEmpty(banner.backgroundImageUrl))
+            {
+                images.LoadTexture(banner.backgroundImageUrl, false);
+            }
+
+            if (!string.IsNullOrEmpty(banner.bigImageUrl))
+            {
+                images.LoadTexture(banner.bigImageUrl, false);
+            }
+        }
+    }
+
+    private static ITechStationController? TechStation() =>
+        ManagersProvider.Instance.Contains<ITechStationController>() ? ManagersProvider.GET<ITechStationController>() : null;
+}

@@ -1,0 +1,21 @@
+using CardBots.Client.Api.Missions;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Observables;
+
+namespace CardBots.Client.Data.Repositories;
+
+/// <summary>The shared user data: the inbox, the balance and the mission data as observable values.</summary>
+public interface UserDataSource
+{
+    void SetInboxMessages(List<InboxMessage> inboxMessages);
+
+    LiveData<List<InboxMessage>> GetInboxMessages();
+
+    void SetBalance(UserBalance userBalance);
+
+    LiveData<UserBalance> GetBalance();
+
+    ReadOnlyLiveData<MissionData?> GetMissionData();
+
+    void SetMissionData(MissionData? missionData);
+}
