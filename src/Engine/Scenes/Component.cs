@@ -24,7 +24,10 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => CachedTransform;
+
+    /// <summary>The object's transform, which never changes; kept here to save a step on every use.</summary>
+    internal Transform CachedTransform = null!;
 
     public string Name => GameObject.Name;
 

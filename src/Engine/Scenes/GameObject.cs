@@ -96,12 +96,6 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
-    /// <summary>Drawable components on this object and below it, so the frame's draw walk skips subtrees without any.</summary>
-    internal int DrawablesBelow { get; set; }
-
-    /// <summary>Drawable components on this object itself.</summary>
-    internal int OwnDrawables { get; private set; }
-
     /// <summary>The UI components sorted by role; dropped whenever the components change.</summary>
     internal Ui.UiComponents? UiParts { get; set; }
 
@@ -153,6 +147,7 @@ public sealed class GameObject
     private void Attach(Component component)
     {
         component.GameObject = this;
+        component.CachedTransform = Transform;
         component.Callbacks = ComponentCallbackCache.For(component.GetType());
         component.Drawable = component as Graphics.IDrawable;
         _components.Add(component);
@@ -186,8 +181,7 @@ public sealed class GameObject
 
         if (component.IsDrawable)
         {
-            OwnDrawables += delta;
-            Transform.CountDrawables(delta);
+            Transform.OwnDrawablesChanged(component, delta);
         }
     }
 

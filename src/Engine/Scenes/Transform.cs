@@ -24,6 +24,15 @@ public class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Drawable components on this object and below it, so the frame's draw walk skips subtrees without any.</summary>
+    internal int DrawablesBelow { get; private set; }
+
+    /// <summary>Drawable components on this object itself.</summary>
+    internal int OwnDrawables { get; private set; }
+
+    /// <summary>The object's drawable when it has exactly one (the common case), so the walk needs no component list.</summary>
+    internal Component? OnlyDrawable { get; private set; }
+
 
     public Transform GetChild(int index) => _children[index];
 
@@ -227,6 +236,7 @@ public class Transform : Component
         }
 
         MarkParentLayoutDirty();
+        DrawOrderChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -286,16 +296,18 @@ public class Transform : Component
         {
             parent._children.Add(this);
             SetSceneRecursive(parent.GameObject.Scene);
-            parent.CountDrawables(GameObject.DrawablesBelow);
+            parent.CountDrawables(DrawablesBelow);
         }
 
         MarkDirty();
         InvalidatePaths();
         MarkParentLayoutDirty();
+        DrawOrderChanged();
     }
 
     internal void DetachFromTree()
     {
+        DrawOrderChanged();
         if (Parent is null)
         {
             GameObject.Scene.RootList.Remove(GameObject);
@@ -304,8 +316,39 @@ public class Transform : Component
         {
             MarkParentLayoutDirty();
             Parent._children.Remove(this);
-            Parent.CountDrawables(-GameObject.DrawablesBelow);
+            Parent.CountDrawables(-DrawablesBelow);
             Parent = null;
+        }
+    }
+
+    /// <summary>A drawable joined (+1) or left (-1) this object.</summary>
+    internal void OwnDrawablesChanged(Component drawable, int delta)
+    {
+        OwnDrawables += delta;
+        OnlyDrawable = null;
+        if (OwnDrawables == 1)
+        {
+            var components = GameObject.ComponentList;
+            for (var i = 1; i < components.Count; i++)
+            {
+                if (components[i].IsDrawable && components[i] != (delta < 0 ? drawable : null))
+                {
+                    OnlyDrawable = components[i];
+                    break;
+                }
+            }
+        }
+
+        CountDrawables(delta);
+        DrawOrderChanged();
+    }
+
+    /// <summary>Drawables here moved in the tree (or joined or left it): the frame collects them again.</summary>
+    private void DrawOrderChanged()
+    {
+        if (DrawablesBelow > 0)
+        {
+            GameObject.Host.DrawablesVersion++;
         }
     }
 
@@ -319,7 +362,7 @@ public class Transform : Component
 
         for (var t = this; t is not null; t = t.Parent)
         {
-            t.GameObject.DrawablesBelow += delta;
+            t.DrawablesBelow += delta;
         }
     }
 
