@@ -84,12 +84,5 @@ public sealed class ControllerRoadTests(DataServicesFixture services) : Headless
         Assert.Equal(missions.GetMissionConfig().MaxActiveMissions, Client.Data.GameConfigManager.Current?.MissionsConfig.MaxActiveMissions ?? 0);
     }
 
-    private DataHost SignedInPlayer()
-    {
-        var host = new DataHost(Game, services.Server) { Logs = Logs };
-        host.LoadStaticData();
-        host.SignInGuest();
-        Assert.True(host.Run(() => host.Data.GetUser()));
-        return host;
-    }
+    private DataHost SignedInPlayer() => DataHost.WithSignedInPlayer(Game, services.Server, Logs);
 }

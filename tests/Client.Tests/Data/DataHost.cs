@@ -192,5 +192,15 @@ public sealed class DataHost : IDisposable
         PumpUntil(() => StaticData.GameParts is not null, "the static data");
     }
 
+    /// <summary>A host with the static data loaded and a new guest signed in and fetched.</summary>
+    public static DataHost WithSignedInPlayer(HeadlessGame game, LocalServer server, Framework.LogRecorder logs)
+    {
+        var host = new DataHost(game, server) { Logs = logs };
+        host.LoadStaticData();
+        host.SignInGuest();
+        Assert.True(host.Run(() => host.Data.GetUser()));
+        return host;
+    }
+
     public void Dispose() => _folder.Dispose();
 }

@@ -184,12 +184,5 @@ public sealed class DataManagerCoreTests(DataServicesFixture services) : Headles
         Id = id, BasePartId = basePartId, Rarity = "common", Type = "basic", Level = 1, Health = 10, Attack = 3, Defense = 2, Speed = 1,
     };
 
-    private DataHost SignedInPlayer()
-    {
-        var host = new DataHost(Game, services.Server) { Logs = Logs };
-        host.LoadStaticData();
-        host.SignInGuest();
-        Assert.True(host.Run(() => host.Data.GetUser()));
-        return host;
-    }
+    private DataHost SignedInPlayer() => DataHost.WithSignedInPlayer(Game, services.Server, Logs);
 }
