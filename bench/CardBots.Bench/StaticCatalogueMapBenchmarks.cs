@@ -1,5 +1,7 @@
 using System.Text;
+using System.Text.Json;
 using BenchmarkDotNet.Attributes;
+using CardBots.Client.Api;
 using CardBots.Client.Api.Adapters;
 using CardBots.Client.Api.Catalogue;
 using CardBots.Client.Api.Json;
@@ -12,13 +14,19 @@ using CardBots.LocalServices;
 namespace CardBots.Bench;
 
 /// <summary>
-/// Mapping the stand-ins' "/all" answer (already parsed into its records) into the static data holder, and the
-/// same catalogue made <see cref="Scale"/> times larger with fresh ids, to show the cost grows linearly.
+/// The stand-ins' "/all" answer read and mapped into the static data holder, and the same catalogue made
+/// <see cref="Scale"/> times larger with fresh ids. Beside it, in the same run: mapping alone (from records
+/// parsed once) and the floor, <see cref="JsonDocument.Parse(ReadOnlyMemory{byte}, JsonDocumentOptions)"/>
+/// of the same bytes. Linear cost means the 10x rows take at most about 10x the 1x rows.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
+[MinColumn]
+[MaxColumn]
 public class StaticCatalogueMapBenchmarks
 {
     private GetAllDataEventResponseData _all = null!;
+    private byte[] _body = [];
     private HeadlessGame _game = null!;
     private GameStaticData _holder = null!;
 
@@ -31,19 +39,38 @@ public class StaticCatalogueMapBenchmarks
         var answer = FetchAllAsync().GetAwaiter().GetResult();
         ApiJson.TryReadEnvelope<GetAllDataEventResponseData>(answer, out var envelope);
         _all = Enlarge(envelope!.Data!, Scale);
+        _body = Encoding.UTF8.GetBytes(ApiJson.Serialize(new EventResponse<GetAllDataEventResponseData> { Data = _all, Success = true }));
         LoadTranslations(_all);
         _game = new HeadlessGame();
         _holder = new GameObject("StaticData").AddComponent<GameStaticData>();
-        Console.WriteLine($"// scale {Scale}: {_all.Cards!.Count} cards, {_all.BaseParts!.Count} parts, {_all.BaseRobots!.Count} robots, {_all.AdventureLevels!.Count} levels");
+        Console.WriteLine($"// scale {Scale}: {_body.Length} bytes, {_all.Cards!.Count} cards, {_all.BaseParts!.Count} parts, {_all.BaseRobots!.Count} robots, {_all.AdventureLevels!.Count} levels");
     }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
 
+    /// <summary>The floor: the same bytes parsed into a document, nothing mapped.</summary>
+    [Benchmark(Baseline = true)]
+    public int JsonDocumentParseFloor()
+    {
+        using var document = JsonDocument.Parse(_body);
+        return document.RootElement.GetProperty("data").GetProperty("cards").GetArrayLength();
+    }
+
+    /// <summary>As a reload goes: the old catalogue is let go, then the answer is read and mapped.</summary>
+    [Benchmark]
+    public int ParseAndMapAll()
+    {
+        _holder.ReleaseCatalogue();
+        ApiJson.TryReadEnvelope<GetAllDataEventResponseData>(_body, out var envelope);
+        StaticDataAdapter.TryReplace(_holder, envelope!.Data!, out _);
+        return _holder.AdventureParts.Count;
+    }
+
     [Benchmark]
     public int MapAllIntoStaticData()
     {
-        _holder.Store(StaticDataAdapter.Map(_all));
+        StaticDataAdapter.TryReplace(_holder, _all, out _);
         return _holder.AdventureParts.Count;
     }
 

@@ -1,7 +1,12 @@
+using CardBots.Engine.Content;
+
 namespace CardBots.Engine.Audio;
 
-/// <summary>A mono sound in memory: samples from -1 to 1 at a sample rate.</summary>
-public sealed class AudioClip
+/// <summary>
+/// A mono sound: samples from -1 to 1 at a sample rate. Its data can be freed (<see cref="UnloadAudioData"/>):
+/// it then plays nothing and voices playing it end, while its length stays known.
+/// </summary>
+public sealed class AudioClip : IUnloadableAsset
 {
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate)
     {
@@ -14,20 +19,31 @@ public sealed class AudioClip
         Name = name;
         Samples = samples;
         SampleRate = sampleRate;
+        SampleCount = samples.Length;
     }
 
     public const int DefaultSampleRate = 44100;
 
     public string Name { get; }
 
-    public float[] Samples { get; }
+    /// <summary>The samples in memory; empty once the data was unloaded.</summary>
+    public float[] Samples { get; private set; }
 
     public int SampleRate { get; }
 
-    public int SampleCount => Samples.Length;
+    /// <summary>Samples of the whole sound, also after its data was unloaded.</summary>
+    public int SampleCount { get; }
 
     /// <summary>Seconds of sound.</summary>
-    public float Length => (float)Samples.Length / SampleRate;
+    public float Length => (float)SampleCount / SampleRate;
+
+    /// <summary>False once <see cref="UnloadAudioData"/> freed the samples.</summary>
+    public bool IsDataLoaded => Samples.Length == SampleCount;
+
+    /// <summary>Frees the samples; the clip then plays nothing.</summary>
+    public void UnloadAudioData() => Samples = [];
+
+    void IUnloadableAsset.UnloadData() => UnloadAudioData();
 
     public override string ToString() => $"AudioClip {Name} ({Length:0.00}s)";
 }

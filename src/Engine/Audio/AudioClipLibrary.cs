@@ -35,13 +35,13 @@ public sealed class AudioClipLibrary
         }
     }
 
-    /// <summary>The clip of this name, made now if needed.</summary>
+    /// <summary>The clip of this name, made now if needed (again when its data was unloaded).</summary>
     public AudioClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         lock (_lock)
         {
-            if (_made.TryGetValue(name, out var clip))
+            if (_made.TryGetValue(name, out var clip) && clip.IsDataLoaded)
             {
                 return clip;
             }

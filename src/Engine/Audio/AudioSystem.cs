@@ -19,6 +19,12 @@ public sealed class AudioSystem : IDisposable
     /// <summary>True when sound reaches a device.</summary>
     public bool HasDevice => _output.IsAvailable;
 
+    /// <summary>
+    /// True when the device reports its sound turned off (a muted output): sound effects are not started then.
+    /// The backends leave it false where the system does not say; settings and tests set it.
+    /// </summary>
+    public bool DeviceMuted { get; set; }
+
     /// <summary>The audio clock in seconds; scheduled starts are measured on it.</summary>
     public double DspTime { get; private set; }
 
@@ -187,7 +193,7 @@ public sealed class AudioSystem : IDisposable
 
             var played = end - Math.Max(v.StartAt, DspTime);
             v.Position += played * v.Clip!.SampleRate * Pitch(v);
-            var length = v.Clip.SampleCount;
+            var length = v.Clip.Samples.Length;
             if (v.Position >= length)
             {
                 if (Loops(v) && length > 0)

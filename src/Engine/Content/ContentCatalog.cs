@@ -19,6 +19,7 @@ public sealed class ContentCatalog
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<string>> _bundlesByLabel = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _loadCounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> _loadedAssets = new(StringComparer.Ordinal);
     private readonly List<PendingWork> _pending = [];
 
     internal ContentCatalog(GameHost host) => _host = host;
@@ -36,9 +37,50 @@ public sealed class ContentCatalog
     public void RegisterTemplate(string address, Func<Transform?, GameObject> build, params string[] labels) =>
         Register(address, new Entry(new ContentTemplate(address, build), null, labels));
 
-    /// <summary>Registers an asset made by <paramref name="create"/> on each load.</summary>
+    /// <summary>
+    /// Registers an asset made by <paramref name="create"/> at its first load; later loads share it until
+    /// <see cref="UnloadUnusedAssets"/> drops it once no load holds it.
+    /// </summary>
     public void RegisterAsset<T>(string address, Func<T> create, params string[] labels)
-        where T : class => Register(address, new Entry(null, create, labels));
+        where T : class
+    {
+        Register(address, new Entry(null, create, labels));
+        _loadedAssets.Remove(address);
+    }
+
+    /// <summary>Assets made and kept in memory (held by a load or waiting for <see cref="UnloadUnusedAssets"/>).</summary>
+    public int LoadedAssetCount => _loadedAssets.Count;
+
+    /// <summary>
+    /// Drops every kept asset that no unreleased load holds; assets that can free their data (<see cref="IUnloadableAsset"/>)
+    /// do so. The next load of such an address makes it anew. Returns how many were dropped.
+    /// </summary>
+    public int UnloadUnusedAssets()
+    {
+        List<string>? unused = null;
+        foreach (var address in _loadedAssets.Keys)
+        {
+            if (LoadCount(address) == 0)
+            {
+                (unused ??= []).Add(address);
+            }
+        }
+
+        if (unused is null)
+        {
+            return 0;
+        }
+
+        foreach (var address in unused)
+        {
+            if (_loadedAssets.Remove(address, out var asset) && asset is IUnloadableAsset unloadable)
+            {
+                unloadable.UnloadData();
+            }
+        }
+
+        return unused.Count;
+    }
 
     /// <summary>Declares a bundle file (relative to the remote and cache folders) that belongs to the labels.</summary>
     public void RegisterBundle(string fileName, params string[] labels)
@@ -391,7 +433,20 @@ public sealed class ContentCatalog
         error = null;
         try
         {
-            object? made = entry.Template is not null ? entry.Template : entry.Create!();
+            object? made;
+            if (entry.Template is not null)
+            {
+                made = entry.Template;
+            }
+            else if (!_loadedAssets.TryGetValue(address, out made))
+            {
+                made = entry.Create!();
+                if (made is not null)
+                {
+                    _loadedAssets[address] = made;
+                }
+            }
+
             if (made is T typed)
             {
                 value = typed;

@@ -48,6 +48,7 @@ public sealed class StaticState
         AppData.ResetForTests();
         ClientNumbers.ResetForTests();
         StoreBanner.Navigation = null;
+        CardBots.Client.Presentation.Assets.ImageContentManager.ReleaseAll();
         CardBots.Client.Workshop.ForgePartsController.ResetForTests();
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;

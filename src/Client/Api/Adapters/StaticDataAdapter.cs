@@ -36,6 +36,23 @@ public static class StaticDataAdapter
     }
 
     /// <summary>
+    /// Replaces the catalogue of <paramref name="holder"/> with the one mapped from <paramref name="record"/>. The old
+    /// catalogue is released first, so the two graphs are never alive together; a record that fails to map leaves
+    /// the holder without catalogue lists and gives false with the reason in <paramref name="error"/> (also logged).
+    /// </summary>
+    public static bool TryReplace(GameStaticData holder, GetAllDataEventResponseData record, out string? error)
+    {
+        holder.ReleaseCatalogue();
+        if (TryMap(record, out error) is not { } catalogue)
+        {
+            return false;
+        }
+
+        holder.Store(catalogue);
+        return true;
+    }
+
+    /// <summary>
     /// Maps without throwing: the catalogue, or null with the reason in <paramref name="error"/> (also logged).
     /// A malformed answer is the caller's to report; it is never swallowed.
     /// </summary>

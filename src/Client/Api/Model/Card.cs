@@ -1,9 +1,7 @@
-using CardBots.Client.Framework.Events;
-
 namespace CardBots.Client.Api.Model;
 
 /// <summary>A catalogue battle card. Shared by the parts that list it; its texts come from the language tables.</summary>
-public sealed class Card
+public sealed class Card : ILocalizedCatalogueEntry
 {
     public const string CardLocalizationName = "CardName.";
     public const string CardLocalizationDesc = "CardDescription.";
@@ -21,7 +19,7 @@ public sealed class Card
         LoadTexts();
         if (CatalogueText.AwaitsLanguage(Name))
         {
-            EventManager.StartListening(GenericEvents.LanguageLoaded, LoadCardTranslations);
+            CatalogueText.LoadOnLanguageRead(this);
         }
     }
 
@@ -68,12 +66,8 @@ public sealed class Card
         ShieldTarget = shieldTarget;
     }
 
-    /// <summary>The handler of the first language read after construction; later reads are not heard.</summary>
-    public void LoadCardTranslations(EventPayload? languageInfo)
-    {
-        EventManager.StopListening(GenericEvents.LanguageLoaded, LoadCardTranslations);
-        LoadTexts();
-    }
+    /// <summary>Called on the first language read after construction; later reads are not heard.</summary>
+    void ILocalizedCatalogueEntry.LoadTexts() => LoadTexts();
 
     private void LoadTexts()
     {

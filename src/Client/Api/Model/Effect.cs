@@ -1,10 +1,9 @@
-using CardBots.Client.Framework.Events;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Api.Model;
 
 /// <summary>A catalogue battle effect; its texts come from the language tables.</summary>
-public sealed class Effect
+public sealed class Effect : ILocalizedCatalogueEntry
 {
     public const string CardEffectLocalizationName = "CardEffectName.";
     public const string CardEffectLocalizationDesc = "CardEffectDescription.";
@@ -19,7 +18,7 @@ public sealed class Effect
         Description = CatalogueText.Lookup(CardEffectLocalizationDesc, id);
         if (CatalogueText.AwaitsLanguage(Name))
         {
-            EventManager.StartListening(GenericEvents.LanguageLoaded, LoadCardTranslations);
+            CatalogueText.LoadOnLanguageRead(this);
         }
     }
 
@@ -35,10 +34,9 @@ public sealed class Effect
 
     public bool IsStackable { get; }
 
-    /// <summary>The handler of the first language read after construction; a text that fails to load keeps its old value.</summary>
-    public void LoadCardTranslations(EventPayload? languageInfo)
+    /// <summary>Called on the first language read after construction; a text that fails to load keeps its old value.</summary>
+    void ILocalizedCatalogueEntry.LoadTexts()
     {
-        EventManager.StopListening(GenericEvents.LanguageLoaded, LoadCardTranslations);
         try
         {
             Name = CatalogueText.Lookup(CardEffectLocalizationName, Id);

@@ -139,9 +139,23 @@ public sealed partial class GameStaticData
         robot.CurrentParts = robot.CurrentParts.Count > 0 ? [robot.CurrentParts[0]] : [];
         var family = robot.BaseRobot?.RobotFamilyType;
         var candidates = new List<Part>();
+
+        // One pass over the robots instead of one per adventure part; the first robot of an id wins, as in GetBaseRobot.
+        var familyOf = new Dictionary<string, int>(BaseRobots?.Count ?? 0, StringComparer.Ordinal);
+        foreach (var baseRobot in BaseRobots ?? [])
+        {
+            familyOf.TryAdd(baseRobot.BaseApiId, baseRobot.RobotFamilyType);
+        }
+
         foreach (var part in AdventureParts)
         {
-            if (GetBaseRobot(part.BasePart.BaseRobotApiId).RobotFamilyType == family)
+            var robotId = part.BasePart.BaseRobotApiId;
+            if (robotId is null || !familyOf.TryGetValue(robotId, out var partFamily))
+            {
+                throw new InvalidOperationException("No base robot matches the id " + robotId + ".");
+            }
+
+            if (partFamily == family)
             {
                 candidates.Add(part);
             }

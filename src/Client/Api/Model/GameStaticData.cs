@@ -95,9 +95,28 @@ public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
         LeagueData.Instance?.UpdateLeague(catalogue.League);
     }
 
+    /// <summary>
+    /// Lets go of the catalogue lists (cards, effects, parts, robots, levels and their opponents' parts), so a new
+    /// all-data answer can be read and mapped without the old graph alive beside it (the collector then frees the
+    /// old one young instead of promoting it). The store data, rarities, league and daily rewards stay until replaced.
+    /// </summary>
+    public void ReleaseCatalogue()
+    {
+        CatalogueText.Release(GameCards);
+        CatalogueText.Release(Effects);
+        GameCards = null;
+        GameParts = null;
+        BaseRobots = null;
+        AdventureLevels = null;
+        Effects = null;
+        AdventureParts = [];
+    }
+
     /// <summary>The handler of the all-data event: takes the nine catalogue entries (a missing one leaves null), then raises <see cref="GenericEvents.FinishedLoadingGetAll"/>.</summary>
     public void FillData(EventPayload? data)
     {
+        var previousCards = GameCards;
+        var previousEffects = Effects;
         GameCards = Entry<List<Card>>(data, ApiDataReceivedEventHashtableParams.Cards);
         GameParts = Entry<List<BasePart>>(data, ApiDataReceivedEventHashtableParams.BaseParts);
         BaseRobots = Entry<List<BaseRobot>>(data, ApiDataReceivedEventHashtableParams.BaseRobots);
@@ -107,6 +126,17 @@ public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
         CardBacks = Entry<List<ResponseCardBack>>(data, ApiDataReceivedEventHashtableParams.CardBacks);
         Boxes = Entry<BoxesConfigResponse>(data, ApiDataReceivedEventHashtableParams.Boxes);
         Hunts = Entry<List<HuntEntity>>(data, ApiDataReceivedEventHashtableParams.Hunts);
+
+        // The replaced catalogue goes whole: none of its cards or effects stays waiting for a language.
+        if (!ReferenceEquals(previousCards, GameCards))
+        {
+            CatalogueText.Release(previousCards);
+        }
+
+        if (!ReferenceEquals(previousEffects, Effects))
+        {
+            CatalogueText.Release(previousEffects);
+        }
 
         var adventureParts = new List<Part>();
         foreach (var level in AdventureLevels ?? [])
@@ -149,6 +179,7 @@ public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
 
     internal static void ResetForTests()
     {
+        CatalogueText.ResetForTests();
         StoreData = null;
         Rarities = null;
         RareTokenToRareTicketProportion = DefaultRareTokenProportion;

@@ -34,7 +34,7 @@ public sealed class Part
         Stats = stats;
         Experience = experience;
         Level = level;
-        Prev = new PrevData { Experience = prevExperience, Level = prevLevel, Stats = prevStats };
+        Prev = new PrevData(prevStats) { Experience = prevExperience, Level = prevLevel };
     }
 
     public Stats Stats { get; set; }
@@ -71,12 +71,19 @@ public sealed class Part
     /// <summary>A part's values before its last upgrade.</summary>
     public sealed class PrevData
     {
+        public PrevData()
+            : this(new Stats())
+        {
+        }
+
+        public PrevData(Stats stats) => Stats = stats;
+
         public int Experience { get; set; }
 
         public int Level { get; set; }
 
         public int Rarity { get; set; }
 
-        public Stats Stats { get; set; } = new();
+        public Stats Stats { get; set; }
     }
 }

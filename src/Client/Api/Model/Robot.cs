@@ -81,10 +81,25 @@ public sealed class Robot
     /// <summary>Sorts the current parts by slot, keeping the order of parts of one slot.</summary>
     public void SortPartsByType()
     {
-        if (_currentParts.Count > 1)
+        if (_currentParts.Count < 2 || IsSortedByType(_currentParts))
         {
-            _currentParts = [.. _currentParts.OrderBy(part => part.Type)];
+            return;
         }
+
+        // A robot has a handful of parts: a stable insertion sort into a new list (the old one may be shared).
+        var sorted = new List<Part>(_currentParts.Count);
+        foreach (var part in _currentParts)
+        {
+            var at = sorted.Count;
+            while (at > 0 && sorted[at - 1].Type > part.Type)
+            {
+                at--;
+            }
+
+            sorted.Insert(at, part);
+        }
+
+        _currentParts = sorted;
     }
 
     /// <summary>Scales the four summed stats, truncating toward zero in single precision; 0 changes nothing.</summary>
@@ -99,6 +114,19 @@ public sealed class Robot
         AllPartStats.Attack = Scale(AllPartStats.Attack, multiplier);
         AllPartStats.Defense = Scale(AllPartStats.Defense, multiplier);
         AllPartStats.Speed = Scale(AllPartStats.Speed, multiplier);
+    }
+
+    private static bool IsSortedByType(List<Part> parts)
+    {
+        for (var i = 1; i < parts.Count; i++)
+        {
+            if (parts[i - 1].Type > parts[i].Type)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static int Scale(int value, float multiplier) => (int)(float)(value * multiplier);

@@ -1,10 +1,12 @@
+using CardBots.Client.Api.Adapters;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Tests.Api.Model;
 
-public sealed class CatalogueTextsTests : StaticStateTest
+public sealed class CatalogueTextsTests : HeadlessStateTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("cardbots-texts-").FullName;
 
@@ -47,5 +49,22 @@ public sealed class CatalogueTextsTests : StaticStateTest
 
         Assert.Equal("Renamed", LocalizationManager.Localize("CardName.7"));
         Assert.Equal("Strike", card.Name);
+    }
+
+    [Fact]
+    public void A_catalogue_stored_before_any_language_fills_in_whole_and_a_replaced_one_is_let_go()
+    {
+        var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
+        var first = StaticDataAdapter.Map(CatalogueRecords.All("human"));
+        holder.Store(first);
+        var second = StaticDataAdapter.Map(CatalogueRecords.All("human", "spider"));
+        second.Effects.Add(new Effect(3, "e3", true, false));
+        holder.Store(second);
+
+        ReadLanguage(string.Concat(Enumerable.Range(1, 24).Select(code => $"CardName.{code},Card {code}\n")) + "CardEffectName.3,Shielded\n");
+
+        Assert.Equal(["Card 1", "Card 2", "Card 3", "Card 4", "Card 11", "Card 12", "Card 13", "Card 14"], holder.GameCards!.Select(card => card.Name));
+        Assert.Equal("Shielded", holder.Effects!.Single().Name);
+        Assert.All(first.Cards, card => Assert.StartsWith("CardName.", card.Name));
     }
 }

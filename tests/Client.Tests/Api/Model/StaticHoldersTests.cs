@@ -128,6 +128,35 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     }
 
     [Fact]
+    public void A_replaced_catalogue_is_let_go_before_the_new_one_is_mapped_and_a_bad_answer_leaves_none()
+    {
+        var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
+        var first = StoreWatched(holder);
+
+        Assert.True(StaticDataAdapter.TryReplace(holder, CatalogueRecords.All("spider", "tank"), out var error), error);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(first.IsAlive);
+        Assert.Equal(8, holder.GameCards!.Count);
+        var broken = CatalogueRecords.All("human");
+        broken.BaseParts![2] = broken.BaseParts[2] with { CardIds = ["missing"] };
+        Assert.False(StaticDataAdapter.TryReplace(holder, broken, out error));
+        Assert.Contains("missing", error);
+        Assert.Null(holder.GameCards);
+        Assert.Empty(holder.AdventureParts);
+    }
+
+    // Outside the test's frame, so nothing of the first catalogue stays on its stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference StoreWatched(GameStaticData holder)
+    {
+        Assert.True(StaticDataAdapter.TryReplace(holder, CatalogueRecords.All("human"), out var error), error);
+        return new WeakReference(holder.BaseRobots![0]);
+    }
+
+    [Fact]
     public void AppData_remembers_the_flow_and_the_last_clip()
     {
         Assert.Equal(-1, AppData.Instance.GetLastBattlePlayedClipIndex(3));
