@@ -123,7 +123,8 @@ internal sealed class DialogsScene : Component
             return;
         }
 
-        var previous = LocalizationManager.DataFolder;
+        // Unset (null) means the app's data folder; tests build the scene without an app installed.
+        var previous = AppInfo.IsInstalled ? LocalizationManager.DataFolder : null!;
         try
         {
             LocalizationManager.DataFolder = AppContext.BaseDirectory;
