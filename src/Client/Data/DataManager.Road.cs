@@ -38,8 +38,10 @@ public readonly record struct CallOutcome<T>(bool Succeeded, T? Value, CallFailu
 /// </summary>
 public sealed partial class DataManager
 {
-    // One renewal serves every call refused while it runs; the sign-out it may end in happens once.
+    // One renewal serves every call refused while it runs or sent before it ended; the sign-out it may end in
+    // happens once.
     private Task<bool>? _renewal;
+    private Task<bool>? _finishedRenewal;
     private Task<bool>? _signedOutAfter;
 
     /// <summary>The overlay choice of operations whose caller decides: true runs the request without it.</summary>
@@ -53,7 +55,8 @@ public sealed partial class DataManager
         IgnoreLoadingPanel? ignoreLoadingPanel = null,
         Func<TData, bool>? accept = null,
         Action<EventResponse<TData>>? inspect = null,
-        [CallerMemberName] string operation = "")
+        [CallerMemberName] string operation = "",
+        bool dataOptional = false)
     {
         var response = await RequestWithRenewalAsync(message, ignoreLoadingPanel);
         if (response is null)
@@ -64,9 +67,10 @@ public sealed partial class DataManager
         inspect?.Invoke(response);
 
         var failure = new CallFailure(response.Code, response.Error);
-        if (!response.IsSuccessful || response.Data is null || (accept is not null && !accept(response.Data)))
+        var noData = response.Data is null && !dataOptional;
+        if (!response.IsSuccessful || noData || (accept is not null && response.Data is not null && !accept(response.Data)))
         {
-            if (response.IsSuccessful && response.Data is null)
+            if (response.IsSuccessful && noData)
             {
                 Log.Error($"{operation}: the answer carried no data.");
             }
@@ -77,7 +81,7 @@ public sealed partial class DataManager
 
         try
         {
-            return new CallOutcome<TResult>(true, apply(response.Data), null);
+            return new CallOutcome<TResult>(true, apply(response.Data!), null);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -86,6 +90,20 @@ public sealed partial class DataManager
             return new CallOutcome<TResult>(false, default, failure);
         }
     }
+
+    /// <summary>
+    /// The road for answers whose success may carry no data: <paramref name="apply"/> then gets null (an empty league,
+    /// a ranking not yet drawn, a claim whose answer is not read).
+    /// </summary>
+    public Task<CallOutcome<TResult>> CallAllowingNoDataAsync<TData, TResult>(
+        EventMessage<TData> message,
+        Func<TData?, TResult> apply,
+        FailureReaction onFailure,
+        IgnoreLoadingPanel? ignoreLoadingPanel = null,
+        Action<EventResponse<TData>>? inspect = null,
+        [CallerMemberName] string operation = "")
+        where TData : class =>
+        CallAsync<TData, TResult>(message, data => apply(data), onFailure, ignoreLoadingPanel, null, inspect, operation, dataOptional: true);
 
     /// <summary>An operation answering true or false whose success changes something.</summary>
     public async Task<bool> SendAsync<TData>(
@@ -141,6 +159,7 @@ public sealed partial class DataManager
     private async Task<EventResponse<T>?> RequestWithRenewalAsync<T>(EventMessage<T> message, IgnoreLoadingPanel? ignoreLoadingPanel)
     {
         var apiManager = _apiManager;
+        var renewedBefore = _finishedRenewal;
         var response = await apiManager.SendAsync(message, ignoreLoadingPanel);
         if (response.Code != 401 || message.Service != ApiService.Game || !message.RequiresAuthorization
             || !ManagersProvider.Instance.Contains<IAccessTokenRenewal>())
@@ -149,7 +168,11 @@ public sealed partial class DataManager
         }
 
         var renewer = ManagersProvider.GET<IAccessTokenRenewal>()!;
-        var renewal = _renewal ??= RenewAsync(renewer);
+
+        // A renewal that ended after this call was sent already answers its refusal; else join the one under way.
+        var renewal = _finishedRenewal is { } finished && !ReferenceEquals(finished, renewedBefore)
+            ? finished
+            : _renewal ??= RenewAsync(renewer);
         bool renewed;
         try
         {
@@ -160,6 +183,7 @@ public sealed partial class DataManager
             if (ReferenceEquals(_renewal, renewal))
             {
                 _renewal = null;
+                _finishedRenewal = renewal;
             }
         }
 

@@ -81,4 +81,7 @@ public enum GenericEvents
     BlockBattleUITutorialOnlyFightButton = 75,
     BlockBattleUITutorialOnlyRobotInfo = 76,
     ChangeQuality = 77,
+
+    /// <summary>The single-player battle server address could not be had; whoever waits for it stops waiting.</summary>
+    ServerIPFailed = 78,
 }

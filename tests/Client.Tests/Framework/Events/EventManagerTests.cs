@@ -154,14 +154,15 @@ public sealed class EventManagerTests : StaticStateTest
     }
 
     [Fact]
-    public void The_bus_has_the_seventy_eight_keys_from_scene_load_to_change_quality()
+    public void The_bus_has_the_seventy_eight_keys_from_scene_load_to_change_quality_then_its_own()
     {
         var keys = Enum.GetValues<GenericEvents>();
 
-        Assert.Equal(78, keys.Length);
-        Assert.Equal(Enumerable.Range(0, 78), keys.Select(k => (int)k));
+        Assert.Equal(79, keys.Length);
+        Assert.Equal(Enumerable.Range(0, 79), keys.Select(k => (int)k));
         Assert.Equal(GenericEvents.SceneLoad, keys[0]);
-        Assert.Equal(GenericEvents.ChangeQuality, keys[^1]);
+        Assert.Equal(GenericEvents.ChangeQuality, keys[77]);
+        Assert.Equal(GenericEvents.ServerIPFailed, keys[^1]);
     }
 
     private sealed class Receiver(string name, List<string> calls)
