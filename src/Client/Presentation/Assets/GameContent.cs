@@ -5,6 +5,7 @@ using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Text;
 
 namespace CardBots.Client.Presentation.Assets;
 
