@@ -38,8 +38,10 @@ public readonly record struct CallOutcome<T>(bool Succeeded, T? Value, CallFailu
 /// </summary>
 public sealed partial class DataManager
 {
-    // One renewal serves every call refused while it runs; the sign-out it may end in happens once.
+    // One renewal serves every call refused while it runs or sent before it ended; the sign-out it may end in
+    // happens once.
     private Task<bool>? _renewal;
+    private Task<bool>? _finishedRenewal;
     private Task<bool>? _signedOutAfter;
 
     /// <summary>The overlay choice of operations whose caller decides: true runs the request without it.</summary>
@@ -157,6 +159,7 @@ public sealed partial class DataManager
     private async Task<EventResponse<T>?> RequestWithRenewalAsync<T>(EventMessage<T> message, IgnoreLoadingPanel? ignoreLoadingPanel)
     {
         var apiManager = _apiManager;
+        var renewedBefore = _finishedRenewal;
         var response = await apiManager.SendAsync(message, ignoreLoadingPanel);
         if (response.Code != 401 || message.Service != ApiService.Game || !message.RequiresAuthorization
             || !ManagersProvider.Instance.Contains<IAccessTokenRenewal>())
@@ -165,7 +168,11 @@ public sealed partial class DataManager
         }
 
         var renewer = ManagersProvider.GET<IAccessTokenRenewal>()!;
-        var renewal = _renewal ??= RenewAsync(renewer);
+
+        // A renewal that ended after this call was sent already answers its refusal; else join the one under way.
+        var renewal = _finishedRenewal is { } finished && !ReferenceEquals(finished, renewedBefore)
+            ? finished
+            : _renewal ??= RenewAsync(renewer);
         bool renewed;
         try
         {
@@ -176,6 +183,7 @@ public sealed partial class DataManager
             if (ReferenceEquals(_renewal, renewal))
             {
                 _renewal = null;
+                _finishedRenewal = renewal;
             }
         }
 

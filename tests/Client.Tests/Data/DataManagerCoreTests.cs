@@ -125,9 +125,12 @@ public sealed class DataManagerCoreTests(DataServicesFixture services) : Headles
         Assert.True(host.Data.IsUserAuth);
         Assert.True(host.Run(() => host.Data.GetUserBalance(true)));
 
+#if DEBUG
+        // The switch exists in debug builds only.
         host.Data.SetEnvironment(DataEnvironment.Development);
         Assert.Equal(DataEnvironment.Development, host.Data.Environment);
         Assert.NotEqual("ws://127.0.0.1/matchmaking", host.Data.GetWSSUrl());
+#endif
         Assert.False(DataManager.IsAuthError(null));
         Assert.True(DataManager.IsAuthError(new Client.Api.ErrorResponse { Code = "AuthError" }));
         Assert.False(DataManager.IsAuthError(new Client.Api.ErrorResponse { Code = "NotFound" }));
@@ -184,12 +187,5 @@ public sealed class DataManagerCoreTests(DataServicesFixture services) : Headles
         Id = id, BasePartId = basePartId, Rarity = "common", Type = "basic", Level = 1, Health = 10, Attack = 3, Defense = 2, Speed = 1,
     };
 
-    private DataHost SignedInPlayer()
-    {
-        var host = new DataHost(Game, services.Server) { Logs = Logs };
-        host.LoadStaticData();
-        host.SignInGuest();
-        Assert.True(host.Run(() => host.Data.GetUser()));
-        return host;
-    }
+    private DataHost SignedInPlayer() => DataHost.WithSignedInPlayer(Game, services.Server, Logs);
 }

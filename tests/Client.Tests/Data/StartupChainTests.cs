@@ -2,9 +2,11 @@ using System.Diagnostics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Data.Controllers;
+using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
+using CardBots.Client.Services.RemoteConfig;
 using CardBots.Client.Tests.Framework;
 
 namespace CardBots.Client.Tests.Data;
@@ -20,7 +22,11 @@ public sealed class StartupChainTests(DataServicesFixture services) : HeadlessSt
         EventManager.StartListening(GenericEvents.FinishedLoadingGetAll, _ => allData++);
 
         var watch = Stopwatch.StartNew();
-        host.OnLoop(() => ManagersProvider.Instance.Register(() => new GameConfigManager("1.0.0", () => null)));
+        using var http = new HttpClient();
+        var remoteConfigs = 0;
+        RemoteConfigManager.Instance.OnConfigUpdated += () => remoteConfigs++;
+        host.OnLoop(() => ManagersProvider.Instance.Register(() => new GameConfigManager("1.0.0", () => new HttpRemoteConfigService(
+            http, new Dictionary<DataEnvironment, Uri> { [DataEnvironment.Testing] = services.Server.RemoteConfigAddress }))));
         var manager = ManagersProvider.GET<GameConfigManager>()!;
         host.PumpUntil(() => manager.currentConfig is not null, "the configuration");
         var roundTrip = watch.Elapsed;
@@ -28,7 +34,8 @@ public sealed class StartupChainTests(DataServicesFixture services) : HeadlessSt
         var expected = DateTime.UtcNow + DataServicesFixture.ServerAhead;
         Assert.InRange(TimeManager.GetServerNow(), expected - roundTrip, expected + roundTrip);
 
-        host.PumpUntil(() => allData > 0, "all data");
+        host.PumpUntil(() => allData > 0 && remoteConfigs > 0, "all data and the remote configuration");
+        Assert.True(RemoteConfigManager.Instance.HasKey("connectivitySettings"));
         Assert.Equal(1, allData);
         Assert.NotEmpty(host.StaticData.GameParts!);
         Assert.NotEmpty(host.StaticData.BaseRobots!);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace CardBots.Client.Tests.Window;
@@ -52,27 +53,34 @@ public static class GameProcess
 
     /// <summary>
     /// Runs one windowed game at a time. A run killed by a signal before it finished (the window
-    /// system failed under it, not the game) is tried once more, and the retry is said in its output.
+    /// system failed under it, not the game: on a loaded machine the display sometimes refuses a
+    /// connection) is tried twice more, a moment apart, and the retries are said in its output.
     /// </summary>
     private static GameRun Windowed(Func<GameRun> run)
     {
+        const int attempts = 3;
         OneWindowAtATime.Wait();
         try
         {
-            var first = run();
-            if (first.ExitCode < 128 || first.Output.Contains("Ran ", StringComparison.Ordinal))
+            var result = run();
+            var retries = new StringBuilder();
+            for (var attempt = 1; attempt < attempts && KilledBeforeItFinished(result); attempt++)
             {
-                return first;
+                retries.Append(CultureInfo.InvariantCulture, $"(retried after exit {result.ExitCode}: killed before it finished)\n");
+                Thread.Sleep(500 * attempt);
+                result = run();
             }
 
-            var second = run();
-            return second with { Output = $"(retried after exit {first.ExitCode}: killed before it finished)\n" + second.Output };
+            return retries.Length == 0 ? result : result with { Output = retries + result.Output };
         }
         finally
         {
             OneWindowAtATime.Release();
         }
     }
+
+    private static bool KilledBeforeItFinished(GameRun run) =>
+        run.ExitCode >= 128 && !run.Output.Contains("Ran ", StringComparison.Ordinal);
 
     /// <summary>
     /// Runs the game straight, without a virtual display of its own: with no DISPLAY at all (as on a

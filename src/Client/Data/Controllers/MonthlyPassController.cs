@@ -1,6 +1,8 @@
+using CardBots.Client.Api;
 using CardBots.Client.Api.Config;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Passes;
+using CardBots.Client.Api.Rewards;
 using CardBots.Client.Framework.Registry;
 
 namespace CardBots.Client.Data.Controllers;
@@ -30,4 +32,15 @@ public sealed class MonthlyPassController : IInterface
 
     /// <summary>A copy of the signed-in player's current monthly pass.</summary>
     public MonthlyPassData GetUserMonthlyPass() => UserData.Instance?.CurrentUser?.currentMonthlyPass ?? default;
+
+    /// <summary>Claims the day's reward; null after a failure.</summary>
+    public Task<EarnedRewardsResponse?> ClaimMonthlyPass() =>
+        _dataManager?.ClaimMonthlyPassReward() ?? Task.FromResult<EarnedRewardsResponse?>(null);
+
+    /// <summary>
+    /// Upgrades to the tier <paramref name="type"/> of the configuration: SUCCESS with NONE when the service accepted
+    /// it (the player's pass and balance are then the answer's), else FAIL with UNKNOWN.
+    /// </summary>
+    public Task<RemoteResponse<ResponseEnum>> UpgradeMonthlyPass(string type) =>
+        _dataManager?.UpgradeMonthlyPass(type) ?? Task.FromResult(new RemoteResponse<ResponseEnum>(ResponseEnum.FAIL, ResponseErrorEnum.UNKNOWN));
 }

@@ -17,7 +17,11 @@ public interface ITechStationController : IInterface
 
     void SetTechStationBanners(List<TechStationBanner> techStationBanners);
 
+    Task<EarnedRewardsResponse?> PurchaseBanner(string bannerId, string purchaseOptionName);
+
     BoxesData? GetUserBoxData();
+
+    Task<EarnedRewardsResponse?> OpenBox(string type);
 
     List<PartBoxPitySystemTracking> GetUserPitys();
 }
@@ -37,6 +41,14 @@ public sealed class TechStationController(TechStationDataSource techStationDataS
     public TechStationBanner? GetTechStationBanner(string techStationBannerId) => _techStationDataSource.GetTechStationBanner(techStationBannerId);
 
     public void SetTechStationBanners(List<TechStationBanner> techStationBanners) => _techStationDataSource.UpdateTechStationBanners(techStationBanners);
+
+    /// <summary>Forges from a banner with one of its purchase options; the rewards, or null after a failure.</summary>
+    public Task<EarnedRewardsResponse?> PurchaseBanner(string bannerId, string purchaseOptionName) =>
+        DataManagerLookup.Get()?.TechStationForge(bannerId, purchaseOptionName) ?? Task.FromResult<EarnedRewardsResponse?>(null);
+
+    /// <summary>The data manager's box opening itself.</summary>
+    public Task<EarnedRewardsResponse?> OpenBox(string type) =>
+        DataManagerLookup.Get()?.OpenBox(type) ?? Task.FromResult<EarnedRewardsResponse?>(null);
 
     public BoxesData? GetUserBoxData() => UserData.Instance?.CurrentUser?.BoxesData;
 

@@ -1,4 +1,5 @@
 using CardBots.Client.Api.Model;
+using CardBots.Client.Api.Rewards;
 using CardBots.Client.Data.Repositories;
 using CardBots.Client.Framework.Observables;
 using CardBots.Client.Framework.Registry;
@@ -17,6 +18,8 @@ public interface IUserController : IInterface
     UserDailyRewardsCalendar? GetUserCalendar();
 
     DailyRewardsConfig? GetCalendarConfig();
+
+    Task<EarnedRewardsResponse?> ClaimCalendar();
 
     bool HaveNewConsumibles();
 
@@ -56,6 +59,10 @@ public sealed class UserController(UserDataSource userDataSource) : IUserControl
     public UserDailyRewardsCalendar? GetUserCalendar() => UserData.Instance?.CurrentUser?.DailyRewardsCalendar;
 
     public DailyRewardsConfig? GetCalendarConfig() => GameStaticData.Instance?.DailyRewards;
+
+    /// <summary>Claims today's calendar reward, not boosted; null when it failed.</summary>
+    public Task<EarnedRewardsResponse?> ClaimCalendar() =>
+        DataManagerLookup.Get()?.GetUserDailyRewards(false) ?? Task.FromResult<EarnedRewardsResponse?>(null);
 
     public bool HaveNewConsumibles() => _newConsumibles;
 

@@ -1,3 +1,4 @@
+using CardBots.Client.Api.Rewards;
 using CardBots.Client.Api.Zavirizorer;
 using CardBots.Client.Data.Repositories;
 using CardBots.Client.Framework.Observables;
@@ -12,6 +13,12 @@ public interface IZavirizorerController : IInterface
     LiveData<ZavirIzorer> GetUserZavirizorersData();
 
     void SetUserZavirizorersData(ZavirIzorer zavirizorerData);
+
+    Task<EarnedRewardsResponse?> ClaimZavirizorerRewards(int points, bool prologue);
+
+    Task<bool> RefillZavirizorerEnergy();
+
+    Task<bool> UpdateZavirizorersData();
 
     bool isPrologue();
 
@@ -37,10 +44,21 @@ public sealed class ZavirizorersController(ZavirizorersDataSource zavirizorersDa
 
     public void SetUserZavirizorersData(ZavirIzorer zavirizorerData) => _zavirizorersDataSource.SetUserZavirizorersData(zavirizorerData);
 
+    /// <summary>The claim's rewards, or null when it failed (the data manager has shown its dialog).</summary>
+    public Task<EarnedRewardsResponse?> ClaimZavirizorerRewards(int points, bool prologue) =>
+        Data()?.ClaimZavirizorerRewards(points, prologue) ?? Task.FromResult<EarnedRewardsResponse?>(null);
+
+    public Task<bool> RefillZavirizorerEnergy() => Data()?.RechargeZavirizorer() ?? Task.FromResult(false);
+
+    /// <summary>Fetches the player's zavirizorer record with the loading overlay; the data manager posts it here.</summary>
+    public Task<bool> UpdateZavirizorersData() => Data()?.GetUserZavirizorerRecord(false) ?? Task.FromResult(false);
+
     /// <summary>The prologue is never the current event: the mode selection always shows the normal entry.</summary>
     public bool isPrologue() => false;
 
     public bool isFirstTimePrologue() => Preferences.GetInt(FirstTimePrologueKey, 0) == 0;
 
     public void SetFirstTimePrologue() => Preferences.SetInt(FirstTimePrologueKey, 1);
+
+    private static DataManager? Data() => DataManagerLookup.Get();
 }

@@ -9,7 +9,11 @@ public interface UserDataSource
 {
     void SetInboxMessages(List<InboxMessage> inboxMessages);
 
+    void ClaimInboxMessage(string messageId);
+
     LiveData<List<InboxMessage>> GetInboxMessages();
+
+    void RetrieveInboxMessages();
 
     void SetBalance(UserBalance userBalance);
 

@@ -26,4 +26,51 @@ public sealed class UserRepository : UserDataSource
     public ReadOnlyLiveData<MissionData?> GetMissionData() => _missionData.AsReadOnly();
 
     public void SetMissionData(MissionData? missionData) => _missionData.PostValue(missionData);
+
+    /// <summary>
+    /// Claims a message's rewards; on success refreshes the balance when currencies came with it, then marks the
+    /// message processed and posts the list again so observers redraw. Fire-and-forget.
+    /// </summary>
+    public void ClaimInboxMessage(string messageId) => _ = ClaimInboxMessageAsync(messageId);
+
+    /// <summary>Fetches the inbox without the overlay and posts the player's new list. Fire-and-forget.</summary>
+    public void RetrieveInboxMessages() => _ = RetrieveInboxMessagesAsync();
+
+    internal async Task ClaimInboxMessageAsync(string messageId)
+    {
+        if (DataManagerOrNull() is not { } dataManager || !await dataManager.GetUserInboxMessageRewards(messageId))
+        {
+            return;
+        }
+
+        var messages = _inboxMessages.Value;
+        var message = messages.Find(m => m.Id == messageId);
+        if (message is null)
+        {
+            return;
+        }
+
+        if (message.Rewards.Currencies.Count > 0)
+        {
+            await dataManager.GetUserBalance(true);
+        }
+
+        message.Processed = true;
+        _inboxMessages.PostValue(messages);
+    }
+
+    internal async Task RetrieveInboxMessagesAsync()
+    {
+        if (DataManagerOrNull() is not { } dataManager || !await dataManager.GetInboxMessages(true))
+        {
+            return;
+        }
+
+        if (UserData.Instance?.CurrentUser is { } user)
+        {
+            _inboxMessages.PostValue(user.InboxMessages);
+        }
+    }
+
+    private static DataManager? DataManagerOrNull() => Controllers.DataManagerLookup.Get();
 }

@@ -15,8 +15,6 @@ namespace CardBots.Client.Framework.Scenes;
 /// </summary>
 public sealed class GameScenesManager : IInterface
 {
-    public const string SomethingWrongKey = "Popups.SomethingWrong";
-
     private readonly SceneManager? _scenes;
 
     public GameScenesManager()
@@ -122,7 +120,7 @@ public sealed class GameScenesManager : IInterface
     private static void ReportFailure(string message)
     {
         Log.Error(message);
-        DialogPopup.Error(SomethingWrongKey, closeButtonAllowed: true);
+        DialogPopup.SomethingWentWrong();
     }
 
     private static bool TryReadWholeNumber(object? raw, out long value)

@@ -41,7 +41,7 @@ public sealed class SceneLoadFailureTests : StaticStateTest
 
         var dialog = Assert.Single(_dialogs.Requests);
         Assert.True(dialog.IsError);
-        Assert.Equal(GameScenesManager.SomethingWrongKey, dialog.Text);
+        Assert.Equal("Popups.SomethingWrong", dialog.Text);
         Assert.True(dialog.HasCloseButton);
         Assert.Contains(Logs.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("scene1", StringComparison.Ordinal) && l.Message.Contains("the menu fell over", StringComparison.Ordinal));
         Assert.Equal(AppFlowState.Battle, AppData.Instance.GetAppFlowState());

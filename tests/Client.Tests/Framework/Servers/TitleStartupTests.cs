@@ -42,6 +42,7 @@ public sealed class TitleStartupTests : HeadlessStateTest
         Assert.True(File.Exists(Path.Combine(_data.Path, "Localizations", "English.csv")));
         Assert.True(RemoteConfigManager.Instance.HasData);
         Assert.NotNull(ManagersProvider.GET<LanguageManager>());
+        Assert.NotNull(ManagersProvider.GET<CardBots.Client.Framework.Scenes.GameScenesManager>());
 
         // A first start picks the language itself and reports it.
         var language = LocalizationManager.Language;
