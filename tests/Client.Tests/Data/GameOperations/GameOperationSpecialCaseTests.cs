@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Events;
-using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
 
 namespace CardBots.Client.Tests.Data.GameOperations;
@@ -253,7 +252,9 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
         }
     });
 
-    private void Run(Func<GameOpsHarness, Task> body) => SingleThreadContext.Run(
-        async _ => await body(await GameOpsHarness.StartAsync(services)),
-        TimeSpan.FromSeconds(30));
+    private void Run(Func<GameOpsHarness, Task> body)
+    {
+        using var harness = new GameOpsHarness(Game, services, Logs);
+        harness.Run(body);
+    }
 }
