@@ -11,8 +11,9 @@ namespace CardBots.Bench;
 /// One headless frame of a scene with 2,000 game objects in a shallow tree, half of them with an
 /// Update; the drawing variant also lets every updating object emit a rectangle. Beside them, the
 /// floor: plain C# objects in the same tree, the same updates from a flat list, and a walk that
-/// collects the same drawables and writes the same rectangles into a list. The cost of a command
-/// is (drawing frame - frame) / 1,000, for the engine and for the floor.
+/// collects the same drawables (skipping subtrees without any, as the engine does) and writes the
+/// same rectangles into a list. The cost of a command is (drawing frame - frame) / 1,000, for the
+/// engine and for the floor.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -133,6 +134,11 @@ public class FrameLoopBenchmarks
                 {
                     item.Behaviour = drawing ? new FloorSpinner(item) : new FloorBehaviour(item);
                     _updating.Add(item.Behaviour);
+                    if (drawing)
+                    {
+                        item.DrawablesBelow++;
+                        group.DrawablesBelow++;
+                    }
                 }
             }
         }
@@ -171,7 +177,7 @@ public class FrameLoopBenchmarks
 
         private void Collect(FloorObject node)
         {
-            if (!node.Active)
+            if (!node.Active || node.DrawablesBelow == 0)
             {
                 return;
             }
@@ -204,6 +210,9 @@ public class FrameLoopBenchmarks
         public List<FloorObject> Children { get; } = [];
 
         public FloorBehaviour? Behaviour { get; set; }
+
+        /// <summary>Drawing behaviours here and below, so subtrees without any are not walked (as the engine does).</summary>
+        public int DrawablesBelow { get; set; }
     }
 
     private class FloorBehaviour(FloorObject owner)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace CardBots.Engine.Graphics;
 
@@ -58,6 +59,7 @@ public sealed class DrawList
     /// The id of a string in this frame's table (0 for null). A string just added is found again
     /// without a second entry, so the runs of one label share their source.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Intern(string? text)
     {
         if (text is null)
@@ -66,11 +68,11 @@ public sealed class DrawList
         }
 
         var last = _stringCount - 1;
-        if (ReferenceEquals(_strings[last], text))
-        {
-            return last;
-        }
+        return ReferenceEquals(_strings[last], text) ? last : Append(text, last);
+    }
 
+    private int Append(string text, int last)
+    {
         if (last > 1 && ReferenceEquals(_strings[last - 1], text))
         {
             return last - 1;
@@ -157,6 +159,7 @@ public sealed class DrawList
     }
 
     /// <summary>A cleared command of a kind at the end of the list, filled in place (no copy of a built one).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ref DrawCommand Next(DrawKind kind)
     {
         if (Count == _commands.Length)

@@ -84,6 +84,9 @@ public sealed class GameHost : IDisposable
 
     internal ComponentLifecycle Lifecycle { get; }
 
+    /// <summary>Moves on whenever a drawable starts or stops drawing or moves in the tree, so the frame's drawables are collected again.</summary>
+    internal int DrawablesVersion;
+
     /// <summary>Runs one frame.</summary>
     public void RunFrame()
     {

@@ -24,7 +24,10 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => CachedTransform;
+
+    /// <summary>The object's transform, which never changes; kept here to save a step on every use.</summary>
+    internal Transform CachedTransform = null!;
 
     public string Name => GameObject.Name;
 
@@ -115,7 +118,10 @@ public abstract class Component
     internal bool IsDrawable => (Callbacks & ComponentCallbacks.Draw) != 0;
 
     /// <summary>The drawable's order; 0 without asking when its type keeps the default.</summary>
-    internal int SortingDrawOrder => (Callbacks & ComponentCallbacks.DrawOrder) != 0 ? ((IDrawable)this).DrawOrder : 0;
+    internal int SortingDrawOrder => (Callbacks & ComponentCallbacks.DrawOrder) != 0 ? Drawable!.DrawOrder : 0;
 
-    internal void DrawInto(DrawList list) => ((IDrawable)this).Draw(list);
+    /// <summary>This component as a drawable (cast once when it is attached), or null.</summary>
+    internal IDrawable? Drawable;
+
+    internal void DrawInto(DrawList list) => Drawable!.Draw(list);
 }

@@ -59,6 +59,10 @@ internal sealed class ComponentLifecycle(GameHost host)
         }
 
         c.Live = want;
+        if (c.IsDrawable)
+        {
+            host.DrawablesVersion++;
+        }
         if (want)
         {
             if (!c.Started)
@@ -280,16 +284,16 @@ internal sealed class ComponentLifecycle(GameHost host)
     /// Lets each live drawable of a frame emit its commands, in order. One guarded loop instead of a
     /// guarded call each; a drawable that throws is handled as any callback and the rest still draw.
     /// </summary>
-    public void RunDraws(Component[] drawables, int count, DrawList list)
+    public void RunDraws(ReadOnlySpan<DrawSlot> drawables, DrawList list)
     {
         var i = 0;
-        while (i < count)
+        while (i < drawables.Length)
         {
             try
             {
-                for (; i < count; i++)
+                for (; i < drawables.Length; i++)
                 {
-                    var c = drawables[i];
+                    var c = drawables[i].Component;
                     if (c.Live)
                     {
                         c.DrawInto(list);
@@ -298,7 +302,7 @@ internal sealed class ComponentLifecycle(GameHost host)
             }
             catch (Exception e) when (!host.Options.RethrowExceptions)
             {
-                Failed(drawables[i++], Callback.Draw, e);
+                Failed(drawables[i++].Component, Callback.Draw, e);
             }
         }
     }
@@ -342,6 +346,10 @@ internal sealed class ComponentLifecycle(GameHost host)
         if (c.Live)
         {
             c.Live = false;
+            if (c.IsDrawable)
+            {
+                host.DrawablesVersion++;
+            }
             LeaveUpdates(c);
             Invoke(c, Callback.OnDisable);
         }
@@ -398,3 +406,6 @@ internal sealed class ComponentLifecycle(GameHost host)
         }
     }
 }
+
+/// <summary>A drawable in the frame's list; a struct, so storing it needs no array covariance check.</summary>
+internal readonly record struct DrawSlot(Component Component);

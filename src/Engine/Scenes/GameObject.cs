@@ -147,7 +147,9 @@ public sealed class GameObject
     private void Attach(Component component)
     {
         component.GameObject = this;
+        component.CachedTransform = Transform;
         component.Callbacks = ComponentCallbackCache.For(component.GetType());
+        component.Drawable = component as Graphics.IDrawable;
         _components.Add(component);
         ComponentsChanged(component, 1);
     }
@@ -179,7 +181,7 @@ public sealed class GameObject
 
         if (component.IsDrawable)
         {
-            Transform.CountDrawables(delta);
+            Transform.OwnDrawablesChanged(component, delta);
         }
     }
 

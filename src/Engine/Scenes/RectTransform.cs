@@ -91,7 +91,11 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            EnsureResolved();
+            if (_dirty)
+            {
+                EnsureResolved();
+            }
+
             return _rect;
         }
     }

@@ -27,6 +27,13 @@ public class Transform : Component
     /// <summary>Drawable components on this object and below it, so the frame's draw walk skips subtrees without any.</summary>
     internal int DrawablesBelow { get; private set; }
 
+    /// <summary>Drawable components on this object itself.</summary>
+    internal int OwnDrawables { get; private set; }
+
+    /// <summary>The object's drawable when it has exactly one (the common case), so the walk needs no component list.</summary>
+    internal Component? OnlyDrawable { get; private set; }
+
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The top of this object's tree.</summary>
@@ -229,6 +236,7 @@ public class Transform : Component
         }
 
         MarkParentLayoutDirty();
+        DrawOrderChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -294,10 +302,12 @@ public class Transform : Component
         MarkDirty();
         InvalidatePaths();
         MarkParentLayoutDirty();
+        DrawOrderChanged();
     }
 
     internal void DetachFromTree()
     {
+        DrawOrderChanged();
         if (Parent is null)
         {
             GameObject.Scene.RootList.Remove(GameObject);
@@ -308,6 +318,37 @@ public class Transform : Component
             Parent._children.Remove(this);
             Parent.CountDrawables(-DrawablesBelow);
             Parent = null;
+        }
+    }
+
+    /// <summary>A drawable joined (+1) or left (-1) this object.</summary>
+    internal void OwnDrawablesChanged(Component drawable, int delta)
+    {
+        OwnDrawables += delta;
+        OnlyDrawable = null;
+        if (OwnDrawables == 1)
+        {
+            var components = GameObject.ComponentList;
+            for (var i = 1; i < components.Count; i++)
+            {
+                if (components[i].IsDrawable && components[i] != (delta < 0 ? drawable : null))
+                {
+                    OnlyDrawable = components[i];
+                    break;
+                }
+            }
+        }
+
+        CountDrawables(delta);
+        DrawOrderChanged();
+    }
+
+    /// <summary>Drawables here moved in the tree (or joined or left it): the frame collects them again.</summary>
+    private void DrawOrderChanged()
+    {
+        if (DrawablesBelow > 0)
+        {
+            GameObject.Host.DrawablesVersion++;
         }
     }
 

@@ -86,9 +86,12 @@ public sealed class Image : Graphic
     /// <summary>Pointers pass through the holes of an inverse mask.</summary>
     public override bool HitTest(Vector2 screenPoint) => base.HitTest(screenPoint) && CutoutMask()?.InHole(screenPoint) != true;
 
+    /// <summary>The inverse masks on this object, set whenever its components are gathered (before any draw).</summary>
+    internal InverseMask[] Cutouts { get; set; } = [];
+
     private InverseMask? CutoutMask()
     {
-        foreach (var mask in UiComponents.Of(GameObject).InverseMasks)
+        foreach (var mask in Cutouts)
         {
             if (mask.IsActiveAndEnabled)
             {

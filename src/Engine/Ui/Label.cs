@@ -20,6 +20,8 @@ public sealed class Label : Graphic, ILayoutElement
     private bool _parseDirty = true;
     private TextLayoutSettings _settings = new() { FontSize = 36 };
     private Vector2 _laidOutSize;
+    private TextRun _onlyRun;
+    private bool _oneRun;
     private bool _hasLinks;
     private bool _layoutValid;
     private TextLayoutSettings _measuredFor;
@@ -217,7 +219,8 @@ public sealed class Label : Graphic, ILayoutElement
         EnsureLayout();
         var scale = context.Scale;
         var baseColor = EffectiveColor;
-        foreach (ref readonly var run in _layout.RunSpan)
+        var runs = _oneRun ? new ReadOnlySpan<TextRun>(in _onlyRun) : _layout.RunSpan;
+        foreach (ref readonly var run in runs)
         {
             var rect = new RectF(screenRect.X + (run.Rect.X * scale), screenRect.Y + (run.Rect.Y * scale), run.Rect.Width * scale, run.Rect.Height * scale);
             if (run.Text is null)
@@ -285,6 +288,11 @@ public sealed class Label : Graphic, ILayoutElement
         _layout.Layout(_parsed, SettingsFor(size), Measurer);
         _laidOutSize = size;
         _layoutValid = true;
+
+        // Most labels are one run: kept here, drawing it reads nothing beyond the label.
+        var runs = _layout.RunSpan;
+        _oneRun = runs.Length == 1;
+        _onlyRun = _oneRun ? runs[0] : default;
     }
 
     private void TextChanged()

@@ -107,6 +107,14 @@ internal sealed class UiComponents
             LayoutOverrides = overrides?.ToArray() ?? [],
             SizeSources = sizeSources?.ToArray() ?? [],
         };
+        foreach (var graphic in parts.Graphics)
+        {
+            if (graphic is Image image)
+            {
+                image.Cutouts = parts.InverseMasks;
+            }
+        }
+
         parts.DrawWalkRelevant = canvases is not null || groups is not null || masks is not null || graphics is not null || selectables is not null;
         parts.LayoutRelevant = fitters is not null || layoutGroups is not null;
         return parts;

@@ -334,7 +334,7 @@ public sealed class UiDrawContext
                 Array.Resize(ref _targets, _targets.Length * 2);
             }
 
-            _targets[TargetCount++] = new RaycastTarget(graphic, clip, hasClip);
+            _targets[TargetCount++] = new RaycastTarget(graphic, rect, clip, hasClip);
         }
     }
 
@@ -361,8 +361,9 @@ public sealed class UiDrawContext
 }
 
 /// <summary>A graphic that pointer events can hit, with the mask clip it was drawn under.</summary>
-internal readonly record struct RaycastTarget(Graphic Graphic, RectF Clip, bool HasClip)
+internal readonly record struct RaycastTarget(Graphic Graphic, RectF Rect, RectF Clip, bool HasClip)
 {
+    // The drawn rectangle rules most targets out without touching the graphic.
     public bool Hit(System.Numerics.Vector2 point) =>
-        Graphic.IsActiveAndEnabled && (!HasClip || Clip.Contains(point)) && Graphic.HitTest(point);
+        Rect.Contains(point) && (!HasClip || Clip.Contains(point)) && Graphic.IsActiveAndEnabled && Graphic.HitTest(point);
 }

@@ -61,7 +61,8 @@ public sealed class DataHost : IDisposable
     private readonly HeadlessGame _game;
     private readonly TempFolder _folder = new();
 
-    public DataHost(HeadlessGame game, LocalServer server)
+    /// <param name="handler">What the requests go through on their way to the stand-ins; null is the shared client.</param>
+    public DataHost(HeadlessGame game, LocalServer server, HttpMessageHandler? handler = null)
     {
         _game = game;
         Server = server;
@@ -88,7 +89,10 @@ public sealed class DataHost : IDisposable
             Testing = new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/matchmaking"),
             PlatformName = "Linux",
         };
-        Factory = new ApiManagerFactory(settings, ApiTransport.Create(settings, Analytics, Overlay));
+        var transport = handler is null
+            ? ApiTransport.Create(settings, Analytics, Overlay)
+            : new ApiTransport(new HttpClient(handler), settings.PlatformName, settings.RequestTimeout, Overlay, Analytics);
+        Factory = new ApiManagerFactory(settings, transport);
         registry.Register(() => new DataManager(
             Factory,
             DataEnvironment.Testing,

@@ -125,9 +125,12 @@ public sealed class DataManagerCoreTests(DataServicesFixture services) : Headles
         Assert.True(host.Data.IsUserAuth);
         Assert.True(host.Run(() => host.Data.GetUserBalance(true)));
 
+#if DEBUG
+        // The switch exists in debug builds only.
         host.Data.SetEnvironment(DataEnvironment.Development);
         Assert.Equal(DataEnvironment.Development, host.Data.Environment);
         Assert.NotEqual("ws://127.0.0.1/matchmaking", host.Data.GetWSSUrl());
+#endif
         Assert.False(DataManager.IsAuthError(null));
         Assert.True(DataManager.IsAuthError(new Client.Api.ErrorResponse { Code = "AuthError" }));
         Assert.False(DataManager.IsAuthError(new Client.Api.ErrorResponse { Code = "NotFound" }));

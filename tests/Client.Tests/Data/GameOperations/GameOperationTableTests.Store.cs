@@ -11,6 +11,17 @@ public sealed partial class GameOperationTableTests
 
     private static IEnumerable<(string, OpRow)> StoreRows() =>
     [
+        ("GetTechEventData", new OpRow("GET", "/techstation", h => Boxed(h.Ops.GetTechEventData()))
+        {
+            Check = async (h, result) =>
+            {
+                var techEvent = Assert.IsType<TechEvent>(result);
+                var stored = await h.DirectAsync("GET", "/techstation");
+                Assert.Equal(stored.GetProperty("event").GetProperty("id").GetString(), techEvent.ID);
+                Assert.Equal(stored.GetProperty("event").GetProperty("bigImageUrl").GetString(), techEvent.BigImageUrl);
+            },
+            Refused = new(h => Boxed(h.Ops.GetTechEventData()), null) { ServiceFails = true },
+        }),
         ("PurchaseBundle", new OpRow("POST", "/store/purchase/bundle", h => Boxed(h.Ops.PurchaseBundle("starterPack", "crystals")))
         {
             Body = _ => new { bundleId = "starterPack", costOptionName = "crystals" },
