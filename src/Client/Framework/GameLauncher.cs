@@ -42,6 +42,7 @@ public static class GameLauncher
         }
 
         LaunchOptions.Current = options;
+        RecordStartupCode(options.DataDirectory);
         AppInfo app;
         try
         {
@@ -108,6 +109,31 @@ public static class GameLauncher
         finally
         {
             (startup?.Servers ?? Finished(serversStarting))?.Dispose();
+        }
+    }
+
+    /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
+    public const string StartupProfileFile = "startup.jitprofile";
+
+    /// <summary>
+    /// Has the runtime record which methods this start compiles and, from the second start on, compile
+    /// them ahead on the other cores while the window opens and the first frame draws. A first start
+    /// (no data folder yet) records from the next one.
+    /// </summary>
+    private static void RecordStartupCode(string? dataDirectory)
+    {
+        try
+        {
+            var folder = AppInfo.ResolveDataFolder(dataDirectory);
+            if (Directory.Exists(folder))
+            {
+                System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+                System.Runtime.ProfileOptimization.StartProfile(StartupProfileFile);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Only a slower start; the data folder's own problem is reported by the install that follows.
         }
     }
 
