@@ -55,11 +55,15 @@ public static class GameLauncher
         }
 
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
-        var config = EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
-
-        // The stand-ins start while the window opens and the first frames draw; what needs them waits for them.
+        // The build's settings load, and the stand-ins start, while the window opens and the first frames
+        // draw; what needs them waits for them.
+        var configLoading = Task.Run(() => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig());
         var serversStarting = StartSceneCatalog.UsesServers(scene)
-            ? Task.Run(() => GameServers.StartAsync(SettingsOf(config, options.Environment), app.DataFolder))
+            ? configLoading.ContinueWith(
+                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), app.DataFolder),
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default).Unwrap()
             : null;
         ServersStartup? startup = null;
         try
@@ -77,7 +81,7 @@ public static class GameLauncher
                 host.Time.TargetFrameRate = HeadlessFrameRate;
             }
 
-            ApplyEnvironment(host, config, options.Environment);
+            ApplyEnvironment(host, configLoading.GetAwaiter().GetResult(), options.Environment);
             var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
             ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
             if (serversStarting != null)
