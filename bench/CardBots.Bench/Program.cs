@@ -8,7 +8,6 @@ public static class Program
     // dotnet bench/CardBots.Bench/bin/Release/net10.0/CardBots.Bench.dll --bare-window (the start-up floor, see README.md)
     public static int Main(string[] args)
     {
-        if (args is ["probe", var count]) { TmpDecodeProbe.Run(int.Parse(count)); return 0; }
         if (args is [BareWindow.Flag])
         {
             return BareWindow.Run();
