@@ -56,11 +56,11 @@ public static class GameLauncher
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
         var config = EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
 
-        // The stand-ins start while the window opens; the first scene waits for them.
+        // The stand-ins start while the window opens and the first frames draw; what needs them waits for them.
         var serversStarting = StartSceneCatalog.UsesServers(scene)
             ? Task.Run(() => GameServers.StartAsync(SettingsOf(config, options.Environment), app.DataFolder))
             : null;
-        GameServers? servers = null;
+        ServersStartup? startup = null;
         try
         {
             if (!TryOpenBackend(options, out var backend))
@@ -81,9 +81,8 @@ public static class GameLauncher
             ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
             if (serversStarting != null)
             {
-                servers = serversStarting.GetAwaiter().GetResult();
-                servers.Register(ManagersProvider.Instance, analytics);
-                TitleStartup.Install(host.Scenes.PersistentScene, servers.Endpoints, analytics);
+                startup = new GameObject("Servers", host.Scenes.PersistentScene)
+                    .AddComponent(new ServersStartup { Starting = serversStarting, Analytics = analytics });
             }
 
             StartSceneCatalog.RegisterAll(host.Scenes);
@@ -92,6 +91,11 @@ public static class GameLauncher
             var frames = host.Run(options.Frames ?? -1);
             var seconds = host.Time.RealtimeSinceStartup - started;
             Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
+            startup?.AwaitEnd();
+            if (startup is { Failed: true })
+            {
+                return ExitCodes.Failure;
+            }
             var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);
             host.Quit();
             return saved ? ExitCodes.Success : ExitCodes.Failure;
@@ -103,8 +107,7 @@ public static class GameLauncher
         }
         finally
         {
-            servers ??= Finished(serversStarting);
-            servers?.Dispose();
+            (startup?.Servers ?? Finished(serversStarting))?.Dispose();
         }
     }
 
@@ -151,7 +154,7 @@ public static class GameLauncher
         Log.Info($"Environment: {settings.Environment}{(settings.UseLocalServices ? " (local services)" : string.Empty)}");
     }
 
-    // Servers whose start the run did not wait for (the window failed, or the run did): stop them too.
+    // Servers whose start the run did not see end (the window failed, or the run ended first): stop them too.
     private static GameServers? Finished(Task<GameServers>? starting)
     {
         if (starting == null)

@@ -17,6 +17,7 @@ public static class StartSceneCatalog
         ["render-check"] = RenderCheckScene.Build,
         ["gallery"] = CardBots.Engine.Ui.Gallery.WidgetGallery.Build,
         ["languages"] = LanguagesScene.Build,
+        ["dialogs"] = DialogsScene.Build,
         [AccountScene.Name] = AccountScene.Build,
         [AccountScene.UserNameName] = AccountScene.BuildUserName,
     }.WithBattleStages();

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace CardBots.Client.Battle.Protocol;
 
@@ -17,6 +18,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
 
     public readonly bool AtEnd => _position >= _data.Length;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadTag(out int field, out int wireType)
     {
         if (!TryReadVarint(out var tag) || tag > uint.MaxValue || (tag >> 3) == 0)
@@ -34,19 +36,28 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     public bool TryReadVarint(out ulong value)
     {
         // Ids, amounts and field tags fit one byte, kind tags two; a message's last value is often its last byte.
-        var rest = _data[_position..];
-        if (rest.Length >= 1 && rest[0] < 0x80)
+        var data = _data;
+        var position = _position;
+        if ((uint)position < (uint)data.Length)
         {
-            value = rest[0];
-            _position++;
-            return true;
-        }
+            uint first = data[position];
+            if (first < 0x80)
+            {
+                value = first;
+                _position = position + 1;
+                return true;
+            }
 
-        if (rest.Length >= 2 && rest[1] < 0x80)
-        {
-            value = (rest[0] & 0x7Fu) | (uint)rest[1] << 7;
-            _position += 2;
-            return true;
+            if ((uint)(position + 1) < (uint)data.Length)
+            {
+                uint second = data[position + 1];
+                if (second < 0x80)
+                {
+                    value = (first & 0x7Fu) | second << 7;
+                    _position = position + 2;
+                    return true;
+                }
+            }
         }
 
         return TryReadLongVarint(out value);
@@ -81,6 +92,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadLengthDelimited(out ReadOnlySpan<byte> content)
     {
         if (!TryReadVarint(out var length) || length > (ulong)(_data.Length - _position))
@@ -92,6 +104,134 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         content = _data.Slice(_position, (int)length);
         _position += (int)length;
         return true;
+    }
+
+    /// <summary>
+    /// An integer field: a varint holding a 32-bit value, negative ones either sign-extended to
+    /// ten bytes or in the five-byte form; anything wider is malformed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadInt32(int wireType, out int value)
+    {
+        if (wireType == Varint && TryReadVarint(out var raw)
+            && (raw <= uint.MaxValue || (long)raw is < 0 and >= int.MinValue))
+        {
+            value = (int)raw;
+            return true;
+        }
+
+        value = 0;
+        return false;
+    }
+
+    /// <summary>A 16-bit field: an integer field whose value fits 16 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadInt16(int wireType, out short value)
+    {
+        var read = TryReadInt32(wireType, out var wide) && wide == (short)wide;
+        value = (short)wide;
+        return read;
+    }
+
+    /// <summary>A byte field: an integer field from 0 to 255.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadByte(int wireType, out byte value)
+    {
+        var read = TryReadInt32(wireType, out var wide) && (uint)wide <= byte.MaxValue;
+        value = (byte)wide;
+        return read;
+    }
+
+    /// <summary>A flag: any varint, true unless 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadBool(int wireType, out bool value)
+    {
+        if (wireType == Varint && TryReadVarint(out var raw))
+        {
+            value = raw != 0;
+            return true;
+        }
+
+        value = false;
+        return false;
+    }
+
+    /// <summary>A single-precision field, fixed 32 bits.</summary>
+    public bool TryReadSingle(int wireType, out float value)
+    {
+        if (wireType == Fixed32 && TryReadFixed32(out var bits))
+        {
+            value = BitConverter.UInt32BitsToSingle(bits);
+            return true;
+        }
+
+        value = 0f;
+        return false;
+    }
+
+    /// <summary>A text field, decoded through the field's <paramref name="texts"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryReadText(int wireType, WireText texts, out string value)
+    {
+        if (wireType != LengthDelimited || !TryReadLengthDelimited(out var content))
+        {
+            value = "";
+            return false;
+        }
+
+        value = texts.Decode(content);
+        return true;
+    }
+
+    /// <summary>A list of 16-bit numbers: one varint per element, or several packed into one length-delimited field.</summary>
+    public bool TryReadInt16s(int wireType, List<short> list)
+    {
+        if (wireType != LengthDelimited)
+        {
+            if (!TryReadInt16(wireType, out var single))
+            {
+                return false;
+            }
+
+            list.Add(single);
+            return true;
+        }
+
+        if (!TryReadLengthDelimited(out var packed))
+        {
+            return false;
+        }
+
+        var inner = new WireReader(packed);
+        while (!inner.AtEnd)
+        {
+            if (!inner.TryReadInt16(Varint, out var value))
+            {
+                return false;
+            }
+
+            list.Add(value);
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Appends a decoded record to the list of <paramref name="field"/>, sizing an empty list once
+    /// for the occurrences that follow instead of growing it element by element.
+    /// </summary>
+    public readonly void Append<TItem>(List<TItem> list, TItem element, int field)
+    {
+        var count = list.Count;
+        if (count == 0)
+        {
+            list.Capacity = 1 + CountAhead(field);
+        }
+
+        // Stored through a span: a list's Add checks array covariance on every store, which for a
+        // kind deriving from the item type is a slow lookup.
+        CollectionsMarshal.SetCount(list, count + 1);
+        CollectionsMarshal.AsSpan(list)[count] = element;
     }
 
     /// <summary>How many more times <paramref name="field"/> follows in the rest of this message (stops at malformed bytes).</summary>
