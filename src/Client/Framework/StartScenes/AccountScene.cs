@@ -53,7 +53,10 @@ internal static class AccountScene
     {
         public bool UserNameStep { get; init; }
 
-        protected override void Start() => _ = RunAsync();
+        // The servers start beside the first frames; the account start waits for them.
+        protected override void Start() => ManagersProvider.Instance.ListenFor<ApiManagerFactory>(OnServersReady);
+
+        private void OnServersReady(ApiManagerFactory factory) => _ = RunAsync();
 
         private async Task RunAsync()
         {
