@@ -57,7 +57,17 @@ public sealed class DrivenGame : IDisposable
     /// <summary>Runs <paramref name="drive"/> against the started game, then waits for it to finish its frames.</summary>
     public static GameRun Drive(IEnumerable<string> args, TimeSpan timeout, Action<DrivenGame> drive) => GameProcess.OneAtATime(() =>
     {
-        using var game = new DrivenGame(args);
+        var arguments = args.ToList();
+        var game = new DrivenGame(arguments);
+        // A loaded virtual display now and then refuses a new window; that is the display's fault, not the game's.
+        for (var attempt = 1; attempt < 3 && game.EndedWithoutDisplay(); attempt++)
+        {
+            game.Dispose();
+            Thread.Sleep(500 * attempt);
+            game = new DrivenGame(arguments);
+        }
+
+        using var running = game;
         drive(game);
         var finished = game._game.WaitForExit(timeout);
         if (!finished)
@@ -68,6 +78,18 @@ public sealed class DrivenGame : IDisposable
         game._game.WaitForExit();
         return new GameRun(finished ? game._game.ExitCode : -1, game.Output, string.Empty, !finished);
     });
+
+    /// <summary>True when the game gave up on the display before its first frame.</summary>
+    private bool EndedWithoutDisplay()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!_game.HasExited && !Output.Contains("Environment:", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+
+        return _game.HasExited && _game.ExitCode == CardBots.Client.Framework.ExitCodes.NoDisplay;
+    }
 
     /// <summary>Waits until the output holds <paramref name="text"/>; fails with the output so far when it does not come.</summary>
     public void WaitFor(string text, TimeSpan? limit = null)

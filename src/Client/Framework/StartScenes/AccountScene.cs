@@ -39,6 +39,9 @@ internal static class AccountScene
         new GameObject("UserData", scene).AddComponent<UserData>();
         var canvas = GameObject.CreateRect("Canvas", (Transform?)null);
         canvas.AddComponent<Canvas>();
+        var backdrop = GameObject.CreateRect("Backdrop", canvas.Transform);
+        backdrop.RectTransform!.StretchToParent();
+        backdrop.AddComponent<Image>().Color = Engine.Ui.Kit.UiTheme.Background;
         var menus = GameObject.CreateRect("Menus", canvas.Transform);
         menus.RectTransform!.StretchToParent();
         menus.AddComponent<MenuController>();
