@@ -62,7 +62,8 @@ public sealed class DataHost : IDisposable
     private readonly TempFolder _folder = new();
 
     /// <param name="handler">What the requests go through on their way to the stand-ins; null is the shared client.</param>
-    public DataHost(HeadlessGame game, LocalServer server, HttpMessageHandler? handler = null)
+    /// <param name="matchmakingUrl">The matchmaking socket's address; null names a socket nothing listens on.</param>
+    public DataHost(HeadlessGame game, LocalServer server, HttpMessageHandler? handler = null, string? matchmakingUrl = null)
     {
         _game = game;
         Server = server;
@@ -86,7 +87,7 @@ public sealed class DataHost : IDisposable
 
         var settings = new ApiSettings
         {
-            Testing = new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/matchmaking"),
+            Testing = new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(),  matchmakingUrl ?? "ws://127.0.0.1/matchmaking"),
             PlatformName = "Linux",
         };
         var transport = handler is null
@@ -193,9 +194,9 @@ public sealed class DataHost : IDisposable
     }
 
     /// <summary>A host with the static data loaded and a new guest signed in and fetched.</summary>
-    public static DataHost WithSignedInPlayer(HeadlessGame game, LocalServer server, Framework.LogRecorder logs)
+    public static DataHost WithSignedInPlayer(HeadlessGame game, LocalServer server, Framework.LogRecorder logs, string? matchmakingUrl = null)
     {
-        var host = new DataHost(game, server) { Logs = logs };
+        var host = new DataHost(game, server, matchmakingUrl: matchmakingUrl) { Logs = logs };
         host.LoadStaticData();
         host.SignInGuest();
         Assert.True(host.Run(() => host.Data.GetUser()));

@@ -52,6 +52,8 @@ public sealed class StaticState
         CardBots.Client.Workshop.ForgePartsController.ResetForTests();
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
+        CardBots.Client.Battle.Bus.EventManager2.ResetForTests();
+        CardBots.Client.Battle.Bus.BattleClock.SetSourceForTests(null);
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
 
         CardBots.Client.Data.Auth.SaveDataManager.SetCachePathForTests(null);

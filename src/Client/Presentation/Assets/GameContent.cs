@@ -40,6 +40,7 @@ public static class GameContent
         catalog.RegisterTemplate(ResourceProvider.TemplateAddress, parent => BuildProvider(parent, art, coreAvatar, teamHolder));
         catalog.AddResolver(ResolvePartPicture);
         catalog.AddResolver(ResolveCardIllustration);
+        Audio.AudioContent.Install(catalog);
     }
 
     /// <summary>The part picture for a well-formed part key, in the catalogue robot's colour (its family's when it has none).</summary>
