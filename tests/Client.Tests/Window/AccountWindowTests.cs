@@ -110,7 +110,7 @@ public partial class AccountWindowTests
         using var data = new TempFolder();
         var shot = Screenshots.PathFor("account-user-name.png");
 
-        var run = GameProcess.Run(["--scene", "account-username", "--frames", "200", "--screenshot", shot, "--data-dir", data.Path], Timeout);
+        var run = GameProcess.Run(["--scene", "screen", "--menu", "MM_Select_Username", "--frames", "200", "--screenshot", shot, "--data-dir", data.Path], Timeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Menu push MM_Select_Username", run.Output);
