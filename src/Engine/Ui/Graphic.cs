@@ -27,8 +27,20 @@ public abstract class Graphic : UiBehaviour
         set => _tint = value;
     }
 
+    private bool _raycastTarget = true;
+
     /// <summary>Whether pointer events can hit this graphic.</summary>
-    public virtual bool RaycastTarget { get; set; } = true;
+    public virtual bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => _raycastTarget = value;
+    }
+
+    /// <summary>Set by a graphic that is hit even when not a raycast target itself (a label with links).</summary>
+    private protected bool HitAnyway { get; set; }
+
+    /// <summary>What the canvas reads as it records targets: RaycastTarget without a virtual call.</summary>
+    internal bool TakesHits => _raycastTarget || HitAnyway;
 
     /// <summary>The screen rectangle of the last frame drawn.</summary>
     public RectF ScreenRect { get; internal set; }

@@ -51,6 +51,12 @@ public sealed class Image : Graphic
 
     protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
     {
+        if (Type == ImageType.Simple && !PreserveAspect && Cutouts.Length == 0)
+        {
+            DrawSimple(context, screenRect);
+            return;
+        }
+
         var rect = PreserveAspect ? FitAspect(screenRect, NativeSize) : screenRect;
         var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteId = context.Intern(ActiveSprite), SourceId = context.SourceId };
         if (Type == ImageType.Sliced)
@@ -81,6 +87,23 @@ public sealed class Image : Graphic
         {
             context.Add(command);
         }
+    }
+
+    /// <summary>The common image: the whole rectangle in one colour or sprite, written in place.</summary>
+    private void DrawSimple(UiDrawContext context, RectF rect)
+    {
+        var color = context.Fade(EffectiveColor);
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var sprite = context.Intern(ActiveSprite);
+        ref var command = ref context.Append(DrawKind.Rect);
+        command.Rect = rect;
+        command.Color = color;
+        command.SpriteId = sprite;
+        command.SourceId = context.SourceId;
     }
 
     /// <summary>Pointers pass through the holes of an inverse mask.</summary>

@@ -272,6 +272,7 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         _hasLinks = _parsed.Links.Count > 0;
+        HitAnyway = _hasLinks;
         _parseDirty = false;
     }
 

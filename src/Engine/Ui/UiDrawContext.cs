@@ -327,7 +327,7 @@ public sealed class UiDrawContext
         HasClip = hasClip;
         SourceId = _list.Intern(path);
         graphic.DrawUi(this, rect);
-        if (state.Blocks && graphic.RaycastTarget)
+        if (state.Blocks && graphic.TakesHits)
         {
             if (TargetCount == _targets.Length)
             {
