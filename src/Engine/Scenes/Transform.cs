@@ -414,6 +414,14 @@ public class Transform : Component
         }
 
         _dirty = true;
+        if (this is RectTransform && GameObject.UiParts is { } ui)
+        {
+            foreach (var graphic in ui.Graphics)
+            {
+                graphic.DrawStamp++;
+            }
+        }
+
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -17,14 +17,14 @@ public abstract class Graphic : UiBehaviour
     public Color32 Color
     {
         get => _color;
-        set => _color = value;
+        set => Set(ref _color, value);
     }
 
     /// <summary>A multiplier on Color, set by selectables for their hover, press and disabled looks.</summary>
     public Color32 Tint
     {
         get => _tint;
-        set => _tint = value;
+        set => Set(ref _tint, value);
     }
 
     private bool _raycastTarget = true;
@@ -33,11 +33,24 @@ public abstract class Graphic : UiBehaviour
     public virtual bool RaycastTarget
     {
         get => _raycastTarget;
-        set => _raycastTarget = value;
+        set => Set(ref _raycastTarget, value);
     }
 
     /// <summary>Set by a graphic that is hit even when not a raycast target itself (a label with links).</summary>
     private protected bool HitAnyway { get; set; }
+
+    /// <summary>Sets a field that drawing reads; a change makes the canvas draw the graphic afresh.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            DrawStamp++;
+        }
+    }
+
+    /// <summary>Something drawing reads changed (text, layout settings): the canvas draws the graphic afresh.</summary>
+    private protected void Redraw() => DrawStamp++;
 
     /// <summary>What the canvas reads as it records targets: RaycastTarget without a virtual call.</summary>
     internal bool TakesHits => _raycastTarget || HitAnyway;

@@ -7,38 +7,83 @@ namespace CardBots.Engine.Ui;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1;
+    private string? _sprite;
+    private string? _overrideSprite;
+    private ImageType _type;
+    private FillMethod _fillMethod;
+    private FillOrigin _fillOrigin;
+    private bool _fillClockwise = true;
+    private bool _preserveAspect;
+    private Vector2 _nativeSize;
+    private Vector4 _sliceBorder;
 
     /// <summary>The sprite name in the atlas; null draws the plain colour.</summary>
-    public string? Sprite { get; set; }
+    public string? Sprite
+    {
+        get => _sprite;
+        set => Set(ref _sprite, value);
+    }
 
     /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
-    public string? OverrideSprite { get; set; }
+    public string? OverrideSprite
+    {
+        get => _overrideSprite;
+        set => Set(ref _overrideSprite, value);
+    }
 
-    public string? ActiveSprite => OverrideSprite ?? Sprite;
+    public string? ActiveSprite => _overrideSprite ?? _sprite;
 
-    public ImageType Type { get; set; }
+    public ImageType Type
+    {
+        get => _type;
+        set => Set(ref _type, value);
+    }
 
-    public FillMethod FillMethod { get; set; }
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => Set(ref _fillMethod, value);
+    }
 
-    public FillOrigin FillOrigin { get; set; }
+    public FillOrigin FillOrigin
+    {
+        get => _fillOrigin;
+        set => Set(ref _fillOrigin, value);
+    }
 
     /// <summary>Share shown by a filled image, 0..1.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+        set => Set(ref _fillAmount, Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1));
     }
 
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => _fillClockwise;
+        set => Set(ref _fillClockwise, value);
+    }
 
     /// <summary>Keeps the sprite's aspect ratio (from NativeSize) inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => Set(ref _preserveAspect, value);
+    }
 
     /// <summary>The sprite's own size in canvas units; zero when unknown.</summary>
-    public Vector2 NativeSize { get; set; }
+    public Vector2 NativeSize
+    {
+        get => _nativeSize;
+        set => Set(ref _nativeSize, value);
+    }
 
     /// <summary>Nine-slice borders in canvas units (left, top, right, bottom) for <see cref="ImageType.Sliced"/>.</summary>
-    public Vector4 SliceBorder { get; set; }
+    public Vector4 SliceBorder
+    {
+        get => _sliceBorder;
+        set => Set(ref _sliceBorder, value);
+    }
 
     /// <summary>Sizes the rectangle to the sprite's native size.</summary>
     public void SetNativeSize()
