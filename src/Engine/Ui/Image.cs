@@ -104,9 +104,12 @@ public sealed class Image : Graphic
 
         var rect = PreserveAspect ? FitAspect(screenRect, NativeSize) : screenRect;
         var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteId = context.Intern(ActiveSprite), SourceId = context.SourceId };
+        var image = default(ImagePayload);
+        var extra = false;
         if (Type == ImageType.Sliced)
         {
-            command.Slice = SliceBorder * context.Scale;
+            image.Slice = SliceBorder * context.Scale;
+            extra = true;
         }
         else if (Type == ImageType.Filled && _fillAmount < 1)
         {
@@ -115,12 +118,18 @@ public sealed class Image : Graphic
                 return;
             }
 
-            ApplyFill(ref command, rect);
+            ApplyFill(ref command, ref image, rect);
+            extra = true;
         }
 
         if (command.Rect.Width <= 0 || command.Rect.Height <= 0)
         {
             return;
+        }
+
+        if (extra)
+        {
+            command.Payload = context.List.AddImage(image);
         }
 
         if (CutoutMask() is { } mask)
@@ -170,7 +179,7 @@ public sealed class Image : Graphic
         return null;
     }
 
-    private void ApplyFill(ref DrawCommand command, RectF rect)
+    private void ApplyFill(ref DrawCommand command, ref ImagePayload image, RectF rect)
     {
         var f = _fillAmount;
         switch (FillMethod)
@@ -178,17 +187,17 @@ public sealed class Image : Graphic
             case FillMethod.Horizontal:
                 var fromRight = FillOrigin == FillOrigin.Right;
                 command.Rect = new RectF(fromRight ? rect.Right - (rect.Width * f) : rect.X, rect.Y, rect.Width * f, rect.Height);
-                command.Uv = new RectF(fromRight ? 1 - f : 0, 0, f, 1);
+                image.Uv = new RectF(fromRight ? 1 - f : 0, 0, f, 1);
                 break;
             case FillMethod.Vertical:
                 var fromBottom = FillOrigin != FillOrigin.Top;
                 command.Rect = new RectF(rect.X, fromBottom ? rect.Bottom - (rect.Height * f) : rect.Y, rect.Width, rect.Height * f);
-                command.Uv = new RectF(0, fromBottom ? 1 - f : 0, 1, f);
+                image.Uv = new RectF(0, fromBottom ? 1 - f : 0, 1, f);
                 break;
             default:
-                command.RadialFill = f;
-                command.RadialOrigin = FillOrigin switch { FillOrigin.Top => 0, FillOrigin.Right => 1, FillOrigin.Bottom => 2, _ => 3 };
-                command.RadialClockwise = FillClockwise;
+                image.RadialFill = f;
+                image.RadialOrigin = FillOrigin switch { FillOrigin.Top => 0, FillOrigin.Right => 1, FillOrigin.Bottom => 2, _ => 3 };
+                image.RadialClockwise = FillClockwise;
                 break;
         }
     }

@@ -369,10 +369,19 @@ public sealed class UiDrawContext
         var count = _list.Count - first;
         entry.KeptStart = -1;
 
-        // An image with cut-out holes follows its holes, which it does not own: it is drawn afresh.
+        // An image with cut-out holes follows its holes, which it does not own, and payloads live
+        // for one frame: such graphics are drawn afresh.
         if (graphic.DrawStamp != stamp || graphic is Image { Cutouts.Length: > 0 })
         {
             return;
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            if (_list[first + k].Payload != 0)
+            {
+                return;
+            }
         }
 
         if (count > entry.KeptCapacity)

@@ -11,6 +11,7 @@ public readonly struct RecordedCommand
 {
     private readonly DrawCommand _command;
     private readonly WorldPayload _payload;
+    private readonly ImagePayload _image;
 
     internal RecordedCommand(DrawList list, in DrawCommand command)
     {
@@ -25,6 +26,10 @@ public readonly struct RecordedCommand
         else if (command.Kind is DrawKind.Mesh or DrawKind.Light or DrawKind.Billboard or DrawKind.Line3D)
         {
             _payload = list.PayloadOf(command);
+        }
+        else
+        {
+            _image = list.ImageOf(command);
         }
     }
 
@@ -53,15 +58,15 @@ public readonly struct RecordedCommand
 
     public string? Source { get; }
 
-    public float RadialFill => _command.RadialFill;
+    public float RadialFill => _image.RadialFill;
 
-    public int RadialOrigin => _command.RadialOrigin;
+    public int RadialOrigin => _image.RadialOrigin;
 
-    public bool RadialClockwise => _command.RadialClockwise;
+    public bool RadialClockwise => _image.RadialClockwise;
 
-    public RectF Uv => _command.Uv;
+    public RectF Uv => _image.Uv;
 
-    public Vector4 Slice => _command.Slice;
+    public Vector4 Slice => _image.Slice;
 
     public BlendMode Blend => _command.Blend;
 
