@@ -7,10 +7,14 @@ namespace CardBots.Bench;
 
 /// <summary>
 /// One received <c>Reactions</c> frame of a busy combat turn: 20 reactions, eight of them nested
-/// in attack results. Decode the body and dispatch it on the battle bus to one listener per kind.
+/// in attack results. Decode the body (and dispatch it on the battle bus to one listener per kind);
+/// the floor is protobuf-net alone decoding the same body, so <c>Ratio</c> is the link's reader
+/// against it and 1 / median is the frames decoded per second.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [MinColumn]
+[MaxColumn]
 public class ReactionsFrameBenchmark
 {
     private readonly BaseClient _client = new(new NoDispatcher());
@@ -64,7 +68,7 @@ public class ReactionsFrameBenchmark
         EventManager2.AddListener<SignalStartPreparationReaction>(_ => _heard++);
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public int DecodeAndDispatch()
     {
         var length = BattleCodec.ReadBodyLength(_frame);
@@ -83,8 +87,8 @@ public class ReactionsFrameBenchmark
         return BattleCodec.TryDecode(_frame.AsSpan(BattleCodec.HeaderSize, length), out var message, out _) ? message : null;
     }
 
-    /// <summary>The general serializer on the same body, for comparison with the link's own reader.</summary>
-    [Benchmark]
+    /// <summary>The floor: the general serializer on the same body.</summary>
+    [Benchmark(Baseline = true)]
     public BaseMessage ProtobufNetDecodeOnly()
     {
         var length = BattleCodec.ReadBodyLength(_frame);

@@ -138,6 +138,12 @@ public class StartupChainBenchmarks
         return _users.CurrentUser!.Robots.Count;
     }
 
+    [Benchmark]
+    public bool StepAllData() => OnLoop(() => _data.GetAll());
+
+    [Benchmark]
+    public bool StepUser() => OnLoop(() => _data.GetUserOnly());
+
     private T OnLoop<T>(Func<Task<T>> start)
     {
         var task = Start(start);

@@ -94,55 +94,69 @@ public sealed class HttpConnection
         AddLoadingPanelTask(showsOverlay);
         try
         {
-            HttpRequestMessage request;
-            try
-            {
-                request = BuildRequest(message, userAuthData, query);
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                Log.Error($"Request {message.GetType().Name} could not be built: {e.Message}");
-                return (new EventResponse<T>(HttpConstants.DESCRIPTION_INVALID_REQUEST, HttpConstants.CODE_INVALID_REQUEST), ApiErrorType.INVALID_DATA);
-            }
-
-            using (request)
-            {
-                var method = request.Method.Method;
-                int status;
-                byte[] body;
-                using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
-                try
-                {
-                    timeout.CancelAfter(_transport.RequestTimeout);
-                    using var answer = await _transport.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
-                    status = (int)answer.StatusCode;
-                    body = await answer.Content.ReadAsByteArrayAsync(timeout.Token);
-                }
-                catch (Exception e)
-                {
-                    // Whatever the network stack throws, the caller gets an envelope.
-                    var cancelled = cancellationToken.IsCancellationRequested;
-                    Log.Warning(cancelled
-                        ? $"{method} {message.Action} cancelled."
-                        : $"{method} {message.Action} got no answer: {(e is OperationCanceledException ? "timed out" : e.Message)}");
-                    var failure = cancelled ? ApiErrorType.NONE : ApiErrorType.NETWORK_ERROR;
-                    return (new EventResponse<T>(method, HttpConstants.CODE_NETWORK_ERROR), failure);
-                }
-
-                if (ApiJson.TryReadEnvelope<T>(body, out var envelope))
-                {
-                    envelope.Description = method;
-                    envelope.Code = status;
-                    return (envelope, ApiErrorType.NONE);
-                }
-
-                Log.Warning($"{method} {message.Action} answered {status} with a body that is not an envelope ({body.Length} bytes).");
-                return (new EventResponse<T>(HttpConstants.DESCRIPTION_ERROR_PARSING_RESPONSE, HttpConstants.CODE_ERROR_PARSING_RESPONSE), ApiErrorType.PARSING_ERROR);
-            }
+            // Resumes on the caller's context: the overlay is the loop's.
+            return await TransferAsync(message, userAuthData, query, cancellationToken);
         }
         finally
         {
             RemoveAddLoadingPanelTask(showsOverlay);
+        }
+    }
+
+    /// <summary>
+    /// Builds the request where it is called, then waits for the answer and reads its envelope away from the
+    /// caller's context, so a large answer is parsed off the game loop. It touches no state of the loop.
+    /// </summary>
+    private async Task<(EventResponse<T> Response, ApiErrorType Failure)> TransferAsync<T>(
+        EventMessage<T> message,
+        UserAuthData? userAuthData,
+        IReadOnlyDictionary<string, string>? query,
+        CancellationToken cancellationToken)
+    {
+        HttpRequestMessage request;
+        try
+        {
+            request = BuildRequest(message, userAuthData, query);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Request {message.GetType().Name} could not be built: {e.Message}");
+            return (new EventResponse<T>(HttpConstants.DESCRIPTION_INVALID_REQUEST, HttpConstants.CODE_INVALID_REQUEST), ApiErrorType.INVALID_DATA);
+        }
+
+        using (request)
+        {
+            var method = request.Method.Method;
+            int status;
+            byte[] body;
+            using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken);
+            try
+            {
+                timeout.CancelAfter(_transport.RequestTimeout);
+                using var answer = await _transport.Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+                status = (int)answer.StatusCode;
+                body = await answer.Content.ReadAsByteArrayAsync(timeout.Token).ConfigureAwait(false);
+            }
+            catch (Exception e)
+            {
+                // Whatever the network stack throws, the caller gets an envelope.
+                var cancelled = cancellationToken.IsCancellationRequested;
+                Log.Warning(cancelled
+                    ? $"{method} {message.Action} cancelled."
+                    : $"{method} {message.Action} got no answer: {(e is OperationCanceledException ? "timed out" : e.Message)}");
+                var failure = cancelled ? ApiErrorType.NONE : ApiErrorType.NETWORK_ERROR;
+                return (new EventResponse<T>(method, HttpConstants.CODE_NETWORK_ERROR), failure);
+            }
+
+            if (ApiJson.TryReadEnvelope<T>(body, out var envelope))
+            {
+                envelope.Description = method;
+                envelope.Code = status;
+                return (envelope, ApiErrorType.NONE);
+            }
+
+            Log.Warning($"{method} {message.Action} answered {status} with a body that is not an envelope ({body.Length} bytes).");
+            return (new EventResponse<T>(HttpConstants.DESCRIPTION_ERROR_PARSING_RESPONSE, HttpConstants.CODE_ERROR_PARSING_RESPONSE), ApiErrorType.PARSING_ERROR);
         }
     }
 

@@ -30,6 +30,9 @@ public sealed class UserAuthData
         LoginType = LoginType.Guest;
     }
 
+    /// <summary>Notes the e-mail a guest is linking, or forgets it (null); nothing else changes.</summary>
+    public void SetEmail(string? email) => Email = email;
+
     /// <summary>Replaces only the access token, as a token renewal does.</summary>
     public void SetAccessToken(string accessToken) => AccessToken = accessToken;
 

@@ -164,6 +164,7 @@ public sealed partial class DataManager
             Log.Warning("All data arrived with no static data holder; only its shared values are kept.");
             GameStaticData.StoreData = catalogue.StoreData;
             GameStaticData.Rarities = catalogue.Rarities;
+            SetTicketsProportions(catalogue.ExchangeTicketCosts);
             LeagueData.Instance?.UpdateLeague(catalogue.League);
         }
 
@@ -174,8 +175,6 @@ public sealed partial class DataManager
             LoadBannerImages(banners);
             TechStation()?.SetTechStationBanners(banners);
         }
-
-        SetTicketsProportions(catalogue.ExchangeTicketCosts);
     }
 
     private void StoreUser(ResponseUser answer)

@@ -109,15 +109,18 @@ public sealed partial class DataManager : IInterface
     /// <summary>The environment whose API manager is in use.</summary>
     public DataEnvironment Environment => _environment;
 
+#if DEBUG
     /// <summary>
     /// Switches to another environment's hosts. The new API manager carries no identity until the next sign-in
-    /// or renewal hands <see cref="UserAuth"/> to it; calls under way finish where they started.
+    /// or renewal hands <see cref="UserAuth"/> to it; calls under way finish where they started. A developer's
+    /// switch: release builds have none, so nothing can point a player's session at other hosts during a run.
     /// </summary>
     public void SetEnvironment(DataEnvironment environment)
     {
         _environment = environment;
         _apiManager = _apiManagerFactory.CreateApiManager(environment);
     }
+#endif
 
     /// <summary>The matchmaking WebSocket address of the current environment.</summary>
     public string GetWSSUrl() => _apiManager.GetWSSConnectionUrl();

@@ -42,6 +42,7 @@ public static class GameLauncher
         }
 
         LaunchOptions.Current = options;
+        RecordStartupCode(options.DataDirectory);
         AppInfo app;
         try
         {
@@ -54,13 +55,17 @@ public static class GameLauncher
         }
 
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
-        var config = EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
-
-        // The stand-ins start while the window opens; the first scene waits for them.
+        // The build's settings load, and the stand-ins start, while the window opens and the first frames
+        // draw; what needs them waits for them.
+        var configLoading = Task.Run(() => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig());
         var serversStarting = StartSceneCatalog.UsesServers(scene)
-            ? Task.Run(() => GameServers.StartAsync(SettingsOf(config, options.Environment), app.DataFolder))
+            ? configLoading.ContinueWith(
+                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), app.DataFolder),
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default).Unwrap()
             : null;
-        GameServers? servers = null;
+        ServersStartup? startup = null;
         try
         {
             if (!TryOpenBackend(options, out var backend))
@@ -76,14 +81,13 @@ public static class GameLauncher
                 host.Time.TargetFrameRate = HeadlessFrameRate;
             }
 
-            ApplyEnvironment(host, config, options.Environment);
+            ApplyEnvironment(host, configLoading.GetAwaiter().GetResult(), options.Environment);
             var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
             ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
             if (serversStarting != null)
             {
-                servers = serversStarting.GetAwaiter().GetResult();
-                servers.Register(ManagersProvider.Instance, analytics);
-                TitleStartup.Install(host.Scenes.PersistentScene, servers.Endpoints, analytics);
+                startup = new GameObject("Servers", host.Scenes.PersistentScene)
+                    .AddComponent(new ServersStartup { Starting = serversStarting, Analytics = analytics });
             }
 
             StartSceneCatalog.RegisterAll(host.Scenes);
@@ -92,6 +96,11 @@ public static class GameLauncher
             var frames = host.Run(options.Frames ?? -1);
             var seconds = host.Time.RealtimeSinceStartup - started;
             Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
+            startup?.AwaitEnd();
+            if (startup is { Failed: true })
+            {
+                return ExitCodes.Failure;
+            }
             var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);
             host.Quit();
             return saved ? ExitCodes.Success : ExitCodes.Failure;
@@ -103,8 +112,32 @@ public static class GameLauncher
         }
         finally
         {
-            servers ??= Finished(serversStarting);
-            servers?.Dispose();
+            (startup?.Servers ?? Finished(serversStarting))?.Dispose();
+        }
+    }
+
+    /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
+    public const string StartupProfileFile = "startup.jitprofile";
+
+    /// <summary>
+    /// Has the runtime record which methods this start compiles and, from the second start on, compile
+    /// them ahead on the other cores while the window opens and the first frame draws. A first start
+    /// (no data folder yet) records from the next one.
+    /// </summary>
+    private static void RecordStartupCode(string? dataDirectory)
+    {
+        try
+        {
+            var folder = AppInfo.ResolveDataFolder(dataDirectory);
+            if (Directory.Exists(folder))
+            {
+                System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+                System.Runtime.ProfileOptimization.StartProfile(StartupProfileFile);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Only a slower start; the data folder's own problem is reported by the install that follows.
         }
     }
 
@@ -151,7 +184,7 @@ public static class GameLauncher
         Log.Info($"Environment: {settings.Environment}{(settings.UseLocalServices ? " (local services)" : string.Empty)}");
     }
 
-    // Servers whose start the run did not wait for (the window failed, or the run did): stop them too.
+    // Servers whose start the run did not see end (the window failed, or the run ended first): stop them too.
     private static GameServers? Finished(Task<GameServers>? starting)
     {
         if (starting == null)

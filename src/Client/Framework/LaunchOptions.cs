@@ -15,6 +15,9 @@ public sealed record LaunchOptions
           --screenshot PATH   save the last frame as a PNG before exiting
           --data-dir DIR      keep preferences, session and logs in DIR
           --scene NAME        open a named start scene ({0})
+          --menu NAME         with --scene screen: the screen to open, by its Menu name
+                              (default MM_Main_Menu_3D), signed in as a test guest
+          --dialog N          with --scene dialogs: show only dialog N of the tour
           --help              show this text
         """;
 
@@ -36,6 +39,12 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The screen the screen tool opens; null for its default.</summary>
+    public Navigation.Menu? Menu { get; init; }
+
+    /// <summary>The one dialog (1-based) the dialogs tool shows; null runs the whole tour.</summary>
+    public int? Dialog { get; init; }
 
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
@@ -84,6 +93,26 @@ public sealed record LaunchOptions
                         "--data-dir" => options with { DataDirectory = value },
                         _ => options with { Scene = value },
                     };
+                    break;
+                case "--menu":
+                    var menu = Value();
+                    if (!Enum.TryParse<Navigation.Menu>(menu, ignoreCase: false, out var chosen) || !Enum.IsDefined(chosen) || int.TryParse(menu, out _))
+                    {
+                        error = $"--menu needs a screen name such as MM_Main_Menu_3D, not '{menu}'.";
+                        return false;
+                    }
+
+                    options = options with { Menu = chosen };
+                    break;
+                case "--dialog":
+                    var number = Value();
+                    if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var dialog) || dialog <= 0)
+                    {
+                        error = $"--dialog needs a whole number above 0, not '{number}'.";
+                        return false;
+                    }
+
+                    options = options with { Dialog = dialog };
                     break;
                 case "--frames":
                     var text = Value();

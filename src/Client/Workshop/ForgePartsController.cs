@@ -52,7 +52,12 @@ public sealed class ForgePartsController
     /// <summary>The reveal was left; a later opening reuses it and shows no overlay of its own.</summary>
     public void OnHidden() => _alreadyLoaded = true;
 
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>Forgets the reveal, ending the wait it still holds on the shared overlay.</summary>
+    internal static void ResetForTests()
+    {
+        Instance?.HideOverlayOnce();
+        Instance = null;
+    }
 
     private void HideOverlayOnce()
     {

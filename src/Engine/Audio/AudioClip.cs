@@ -40,8 +40,26 @@ public sealed class AudioClip : IUnloadableAsset
     /// <summary>False once <see cref="UnloadAudioData"/> freed the samples.</summary>
     public bool IsDataLoaded => Samples.Length == SampleCount;
 
-    /// <summary>Frees the samples; the clip then plays nothing.</summary>
+    /// <summary>Remakes the samples after an unload (set by whoever can make them again, such as the clip library).</summary>
+    public Func<float[]>? Reloader { get; set; }
+
+    /// <summary>Frees the samples; the clip then plays nothing until its data is loaded again.</summary>
     public void UnloadAudioData() => Samples = [];
+
+    /// <summary>Brings back the samples of an unloaded clip when it can remake them; true when the data is in memory.</summary>
+    public bool LoadAudioData()
+    {
+        if (!IsDataLoaded && Reloader is { } reload)
+        {
+            var samples = reload();
+            if (samples.Length == SampleCount)
+            {
+                Samples = samples;
+            }
+        }
+
+        return IsDataLoaded;
+    }
 
     void IUnloadableAsset.UnloadData() => UnloadAudioData();
 

@@ -35,18 +35,21 @@ public sealed class AudioClipLibrary
         }
     }
 
-    /// <summary>The clip of this name, made now if needed (again when its data was unloaded).</summary>
+    /// <summary>The clip of this name, made now if needed (its data loaded again when it was unloaded).</summary>
     public AudioClip Get(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         lock (_lock)
         {
-            if (_made.TryGetValue(name, out var clip) && clip.IsDataLoaded)
+            if (_made.TryGetValue(name, out var clip))
             {
+                clip.LoadAudioData();
                 return clip;
             }
 
-            clip = _recipes.TryGetValue(name, out var make) ? make() : ProceduralSounds.Make(name);
+            var recipe = _recipes.TryGetValue(name, out var make) ? make : () => ProceduralSounds.Make(name);
+            clip = recipe();
+            clip.Reloader ??= () => recipe().Samples;
             _made[name] = clip;
             return clip;
         }

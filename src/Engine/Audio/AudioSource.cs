@@ -61,6 +61,7 @@ public sealed class AudioSource : Component
     {
         Audio.Stop(_main);
         IsPaused = false;
+        Clip?.LoadAudioData();
         _main = Clip == null ? default : Audio.Start(this, Clip, 1, main: true, dspTime);
     }
 
@@ -68,6 +69,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip clip, float volumeScale = 1)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        clip.LoadAudioData();
         Audio.Start(this, clip, Math.Clamp(volumeScale, 0, 1), main: false, Audio.DspTime);
     }
 

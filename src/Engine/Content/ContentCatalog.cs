@@ -21,6 +21,7 @@ public sealed class ContentCatalog
     private readonly Dictionary<string, int> _loadCounts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> _loadedAssets = new(StringComparer.Ordinal);
     private readonly List<PendingWork> _pending = [];
+    private readonly List<Func<string, Func<object>?>> _resolvers = [];
 
     internal ContentCatalog(GameHost host) => _host = host;
 
@@ -102,6 +103,16 @@ public sealed class ContentCatalog
     }
 
     public bool Exists(string address) => _entries.ContainsKey(address);
+
+    /// <summary>
+    /// Adds a family of assets made on demand: for an address nothing is registered at, <paramref name="resolve"/> gives the
+    /// factory of its asset (then registered under it), or null when the address is not one of its family.
+    /// </summary>
+    public void AddResolver(Func<string, Func<object>?> resolve)
+    {
+        ArgumentNullException.ThrowIfNull(resolve);
+        _resolvers.Add(resolve);
+    }
 
     /// <summary>Addresses that carry <paramref name="label"/>, in registration order.</summary>
     public List<string> AddressesWithLabel(string label)
@@ -420,6 +431,17 @@ public sealed class ContentCatalog
         {
             error = null;
             return true;
+        }
+
+        foreach (var resolve in _resolvers)
+        {
+            if (resolve(address) is { } create)
+            {
+                entry = new Entry(null, create, []);
+                _entries[address] = entry;
+                error = null;
+                return true;
+            }
         }
 
         error = $"No content is registered at address '{address}'.";

@@ -2,12 +2,12 @@ using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Content;
 
-/// <summary>A loaded object template: the factory that builds the object tree registered under an address.</summary>
+/// <summary>An object template: the factory that builds the object tree registered under an address (or held by a component as its prefab).</summary>
 public sealed class ContentTemplate
 {
     private readonly Func<Transform?, GameObject> _build;
 
-    internal ContentTemplate(string address, Func<Transform?, GameObject> build)
+    public ContentTemplate(string address, Func<Transform?, GameObject> build)
     {
         Address = address;
         _build = build;

@@ -8,6 +8,7 @@ namespace CardBots.Engine.Graphics;
 public sealed class Material
 {
     private Dictionary<string, float>? _floats;
+    private Dictionary<string, System.Numerics.Vector4>? _vectors;
 
     public Material(string name = "Material") => Name = name;
 
@@ -24,6 +25,15 @@ public sealed class Material
 
     public BlendMode Blend { get; set; }
 
+    /// <summary>The picture on the surface: a sprite or texture name of <see cref="Sprites.SpriteAtlas.Shared"/>; null for none.</summary>
+    public string? MainTexture { get; set; }
+
+    /// <summary>Shift of the picture in texture units (1 = its whole width or height); scrolling textures move it.</summary>
+    public System.Numerics.Vector2 MainTextureOffset { get; set; }
+
+    /// <summary>How often the picture repeats across the surface.</summary>
+    public System.Numerics.Vector2 MainTextureScale { get; set; } = System.Numerics.Vector2.One;
+
     /// <summary>True when the material draws in the transparent pass.</summary>
     public bool IsTransparent => Color.A < 255 || Blend == BlendMode.Additive;
 
@@ -34,13 +44,28 @@ public sealed class Material
 
     public bool HasFloat(string property) => _floats?.ContainsKey(property) == true;
 
+    public void SetVector(string property, System.Numerics.Vector4 value) =>
+        (_vectors ??= new Dictionary<string, System.Numerics.Vector4>(StringComparer.Ordinal))[property] = value;
+
+    /// <summary>A named vector, or zero when it was never set.</summary>
+    public System.Numerics.Vector4 GetVector(string property) => _vectors != null && _vectors.TryGetValue(property, out var v) ? v : default;
+
     /// <summary>A copy that can change without touching this one.</summary>
     public Material Clone()
     {
-        var copy = new Material(Name) { Color = Color, Emission = Emission, Blend = Blend };
+        var copy = new Material(Name)
+        {
+            Color = Color, Emission = Emission, Blend = Blend, MainTexture = MainTexture, MainTextureOffset = MainTextureOffset,
+            MainTextureScale = MainTextureScale,
+        };
         if (_floats != null)
         {
             copy._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        }
+
+        if (_vectors != null)
+        {
+            copy._vectors = new Dictionary<string, System.Numerics.Vector4>(_vectors, StringComparer.Ordinal);
         }
 
         return copy;

@@ -12,6 +12,8 @@ namespace CardBots.Engine.Storage;
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
+
+    private int _writeCount;
     private static PreferenceStore? _default;
     private readonly object _gate = new();
 
@@ -128,6 +130,9 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Counts the writes of the file (a save with nothing changed writes nothing), for tools and tests.</summary>
+    public int WriteCount => Volatile.Read(ref _writeCount);
+
     /// <summary>Writes the file if anything changed since the last save; false (and logged) when the write failed.</summary>
     public bool Save()
     {
@@ -156,6 +161,7 @@ public sealed class PreferenceStore
         try
         {
             AtomicFile.WriteAllBytes(FilePath, bytes);
+            Interlocked.Increment(ref _writeCount);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -66,8 +66,8 @@ public sealed class WireSchemaTests
         var decoded = family switch
         {
             "message" => Decode((BaseMessage)original),
-            "reaction" => BattleWireReader.Read(WireContract.For(typeof(BaseReaction)), Encode<BaseReaction>((BaseReaction)original), 0, into: null),
-            _ => BattleWireReader.Read(WireContract.For(original.GetType()), Encode(original), 0, into: null),
+            "reaction" => BattleWireReader.ReadContract(typeof(BaseReaction), Encode<BaseReaction>((BaseReaction)original)),
+            _ => BattleWireReader.ReadContract(original.GetType(), Encode(original)),
         };
 
         Assert.Null(WireSamples.Difference(original, decoded));

@@ -61,7 +61,9 @@ public sealed class DataHost : IDisposable
     private readonly HeadlessGame _game;
     private readonly TempFolder _folder = new();
 
-    public DataHost(HeadlessGame game, LocalServer server)
+    /// <param name="handler">What the requests go through on their way to the stand-ins; null is the shared client.</param>
+    /// <param name="matchmakingUrl">The matchmaking socket's address; null names a socket nothing listens on.</param>
+    public DataHost(HeadlessGame game, LocalServer server, HttpMessageHandler? handler = null, string? matchmakingUrl = null)
     {
         _game = game;
         Server = server;
@@ -85,10 +87,13 @@ public sealed class DataHost : IDisposable
 
         var settings = new ApiSettings
         {
-            Testing = new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/matchmaking"),
+            Testing = new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(),  matchmakingUrl ?? "ws://127.0.0.1/matchmaking"),
             PlatformName = "Linux",
         };
-        Factory = new ApiManagerFactory(settings, ApiTransport.Create(settings, Analytics, Overlay));
+        var transport = handler is null
+            ? ApiTransport.Create(settings, Analytics, Overlay)
+            : new ApiTransport(new HttpClient(handler), settings.PlatformName, settings.RequestTimeout, Overlay, Analytics);
+        Factory = new ApiManagerFactory(settings, transport);
         registry.Register(() => new DataManager(
             Factory,
             DataEnvironment.Testing,
@@ -125,6 +130,27 @@ public sealed class DataHost : IDisposable
     public DataManager Data { get; }
 
     public UserController UserController => ManagersProvider.GET<UserController>()!;
+
+    /// <summary>
+    /// A second data manager over the same controllers whose game service is <paramref name="gameUrl"/> (a scripted
+    /// server, a port nothing listens on), signed in as the host's.
+    /// </summary>
+    public DataManager DataManagerOver(string gameUrl)
+    {
+        var settings = new ApiSettings { Testing = new ApiEndpoints(gameUrl, gameUrl + "/auth", "ws://127.0.0.1/matchmaking"), PlatformName = "Linux" };
+        return new DataManager(
+            new ApiManagerFactory(settings, ApiTransport.Create(settings, Analytics, Overlay)),
+            DataEnvironment.Testing,
+            UserController,
+            ManagersProvider.GET<UserMissionsController>()!,
+            ManagersProvider.GET<IZavirizorerController>()!,
+            ManagersProvider.GET<IBattlePassController>()!,
+            ManagersProvider.GET<AvatarController>()!,
+            ManagersProvider.GET<CardBacksController>()!)
+        {
+            UserAuth = Data.UserAuth,
+        };
+    }
 
     /// <summary>Starts <paramref name="start"/> on the loop and pumps frames until its task ends; gives its result.</summary>
     public T Run<T>(Func<Task<T>> start)
@@ -189,9 +215,9 @@ public sealed class DataHost : IDisposable
     }
 
     /// <summary>A host with the static data loaded and a new guest signed in and fetched.</summary>
-    public static DataHost WithSignedInPlayer(HeadlessGame game, LocalServer server, Framework.LogRecorder logs)
+    public static DataHost WithSignedInPlayer(HeadlessGame game, LocalServer server, Framework.LogRecorder logs, string? matchmakingUrl = null)
     {
-        var host = new DataHost(game, server) { Logs = logs };
+        var host = new DataHost(game, server, matchmakingUrl: matchmakingUrl) { Logs = logs };
         host.LoadStaticData();
         host.SignInGuest();
         Assert.True(host.Run(() => host.Data.GetUser()));

@@ -38,6 +38,7 @@ public sealed class StaticState
         CardBots.Client.Ui.Tooltips.TooltipManager.ResetForTests();
         CardBots.Client.Framework.Popups.DialogPopup.ResetForTests();
         CardBots.Client.Framework.Popups.PopupLoader.ResetForTests();
+        CardBots.Client.Framework.Popups.Legacy.PopupManager.ResetForTests();
         CardBots.Client.Framework.Navigation.MenuController.ResetForTests();
         CardBots.Client.Framework.Loading.LoadingPanelSample.ResetForTests();
         CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();
@@ -52,6 +53,8 @@ public sealed class StaticState
         CardBots.Client.Workshop.ForgePartsController.ResetForTests();
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
+        CardBots.Client.Battle.Bus.EventManager2.ResetForTests();
+        CardBots.Client.Battle.Bus.BattleClock.SetSourceForTests(null);
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);
 
         CardBots.Client.Data.Auth.SaveDataManager.SetCachePathForTests(null);

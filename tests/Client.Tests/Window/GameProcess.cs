@@ -52,6 +52,17 @@ public static class GameProcess
     }
 
     /// <summary>
+    /// Runs a shell script under a virtual display of its own, for tests that drive the window from
+    /// outside (xdotool); the script finds the game's assembly in $GAME.
+    /// </summary>
+    public static GameRun RunScriptOnOwnDisplay(string script, TimeSpan timeout)
+    {
+        var startNumber = Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var environment = new Dictionary<string, string?> { ["GAME"] = GameAssembly };
+        return Windowed(() => Start("xvfb-run", ["-a", "-n", startNumber, "-s", "-screen 0 1280x720x24", "sh", "-c", script], timeout, environment));
+    }
+
+    /// <summary>
     /// Runs one windowed game at a time. A run killed by a signal before it finished (the window
     /// system failed under it, not the game: on a loaded machine the display sometimes refuses a
     /// connection) is tried twice more, a moment apart, and the retries are said in its output.
@@ -72,6 +83,20 @@ public static class GameProcess
             }
 
             return retries.Length == 0 ? result : result with { Output = retries + result.Output };
+        }
+        finally
+        {
+            OneWindowAtATime.Release();
+        }
+    }
+
+    /// <summary>Runs <paramref name="run"/> while no other game window is open.</summary>
+    public static T OneAtATime<T>(Func<T> run)
+    {
+        OneWindowAtATime.Wait();
+        try
+        {
+            return run();
         }
         finally
         {

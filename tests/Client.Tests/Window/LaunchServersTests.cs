@@ -32,6 +32,22 @@ public partial class LaunchServersTests
         Assert.DoesNotContain("did not stop", log);
     }
 
+    // The title draws while the stand-ins come up; when they cannot start, the run still ends as a failure with the reason logged.
+    [Fact]
+    public void Stand_ins_that_cannot_start_end_the_run_as_a_failure()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "LocalServices"), "a file where the stand-ins' folder belongs");
+
+        var run = GameProcess.RunWithoutDisplay(["--headless", "--frames", "600", "--data-dir", data.Path], Timeout);
+
+        Assert.True(run.ExitCode == ExitCodes.Failure, run.ToString());
+        var log = ReadLog(data);
+        Assert.Contains("[Exception]", log);
+        Assert.DoesNotMatch(LocalServicesLine(), log);
+        Assert.DoesNotContain("Ran 600 frames", log);
+    }
+
     [Theory]
     [InlineData("Servers of Production: https://", "--env", "production")]
     [InlineData("Servers of Development: https://", "--env", "Development")]

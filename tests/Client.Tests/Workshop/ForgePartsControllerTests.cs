@@ -28,11 +28,12 @@ public sealed class ForgePartsControllerTests : HeadlessStateTest
     public void Success_loads_the_forge_beside_the_menu_and_ends_the_wait()
     {
         var parts = new ForgedParts { RemainingKeyCodes = 3 };
+        var waits = LoadingPanelSample.Shared.Count;
         var forge = ForgePartsController.Open();
-        Assert.Equal(1, LoadingPanelSample.Shared.Count);
+        Assert.Equal(waits + 1, LoadingPanelSample.Shared.Count);
 
         forge.ForgeSuccess(parts);
-        Game.RunUntil(() => LoadingPanelSample.Shared.Count == 0, 30, "the forge scene loads");
+        Game.RunUntil(() => LoadingPanelSample.Shared.Count == waits, 30, "the forge scene loads");
 
         Assert.Same(parts, forge.GetForgedParts());
         Assert.Equal("scene1", Game.Scenes.ActiveScene.Address);
@@ -44,13 +45,14 @@ public sealed class ForgePartsControllerTests : HeadlessStateTest
     [Fact]
     public void Failure_shows_the_menu_error_whose_button_ends_the_wait()
     {
+        var waits = LoadingPanelSample.Shared.Count;
         ForgePartsController.Open().ForgeFailure();
 
         var dialog = _dialogs.Last;
         Assert.Equal(("Popups.SomethingWrong", "Popups.MainMenu", true), (dialog.Text, dialog.Button1?.Label, dialog.IsError));
-        Assert.Equal(1, LoadingPanelSample.Shared.Count);
+        Assert.Equal(waits + 1, LoadingPanelSample.Shared.Count);
         _dialogs.PressFirstButton();
         _dialogs.PressFirstButton();
-        Assert.Equal(0, LoadingPanelSample.Shared.Count);
+        Assert.Equal(waits, LoadingPanelSample.Shared.Count);
     }
 }

@@ -44,7 +44,7 @@ public sealed class LoadedContentTests : IDisposable
     }
 
     [Fact]
-    public void A_clip_whose_data_is_unloaded_stops_playing_and_the_library_makes_it_again()
+    public void A_clip_whose_data_is_unloaded_stops_playing_and_its_data_comes_back_when_asked_for_again()
     {
         var library = new AudioClipLibrary();
         var clip = library.Get("SFX/Button_Click");
@@ -61,7 +61,8 @@ public sealed class LoadedContentTests : IDisposable
         Assert.False(source.IsPlaying);
         Assert.Empty(clip.Samples);
         Assert.True(clip.SampleCount > 0);
-        Assert.True(library.Get("SFX/Button_Click").IsDataLoaded);
+        Assert.Same(clip, library.Get("SFX/Button_Click"));
+        Assert.True(clip.IsDataLoaded);
     }
 
     [Fact]

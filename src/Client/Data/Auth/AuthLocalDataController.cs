@@ -129,6 +129,13 @@ public sealed class AuthLocalDataController
         return UserSession.GuestSecret;
     }
 
+    /// <summary>
+    /// What proves to the service that this install holds the guest <paramref name="accountId"/>: its secret
+    /// when the saved guest is that account, else the id itself (guests from before secrets existed).
+    /// </summary>
+    public string GuestProofFor(string accountId) =>
+        UserSession.GuestSecret.Length > 0 && UserSession.AccountId == accountId ? UserSession.GuestSecret : accountId;
+
     /// <summary>Whether a guest sign-in can be made without asking the player (a secret or an old account id is saved).</summary>
     public bool HasGuestCredential => UserSession.GuestSecret.Length > 0 || UserSession.AccountId.Length > 0;
 

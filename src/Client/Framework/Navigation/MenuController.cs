@@ -66,6 +66,7 @@ public sealed partial class MenuController : Component
         }
 
         MenuPlaceholder.Register(Host.Content);
+        Menus.Account.AccountScreens.Register(Host.Content);
     }
 
     protected override void Start()

@@ -46,6 +46,7 @@ public partial class DialogPopup
         var description = UiKit.Label(UiKit.Rect("Description", body, 70, 110, WindowWidth - 146, 200), string.Empty, UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center);
         description.Wrap = true;
         description.RichText = true;
+        description.SpriteSheet = ["gem"];
 
         var buttons = UiKit.Rect("Buttons", body, 0, 0, WindowWidth - 6, ButtonHeight);
         var button1 = UiKit.Button(buttons, "Button1", string.Empty, 0, 0, 360, ButtonHeight, UiTheme.Accent);

@@ -153,6 +153,12 @@ public partial class DialogPopup : Popable, IDialogHandle
 
     protected override void OnViewDestroy() => ReleaseErrorBlock();
 
+    protected internal override void OnDismissed()
+    {
+        _closed = true;
+        ReleaseErrorBlock();
+    }
+
     protected virtual void RebindCloseButton(Action action)
     {
         if (ClosePopupButton is null)

@@ -25,6 +25,11 @@ public abstract class Popable : View
     {
     }
 
+    /// <summary>Runs when the loader takes the popup off the stack, before it is released or destroyed (which may wait for the frame's end).</summary>
+    protected internal virtual void OnDismissed()
+    {
+    }
+
     /// <summary>Runs the close callbacks once, then closes the top popup of the loader, whichever popup that is.</summary>
     public virtual void Close()
     {

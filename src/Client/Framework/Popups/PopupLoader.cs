@@ -150,6 +150,8 @@ public sealed class PopupLoader : Component
             return;
         }
 
+        popable.OnDismissed();
+
         if (!popable.IsContentInstance || !popable.Host.Content.ReleaseInstance(popable.GameObject))
         {
             GameObject.Destroy(popable.GameObject);

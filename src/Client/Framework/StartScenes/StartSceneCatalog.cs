@@ -17,13 +17,16 @@ public static class StartSceneCatalog
         ["render-check"] = RenderCheckScene.Build,
         ["gallery"] = CardBots.Engine.Ui.Gallery.WidgetGallery.Build,
         ["languages"] = LanguagesScene.Build,
+        ["dialogs"] = DialogsScene.Build,
+        ["screen"] = ScreenScene.Build,
+        [AccountScene.SceneName] = AccountScene.Build,
     }.WithBattleStages();
 
     /// <summary>
-    /// Whether a start scene plays against the servers: only the default flow starts the stand-ins
-    /// and the start-up services; the tool scenes open at once without them.
+    /// Whether a start scene plays against the servers: the default flow, the screen tool and the account starts
+    /// run the stand-ins and the start-up services; the other tool scenes open at once without them.
     /// </summary>
-    public static bool UsesServers(string scene) => scene == Default;
+    public static bool UsesServers(string scene) => scene is Default or "screen" or AccountScene.SceneName;
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)

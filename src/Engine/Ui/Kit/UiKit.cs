@@ -46,9 +46,12 @@ public static class UiKit
         var image = rect.GameObject.AddComponent<Image>();
         image.Color = color;
         image.Sprite = sprite;
-        if (sprite is "panel" or "button" or "frame")
+        // The rounded sprites keep their corners at any size.
+        var corner = sprite switch { "panel" => 26f, "button" => 30f, "frame" => 20f, _ => 0f };
+        if (corner > 0)
         {
             image.Type = ImageType.Sliced;
+            image.SliceBorder = new Vector4(corner);
         }
 
         return image;

@@ -28,3 +28,12 @@ public sealed class AuthValidatorTests
     public void A_long_password_meeting_the_rule_passes() =>
         Assert.True(AuthValidator.ValidatePassword("Aa1!" + new string('x', 146)));
 }
+
+public sealed class ReleaseBuildTests
+{
+#if !DEBUG
+    [Fact]
+    public void A_release_build_has_no_run_time_switch_of_the_service_hosts() =>
+        Assert.Null(typeof(CardBots.Client.Data.DataManager).GetMethod("SetEnvironment"));
+#endif
+}

@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Events;
-using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
 
 namespace CardBots.Client.Tests.Data.GameOperations;
@@ -162,6 +161,59 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
         Assert.Same(part, h.User.FindPartByID(part.ApiId));
     });
 
+    [Fact]
+    public void A_free_gift_without_parts_keeps_the_next_date_and_shows_the_forge_failure() => Run(async h =>
+    {
+        h.Requests.Rewrite = (_, envelope) =>
+        {
+            envelope["data"]!["parts"] = new JsonArray();
+            return envelope.ToJsonString();
+        };
+
+        Assert.Null(await h.Ops.GetFreeUserPart());
+        await GameOperationTableTests.Frames();
+
+        Assert.True(h.User.NextFreePartDate > DateTime.UtcNow.AddHours(1));
+        Assert.Empty(h.Holder.NewPartIds);
+        Assert.Equal((SomethingWrong, "Popups.MainMenu"), (h.Dialogs.Last.Text, h.Dialogs.Last.Button1?.Label));
+    });
+
+    [Fact]
+    public void A_banner_purchase_adds_only_the_parts_inside_its_rewards() => Run(async h =>
+    {
+        h.Requests.Rewrite = (_, envelope) =>
+        {
+            var parts = envelope["data"]!["parts"]!.AsArray();
+            var stray = parts[0]!.DeepClone();
+            stray["id"] = "stray-top-level-part";
+            parts.Add(stray);
+            return envelope.ToJsonString();
+        };
+
+        var rewards = await h.Ops.TechStationForge("tech_promoted", "single");
+
+        Assert.NotNull(rewards);
+        Assert.Null(h.User.FindPartByID("stray-top-level-part"));
+        Assert.Equal(rewards.Parts.Select(p => p.Id), h.Holder.NewPartIds);
+        Assert.NotNull(h.User.PitySystemTracking);
+    });
+
+    [Fact]
+    public void A_bundle_arms_the_panel_animations_of_fragments_and_ruvobytes_only() => Run(async h =>
+    {
+        var panel = new CardBots.Client.Ui.Currency.CurrencyPanelView();
+        panel.OnEnable();
+        h.Requests.Rewrite = (_, envelope) =>
+        {
+            envelope["data"]!["earnedRewards"]!["currencies"] = JsonNode.Parse("""[{"type":"crystal","amount":1},{"type":"ruvobytes","amount":2}]""");
+            return envelope.ToJsonString();
+        };
+
+        Assert.NotNull(await h.Ops.PurchaseBundle("starterPack", "crystals"));
+
+        Assert.Equal((false, true), (panel.FragmentsAnimationArmed, panel.PremiumAnimationArmed));
+    });
+
     public static TheoryData<string, string, string?, bool> BadAnswers => new()
     {
         // operation, what is wrong, dialog key, close control
@@ -253,7 +305,9 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
         }
     });
 
-    private void Run(Func<GameOpsHarness, Task> body) => SingleThreadContext.Run(
-        async _ => await body(await GameOpsHarness.StartAsync(services)),
-        TimeSpan.FromSeconds(30));
+    private void Run(Func<GameOpsHarness, Task> body)
+    {
+        using var harness = new GameOpsHarness(Game, services, Logs);
+        harness.Run(body);
+    }
 }

@@ -25,6 +25,7 @@ public sealed partial class GameOperationTableTests
                 Assert.False(h.Requests.Sent[0].Signed);
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetServerIP()), SomethingWrong, Button: MainMenuButton) { ServiceFails = true },
         }),
         ("CompleteAdventure", new OpRow("POST", "/user/adventure/complete", async h =>
         {
@@ -89,6 +90,7 @@ public sealed partial class GameOperationTableTests
                 Assert.NotEmpty(league.Tiers);
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetLeague()), SomethingWrong) { ServiceFails = true },
         }),
         ("GetLeagueRanking", new OpRow("GET", "/league/ranking", h => Boxed(h.Ops.GetLeagueRanking(true)))
         {
@@ -103,6 +105,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Contains(LeagueData.Instance!.CurrentLeague!.Ranking.RankingPositions!, r => r.PlayerId == h.PlayerId);
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetLeagueRanking(true)), SomethingWrong) { ServiceFails = true },
         }),
         ("SetUserLeagueTeam", new OpRow("POST", "/user/league/submit", h => Boxed(h.Ops.SetUserLeagueTeam(h.User.Teams[0].Id)))
         {
@@ -125,6 +128,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Equal(true, result);
                 await Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.SetRewardsObtained()), SomethingWrong, CloseControl: true) { ServiceFails = true },
         }),
         ("GetGlobalRanking", new OpRow("GET", "/user/ranking/global", h => Boxed(h.Ops.GetGlobalRanking()))
         {
@@ -134,6 +138,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Same(Assert.IsType<GetGlobalRankingMessageData>(result), h.Holder.GlobalRanking);
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetGlobalRanking()), SomethingWrong) { ServiceFails = true },
         }),
         ("RechargeZavirizorer", new OpRow("POST", "/user/recharge/zavirizorer", h => Boxed(h.Ops.RechargeZavirizorer()))
         {
@@ -156,6 +161,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Equal(10, h.Zavirizorers.GetUserZavirizorersData().Value.Points);
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetUserZavirizorerRecord(true)), SomethingWrong, CloseControl: true) { ServiceFails = true },
         }),
         ("ClaimZavirizorerRewards", new OpRow("POST", "/user/claim/zavirizorer", h => Boxed(h.Ops.ClaimZavirizorerRewards(10, false)))
         {
@@ -187,6 +193,7 @@ public sealed partial class GameOperationTableTests
                 Assert.NotNull(h.User.MayhemRanking);
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetUserMayhem()), SomethingWrong) { ServiceFails = true },
         }),
         ("WithdrawMayhem", new OpRow("POST", "/mayhem/withdraw", h => Boxed(h.Ops.WithdrawMayhem()))
         {
@@ -236,6 +243,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Contains(h.User.HuntData!.HuntsProgress!, p => p.HuntId == "hunt_widow" && p.Progress == 1);
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetUserHunt()), SomethingWrong) { ServiceFails = true },
         }),
         ("ClaimHunterReward", new OpRow("POST", "/hunt/claim", h => Boxed(h.Ops.ClaimHunterReward("hunt_widow", 2)))
         {

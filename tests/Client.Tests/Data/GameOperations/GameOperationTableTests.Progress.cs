@@ -37,6 +37,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Contains(h.User.InboxMessages, m => m.Id == "welcome");
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetInboxMessages(false)), SomethingWrong, CloseControl: true) { ServiceFails = true },
         }),
         ("GetUserInboxMessageRewards", new OpRow("POST", "/user/inbox/claim", h => Boxed(h.Ops.GetUserInboxMessageRewards("welcome")))
         {
@@ -62,6 +63,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Same(missions, h.Missions.GetUserMissionsData());
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetUserMissions()), SomethingWrong, CloseControl: true) { ServiceFails = true },
         }),
         ("ClaimMission", new OpRow("POST", "/user/missions/claim", h => Boxed(h.Ops.ClaimMission(h.Values["mission"], false)))
         {
@@ -229,6 +231,7 @@ public sealed partial class GameOperationTableTests
                 Assert.DoesNotContain("avatar_01", h.Avatars.GetNewAvatarIds());
                 return Task.CompletedTask;
             },
+            Refused = new(h => Boxed(h.Ops.GetUnlockedFeatures()), SomethingWrong) { ServiceFails = true },
         }),
     ];
 }

@@ -219,8 +219,10 @@ public sealed partial class GameOperationTableTests
                 Assert.Equal(stored.GetProperty("scrap").GetInt32(), h.Balance.KeyCode);
                 var forged = ForgePartsController.Instance!.GetForgedParts()!;
                 Assert.Equal(2, forged.Parts.Count);
-                Assert.Equal(2, h.Holder.NewPartIds.Count);
-                Assert.Equal(forged.Parts.Select(p => p.ApiId).Order(), h.Holder.NewPartIds.Order());
+                // Marked new in the answer's order (the server's own list order); revealed best rarity first.
+                var storedIds = stored.GetProperty("parts").EnumerateArray().Select(p => p.GetProperty("id").GetString()!).ToList();
+                Assert.Equal(storedIds[^2..], h.Holder.NewPartIds);
+                Assert.Equal(forged.Parts.OrderByDescending(p => p.Rarity).Select(p => p.ApiId), forged.Parts.Select(p => p.ApiId));
                 Assert.All(forged.Parts, part => Assert.Same(part, h.User.FindPartByID(part.ApiId)));
             },
             Refused = new(h => Boxed(h.Ops.ForgeParts(2, "tech_nowhere")), SomethingWrong, Button: "Popups.MainMenu"),

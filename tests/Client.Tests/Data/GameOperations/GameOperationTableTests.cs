@@ -4,7 +4,6 @@ using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Scenes;
 
@@ -33,6 +32,9 @@ public sealed record OpRow(string Method, string Path, Func<GameOpsHarness, Task
 public sealed record Refusal(Func<GameOpsHarness, Task<object?>> Act, string? DialogKey, bool CloseControl = false, string? Button = null)
 {
     public Func<GameOpsHarness, Task>? Arrange { get; init; }
+
+    /// <summary>For operations the stand-ins never refuse: the service fails (500) instead.</summary>
+    public bool ServiceFails { get; init; }
 }
 
 /// <summary>Every game operation over HTTP against the loopback stand-ins: the request sent, the state changed, and refusals.</summary>
@@ -91,6 +93,11 @@ public sealed partial class GameOperationTableTests(GameOpsServer services) : He
 
             var before = PlayerSnapshot.Of(h);
             h.Requests.Clear();
+            if (refusal.ServiceFails)
+            {
+                h.Requests.Intercept = _ => 500;
+            }
+
             var result = await refusal.Act(h);
             await Frames();
 
@@ -141,15 +148,13 @@ public sealed partial class GameOperationTableTests(GameOpsServer services) : He
         Assert.True(JsonNode.DeepEquals(want, sent.Json), $"sent {sent.Body}, expected {want!.ToJsonString()}");
     }
 
-    private void Run(Func<GameOpsHarness, Task> body) => SingleThreadContext.Run(
-        async _ =>
-        {
-            ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
-            GameSceneCatalog.RegisterAll(Game.Scenes);
-            var h = await GameOpsHarness.StartAsync(services);
-            await body(h);
-        },
-        TimeSpan.FromSeconds(30));
+    private void Run(Func<GameOpsHarness, Task> body)
+    {
+        ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
+        GameSceneCatalog.RegisterAll(Game.Scenes);
+        using var harness = new GameOpsHarness(Game, services, Logs);
+        harness.Run(body);
+    }
 
     private static async Task<object?> Boxed<T>(Task<T> task) => await task;
 }

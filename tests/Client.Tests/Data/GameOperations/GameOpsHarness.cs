@@ -1,23 +1,14 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using CardBots.Client.Api;
-using CardBots.Client.Api.Adapters;
-using CardBots.Client.Api.Auth;
-using CardBots.Client.Api.Catalogue;
-using CardBots.Client.Api.Config;
 using CardBots.Client.Api.Model;
-using CardBots.Client.Api.Player;
 using CardBots.Client.Data;
 using CardBots.Client.Data.Controllers;
-using CardBots.Client.Data.Repositories;
-using CardBots.Client.Framework.Environments;
-using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Loading;
-using CardBots.Client.Framework.Popups;
-using CardBots.Client.Tests.Api;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Tests.Framework;
+using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Scenes;
-using CardBots.Engine.Storage;
 using CardBots.LocalServices;
 
 namespace CardBots.Client.Tests.Data.GameOperations;
@@ -95,39 +86,19 @@ public sealed class RecordingHandler() : DelegatingHandler(new SocketsHttpHandle
 }
 
 /// <summary>
-/// A signed-in guest of the loopback stand-ins with the client's data manager, holders and controllers around
-/// it: the catalogue and the player mapped as at start-up. Build one per row with <see cref="StartAsync"/>.
+/// A signed-in guest of the loopback stand-ins on the data layer as start-up builds it (<see cref="DataHost"/>):
+/// configuration, catalogue and player fetched by the data manager itself, every request recorded on its way.
 /// </summary>
-public sealed class GameOpsHarness
+public sealed class GameOpsHarness : IDisposable
 {
-    private static readonly SemaphoreSlim CatalogueGate = new(1, 1);
-    private static (ResponseConfig Config, GetAllDataEventResponseData All)? _catalogue;
+    private readonly DataHost _host;
 
-    private readonly string _prefsFolder = Path.Combine(Path.GetTempPath(), "cardbots-ops-" + Guid.NewGuid().ToString("N"));
-
-    private GameOpsHarness(GameOpsServer services)
+    public GameOpsHarness(HeadlessGame game, GameOpsServer services, LogRecorder logs)
     {
-        var server = services.Server;
-        Server = server;
+        Server = services.Server;
         Clock = services.Clock;
-        Directory.CreateDirectory(_prefsFolder);
-        Preferences = PreferenceStore.InFolder(_prefsFolder);
-        PreferenceStore.Default = Preferences;
-        var settings = new ApiSettings
-        {
-            Testing = new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/api"),
-            PlatformName = "Linux",
-        };
-        Transport = new ApiTransport(new HttpClient(Requests), "Linux", TimeSpan.FromSeconds(10), new LoadingOverlayCounter(), new RecordingAnalytics());
-        var repository = new UserRepository();
-        UserController = new UserController(repository);
-        Missions = new UserMissionsController(repository);
-        Zavirizorers = new ZavirizorersController(new ZavirizorersRepository(), Preferences);
-        BattlePass = new BattlePassController();
-        Avatars = new AvatarController(new AvatarRepository(Preferences));
-        CardBacks = new CardBacksController(new CardBacksRepository(Preferences));
-        Ops = new DataManager(new ApiManagerFactory(settings, Transport), DataEnvironment.Testing, UserController, Missions, Zavirizorers, BattlePass, Avatars, CardBacks);
-        DialogPopup.Presenter = Dialogs;
+        _host = new DataHost(game, Server, Requests) { Logs = logs };
+        _ = new GameObject("League").AddComponent<LeagueData>();
     }
 
     public LocalServer Server { get; }
@@ -136,27 +107,23 @@ public sealed class GameOpsHarness
 
     public RecordingHandler Requests { get; } = new();
 
-    public DialogRecorder Dialogs { get; } = new();
+    public DialogRecorder Dialogs => _host.Dialogs;
 
-    public PreferenceStore Preferences { get; }
+    public LoadingOverlayCounter Overlay => _host.Overlay;
 
-    public ApiTransport Transport { get; }
+    public DataManager Ops => _host.Data;
 
-    public LoadingOverlayCounter Overlay => Transport.Overlay;
+    public UserController UserController => _host.UserController;
 
-    public DataManager Ops { get; }
+    public UserMissionsController Missions => ManagersProvider.GET<UserMissionsController>()!;
 
-    public UserController UserController { get; }
+    public IZavirizorerController Zavirizorers => ManagersProvider.GET<IZavirizorerController>()!;
 
-    public UserMissionsController Missions { get; }
+    public IBattlePassController BattlePass => ManagersProvider.GET<IBattlePassController>()!;
 
-    public ZavirizorersController Zavirizorers { get; }
+    public AvatarController Avatars => ManagersProvider.GET<AvatarController>()!;
 
-    public BattlePassController BattlePass { get; }
-
-    public AvatarController Avatars { get; }
-
-    public CardBacksController CardBacks { get; }
+    public CardBacksController CardBacks => ManagersProvider.GET<CardBacksController>()!;
 
     public string PlayerId { get; private set; } = "";
 
@@ -171,12 +138,22 @@ public sealed class GameOpsHarness
     /// <summary>Values a row's arrangement hands to its action and checks.</summary>
     public Dictionary<string, string> Values { get; } = [];
 
-    /// <summary>A new guest with the catalogue and its player mapped into fresh holders.</summary>
-    public static async Task<GameOpsHarness> StartAsync(GameOpsServer services)
+    /// <summary>
+    /// Runs <paramref name="body"/> on the game loop for a new guest (configuration, catalogue and player loaded
+    /// by the data manager), pumping frames until it ends.
+    /// </summary>
+    public void Run(Func<GameOpsHarness, Task> body)
     {
-        var harness = new GameOpsHarness(services);
-        await harness.SignInAsync();
-        return harness;
+        _host.LoadStaticData();
+        _host.SignInGuest();
+        _host.Run(async () =>
+        {
+            await ReloadUserAsync();
+            PlayerId = User.Id!;
+            Requests.Clear();
+            await body(this);
+            return true;
+        });
     }
 
     /// <summary>A battle the battle server reports as finished for this player.</summary>
@@ -187,6 +164,28 @@ public sealed class GameOpsHarness
     /// <summary>A call straight to the stand-ins for a row's arrangement, outside the data manager.</summary>
     public async Task<JsonElement> DirectAsync(string method, string path, object? body = null)
     {
+        var (status, root) = await SendDirectAsync(method, path, body);
+        Assert.True(root.GetProperty("success").GetBoolean(), $"{method} {path}: {(int)status} {root}");
+        return root.GetProperty("data");
+    }
+
+    /// <summary>The status of a call straight to the stand-ins.</summary>
+    public async Task<System.Net.HttpStatusCode> DirectStatusAsync(string method, string path, object? body = null) =>
+        (await SendDirectAsync(method, path, body)).Status;
+
+    /// <summary>The player fetched and mapped again by the data manager, as a later user fetch does.</summary>
+    public async Task ReloadUserAsync()
+    {
+        var interceptor = (Requests.Intercept, Requests.Rewrite);
+        (Requests.Intercept, Requests.Rewrite) = (null, null);
+        Assert.True(await Ops.GetUser(), "the user fetch failed");
+        (Requests.Intercept, Requests.Rewrite) = interceptor;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private async Task<(System.Net.HttpStatusCode Status, JsonElement Root)> SendDirectAsync(string method, string path, object? body)
+    {
         using var request = new HttpRequestMessage(new HttpMethod(method), Server.GameServiceBaseAddress + path);
         request.Headers.TryAddWithoutValidation("authorization", Token);
         if (method != "GET")
@@ -196,68 +195,6 @@ public sealed class GameOpsHarness
 
         using var client = new HttpClient();
         using var response = await client.SendAsync(request);
-        var root = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
-        Assert.True(root.GetProperty("success").GetBoolean(), $"{method} {path}: {root}");
-        return root.GetProperty("data");
-    }
-
-    /// <summary>The status of a call straight to the stand-ins.</summary>
-    public async Task<System.Net.HttpStatusCode> DirectStatusAsync(string method, string path, object? body = null)
-    {
-        using var request = new HttpRequestMessage(new HttpMethod(method), Server.GameServiceBaseAddress + path);
-        request.Headers.TryAddWithoutValidation("authorization", Token);
-        request.Content = new StringContent(JsonSerializer.Serialize(body ?? new { }), Encoding.UTF8, "application/json");
-        using var client = new HttpClient();
-        using var response = await client.SendAsync(request);
-        return response.StatusCode;
-    }
-
-    /// <summary>Maps the player again from the stand-ins, as a later user fetch would.</summary>
-    public async Task ReloadUserAsync()
-    {
-        var (config, _) = _catalogue!.Value;
-        var answer = await SendAsync(new GetUserEventMessage());
-        var user = UserAdapter.Map(answer!, GameStaticData.Instance!, ConfigAdapter.Map(config));
-        EventManager.TriggerEvent(GenericEvents.ApiUserData, new EventPayload { { ApiDataReceivedEventHashtableParams.UserInfo, user } });
-        UserController.SetBalance(UserBalanceAdapter.Map(answer!));
-    }
-
-    private async Task<T?> SendAsync<T>(EventMessage<T> message)
-    {
-        var factory = new ApiManagerFactory(
-            new ApiSettings { Testing = new ApiEndpoints(Server.GameServiceBaseAddress.ToString(), Server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/api") },
-            Transport);
-        var manager = factory.CreateApiManager(DataEnvironment.Testing);
-        manager.SetUserAuth(Ops.UserAuth);
-        var response = await manager.SendAsync(message);
-        Assert.True(response.IsSuccessful, $"{message.Action}: {response.Code} {response.Error?.Code}");
-        return response.Data;
-    }
-
-    private async Task SignInAsync()
-    {
-        await CatalogueGate.WaitAsync();
-        try
-        {
-            _catalogue ??= (
-                (await SendAsync(new GetConfigEventMessage()))!,
-                (await SendAsync(new GetAllDataEventMessage()))!);
-        }
-        finally
-        {
-            CatalogueGate.Release();
-        }
-
-        var signIn = (await SendAsync(SignInEventMessage.ForGuest("ops-" + Guid.NewGuid().ToString("N"))))!;
-        var identity = new UserAuthData();
-        identity.SetGuestAuthData(signIn.AccountId!, signIn.AccessToken!);
-        Ops.UserAuth = identity;
-
-        new GameObject("StaticData").AddComponent<GameStaticData>().Store(StaticDataAdapter.Map(_catalogue.Value.All));
-        new GameObject("UserData").AddComponent<UserData>();
-        new GameObject("League").AddComponent<LeagueData>();
-        await ReloadUserAsync();
-        PlayerId = User.Id!;
-        Requests.Clear();
+        return (response.StatusCode, JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone());
     }
 }

@@ -130,6 +130,24 @@ public sealed class DialogPopupTests : HeadlessStateTest
     }
 
     [Fact]
+    public void An_error_dialog_closed_during_a_frame_lets_a_request_of_the_same_frame_through()
+    {
+        DialogPopup.Error("Popups.InternetFail", "Popups.Retry");
+        Arrive();
+
+        Game.Host.MainThread.Post(
+            _ =>
+            {
+                _shell.Popups.CloseAll();
+                DialogPopup.Message("Popups.Go");
+            },
+            null);
+        Arrive(2);
+
+        Assert.Equal("Popups.Go", Top.Request!.Text);
+    }
+
+    [Fact]
     public void An_error_dialog_whose_content_fails_does_not_block_later_dialogs()
     {
         DialogPopup.Error("Popups.SomethingWrong", "Popups.MainMenu");

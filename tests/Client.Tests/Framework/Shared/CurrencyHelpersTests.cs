@@ -105,7 +105,7 @@ public sealed class CurrencyHelpersTests
     [InlineData("ftp://127.0.0.1/banner.png", false)]
     [InlineData("banner_default", false)]
     [InlineData("/tmp/banner.png", false)]
-    public void OnlyHttpsOrHttpToThisMachineIsFetched(string address, bool fetched) =>
+    public void Only_https_or_http_to_this_machine_is_fetched(string address, bool fetched) =>
         Assert.Equal(fetched, RemoteImages.IsAllowed(address, out _));
 
     [Fact]

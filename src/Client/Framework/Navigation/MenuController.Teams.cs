@@ -1,0 +1,11 @@
+namespace CardBots.Client.Framework.Navigation;
+
+/// <summary>The team choices the mode and workshop screens share.</summary>
+public sealed partial class MenuController
+{
+    /// <summary>Index of the selected team in the current user's list of teams.</summary>
+    public int SelectedUserTeam { get; set; }
+
+    /// <summary>Index of the team being edited; -1 for none.</summary>
+    public int SelectedEditTeam { get; set; } = -1;
+}

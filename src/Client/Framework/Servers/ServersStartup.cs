@@ -1,0 +1,73 @@
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Services.Analytics;
+using CardBots.Engine.Loop;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Framework.Servers;
+
+/// <summary>
+/// Watches, from the main thread, the start of the run's servers begun before the window opened, so
+/// the first scene draws while the stand-ins come up. Once they listen, their endpoints and the API
+/// manager are registered and the title's start-up (language, remote configuration, language sync)
+/// is installed: nothing that needs a server runs before it answers. A failed start is logged and
+/// ends the run.
+/// </summary>
+internal sealed class ServersStartup : Component
+{
+    private bool _ended;
+
+    public required Task<GameServers> Starting { get; init; }
+
+    public required IAnalyticsService Analytics { get; init; }
+
+    /// <summary>The servers once started; null before and after a failed start.</summary>
+    public GameServers? Servers { get; private set; }
+
+    /// <summary>The start failed (already logged); the run ends after the frame that saw it.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>
+    /// For a run that ended before the start did: waits for it, so its servers stop with the run and a
+    /// failure is still reported.
+    /// </summary>
+    public void AwaitEnd()
+    {
+        if (_ended)
+        {
+            return;
+        }
+
+        ((IAsyncResult)Starting).AsyncWaitHandle.WaitOne();
+        End(install: false);
+    }
+
+    protected override void Update()
+    {
+        if (Starting.IsCompleted && !_ended)
+        {
+            End(install: true);
+        }
+    }
+
+    private void End(bool install)
+    {
+        _ended = true;
+        Enabled = false;
+        if (!Starting.IsCompletedSuccessfully)
+        {
+            Failed = true;
+            Log.Exception(Starting.Exception?.InnerException ?? new OperationCanceledException("The servers' start was cancelled."));
+            GameHost.Current?.Quit();
+            return;
+        }
+
+        Servers = Starting.Result;
+        if (install)
+        {
+            Servers.Register(ManagersProvider.Instance, Analytics);
+            TitleStartup.Install(GameObject.Scene, Servers.Endpoints, Analytics);
+        }
+    }
+}

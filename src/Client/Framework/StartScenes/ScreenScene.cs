@@ -1,0 +1,118 @@
+using System.Collections;
+using CardBots.Client.Api;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Data;
+using CardBots.Client.Data.Controllers;
+using CardBots.Client.Data.Repositories;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Popups;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Loop.Routines;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Storage;
+using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Events;
+using CardBots.Engine.Ui.Kit;
+
+namespace CardBots.Client.Framework.StartScenes;
+
+/// <summary>
+/// Opens any screen by its <see cref="Menu"/> name (--menu), signed in as a test guest against the
+/// in-process stand-ins with the catalogue and the player fetched into the holders, so a screen
+/// can be looked at and photographed with real data.
+/// </summary>
+internal sealed class ScreenScene : Component
+{
+    public const string ReadyLine = "Screen tool: signed in as a guest; opening {0}.";
+
+    private const float ServersWaitSeconds = 30;
+    private const float TextsWaitSeconds = 10;
+
+    public static void Build(Scene scene)
+    {
+        new GameObject("EventSystem", scene).AddComponent<EventSystem>();
+        var root = GameObject.CreateRect("MenuCanvas");
+        root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
+        UiKit.Image(UiKit.Stretch("Background", root.Transform), UiTheme.Background);
+        UiKit.Stretch("Menus", root.Transform).GameObject.AddComponent<MenuController>();
+        PopupLayer.Install();
+        new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
+        new GameObject("UserData", scene).AddComponent<UserData>();
+        new GameObject("ScreenTool", scene).AddComponent<ScreenScene>();
+    }
+
+    protected override void Start() => StartCoroutine(SignInAndOpen(LaunchOptions.Current.Menu ?? Menu.MM_Main_Menu_3D));
+
+    // The services a signed-in screen reads, over one user repository, as the start-up registers them.
+    internal static void RegisterServices()
+    {
+        var registry = ManagersProvider.Instance;
+        if (registry.Contains<DataManager>())
+        {
+            return;
+        }
+
+        var preferences = PreferenceStore.Default;
+        var users = new UserRepository();
+        registry.Register(() => new UserController(users));
+        registry.Register<IBalanceController>(() => new BalanceController(users));
+        registry.Register(() => new UserMissionsController(users));
+        registry.Register<IZavirizorerController>(() => new ZavirizorersController(new ZavirizorersRepository(), preferences));
+        registry.Register<IBattlePassController>(() => new BattlePassController());
+        registry.Register(() => new AvatarController(new AvatarRepository(preferences)));
+        registry.Register(() => new CardBacksController(new CardBacksRepository(preferences)));
+        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
+        registry.Register(() => new DataManager(
+            ManagersProvider.GET<UserController>()!,
+            ManagersProvider.GET<UserMissionsController>()!,
+            ManagersProvider.GET<IZavirizorerController>()!,
+            ManagersProvider.GET<IBattlePassController>()!,
+            ManagersProvider.GET<AvatarController>()!,
+            ManagersProvider.GET<CardBacksController>()!));
+        Data.Auth.AccountFlows.Register(ManagersProvider.GET<DataManager>()!);
+    }
+
+    private IEnumerator SignInAndOpen(Menu menu)
+    {
+        // The stand-ins come up beside the first frames; then the title start-up downloads the language.
+        var serversBy = Time.UnscaledTimeSinceStart + ServersWaitSeconds;
+        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || Time.UnscaledTimeSinceStart > serversBy);
+        if (ManagersProvider.Instance.Contains<ApiManagerFactory>())
+        {
+            RegisterServices();
+        }
+
+        var textsBy = Time.UnscaledTimeSinceStart + TextsWaitSeconds;
+        yield return new WaitUntil(() => LocalizationManager.LocalizationLoaded || Time.UnscaledTimeSinceStart > textsBy);
+
+        var data = ManagersProvider.GET<DataManager>();
+        if (data is null)
+        {
+            Log.Error("Screen tool: no data manager; the screen opens without a player.");
+            MenuController.Instance?.OpenMenu(menu);
+            yield break;
+        }
+
+        var steps = new Func<Task<bool>>[]
+        {
+            data.GetAll,
+            () => data.SignInAsGuest(data.CacheAuthDataController.GuestCredentialForSignIn()),
+            data.GetUser,
+        };
+        foreach (var step in steps)
+        {
+            var task = step();
+            yield return new WaitUntil(() => task.IsCompleted);
+            if (!task.IsCompletedSuccessfully || !task.Result)
+            {
+                Log.Error("Screen tool: the guest could not be signed in with the player's data; the screen opens without them.");
+                break;
+            }
+        }
+
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReadyLine, menu));
+        MenuController.Instance?.OpenMenu(menu);
+    }
+}

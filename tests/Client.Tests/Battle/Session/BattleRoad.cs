@@ -1,0 +1,250 @@
+using CardBots.Client.Api;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Bus;
+using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Battle.Session;
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Servers;
+using CardBots.Client.Tests.Data;
+using CardBots.Client.Tests.Framework;
+using CardBots.Client.Tests.Window;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Scenes;
+using CardBots.LocalServices;
+using CardBots.LocalServices.Battle;
+using CardBots.LocalServices.Matchmaking;
+
+namespace CardBots.Client.Tests.Battle.Session;
+
+/// <summary>The game service, matchmaking socket and battle server stand-ins, shared by the battle road tests of a class.</summary>
+public sealed class BattleServicesFixture : IAsyncLifetime
+{
+    private readonly TempFolder _folder = new();
+
+    public BattleModule Battle { get; } = new(new BattleModuleOptions
+    {
+        Port = 0,
+        Seed = 5,
+        PreparationPhaseSeconds = 30,
+        Matchmaking = new MatchmakingOptions { ServerOpponentAfter = TimeSpan.FromSeconds(1) },
+    });
+
+    public LocalServer Server { get; private set; } = null!;
+
+    public string MatchmakingUrl => $"ws://127.0.0.1:{Server.HttpPort}{MatchmakingEndpoint.Path}";
+
+    public int BattlePort => Battle.Server.Port;
+
+    public async Task InitializeAsync() => Server = await LocalServer.StartAsync(new LocalServerOptions
+    {
+        DataDirectory = _folder.Path,
+        HttpPort = 0,
+        PasswordIterations = 1_000,
+        Modules = [Battle],
+        Log = (_, _) => { },
+    });
+
+    public async Task DisposeAsync()
+    {
+        await Server.DisposeAsync();
+        _folder.Dispose();
+    }
+}
+
+/// <summary>
+/// One player's road to a battle on a headless host: the data layer signed in as a new guest, the run's endpoints
+/// (the stand-ins' battle port), the battle session and the matchmaking socket as scene objects.
+/// </summary>
+internal sealed class BattleRoad : IDisposable
+{
+    public BattleRoad(HeadlessGame game, BattleServicesFixture services, LogRecorder logs, bool localServed = true)
+    {
+        Game = game;
+        Services = services;
+        Data = DataHost.WithSignedInPlayer(game, services.Server, logs, services.MatchmakingUrl);
+        var server = services.Server;
+        var endpoints = ServerEndpoints.Local(DataEnvironment.Testing,
+            new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), services.MatchmakingUrl),
+            server.RemoteConfigAddress, server.RootAddress, services.BattlePort);
+        ManagersProvider.Instance.Register(() => localServed ? endpoints : endpoints with { IsLocal = false });
+        Session = new GameObject("BattleInformation").AddComponent<BattleInformation>();
+        Matchmaking = new GameObject("MultiplayerClientConnection").AddComponent<MultiplayerClientConnection>();
+    }
+
+    public HeadlessGame Game { get; }
+
+    public BattleServicesFixture Services { get; }
+
+    public DataHost Data { get; }
+
+    public BattleInformation Session { get; }
+
+    public MultiplayerClientConnection Matchmaking { get; }
+
+    public User User => Data.Users.CurrentUser!;
+
+    /// <summary>Sets what a mode screen sets, then starts the session's road (and matchmaking for matchmade modes).</summary>
+    public void Start(GameMode mode, string wireName = "", int level = 1)
+    {
+        GameStaticData.CurrentGameMode = mode;
+        Session.MultiplayerGameMode = wireName;
+        Session.SelectedLevelIndex = level;
+        Data.OnLoop(() =>
+        {
+            Session.Connect();
+            if (mode is not (GameMode.Adventure or GameMode.Challenge or GameMode.Training))
+            {
+                Matchmaking.ClientConnection();
+            }
+        });
+    }
+
+    public void PumpUntil(Func<bool> condition, string why) => Data.PumpUntil(condition, why);
+
+    /// <summary>Runs frames for about <paramref name="milliseconds"/> of real time, so late answers can arrive.</summary>
+    public void RunFramesFor(int milliseconds)
+    {
+        var end = DateTime.UtcNow.AddMilliseconds(milliseconds);
+        while (DateTime.UtcNow < end)
+        {
+            Game.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void Dispose()
+    {
+        Session.Close(Reason.ClosedLocally);
+        Data.Dispose();
+    }
+}
+
+/// <summary>
+/// A battle player on the battle bus: asks for the preparation, plays the first affordable card of each of its
+/// draws on the first enemy (or ally) still standing, ends the preparation, and asks again for every next one.
+/// </summary>
+internal sealed class BusBattlePlayer : IDisposable
+{
+    private readonly Func<BaseClient?> _link;
+    private readonly Dictionary<short, PlayerCard> _deck = [];
+    private readonly HashSet<short> _dead = [];
+
+    public BusBattlePlayer(Func<BaseClient?> link)
+    {
+        _link = link;
+        EventManager2.AddListener<ReadyToPlay>(OnReady);
+        EventManager2.AddListener<CreateDeckReaction>(OnDeck);
+        EventManager2.AddListener<DrawCardsReaction>(OnDraw);
+        EventManager2.AddListener<SignalStartPreparationReaction>(OnSignal);
+        EventManager2.AddListener<AttackReaction>(OnAttack);
+        EventManager2.AddListener<CardCombatPhaseReaction>(OnCombatCard);
+        EventManager2.AddListener<DamageReaction>(OnDamage);
+        EventManager2.AddListener<EndBattleReaction>(OnEnd);
+    }
+
+    public ReadyToPlay? Ready { get; private set; }
+
+    public EndBattleReaction? End { get; private set; }
+
+    public int CardsPlayed { get; private set; }
+
+    public bool Won => End is { Draw: false } end && Ready is not null && end.WinnerPlayerId == Ready.PlayerId;
+
+    public void Dispose()
+    {
+        EventManager2.RemoveListener<ReadyToPlay>(OnReady);
+        EventManager2.RemoveListener<CreateDeckReaction>(OnDeck);
+        EventManager2.RemoveListener<DrawCardsReaction>(OnDraw);
+        EventManager2.RemoveListener<SignalStartPreparationReaction>(OnSignal);
+        EventManager2.RemoveListener<AttackReaction>(OnAttack);
+        EventManager2.RemoveListener<CardCombatPhaseReaction>(OnCombatCard);
+        EventManager2.RemoveListener<DamageReaction>(OnDamage);
+        EventManager2.RemoveListener<EndBattleReaction>(OnEnd);
+    }
+
+    private void Send(BaseMessage message) => _link()?.Send(message);
+
+    private void OnReady(ReadyToPlay ready)
+    {
+        Ready = ready;
+        Send(new StartPreparation());
+    }
+
+    private void OnDeck(CreateDeckReaction deck)
+    {
+        if (deck.PlayerId == Ready?.PlayerId)
+        {
+            foreach (var card in deck.Deck)
+            {
+                _deck[card.PlayerCardId] = card;
+            }
+        }
+    }
+
+    private void OnDraw(DrawCardsReaction draw)
+    {
+        if (Ready is null || draw.PlayerId != Ready.PlayerId || End is not null)
+        {
+            return;
+        }
+
+        foreach (var id in draw.CardIds)
+        {
+            if (!_deck.TryGetValue(id, out var card) || card.Cost > draw.RemainingEnergy || _dead.Contains(card.PlayerRobotId))
+            {
+                continue;
+            }
+
+            var target = card.Target switch
+            {
+                "enemies" => Ready.OpponentRobots.Select(r => r.PlayerRobotId).FirstOrDefault(r => !_dead.Contains(r), (short)-1),
+                "allies" => Ready.PlayerRobots.Select(r => r.PlayerRobotId).FirstOrDefault(r => !_dead.Contains(r), (short)-1),
+                _ => (short)-1,
+            };
+            Send(new UseCard().Prepare(id, target));
+            CardsPlayed++;
+            break;
+        }
+
+        Send(new FinishPreparation());
+    }
+
+    private void OnSignal(SignalStartPreparationReaction signal)
+    {
+        if (End is null)
+        {
+            Send(new StartPreparation());
+        }
+    }
+
+    private void OnAttack(AttackReaction attack) => Note(attack.Results);
+
+    private void OnCombatCard(CardCombatPhaseReaction card) => Note(card.Results);
+
+    private void OnDamage(DamageReaction damage) => Note([damage]);
+
+    private void Note(IEnumerable<BaseReaction> reactions)
+    {
+        foreach (var reaction in reactions)
+        {
+            switch (reaction)
+            {
+                case DamageReaction { RobotDied: true } died:
+                    _dead.Add(died.RobotId);
+                    break;
+                case AttackReaction nested:
+                    Note(nested.Results);
+                    break;
+                case CardCombatPhaseReaction nested:
+                    Note(nested.Results);
+                    break;
+                case UseCardReaction used:
+                    Note(used.Reactions);
+                    break;
+            }
+        }
+    }
+
+    private void OnEnd(EndBattleReaction end) => End = end;
+}
