@@ -13,7 +13,7 @@ public sealed class Camera : Component, IDrawable
 {
     private static readonly RectF WholeScreen = new(0, 0, 1, 1);
 
-    private Component[] _transparent = new Component[16];
+    private IWorldRenderable[] _transparent = new IWorldRenderable[16];
     private float[] _distances = new float[16];
     private int _transparentCount;
     private Light? _light;
@@ -38,6 +38,9 @@ public sealed class Camera : Component, IDrawable
 
     /// <summary>Drawn into instead of the screen; the texture's name is the sprite name UI images show it by.</summary>
     public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The object layers this camera draws, one bit per layer (all by default); immediate meshes are culled by their render layer alike.</summary>
+    public int CullingMask { get; set; } = ~0;
 
     /// <summary>Cameras with a higher depth draw later, over lower ones; all cameras draw below UI.</summary>
     public int Depth { get; set; }
@@ -110,6 +113,7 @@ public sealed class Camera : Component, IDrawable
             EachScene(drawList, view, emit: true);
         }
 
+        EmitImmediate(drawList, view);
         EmitTransparent(drawList, view);
         if (_light == null && World != null)
         {
@@ -154,6 +158,7 @@ public sealed class Camera : Component, IDrawable
         }
 
         var components = gameObject.ComponentList;
+        var visible = (CullingMask & (1 << gameObject.Layer)) != 0;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -164,9 +169,14 @@ public sealed class Camera : Component, IDrawable
 
             if (c is IWorldRenderable renderable)
             {
+                if (!visible)
+                {
+                    continue;
+                }
+
                 if (renderable.IsTransparent)
                 {
-                    AddTransparent(c, Vector3.DistanceSquared(renderable.SortPosition, view.Position));
+                    AddTransparent(renderable, Vector3.DistanceSquared(renderable.SortPosition, view.Position));
                 }
                 else
                 {
@@ -211,7 +221,28 @@ public sealed class Camera : Component, IDrawable
         return false;
     }
 
-    private void AddTransparent(Component c, float distanceSquared)
+    private void EmitImmediate(DrawList drawList, in CameraView view)
+    {
+        var meshes = Host.Meshes;
+        for (var i = 0; i < meshes.QueuedCount; i++)
+        {
+            if (meshes.VisibleTo(i, this, CullingMask) is not { } mesh)
+            {
+                continue;
+            }
+
+            if (mesh.IsTransparent)
+            {
+                AddTransparent(mesh, Vector3.DistanceSquared(mesh.SortPosition, view.Position));
+            }
+            else
+            {
+                mesh.Emit(drawList, view);
+            }
+        }
+    }
+
+    private void AddTransparent(IWorldRenderable c, float distanceSquared)
     {
         if (_transparentCount == _transparent.Length)
         {
@@ -233,7 +264,7 @@ public sealed class Camera : Component, IDrawable
 
         for (var i = 0; i < _transparentCount; i++)
         {
-            ((IWorldRenderable)_transparent[i]).Emit(drawList, view);
+            _transparent[i].Emit(drawList, view);
         }
 
         Array.Clear(_transparent, 0, _transparentCount);

@@ -34,6 +34,20 @@ public enum DrawKind : byte
     Line3D,
     /// <summary>Copies what has been drawn so far into the texture named by TextId, scaled by Thickness (0 or 1: full size), blurred by CornerRadius pixels.</summary>
     CaptureScreen,
+    /// <summary>
+    /// One primitive mesh (payload Mesh) drawn at every matrix of the payload's instance range (the list's
+    /// instance array), all with the command's material values, in the current 3D camera.
+    /// </summary>
+    MeshInstanced,
+}
+
+/// <summary>Shadow flags a mesh is drawn with; the backends that draw shadows read them.</summary>
+[Flags]
+public enum MeshFlags : byte
+{
+    None = 0,
+    CastShadows = 1,
+    ReceiveShadows = 2,
 }
 
 /// <summary>How a command's colour combines with what is already drawn.</summary>
@@ -58,6 +72,8 @@ public enum MeshShape : byte
     Sphere,
     Capsule,
     Plane,
+    /// <summary>A 1x1 quad in XY facing -Z (towards a camera behind it looking along +Z): sprites on quads.</summary>
+    Quad,
 }
 
 /// <summary>A screen rectangle in pixels, origin top-left.</summary>
@@ -186,4 +202,10 @@ public struct WorldPayload
     /// <summary>Light a Mesh gives off itself, added after lighting (0 alpha or black: none).</summary>
     public Color32 Emission;
     public MeshShape Mesh;
+    public MeshFlags Flags;
+    /// <summary>The picture's offset (X, Y) and repeat (Z, W) on a textured mesh (its sprite is the command's SpriteId); zero repeat means (1, 1).</summary>
+    public Vector4 UvTransform;
+    /// <summary>Where a MeshInstanced command's matrices start in the list's instance array, and how many there are.</summary>
+    public int InstanceStart;
+    public int InstanceCount;
 }

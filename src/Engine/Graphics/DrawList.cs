@@ -18,6 +18,8 @@ public sealed class DrawList
     private int _worldCount;
     private CameraView[] _cameras = new CameraView[4];
     private int _cameraCount;
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private int _instanceCount;
 
     public int Count { get; private set; }
 
@@ -35,6 +37,7 @@ public sealed class DrawList
         _worldCount = 0;
         Array.Clear(_cameras, 0, _cameraCount);
         _cameraCount = 0;
+        _instanceCount = 0;
     }
 
     public void Add(in DrawCommand command)
@@ -98,6 +101,30 @@ public sealed class DrawList
 
     /// <summary>The 3D payload of a Mesh, Light, Billboard or Line3D command.</summary>
     public ref WorldPayload PayloadOf(in DrawCommand command) => ref _world[command.Payload];
+
+    /// <summary>The matrices of a MeshInstanced command.</summary>
+    public ReadOnlySpan<Matrix4x4> InstancesOf(in DrawCommand command)
+    {
+        ref readonly var payload = ref _world[command.Payload];
+        return _instances.AsSpan(payload.InstanceStart, payload.InstanceCount);
+    }
+
+    /// <summary>Adds a MeshInstanced command: <paramref name="payload"/>'s instance range is set here to a copy of <paramref name="matrices"/>.</summary>
+    public void AddInstanced(in DrawCommand command, WorldPayload payload, ReadOnlySpan<Matrix4x4> matrices)
+    {
+        if (_instanceCount + matrices.Length > _instances.Length)
+        {
+            Array.Resize(ref _instances, Math.Max(_instances.Length * 2, _instanceCount + matrices.Length));
+        }
+
+        matrices.CopyTo(_instances.AsSpan(_instanceCount));
+        payload.InstanceStart = _instanceCount;
+        payload.InstanceCount = matrices.Length;
+        _instanceCount += matrices.Length;
+        var c = command;
+        c.Kind = DrawKind.MeshInstanced;
+        Add(c, payload);
+    }
 
     /// <summary>The camera of a BeginCamera command.</summary>
     public ref readonly CameraView CameraOf(in DrawCommand command) => ref _cameras[command.Payload];

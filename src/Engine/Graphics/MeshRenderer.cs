@@ -15,6 +15,12 @@ public sealed class MeshRenderer : Component, IWorldRenderable
 
     public MeshShape Shape { get; set; } = MeshShape.Box;
 
+    public bool CastShadows { get; set; } = true;
+
+    public bool ReceiveShadows { get; set; } = true;
+
+    private MeshFlags Flags => MaterialValues.Flags(CastShadows, ReceiveShadows);
+
     /// <summary>The material drawn with (possibly shared with other renderers); null draws plain white.</summary>
     public Material? SharedMaterial
     {
@@ -64,10 +70,10 @@ public sealed class MeshRenderer : Component, IWorldRenderable
 
     void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
     {
-        var m = _shared ?? DefaultMaterial;
-        drawList.Add(
-            new DrawCommand { Kind = DrawKind.Mesh, Color = m.Color, Blend = m.Blend, SourceId = drawList.Intern(GameObject.Path) },
-            new WorldPayload { Mesh = Shape, World = Transform.LocalToWorldMatrix, Emission = m.Emission });
+        var command = new DrawCommand { Kind = DrawKind.Mesh, SourceId = drawList.Intern(GameObject.Path) };
+        var payload = new WorldPayload { Mesh = Shape, World = Transform.LocalToWorldMatrix, Flags = Flags };
+        MaterialValues.Apply(_shared ?? DefaultMaterial, drawList, ref command, ref payload);
+        drawList.Add(command, payload);
     }
 
     System.Numerics.Vector3 IWorldRenderable.SortPosition => Transform.Position;

@@ -69,6 +69,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Tweens, advanced between Update and LateUpdate.</summary>
     public TweenManager Tweens { get; }
 
+    /// <summary>Meshes drawn this frame without scene objects; cameras draw them, and they are forgotten after the frame's drawing.</summary>
+    public Graphics.ImmediateMeshes Meshes { get; } = new();
+
     /// <summary>The frame's draw list; filled during drawing, kept until the next frame clears it.</summary>
     public DrawList DrawList { get; } = new();
 
@@ -127,6 +130,7 @@ public sealed class GameHost : IDisposable
             Scenes.ProcessOperations();
             Lifecycle.RunDestroys();
             _drawer.Draw(DrawList);
+            Meshes.EndFrame();
             Backend.Present(DrawList);
         }
         finally

@@ -9,6 +9,7 @@ namespace CardBots.Engine.Scenes;
 /// </summary>
 public sealed class GameObject
 {
+    private int _layer;
     private readonly List<Component> _components = new(4);
     private string _name;
     private string? _path;
@@ -79,6 +80,13 @@ public sealed class GameObject
     public GameHost Host => Scene.Manager.Host;
 
     public bool ActiveSelf { get; private set; } = true;
+
+    /// <summary>The object's layer, 0 to 31; cameras draw only the layers of their culling mask.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Layers are 0 to 31, not {value}.");
+    }
 
     /// <summary>Active itself, every ancestor active, and in a loaded scene.</summary>
     public bool ActiveInHierarchy { get; internal set; }

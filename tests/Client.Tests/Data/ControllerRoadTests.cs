@@ -1,3 +1,4 @@
+using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Zavirizorer;
 using CardBots.Client.Data.Controllers;
@@ -82,6 +83,22 @@ public sealed class ControllerRoadTests(DataServicesFixture services) : Headless
         Assert.NotNull(rerolled);
         Assert.NotSame(before, missions.GetUserMissionsData());
         Assert.Equal(missions.GetMissionConfig().MaxActiveMissions, Client.Data.GameConfigManager.Current?.MissionsConfig.MaxActiveMissions ?? 0);
+    }
+
+    [Fact]
+    public void The_monthly_pass_facade_hands_out_copies_and_a_refused_upgrade_changes_nothing()
+    {
+        using var host = SignedInPlayer();
+        var monthly = new MonthlyPassController();
+        var pass = monthly.GetUserMonthlyPass();
+        var fragments = host.Repository.GetBalance().Value.Fragments;
+
+        var refused = host.Run(() => monthly.UpgradeMonthlyPass("no-such-tier"));
+
+        Assert.Equal((ResponseEnum.FAIL, ResponseErrorEnum.UNKNOWN), (refused.Data, refused.ErrorCode));
+        Assert.Equal(pass, monthly.GetUserMonthlyPass());
+        Assert.Equal(fragments, host.Repository.GetBalance().Value.Fragments);
+        Assert.Equal(Client.Data.GameConfigManager.Current is null ? default : Client.Data.GameConfigManager.Current.MonthlyPassConfig, monthly.GetMonthlyPassConfig());
     }
 
     private DataHost SignedInPlayer() => DataHost.WithSignedInPlayer(Game, services.Server, Logs);

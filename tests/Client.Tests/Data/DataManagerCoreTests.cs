@@ -4,7 +4,9 @@ using CardBots.Client.Api.Rewards;
 using CardBots.Client.Data;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Storage;
 
@@ -147,6 +149,43 @@ public sealed class DataManagerCoreTests(DataServicesFixture services) : Headles
 
         Assert.Equal("Popups.SomethingWrong", host.Dialogs.Last.Text);
         Assert.False(host.Dialogs.Last.HasCloseButton);
+    }
+
+    [Fact]
+    public void Ping_answers_the_connectivity_watcher_at_once()
+    {
+        using var host = new DataHost(Game, services.Server) { Logs = Logs };
+        bool? answered = null;
+        EventManager.StartListening(GenericEvents.ApiPing, payload => answered = payload!.Get<bool>(ApiDataReceivedEventHashtableParams.PingResult));
+
+        host.Data.Ping();
+
+        Assert.True(answered);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void The_balance_fetch_counts_on_the_overlay_unless_told_not_to(bool ignoreLoadingPanel, int overlayWhileWaiting)
+    {
+        var answer = new TaskCompletionSource<ScriptedAnswer>();
+        using var scripted = new ScriptedHttpServer((_, _) => answer.Task);
+        using var host = new DataHost(Game, services.Server) { Logs = Logs };
+        host.Data.UserAuth.SetGuestAuthData("guest", "token");
+        var manager = host.DataManagerOver(scripted.BaseUrl);
+
+        var done = host.Run(() =>
+        {
+            var call = manager.GetUserBalance(ignoreLoadingPanel);
+            host.PumpUntil(() => scripted.Requests.Count == 1, "the request");
+            Assert.Equal(overlayWhileWaiting, host.Overlay.Count);
+            answer.SetResult(ScriptedAnswer.Json(200, "{\"data\":{\"Fragments\":9},\"success\":true}"));
+            return call;
+        });
+
+        Assert.True(done);
+        Assert.Equal(0, host.Overlay.Count);
+        Assert.Equal(9, host.Repository.GetBalance().Value.Fragments);
     }
 
     [Theory]

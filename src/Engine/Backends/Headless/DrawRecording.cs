@@ -72,6 +72,21 @@ public static class DrawRecording
     /// <summary>Meshes drawn by cameras, with their projected screen bounds, in draw order.</summary>
     public static List<DrawnItem> MeshesDrawn(this HeadlessBackend backend, string? source = null) => backend.WorldItems(DrawKind.Mesh, source);
 
+    /// <summary>Instanced mesh draws (one per call, with its matrices), in draw order.</summary>
+    public static List<RecordedCommand> InstancedMeshesDrawn(this HeadlessBackend backend, string? source = null)
+    {
+        var result = new List<RecordedCommand>();
+        foreach (var c in backend.LastFrame)
+        {
+            if (c.Kind == DrawKind.MeshInstanced && (source == null || IsAtOrBelow(c.Source, source)))
+            {
+                result.Add(c);
+            }
+        }
+
+        return result;
+    }
+
     /// <summary>Particles drawn by cameras, each with its quad on the screen.</summary>
     public static List<DrawnItem> ParticlesDrawn(this HeadlessBackend backend, string? source = null) => backend.WorldItems(DrawKind.Billboard, source);
 

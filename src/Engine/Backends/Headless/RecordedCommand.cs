@@ -26,7 +26,19 @@ public readonly struct RecordedCommand
         {
             _payload = list.PayloadOf(command);
         }
+        else if (command.Kind == DrawKind.MeshInstanced)
+        {
+            _payload = list.PayloadOf(command);
+            Instances = list.InstancesOf(command).ToArray();
+        }
     }
+
+    /// <summary>The matrices of a MeshInstanced command (empty for other kinds).</summary>
+    public System.Numerics.Matrix4x4[] Instances { get; } = [];
+
+    public MeshFlags Flags => _payload.Flags;
+
+    public System.Numerics.Vector4 UvTransform => _payload.UvTransform;
 
     /// <summary>The command as drawn.</summary>
     public DrawCommand Command => _command;

@@ -11,7 +11,10 @@ internal static class LitShader
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec2 fragTexCoord;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
@@ -20,6 +23,7 @@ internal static class LitShader
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,6 +32,8 @@ internal static class LitShader
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -44,9 +50,11 @@ internal static class LitShader
             float specular = pow(max(dot(n, normalize(toLight + toView)), 0.0), 40.0) * 0.3;
             vec3 ambient = ambientColor * mix(0.4, 1.25, 0.5 + 0.5 * n.y);
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.3;
-            vec3 lit = colDiffuse.rgb * (ambient + diffuse * lightColor)
+            vec4 texel = texture(texture0, fragTexCoord);
+            vec4 surface = colDiffuse * texel;
+            vec3 lit = surface.rgb * (ambient + diffuse * lightColor)
                 + specular * lightColor + rim * vec3(0.45, 0.62, 1.0) + emission;
-            finalColor = vec4(min(lit, vec3(1.0)), colDiffuse.a);
+            finalColor = vec4(min(lit, vec3(1.0)), surface.a);
         }
         """;
 }

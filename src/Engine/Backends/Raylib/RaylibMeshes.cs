@@ -14,6 +14,10 @@ internal sealed unsafe class RaylibMeshes : IDisposable
     private readonly Mesh _sphere;
     private readonly Mesh _cylinder;
     private readonly Mesh _plane;
+    private static readonly Matrix4x4 QuadToPlane = Matrix4x4.CreateRotationX(-MathF.PI / 2);
+    private readonly int _uvTransformLocation;
+    private readonly Texture2D _white;
+    private Vector4 _uvTransform = new(0, 0, 1, 1);
     private readonly Shader _shader;
     private readonly int _viewPosLocation;
     private readonly int _lightDirLocation;
@@ -37,9 +41,23 @@ internal sealed unsafe class RaylibMeshes : IDisposable
         _lightColorLocation = Rl.GetShaderLocation(_shader, "lightColor");
         _ambientLocation = Rl.GetShaderLocation(_shader, "ambientColor");
         _emissionLocation = Rl.GetShaderLocation(_shader, "emission");
+        _uvTransformLocation = Rl.GetShaderLocation(_shader, "uvTransform");
+        Rl.SetShaderValue(_shader, _uvTransformLocation, _uvTransform, ShaderUniformDataType.Vec4);
         _material = Rl.LoadMaterialDefault();
         _material.Shader = _shader;
+        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         SetLight(Graphics.Light.DefaultCommand(), Graphics.Light.DefaultDirection);
+    }
+
+    /// <summary>The picture on the meshes that follow (null: plain), with its offset (X, Y) and repeat (Z, W).</summary>
+    public void SetTexture(Texture2D? texture, Vector4 uvTransform)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? _white;
+        if (uvTransform != _uvTransform)
+        {
+            _uvTransform = uvTransform;
+            Rl.SetShaderValue(_shader, _uvTransformLocation, uvTransform, ShaderUniformDataType.Vec4);
+        }
     }
 
     /// <summary>Tells the shader where the eye is, for specular and rim light.</summary>
@@ -77,6 +95,13 @@ internal sealed unsafe class RaylibMeshes : IDisposable
                 break;
             case MeshShape.Plane:
                 DrawMesh(_plane, world);
+                break;
+            case MeshShape.Quad:
+                // Both faces show: a sprite stays visible from behind, as flat scenery is often seen.
+                Rlgl.DisableBackfaceCulling();
+                DrawMesh(_plane, QuadToPlane * world);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
                 break;
             case MeshShape.Capsule:
                 DrawCapsule(world);

@@ -77,6 +77,9 @@ internal sealed class RaylibRenderer : IDisposable
             case DrawKind.Mesh:
                 _world.Mesh(list, command);
                 break;
+            case DrawKind.MeshInstanced:
+                _world.MeshInstanced(list, command);
+                break;
             case DrawKind.Light:
                 _world.Light(list, command);
                 break;

@@ -136,7 +136,40 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         SetFlat(false);
         SetBlend(command.Blend);
         ref readonly var payload = ref list.PayloadOf(command);
+        SetSurface(list, command, payload);
         _meshes.Draw(payload.Mesh, payload.World, command.Color, payload.Emission);
+    }
+
+    public void MeshInstanced(DrawList list, in DrawCommand command)
+    {
+        if (!Inside(list, command))
+        {
+            return;
+        }
+
+        SetFlat(false);
+        SetBlend(command.Blend);
+        ref readonly var payload = ref list.PayloadOf(command);
+        SetSurface(list, command, payload);
+        foreach (ref readonly var world in list.InstancesOf(command))
+        {
+            _meshes.Draw(payload.Mesh, world, command.Color, payload.Emission);
+        }
+    }
+
+    private void SetSurface(DrawList list, in DrawCommand command, in WorldPayload payload)
+    {
+        if (list.SpriteOf(command) is { } sprite)
+        {
+            var texture = textures.Resolve(sprite, out var flipped, out _);
+            var uv = payload.UvTransform;
+            var scale = new Vector2(uv.Z == 0 ? 1 : uv.Z, uv.W == 0 ? 1 : uv.W);
+            _meshes.SetTexture(texture, new Vector4(uv.X, uv.Y, scale.X, flipped ? -scale.Y : scale.Y));
+        }
+        else
+        {
+            _meshes.SetTexture(null, new Vector4(0, 0, 1, 1));
+        }
     }
 
     public void Billboard(DrawList list, in DrawCommand command)

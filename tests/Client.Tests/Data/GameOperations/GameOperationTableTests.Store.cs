@@ -11,6 +11,25 @@ public sealed partial class GameOperationTableTests
 
     private static IEnumerable<(string, OpRow)> StoreRows() =>
     [
+        ("GetUserStore", new OpRow("GET", "/store", h => Boxed(h.Ops.GetUserStore()))
+        {
+            Arrange = h =>
+            {
+                h.Holder.StoreComposition = null;
+                return Task.CompletedTask;
+            },
+            Check = (h, result) =>
+            {
+                Assert.Equal(true, result);
+                var tabs = h.Holder.StoreComposition!.Tabs!;
+                Assert.NotEmpty(tabs);
+                Assert.Equal(tabs.Select(t => t.Order).Order(), tabs.Select(t => t.Order));
+                Assert.NotEmpty(h.User.UserStore.StoreBanners);
+                Assert.All(h.User.UserStore.StoreBanners.Where(b => !string.IsNullOrEmpty(b.ImageUrl)), b => Assert.NotNull(b.Texture));
+                return Task.CompletedTask;
+            },
+            Refused = new(h => Boxed(h.Ops.GetUserStore()), null) { ServiceFails = true },
+        }),
         ("GetTechEventData", new OpRow("GET", "/techstation", h => Boxed(h.Ops.GetTechEventData()))
         {
             Check = async (h, result) =>
