@@ -127,7 +127,7 @@ public sealed class GameHost : IDisposable
             Scenes.ProcessOperations();
             Lifecycle.RunDestroys();
             _drawer.Draw(DrawList);
-            Meshes.EndFrame();
+            Meshes.Clear();
             Backend.Present(DrawList);
         }
         finally
