@@ -68,23 +68,24 @@ public sealed partial class DataManager
 
         var failure = new CallFailure(response.Code, response.Error);
         var noData = response.Data is null && !dataOptional;
-        if (!response.IsSuccessful || noData || (accept is not null && response.Data is not null && !accept(response.Data)))
+        if (response.IsSuccessful && noData)
         {
-            if (response.IsSuccessful && noData)
-            {
-                Log.Error($"{operation}: the answer carried no data.");
-            }
-
-            onFailure.React(this, failure);
-            return new CallOutcome<TResult>(false, default, failure);
+            Log.Error($"{operation}: the answer carried no data.");
         }
 
         try
         {
+            if (!response.IsSuccessful || noData || (accept is not null && response.Data is not null && !accept(response.Data)))
+            {
+                onFailure.React(this, failure);
+                return new CallOutcome<TResult>(false, default, failure);
+            }
+
             return new CallOutcome<TResult>(true, apply(response.Data!), null);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // A malformed answer that an adapter, the success test or a listener could not take.
             Log.Error($"{operation}: the answer could not be applied: {e.GetType().Name}: {e.Message}");
             ShowErrorDelayed(true, DefaultErrorKey);
             return new CallOutcome<TResult>(false, default, failure);

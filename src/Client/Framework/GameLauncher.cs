@@ -42,6 +42,7 @@ public static class GameLauncher
         }
 
         LaunchOptions.Current = options;
+        RecordStartupCode(options.DataDirectory);
         AppInfo app;
         try
         {
@@ -54,11 +55,15 @@ public static class GameLauncher
         }
 
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
-        var config = EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig();
-
-        // The stand-ins start while the window opens and the first frames draw; what needs them waits for them.
+        // The build's settings load, and the stand-ins start, while the window opens and the first frames
+        // draw; what needs them waits for them.
+        var configLoading = Task.Run(() => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig());
         var serversStarting = StartSceneCatalog.UsesServers(scene)
-            ? Task.Run(() => GameServers.StartAsync(SettingsOf(config, options.Environment), app.DataFolder))
+            ? configLoading.ContinueWith(
+                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), app.DataFolder),
+                CancellationToken.None,
+                TaskContinuationOptions.None,
+                TaskScheduler.Default).Unwrap()
             : null;
         ServersStartup? startup = null;
         try
@@ -76,7 +81,7 @@ public static class GameLauncher
                 host.Time.TargetFrameRate = HeadlessFrameRate;
             }
 
-            ApplyEnvironment(host, config, options.Environment);
+            ApplyEnvironment(host, configLoading.GetAwaiter().GetResult(), options.Environment);
             var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
             ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
             if (serversStarting != null)
@@ -108,6 +113,31 @@ public static class GameLauncher
         finally
         {
             (startup?.Servers ?? Finished(serversStarting))?.Dispose();
+        }
+    }
+
+    /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
+    public const string StartupProfileFile = "startup.jitprofile";
+
+    /// <summary>
+    /// Has the runtime record which methods this start compiles and, from the second start on, compile
+    /// them ahead on the other cores while the window opens and the first frame draws. A first start
+    /// (no data folder yet) records from the next one.
+    /// </summary>
+    private static void RecordStartupCode(string? dataDirectory)
+    {
+        try
+        {
+            var folder = AppInfo.ResolveDataFolder(dataDirectory);
+            if (Directory.Exists(folder))
+            {
+                System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+                System.Runtime.ProfileOptimization.StartProfile(StartupProfileFile);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Only a slower start; the data folder's own problem is reported by the install that follows.
         }
     }
 

@@ -1,9 +1,6 @@
 using System.Text.Json.Nodes;
-using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
-using CardBots.Client.Data;
 using CardBots.Client.Data.Controllers;
-using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
@@ -63,11 +60,7 @@ public sealed class AllDataEdgeTests(DataServicesFixture services) : HeadlessSta
         var body = envelope.ToJsonString();
         var scripted = new ScriptedHttpServer(_ => ScriptedAnswer.Json(200, body));
         var host = new DataHost(Game, services.Server) { Logs = Logs };
-        var settings = new ApiSettings { Testing = new ApiEndpoints(scripted.BaseUrl, scripted.BaseUrl + "/auth", "ws://127.0.0.1/m"), PlatformName = "Linux" };
-        var manager = new DataManager(
-            new ApiManagerFactory(settings, ApiTransport.Create(settings, host.Analytics, host.Overlay)), DataEnvironment.Testing,
-            host.UserController, ManagersProvider.GET<UserMissionsController>()!, ManagersProvider.GET<IZavirizorerController>()!,
-            ManagersProvider.GET<IBattlePassController>()!, ManagersProvider.GET<AvatarController>()!, ManagersProvider.GET<CardBacksController>()!);
+        var manager = host.DataManagerOver(scripted.BaseUrl);
         var techStation = ManagersProvider.GET<ITechStationController>()!;
         var posts = -1;
         techStation.GetTechStationBanners().Observe(Client.Framework.Views.ApplicationContext.LifeCycle, _ => posts++);

@@ -131,6 +131,27 @@ public sealed class DataHost : IDisposable
 
     public UserController UserController => ManagersProvider.GET<UserController>()!;
 
+    /// <summary>
+    /// A second data manager over the same controllers whose game service is <paramref name="gameUrl"/> (a scripted
+    /// server, a port nothing listens on), signed in as the host's.
+    /// </summary>
+    public DataManager DataManagerOver(string gameUrl)
+    {
+        var settings = new ApiSettings { Testing = new ApiEndpoints(gameUrl, gameUrl + "/auth", "ws://127.0.0.1/matchmaking"), PlatformName = "Linux" };
+        return new DataManager(
+            new ApiManagerFactory(settings, ApiTransport.Create(settings, Analytics, Overlay)),
+            DataEnvironment.Testing,
+            UserController,
+            ManagersProvider.GET<UserMissionsController>()!,
+            ManagersProvider.GET<IZavirizorerController>()!,
+            ManagersProvider.GET<IBattlePassController>()!,
+            ManagersProvider.GET<AvatarController>()!,
+            ManagersProvider.GET<CardBacksController>()!)
+        {
+            UserAuth = Data.UserAuth,
+        };
+    }
+
     /// <summary>Starts <paramref name="start"/> on the loop and pumps frames until its task ends; gives its result.</summary>
     public T Run<T>(Func<Task<T>> start)
     {

@@ -172,14 +172,7 @@ public sealed class DataManagerCoreTests(DataServicesFixture services) : Headles
         using var scripted = new ScriptedHttpServer((_, _) => answer.Task);
         using var host = new DataHost(Game, services.Server) { Logs = Logs };
         host.Data.UserAuth.SetGuestAuthData("guest", "token");
-        var settings = new Client.Api.ApiSettings { Testing = new Client.Api.ApiEndpoints(scripted.BaseUrl, scripted.BaseUrl, "ws://127.0.0.1/m"), PlatformName = "Linux" };
-        var manager = new DataManager(
-            new Client.Api.ApiManagerFactory(settings, Client.Api.ApiTransport.Create(settings, host.Analytics, host.Overlay)), DataEnvironment.Testing,
-            host.UserController, ManagersProvider.GET<UserMissionsController>()!, ManagersProvider.GET<IZavirizorerController>()!,
-            ManagersProvider.GET<IBattlePassController>()!, ManagersProvider.GET<AvatarController>()!, ManagersProvider.GET<CardBacksController>()!)
-        {
-            UserAuth = host.Data.UserAuth,
-        };
+        var manager = host.DataManagerOver(scripted.BaseUrl);
 
         var done = host.Run(() =>
         {

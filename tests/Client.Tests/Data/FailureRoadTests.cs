@@ -146,24 +146,7 @@ public sealed class FailureRoadTests(DataServicesFixture services) : HeadlessSta
     }
 
     // A data manager like the host's, over other hosts: a port nothing listens on, or a scripted server.
-    private static Other OnOtherHosts(DataHost host, string gameUrl)
-    {
-        var settings = new ApiSettings { Testing = new ApiEndpoints(gameUrl, gameUrl + "/auth", "ws://127.0.0.1/matchmaking"), PlatformName = "Linux" };
-        var factory = new ApiManagerFactory(settings, ApiTransport.Create(settings, host.Analytics, host.Overlay));
-        var manager = new DataManager(
-            factory,
-            DataEnvironment.Testing,
-            host.UserController,
-            ManagersProvider.GET<Client.Data.Controllers.UserMissionsController>()!,
-            ManagersProvider.GET<Client.Data.Controllers.IZavirizorerController>()!,
-            ManagersProvider.GET<Client.Data.Controllers.IBattlePassController>()!,
-            ManagersProvider.GET<Client.Data.Controllers.AvatarController>()!,
-            ManagersProvider.GET<Client.Data.Controllers.CardBacksController>()!)
-        {
-            UserAuth = host.Data.UserAuth,
-        };
-        return new Other(host, manager);
-    }
+    private static Other OnOtherHosts(DataHost host, string gameUrl) => new(host, host.DataManagerOver(gameUrl));
 
     private Func<RecordedRequest, ScriptedAnswer> ScriptedAnswerFor(Failure failure) => request => failure switch
     {

@@ -90,6 +90,20 @@ public static class GameProcess
         }
     }
 
+    /// <summary>Runs <paramref name="run"/> while no other game window is open.</summary>
+    public static T OneAtATime<T>(Func<T> run)
+    {
+        OneWindowAtATime.Wait();
+        try
+        {
+            return run();
+        }
+        finally
+        {
+            OneWindowAtATime.Release();
+        }
+    }
+
     private static bool KilledBeforeItFinished(GameRun run) =>
         run.ExitCode >= 128 && !run.Output.Contains("Ran ", StringComparison.Ordinal);
 

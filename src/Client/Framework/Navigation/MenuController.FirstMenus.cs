@@ -1,3 +1,6 @@
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Registry;
+
 namespace CardBots.Client.Framework.Navigation;
 
 /// <summary>What the account screens ask of the entry menus.</summary>
@@ -7,11 +10,19 @@ public sealed partial class MenuController
     public int FirstTimeIndex { get; set; }
 
     /// <summary>
-    /// Opens the first screen after a sign-in. Until the entry-menu logic of the start-up path takes this over,
-    /// it clears the account screens and opens the main menu.
+    /// Opens the first screen: with nobody signed in the first-run screen (no account id known) or the
+    /// authentication screen; else the main menu, until the entry-menu logic of the start-up path (tutorial
+    /// dialogues, the screen a battle asks for, the team restore) takes this over.
     /// </summary>
     public void CheckFirstMenus()
     {
+        var data = ManagersProvider.Instance.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
+        if (data is null || !data.IsUserAuth)
+        {
+            OpenMenu(string.IsNullOrEmpty(data?.UserAuth.AccountId) ? Menu.MM_FirstLogin : Menu.MM_Authentication);
+            return;
+        }
+
         ClearMenusAndHide();
         OpenMainMenu();
     }

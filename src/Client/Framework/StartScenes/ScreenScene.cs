@@ -46,7 +46,7 @@ internal sealed class ScreenScene : Component
     protected override void Start() => StartCoroutine(SignInAndOpen(LaunchOptions.Current.Menu ?? Menu.MM_Main_Menu_3D));
 
     // The services a signed-in screen reads, over one user repository, as the start-up registers them.
-    private static void RegisterServices()
+    internal static void RegisterServices()
     {
         var registry = ManagersProvider.Instance;
         if (registry.Contains<DataManager>())
@@ -71,6 +71,7 @@ internal sealed class ScreenScene : Component
             ManagersProvider.GET<IBattlePassController>()!,
             ManagersProvider.GET<AvatarController>()!,
             ManagersProvider.GET<CardBacksController>()!));
+        Data.Auth.AccountFlows.Register(ManagersProvider.GET<DataManager>()!);
     }
 
     private IEnumerator SignInAndOpen(Menu menu)

@@ -1,9 +1,14 @@
+using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace CardBots.Client.Battle.Protocol;
 
-/// <summary>A cursor over Protocol Buffers bytes; every read reports malformed input as false instead of throwing.</summary>
+/// <summary>
+/// A cursor over Protocol Buffers bytes; every read reports malformed input as false instead of throwing.
+/// The common reads are inlined and the rare or looping ones are static over the bytes and a position,
+/// so a reader's cursor never has its address taken and stays in registers.
+/// </summary>
 internal ref struct WireReader(ReadOnlySpan<byte> data)
 {
     public const int Varint = 0;
@@ -35,7 +40,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadVarint(out ulong value)
     {
-        // Ids, amounts and field tags fit one byte, kind tags two; a message's last value is often its last byte.
+        // Ids, amounts and field tags fit one byte, kind tags two or three; a message's last value is often its last byte.
         var data = _data;
         var position = _position;
         if ((uint)position < (uint)data.Length)
@@ -57,28 +62,32 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
                     _position = position + 2;
                     return true;
                 }
+
+                // The tags of the later reaction kinds (2100 and up) take three bytes.
+                if ((uint)(position + 2) < (uint)data.Length)
+                {
+                    uint third = data[position + 2];
+                    if (third < 0x80)
+                    {
+                        value = (first & 0x7Fu) | (second & 0x7Fu) << 7 | third << 14;
+                        _position = position + 3;
+                        return true;
+                    }
+                }
             }
         }
 
-        return TryReadLongVarint(out value);
-    }
-
-    private bool TryReadLongVarint(out ulong value)
-    {
-        value = 0;
-        for (var shift = 0; shift < 70 && _position < _data.Length; shift += 7)
+        var next = ReadLongVarint(data, position, out value);
+        if (next < 0)
         {
-            var b = _data[_position++];
-            value |= (ulong)(b & 0x7F) << shift;
-            if (b < 0x80)
-            {
-                return shift < 63 || b <= 1;
-            }
+            return false;
         }
 
-        return false;
+        _position = next;
+        return true;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadFixed32(out uint value)
     {
         if (_data.Length - _position < 4)
@@ -87,7 +96,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
             return false;
         }
 
-        value = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(_data[_position..]);
+        value = BinaryPrimitives.ReadUInt32LittleEndian(_data[_position..]);
         _position += 4;
         return true;
     }
@@ -157,6 +166,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     }
 
     /// <summary>A single-precision field, fixed 32 bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadSingle(int wireType, out float value)
     {
         if (wireType == Fixed32 && TryReadFixed32(out var bits))
@@ -184,6 +194,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     }
 
     /// <summary>A list of 16-bit numbers: one varint per element, or several packed into one length-delimited field.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadInt16s(int wireType, List<short> list)
     {
         if (wireType != LengthDelimited)
@@ -197,11 +208,89 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
             return true;
         }
 
-        if (!TryReadLengthDelimited(out var packed))
+        return TryReadLengthDelimited(out var packed) && ReadPackedInt16s(packed, list);
+    }
+
+    /// <summary>
+    /// Appends a decoded record to the list of <paramref name="field"/>, sizing an empty list once
+    /// for the occurrences that follow instead of growing it element by element.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public readonly void Append<TItem>(List<TItem> list, TItem element, int field)
+    {
+        var count = list.Count;
+        if (count == 0)
+        {
+            list.Capacity = 1 + CountAhead(_data, _position, field);
+        }
+
+        // Stored through a span: a list's Add checks array covariance on every store, which for a
+        // kind deriving from the item type is a slow lookup.
+        CollectionsMarshal.SetCount(list, count + 1);
+        CollectionsMarshal.AsSpan(list)[count] = element;
+    }
+
+    /// <summary>Skips a field this reader does not know; groups are not supported and count as malformed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TrySkip(int wireType)
+    {
+        var next = Skip(_data, _position, wireType);
+        if (next < 0)
         {
             return false;
         }
 
+        _position = next;
+        return true;
+    }
+
+    /// <summary>The position after a varint of more than three bytes at <paramref name="position"/>, or -1 when malformed.</summary>
+    private static int ReadLongVarint(ReadOnlySpan<byte> data, int position, out ulong value)
+    {
+        value = 0;
+        for (var shift = 0; shift < 70 && position < data.Length; shift += 7)
+        {
+            var b = data[position++];
+            value |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                return shift < 63 || b <= 1 ? position : -1;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>The position after a field of <paramref name="wireType"/> at <paramref name="position"/>, or -1 when malformed.</summary>
+    private static int Skip(ReadOnlySpan<byte> data, int position, int wireType)
+    {
+        var reader = new WireReader(data) { _position = position };
+        var skipped = wireType switch
+        {
+            Varint => reader.TryReadVarint(out _),
+            Fixed64 => (reader._position += 8) <= data.Length,
+            LengthDelimited => reader.TryReadLengthDelimited(out _),
+            Fixed32 => reader.TryReadFixed32(out _),
+            _ => false,
+        };
+        return skipped ? reader._position : -1;
+    }
+
+    /// <summary>How many more times <paramref name="field"/> follows from <paramref name="position"/> (stops at malformed bytes).</summary>
+    private static int CountAhead(ReadOnlySpan<byte> data, int position, int field)
+    {
+        var scan = new WireReader(data) { _position = position };
+        var count = 0;
+        while (!scan.AtEnd && scan.TryReadTag(out var number, out var wireType) && scan.TrySkip(wireType))
+        {
+            count += number == field ? 1 : 0;
+        }
+
+        return count;
+    }
+
+    private static bool ReadPackedInt16s(ReadOnlySpan<byte> packed, List<short> list)
+    {
         var inner = new WireReader(packed);
         while (!inner.AtEnd)
         {
@@ -214,60 +303,5 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         }
 
         return true;
-    }
-
-    /// <summary>
-    /// Appends a decoded record to the list of <paramref name="field"/>, sizing an empty list once
-    /// for the occurrences that follow instead of growing it element by element.
-    /// </summary>
-    public readonly void Append<TItem>(List<TItem> list, TItem element, int field)
-    {
-        var count = list.Count;
-        if (count == 0)
-        {
-            list.Capacity = 1 + CountAhead(field);
-        }
-
-        // Stored through a span: a list's Add checks array covariance on every store, which for a
-        // kind deriving from the item type is a slow lookup.
-        CollectionsMarshal.SetCount(list, count + 1);
-        CollectionsMarshal.AsSpan(list)[count] = element;
-    }
-
-    /// <summary>How many more times <paramref name="field"/> follows in the rest of this message (stops at malformed bytes).</summary>
-    public readonly int CountAhead(int field)
-    {
-        var scan = this;
-        var count = 0;
-        while (!scan.AtEnd && scan.TryReadTag(out var number, out var wireType) && scan.TrySkip(wireType))
-        {
-            count += number == field ? 1 : 0;
-        }
-
-        return count;
-    }
-
-    /// <summary>Skips a field this reader does not know; groups are not supported and count as malformed.</summary>
-    public bool TrySkip(int wireType)
-    {
-        switch (wireType)
-        {
-            case Varint:
-                return TryReadVarint(out _);
-            case Fixed64:
-                if (_data.Length - _position < 8)
-                {
-                    return false;
-                }
-
-                _position += 8;
-                return true;
-            case LengthDelimited:
-                return TryReadLengthDelimited(out _);
-            case Fixed32:
-                return TryReadFixed32(out _);
-            default:
-                return false;
-        }
     }
 }

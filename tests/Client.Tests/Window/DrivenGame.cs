@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace CardBots.Client.Tests.Window;
+
+/// <summary>
+/// A game process that a test drives while it runs: it waits for lines of the game's output and clicks into
+/// the window with xdotool, on the test's display or, without one, on an Xvfb of its own.
+/// </summary>
+public sealed class DrivenGame : IDisposable
+{
+    private static readonly string GameAssembly = Path.Combine(AppContext.BaseDirectory, "CardBots.dll");
+    private readonly StringBuilder _output = new();
+    private readonly Process _game;
+    private readonly Process? _display;
+    private readonly string _displayName;
+    private string? _window;
+
+    private DrivenGame(IEnumerable<string> args)
+    {
+        _displayName = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
+        if (_displayName.Length == 0)
+        {
+            _displayName = ":" + Random.Shared.Next(300, 30000).ToString(CultureInfo.InvariantCulture);
+            _display = Process.Start(new ProcessStartInfo("Xvfb", [_displayName, "-screen", "0", "1280x720x24", "-nolisten", "tcp"]) { UseShellExecute = false, RedirectStandardError = true })!;
+            Thread.Sleep(500);
+        }
+
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = AppContext.BaseDirectory };
+        info.ArgumentList.Add(GameAssembly);
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment["DISPLAY"] = _displayName;
+        _game = new Process { StartInfo = info };
+        _game.OutputDataReceived += (_, e) => Append(e.Data);
+        _game.ErrorDataReceived += (_, e) => Append(e.Data);
+        _game.Start();
+        _game.BeginOutputReadLine();
+        _game.BeginErrorReadLine();
+    }
+
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    /// <summary>Runs <paramref name="drive"/> against the started game, then waits for it to finish its frames.</summary>
+    public static GameRun Drive(IEnumerable<string> args, TimeSpan timeout, Action<DrivenGame> drive) => GameProcess.OneAtATime(() =>
+    {
+        var arguments = args.ToList();
+        var game = new DrivenGame(arguments);
+        // A loaded virtual display now and then refuses a new window; that is the display's fault, not the game's.
+        for (var attempt = 1; attempt < 3 && game.EndedWithoutDisplay(); attempt++)
+        {
+            game.Dispose();
+            Thread.Sleep(500 * attempt);
+            game = new DrivenGame(arguments);
+        }
+
+        using var running = game;
+        drive(game);
+        var finished = game._game.WaitForExit(timeout);
+        if (!finished)
+        {
+            game._game.Kill(entireProcessTree: true);
+        }
+
+        game._game.WaitForExit();
+        return new GameRun(finished ? game._game.ExitCode : -1, game.Output, string.Empty, !finished);
+    });
+
+    /// <summary>True when the game gave up on the display before its first frame.</summary>
+    private bool EndedWithoutDisplay()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!_game.HasExited && !Output.Contains("Environment:", StringComparison.Ordinal) && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(50);
+        }
+
+        return _game.HasExited && _game.ExitCode == CardBots.Client.Framework.ExitCodes.NoDisplay;
+    }
+
+    /// <summary>Waits until the output holds <paramref name="text"/>; fails with the output so far when it does not come.</summary>
+    public void WaitFor(string text, TimeSpan? limit = null)
+    {
+        var deadline = DateTime.UtcNow + (limit ?? TimeSpan.FromSeconds(30));
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            Assert.False(_game.HasExited, $"The game ended before \"{text}\":\n{Output}");
+            Assert.True(DateTime.UtcNow < deadline, $"No \"{text}\" in the game's output:\n{Output}");
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Presses and releases the left button at a point of the 1280x720 window, long enough for a frame to see it.</summary>
+    public void Click(int x, int y)
+    {
+        _window ??= FindWindow();
+        XDoTool("mousemove", "--window", _window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture),
+            "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
+    }
+
+    /// <summary>Types text into the focused field.</summary>
+    public void Type(string text) => XDoTool("type", "--delay", "40", text);
+
+    public void Dispose()
+    {
+        if (!_game.HasExited)
+        {
+            _game.Kill(entireProcessTree: true);
+        }
+
+        _game.Dispose();
+        if (_display is not null)
+        {
+            _display.Kill();
+            _display.Dispose();
+        }
+    }
+
+    private string FindWindow()
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(15);
+        while (true)
+        {
+            var found = XDoTool("search", "--name", "^CardBots$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            if (found.Length > 0)
+            {
+                return found[^1];
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, "The game's window did not show.\n" + Output);
+            Thread.Sleep(200);
+        }
+    }
+
+    private string XDoTool(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args)
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment["DISPLAY"] = _displayName;
+        using var tool = Process.Start(info)!;
+        var text = tool.StandardOutput.ReadToEnd();
+        tool.WaitForExit();
+        return text;
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}
