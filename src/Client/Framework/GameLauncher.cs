@@ -2,7 +2,9 @@ using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Services;
 using CardBots.Client.Services.Analytics;
+using CardBots.Client.Services.Attribution;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Backends.Raylib;
 using CardBots.Engine.Loop;
@@ -16,6 +18,9 @@ public static class GameLauncher
 {
     /// <summary>Analytics events of the run, one JSON object a line, in the data folder.</summary>
     public const string AnalyticsFile = "analytics.jsonl";
+
+    /// <summary>Install-attribution events of the run, beside the analytics file.</summary>
+    public const string AttributionFile = "attribution.jsonl";
 
     private const int HeadlessFrameRate = 60;
 
@@ -82,8 +87,11 @@ public static class GameLauncher
             }
 
             ApplyEnvironment(host, configLoading.GetAwaiter().GetResult(), options.Environment);
-            var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
+            // Both files are written in the background and flushed when the game quits.
+            using var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
             ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
+            using var attribution = new AttributionLog(Path.Combine(app.DataFolder, AttributionFile));
+            OutsideServices.Install(host.Scenes.PersistentScene, analytics, attribution);
             if (serversStarting != null)
             {
                 startup = new GameObject("Servers", host.Scenes.PersistentScene)
