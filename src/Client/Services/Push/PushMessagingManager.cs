@@ -42,7 +42,20 @@ public sealed class PushMessagingManager : Component
 
     protected override void Awake()
     {
-        _ = CheckDependenciesAsync();
+        if (Provider is { } given)
+        {
+            _ = CheckDependenciesAsync(given);
+        }
+        else
+        {
+            // The local provider is registered once the servers are known.
+            ManagersProvider.Instance.ListenFor<IPushMessagingProvider>(provider =>
+            {
+                Provider ??= provider;
+                _ = CheckDependenciesAsync(provider);
+            });
+        }
+
         EventManager.StartListening(GenericEvents.ApiUserLogin, OnUserLogin);
     }
 
@@ -207,14 +220,8 @@ public sealed class PushMessagingManager : Component
         }
     }
 
-    private async Task CheckDependenciesAsync()
+    private async Task CheckDependenciesAsync(IPushMessagingProvider provider)
     {
-        if (Service() is not { } provider)
-        {
-            Log.Error("Push messaging: no provider is available.");
-            return;
-        }
-
         app = await provider.CheckDependenciesAsync().ConfigureAwait(true);
         if (!app)
         {
