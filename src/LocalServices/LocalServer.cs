@@ -77,6 +77,13 @@ public sealed class LocalServer : IAsyncDisposable
         set => _core.MinimumAppVersion = value;
     }
 
+    /// <summary>A test switch: while true "/gameserver/single" fails with 503 "NotAvailable".</summary>
+    public bool SingleGameServerUnavailable
+    {
+        get => _core.SingleGameServerUnavailable;
+        set => _core.SingleGameServerUnavailable = value;
+    }
+
     public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DataDirectory);
