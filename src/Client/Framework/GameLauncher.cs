@@ -110,8 +110,12 @@ public static class GameLauncher
             {
                 return ExitCodes.Failure;
             }
+
             var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);
             host.Quit();
+
+            // The stand-ins stop while the window closes.
+            startup?.Servers?.BeginStop();
             return saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
