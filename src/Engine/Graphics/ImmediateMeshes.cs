@@ -56,7 +56,8 @@ public sealed class ImmediateMeshes
         return (item.Camera is null || ReferenceEquals(item.Camera, camera)) && (cullingMask & (1 << item.Layer)) != 0 ? item : null;
     }
 
-    internal void EndFrame()
+    /// <summary>Forgets what was queued; the host does it after every frame's drawing.</summary>
+    public void Clear()
     {
         for (var i = 0; i < _count; i++)
         {

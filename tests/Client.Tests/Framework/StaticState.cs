@@ -38,6 +38,7 @@ public sealed class StaticState
         CardBots.Client.Ui.Tooltips.TooltipManager.ResetForTests();
         CardBots.Client.Framework.Popups.DialogPopup.ResetForTests();
         CardBots.Client.Framework.Popups.PopupLoader.ResetForTests();
+        CardBots.Client.Framework.Popups.Legacy.PopupManager.ResetForTests();
         CardBots.Client.Framework.Navigation.MenuController.ResetForTests();
         CardBots.Client.Framework.Loading.LoadingPanelSample.ResetForTests();
         CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();

@@ -105,6 +105,31 @@ public partial class AccountWindowTests
     }
 
     [Fact]
+    public void A_password_outside_the_rule_shows_its_dialog_over_the_masked_field()
+    {
+        using var data = new TempFolder();
+        var shot = Screenshots.PathFor("account-invalid-password.png");
+
+        var run = DrivenGame.Drive(["--scene", "account", "--frames", "420", "--screenshot", shot, "--data-dir", data.Path], Timeout, game =>
+        {
+            game.WaitFor("Menu push MM_FirstLogin");
+            game.Click(HaveAnAccount.X, HaveAnAccount.Y);
+            game.WaitFor("Menu push MM_Authentication");
+            Thread.Sleep(500);
+            game.Click(EmailField.X, EmailField.Y);
+            game.Type("pilot@example.com");
+            game.Click(PasswordField.X, PasswordField.Y);
+            game.Type("weakpass");
+            game.Click(SignInButton.X, SignInButton.Y);
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("Called DataManager", run.Output.Split("Menu push MM_Authentication")[1]);
+        Assert.DoesNotContain("weakpass", run.Output);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 40, shot);
+    }
+
+    [Fact]
     public void The_user_name_screen_is_drawn()
     {
         using var data = new TempFolder();

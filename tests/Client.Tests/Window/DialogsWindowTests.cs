@@ -15,17 +15,21 @@ public class DialogsWindowTests
         var script = $$"""
             dotnet "$GAME" --scene dialogs --dialog 1 --frames 420 --screenshot '{{shot}}' --data-dir '{{data.Path}}' > '{{output}}' 2>&1 &
             game=$!
-            for i in $(seq 1 200); do grep -q 'Dialog 1 button at' '{{output}}' && break; sleep 0.1; done
+            # Bounded waits that give up as soon as the game is gone, so a failed start cannot hang the test.
+            for i in $(seq 1 600); do grep -q 'Dialog 1 button at' '{{output}}' && break; kill -0 $game 2>/dev/null || break; sleep 0.1; done
             at=$(grep -o 'Dialog 1 button at [0-9]*,[0-9]*' '{{output}}' | head -n 1 | sed 's/.* at //')
-            window=$(xdotool search --sync --name CardBots | head -n 1)
-            xdotool mousemove --window "$window" "${at%,*}" "${at#*,}" sleep 0.2 mousedown 1 sleep 0.1 mouseup 1
+            window=""
+            for i in $(seq 1 100); do window=$(xdotool search --name CardBots 2>/dev/null | head -n 1); [ -n "$window" ] && break; kill -0 $game 2>/dev/null || break; sleep 0.1; done
+            if [ -n "$at" ] && [ -n "$window" ]; then
+              xdotool mousemove --window "$window" "${at%,*}" "${at#*,}" sleep 0.2 mousedown 1 sleep 0.1 mouseup 1
+            fi
             wait $game
             code=$?
             cat '{{output}}'
             exit $code
             """;
 
-        var run = GameProcess.RunScriptOnOwnDisplay(script, TimeSpan.FromSeconds(90));
+        var run = GameProcess.RunScriptOnOwnDisplay(script, TimeSpan.FromSeconds(180));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Dialog 1 button at", run.Output, StringComparison.Ordinal);

@@ -145,7 +145,5 @@ public partial class DialogPopup
 
     private static void EraseTeam(int team) => Log.Warning($"No menu controller to erase team {team}.");
 
-    private static void CloseLegacyAdvice()
-    {
-    }
+    private static void CloseLegacyAdvice() => Legacy.PopupManager.Instance?.CloseAdvice();
 }

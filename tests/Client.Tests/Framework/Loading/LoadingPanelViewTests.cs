@@ -1,0 +1,56 @@
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Loading;
+using CardBots.Client.Framework.Popups;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Tests.Framework.Loading;
+
+/// <summary>The overlay's view follows the count of open waits; the download-consent popup's texts and events.</summary>
+public sealed class LoadingPanelViewTests : HeadlessStateTest
+{
+    [Fact]
+    public void The_spinner_shows_while_a_wait_is_open_including_waits_opened_before_it_existed()
+    {
+        LoadingPanelSample.Show();
+        Assert.False(LoadingPanelSample.IsShown());
+        PopupLayer.Install();
+        var view = (LoadingPanelView)LoadingPanelSample.Instance!;
+        Assert.True(view.IsVisible);
+
+        LoadingPanelSample.Show();
+        LoadingPanelSample.Hide();
+        Game.RunFrames(10);
+        Assert.True(view.IsVisible);
+        Assert.NotEmpty(Game.Backend.RectsFrom("LoadingCanvas/LoadingPanel/Panel/Spinner"));
+
+        LoadingPanelSample.Hide();
+        Game.RunFrame();
+        Assert.False(view.IsVisible);
+        Assert.Empty(Game.Backend.RectsFrom("LoadingCanvas/LoadingPanel/Panel"));
+    }
+
+    [Fact]
+    public async Task The_download_consent_popup_names_the_size_in_whole_megabytes_and_raises_its_events()
+    {
+        var events = new List<GenericEvents>();
+        EventManager.StartListening(GenericEvents.UserAcceptDownloadInSplash, _ => events.Add(GenericEvents.UserAcceptDownloadInSplash));
+        EventManager.StartListening(GenericEvents.ShowDownloadButtonInSplash, _ => events.Add(GenericEvents.ShowDownloadButtonInSplash));
+        var loader = PopupLayer.Install();
+        loader.PopablesTemplates.Add(PopupTemplate.Of(parent =>
+        {
+            var root = GameObject.CreateRect("Consent", parent);
+            return root.AddComponent(new DownloadConsentPopup { PopupTitle = GameObject.CreateRect("Title", root.Transform).AddComponent<Engine.Ui.Label>() });
+        }));
+
+        var first = await loader.LoadPopup<DownloadConsentPopup>();
+        first.InitializeWithDownloadSize(12_345_678);
+        Assert.Equal("Popups.splash.downloadRequired 12 MB.", first.PopupTitle!.Text);
+        first.OnDownloadButtonClicked();
+        var second = await loader.LoadPopup<DownloadConsentPopup>();
+        second.Close();
+
+        Assert.Equal([GenericEvents.UserAcceptDownloadInSplash, GenericEvents.ShowDownloadButtonInSplash], events);
+        Assert.False(loader.IsAnyPopupActive());
+    }
+}
