@@ -18,6 +18,8 @@ public sealed record LaunchOptions
           --menu NAME         with --scene screen: the screen to open, by its Menu name
                               (default MM_Main_Menu_3D), signed in as a test guest
           --dialog N          with --scene dialogs: show only dialog N of the tour
+          --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
+                              audio, environments or environments:NAME of a stage)
           --help              show this text
         """;
 
@@ -46,6 +48,9 @@ public sealed record LaunchOptions
     /// <summary>The one dialog (1-based) the dialogs tool shows; null runs the whole tour.</summary>
     public int? Dialog { get; init; }
 
+    /// <summary>The tab the content tool opens; null for its first.</summary>
+    public string? Tab { get; init; }
+
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
@@ -71,6 +76,16 @@ public sealed record LaunchOptions
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--tab":
+                    var tab = Value();
+                    if (string.IsNullOrWhiteSpace(tab))
+                    {
+                        error = "--tab needs a tab name such as sprites or environments:Arena.";
+                        return false;
+                    }
+
+                    options = options with { Tab = tab };
                     break;
                 case "--env" or "--screenshot" or "--data-dir" or "--scene":
                     var value = Value();
