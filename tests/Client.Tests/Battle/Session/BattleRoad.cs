@@ -66,15 +66,20 @@ public class BattleServicesFixture : IAsyncLifetime
 /// </summary>
 internal sealed class BattleRoad : IDisposable
 {
-    public BattleRoad(HeadlessGame game, BattleServicesFixture services, LogRecorder logs, bool localServed = true)
+    /// <param name="localServed">Whether the run counts as served by the stand-ins of this machine (local addresses allowed).</param>
+    /// <param name="matchmakingUrl">The matchmaking address of the environment; null is the stand-ins' socket.</param>
+    /// <param name="battlePort">The run's battle port; null is the stand-ins' battle server.</param>
+    public BattleRoad(HeadlessGame game, BattleServicesFixture services, LogRecorder logs, bool localServed = true,
+        string? matchmakingUrl = null, int? battlePort = null)
     {
         Game = game;
         Services = services;
-        Data = DataHost.WithSignedInPlayer(game, services.Server, logs, services.MatchmakingUrl);
+        matchmakingUrl ??= services.MatchmakingUrl;
+        Data = DataHost.WithSignedInPlayer(game, services.Server, logs, matchmakingUrl);
         var server = services.Server;
         var endpoints = ServerEndpoints.Local(DataEnvironment.Testing,
-            new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), services.MatchmakingUrl),
-            server.RemoteConfigAddress, server.RootAddress, services.BattlePort);
+            new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), matchmakingUrl),
+            server.RemoteConfigAddress, server.RootAddress, battlePort ?? services.BattlePort);
         ManagersProvider.Instance.Register(() => localServed ? endpoints : endpoints with { IsLocal = false });
         Session = new GameObject("BattleInformation").AddComponent<BattleInformation>();
         Matchmaking = new GameObject("MultiplayerClientConnection").AddComponent<MultiplayerClientConnection>();
