@@ -18,15 +18,12 @@ public sealed record LaunchOptions
           --menu NAME         with --scene screen: the screen to open, by its Menu name
                               (default MM_Main_Menu_3D), signed in as a test guest
           --dialog N          with --scene dialogs: show only dialog N of the tour
-<<<<<<< HEAD
-          --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
-                              audio, environments or environments:NAME of a stage)
-=======
           --mode NAME         with --scene battle: adventure, challenge, training, league,
                               zavirizorer or friendly, played as a test guest
           --level N           with --scene battle: the adventure level (default 1)
           --code DIGITS       with --scene battle --mode friendly: the match code
->>>>>>> main
+          --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
+                              audio, environments or environments:NAME of a stage)
           --help              show this text
         """;
 
@@ -55,10 +52,8 @@ public sealed record LaunchOptions
     /// <summary>The one dialog (1-based) the dialogs tool shows; null runs the whole tour.</summary>
     public int? Dialog { get; init; }
 
-<<<<<<< HEAD
     /// <summary>The tab the content tool opens; null for its first.</summary>
     public string? Tab { get; init; }
-=======
     /// <summary>The battle the battle tool starts; null for its default (adventure).</summary>
     public string? BattleMode { get; init; }
 
@@ -67,7 +62,6 @@ public sealed record LaunchOptions
 
     /// <summary>The friendly match's code (digits only).</summary>
     public string? FriendlyCode { get; init; }
->>>>>>> main
 
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
