@@ -77,6 +77,12 @@ public sealed class RewardItemNewView : Component
 
     public List<Image> rewardContainerImages { get; } = [];
 
+    /// <summary>The single badge's lower-left corner as the template places it; the length offset is added to it.</summary>
+    public Vector2 badgeOffsetMin { get; set; }
+
+    /// <summary>The length offset applied to the single badge last.</summary>
+    public Vector2 AppliedBadgeOffset { get; private set; }
+
     /// <summary>True while the images are drawn grey (claimed or blocked).</summary>
     public bool IsGrey { get; private set; }
 
@@ -207,7 +213,8 @@ public sealed class RewardItemNewView : Component
         amountContainerSingleImage?.GameObject.SetActive(item.amount > 1);
         if (rewardSetupOffsetMin && rewardSingleSpecialContainerRect is { } badge)
         {
-            badge.OffsetMin = AmountBadgeOffset(text.Length);
+            AppliedBadgeOffset = AmountBadgeOffset(text.Length);
+            badge.OffsetMin = badgeOffsetMin + AppliedBadgeOffset;
         }
     }
 
@@ -322,6 +329,7 @@ public sealed class RewardItemNewView : Component
             rewardSingleIcon = singleIcon,
             rewardSingleSpecialText = singleText,
             rewardSingleSpecialContainerRect = badgeRect,
+            badgeOffsetMin = badgeRect.OffsetMin,
             amountContainerSingleImage = badge,
             rewardDoubleContainer = pair.GameObject,
             reward1Icon = icon1,
