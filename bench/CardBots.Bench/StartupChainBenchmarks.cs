@@ -6,8 +6,6 @@ using CardBots.Client.Api;
 using CardBots.Client.Api.Auth;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
-using CardBots.Client.Data.Controllers;
-using CardBots.Client.Data.Repositories;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Loading;
@@ -50,25 +48,15 @@ public class StartupChainBenchmarks
         _users = new GameObject("UserData").AddComponent<UserData>();
         LoadTranslations();
 
-        var repository = new UserRepository();
         var registry = ManagersProvider.Instance;
-        registry.Register(() => new UserController(repository));
-        registry.Register(() => new UserMissionsController(repository));
-        registry.Register<IZavirizorerController>(() => new ZavirizorersController(new ZavirizorersRepository()));
-        registry.Register<IBattlePassController>(() => new BattlePassController());
-        registry.Register(() => new AvatarController(new AvatarRepository()));
-        registry.Register(() => new CardBacksController(new CardBacksRepository()));
-        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
+        DomainControllers.Register(registry);
         var settings = new ApiSettings
         {
             Testing = new ApiEndpoints(_server.GameServiceBaseAddress.ToString(), _server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/matchmaking"),
             PlatformName = "Linux",
         };
         var factory = new ApiManagerFactory(settings, ApiTransport.Create(settings, new NoAnalytics(), new LoadingOverlayCounter()));
-        registry.Register(() => new DataManager(
-            factory, DataEnvironment.Testing, ManagersProvider.GET<UserController>()!, ManagersProvider.GET<UserMissionsController>()!,
-            ManagersProvider.GET<IZavirizorerController>()!, ManagersProvider.GET<IBattlePassController>()!,
-            ManagersProvider.GET<AvatarController>()!, ManagersProvider.GET<CardBacksController>()!));
+        registry.Register(() => DomainControllers.CreateDataManager(factory, DataEnvironment.Testing));
         _data = ManagersProvider.GET<DataManager>()!;
 
         EventManager.StartListening(GenericEvents.FinishedLoadingGetAll, _ => _allData++);
@@ -218,6 +206,10 @@ public class StartupChainBenchmarks
         }
 
         public void SendDesignEvent(string eventName, float value)
+        {
+        }
+
+        public void SendDesignEvent(string eventName, IReadOnlyDictionary<string, int> fields, bool mergeFields = false)
         {
         }
     }

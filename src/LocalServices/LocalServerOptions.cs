@@ -42,6 +42,12 @@ public sealed class LocalServerOptions
     /// <summary>Clock of the server; tests move it to cross day boundaries.</summary>
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+    /// <summary>The stand-in rewarded-ad network ("/ads"): view length and fill failures.</summary>
+    public Ads.AdNetworkOptions AdNetwork { get; init; } = new();
+
+    /// <summary>The sender id the stand-in push service stamps on the game's messages.</summary>
+    public string PushSenderId { get; init; } = "cardbots-game";
+
     /// <summary>Extra endpoint registrations hosted by the same server (battle matchmaking and the like).</summary>
     public IList<ILocalServerModule> Modules { get; init; } = [];
 

@@ -32,6 +32,17 @@ public sealed class OperationContext(ServerFixture server, string token)
         return EnvelopeAssert.Ok(await Game("POST", "/user/adventure/complete", new { adventureLevelId = levelId, challengeMode = challenge }));
     }
 
+    /// <summary>A view of <paramref name="adId"/> run to its end on the stand-in ad network, which records its reward.</summary>
+    public async Task WatchAdAsync(string adId)
+    {
+        var network = Server.Server.AdNetworkAddress;
+        var fill = EnvelopeAssert.Ok(await Server.SendAsync("POST", network + "/fill", new { adUnitId = "rewarded-test" }, null));
+        var view = EnvelopeAssert.Ok(await Server.SendAsync("POST", network + "/view/start",
+            new { fillId = fill.GetProperty("fillId").GetString(), userId = await PlayerIdAsync(), customData = adId + ":" + Guid.NewGuid().ToString("N") }, null));
+        Server.Clock.Advance(Server.Server.AdNetwork.ViewLength);
+        EnvelopeAssert.Ok(await Server.SendAsync("POST", network + "/view/complete", new { viewId = view.GetProperty("viewId").GetString() }, null));
+    }
+
     /// <summary>Fills "{name}" placeholders of a path from <see cref="Values"/>.</summary>
     public string Resolve(string path)
     {

@@ -56,6 +56,7 @@ public sealed partial class OperationTableTests
         }),
         ("watched ad", new Operation("signed", "POST", "/user/ads", ["AdId", "Amount"])
         {
+            Arrange = c => c.WatchAdAsync("storeDailyFragments"),
             Body = _ => new { adId = "storeDailyFragments" },
             Check = async (c, d) =>
             {

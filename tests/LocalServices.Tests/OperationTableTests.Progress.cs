@@ -32,10 +32,10 @@ public sealed partial class OperationTableTests
         }),
         ("capped currency", new Operation("signed", "POST", "/user/capped", ["newBalance", "earnedCurrencies", "lastClaimedDate"])
         {
-            Arrange = c =>
+            Arrange = async c =>
             {
                 c.Server.Clock.Advance(TimeSpan.FromMinutes(150));
-                return Task.CompletedTask;
+                await c.WatchAdAsync("VF_MainMenu");
             },
             Body = _ => new { type = "fragments" },
             Check = (_, d) =>

@@ -144,11 +144,12 @@ public enum CameraClear
 }
 
 /// <summary>
-/// One drawing instruction: a small struct of plain values, so a frame's list is reused without
-/// allocating and a copy needs no write barriers. Strings (text, sprite, source) are ids into the
-/// list's string table; the 3D payload (matrices, world points, emission) and camera views live in
-/// side arrays that <see cref="Payload"/> indexes. Which fields matter depends on Kind. Read the
-/// strings and payloads through the <see cref="DrawList"/> that holds the command.
+/// One drawing instruction: a struct of plain values within one cache line (56 bytes), so a frame's
+/// list is reused without allocating and a copy needs no write barriers. Strings (text, sprite,
+/// source) are ids into the list's string table; the 3D payload (matrices, world points, emission),
+/// camera views and a sprite's part, slices or fill live in side arrays that <see cref="Payload"/>
+/// indexes. Which fields matter depends on Kind. Read the strings and payloads through the
+/// <see cref="DrawList"/> that holds the command.
 /// </summary>
 public struct DrawCommand
 {
@@ -156,7 +157,6 @@ public struct DrawCommand
     public BlendMode Blend;
     /// <summary>Text in the bold face.</summary>
     public bool Bold;
-    public bool RadialClockwise;
     public RectF Rect;
     public Color32 Color;
     /// <summary>The bottom colour of a RectGradient.</summary>
@@ -165,16 +165,6 @@ public struct DrawCommand
     public float CornerRadius;
     public float FontSize;
     public float Thickness;
-    /// <summary>
-    /// Part of a Rect shown as a pie from its centre: 0 draws the whole rectangle, 0..1 the share
-    /// of a full turn starting at RadialOrigin (0 top, 1 right, 2 bottom, 3 left), clockwise or not.
-    /// </summary>
-    public float RadialFill;
-    public int RadialOrigin;
-    /// <summary>The part of the sprite shown, in 0..1 sprite coordinates; empty means the whole sprite.</summary>
-    public RectF Uv;
-    /// <summary>Nine-slice borders in pixels (left, top, right, bottom) kept unscaled when a sprite stretches; zero stretches it all.</summary>
-    public Vector4 Slice;
     /// <summary>The text (or a capture's texture name) in the list's string table; 0 is none.</summary>
     public int TextId;
     /// <summary>The sprite name in the list's string table; 0 is none.</summary>
@@ -182,10 +172,27 @@ public struct DrawCommand
     /// <summary>The object path or name that emitted the command, for tests and debugging; 0 is none.</summary>
     public int SourceId;
     /// <summary>
-    /// For 3D kinds, the index of their <see cref="WorldPayload"/> (Mesh, Light, Billboard, Line3D) or
-    /// <see cref="CameraView"/> (BeginCamera) in the list's side arrays; unused by 2D kinds.
+    /// One more than the index of the command's payload in the list's side arrays, 0 for none: the
+    /// <see cref="WorldPayload"/> of Mesh, Light, Billboard and Line3D, the <see cref="CameraView"/> of
+    /// BeginCamera, the <see cref="ImagePayload"/> of a Rect that shows part of a sprite, nine-slices or fills.
     /// </summary>
     public int Payload;
+}
+
+/// <summary>What a Rect carries beyond a plain fill: kept in the draw list's side array, so most commands stay one cache line.</summary>
+public struct ImagePayload
+{
+    /// <summary>The part of the sprite shown, in 0..1 sprite coordinates; empty means the whole sprite.</summary>
+    public RectF Uv;
+    /// <summary>Nine-slice borders in pixels (left, top, right, bottom) kept unscaled when a sprite stretches; zero stretches it all.</summary>
+    public Vector4 Slice;
+    /// <summary>
+    /// Part of the Rect shown as a pie from its centre: 0 draws the whole rectangle, 0..1 the share
+    /// of a full turn starting at RadialOrigin (0 top, 1 right, 2 bottom, 3 left), clockwise or not.
+    /// </summary>
+    public float RadialFill;
+    public int RadialOrigin;
+    public bool RadialClockwise;
 }
 
 /// <summary>

@@ -18,6 +18,9 @@ public sealed class DrawList
     private int _worldCount;
     private CameraView[] _cameras = new CameraView[4];
     private int _cameraCount;
+    private ImagePayload[] _images = new ImagePayload[16];
+    private int _imageCount;
+    private static readonly ImagePayload NoImage;
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private int _instanceCount;
 
@@ -37,6 +40,7 @@ public sealed class DrawList
         _worldCount = 0;
         Array.Clear(_cameras, 0, _cameraCount);
         _cameraCount = 0;
+        _imageCount = 0;
         _instanceCount = 0;
     }
 
@@ -55,7 +59,19 @@ public sealed class DrawList
     {
         var index = AddPayload(payload);
         Add(command);
-        _commands[Count - 1].Payload = index;
+        _commands[Count - 1].Payload = index + 1;
+    }
+
+    /// <summary>Stores a Rect's sprite part, slices or fill; the result goes into the command's Payload.</summary>
+    public int AddImage(in ImagePayload image)
+    {
+        if (_imageCount == _images.Length)
+        {
+            Array.Resize(ref _images, _images.Length * 2);
+        }
+
+        _images[_imageCount++] = image;
+        return _imageCount;
     }
 
     /// <summary>
@@ -100,12 +116,12 @@ public sealed class DrawList
     public string? SourceOf(in DrawCommand command) => _strings[command.SourceId];
 
     /// <summary>The 3D payload of a Mesh, Light, Billboard or Line3D command.</summary>
-    public ref WorldPayload PayloadOf(in DrawCommand command) => ref _world[command.Payload];
+    public ref WorldPayload PayloadOf(in DrawCommand command) => ref _world[command.Payload - 1];
 
     /// <summary>The matrices of a MeshInstanced command.</summary>
     public ReadOnlySpan<Matrix4x4> InstancesOf(in DrawCommand command)
     {
-        ref readonly var payload = ref _world[command.Payload];
+        ref readonly var payload = ref PayloadOf(command);
         return _instances.AsSpan(payload.InstanceStart, payload.InstanceCount);
     }
 
@@ -127,7 +143,11 @@ public sealed class DrawList
     }
 
     /// <summary>The camera of a BeginCamera command.</summary>
-    public ref readonly CameraView CameraOf(in DrawCommand command) => ref _cameras[command.Payload];
+    public ref readonly CameraView CameraOf(in DrawCommand command) => ref _cameras[command.Payload - 1];
+
+    /// <summary>The sprite part, slices and fill of a Rect (all empty for a plain one).</summary>
+    public ref readonly ImagePayload ImageOf(in DrawCommand command) =>
+        ref command.Kind == DrawKind.Rect && command.Payload > 0 ? ref _images[command.Payload - 1] : ref NoImage;
 
     public void Rect(RectF rect, Color32 color, string? sprite = null, string? source = null)
     {
@@ -162,8 +182,8 @@ public sealed class DrawList
             Array.Resize(ref _cameras, _cameras.Length * 2);
         }
 
-        _cameras[_cameraCount] = camera;
-        Add(new DrawCommand { Kind = DrawKind.BeginCamera, Payload = _cameraCount++ });
+        _cameras[_cameraCount++] = camera;
+        Add(new DrawCommand { Kind = DrawKind.BeginCamera, Payload = _cameraCount });
     }
 
     public void EndCamera() => Add(new DrawCommand { Kind = DrawKind.EndCamera });

@@ -63,6 +63,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Sound: the voices audio sources play on, mixed after LateUpdate each frame.</summary>
     public Audio.AudioSystem Audio { get; }
 
+    /// <summary>The quality level the game draws at, with its change event.</summary>
+    public Graphics.QualitySettings Quality { get; } = new();
+
     /// <summary>Tweens, advanced between Update and LateUpdate.</summary>
     public TweenManager Tweens { get; }
 

@@ -19,6 +19,9 @@ public abstract class Component
     internal bool StartQueued;
     internal bool DestroyPending;
     internal int UpdateSlot = -1;
+
+    /// <summary>Moves on whenever what a UI graphic draws may have changed (a setting or its rectangle), so a canvas redraws it.</summary>
+    internal int DrawStamp;
     internal int LateUpdateSlot = -1;
 
     /// <summary>The object this component is attached to.</summary>

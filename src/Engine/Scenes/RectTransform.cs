@@ -17,9 +17,6 @@ public sealed class RectTransform : Transform
     private Vector2 _pivot = new(0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
-    private RectF _rect;
-    private RectF _worldRect;
-    private bool _worldRectFresh;
 
     internal RectTransform()
     {

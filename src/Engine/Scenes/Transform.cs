@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardBots.Engine.Graphics;
 
 namespace CardBots.Engine.Scenes;
 
@@ -10,6 +11,12 @@ namespace CardBots.Engine.Scenes;
 public class Transform : Component
 {
     private readonly List<Transform> _children = [];
+
+    // A rect transform's resolved rectangles, declared here beside the dirty flag so that a steady UI
+    // frame reads one cache line of each rect transform (unused by 3D transforms).
+    private protected RectF _rect;
+    private protected RectF _worldRect;
+    private protected bool _worldRectFresh;
     private protected Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -407,6 +414,14 @@ public class Transform : Component
         }
 
         _dirty = true;
+        if (this is RectTransform && GameObject.UiParts is { } ui)
+        {
+            foreach (var graphic in ui.Graphics)
+            {
+                graphic.DrawStamp++;
+            }
+        }
+
         foreach (var child in _children)
         {
             child.MarkDirty();

@@ -17,18 +17,43 @@ public abstract class Graphic : UiBehaviour
     public Color32 Color
     {
         get => _color;
-        set => _color = value;
+        set => Set(ref _color, value);
     }
 
     /// <summary>A multiplier on Color, set by selectables for their hover, press and disabled looks.</summary>
     public Color32 Tint
     {
         get => _tint;
-        set => _tint = value;
+        set => Set(ref _tint, value);
     }
 
+    private bool _raycastTarget = true;
+
     /// <summary>Whether pointer events can hit this graphic.</summary>
-    public virtual bool RaycastTarget { get; set; } = true;
+    public virtual bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set => Set(ref _raycastTarget, value);
+    }
+
+    /// <summary>Set by a graphic that is hit even when not a raycast target itself (a label with links).</summary>
+    private protected bool HitAnyway { get; set; }
+
+    /// <summary>Sets a field that drawing reads; a change makes the canvas draw the graphic afresh.</summary>
+    private protected void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            DrawStamp++;
+        }
+    }
+
+    /// <summary>Something drawing reads changed (text, layout settings): the canvas draws the graphic afresh.</summary>
+    private protected void Redraw() => DrawStamp++;
+
+    /// <summary>What the canvas reads as it records targets: RaycastTarget without a virtual call.</summary>
+    internal bool TakesHits => _raycastTarget || HitAnyway;
 
     /// <summary>The screen rectangle of the last frame drawn.</summary>
     public RectF ScreenRect { get; internal set; }

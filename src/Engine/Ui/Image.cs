@@ -7,38 +7,83 @@ namespace CardBots.Engine.Ui;
 public sealed class Image : Graphic
 {
     private float _fillAmount = 1;
+    private string? _sprite;
+    private string? _overrideSprite;
+    private ImageType _type;
+    private FillMethod _fillMethod;
+    private FillOrigin _fillOrigin;
+    private bool _fillClockwise = true;
+    private bool _preserveAspect;
+    private Vector2 _nativeSize;
+    private Vector4 _sliceBorder;
 
     /// <summary>The sprite name in the atlas; null draws the plain colour.</summary>
-    public string? Sprite { get; set; }
+    public string? Sprite
+    {
+        get => _sprite;
+        set => Set(ref _sprite, value);
+    }
 
     /// <summary>Shown instead of <see cref="Sprite"/> while set.</summary>
-    public string? OverrideSprite { get; set; }
+    public string? OverrideSprite
+    {
+        get => _overrideSprite;
+        set => Set(ref _overrideSprite, value);
+    }
 
-    public string? ActiveSprite => OverrideSprite ?? Sprite;
+    public string? ActiveSprite => _overrideSprite ?? _sprite;
 
-    public ImageType Type { get; set; }
+    public ImageType Type
+    {
+        get => _type;
+        set => Set(ref _type, value);
+    }
 
-    public FillMethod FillMethod { get; set; }
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => Set(ref _fillMethod, value);
+    }
 
-    public FillOrigin FillOrigin { get; set; }
+    public FillOrigin FillOrigin
+    {
+        get => _fillOrigin;
+        set => Set(ref _fillOrigin, value);
+    }
 
     /// <summary>Share shown by a filled image, 0..1.</summary>
     public float FillAmount
     {
         get => _fillAmount;
-        set => _fillAmount = Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1);
+        set => Set(ref _fillAmount, Math.Clamp(float.IsFinite(value) ? value : 0, 0, 1));
     }
 
-    public bool FillClockwise { get; set; } = true;
+    public bool FillClockwise
+    {
+        get => _fillClockwise;
+        set => Set(ref _fillClockwise, value);
+    }
 
     /// <summary>Keeps the sprite's aspect ratio (from NativeSize) inside the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set => Set(ref _preserveAspect, value);
+    }
 
     /// <summary>The sprite's own size in canvas units; zero when unknown.</summary>
-    public Vector2 NativeSize { get; set; }
+    public Vector2 NativeSize
+    {
+        get => _nativeSize;
+        set => Set(ref _nativeSize, value);
+    }
 
     /// <summary>Nine-slice borders in canvas units (left, top, right, bottom) for <see cref="ImageType.Sliced"/>.</summary>
-    public Vector4 SliceBorder { get; set; }
+    public Vector4 SliceBorder
+    {
+        get => _sliceBorder;
+        set => Set(ref _sliceBorder, value);
+    }
 
     /// <summary>Sizes the rectangle to the sprite's native size.</summary>
     public void SetNativeSize()
@@ -51,11 +96,20 @@ public sealed class Image : Graphic
 
     protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
     {
+        if (Type == ImageType.Simple && !PreserveAspect && Cutouts.Length == 0)
+        {
+            DrawSimple(context, screenRect);
+            return;
+        }
+
         var rect = PreserveAspect ? FitAspect(screenRect, NativeSize) : screenRect;
         var command = new DrawCommand { Kind = DrawKind.Rect, Rect = rect, Color = EffectiveColor, SpriteId = context.Intern(ActiveSprite), SourceId = context.SourceId };
+        var image = default(ImagePayload);
+        var extra = false;
         if (Type == ImageType.Sliced)
         {
-            command.Slice = SliceBorder * context.Scale;
+            image.Slice = SliceBorder * context.Scale;
+            extra = true;
         }
         else if (Type == ImageType.Filled && _fillAmount < 1)
         {
@@ -64,12 +118,18 @@ public sealed class Image : Graphic
                 return;
             }
 
-            ApplyFill(ref command, rect);
+            ApplyFill(ref command, ref image, rect);
+            extra = true;
         }
 
         if (command.Rect.Width <= 0 || command.Rect.Height <= 0)
         {
             return;
+        }
+
+        if (extra)
+        {
+            command.Payload = context.List.AddImage(image);
         }
 
         if (CutoutMask() is { } mask)
@@ -81,6 +141,23 @@ public sealed class Image : Graphic
         {
             context.Add(command);
         }
+    }
+
+    /// <summary>The common image: the whole rectangle in one colour or sprite, written in place.</summary>
+    private void DrawSimple(UiDrawContext context, RectF rect)
+    {
+        var color = context.Fade(EffectiveColor);
+        if (color.A == 0 || rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+
+        var sprite = context.Intern(ActiveSprite);
+        ref var command = ref context.Append(DrawKind.Rect);
+        command.Rect = rect;
+        command.Color = color;
+        command.SpriteId = sprite;
+        command.SourceId = context.SourceId;
     }
 
     /// <summary>Pointers pass through the holes of an inverse mask.</summary>
@@ -102,7 +179,7 @@ public sealed class Image : Graphic
         return null;
     }
 
-    private void ApplyFill(ref DrawCommand command, RectF rect)
+    private void ApplyFill(ref DrawCommand command, ref ImagePayload image, RectF rect)
     {
         var f = _fillAmount;
         switch (FillMethod)
@@ -110,17 +187,17 @@ public sealed class Image : Graphic
             case FillMethod.Horizontal:
                 var fromRight = FillOrigin == FillOrigin.Right;
                 command.Rect = new RectF(fromRight ? rect.Right - (rect.Width * f) : rect.X, rect.Y, rect.Width * f, rect.Height);
-                command.Uv = new RectF(fromRight ? 1 - f : 0, 0, f, 1);
+                image.Uv = new RectF(fromRight ? 1 - f : 0, 0, f, 1);
                 break;
             case FillMethod.Vertical:
                 var fromBottom = FillOrigin != FillOrigin.Top;
                 command.Rect = new RectF(rect.X, fromBottom ? rect.Bottom - (rect.Height * f) : rect.Y, rect.Width, rect.Height * f);
-                command.Uv = new RectF(0, fromBottom ? 1 - f : 0, 1, f);
+                image.Uv = new RectF(0, fromBottom ? 1 - f : 0, 1, f);
                 break;
             default:
-                command.RadialFill = f;
-                command.RadialOrigin = FillOrigin switch { FillOrigin.Top => 0, FillOrigin.Right => 1, FillOrigin.Bottom => 2, _ => 3 };
-                command.RadialClockwise = FillClockwise;
+                image.RadialFill = f;
+                image.RadialOrigin = FillOrigin switch { FillOrigin.Top => 0, FillOrigin.Right => 1, FillOrigin.Bottom => 2, _ => 3 };
+                image.RadialClockwise = FillClockwise;
                 break;
         }
     }

@@ -20,6 +20,7 @@ public sealed class Label : Graphic, ILayoutElement
     private bool _parseDirty = true;
     private TextLayoutSettings _settings = new() { FontSize = 36 };
     private Vector2 _laidOutSize;
+    private IReadOnlyList<string>? _spriteSheet;
     private TextRun _onlyRun;
     private bool _oneRun;
     private bool _hasLinks;
@@ -124,7 +125,11 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     /// <summary>Sprite names that &lt;sprite index=N&gt; refers to.</summary>
-    public IReadOnlyList<string>? SpriteSheet { get; set; }
+    public IReadOnlyList<string>? SpriteSheet
+    {
+        get => _spriteSheet;
+        set => Set(ref _spriteSheet, value);
+    }
 
     /// <summary>Raised with the link id when a &lt;link&gt; is clicked.</summary>
     public UiEvent<string> LinkClicked { get; } = new();
@@ -272,6 +277,7 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         _hasLinks = _parsed.Links.Count > 0;
+        HitAnyway = _hasLinks;
         _parseDirty = false;
     }
 
@@ -297,6 +303,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     private void TextChanged()
     {
+        Redraw();
         _parseDirty = true;
         _layoutValid = false;
         _measureValid = false;
@@ -307,6 +314,7 @@ public sealed class Label : Graphic, ILayoutElement
     {
         if (settings != _settings)
         {
+            Redraw();
             _settings = settings;
             _measureValid = false;
             _layoutValid = false;

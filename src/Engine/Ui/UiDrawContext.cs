@@ -20,6 +20,9 @@ public sealed class UiDrawContext
     private int _planCount;
     private bool _planStale = true;
     private Scope[] _scopes = new Scope[8];
+    private DrawCommand[] _kept = new DrawCommand[64];
+    private string?[] _keptStrings = new string?[64];
+    private int _keptCount;
 
     internal UiDrawContext(Canvas canvas)
     {
@@ -128,6 +131,8 @@ public sealed class UiDrawContext
     private void BuildPlan()
     {
         Array.Clear(_plan, 0, _planCount);
+        Array.Clear(_keptStrings, 0, _keptCount);
+        _keptCount = 0;
         _planCount = 0;
         Plan(_canvas.GameObject, isStart: true);
         _planStale = false;
@@ -174,18 +179,27 @@ public sealed class UiDrawContext
                 LeaveScope(ref _scopes[--depth], ref state, ref clip, ref hasClip);
             }
 
-            ref readonly var entry = ref plan[i];
+            ref var entry = ref plan[i];
             if (entry.GraphicOnly)
             {
-                // Most objects carry one graphic and nothing else: a live graphic means an active object.
+                // Most objects carry one graphic (and at most one selectable, a button) and nothing
+                // else: a live graphic means an active object.
                 var graphic = entry.Graphic!;
                 if (graphic.IsActiveAndEnabled)
                 {
-                    DrawGraphic(graphic, state, clip, hasClip, entry.Path);
+                    if (!Replay(ref entry, graphic, state, clip, hasClip))
+                    {
+                        entry.Selectable?.GroupsAllowInteraction = state.Interactable;
+                        DrawAndKeep(ref entry, graphic, state, clip, hasClip);
+                    }
                 }
                 else if (!entry.GameObject.ActiveInHierarchy)
                 {
                     i = entry.End - 1;
+                }
+                else
+                {
+                    entry.Selectable?.GroupsAllowInteraction = state.Interactable;
                 }
 
                 continue;
@@ -311,6 +325,114 @@ public sealed class UiDrawContext
         return false;
     }
 
+    /// <summary>
+    /// Emits again what the graphic drew last frame when nothing it draws from changed: not the
+    /// graphic (its stamp moves with every setting, its rectangle and its rect transform), nor the
+    /// group alpha, interactivity, clip or scale around it. Reads only the plan and the graphic's stamp.
+    /// </summary>
+    private bool Replay(ref PlanEntry entry, Graphic graphic, in GroupState state, in RectF clip, bool hasClip)
+    {
+        if (entry.KeptStamp != graphic.DrawStamp || entry.KeptStart < 0 || entry.KeptState != state || entry.KeptHasClip != hasClip
+            || (hasClip && entry.KeptClip != clip) || entry.KeptScale != Scale)
+        {
+            return false;
+        }
+
+        // A kept command holds its one string (text or sprite) here and its source is the object's path.
+        var source = entry.KeptCount > 0 ? _list.Intern(entry.Path) : 0;
+        for (var k = entry.KeptStart; k < entry.KeptStart + entry.KeptCount; k++)
+        {
+            var text = _list.Intern(_keptStrings[k]);
+            _list.Add(_kept[k]);
+            ref var command = ref _list[_list.Count - 1];
+            if (command.TextId != 0)
+            {
+                command.TextId = text;
+            }
+            else if (command.SpriteId != 0)
+            {
+                command.SpriteId = text;
+            }
+
+            command.SourceId = source;
+        }
+
+        if (entry.KeptTarget)
+        {
+            AddTarget(graphic, entry.KeptRect, clip, hasClip);
+        }
+
+        return true;
+    }
+
+    /// <summary>Draws a graphic and keeps what it emitted for the next frames.</summary>
+    private void DrawAndKeep(ref PlanEntry entry, Graphic graphic, in GroupState state, in RectF clip, bool hasClip)
+    {
+        var stamp = graphic.DrawStamp;
+        var first = _list.Count;
+        var targets = TargetCount;
+        DrawGraphic(graphic, state, clip, hasClip, entry.Path);
+        var count = _list.Count - first;
+        entry.KeptStart = -1;
+
+        // An image with cut-out holes follows its holes, which it does not own, and payloads live
+        // for one frame: such graphics are drawn afresh.
+        if (graphic.DrawStamp != stamp || graphic is Image { Cutouts.Length: > 0 })
+        {
+            return;
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            ref readonly var command = ref _list[first + k];
+            if (command.Payload != 0 || (command.TextId != 0 && command.SpriteId != 0)
+                || !ReferenceEquals(_list.StringAt(command.SourceId), entry.Path))
+            {
+                return;
+            }
+        }
+
+        if (count > entry.KeptCapacity)
+        {
+            entry.KeptOffset = _keptCount;
+            entry.KeptCapacity = count;
+            _keptCount += count;
+            if (_kept.Length < _keptCount)
+            {
+                Array.Resize(ref _kept, Math.Max(_keptCount, _kept.Length * 2));
+                Array.Resize(ref _keptStrings, _kept.Length);
+            }
+        }
+
+        for (var k = 0; k < count; k++)
+        {
+            ref readonly var command = ref _list[first + k];
+            var at = entry.KeptOffset + k;
+            _kept[at] = command;
+            _keptStrings[at] = _list.StringAt(command.TextId != 0 ? command.TextId : command.SpriteId);
+        }
+
+        entry.KeptStart = entry.KeptOffset;
+        entry.KeptCount = count;
+        entry.KeptStamp = stamp;
+        entry.KeptState = state;
+        entry.KeptClip = clip;
+        entry.KeptHasClip = hasClip;
+        entry.KeptScale = Scale;
+        entry.KeptTarget = TargetCount > targets;
+        entry.KeptRect = graphic.ScreenRect;
+    }
+
+    private void AddTarget(Graphic graphic, RectF rect, in RectF clip, bool hasClip)
+    {
+        if (TargetCount == _targets.Length)
+        {
+            Array.Resize(ref _targets, _targets.Length * 2);
+        }
+
+        _targets[TargetCount++] = new RaycastTarget(graphic, rect, clip, hasClip);
+    }
+
     private void DrawGraphic(Graphic graphic, in GroupState state, in RectF clip, bool hasClip, string path)
     {
         var rect = graphic.RectTransform.WorldRect;
@@ -327,14 +449,9 @@ public sealed class UiDrawContext
         HasClip = hasClip;
         SourceId = _list.Intern(path);
         graphic.DrawUi(this, rect);
-        if (state.Blocks && graphic.RaycastTarget)
+        if (state.Blocks && graphic.TakesHits)
         {
-            if (TargetCount == _targets.Length)
-            {
-                Array.Resize(ref _targets, _targets.Length * 2);
-            }
-
-            _targets[TargetCount++] = new RaycastTarget(graphic, rect, clip, hasClip);
+            AddTarget(graphic, rect, clip, hasClip);
         }
     }
 
@@ -350,10 +467,25 @@ public sealed class UiDrawContext
         /// <summary>The object's path, the source of its commands (a rename plans again).</summary>
         public readonly string Path = path;
         public readonly bool IsStart = isStart;
-        /// <summary>One graphic and no group, mask, selectable or canvas.</summary>
+        /// <summary>The object's selectable when it has exactly one.</summary>
+        public readonly Selectable? Selectable = ui.Selectables.Length == 1 ? ui.Selectables[0] : null;
+        /// <summary>One graphic, at most one selectable, and no group, mask or canvas.</summary>
         public readonly bool GraphicOnly = graphic is not null && !isStart && ui.Groups.Length == 0 && ui.Masks.Length == 0
-            && ui.Selectables.Length == 0 && ui.Canvases.Length == 0;
+            && ui.Selectables.Length <= 1 && ui.Canvases.Length == 0;
         public int End;
+
+        // What the graphic drew last (KeptStart < 0: nothing kept) and what it was drawn under.
+        public int KeptStart = -1;
+        public int KeptCount;
+        public int KeptOffset;
+        public int KeptCapacity;
+        public int KeptStamp;
+        public GroupState KeptState;
+        public RectF KeptClip;
+        public bool KeptHasClip;
+        public float KeptScale;
+        public bool KeptTarget;
+        public RectF KeptRect;
     }
 
     /// <summary>A group or mask in force until the plan reaches End, with what was in force before it.</summary>

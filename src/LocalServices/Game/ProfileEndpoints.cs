@@ -89,7 +89,7 @@ internal static class ProfileEndpoints
         return Answers.Empty();
     }
 
-    /// <summary>Counts a watched ad against the placement's daily limit and pays what the placement gives.</summary>
+    /// <summary>Pays a view the ad network verified: counts it against the placement's daily limit and pays what the placement gives.</summary>
     private static object WatchedAd(GameCall call)
     {
         var (state, data) = (call.State, call.Core.Data);
@@ -98,6 +98,7 @@ internal static class ProfileEndpoints
         var views = state.AdInfo.FirstOrDefault(a => a.AdId == adId);
         if (views is null) state.AdInfo.Add(views = new AdViews { AdId = adId });
         Answers.Require(views.Amount < placement.AmountPerDay, ErrorCodes.LimitReached, "No more ads today");
+        Ads.AdRewards.Consume(state, adId);
         views.Amount++;
         switch (adId)
         {

@@ -37,7 +37,10 @@ internal static class RewardsEndpoints
             .With("Parts", earned.Parts);
     }
 
-    /// <summary>Collects what has piled up since the last claim, up to the cap, while the balance is under the claim limit.</summary>
+    /// <summary>
+    /// Collects what has piled up since the last claim, up to the cap, while the balance is under the claim limit;
+    /// without a running sponsor pass the claim is paid by a watched main-menu ad.
+    /// </summary>
     private static object ClaimCapped(GameCall call)
     {
         var (state, config) = (call.State, call.Core.Data.Config);
@@ -49,6 +52,7 @@ internal static class RewardsEndpoints
         var intervals = (call.NowMs - claim.LastClaimedDate) / 60_000 / Math.Max(1, rule.IntervalInMinutes);
         var amount = (int)Math.Min(rule.MaxAccumulated, intervals * rule.CurrenciesPerInterval);
         Answers.Require(amount > 0, ErrorCodes.NotAvailable, "Nothing has accumulated yet");
+        if (state.SponsorPass.EndDate <= call.NowMs) Ads.AdRewards.Consume(state, Ads.AdRewards.CappedClaimPlacement);
         Wallet.Add(state, type, amount);
         claim.LastClaimedDate = call.NowMs;
         claim.ClaimedAmountToday += amount;

@@ -63,7 +63,7 @@ internal sealed class ApiRoutes(ServerCore core)
         });
     }
 
-    private static async Task<RequestBody> ReadBodyAsync(HttpRequest request)
+    internal static async Task<RequestBody> ReadBodyAsync(HttpRequest request)
     {
         if (request.ContentLength > MaxBodyBytes) throw ApiException.Invalid("The body is too large");
         using var buffer = new MemoryStream();

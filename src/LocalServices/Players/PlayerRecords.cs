@@ -97,6 +97,14 @@ internal sealed class SponsorPassState
     [JsonPropertyName("LastClaimedDate")] public long LastClaimedDate { get; set; }
 }
 
+/// <summary>A rewarded view the ad network has verified and the game service has not yet paid.</summary>
+internal sealed class VerifiedAdReward
+{
+    [JsonPropertyName("adId")] public string AdId { get; set; } = "";
+    [JsonPropertyName("nonce")] public string Nonce { get; set; } = "";
+    [JsonPropertyName("at")] public long At { get; set; }
+}
+
 internal sealed class AdViews
 {
     [JsonPropertyName("AdId")] public string AdId { get; set; } = "";

@@ -57,6 +57,7 @@ internal sealed class PlayerState
     [JsonPropertyName("dailyOffers")] public List<DailyOffer> DailyOffers { get; set; } = [];
     [JsonPropertyName("modeResults")] public List<ModeResults> ModeResults { get; set; } = [];
     [JsonPropertyName("wonAdventureBattles")] public List<WonAdventureBattle> WonAdventureBattles { get; set; } = [];
+    [JsonPropertyName("verifiedAdRewards")] public List<VerifiedAdReward> VerifiedAdRewards { get; set; } = [];
     [JsonPropertyName("lastMatch")] public JsonObject? LastMatch { get; set; }
     [JsonPropertyName("pushToken")] public string? PushToken { get; set; }
     [JsonPropertyName("language")] public string? Language { get; set; }

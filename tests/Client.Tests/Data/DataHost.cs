@@ -76,14 +76,7 @@ public sealed class DataHost : IDisposable
         Users.Preferences = Preferences;
 
         var registry = ManagersProvider.Instance;
-        registry.Register<UserController>(() => new UserController(Repository));
-        registry.Register<IBalanceController>(() => new BalanceController(Repository));
-        registry.Register<UserMissionsController>(() => new UserMissionsController(Repository));
-        registry.Register<IZavirizorerController>(() => new ZavirizorersController(new ZavirizorersRepository(), Preferences));
-        registry.Register<IBattlePassController>(() => new BattlePassController());
-        registry.Register<AvatarController>(() => new AvatarController(new AvatarRepository(Preferences)));
-        registry.Register<CardBacksController>(() => new CardBacksController(new CardBacksRepository(Preferences)));
-        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
+        Repository = DomainControllers.Register(registry, Preferences);
 
         var settings = new ApiSettings
         {
@@ -94,15 +87,7 @@ public sealed class DataHost : IDisposable
             ? ApiTransport.Create(settings, Analytics, Overlay)
             : new ApiTransport(new HttpClient(handler), settings.PlatformName, settings.RequestTimeout, Overlay, Analytics);
         Factory = new ApiManagerFactory(settings, transport);
-        registry.Register(() => new DataManager(
-            Factory,
-            DataEnvironment.Testing,
-            ManagersProvider.GET<UserController>()!,
-            ManagersProvider.GET<UserMissionsController>()!,
-            ManagersProvider.GET<IZavirizorerController>()!,
-            ManagersProvider.GET<IBattlePassController>()!,
-            ManagersProvider.GET<AvatarController>()!,
-            ManagersProvider.GET<CardBacksController>()!));
+        registry.Register(() => DomainControllers.CreateDataManager(Factory, DataEnvironment.Testing));
         Data = ManagersProvider.GET<DataManager>()!;
     }
 
@@ -121,7 +106,8 @@ public sealed class DataHost : IDisposable
 
     public ApiManagerFactory Factory { get; }
 
-    public UserRepository Repository { get; } = new();
+    /// <summary>The one user repository behind the user, balance, missions and inbox controllers.</summary>
+    public UserRepository Repository { get; }
 
     public GameStaticData StaticData { get; }
 
@@ -138,18 +124,9 @@ public sealed class DataHost : IDisposable
     public DataManager DataManagerOver(string gameUrl)
     {
         var settings = new ApiSettings { Testing = new ApiEndpoints(gameUrl, gameUrl + "/auth", "ws://127.0.0.1/matchmaking"), PlatformName = "Linux" };
-        return new DataManager(
-            new ApiManagerFactory(settings, ApiTransport.Create(settings, Analytics, Overlay)),
-            DataEnvironment.Testing,
-            UserController,
-            ManagersProvider.GET<UserMissionsController>()!,
-            ManagersProvider.GET<IZavirizorerController>()!,
-            ManagersProvider.GET<IBattlePassController>()!,
-            ManagersProvider.GET<AvatarController>()!,
-            ManagersProvider.GET<CardBacksController>()!)
-        {
-            UserAuth = Data.UserAuth,
-        };
+        var manager = DomainControllers.CreateDataManager(new ApiManagerFactory(settings, ApiTransport.Create(settings, Analytics, Overlay)), DataEnvironment.Testing);
+        manager.UserAuth = Data.UserAuth;
+        return manager;
     }
 
     /// <summary>Starts <paramref name="start"/> on the loop and pumps frames until its task ends; gives its result.</summary>

@@ -109,6 +109,12 @@ public sealed class PopupLoader : Component
             var instance = request.Result;
             if (instance?.GetComponent<T>() is { } popup)
             {
+                // Overlapping loads put their backgrounds up first; each popup goes just above its own.
+                if (background is { IsDestroyed: false } && background.Transform.Parent == popup.Transform.Parent)
+                {
+                    popup.Transform.SetSiblingIndex(background.Transform.GetSiblingIndex() + 1);
+                }
+
                 popup.Initialize(true, onClose);
                 _popables.Add(new Entry(popup, background));
                 loaded(popup);

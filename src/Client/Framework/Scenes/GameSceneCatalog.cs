@@ -17,6 +17,7 @@ public static class GameSceneCatalog
     // [ScenesIndex.MainMenu] = [MainMenuScene.Build],
     private static readonly Dictionary<ScenesIndex, Action<Scene>[]> Builders = new()
     {
+        [ScenesIndex.Battle] = [Battle.Scene.BattleScene.Build],
         [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle)],
         [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle)],
         [ScenesIndex.MechaBattle] = [BattleStageCatalog.Builder(ScenesIndex.MechaBattle)],

@@ -109,8 +109,9 @@ internal sealed class DialogsScene : Component
 
     private static void ShowStacked()
     {
-        DialogPopup.NotEnoughCurrency(null);
-        DialogPopup.Create(PopupImage.ThinkingRobot, "Popups.skipTutorial", new DialogButton(null, "Popups.Accept"), hasCloseButton: true, darkBackground: true);
+        // The lower dialog is the taller one, so its picture shows above the upper one's dark dimming.
+        DialogPopup.LogOutAdvice();
+        DialogPopup.Create(null, "Popups.notEnoughCurrency", new DialogButton(null, "Main.okay"), new DialogButton(null, "Main.buy"), darkBackground: true);
     }
 
     // Tool scenes start no servers; the stand-ins' sheets ship beside the game, so read them from there.

@@ -2,8 +2,6 @@ using System.Collections;
 using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
-using CardBots.Client.Data.Controllers;
-using CardBots.Client.Data.Repositories;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
@@ -54,23 +52,8 @@ internal sealed class ScreenScene : Component
             return;
         }
 
-        var preferences = PreferenceStore.Default;
-        var users = new UserRepository();
-        registry.Register(() => new UserController(users));
-        registry.Register<IBalanceController>(() => new BalanceController(users));
-        registry.Register(() => new UserMissionsController(users));
-        registry.Register<IZavirizorerController>(() => new ZavirizorersController(new ZavirizorersRepository(), preferences));
-        registry.Register<IBattlePassController>(() => new BattlePassController());
-        registry.Register(() => new AvatarController(new AvatarRepository(preferences)));
-        registry.Register(() => new CardBacksController(new CardBacksRepository(preferences)));
-        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
-        registry.Register(() => new DataManager(
-            ManagersProvider.GET<UserController>()!,
-            ManagersProvider.GET<UserMissionsController>()!,
-            ManagersProvider.GET<IZavirizorerController>()!,
-            ManagersProvider.GET<IBattlePassController>()!,
-            ManagersProvider.GET<AvatarController>()!,
-            ManagersProvider.GET<CardBacksController>()!));
+        DomainControllers.Register(registry, PreferenceStore.Default);
+        registry.Register(() => DomainControllers.CreateDataManager());
         Data.Auth.AccountFlows.Register(ManagersProvider.GET<DataManager>()!);
     }
 

@@ -2,11 +2,14 @@ namespace CardBots.Client.Framework.Views;
 
 /// <summary>
 /// The start and end notifications of one screen. Adding and removing a callback swap an
-/// immutable list atomically; a notification runs the list as it was when it began. A lifecycle
-/// keeps no state: nothing stops either notification from being raised again.
+/// immutable list atomically; a notification runs the list as it was when it began. Nothing stops
+/// either notification from being raised again; the only state is <see cref="Cancellation"/>,
+/// cancelled by the first end and for good.
 /// </summary>
 public sealed class LifeCycle
 {
+    private CancellationTokenSource? _cancellation;
+
     // Field-like events swap immutable delegate lists with a compare-and-swap loop, and removal
     // takes the last equal entry: exactly the contract of the two lists.
     public event Action<LifeCycle>? OnStart;
@@ -15,5 +18,13 @@ public sealed class LifeCycle
 
     public void Start() => OnStart?.Invoke(this);
 
-    public void End() => OnEnd?.Invoke(this);
+    /// <summary>Cancelled when the lifecycle ends: requests started for the screen pass it and stop with it.</summary>
+    public CancellationToken Cancellation => (_cancellation ??= new CancellationTokenSource()).Token;
+
+    /// <summary>Cancels what is in flight first, so no request of the ended screen completes into its teardown.</summary>
+    public void End()
+    {
+        _cancellation?.Cancel();
+        OnEnd?.Invoke(this);
+    }
 }

@@ -9,6 +9,8 @@ namespace CardBots.Client.Framework.Views;
 /// </summary>
 public abstract class View : Component
 {
+    private bool _redrawPending;
+
     public LifeCycle LifeCycle { get; } = new();
 
     protected sealed override void Start()
@@ -22,6 +24,31 @@ public abstract class View : Component
         // End first, so that nothing the view's own teardown posts reaches its observers.
         LifeCycle.End();
         OnViewDestroy();
+    }
+
+    /// <summary>
+    /// Observes <paramref name="value"/> with the view's lifecycle and redraws on its changes; however
+    /// many observed values change in a frame, <see cref="Redraw"/> runs once, late in that frame
+    /// (a change posted after that point draws on the next frame). Call it in <see cref="OnViewStart"/>.
+    /// </summary>
+    protected void RedrawOn<T>(Observables.ReadOnlyLiveData<T> value) => value.Observe(LifeCycle, _ => RequestRedraw());
+
+    /// <summary>Asks for one <see cref="Redraw"/> late in this frame.</summary>
+    protected void RequestRedraw() => _redrawPending = true;
+
+    /// <summary>Reads the current values and draws them; the only writer of the view's widgets.</summary>
+    protected virtual void Redraw()
+    {
+    }
+
+    /// <summary>Views that override it call this base, which runs the pending redraw.</summary>
+    protected override void LateUpdate()
+    {
+        if (_redrawPending)
+        {
+            _redrawPending = false;
+            Redraw();
+        }
     }
 
     /// <summary>Runs after the lifecycle started, before the first frame.</summary>

@@ -34,6 +34,11 @@ public static class ViewModelProvider
         }
 
         var created = factory is not null ? factory.Create() : CreateWithParameterlessConstructor<T>();
+        if (created is not null)
+        {
+            created.Cancellation = context.Cancellation;
+        }
+
         cached[typeof(T)] = created;
         return created;
     }

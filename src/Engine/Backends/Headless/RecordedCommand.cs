@@ -11,6 +11,7 @@ public readonly struct RecordedCommand
 {
     private readonly DrawCommand _command;
     private readonly WorldPayload _payload;
+    private readonly ImagePayload _image;
 
     internal RecordedCommand(DrawList list, in DrawCommand command)
     {
@@ -30,6 +31,10 @@ public readonly struct RecordedCommand
         {
             _payload = list.PayloadOf(command);
             Instances = list.InstancesOf(command).ToArray();
+        }
+        else
+        {
+            _image = list.ImageOf(command);
         }
     }
 
@@ -65,15 +70,15 @@ public readonly struct RecordedCommand
 
     public string? Source { get; }
 
-    public float RadialFill => _command.RadialFill;
+    public float RadialFill => _image.RadialFill;
 
-    public int RadialOrigin => _command.RadialOrigin;
+    public int RadialOrigin => _image.RadialOrigin;
 
-    public bool RadialClockwise => _command.RadialClockwise;
+    public bool RadialClockwise => _image.RadialClockwise;
 
-    public RectF Uv => _command.Uv;
+    public RectF Uv => _image.Uv;
 
-    public Vector4 Slice => _command.Slice;
+    public Vector4 Slice => _image.Slice;
 
     public BlendMode Blend => _command.Blend;
 

@@ -115,13 +115,15 @@ internal sealed class RaylibRenderer : IDisposable
     {
         var rect = ToRectangle(command.Rect);
         var color = ToColor(command.Color);
-        if (list.SpriteOf(command) is { } sprite && !(command.RadialFill > 0 && command.RadialFill < 1))
+        ref readonly var image = ref list.ImageOf(command);
+        var pie = image.RadialFill > 0 && image.RadialFill < 1;
+        if (list.SpriteOf(command) is { } sprite && !pie)
         {
-            RaylibSprites.Draw(_textures, sprite, command, color);
+            RaylibSprites.Draw(_textures, sprite, command, image, color);
         }
-        else if (command.RadialFill > 0 && command.RadialFill < 1)
+        else if (pie)
         {
-            FillPie(command, color);
+            FillPie(command, image, color);
         }
         else if (command.CornerRadius > 0)
         {
@@ -134,14 +136,14 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>The share RadialFill of the rectangle swept from its centre, as a fan of triangles to the edge.</summary>
-    private static void FillPie(in DrawCommand command, Color color)
+    private static void FillPie(in DrawCommand command, in ImagePayload image, Color color)
     {
         const int SegmentsPerTurn = 128;
         var r = command.Rect;
         var centre = new Vector2(r.X + (r.Width / 2), r.Y + (r.Height / 2));
-        var start = (command.RadialOrigin - 1) * MathF.PI / 2;
-        var sweep = command.RadialFill * MathF.Tau * (command.RadialClockwise ? 1 : -1);
-        var steps = Math.Max(1, (int)MathF.Ceiling(command.RadialFill * SegmentsPerTurn));
+        var start = (image.RadialOrigin - 1) * MathF.PI / 2;
+        var sweep = image.RadialFill * MathF.Tau * (image.RadialClockwise ? 1 : -1);
+        var steps = Math.Max(1, (int)MathF.Ceiling(image.RadialFill * SegmentsPerTurn));
         var previous = EdgePoint(r, centre, start);
         for (var i = 1; i <= steps; i++)
         {

@@ -8,20 +8,20 @@ namespace CardBots.Engine.Backends.Raylib;
 /// <summary>Draws a sprite rect: the whole sprite or its Uv part stretched, or nine-sliced.</summary>
 internal static class RaylibSprites
 {
-    public static void Draw(RaylibTextures textures, string spriteName, in DrawCommand command, Color tint)
+    public static void Draw(RaylibTextures textures, string spriteName, in DrawCommand command, in ImagePayload image, Color tint)
     {
         var texture = textures.Resolve(spriteName, out var flipped, out var sprite);
         var w = texture.Width;
         var h = texture.Height;
-        var uv = command.Uv.Width > 0 ? command.Uv : new RectF(0, 0, 1, 1);
+        var uv = image.Uv.Width > 0 ? image.Uv : new RectF(0, 0, 1, 1);
         var source = new RectF(uv.X * w, uv.Y * h, uv.Width * w, uv.Height * h);
         var dest = command.Rect;
         var spriteBorder = sprite?.Border ?? Vector4.Zero;
-        if (command.Slice != Vector4.Zero && command.Uv.Width <= 0)
+        if (image.Slice != Vector4.Zero && image.Uv.Width <= 0)
         {
             // The sprite's own borders are what gets kept; without them the asked size is used in both.
-            var src = spriteBorder != Vector4.Zero ? spriteBorder : command.Slice;
-            NineSlice(texture, flipped, source, src, dest, command.Slice, tint);
+            var src = spriteBorder != Vector4.Zero ? spriteBorder : image.Slice;
+            NineSlice(texture, flipped, source, src, dest, image.Slice, tint);
             return;
         }
 

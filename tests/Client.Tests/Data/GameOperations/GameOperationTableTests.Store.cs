@@ -146,6 +146,7 @@ public sealed partial class GameOperationTableTests
         }),
         ("ValidateWatchedAd", new OpRow("POST", "/user/ads", h => Boxed(h.Ops.ValidateWatchedAd("storeDailyFragments")))
         {
+            Arrange = h => h.WatchAdAsync("storeDailyFragments"),
             Body = _ => new { adId = "storeDailyFragments" },
             Check = (h, result) =>
             {
@@ -173,10 +174,10 @@ public sealed partial class GameOperationTableTests
         }),
         ("GetUserCappedRewards", new OpRow("POST", "/user/capped", h => Boxed(h.Ops.GetUserCappedRewards("fragments")))
         {
-            Arrange = h =>
+            Arrange = async h =>
             {
                 h.Clock.Advance(TimeSpan.FromMinutes(150));
-                return Task.CompletedTask;
+                await h.WatchAdAsync("VF_MainMenu");
             },
             Body = _ => new { type = "fragments" },
             Check = async (h, result) =>

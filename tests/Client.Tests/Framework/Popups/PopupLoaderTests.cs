@@ -88,6 +88,27 @@ public sealed class PopupLoaderTests : HeadlessStateTest
     }
 
     [Fact]
+    public void Popups_loaded_together_each_draw_just_above_their_own_background()
+    {
+        var first = Loader.LoadPopup<ContentPopup>();
+        var second = Loader.LoadPopup<ContentPopup>(darkBackground: true);
+        Game.RunUntil(() => first.IsCompleted && second.IsCompleted, 10, "both popups arrive");
+
+        Assert.Equal(["Background", nameof(ContentPopup), "DarkBackground", nameof(ContentPopup)], Children(Loader.Transform));
+    }
+
+    private static List<string> Children(Transform parent)
+    {
+        var names = new List<string>();
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            names.Add(parent.GetChild(i).GameObject.Name);
+        }
+
+        return names;
+    }
+
+    [Fact]
     public void Closing_the_top_runs_its_close_callbacks_once_and_refreshes_the_popup_below()
     {
         var below = Load<TemplatePopup>();

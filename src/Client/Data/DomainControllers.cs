@@ -1,0 +1,49 @@
+using CardBots.Client.Api;
+using CardBots.Client.Data.Controllers;
+using CardBots.Client.Data.Repositories;
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Registry;
+using CardBots.Engine.Storage;
+
+namespace CardBots.Client.Data;
+
+/// <summary>
+/// Registers the repository-backed domain controllers the data manager is built over, as start-up does: one shared
+/// user repository behind the user, balance, missions and inbox controllers (the balance manager reads it through a
+/// user controller of its own), and a repository of its own for each other controller.
+/// </summary>
+public static class DomainControllers
+{
+    /// <param name="preferences">Where the controllers keep their marks and flags; the app's store when null.</param>
+    /// <returns>The shared user repository.</returns>
+    public static UserRepository Register(ManagersProvider registry, PreferenceStore? preferences = null)
+    {
+        var users = new UserRepository();
+        registry.Register(() => new UserController(users));
+        registry.Register<IBalanceController>(() => new BalanceController(users));
+        registry.Register(() => new BalanceManager(new UserController(users)));
+        registry.Register(() => new UserMissionsController(users));
+        registry.Register(() => new InboxController(users));
+        registry.Register<IZavirizorerController>(() => new ZavirizorersController(new ZavirizorersRepository(), preferences));
+        registry.Register<IBattlePassController>(() => new BattlePassController());
+        registry.Register(() => new AvatarController(new AvatarRepository(preferences)));
+        registry.Register(() => new CardBacksController(new CardBacksRepository(preferences)));
+        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
+        registry.Register<IMenuOptionsController>(() => new MenuOptionsController(preferences));
+        return users;
+    }
+
+    /// <summary>The data manager over the registered controllers and the given factory (the registered one when null).</summary>
+    public static DataManager CreateDataManager(ApiManagerFactory? factory = null, DataEnvironment? environment = null)
+    {
+        var userController = ManagersProvider.GET<UserController>()!;
+        var missions = ManagersProvider.GET<UserMissionsController>()!;
+        var zavirizorers = ManagersProvider.GET<IZavirizorerController>()!;
+        var battlePass = ManagersProvider.GET<IBattlePassController>()!;
+        var avatars = ManagersProvider.GET<AvatarController>()!;
+        var cardBacks = ManagersProvider.GET<CardBacksController>()!;
+        return factory is null
+            ? new DataManager(userController, missions, zavirizorers, battlePass, avatars, cardBacks)
+            : new DataManager(factory, environment ?? GameEnvironment.CurrentEnvironment, userController, missions, zavirizorers, battlePass, avatars, cardBacks);
+    }
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
+
+namespace CardBots.Engine.Tests.Ui;
+
+/// <summary>
+/// A canvas draws again what did not change from what it kept; every change to what a graphic
+/// shows must still be drawn in the next frame.
+/// </summary>
+[Collection(UiCollection.Name)]
+public class CanvasRedrawTests
+{
+    // Panel (a mask at 100,100, 400x300) holding Icon (an image at 10,10, 50x50) and Caption
+    // (a label at 10,80, 300x40), after a few steady frames.
+    private sealed class Panel : IDisposable
+    {
+        public Panel()
+        {
+            Ui = new UiTestScene();
+            Root = UiTestScene.Rect("Panel", Ui.Root, 100, 100, 400, 300);
+            Root.GameObject.AddComponent<RectMask>();
+            Icon = UiTestScene.Image("Icon", Root, 10, 10, 50, 50, new Color32(10, 20, 30));
+            Caption = UiTestScene.Rect("Caption", Root, 10, 80, 300, 40).GameObject.AddComponent<Label>();
+            Caption.Text = "Hello";
+            Caption.FontSize = 20;
+            Ui.Game.RunFrames(3);
+        }
+
+        public UiTestScene Ui { get; }
+
+        public RectTransform Root { get; }
+
+        public Image Icon { get; }
+
+        public Label Caption { get; }
+
+        public RecordedCommand? Drawn(string name, DrawKind kind) =>
+            Ui.Backend.CommandsFrom("Canvas/Panel/" + name, kind) is [var only] ? only : null;
+
+        public void Dispose() => Ui.Dispose();
+    }
+
+    private static readonly Dictionary<string, (Action<Panel> Change, Action<Panel> Check)> Cases = new()
+    {
+        ["colour"] = (p => p.Icon.Color = new Color32(200, 10, 10), p => Assert.Equal(new Color32(200, 10, 10), p.Drawn("Icon", DrawKind.Rect)!.Value.Color)),
+        ["tint"] = (p => p.Icon.Tint = new Color32(128, 128, 128), p => Assert.Equal(new Color32(5, 10, 15), p.Drawn("Icon", DrawKind.Rect)!.Value.Color)),
+        ["sprite"] = (p => p.Icon.Sprite = "coin", p => Assert.Equal("coin", p.Drawn("Icon", DrawKind.Rect)!.Value.SpriteName)),
+        ["override sprite"] = (p => p.Icon.OverrideSprite = "gem", p => Assert.Equal("gem", p.Drawn("Icon", DrawKind.Rect)!.Value.SpriteName)),
+        ["fill"] = (p =>
+        {
+            p.Icon.Type = ImageType.Filled;
+            p.Icon.FillMethod = FillMethod.Horizontal;
+            p.Icon.FillAmount = 0.5f;
+        }, p => Assert.Equal(25, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.Width)),
+        ["disabled"] = (p => p.Icon.Enabled = false, p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
+        ["moved"] = (p => p.Icon.RectTransform.AnchoredPosition = new Vector2(30, 10), p => Assert.Equal(130, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.X)),
+        ["parent moved"] = (p => p.Root.AnchoredPosition = new Vector2(200, 100), p => Assert.Equal(210, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.X)),
+        ["clipped away"] = (p => p.Icon.RectTransform.AnchoredPosition = new Vector2(500, 10), p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
+        ["group alpha"] = (p => p.Root.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f, p => Assert.Equal(128, p.Drawn("Icon", DrawKind.Rect)!.Value.Color.A)),
+        ["text"] = (p => p.Caption.Text = "World", p => Assert.Equal("World", p.Drawn("Caption", DrawKind.Text)!.Value.Text)),
+        ["text colour"] = (p => p.Caption.Color = new Color32(1, 2, 3), p => Assert.Equal(new Color32(1, 2, 3), p.Drawn("Caption", DrawKind.Text)!.Value.Color)),
+        ["font size"] = (p => p.Caption.FontSize = 30, p => Assert.Equal(30, p.Drawn("Caption", DrawKind.Text)!.Value.FontSize)),
+        ["resize"] = (p => p.Ui.Backend.ScreenSize = new Vector2(960, 540), p => Assert.Equal(new RectF(55, 55, 25, 25), p.Drawn("Icon", DrawKind.Rect)!.Value.Rect)),
+    };
+
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("tint")]
+    [InlineData("sprite")]
+    [InlineData("override sprite")]
+    [InlineData("fill")]
+    [InlineData("disabled")]
+    [InlineData("moved")]
+    [InlineData("parent moved")]
+    [InlineData("clipped away")]
+    [InlineData("group alpha")]
+    [InlineData("text")]
+    [InlineData("text colour")]
+    [InlineData("font size")]
+    [InlineData("resize")]
+    public void A_change_to_a_steady_graphic_shows_in_the_next_frame(string change)
+    {
+        using var panel = new Panel();
+        Assert.Equal(new RectF(110, 110, 50, 50), panel.Drawn("Icon", DrawKind.Rect)!.Value.Rect);
+        Assert.Equal("Hello", panel.Drawn("Caption", DrawKind.Text)!.Value.Text);
+
+        var (act, check) = Cases[change];
+        act(panel);
+        panel.Ui.Game.RunFrame();
+        check(panel);
+        panel.Ui.Game.RunFrame();
+        check(panel);
+    }
+
+    [Fact]
+    public void Hover_tints_a_steady_button_and_clicks_still_land()
+    {
+        using var panel = new Panel();
+        var clicks = new List<string>();
+        var button = UiTestScene.Button("Button", panel.Root, 100, 10, 80, 40, clicks);
+        button.HighlightedColor = new Color32(100, 100, 100);
+        panel.Ui.Game.RunFrames(3);
+        Assert.Equal(Color32.White, panel.Drawn("Button", DrawKind.Rect)!.Value.Color);
+
+        panel.Ui.Backend.MovePointer(new Vector2(230, 130));
+        panel.Ui.Game.RunFrames(2);
+        Assert.Equal(new Color32(100, 100, 100), panel.Drawn("Button", DrawKind.Rect)!.Value.Color);
+
+        panel.Ui.Click(new Vector2(230, 130));
+        Assert.Equal(["Button"], clicks);
+    }
+}
