@@ -66,15 +66,20 @@ public class BattleServicesFixture : IAsyncLifetime
 /// </summary>
 internal sealed class BattleRoad : IDisposable
 {
-    public BattleRoad(HeadlessGame game, BattleServicesFixture services, LogRecorder logs, bool localServed = true)
+    /// <param name="localServed">Whether the run counts as served by the stand-ins of this machine (local addresses allowed).</param>
+    /// <param name="matchmakingUrl">The matchmaking address of the environment; null is the stand-ins' socket.</param>
+    /// <param name="battlePort">The run's battle port; null is the stand-ins' battle server.</param>
+    public BattleRoad(HeadlessGame game, BattleServicesFixture services, LogRecorder logs, bool localServed = true,
+        string? matchmakingUrl = null, int? battlePort = null)
     {
         Game = game;
         Services = services;
-        Data = DataHost.WithSignedInPlayer(game, services.Server, logs, services.MatchmakingUrl);
+        matchmakingUrl ??= services.MatchmakingUrl;
+        Data = DataHost.WithSignedInPlayer(game, services.Server, logs, matchmakingUrl);
         var server = services.Server;
         var endpoints = ServerEndpoints.Local(DataEnvironment.Testing,
-            new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), services.MatchmakingUrl),
-            server.RemoteConfigAddress, server.RootAddress, services.BattlePort);
+            new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), matchmakingUrl),
+            server.RemoteConfigAddress, server.RootAddress, battlePort ?? services.BattlePort);
         ManagersProvider.Instance.Register(() => localServed ? endpoints : endpoints with { IsLocal = false });
         Session = new GameObject("BattleInformation").AddComponent<BattleInformation>();
         Matchmaking = new GameObject("MultiplayerClientConnection").AddComponent<MultiplayerClientConnection>();
@@ -163,18 +168,19 @@ internal sealed class BusBattlePlayer : IDisposable
     private readonly Func<BaseClient?> _link;
     private readonly Dictionary<short, PlayerCard> _deck = [];
     private readonly HashSet<short> _dead = [];
+    private readonly List<Action> _unsubscribe = [];
 
     public BusBattlePlayer(Func<BaseClient?> link)
     {
         _link = link;
-        EventManager2.AddListener<ReadyToPlay>(OnReady);
-        EventManager2.AddListener<CreateDeckReaction>(OnDeck);
-        EventManager2.AddListener<DrawCardsReaction>(OnDraw);
-        EventManager2.AddListener<SignalStartPreparationReaction>(OnSignal);
-        EventManager2.AddListener<AttackReaction>(OnAttack);
-        EventManager2.AddListener<CardCombatPhaseReaction>(OnCombatCard);
-        EventManager2.AddListener<DamageReaction>(OnDamage);
-        EventManager2.AddListener<EndBattleReaction>(OnEnd);
+        Listen<ReadyToPlay>(OnReady);
+        Listen<CreateDeckReaction>(OnDeck);
+        Listen<DrawCardsReaction>(OnDraw);
+        Listen<SignalStartPreparationReaction>(OnSignal);
+        Listen<AttackReaction>(attack => Note(attack.Results));
+        Listen<CardCombatPhaseReaction>(card => Note(card.Results));
+        Listen<DamageReaction>(damage => Note([damage]));
+        Listen<EndBattleReaction>(end => End = end);
     }
 
     public ReadyToPlay? Ready { get; private set; }
@@ -187,14 +193,16 @@ internal sealed class BusBattlePlayer : IDisposable
 
     public void Dispose()
     {
-        EventManager2.RemoveListener<ReadyToPlay>(OnReady);
-        EventManager2.RemoveListener<CreateDeckReaction>(OnDeck);
-        EventManager2.RemoveListener<DrawCardsReaction>(OnDraw);
-        EventManager2.RemoveListener<SignalStartPreparationReaction>(OnSignal);
-        EventManager2.RemoveListener<AttackReaction>(OnAttack);
-        EventManager2.RemoveListener<CardCombatPhaseReaction>(OnCombatCard);
-        EventManager2.RemoveListener<DamageReaction>(OnDamage);
-        EventManager2.RemoveListener<EndBattleReaction>(OnEnd);
+        foreach (var unsubscribe in _unsubscribe)
+        {
+            unsubscribe();
+        }
+    }
+
+    private void Listen<T>(Action<T> listener)
+    {
+        EventManager2.AddListener(listener);
+        _unsubscribe.Add(() => EventManager2.RemoveListener(listener));
     }
 
     private void Send(BaseMessage message) => _link()?.Send(message);
@@ -254,12 +262,6 @@ internal sealed class BusBattlePlayer : IDisposable
         }
     }
 
-    private void OnAttack(AttackReaction attack) => Note(attack.Results);
-
-    private void OnCombatCard(CardCombatPhaseReaction card) => Note(card.Results);
-
-    private void OnDamage(DamageReaction damage) => Note([damage]);
-
     private void Note(IEnumerable<BaseReaction> reactions)
     {
         foreach (var reaction in reactions)
@@ -281,6 +283,4 @@ internal sealed class BusBattlePlayer : IDisposable
             }
         }
     }
-
-    private void OnEnd(EndBattleReaction end) => End = end;
 }
