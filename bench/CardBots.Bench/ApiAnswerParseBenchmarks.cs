@@ -43,7 +43,7 @@ public class ApiAnswerParseBenchmarks
         var game = server.GameServiceBaseAddress.ToString();
         _all = await client.GetByteArrayAsync(game + "/all");
 
-        using var signIn = await client.PostAsJsonAsync(server.AuthServiceBaseAddress + "/users/signin", new { accountId = "bench-device" });
+        using var signIn = await client.PostAsJsonAsync(server.AuthServiceBaseAddress + "/users/signin", new { accountId = "bench-device-guest-credential-0001" });
         var token = (await signIn.Content.ReadFromJsonAsync<System.Text.Json.JsonElement>()).GetProperty("data").GetProperty("accessToken").GetString();
         using var request = new HttpRequestMessage(HttpMethod.Get, game + "/user");
         request.Headers.TryAddWithoutValidation("authorization", token);

@@ -28,7 +28,7 @@ public class LocalServicesLoadBench
         _dataDirectory = Path.Combine(Path.GetTempPath(), "cardbots-bench-" + Guid.NewGuid().ToString("N"));
         _server = await LocalServer.StartAsync(new LocalServerOptions { DataDirectory = _dataDirectory, PasswordIterations = 1_000 });
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 64 });
-        var signIn = await _http.PostAsJsonAsync(_server.AuthServiceBaseAddress + "/users/signin", new { accountId = "bench-player" });
+        var signIn = await _http.PostAsJsonAsync(_server.AuthServiceBaseAddress + "/users/signin", new { accountId = "bench-player-guest-credential-0001" });
         using var answer = System.Text.Json.JsonDocument.Parse(await signIn.Content.ReadAsStringAsync());
         _token = answer.RootElement.GetProperty("data").GetProperty("accessToken").GetString()!;
         var all = await _http.GetByteArrayAsync(_server.GameServiceBaseAddress + "/all");

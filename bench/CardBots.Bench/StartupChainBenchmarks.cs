@@ -208,5 +208,9 @@ public class StartupChainBenchmarks
         public void SendDesignEvent(string eventName, float value)
         {
         }
+
+        public void SendDesignEvent(string eventName, IReadOnlyDictionary<string, int> fields, bool mergeFields = false)
+        {
+        }
     }
 }

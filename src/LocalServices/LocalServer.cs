@@ -54,6 +54,12 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The ad network's behaviour; <see cref="Ads.AdNetworkOptions.FailFills"/> may change while it runs.</summary>
     public Ads.AdNetworkOptions AdNetwork => _core.Options.AdNetwork;
 
+    /// <summary>The stand-in push service: its WebSocket is <see cref="PushAddress"/>; <see cref="CardBots.LocalServices.Push.PushHub.SendAsync"/> sends.</summary>
+    public CardBots.LocalServices.Push.PushHub Push { get; private init; } = null!;
+
+    /// <summary>The push WebSocket, opened with the access token in "authorization".</summary>
+    public Uri PushAddress => new($"ws://127.0.0.1:{HttpPort}{CardBots.LocalServices.Push.PushHub.Path}");
+
     /// <summary>The spreadsheet id the language sheets are exported from ("/spreadsheets/d/{id}/export?format=csv&amp;gid={sheet}").</summary>
     public static string LanguageTableId => LanguageSheets.TableId;
 
@@ -69,6 +75,13 @@ public sealed class LocalServer : IAsyncDisposable
     {
         get => _core.MinimumAppVersion;
         set => _core.MinimumAppVersion = value;
+    }
+
+    /// <summary>A test switch: while true "/gameserver/single" fails with 503 "NotAvailable".</summary>
+    public bool SingleGameServerUnavailable
+    {
+        get => _core.SingleGameServerUnavailable;
+        set => _core.SingleGameServerUnavailable = value;
     }
 
     public static async Task<LocalServer> StartAsync(LocalServerOptions options, CancellationToken ct = default)
@@ -91,6 +104,8 @@ public sealed class LocalServer : IAsyncDisposable
         app.Use(GuardAsync(log));
         MapEndpoints(app, core);
         new Ads.AdNetworkEndpoints(core, options.AdNetwork).Map(app);
+        var push = new CardBots.LocalServices.Push.PushHub(core, options.PushSenderId);
+        app.Map(CardBots.LocalServices.Push.PushHub.Path, (Func<HttpContext, Task>)push.HandleAsync);
         LanguageEndpoints.Map(app, new LanguageSheets(options.GameDataDirectory ?? GameData.DefaultDirectory));
         var context = new LocalServerContext(core);
         foreach (var module in options.Modules) module.MapEndpoints(app, context);
@@ -100,7 +115,7 @@ public sealed class LocalServer : IAsyncDisposable
         {
             await app.StartAsync(ct).ConfigureAwait(false);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            var server = new LocalServer(app, core, new Uri(address).Port) { Context = context };
+            var server = new LocalServer(app, core, new Uri(address).Port) { Context = context, Push = push };
             foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
             log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
             return server;

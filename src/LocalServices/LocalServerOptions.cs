@@ -45,6 +45,9 @@ public sealed class LocalServerOptions
     /// <summary>The stand-in rewarded-ad network ("/ads"): view length and fill failures.</summary>
     public Ads.AdNetworkOptions AdNetwork { get; init; } = new();
 
+    /// <summary>The sender id the stand-in push service stamps on the game's messages.</summary>
+    public string PushSenderId { get; init; } = "cardbots-game";
+
     /// <summary>Extra endpoint registrations hosted by the same server (battle matchmaking and the like).</summary>
     public IList<ILocalServerModule> Modules { get; init; } = [];
 

@@ -60,6 +60,15 @@ internal sealed class ServerCore
 
     private string? _minimumAppVersion;
 
+    /// <summary>When true "/gameserver/single" fails, as when no single-player battle server is free (a test switch).</summary>
+    public bool SingleGameServerUnavailable
+    {
+        get => Volatile.Read(ref _singleGameServerUnavailable);
+        set => Volatile.Write(ref _singleGameServerUnavailable, value);
+    }
+
+    private bool _singleGameServerUnavailable;
+
     /// <summary>The "/config" object's JSON after "ServerTime", with the minimum app version in force.</summary>
     public string ConfigTail() => MinimumAppVersion is { } minimum ? Data.ConfigTailWithMinimum(minimum) : Data.ConfigTail;
 }

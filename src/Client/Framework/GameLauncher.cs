@@ -2,7 +2,9 @@ using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Services;
 using CardBots.Client.Services.Analytics;
+using CardBots.Client.Services.Attribution;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Backends.Raylib;
 using CardBots.Engine.Loop;
@@ -16,6 +18,9 @@ public static class GameLauncher
 {
     /// <summary>Analytics events of the run, one JSON object a line, in the data folder.</summary>
     public const string AnalyticsFile = "analytics.jsonl";
+
+    /// <summary>Install-attribution events of the run, beside the analytics file.</summary>
+    public const string AttributionFile = "attribution.jsonl";
 
     private const int HeadlessFrameRate = 60;
 
@@ -43,33 +48,42 @@ public static class GameLauncher
 
         LaunchOptions.Current = options;
         RecordStartupCode(options.DataDirectory);
+        // The data folder, the log file and the preferences are set up while the window opens (the window
+        // logs nothing of its own until it is open); the build's settings then load, and the stand-ins start,
+        // while the first frames draw. What needs them waits for them.
+        var installing = Task.Run(() => AppInfo.Install(options.DataDirectory));
+        var configLoading = installing.ContinueWith(
+            _ => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        var serversStarting = StartSceneCatalog.UsesServers(scene)
+            ? configLoading.ContinueWith(
+                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion,
+                TaskScheduler.Default).Unwrap()
+            : null;
+        TryOpenBackend(options, out var backend, out var windowProblem);
         AppInfo app;
         try
         {
-            app = AppInfo.Install(options.DataDirectory);
+            app = installing.GetAwaiter().GetResult();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
+            backend?.Dispose();
             errors.WriteLine($"Cannot use the data folder '{options.DataDirectory}': {e.Message}");
             return ExitCodes.BadArguments;
         }
 
         Log.Info($"CardBots {app.Version} on {app.PlatformName}; data in {app.DataFolder}");
-        // The build's settings load, and the stand-ins start, while the window opens and the first frames
-        // draw; what needs them waits for them.
-        var configLoading = Task.Run(() => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig());
-        var serversStarting = StartSceneCatalog.UsesServers(scene)
-            ? configLoading.ContinueWith(
-                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), app.DataFolder),
-                CancellationToken.None,
-                TaskContinuationOptions.None,
-                TaskScheduler.Default).Unwrap()
-            : null;
         ServersStartup? startup = null;
         try
         {
-            if (!TryOpenBackend(options, out var backend))
+            if (backend is null)
             {
+                Log.Error(windowProblem ?? "The window could not be opened.");
                 return ExitCodes.NoDisplay;
             }
 
@@ -82,8 +96,11 @@ public static class GameLauncher
             }
 
             ApplyEnvironment(host, configLoading.GetAwaiter().GetResult(), options.Environment);
-            var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
+            // Both files are written in the background and flushed when the game quits.
+            using var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
             ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
+            using var attribution = new AttributionLog(Path.Combine(app.DataFolder, AttributionFile));
+            OutsideServices.Install(host.Scenes.PersistentScene, analytics, attribution);
             if (serversStarting != null)
             {
                 startup = new GameObject("Servers", host.Scenes.PersistentScene)
@@ -101,8 +118,12 @@ public static class GameLauncher
             {
                 return ExitCodes.Failure;
             }
+
             var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);
             host.Quit();
+
+            // The stand-ins stop while the window closes.
+            startup?.Servers?.BeginStop();
             return saved ? ExitCodes.Success : ExitCodes.Failure;
         }
         catch (Exception e)
@@ -141,23 +162,16 @@ public static class GameLauncher
         }
     }
 
-    private static bool TryOpenBackend(LaunchOptions options, out IPlatformBackend backend)
+    private static void TryOpenBackend(LaunchOptions options, out IPlatformBackend? backend, out string? problem)
     {
+        problem = null;
         if (options.Headless)
         {
             backend = new HeadlessBackend();
-            return true;
+            return;
         }
 
-        var window = RaylibBackend.TryOpen(new RaylibWindowOptions(), out var problem);
-        backend = window!;
-        if (window == null)
-        {
-            Log.Error(problem ?? "The window could not be opened.");
-            return false;
-        }
-
-        return true;
+        backend = RaylibBackend.TryOpen(new RaylibWindowOptions(), out problem);
     }
 
     /// <summary>The settings the run will have in force, known before the host exists so the stand-ins can start early.</summary>

@@ -18,6 +18,12 @@ public sealed record LaunchOptions
           --menu NAME         with --scene screen: the screen to open, by its Menu name
                               (default MM_Main_Menu_3D), signed in as a test guest
           --dialog N          with --scene dialogs: show only dialog N of the tour
+          --mode NAME         with --scene battle: adventure, challenge, training, league,
+                              zavirizorer or friendly, played as a test guest
+          --level N           with --scene battle: the adventure level (default 1)
+          --code DIGITS       with --scene battle --mode friendly: the match code
+          --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
+                              audio, environments or environments:NAME of a stage)
           --help              show this text
         """;
 
@@ -46,6 +52,17 @@ public sealed record LaunchOptions
     /// <summary>The one dialog (1-based) the dialogs tool shows; null runs the whole tour.</summary>
     public int? Dialog { get; init; }
 
+    /// <summary>The tab the content tool opens; null for its first.</summary>
+    public string? Tab { get; init; }
+    /// <summary>The battle the battle tool starts; null for its default (adventure).</summary>
+    public string? BattleMode { get; init; }
+
+    /// <summary>The adventure level the battle tool plays; null for its default (1).</summary>
+    public int? BattleLevel { get; init; }
+
+    /// <summary>The friendly match's code (digits only).</summary>
+    public string? FriendlyCode { get; init; }
+
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
@@ -71,6 +88,16 @@ public sealed record LaunchOptions
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--tab":
+                    var tab = Value();
+                    if (string.IsNullOrWhiteSpace(tab))
+                    {
+                        error = "--tab needs a tab name such as sprites or environments:Arena.";
+                        return false;
+                    }
+
+                    options = options with { Tab = tab };
                     break;
                 case "--env" or "--screenshot" or "--data-dir" or "--scene":
                     var value = Value();
@@ -104,6 +131,36 @@ public sealed record LaunchOptions
 
                     options = options with { Menu = chosen };
                     break;
+                case "--mode":
+                    var mode = Value();
+                    if (mode is null || !StartScenes.BattleStartScene.Modes.ContainsKey(mode))
+                    {
+                        error = $"--mode needs one of {string.Join(", ", StartScenes.BattleStartScene.Modes.Keys)}, not '{mode}'.";
+                        return false;
+                    }
+
+                    options = options with { BattleMode = mode };
+                    break;
+                case "--level":
+                    var levelText = Value();
+                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level <= 0)
+                    {
+                        error = $"--level needs a whole number above 0, not '{levelText}'.";
+                        return false;
+                    }
+
+                    options = options with { BattleLevel = level };
+                    break;
+                case "--code":
+                    var code = Value();
+                    if (string.IsNullOrEmpty(code) || code.Length > 16 || !code.All(char.IsAsciiDigit))
+                    {
+                        error = $"--code needs up to 16 digits, not '{code}'.";
+                        return false;
+                    }
+
+                    options = options with { FriendlyCode = code };
+                    break;
                 case "--dialog":
                     var number = Value();
                     if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var dialog) || dialog <= 0)
@@ -128,6 +185,12 @@ public sealed record LaunchOptions
                     error = $"Unknown option '{arg}'.";
                     return false;
             }
+        }
+
+        if (options.BattleMode == "friendly" && options.FriendlyCode is null)
+        {
+            error = "--mode friendly needs --code DIGITS.";
+            return false;
         }
 
         return true;

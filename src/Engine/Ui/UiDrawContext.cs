@@ -21,7 +21,7 @@ public sealed class UiDrawContext
     private bool _planStale = true;
     private Scope[] _scopes = new Scope[8];
     private DrawCommand[] _kept = new DrawCommand[64];
-    private string?[] _keptStrings = new string?[192];
+    private string?[] _keptStrings = new string?[64];
     private int _keptCount;
 
     internal UiDrawContext(Canvas canvas)
@@ -131,7 +131,7 @@ public sealed class UiDrawContext
     private void BuildPlan()
     {
         Array.Clear(_plan, 0, _planCount);
-        Array.Clear(_keptStrings, 0, _keptCount * 3);
+        Array.Clear(_keptStrings, 0, _keptCount);
         _keptCount = 0;
         _planCount = 0;
         Plan(_canvas.GameObject, isStart: true);
@@ -338,16 +338,22 @@ public sealed class UiDrawContext
             return false;
         }
 
-        var strings = _keptStrings;
+        // A kept command holds its one string (text or sprite) here and its source is the object's path.
+        var source = entry.KeptCount > 0 ? _list.Intern(entry.Path) : 0;
         for (var k = entry.KeptStart; k < entry.KeptStart + entry.KeptCount; k++)
         {
-            var text = _list.Intern(strings[k * 3]);
-            var sprite = _list.Intern(strings[(k * 3) + 1]);
-            var source = _list.Intern(strings[(k * 3) + 2]);
+            var text = _list.Intern(_keptStrings[k]);
             _list.Add(_kept[k]);
             ref var command = ref _list[_list.Count - 1];
-            command.TextId = text;
-            command.SpriteId = sprite;
+            if (command.TextId != 0)
+            {
+                command.TextId = text;
+            }
+            else if (command.SpriteId != 0)
+            {
+                command.SpriteId = text;
+            }
+
             command.SourceId = source;
         }
 
@@ -378,7 +384,9 @@ public sealed class UiDrawContext
 
         for (var k = 0; k < count; k++)
         {
-            if (_list[first + k].Payload != 0)
+            ref readonly var command = ref _list[first + k];
+            if (command.Payload != 0 || (command.TextId != 0 && command.SpriteId != 0)
+                || !ReferenceEquals(_list.StringAt(command.SourceId), entry.Path))
             {
                 return;
             }
@@ -392,7 +400,7 @@ public sealed class UiDrawContext
             if (_kept.Length < _keptCount)
             {
                 Array.Resize(ref _kept, Math.Max(_keptCount, _kept.Length * 2));
-                Array.Resize(ref _keptStrings, _kept.Length * 3);
+                Array.Resize(ref _keptStrings, _kept.Length);
             }
         }
 
@@ -401,9 +409,7 @@ public sealed class UiDrawContext
             ref readonly var command = ref _list[first + k];
             var at = entry.KeptOffset + k;
             _kept[at] = command;
-            _keptStrings[at * 3] = _list.StringAt(command.TextId);
-            _keptStrings[(at * 3) + 1] = _list.StringAt(command.SpriteId);
-            _keptStrings[(at * 3) + 2] = _list.StringAt(command.SourceId);
+            _keptStrings[at] = _list.StringAt(command.TextId != 0 ? command.TextId : command.SpriteId);
         }
 
         entry.KeptStart = entry.KeptOffset;

@@ -22,6 +22,9 @@ public sealed record BattleModuleOptions
 
     public MatchmakingOptions Matchmaking { get; init; } = new();
 
+    /// <summary>How long a new battle connection may take to join a battle before it is closed.</summary>
+    public TimeSpan JoinDeadline { get; init; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Where finished battles go; null stores them in the local server's player store.</summary>
     public IBattleResults? Results { get; init; }
 
@@ -35,6 +38,7 @@ public sealed record BattleModuleOptions
         Rules = Rules,
         PreparationPhaseSeconds = PreparationPhaseSeconds,
         PreparationGrace = PreparationGrace,
+        JoinDeadline = JoinDeadline,
         LoggerFactory = logs,
     };
 }

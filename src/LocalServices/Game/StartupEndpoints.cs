@@ -18,7 +18,9 @@ internal static class StartupEndpoints
             return Results.Text(json, "application/json", Encoding.UTF8);
         });
         group.MapGet("/all", () => Results.Bytes(core.Data.AllEnvelope, "application/json"));
-        group.MapGet("/gameserver/single", () => Envelope.Ok(new Dictionary<string, string> { ["ip"] = core.Options.BattleServerHost }));
+        group.MapGet("/gameserver/single", () => core.SingleGameServerUnavailable
+            ? Envelope.Fail(StatusCodes.Status503ServiceUnavailable, ErrorCodes.NotAvailable, "No battle server is free")
+            : Envelope.Ok(new Dictionary<string, string> { ["ip"] = core.Options.BattleServerHost }));
         group.MapGet("/healthcheck", () => Envelope.Ok("ok"));
     }
 }

@@ -20,10 +20,13 @@ public sealed class MatchmakingHub(
 
     public async Task HandleAsync(WebSocket socket, CancellationToken cancel)
     {
-        var request = await ReadRequestAsync(socket, options.RequestTimeout, cancel).ConfigureAwait(false);
+        var (request, pending) = await ReadRequestAsync(socket, options.RequestTimeout, cancel).ConfigureAwait(false);
         if (request is null)
         {
-            await CloseAsync(socket, WebSocketCloseStatus.InvalidPayloadData, "malformed request", null).ConfigureAwait(false);
+            // A silent client is closed with a close frame too; its pending receive completes with the client's reply.
+            await (pending is null
+                ? CloseAsync(socket, WebSocketCloseStatus.InvalidPayloadData, "malformed request", null)
+                : CloseAsync(socket, WebSocketCloseStatus.PolicyViolation, "no request in time", pending)).ConfigureAwait(false);
             return;
         }
 
@@ -113,33 +116,42 @@ public sealed class MatchmakingHub(
         }
     }
 
-    /// <summary>The first message as a request; null when it is malformed, too large or does not come in time.</summary>
-    private static async Task<MatchmakingRequest?> ReadRequestAsync(WebSocket socket, TimeSpan timeout, CancellationToken cancel)
+    /// <summary>
+    /// The first message as a request; null when it is malformed or too large. A client silent past the time-out
+    /// gets null with the receive still pending: cancelling it would abort the socket without a close frame.
+    /// </summary>
+    private static async Task<(MatchmakingRequest? Request, Task? Pending)> ReadRequestAsync(WebSocket socket, TimeSpan timeout, CancellationToken cancel)
     {
-        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(cancel);
-        deadline.CancelAfter(timeout);
+        var deadline = DateTime.UtcNow + timeout;
         var buffer = new byte[MaxRequestBytes];
         var length = 0;
         while (true)
         {
             if (length == buffer.Length)
             {
-                return null;
+                return (null, null);
+            }
+
+            var receive = socket.ReceiveAsync(buffer.AsMemory(length), cancel).AsTask();
+            var remaining = deadline - DateTime.UtcNow;
+            if (remaining <= TimeSpan.Zero || await Task.WhenAny(receive, Task.Delay(remaining, CancellationToken.None)).ConfigureAwait(false) != receive)
+            {
+                return (null, receive);
             }
 
             ValueWebSocketReceiveResult received;
             try
             {
-                received = await socket.ReceiveAsync(buffer.AsMemory(length), deadline.Token).ConfigureAwait(false);
+                received = await receive.ConfigureAwait(false);
             }
-            catch (Exception e) when (e is WebSocketException || (e is OperationCanceledException && !cancel.IsCancellationRequested))
+            catch (Exception e) when (e is WebSocketException or OperationCanceledException)
             {
-                return null;
+                return (null, null);
             }
 
             if (received.MessageType == WebSocketMessageType.Close)
             {
-                return null;
+                return (null, null);
             }
 
             length += received.Count;
@@ -151,11 +163,11 @@ public sealed class MatchmakingHub(
 
         try
         {
-            return JsonSerializer.Deserialize<MatchmakingRequest>(buffer.AsSpan(0, length));
+            return (JsonSerializer.Deserialize<MatchmakingRequest>(buffer.AsSpan(0, length)), null);
         }
         catch (JsonException)
         {
-            return null;
+            return (null, null);
         }
     }
 

@@ -39,6 +39,29 @@ public sealed class RecordingAnalytics : IAnalyticsService
         }
     }
 
+    private readonly List<(string Event, IReadOnlyDictionary<string, int> Fields)> _fielded = [];
+
+    /// <summary>The events sent with custom fields, in order.</summary>
+    public IReadOnlyList<(string Event, IReadOnlyDictionary<string, int> Fields)> Fielded
+    {
+        get
+        {
+            lock (_events)
+            {
+                return [.. _fielded];
+            }
+        }
+    }
+
+    public void SendDesignEvent(string eventName, IReadOnlyDictionary<string, int> fields, bool mergeFields = false)
+    {
+        lock (_events)
+        {
+            _events.Add(eventName);
+            _fielded.Add((eventName, new Dictionary<string, int>(fields)));
+        }
+    }
+
     public void SendDesignEvent(string eventName, float value)
     {
         lock (_events)

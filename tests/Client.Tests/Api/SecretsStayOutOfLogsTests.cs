@@ -40,10 +40,11 @@ public sealed class SecretsStayOutOfLogsTests
     public void Local_analytics_appends_one_json_line_per_event()
     {
         var path = Path.Combine(Path.GetTempPath(), "cardbots-analytics-" + Guid.NewGuid().ToString("N"), "events.jsonl");
-        var analytics = new JsonLinesAnalyticsService(path);
+        using var analytics = new JsonLinesAnalyticsService(path);
 
         analytics.SendDesignEvent("ApiErrorType:NETWORK_ERROR");
         analytics.SendDesignEvent("OpenMenu:\"Store\"");
+        analytics.Flush();
 
         var lines = File.ReadAllLines(path);
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);

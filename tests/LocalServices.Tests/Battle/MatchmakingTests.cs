@@ -52,6 +52,20 @@ public sealed class MatchmakingTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_socket_that_stays_silent_is_closed_with_a_close_frame()
+    {
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(_socketAddress, CancellationToken.None);
+        using var wait = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+
+        var received = await socket.ReceiveAsync(new byte[64], wait.Token);
+
+        Assert.Equal(WebSocketMessageType.Close, received.MessageType);
+        Assert.Equal(WebSocketCloseStatus.PolicyViolation, socket.CloseStatus);
+        Assert.Equal("no request in time", socket.CloseStatusDescription);
+    }
+
+    [Fact]
     public async Task Two_players_of_one_mode_are_paired_and_both_reach_the_match()
     {
         var answers = await Task.WhenAll(AskAsync("token-ana", "f2p"), AskAsync("token-ben", "f2p"));

@@ -88,6 +88,7 @@ public sealed class MultiplayerClientConnection : Component
         if (!BattleAddressRules.IsAllowedMatchmakingAddress(address, out var uri, out var refusal))
         {
             Log.Error($"Matchmaking: request not sent: {refusal}");
+            BattleInformation.instance?.CancelCloseConnectionListenerSubscriptions();
             DialogPopup.ConnectionLost();
             return;
         }
@@ -180,6 +181,7 @@ public sealed class MultiplayerClientConnection : Component
         if (data is null || !BattleAddressRules.IsAllowedBattleHost(data.IpAddress, endpoints?.IsLocal ?? false, out refusal))
         {
             Log.Error("Matchmaking: the redirect names no valid battle server: " + refusal);
+            BattleInformation.instance?.CancelCloseConnectionListenerSubscriptions();
             DialogPopup.ConnectionLost();
             return;
         }
@@ -197,6 +199,7 @@ public sealed class MultiplayerClientConnection : Component
         Log.Error("ERROR: " + message);
         _current = null;
         await CloseAsync(attempt);
+        BattleInformation.instance?.CancelCloseConnectionListenerSubscriptions();
         DialogPopup.ConnectionLost();
     }
 

@@ -279,10 +279,21 @@ public sealed partial class MenuController : Component
         return popped;
     }
 
+    // Esc is back: it closes the top dialog when that dialog has a close control, else leaves the screen.
     private void OnBackPressed()
     {
-        if (PopupLoader.Instance?.IsAnyPopupActive() == true || !IsActiveAndEnabled)
+        if (!IsActiveAndEnabled)
         {
+            return;
+        }
+
+        if (PopupLoader.Instance is { } popups && popups.IsAnyPopupActive())
+        {
+            if (popups.popables[^1] is DialogPopup { ClosePopupButton: { GameObject.ActiveInHierarchy: true } close })
+            {
+                close.OnClick.Invoke();
+            }
+
             return;
         }
 

@@ -15,6 +15,8 @@ public sealed class GameServers : IDisposable
 {
     private static readonly TimeSpan StopLimit = TimeSpan.FromSeconds(5);
 
+    private Task? _stopping;
+
     private GameServers(ServerEndpoints endpoints, LocalServicesHost? local)
     {
         Endpoints = endpoints;
@@ -52,16 +54,20 @@ public sealed class GameServers : IDisposable
         registry.Register(() => factory.CreateApiManager(endpoints.Environment));
     }
 
+    /// <summary>Starts stopping the stand-ins without waiting for them; <see cref="Dispose"/> then waits.</summary>
+    public void BeginStop() => _stopping ??= Local?.DisposeAsync().AsTask();
+
     public void Dispose()
     {
-        if (Local is null)
+        BeginStop();
+        if (_stopping is null)
         {
             return;
         }
 
         try
         {
-            if (!Local.DisposeAsync().AsTask().Wait(StopLimit))
+            if (!_stopping.Wait(StopLimit))
             {
                 Log.Warning($"The local services did not stop within {StopLimit.TotalSeconds:F0} s.");
             }

@@ -91,8 +91,9 @@ public sealed class MediationAdsBackend : IAdsBackend
 
     private async Task InitializeAsync()
     {
+        // The core and the mediation service may be registered after the ads service (once the servers are known).
         IGameServicesCore? core;
-        while ((core = _core()) is null)
+        while ((core = _core()) is null || _mediation() is null)
         {
             await Task.Delay(TimeSpan.FromSeconds(1), _clock).ConfigureAwait(true);
         }

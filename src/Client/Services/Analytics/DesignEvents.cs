@@ -9,6 +9,8 @@ public static class DesignEvents
 
     public static void Send(string eventName, float value) => Service()?.SendDesignEvent(eventName, value);
 
+    public static void Send(string eventName, IReadOnlyDictionary<string, int> fields) => Service()?.SendDesignEvent(eventName, fields, false);
+
     private static IAnalyticsService? Service() =>
         ManagersProvider.Instance.Contains<IAnalyticsService>() ? ManagersProvider.GET<IAnalyticsService>() : null;
 }

@@ -10,4 +10,7 @@ public interface IAnalyticsService : IInterface
 
     /// <summary>Sends a design event with a number, such as "TimeOnScreen:MM_Store_New" with the seconds.</summary>
     void SendDesignEvent(string eventName, float value);
+
+    /// <summary>Sends a design event with a table of custom fields, such as "WorkshopFilters" with the clicks per rarity.</summary>
+    void SendDesignEvent(string eventName, IReadOnlyDictionary<string, int> fields, bool mergeFields = false);
 }

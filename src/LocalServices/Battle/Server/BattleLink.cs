@@ -36,9 +36,16 @@ public sealed class BattleLink : IAsyncDisposable
         _idleTimeout = idleTimeout;
         _log = log;
         Id = Interlocked.Increment(ref _nextId);
+        Address = (socket.RemoteEndPoint as System.Net.IPEndPoint)?.Address ?? System.Net.IPAddress.None;
     }
 
     public long Id { get; }
+
+    /// <summary>The client's address, as the connection came in.</summary>
+    public System.Net.IPAddress Address { get; }
+
+    /// <summary>True once the link belongs to a match or a planned game.</summary>
+    public bool Joined => Owner is not null;
 
     public bool IsClosed => Volatile.Read(ref _closed) != 0;
 
@@ -133,7 +140,10 @@ public sealed class BattleLink : IAsyncDisposable
         {
             while (!IsClosed)
             {
-                if (!await ReadExactlyAsync(buffer.AsMemory(0, FrameCodec.HeaderSize)).ConfigureAwait(false))
+                // The idle time runs for a whole frame: a trickle of bytes does not restart it.
+                using var idle = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
+                idle.CancelAfter(_idleTimeout);
+                if (!await ReadExactlyAsync(buffer.AsMemory(0, FrameCodec.HeaderSize), idle.Token).ConfigureAwait(false))
                 {
                     return;
                 }
@@ -145,7 +155,7 @@ public sealed class BattleLink : IAsyncDisposable
                     return;
                 }
 
-                if (!await ReadExactlyAsync(buffer.AsMemory(FrameCodec.HeaderSize, length)).ConfigureAwait(false))
+                if (!await ReadExactlyAsync(buffer.AsMemory(FrameCodec.HeaderSize, length), idle.Token).ConfigureAwait(false))
                 {
                     return;
                 }
@@ -166,18 +176,16 @@ public sealed class BattleLink : IAsyncDisposable
         }
     }
 
-    /// <summary>Fills <paramref name="target"/>; false when the peer closed or stayed silent past the idle time.</summary>
-    private async Task<bool> ReadExactlyAsync(Memory<byte> target)
+    /// <summary>Fills <paramref name="target"/>; false when the peer closed or the frame's idle time ran out.</summary>
+    private async Task<bool> ReadExactlyAsync(Memory<byte> target, CancellationToken idle)
     {
         var read = 0;
         while (read < target.Length)
         {
-            using var idle = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token);
-            idle.CancelAfter(_idleTimeout);
             int n;
             try
             {
-                n = await _stream.ReadAsync(target[read..], idle.Token).ConfigureAwait(false);
+                n = await _stream.ReadAsync(target[read..], idle).ConfigureAwait(false);
             }
             catch (OperationCanceledException) when (!_stop.IsCancellationRequested)
             {

@@ -114,16 +114,66 @@ public sealed class BattleServer : IAsyncDisposable
                 return;
             }
 
-            if (_links.Count >= _options.MaxConnections)
+            var link = new BattleLink(socket, _options.SendQueueFrames, _options.IdleTimeout, _log);
+            if (!MakeRoomFor(link))
             {
                 _log.LogWarning("Battle server full, connection refused");
-                socket.Dispose();
+                await link.DisposeAsync().ConfigureAwait(false);
                 continue;
             }
 
-            var link = new BattleLink(socket, _options.SendQueueFrames, _options.IdleTimeout, _log);
             _links[link.Id] = link;
             _ = ServeAsync(link);
+            _ = CloseUnlessJoinedAsync(link);
+        }
+    }
+
+    /// <summary>
+    /// Keeps idle or trickling peers from locking battles out: a new connection closes the oldest connection of its
+    /// address that has not joined once that address has too many, and, when the server is full, the oldest such
+    /// connection of any address. False when every open connection is in a battle.
+    /// </summary>
+    private bool MakeRoomFor(BattleLink link)
+    {
+        var open = _links.Values.Where(l => !l.IsClosed).ToList();
+        var pending = open.Where(l => !l.Joined).OrderBy(l => l.Id).ToList();
+        var sameAddress = pending.Where(l => l.Address.Equals(link.Address)).ToList();
+        if (sameAddress.Count >= _options.MaxPendingPerAddress)
+        {
+            sameAddress[0].Close("too many connections from one address");
+            pending.Remove(sameAddress[0]);
+            open.Remove(sameAddress[0]);
+        }
+
+        if (open.Count < _options.MaxConnections)
+        {
+            return true;
+        }
+
+        if (pending.Count == 0)
+        {
+            return false;
+        }
+
+        pending[0].Close("server full");
+        return true;
+    }
+
+    /// <summary>A connection that has not joined a battle or a planned game in time is closed.</summary>
+    private async Task CloseUnlessJoinedAsync(BattleLink link)
+    {
+        try
+        {
+            await Task.Delay(_options.JoinDeadline, _stop.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (!link.Joined)
+        {
+            link.Close("did not join a battle in time");
         }
     }
 

@@ -30,8 +30,17 @@ public sealed record BattleServerOptions
     /// <summary>How long after the shown time the server ends a preparation phase itself.</summary>
     public TimeSpan PreparationGrace { get; init; } = TimeSpan.FromSeconds(1);
 
-    /// <summary>A link that sends nothing for this long is closed.</summary>
+    /// <summary>A link that does not complete a frame for this long is closed; a byte now and then does not keep it open.</summary>
     public TimeSpan IdleTimeout { get; init; } = TimeSpan.FromMinutes(10);
+
+    /// <summary>A connection that has not joined a battle (or a planned game) this long after it opened is closed.</summary>
+    public TimeSpan JoinDeadline { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>
+    /// Connections from one client address that have not joined a battle yet; a further one closes the oldest of
+    /// them, so a flood from one address cannot keep its own or anyone's battles out.
+    /// </summary>
+    public int MaxPendingPerAddress { get; init; } = 16;
 
     /// <summary>How long a matched player waits for the other one to connect.</summary>
     public TimeSpan JoinTimeout { get; init; } = TimeSpan.FromSeconds(30);
@@ -39,6 +48,7 @@ public sealed record BattleServerOptions
     /// <summary>How long a matchmaking ticket stays valid.</summary>
     public TimeSpan TicketLifetime { get; init; } = TimeSpan.FromMinutes(2);
 
+    /// <summary>Open connections at most; when full, a new one closes the oldest that has not joined, else it is refused.</summary>
     public int MaxConnections { get; init; } = 512;
 
     /// <summary>Frames queued for one link before it is given up as not reading.</summary>

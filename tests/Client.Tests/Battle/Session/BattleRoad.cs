@@ -18,17 +18,25 @@ using CardBots.LocalServices.Matchmaking;
 namespace CardBots.Client.Tests.Battle.Session;
 
 /// <summary>The game service, matchmaking socket and battle server stand-ins, shared by the battle road tests of a class.</summary>
-public sealed class BattleServicesFixture : IAsyncLifetime
+public class BattleServicesFixture : IAsyncLifetime
 {
     private readonly TempFolder _folder = new();
 
-    public BattleModule Battle { get; } = new(new BattleModuleOptions
+    public BattleServicesFixture()
+        : this(5)
+    {
+    }
+
+    /// <param name="seed">Every battle's draws follow from it and the battle's number on this server.</param>
+    protected BattleServicesFixture(int seed) => Battle = new(new BattleModuleOptions
     {
         Port = 0,
-        Seed = 5,
+        Seed = seed,
         PreparationPhaseSeconds = 30,
-        Matchmaking = new MatchmakingOptions { ServerOpponentAfter = TimeSpan.FromSeconds(1) },
+        Matchmaking = new MatchmakingOptions { ServerOpponentAfter = TimeSpan.FromSeconds(3) },
     });
+
+    public BattleModule Battle { get; }
 
     public LocalServer Server { get; private set; } = null!;
 
@@ -58,15 +66,20 @@ public sealed class BattleServicesFixture : IAsyncLifetime
 /// </summary>
 internal sealed class BattleRoad : IDisposable
 {
-    public BattleRoad(HeadlessGame game, BattleServicesFixture services, LogRecorder logs, bool localServed = true)
+    /// <param name="localServed">Whether the run counts as served by the stand-ins of this machine (local addresses allowed).</param>
+    /// <param name="matchmakingUrl">The matchmaking address of the environment; null is the stand-ins' socket.</param>
+    /// <param name="battlePort">The run's battle port; null is the stand-ins' battle server.</param>
+    public BattleRoad(HeadlessGame game, BattleServicesFixture services, LogRecorder logs, bool localServed = true,
+        string? matchmakingUrl = null, int? battlePort = null)
     {
         Game = game;
         Services = services;
-        Data = DataHost.WithSignedInPlayer(game, services.Server, logs, services.MatchmakingUrl);
+        matchmakingUrl ??= services.MatchmakingUrl;
+        Data = DataHost.WithSignedInPlayer(game, services.Server, logs, matchmakingUrl);
         var server = services.Server;
         var endpoints = ServerEndpoints.Local(DataEnvironment.Testing,
-            new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), services.MatchmakingUrl),
-            server.RemoteConfigAddress, server.RootAddress, services.BattlePort);
+            new ApiEndpoints(server.GameServiceBaseAddress.ToString(), server.AuthServiceBaseAddress.ToString(), matchmakingUrl),
+            server.RemoteConfigAddress, server.RootAddress, battlePort ?? services.BattlePort);
         ManagersProvider.Instance.Register(() => localServed ? endpoints : endpoints with { IsLocal = false });
         Session = new GameObject("BattleInformation").AddComponent<BattleInformation>();
         Matchmaking = new GameObject("MultiplayerClientConnection").AddComponent<MultiplayerClientConnection>();
@@ -83,6 +96,32 @@ internal sealed class BattleRoad : IDisposable
     public MultiplayerClientConnection Matchmaking { get; }
 
     public User User => Data.Users.CurrentUser!;
+
+    public string AccessToken => Data.Data.UserAuth.AccessToken!;
+
+    /// <summary>Pumps the host until the battle player's battle has ended; a battle may take a while.</summary>
+    public void PlayToEnd(BusBattlePlayer player, int seconds = 90)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (player.End is null)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"the battle did not end in {seconds} s ({player.CardsPlayed} cards played)");
+            Assert.True(Session.State is not BattleSessionState.Idle || Session.readyToPlayData is null,
+                "the link closed mid-battle");
+            Game.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The player's record in the stand-ins' store, as "/user" answers it.</summary>
+    public System.Text.Json.JsonElement StoredUser() => RawOpponent.UserAsync(Services, AccessToken).GetAwaiter().GetResult();
+
+    /// <summary>Waits until the stand-ins hold the player's last match (the battle server records it as the battle ends).</summary>
+    public void WaitForMatchRecord()
+    {
+        var token = AccessToken;
+        PumpUntil(() => RawOpponent.GetAsync(Services, token, "/user/match/status").GetAwaiter().GetResult() is not null, "the match record");
+    }
 
     /// <summary>Sets what a mode screen sets, then starts the session's road (and matchmaking for matchmade modes).</summary>
     public void Start(GameMode mode, string wireName = "", int level = 1)
@@ -121,26 +160,27 @@ internal sealed class BattleRoad : IDisposable
 }
 
 /// <summary>
-/// A battle player on the battle bus: asks for the preparation, plays the first affordable card of each of its
-/// draws on the first enemy (or ally) still standing, ends the preparation, and asks again for every next one.
+/// A battle player on the battle bus: asks for the preparation, plays the first affordable card of its draw on the
+/// first enemy (or ally) still standing, again while the energy lasts, ends the preparation, and asks again for every next one.
 /// </summary>
 internal sealed class BusBattlePlayer : IDisposable
 {
     private readonly Func<BaseClient?> _link;
     private readonly Dictionary<short, PlayerCard> _deck = [];
     private readonly HashSet<short> _dead = [];
+    private readonly List<Action> _unsubscribe = [];
 
     public BusBattlePlayer(Func<BaseClient?> link)
     {
         _link = link;
-        EventManager2.AddListener<ReadyToPlay>(OnReady);
-        EventManager2.AddListener<CreateDeckReaction>(OnDeck);
-        EventManager2.AddListener<DrawCardsReaction>(OnDraw);
-        EventManager2.AddListener<SignalStartPreparationReaction>(OnSignal);
-        EventManager2.AddListener<AttackReaction>(OnAttack);
-        EventManager2.AddListener<CardCombatPhaseReaction>(OnCombatCard);
-        EventManager2.AddListener<DamageReaction>(OnDamage);
-        EventManager2.AddListener<EndBattleReaction>(OnEnd);
+        Listen<ReadyToPlay>(OnReady);
+        Listen<CreateDeckReaction>(OnDeck);
+        Listen<DrawCardsReaction>(OnDraw);
+        Listen<SignalStartPreparationReaction>(OnSignal);
+        Listen<AttackReaction>(attack => Note(attack.Results));
+        Listen<CardCombatPhaseReaction>(card => Note(card.Results));
+        Listen<DamageReaction>(damage => Note([damage]));
+        Listen<EndBattleReaction>(end => End = end);
     }
 
     public ReadyToPlay? Ready { get; private set; }
@@ -153,14 +193,16 @@ internal sealed class BusBattlePlayer : IDisposable
 
     public void Dispose()
     {
-        EventManager2.RemoveListener<ReadyToPlay>(OnReady);
-        EventManager2.RemoveListener<CreateDeckReaction>(OnDeck);
-        EventManager2.RemoveListener<DrawCardsReaction>(OnDraw);
-        EventManager2.RemoveListener<SignalStartPreparationReaction>(OnSignal);
-        EventManager2.RemoveListener<AttackReaction>(OnAttack);
-        EventManager2.RemoveListener<CardCombatPhaseReaction>(OnCombatCard);
-        EventManager2.RemoveListener<DamageReaction>(OnDamage);
-        EventManager2.RemoveListener<EndBattleReaction>(OnEnd);
+        foreach (var unsubscribe in _unsubscribe)
+        {
+            unsubscribe();
+        }
+    }
+
+    private void Listen<T>(Action<T> listener)
+    {
+        EventManager2.AddListener(listener);
+        _unsubscribe.Add(() => EventManager2.RemoveListener(listener));
     }
 
     private void Send(BaseMessage message) => _link()?.Send(message);
@@ -189,9 +231,11 @@ internal sealed class BusBattlePlayer : IDisposable
             return;
         }
 
+        // Again and again the first card of the draw that the energy left still pays for.
+        var energy = draw.RemainingEnergy;
         foreach (var id in draw.CardIds)
         {
-            if (!_deck.TryGetValue(id, out var card) || card.Cost > draw.RemainingEnergy || _dead.Contains(card.PlayerRobotId))
+            if (!_deck.TryGetValue(id, out var card) || energy <= 0 || card.Cost > energy || _dead.Contains(card.PlayerRobotId))
             {
                 continue;
             }
@@ -203,8 +247,8 @@ internal sealed class BusBattlePlayer : IDisposable
                 _ => (short)-1,
             };
             Send(new UseCard().Prepare(id, target));
+            energy = card.Cost < 0 ? 0 : energy - card.Cost;
             CardsPlayed++;
-            break;
         }
 
         Send(new FinishPreparation());
@@ -217,12 +261,6 @@ internal sealed class BusBattlePlayer : IDisposable
             Send(new StartPreparation());
         }
     }
-
-    private void OnAttack(AttackReaction attack) => Note(attack.Results);
-
-    private void OnCombatCard(CardCombatPhaseReaction card) => Note(card.Results);
-
-    private void OnDamage(DamageReaction damage) => Note([damage]);
 
     private void Note(IEnumerable<BaseReaction> reactions)
     {
@@ -245,6 +283,4 @@ internal sealed class BusBattlePlayer : IDisposable
             }
         }
     }
-
-    private void OnEnd(EndBattleReaction end) => End = end;
 }

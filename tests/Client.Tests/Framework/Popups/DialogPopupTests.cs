@@ -160,6 +160,37 @@ public sealed class DialogPopupTests : HeadlessStateTest
     }
 
     [Fact]
+    public void Escape_closes_a_dialog_through_its_close_control_but_not_one_without()
+    {
+        DialogPopup.Error("Popups.SomethingWrong", "Popups.MainMenu");
+        Arrive();
+        Game.Backend.PressKey(CardBots.Engine.Input.Key.Escape);
+        Game.RunFrames(2);
+        Assert.True(_shell.Popups.IsAnyPopupActive());
+        Top.Button1!.OnClick.Invoke();
+
+        DialogPopup.CantEraseRobot();
+        Arrive(2);
+        Game.Backend.PressKey(CardBots.Engine.Input.Key.Escape);
+        Game.RunFrames(2);
+
+        Assert.False(_shell.Popups.IsAnyPopupActive());
+    }
+
+    [Fact]
+    public void The_fatal_start_up_error_has_a_button_that_quits()
+    {
+        var requests = new RecordingPresenter();
+        DialogPopup.Presenter = requests;
+
+        CardBots.Client.Ui.Localization.LocalizationManager.InvalidLanguageDiskSpace();
+
+        var error = Assert.Single(requests.Shown);
+        Assert.True(error.IsError);
+        Assert.Equal((Action)DialogPopup.Quit, error.Button1!.Value.Callback);
+    }
+
+    [Fact]
     public void The_close_control_plays_the_cancel_sound_and_runs_the_close_callback_after_closing()
     {
         var sounds = new RecordingSfx();
@@ -244,6 +275,17 @@ public sealed class DialogPopupTests : HeadlessStateTest
         Assert.Equal((text, button1, button2, close, picture, isError), (shown.Text, shown.Button1?.Label, shown.Button2?.Label, shown.HasCloseButton, shown.Sprite, shown.IsError));
         Assert.Equal(isError, DialogPopup.showingError);
         Assert.True(Visible(Top.ClosePopupButton) == close, name);
+    }
+
+    private sealed class RecordingPresenter : IDialogPresenter
+    {
+        public List<DialogRequest> Shown { get; } = [];
+
+        public void Show(DialogRequest request) => Shown.Add(request);
+
+        public void CloseLastPopUp()
+        {
+        }
     }
 
     private sealed class RecordingSfx : ISfxPlayer

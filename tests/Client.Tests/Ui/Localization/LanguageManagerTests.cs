@@ -112,6 +112,8 @@ public sealed class LanguageManagerTests : StaticStateTest
         public void SendDesignEvent(string eventName) => Events.Add(eventName);
 
         public void SendDesignEvent(string eventName, float value) => Events.Add(eventName);
+
+        public void SendDesignEvent(string eventName, IReadOnlyDictionary<string, int> fields, bool mergeFields = false) => Events.Add(eventName);
     }
 }
 

@@ -1,0 +1,103 @@
+using System.Collections;
+using CardBots.Client.Api;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Session;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Registry;
+using CardBots.Engine.Loop.Routines;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Framework.StartScenes;
+
+/// <summary>
+/// Starts any battle before the mode screens exist (--scene battle --mode NAME [--level N] [--code DIGITS]): signs
+/// a test guest in against the in-process stand-ins, sets what the mode's screen would set and starts the battle
+/// session's road (and matchmaking for matchmade modes). The match then opens the battle loading screen.
+/// </summary>
+internal sealed class BattleStartScene : Component
+{
+    public const string SceneName = "battle";
+    public const string ReadyLine = "Battle tool: signed in as a guest; starting {0}.";
+
+    private const float ServersWaitSeconds = 30;
+
+    /// <summary>The modes the tool starts: the game mode and the wire name a mode screen sets.</summary>
+    public static readonly IReadOnlyDictionary<string, (GameMode Mode, string WireName)> Modes = new Dictionary<string, (GameMode, string)>(StringComparer.Ordinal)
+    {
+        ["adventure"] = (GameMode.Adventure, ""),
+        ["challenge"] = (GameMode.Challenge, ""),
+        ["training"] = (GameMode.Training, ""),
+        ["league"] = (GameMode.Mayhem, MultiplayerGameMode.LEAGUE.GetString()),
+        ["zavirizorer"] = (GameMode.Multiplayer, MultiplayerGameMode.ZAVIRIZORER.GetString()),
+        ["friendly"] = (GameMode.Multiplayer, MultiplayerGameMode.DUEL.GetString()),
+    };
+
+    public static void Build(Engine.Scenes.Scene scene)
+    {
+        ScreenScene.BuildMenuShell(scene);
+        new GameObject("BattleInformation").AddComponent<BattleInformation>();
+        new GameObject("MultiplayerClientConnection").AddComponent<MultiplayerClientConnection>();
+        new GameObject("BattleTool", scene).AddComponent<BattleStartScene>();
+    }
+
+    protected override void Start()
+    {
+        var options = LaunchOptions.Current;
+        StartCoroutine(SignInAndStart(options.BattleMode ?? "adventure", options.BattleLevel ?? 1, options.FriendlyCode));
+    }
+
+    private IEnumerator SignInAndStart(string modeName, int level, string? code)
+    {
+        var serversBy = Time.UnscaledTimeSinceStart + ServersWaitSeconds;
+        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || Time.UnscaledTimeSinceStart > serversBy);
+        if (!ManagersProvider.Instance.Contains<ApiManagerFactory>())
+        {
+            Log.Error("Battle tool: the servers did not start; no battle.");
+            yield break;
+        }
+
+        ScreenScene.RegisterServices();
+        var data = ManagersProvider.GET<DataManager>()!;
+        var signedIn = false;
+        yield return ScreenScene.SignInGuest(data, done => signedIn = done);
+        if (!signedIn)
+        {
+            Log.Error("Battle tool: the guest could not be signed in with the player's data; no battle.");
+            yield break;
+        }
+
+        yield return new WaitUntil(() => GameStaticData.Instance?.AdventureLevels is not null);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReadyLine, modeName));
+        Begin(modeName, level, code);
+    }
+
+    /// <summary>What a mode screen does before its battle: the game mode, the wire name, the level, then the road.</summary>
+    private static void Begin(string modeName, int level, string? code)
+    {
+        var session = BattleInformation.instance!;
+        var (mode, wireName) = Modes[modeName];
+        GameStaticData.CurrentGameMode = mode;
+        session.SelectedLevelIndex = level;
+        session.MultiplayerGameMode = wireName;
+        if (modeName == "friendly")
+        {
+            // Matchmaking pairs the two players who typed the code; the battle server is told "f2p-duel".
+            session.MultiplayerGameMode = code ?? "";
+            void OnAddress(EventPayload? payload)
+            {
+                EventManager.StopListening(GenericEvents.ServerIPReceived, OnAddress);
+                session.MultiplayerGameMode = wireName;
+            }
+
+            EventManager.StartListening(GenericEvents.ServerIPReceived, OnAddress);
+        }
+
+        session.Connect();
+        if (mode is not (GameMode.Adventure or GameMode.Challenge or GameMode.Training))
+        {
+            MultiplayerClientConnection.instance!.ClientConnection();
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Popups;
+using CardBots.Client.Presentation.Audio;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Content;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Tweening;
+using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
+using CardBots.Engine.Ui.Layout;
+using CardBots.Engine.Ui.Text;
+
+namespace CardBots.Client.Ui.Rewards;
+
+/// <summary>
+/// What the player has just received, at once: every reward a card that pops into a scrolling row; parts show
+/// their experience gain and can be upgraded in place; experience fills the avatar's bar.
+/// </summary>
+public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
+{
+    public const string TitleKey = "Main.reward";
+    public const string TapToContinueKey = "Main.tapToContinue";
+    public const float DURATION_TWEEN_ANIMATION_IN = 0.15f;
+    public const float DURATION_TWEEN_ANIMATION_OUT = 0.1f;
+    public const float DURATION_WAIT_CLOSE_ANIMATION_FINISH = 0.3f;
+    public static readonly Vector2 SIZE_DELTA_TWEEN_NORMAL_REWARD_ANIMATION_IN = new(172.8f, 200.4f);
+    public static readonly Vector2 SIZE_DELTA_TWEEN_NORMAL_REWARD_ANIMATION_OUT = new(144f, 167f);
+    public static readonly Vector2 SIZE_DELTA_TWEEN_PART_REWARD_ANIMATION_IN = new(197.844f, 161.964f);
+    public static readonly Vector2 SIZE_DELTA_TWEEN_PART_REWARD_ANIMATION_OUT = new(164.87f, 134.97f);
+    public static readonly Vector2 SIZE_DELTA_TWEEN_PART_REWARD_AVATAR_EXP_ANIMATION_IN = new(228f, 240f);
+    public static readonly Vector2 SIZE_DELTA_TWEEN_PART_REWARD_AVATAR_EXP_ANIMATION_OUT = new(190f, 200f);
+
+    private readonly List<Component> _items = [];
+
+    public RectTransform? rewardsContainer { get; set; }
+
+    public Button? closePopUpButton { get; set; }
+
+    public CanvasGroup? tapToContinueCanvasGroup { get; set; }
+
+    public ScrollRect? scrollRect { get; set; }
+
+    /// <summary>The animator's out flag, set when the popup starts closing.</summary>
+    public bool IsOutAnim { get; private set; }
+
+    public bool onlyBoxes { get; private set; }
+
+    public bool goToMartIfBoxes { get; private set; }
+
+    /// <summary>The cards of the row, in order: reward items, part cards and avatar-experience items.</summary>
+    public IReadOnlyList<Component> Items => _items;
+
+    public static void RegisterContent(ContentCatalog content)
+    {
+        if (!content.Exists(nameof(ClaimRewardsPopupNew)))
+        {
+            content.RegisterTemplate(nameof(ClaimRewardsPopupNew), Build);
+        }
+    }
+
+    public void SetData(List<RewardModel>? rewardModels, bool goToMartIfBoxes)
+    {
+        var models = rewardModels ?? [];
+        this.goToMartIfBoxes = goToMartIfBoxes;
+        Sfx.Play(SoundSfxClips.Reward);
+        if (tapToContinueCanvasGroup is { } hint)
+        {
+            hint.Alpha = 0;
+            Host.Tweens.To(() => hint.Alpha, a => hint.Alpha = a, 1, 0.15f).SetDelay(0.15f).SetIgnoreTimeScale(true).SetLink(GameObject);
+        }
+
+        onlyBoxes = models.Count > 0 && models.TrueForAll(m => m.HasBoxes);
+        if (rewardsContainer is not { } row)
+        {
+            Log.Error("The rewards popup has no row to show its rewards in.");
+            return;
+        }
+
+        var sequence = Host.Tweens.Sequence();
+        for (var i = 0; i < models.Count; i++)
+        {
+            var model = models[i];
+            Component item;
+            Vector2 grow, settle;
+            if (model.Experience > 0)
+            {
+                var avatar = RewardAvatarExpItem.Build(row);
+                avatar.Setup(model.Experience);
+                (item, grow, settle) = (avatar, SIZE_DELTA_TWEEN_PART_REWARD_AVATAR_EXP_ANIMATION_IN, SIZE_DELTA_TWEEN_PART_REWARD_AVATAR_EXP_ANIMATION_OUT);
+            }
+            else if (model.robotPart is { } part)
+            {
+                var card = RobotPartRewardView.Build(row);
+                card.Setup(part, i + 1, this, true, models.Count, false);
+                (item, grow, settle) = (card, SIZE_DELTA_TWEEN_PART_REWARD_ANIMATION_IN, SIZE_DELTA_TWEEN_PART_REWARD_ANIMATION_OUT);
+            }
+            else
+            {
+                var reward = RewardItemNewView.Build(row);
+                reward.Setup(model, null, null, this, true, true);
+                (item, grow, settle) = (reward, SIZE_DELTA_TWEEN_NORMAL_REWARD_ANIMATION_IN, SIZE_DELTA_TWEEN_NORMAL_REWARD_ANIMATION_OUT);
+            }
+
+            _items.Add(item);
+            var rect = item.GameObject.RectTransform!;
+            rect.SizeDelta = Vector2.Zero;
+            sequence.Append(rect.SizeTo(grow, DURATION_TWEEN_ANIMATION_IN).SetEase(Ease.OutCubic).OnUpdate(FollowNewest));
+            sequence.Append(rect.SizeTo(settle, DURATION_TWEEN_ANIMATION_OUT).SetEase(Ease.InCubic).OnUpdate(FollowNewest));
+        }
+
+        sequence.SetLink(GameObject);
+    }
+
+    /// <summary>Not in this version: the battle pass is not built yet, so the popup simply closes.</summary>
+    public void UpgradeBattlePassAnimation()
+    {
+        Log.Warning("The battle-pass upgrade animation is not available; the rewards popup closes.");
+        Close();
+    }
+
+    public void CloseAfterAnimation()
+    {
+        if (IsOutAnim)
+        {
+            return;
+        }
+
+        tapToContinueCanvasGroup?.Alpha = 0;
+        IsOutAnim = true;
+        Host.Tweens.DelayedCall(DURATION_WAIT_CLOSE_ANIMATION_FINISH, () =>
+        {
+            if (onlyBoxes && goToMartIfBoxes)
+            {
+                MenuController.Instance?.OpenMenu(Menu.MM_TechStation_New, null, true);
+            }
+
+            Close();
+        }, ignoreTimeScale: true);
+    }
+
+    public void NotEnoughtCurrencyEvent() => DialogPopup.NotEnoughCurrency(Close);
+
+    public void OnItem(RobotPartRewardViewModel model)
+    {
+    }
+
+    public void OnUpgrade(RobotPartRewardViewModel model)
+    {
+    }
+
+    public void OnUpgradeAnimation(RobotPartRewardViewModel model)
+    {
+    }
+
+    private void FollowNewest() => scrollRect?.HorizontalNormalizedPosition = 1;
+
+    private static GameObject Build(Transform? parent)
+    {
+        var root = GameObject.CreateRect(nameof(ClaimRewardsPopupNew), parent);
+        root.RectTransform!.StretchToParent();
+        var title = UiKit.Label(UiKit.Centered("Title", root.Transform, 1200, 90, 0, -300), LocalizationManager.Localize(TitleKey), UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center);
+        title.Bold = true;
+        var viewport = UiKit.Centered("Viewport", root.Transform, 1600, 300, 0, 0);
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = UiKit.Rect("Rewards", viewport, 0, 0, 1600, 300);
+        var layout = content.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 24;
+        layout.ChildAlignment = Alignment.MiddleLeft;
+        layout.ControlChildWidth = false;
+        layout.ControlChildHeight = false;
+        var fitter = content.GameObject.AddComponent<ContentSizeFitter>();
+        fitter.HorizontalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+        var hintRect = UiKit.Centered("TapToContinue", root.Transform, 1200, 60, 0, 300);
+        var hint = hintRect.GameObject.AddComponent<CanvasGroup>();
+        UiKit.Label(hintRect, LocalizationManager.Localize(TapToContinueKey), UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center);
+        var close = UiKit.Stretch("Close", root.Transform).GameObject.AddComponent<Button>();
+        close.Transform.SetSiblingIndex(0);
+        var popup = root.AddComponent(new ClaimRewardsPopupNew
+        {
+            rewardsContainer = content,
+            closePopUpButton = close,
+            tapToContinueCanvasGroup = hint,
+            scrollRect = scroll,
+        });
+        close.OnClick.AddListener(popup.CloseAfterAnimation);
+        return root;
+    }
+}

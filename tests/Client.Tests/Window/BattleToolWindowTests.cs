@@ -1,0 +1,24 @@
+using CardBots.Client.Framework.StartScenes;
+
+namespace CardBots.Client.Tests.Window;
+
+// The battle tool signs a guest in against the in-process stand-ins and starts the named mode's battle.
+public class BattleToolWindowTests
+{
+    [Theory]
+    [InlineData("adventure", "Adventure")]
+    [InlineData("training", "Training")]
+    public void The_battle_tool_starts_the_modes_battle_and_opens_the_battle_loading_screen(string mode, string gameMode)
+    {
+        using var data = new TempFolder();
+        var path = Screenshots.PathFor($"battle-tool-{mode}.png");
+        var run = GameProcess.Run(["--scene", "battle", "--mode", mode, "--level", "1", "--frames", "500", "--screenshot", path, "--data-dir", data.Path], TimeSpan.FromSeconds(120));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, BattleStartScene.ReadyLine, mode), run.Output, StringComparison.Ordinal);
+        Assert.Contains("User Connection for " + gameMode, run.Output, StringComparison.Ordinal);
+        Assert.Contains("Starting match ", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Menu push MM_Battle_Loading", run.Output, StringComparison.Ordinal);
+        Assert.True(PngImage.Load(path).DistinctColours() > 20, "the screen looks blank");
+    }
+}
