@@ -22,6 +22,8 @@ public sealed record LaunchOptions
                               zavirizorer or friendly, played as a test guest
           --level N           with --scene battle: the adventure level (default 1)
           --code DIGITS       with --scene battle --mode friendly: the match code
+          --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
+                              audio, environments or environments:NAME of a stage)
           --help              show this text
         """;
 
@@ -50,6 +52,8 @@ public sealed record LaunchOptions
     /// <summary>The one dialog (1-based) the dialogs tool shows; null runs the whole tour.</summary>
     public int? Dialog { get; init; }
 
+    /// <summary>The tab the content tool opens; null for its first.</summary>
+    public string? Tab { get; init; }
     /// <summary>The battle the battle tool starts; null for its default (adventure).</summary>
     public string? BattleMode { get; init; }
 
@@ -84,6 +88,16 @@ public sealed record LaunchOptions
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--tab":
+                    var tab = Value();
+                    if (string.IsNullOrWhiteSpace(tab))
+                    {
+                        error = "--tab needs a tab name such as sprites or environments:Arena.";
+                        return false;
+                    }
+
+                    options = options with { Tab = tab };
                     break;
                 case "--env" or "--screenshot" or "--data-dir" or "--scene":
                     var value = Value();

@@ -78,11 +78,17 @@ public abstract class SceneSingleton<T> : Component
         if (ReferenceEquals(Instance, this))
         {
             Instance = null;
+            OnReleased();
         }
     }
 
     /// <summary>Runs once this component has become the instance, in its wake-up.</summary>
     protected virtual void OnClaimed()
+    {
+    }
+
+    /// <summary>Runs once when the instance is destroyed, after it has been forgotten.</summary>
+    protected virtual void OnReleased()
     {
     }
 }

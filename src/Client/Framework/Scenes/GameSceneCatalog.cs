@@ -1,5 +1,6 @@
 using System.Globalization;
 using CardBots.Client.Presentation.BattleStages;
+using CardBots.Client.Presentation.Scenery;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.Scenes;
@@ -18,15 +19,15 @@ public static class GameSceneCatalog
     private static readonly Dictionary<ScenesIndex, Action<Scene>[]> Builders = new()
     {
         [ScenesIndex.Battle] = [Battle.Scene.BattleScene.Build],
-        [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle)],
-        [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle)],
-        [ScenesIndex.MechaBattle] = [BattleStageCatalog.Builder(ScenesIndex.MechaBattle)],
-        [ScenesIndex.Training] = [BattleStageCatalog.Builder(ScenesIndex.Training)],
-        [ScenesIndex.Arena] = [BattleStageCatalog.Builder(ScenesIndex.Arena)],
-        [ScenesIndex.Spaceship] = [BattleStageCatalog.Builder(ScenesIndex.Spaceship)],
-        [ScenesIndex.DogCity] = [BattleStageCatalog.Builder(ScenesIndex.DogCity)],
-        [ScenesIndex.Street] = [BattleStageCatalog.Builder(ScenesIndex.Street)],
-        [ScenesIndex.DesertWall] = [BattleStageCatalog.Builder(ScenesIndex.DesertWall)],
+        [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle), StageDecorations.Builder(ScenesIndex.ElevatorBattle)],
+        [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle), StageDecorations.Builder(ScenesIndex.IndustrialBattle)],
+        [ScenesIndex.MechaBattle] = [BattleStageCatalog.Builder(ScenesIndex.MechaBattle), StageDecorations.Builder(ScenesIndex.MechaBattle)],
+        [ScenesIndex.Training] = [BattleStageCatalog.Builder(ScenesIndex.Training), StageDecorations.Builder(ScenesIndex.Training)],
+        [ScenesIndex.Arena] = [BattleStageCatalog.Builder(ScenesIndex.Arena), StageDecorations.Builder(ScenesIndex.Arena)],
+        [ScenesIndex.Spaceship] = [BattleStageCatalog.Builder(ScenesIndex.Spaceship), StageDecorations.Builder(ScenesIndex.Spaceship)],
+        [ScenesIndex.DogCity] = [BattleStageCatalog.Builder(ScenesIndex.DogCity), StageDecorations.Builder(ScenesIndex.DogCity)],
+        [ScenesIndex.Street] = [BattleStageCatalog.Builder(ScenesIndex.Street), StageDecorations.Builder(ScenesIndex.Street)],
+        [ScenesIndex.DesertWall] = [BattleStageCatalog.Builder(ScenesIndex.DesertWall), StageDecorations.Builder(ScenesIndex.DesertWall)],
     };
 
     public static IReadOnlyList<ScenesIndex> All { get; } = Enum.GetValues<ScenesIndex>();

@@ -9,10 +9,31 @@ using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Tests.Battle.Session;
 
-/// <summary>The session's and the matchmaking socket's failure roads, cancels and bad answers, over real sockets.</summary>
+/// <summary>The session's road and its failure roads, cancels and bad answers, with the matchmaking socket, over real sockets.</summary>
 public sealed class BattleSessionEdgeTests(BattleServicesFixture services) : HeadlessStateTest, IClassFixture<BattleServicesFixture>
 {
     private const string LostKey = "Popups.OnConnectionLost";
+
+    [Fact]
+    public void An_adventure_battle_is_found_through_the_game_service_joined_and_kept()
+    {
+        using var road = new BattleRoad(Game, services, Logs);
+        road.Start(GameMode.Adventure, level: 1);
+        road.PumpUntil(() => road.Session.readyToPlayData is not null, "the adventure match");
+
+        Assert.Equal(BattleSessionState.InBattle, road.Session.State);
+        Assert.True(road.Session.IsSocketActive());
+        Assert.NotEmpty(road.Session.readyToPlayData!.OpponentRobots);
+        Assert.Contains(Logs.Lines, l => l.Message == "ServerIPApiManager::GetServerIPData succeeded");
+        Assert.Contains(Logs.Lines, l => l.Message == "baseClient.OnConnect");
+        Assert.Contains(Logs.Lines, l => l.Message == "Starting match " + road.Session.readyToPlayData.MatchId);
+
+        road.Session.Close(Reason.ClosedLocally);
+        road.RunFramesFor(10);
+        Assert.Null(road.Session.readyToPlayData);
+        Assert.Equal(BattleSessionState.Idle, road.Session.State);
+        Assert.Empty(road.Data.Dialogs.Requests);
+    }
 
     [Fact]
     public async Task A_redirect_naming_port_9999_still_joins_on_the_runs_battle_port()

@@ -274,7 +274,7 @@ public static class PartArt
         public Look(string name, Color32 color)
         {
             var h = ArtPalette.Hash(name);
-            Main = ArtPalette.Shift(color, ((int)(h % 41) - 20) * 1.2f, 0.9f + ((h >> 6) % 20 / 100f));
+            Main = ArtPalette.Shift(color, (int)(h % 81) - 40, 0.85f + ((h >> 6) % 30 / 100f));
             Light = ArtPalette.Lighter(Main, 0.3f);
             Dark = ArtPalette.Darker(Main, 0.45f);
             Accent = ArtPalette.Shift(color, 100 + ((h >> 11) % 160), 1.15f);
