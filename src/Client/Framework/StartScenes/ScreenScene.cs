@@ -38,6 +38,7 @@ internal sealed class ScreenScene : Component
         PopupLayer.Install();
         new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
         new GameObject("UserData", scene).AddComponent<UserData>();
+        Modes.League.LeagueScene.Install(scene);
         new GameObject("ScreenTool", scene).AddComponent<ScreenScene>();
     }
 
@@ -55,6 +56,12 @@ internal sealed class ScreenScene : Component
         DomainControllers.Register(registry, PreferenceStore.Default);
         registry.Register(() => DomainControllers.CreateDataManager());
         Data.Auth.AccountFlows.Register(ManagersProvider.GET<DataManager>()!);
+
+        // The game configuration (batteries, ads, limits) that signed-in screens read.
+        if (!registry.Contains<GameConfigManager>())
+        {
+            registry.Register(() => new GameConfigManager());
+        }
     }
 
     private IEnumerator SignInAndOpen(Menu menu)
