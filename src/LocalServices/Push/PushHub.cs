@@ -4,6 +4,8 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 
 namespace CardBots.LocalServices.Push;
 
@@ -60,6 +62,9 @@ public sealed class PushHub
             return;
         }
 
+        // Links end when the server stops, so a stop does not wait for clients to hang up.
+        var stopping = http.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping;
+        using var ended = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted, stopping);
         using var socket = await http.WebSockets.AcceptWebSocketAsync().ConfigureAwait(false);
         var link = new Link(socket);
         var links = _links.GetOrAdd(token.PlayerId, _ => new ConcurrentDictionary<Guid, Link>());
@@ -71,7 +76,7 @@ public sealed class PushHub
             var buffer = new byte[MaxInbound];
             while (socket.State == WebSocketState.Open)
             {
-                var received = await socket.ReceiveAsync(buffer, http.RequestAborted).ConfigureAwait(false);
+                var received = await socket.ReceiveAsync(buffer, ended.Token).ConfigureAwait(false);
                 if (received.MessageType == WebSocketMessageType.Close)
                 {
                     await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None).ConfigureAwait(false);

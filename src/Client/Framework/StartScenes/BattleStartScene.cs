@@ -4,15 +4,10 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
-using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
-using CardBots.Engine.Ui;
-using CardBots.Engine.Ui.Events;
-using CardBots.Engine.Ui.Kit;
 
 namespace CardBots.Client.Framework.StartScenes;
 
@@ -41,14 +36,7 @@ internal sealed class BattleStartScene : Component
 
     public static void Build(Engine.Scenes.Scene scene)
     {
-        new GameObject("EventSystem", scene).AddComponent<EventSystem>();
-        var root = GameObject.CreateRect("MenuCanvas");
-        root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
-        UiKit.Image(UiKit.Stretch("Background", root.Transform), UiTheme.Background);
-        UiKit.Stretch("Menus", root.Transform).GameObject.AddComponent<MenuController>();
-        PopupLayer.Install();
-        new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
-        new GameObject("UserData", scene).AddComponent<UserData>();
+        ScreenScene.BuildMenuShell(scene);
         new GameObject("BattleInformation").AddComponent<BattleInformation>();
         new GameObject("MultiplayerClientConnection").AddComponent<MultiplayerClientConnection>();
         new GameObject("BattleTool", scene).AddComponent<BattleStartScene>();
@@ -72,21 +60,12 @@ internal sealed class BattleStartScene : Component
 
         ScreenScene.RegisterServices();
         var data = ManagersProvider.GET<DataManager>()!;
-        var steps = new Func<Task<bool>>[]
+        var signedIn = false;
+        yield return ScreenScene.SignInGuest(data, done => signedIn = done);
+        if (!signedIn)
         {
-            data.GetAll,
-            () => data.SignInAsGuest(data.CacheAuthDataController.GuestCredentialForSignIn()),
-            data.GetUser,
-        };
-        foreach (var step in steps)
-        {
-            var task = step();
-            yield return new WaitUntil(() => task.IsCompleted);
-            if (!task.IsCompletedSuccessfully || !task.Result)
-            {
-                Log.Error("Battle tool: the guest could not be signed in with the player's data; no battle.");
-                yield break;
-            }
+            Log.Error("Battle tool: the guest could not be signed in with the player's data; no battle.");
+            yield break;
         }
 
         yield return new WaitUntil(() => GameStaticData.Instance?.AdventureLevels is not null);
@@ -104,15 +83,7 @@ internal sealed class BattleStartScene : Component
         session.MultiplayerGameMode = wireName;
         if (modeName == "friendly")
         {
-            // Matchmaking pairs the two players who typed the code; the battle server is told "f2p-duel".
-            session.MultiplayerGameMode = code ?? "";
-            void OnAddress(EventPayload? payload)
-            {
-                EventManager.StopListening(GenericEvents.ServerIPReceived, OnAddress);
-                session.MultiplayerGameMode = wireName;
-            }
-
-            EventManager.StartListening(GenericEvents.ServerIPReceived, OnAddress);
+            session.UseFriendlyCode(code ?? "");
         }
 
         session.Connect();

@@ -30,6 +30,13 @@ internal sealed class ScreenScene : Component
 
     public static void Build(Scene scene)
     {
+        BuildMenuShell(scene);
+        new GameObject("ScreenTool", scene).AddComponent<ScreenScene>();
+    }
+
+    /// <summary>What a tool start signed in as a guest needs: the menus with their popups and the data holders.</summary>
+    internal static void BuildMenuShell(Scene scene)
+    {
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         var root = GameObject.CreateRect("MenuCanvas");
         root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
@@ -39,7 +46,6 @@ internal sealed class ScreenScene : Component
         new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
         new GameObject("UserData", scene).AddComponent<UserData>();
         Modes.League.LeagueScene.Install(scene);
-        new GameObject("ScreenTool", scene).AddComponent<ScreenScene>();
     }
 
     protected override void Start() => StartCoroutine(SignInAndOpen(LaunchOptions.Current.Menu ?? Menu.MM_Main_Menu_3D));
@@ -85,6 +91,20 @@ internal sealed class ScreenScene : Component
             yield break;
         }
 
+        var signedIn = false;
+        yield return SignInGuest(data, done => signedIn = done);
+        if (!signedIn)
+        {
+            Log.Error("Screen tool: the guest could not be signed in with the player's data; the screen opens without them.");
+        }
+
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReadyLine, menu));
+        MenuController.Instance?.OpenMenu(menu);
+    }
+
+    /// <summary>The catalogue, a guest signed in with this install's credential and the player, one after the other.</summary>
+    internal static IEnumerator SignInGuest(DataManager data, Action<bool> done)
+    {
         var steps = new Func<Task<bool>>[]
         {
             data.GetAll,
@@ -97,12 +117,11 @@ internal sealed class ScreenScene : Component
             yield return new WaitUntil(() => task.IsCompleted);
             if (!task.IsCompletedSuccessfully || !task.Result)
             {
-                Log.Error("Screen tool: the guest could not be signed in with the player's data; the screen opens without them.");
-                break;
+                done(false);
+                yield break;
             }
         }
 
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReadyLine, menu));
-        MenuController.Instance?.OpenMenu(menu);
+        done(true);
     }
 }

@@ -33,6 +33,12 @@ public sealed class PushMessagingManager : Component
     /// <summary>The server's clock (the device's UTC time plus the learned offset).</summary>
     public Func<DateTime> ServerNow { get; set; } = TimeManager.GetServerNow;
 
+    /// <summary>Whether a player is signed in; messages arriving while signed out are dropped.</summary>
+    public Func<bool> IsSignedIn { get; set; } = () => Data() is { IsUserAuth: true };
+
+    /// <summary>Sends the registration token to the game server (the data manager's token registration).</summary>
+    public Func<string, Task<bool>> RegisterToken { get; set; } = token => Data() is { } data ? data.UpdatePushToken(token) : Task.FromResult(false);
+
     public string? pushToken { get; private set; }
 
     public bool hasReceivedToken { get; private set; }
@@ -128,7 +134,7 @@ public sealed class PushMessagingManager : Component
 
     private void Process(MessageValue message)
     {
-        if (Data() is not { IsUserAuth: true } data)
+        if (!IsSignedIn())
         {
             return;
         }
@@ -153,13 +159,14 @@ public sealed class PushMessagingManager : Component
             return;
         }
 
+        var data = Data();
         switch (message.action)
         {
             case "getUser":
-                _ = data.GetUser();
+                _ = data?.GetUser();
                 break;
             case "getUserBalance":
-                _ = data.GetUserBalance(false);
+                _ = data?.GetUserBalance(false);
                 break;
             case "getUserLeague":
                 League()?.GetSeasonEndRewards();
@@ -182,7 +189,7 @@ public sealed class PushMessagingManager : Component
     }
 
     // The payload only says that the battery changed; the record comes from the server, not from the message.
-    private bool UpdateLeagueBattery(DataManager data, MessageValue message)
+    private bool UpdateLeagueBattery(DataManager? data, MessageValue message)
     {
         if (ReadBattery(message.payload) is null)
         {
@@ -190,7 +197,11 @@ public sealed class PushMessagingManager : Component
             return false;
         }
 
-        _ = RefetchLeagueAsync(data);
+        if (data is not null)
+        {
+            _ = RefetchLeagueAsync(data);
+        }
+
         return true;
     }
 
@@ -209,8 +220,8 @@ public sealed class PushMessagingManager : Component
         {
             var element = payload.ValueKind == JsonValueKind.String ? JsonDocument.Parse(payload.GetString()!).RootElement : payload;
             return element.ValueKind == JsonValueKind.Object
-                && element.TryGetProperty(nameof(BatteryPayload.BatteryLevel), out var level) && level.TryGetInt32(out var battery)
-                && element.TryGetProperty(nameof(BatteryPayload.LastRecharge), out var recharge) && recharge.TryGetInt64(out var last)
+                && element.TryGetProperty(nameof(BatteryPayload.BatteryLevel), out var level) && level.ValueKind == JsonValueKind.Number && level.TryGetInt32(out var battery)
+                && element.TryGetProperty(nameof(BatteryPayload.LastRecharge), out var recharge) && recharge.ValueKind == JsonValueKind.Number && recharge.TryGetInt64(out var last)
                 ? new BatteryPayload { BatteryLevel = battery, LastRecharge = last }
                 : null;
         }
@@ -269,13 +280,7 @@ public sealed class PushMessagingManager : Component
         _ = RegisterAsync(token);
     }
 
-    private async Task RegisterAsync(string token)
-    {
-        if (Data() is { } data)
-        {
-            await data.UpdatePushToken(token).ConfigureAwait(true);
-        }
-    }
+    private Task RegisterAsync(string token) => RegisterToken(token);
 
     private IPushMessagingProvider? Service() =>
         Provider ??= ManagersProvider.Instance.Contains<IPushMessagingProvider>() ? ManagersProvider.GET<IPushMessagingProvider>() : null;

@@ -26,10 +26,25 @@ public sealed class RemoteConfigManager
 
     public bool HasData => _values.Count > 0;
 
+    /// <summary>
+    /// Takes the service and environment; the download handlers go on a service once, and come off a
+    /// service this one replaces, so each download is handled once.
+    /// </summary>
     public void Setup(IRemoteConfigService service, DataEnvironment environment)
     {
-        _service = service;
         DataEnvironment = environment;
+        if (ReferenceEquals(_service, service))
+        {
+            return;
+        }
+
+        if (_service is { } replaced)
+        {
+            replaced.FetchDataCompleted -= OnDownloaded;
+            replaced.FetchDataFailed -= OnDownloadFailed;
+        }
+
+        _service = service;
         service.FetchDataCompleted += OnDownloaded;
         service.FetchDataFailed += OnDownloadFailed;
     }

@@ -124,10 +124,15 @@ internal sealed class BattleRoad : IDisposable
     }
 
     /// <summary>Sets what a mode screen sets, then starts the session's road (and matchmaking for matchmade modes).</summary>
-    public void Start(GameMode mode, string wireName = "", int level = 1)
+    public void Start(GameMode mode, string wireName = "", int level = 1, bool friendlyCode = false)
     {
         GameStaticData.CurrentGameMode = mode;
         Session.MultiplayerGameMode = wireName;
+        if (friendlyCode)
+        {
+            Session.UseFriendlyCode(wireName);
+        }
+
         Session.SelectedLevelIndex = level;
         Data.OnLoop(() =>
         {
@@ -168,18 +173,19 @@ internal sealed class BusBattlePlayer : IDisposable
     private readonly Func<BaseClient?> _link;
     private readonly Dictionary<short, PlayerCard> _deck = [];
     private readonly HashSet<short> _dead = [];
+    private readonly List<Action> _unsubscribe = [];
 
     public BusBattlePlayer(Func<BaseClient?> link)
     {
         _link = link;
-        EventManager2.AddListener<ReadyToPlay>(OnReady);
-        EventManager2.AddListener<CreateDeckReaction>(OnDeck);
-        EventManager2.AddListener<DrawCardsReaction>(OnDraw);
-        EventManager2.AddListener<SignalStartPreparationReaction>(OnSignal);
-        EventManager2.AddListener<AttackReaction>(OnAttack);
-        EventManager2.AddListener<CardCombatPhaseReaction>(OnCombatCard);
-        EventManager2.AddListener<DamageReaction>(OnDamage);
-        EventManager2.AddListener<EndBattleReaction>(OnEnd);
+        Listen<ReadyToPlay>(OnReady);
+        Listen<CreateDeckReaction>(OnDeck);
+        Listen<DrawCardsReaction>(OnDraw);
+        Listen<SignalStartPreparationReaction>(OnSignal);
+        Listen<AttackReaction>(attack => Note(attack.Results));
+        Listen<CardCombatPhaseReaction>(card => Note(card.Results));
+        Listen<DamageReaction>(damage => Note([damage]));
+        Listen<EndBattleReaction>(end => End = end);
     }
 
     public ReadyToPlay? Ready { get; private set; }
@@ -192,14 +198,16 @@ internal sealed class BusBattlePlayer : IDisposable
 
     public void Dispose()
     {
-        EventManager2.RemoveListener<ReadyToPlay>(OnReady);
-        EventManager2.RemoveListener<CreateDeckReaction>(OnDeck);
-        EventManager2.RemoveListener<DrawCardsReaction>(OnDraw);
-        EventManager2.RemoveListener<SignalStartPreparationReaction>(OnSignal);
-        EventManager2.RemoveListener<AttackReaction>(OnAttack);
-        EventManager2.RemoveListener<CardCombatPhaseReaction>(OnCombatCard);
-        EventManager2.RemoveListener<DamageReaction>(OnDamage);
-        EventManager2.RemoveListener<EndBattleReaction>(OnEnd);
+        foreach (var unsubscribe in _unsubscribe)
+        {
+            unsubscribe();
+        }
+    }
+
+    private void Listen<T>(Action<T> listener)
+    {
+        EventManager2.AddListener(listener);
+        _unsubscribe.Add(() => EventManager2.RemoveListener(listener));
     }
 
     private void Send(BaseMessage message) => _link()?.Send(message);
@@ -259,12 +267,6 @@ internal sealed class BusBattlePlayer : IDisposable
         }
     }
 
-    private void OnAttack(AttackReaction attack) => Note(attack.Results);
-
-    private void OnCombatCard(CardCombatPhaseReaction card) => Note(card.Results);
-
-    private void OnDamage(DamageReaction damage) => Note([damage]);
-
     private void Note(IEnumerable<BaseReaction> reactions)
     {
         foreach (var reaction in reactions)
@@ -286,6 +288,4 @@ internal sealed class BusBattlePlayer : IDisposable
             }
         }
     }
-
-    private void OnEnd(EndBattleReaction end) => End = end;
 }

@@ -9,10 +9,63 @@ using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Tests.Battle.Session;
 
-/// <summary>The session's and the matchmaking socket's failure roads, cancels and bad answers, over real sockets.</summary>
+/// <summary>The session's road and its failure roads, cancels and bad answers, with the matchmaking socket, over real sockets.</summary>
 public sealed class BattleSessionEdgeTests(BattleServicesFixture services) : HeadlessStateTest, IClassFixture<BattleServicesFixture>
 {
     private const string LostKey = "Popups.OnConnectionLost";
+
+    [Fact]
+    public void An_adventure_battle_is_found_through_the_game_service_joined_and_kept()
+    {
+        using var road = new BattleRoad(Game, services, Logs);
+        road.Start(GameMode.Adventure, level: 1);
+        road.PumpUntil(() => road.Session.readyToPlayData is not null, "the adventure match");
+
+        Assert.Equal(BattleSessionState.InBattle, road.Session.State);
+        Assert.True(road.Session.IsSocketActive());
+        Assert.NotEmpty(road.Session.readyToPlayData!.OpponentRobots);
+        Assert.Contains(Logs.Lines, l => l.Message == "ServerIPApiManager::GetServerIPData succeeded");
+        Assert.Contains(Logs.Lines, l => l.Message == "baseClient.OnConnect");
+        Assert.Contains(Logs.Lines, l => l.Message == "Starting match " + road.Session.readyToPlayData.MatchId);
+
+        road.Session.Close(Reason.ClosedLocally);
+        road.RunFramesFor(10);
+        Assert.Null(road.Session.readyToPlayData);
+        Assert.Equal(BattleSessionState.Idle, road.Session.State);
+        Assert.Empty(road.Data.Dialogs.Requests);
+    }
+
+    [Fact]
+    public void A_friendly_match_asks_with_its_code_and_joins_the_battle_server_as_f2p_duel_on_the_wire()
+    {
+        using var peer = new LoopbackPeer();
+        using var road = new BattleRoad(Game, services, Logs, battlePort: peer.Port);
+        GameStaticData.CurrentGameMode = GameMode.Multiplayer;
+        road.Session.UseFriendlyCode("5150");
+        road.Data.OnLoop(road.Session.Connect);
+        Assert.Equal("5150", road.Session.MultiplayerGameMode);
+
+        EventManager.TriggerEvent(GenericEvents.ServerIPReceived, new EventPayload
+        {
+            { ApiDataReceivedEventHashtableParams.ServerIP, "127.0.0.1" },
+            { ApiDataReceivedEventHashtableParams.GameSession, "game-9" },
+            { ApiDataReceivedEventHashtableParams.PlayerSession, "player-9" },
+        });
+        road.PumpUntil(() => road.Session.State == BattleSessionState.Joined, "the join");
+
+        Assert.Equal(300, Kind(peer).Number);
+        var join = Kind(peer);
+        Assert.Equal(1100, join.Number);
+        var fields = RawProto.Parse(join.Content).ToDictionary(f => f.Number, f => System.Text.Encoding.UTF8.GetString(f.Content));
+        Assert.Equal(("player-9", "game-9", road.User.Id, road.User.Teams[0].Id, "f2p-duel"), (fields[1], fields[2], fields[3], fields[4], fields[5]));
+    }
+
+    /// <summary>The kind of the next frame the client wrote to the peer, with its fields.</summary>
+    private static RawProto.Field Kind(LoopbackPeer peer)
+    {
+        var header = peer.ReadExactly(4);
+        return RawProto.Parse(peer.ReadExactly(header[0] | (header[1] << 8))).Single();
+    }
 
     [Fact]
     public async Task A_redirect_naming_port_9999_still_joins_on_the_runs_battle_port()

@@ -1,0 +1,43 @@
+using CardBots.Client.Api.Model;
+using CardBots.Engine.Storage;
+
+namespace CardBots.Client.Modes.MainMenu;
+
+/// <summary>The game mode the play button serves, restored from the "GameMode" preference each time the main menu shows.</summary>
+public static class CurrentGameMode
+{
+    public const string PreferenceKey = "GameMode";
+
+    /// <summary>
+    /// The stored mode when there is one, else the current one; the tutorial battles, the robot trial and a
+    /// mayhem without a running season fall back to <see cref="GameMode.Adventure"/> (the preference keeps its value).
+    /// </summary>
+    public static GameMode Restore(int? stored, GameMode current, LeagueStatus? league)
+    {
+        var mode = stored is { } value && Enum.IsDefined((GameMode)value) ? (GameMode)value : current;
+        return mode switch
+        {
+            GameMode.Tutorial1 or GameMode.Tutorial2 or GameMode.TryRobots => GameMode.Adventure,
+            GameMode.Mayhem when league != LeagueStatus.CurrentLeague => GameMode.Adventure,
+            _ => mode,
+        };
+    }
+
+    /// <summary>The mode selection opens only when the first team is complete.</summary>
+    public static bool CanChangeMode(User user) => user.Teams.Count > 0 && user.Teams[0].Robots.Count >= Team.MaxRobots;
+
+    /// <summary>Restores the current mode from the preference (read only when the key exists).</summary>
+    public static GameMode RestoreFrom(PreferenceStore preferences, LeagueStatus? league)
+    {
+        int? stored = preferences.HasKey(PreferenceKey) ? preferences.GetInt(PreferenceKey) : null;
+        GameStaticData.CurrentGameMode = Restore(stored, GameStaticData.CurrentGameMode, league);
+        return GameStaticData.CurrentGameMode;
+    }
+
+    /// <summary>A mode chosen in the mode selection becomes current and is stored for the next start.</summary>
+    public static void Select(PreferenceStore preferences, GameMode mode)
+    {
+        GameStaticData.CurrentGameMode = mode;
+        preferences.SetInt(PreferenceKey, (int)mode);
+    }
+}
