@@ -135,6 +135,8 @@ internal static class SharedUiStandIns
 {
     public static readonly (string Name, int Family)[] Robots = [("Vanguard", 1), ("Arachne", 2), ("Zephyr", 3), ("Rhino", 4)];
 
+    private static List<BasePart> _parts = [];
+
     public static UserRepository Balance { get; } = new();
 
     public static void Install(Scene scene)
@@ -154,14 +156,16 @@ internal static class SharedUiStandIns
             robots.Add(robot);
         }
 
-        new GameObject("GameStaticData", scene).AddComponent<GameStaticData>().FillData(new EventPayload
+        _parts = parts;
+        var catalogue = GameStaticData.Instance ?? new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
+        catalogue.FillData(new EventPayload
         {
             { ApiDataReceivedEventHashtableParams.BaseRobots, robots },
             { ApiDataReceivedEventHashtableParams.BaseParts, parts },
             { ApiDataReceivedEventHashtableParams.Cards, new List<Card>() },
         });
         GameStaticData.StoreData = new StoreData { FragmentExchangeProportion = 100, CrystalExchangeProportion = 2.5f };
-        new GameObject("UserData", scene).AddComponent<UserData>().CurrentUser = new User { Level = 4, Experience = 320 };
+        (UserData.Instance ?? new GameObject("UserData", scene).AddComponent<UserData>()).CurrentUser = new User { Level = 4, Experience = 320 };
         var registry = ManagersProvider.Instance;
         if (!registry.Contains<IBalanceController>())
         {
@@ -201,7 +205,7 @@ internal static class SharedUiStandIns
 
     public static Part Part(string robot, int type, int rarity, int level, int experience, int prevLevel, int prevExperience, int lifeGain)
     {
-        var basePart = GameStaticData.Instance!.GameParts!.Find(p => p.ApiId == $"part_{robot}_{type}")!;
+        var basePart = _parts.Find(p => p.ApiId == $"part_{robot}_{type}") ?? new BasePart { ApiId = $"part_{robot}_{type}", Type = type };
         var stats = new Stats(30 + lifeGain, 12, 9, 7, 30 + lifeGain, 12, 9, 7);
         var prev = new Stats(30, 12, 9, 7, 30, 12, 9, 7);
         return new Part(1, "tool-" + robot + type, basePart.Id, basePart.ApiId, rarity, 0, 0, type, stats, experience, level, prevExperience, prevLevel, prev) { BasePart = basePart };
