@@ -116,7 +116,7 @@ public static class MainMenuScreen
         view.MessagesNotificationIcon = Side(1, 6, "Messages", "Modes.main.messages", "icon_arrow", UiTheme.Neutral, view.MessagesBtn).Item2;
 
         // The inbox side panel, closed: it slides in from the right edge.
-        var inbox = ModeScreenKit.Pinned("Messages Container", top, 1, 0, MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 760);
+        var inbox = ModeScreenKit.Pinned("Messages Container", top, 1, 0, MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 540);
         inbox.Pivot = new System.Numerics.Vector2(0.5f, 0);
         var body = UiKit.Panel(UiKit.Stretch("Body", inbox, 0, 0, 207, 0));
         ModeScreenKit.Text(UiKit.Rect("Title", body, 30, 24, 360, 60), "Modes.main.inbox", UiTheme.HeadingSize, UiTheme.Accent).Bold = true;
