@@ -107,6 +107,7 @@ public sealed class LocalServer : IAsyncDisposable
         var push = new CardBots.LocalServices.Push.PushHub(core, options.PushSenderId);
         app.Map(CardBots.LocalServices.Push.PushHub.Path, (Func<HttpContext, Task>)push.HandleAsync);
         LanguageEndpoints.Map(app, new LanguageSheets(options.GameDataDirectory ?? GameData.DefaultDirectory));
+        Game.ImageEndpoints.Map(app, core);
         var context = new LocalServerContext(core);
         foreach (var module in options.Modules) module.MapEndpoints(app, context);
         app.MapFallback(() => Envelope.Fail(404, ErrorCodes.NotFound, "No such operation"));
@@ -116,6 +117,7 @@ public sealed class LocalServer : IAsyncDisposable
             await app.StartAsync(ct).ConfigureAwait(false);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var server = new LocalServer(app, core, new Uri(address).Port) { Context = context, Push = push };
+            core.ImageBase = $"http://127.0.0.1:{server.HttpPort}{Game.ImageEndpoints.Path}/";
             foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
             log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
             return server;

@@ -9,6 +9,9 @@ namespace CardBots.LocalServices;
 /// <summary>The parts of one running server, built once and shared by every endpoint.</summary>
 internal sealed class ServerCore
 {
+    /// <summary>Where the served pictures are ("http://127.0.0.1:PORT/images/"), known once the host listens.</summary>
+    public string ImageBase { get; set; } = "";
+
     public ServerCore(LocalServerOptions options, GameData data, ServerLog log)
     {
         Options = options;

@@ -22,6 +22,7 @@ public sealed class ContentCatalog
     private readonly Dictionary<string, object> _loadedAssets = new(StringComparer.Ordinal);
     private readonly List<PendingWork> _pending = [];
     private readonly List<Func<string, Func<object>?>> _resolvers = [];
+    private readonly List<Func<string, Func<Transform?, GameObject>?>> _templateResolvers = [];
 
     internal ContentCatalog(GameHost host) => _host = host;
 
@@ -112,6 +113,16 @@ public sealed class ContentCatalog
     {
         ArgumentNullException.ThrowIfNull(resolve);
         _resolvers.Add(resolve);
+    }
+
+    /// <summary>
+    /// Adds a family of templates made on demand: for an address nothing is registered at, <paramref name="resolve"/> gives the
+    /// builder of its template (then registered under it), or null when the address is not one of its family.
+    /// </summary>
+    public void AddTemplateResolver(Func<string, Func<Transform?, GameObject>?> resolve)
+    {
+        ArgumentNullException.ThrowIfNull(resolve);
+        _templateResolvers.Add(resolve);
     }
 
     /// <summary>Addresses that carry <paramref name="label"/>, in registration order.</summary>
@@ -438,6 +449,17 @@ public sealed class ContentCatalog
             if (resolve(address) is { } create)
             {
                 entry = new Entry(null, create, []);
+                _entries[address] = entry;
+                error = null;
+                return true;
+            }
+        }
+
+        foreach (var resolve in _templateResolvers)
+        {
+            if (resolve(address) is { } build)
+            {
+                entry = new Entry(new ContentTemplate(address, build), null, []);
                 _entries[address] = entry;
                 error = null;
                 return true;

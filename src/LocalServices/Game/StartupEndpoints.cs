@@ -17,7 +17,7 @@ internal static class StartupEndpoints
                 + ",\"code\":200,\"description\":\"OK\",\"success\":true}";
             return Results.Text(json, "application/json", Encoding.UTF8);
         });
-        group.MapGet("/all", () => Results.Bytes(core.Data.AllEnvelope, "application/json"));
+        group.MapGet("/all", () => Results.Bytes(ImageEndpoints.WithAddresses(core), "application/json"));
         group.MapGet("/gameserver/single", () => core.SingleGameServerUnavailable
             ? Envelope.Fail(StatusCodes.Status503ServiceUnavailable, ErrorCodes.NotAvailable, "No battle server is free")
             : Envelope.Ok(new Dictionary<string, string> { ["ip"] = core.Options.BattleServerHost }));

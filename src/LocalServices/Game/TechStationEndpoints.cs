@@ -27,7 +27,8 @@ internal static class TechStationEndpoints
             {
                 ["id"] = current.Id, ["name"] = current.Name, ["title"] = current.Title, ["subtitle"] = current.Subtitle,
                 ["content"] = current.Content, ["button1"] = Button(single), ["button2"] = Button(multi),
-                ["bigImageUrl"] = current.BigImageUrl, ["storeBanner"] = current.StoreBanner,
+                ["bigImageUrl"] = ImageEndpoints.Address(call.Core, current.BigImageUrl),
+                ["storeBanner"] = ImageEndpoints.WithAddress(call.Core, current.StoreBanner),
                 ["promotedBaseRobots"] = current.BaseRobotsInfo,
                 ["dropRate"] = new Dictionary<string, object> { ["standard"] = 0.7f, ["promoted"] = 0.3f },
             },

@@ -50,6 +50,7 @@ public sealed class StaticState
         ClientNumbers.ResetForTests();
         StoreBanner.Navigation = null;
         CardBots.Client.Presentation.Assets.ImageContentManager.ReleaseAll();
+        CardBots.Client.Presentation.Robots.RobotLoaderManager.ResetForTests();
         CardBots.Client.Workshop.ForgePartsController.ResetForTests();
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;

@@ -21,4 +21,20 @@ public class BattleToolWindowTests
         Assert.Contains("Menu push MM_Battle_Loading", run.Output, StringComparison.Ordinal);
         Assert.True(PngImage.Load(path).DistinctColours() > 20, "the screen looks blank");
     }
+
+    [Fact]
+    public void A_matchmade_battle_run_writes_no_token_session_id_or_request_body_to_its_log()
+    {
+        using var data = new TempFolder();
+        var run = GameProcess.Run(["--scene", "battle", "--mode", "zavirizorer", "--frames", "1100", "--data-dir", data.Path], TimeSpan.FromSeconds(150));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Matchmaking: request sent", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Starting match ", run.Output, StringComparison.Ordinal);
+        var log = File.ReadAllText(Path.Combine(data.Path, "Logs", "cardbots.log")) + run.Output + run.Errors;
+        foreach (var secret in new[] { "\"token\"", "playerSessionId", "GameSessionId", "PlayerSession=", "accessToken", "Bearer" })
+        {
+            Assert.DoesNotContain(secret, log, StringComparison.OrdinalIgnoreCase);
+        }
+    }
 }

@@ -1,4 +1,6 @@
 using CardBots.Client.Battle.Protocol;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Api.Model;
 
@@ -30,6 +32,12 @@ public sealed class BattleRobot
     public bool PlayerRobot { get; }
 
     public string RuvoAttackAudioName { get; }
+
+    /// <summary>The skinned meshes of the robot's assembled parts, core first.</summary>
+    public List<SkinnedMeshRenderer> meshRenderers { get; } = [];
+
+    /// <summary>The robot's shadow once one is made.</summary>
+    public GameObject? shadow { get; set; }
 
     /// <summary>The robot's id within the battle.</summary>
     public int RobotId => RobotData.PlayerRobotId;

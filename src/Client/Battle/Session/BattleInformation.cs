@@ -97,6 +97,7 @@ public sealed class BattleInformation : Component
         }
 
         EventManager.StopListening(GenericEvents.ApiUserLogin, OnUserLogin);
+        EventManager.StopListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
         StopListeningForAddress();
         EventManager2.RemoveListener<ReadyToPlay>(OnReadyToPlay);
         _instance = null;
@@ -200,6 +201,17 @@ public sealed class BattleInformation : Component
     }
 
     /// <summary>
+    /// A friendly match: matchmaking pairs the two players who typed <paramref name="code"/> (its digits are the mode
+    /// asked for), and once the address has arrived the battle server is joined as "f2p-duel".
+    /// </summary>
+    public void UseFriendlyCode(string code)
+    {
+        MultiplayerGameMode = code;
+        EventManager.StopListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
+        EventManager.StartListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
+    }
+
+    /// <summary>
     /// Matchmaking was cancelled: a late address must start nothing. Only the address listener goes; the sign-in
     /// listener stays, so a later sign-in still resets <see cref="SelectedLevelIndex"/>.
     /// </summary>
@@ -277,6 +289,12 @@ public sealed class BattleInformation : Component
     }
 
     private void OnUserLogin(EventPayload? payload) => SelectedLevelIndex = 0;
+
+    private void OnFriendlyAddress(EventPayload? payload)
+    {
+        EventManager.StopListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
+        MultiplayerGameMode = Session.MultiplayerGameMode.DUEL.GetString();
+    }
 
     /// <summary>The game service could not name a server (its dialog leads back): the session stops waiting.</summary>
     private void OnServerIPFailed(EventPayload? payload) => StopWaiting();

@@ -36,4 +36,7 @@ public enum Menu
 
     /// <summary>A friendly match by code with another player.</summary>
     MM_Friendly_Match = 30,
+
+    /// <summary>The ranked league: its season, tabs and search.</summary>
+    MM_League = 31,
 }

@@ -83,15 +83,7 @@ internal sealed class BattleStartScene : Component
         session.MultiplayerGameMode = wireName;
         if (modeName == "friendly")
         {
-            // Matchmaking pairs the two players who typed the code; the battle server is told "f2p-duel".
-            session.MultiplayerGameMode = code ?? "";
-            void OnAddress(EventPayload? payload)
-            {
-                EventManager.StopListening(GenericEvents.ServerIPReceived, OnAddress);
-                session.MultiplayerGameMode = wireName;
-            }
-
-            EventManager.StartListening(GenericEvents.ServerIPReceived, OnAddress);
+            session.UseFriendlyCode(code ?? "");
         }
 
         session.Connect();

@@ -19,17 +19,18 @@ public static class StartSceneCatalog
         ["languages"] = LanguagesScene.Build,
         ["dialogs"] = DialogsScene.Build,
         ["screen"] = ScreenScene.Build,
+        ["services"] = CardBots.Client.Services.ServicesScene.Build,
         [Presentation.Tools.AssetsScene.SceneName] = Presentation.Tools.AssetsScene.Build,
         [BattleStartScene.SceneName] = BattleStartScene.Build,
         [AccountScene.SceneName] = AccountScene.Build,
     }.WithBattleStages();
 
     /// <summary>
-    /// Whether a start scene plays against the servers: the default flow, the screen tool and the account starts
+    /// Whether a start scene plays against the servers: the default flow, the screen and services tools and the account starts
     /// run the stand-ins and the start-up services; the other tool scenes open at once without them.
     /// </summary>
     public static bool UsesServers(string scene) =>
-        scene is Default or "screen" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName;
+        scene is Default or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName;
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)

@@ -68,7 +68,7 @@ public static class StageDecorations
                 Fan(slots.FarLeft, new Vector3(0, 2.4f, -1), 1, new Color32(150, 156, 164), 300);
                 break;
             case ScenesIndex.DesertWall:
-                Clouds(slots.Overhead, 20, new Color32(255, 236, 214, 24));
+                Clouds(slots.Overhead, 13, new Color32(255, 236, 214, 24));
                 Windmill(slots.FarRight);
                 break;
         }

@@ -331,7 +331,7 @@ public sealed class AssetsScene : Component
         for (var i = 0; i < clips.Length; i++)
         {
             var clip = clips[i];
-            var button = ButtonOn(Rect("Music_" + clip, panel, i * 222, 54, 210, 64), clip.ToString().Replace('_', ' '), UiTheme.Blue, 26);
+            var button = ButtonOn(Rect("Music_" + clip, panel, i * 222, 54, 210, 64), clip.ToString().Replace('_', ' '), UiTheme.Blue, 24);
             button.OnClick.AddListener(() => ManagersProvider.GET<AudioManager>()?.PlayMusic(clip, true));
         }
 

@@ -103,8 +103,7 @@ public sealed class BattleModeRoadTests(BattleServicesFixture services) : Headle
         const string code = "73519";
         var opponent = Task.Run(() => RawOpponent.MatchAsync(services, code, "f2p-duel"));
         string? modeAtConnection = null;
-        EventManager.StartListening(GenericEvents.ServerIPReceived, _ => road.Session.MultiplayerGameMode = "f2p-duel");
-        var player = Play(road, GameMode.Multiplayer, code, opponent, onReady: () => modeAtConnection = road.Session.MultiplayerGameMode);
+        var player = Play(road, GameMode.Multiplayer, code, opponent, friendly: true, onReady: () => modeAtConnection = road.Session.MultiplayerGameMode);
 
         Assert.Equal("f2p-duel", modeAtConnection);
         Assert.True(player.Won, "the test player lost to a player who plays no card");
@@ -113,13 +112,14 @@ public sealed class BattleModeRoadTests(BattleServicesFixture services) : Headle
     }
 
     /// <summary>Starts <paramref name="mode"/>, plays it to its end (the opponent, if any, in parallel) and waits for the store's record.</summary>
-    private static BusBattlePlayer Play(BattleRoad road, GameMode mode, string wireName = "", Task<RawOpponent>? opponent = null, Action? onReady = null)
+    private static BusBattlePlayer Play(BattleRoad road, GameMode mode, string wireName = "", Task<RawOpponent>? opponent = null,
+        Action? onReady = null, bool friendly = false)
     {
         road.Session.Close(Reason.ClosedLocally);
         var player = new BusBattlePlayer(() => road.Session.Link);
         try
         {
-            road.Start(mode, wireName, level: 1);
+            road.Start(mode, wireName, level: 1, friendly);
             Task? playing = null;
             if (opponent is not null)
             {

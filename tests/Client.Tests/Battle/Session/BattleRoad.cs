@@ -124,10 +124,15 @@ internal sealed class BattleRoad : IDisposable
     }
 
     /// <summary>Sets what a mode screen sets, then starts the session's road (and matchmaking for matchmade modes).</summary>
-    public void Start(GameMode mode, string wireName = "", int level = 1)
+    public void Start(GameMode mode, string wireName = "", int level = 1, bool friendlyCode = false)
     {
         GameStaticData.CurrentGameMode = mode;
         Session.MultiplayerGameMode = wireName;
+        if (friendlyCode)
+        {
+            Session.UseFriendlyCode(wireName);
+        }
+
         Session.SelectedLevelIndex = level;
         Data.OnLoop(() =>
         {

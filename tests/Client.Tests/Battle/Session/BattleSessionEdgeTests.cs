@@ -36,6 +36,38 @@ public sealed class BattleSessionEdgeTests(BattleServicesFixture services) : Hea
     }
 
     [Fact]
+    public void A_friendly_match_asks_with_its_code_and_joins_the_battle_server_as_f2p_duel_on_the_wire()
+    {
+        using var peer = new LoopbackPeer();
+        using var road = new BattleRoad(Game, services, Logs, battlePort: peer.Port);
+        GameStaticData.CurrentGameMode = GameMode.Multiplayer;
+        road.Session.UseFriendlyCode("5150");
+        road.Data.OnLoop(road.Session.Connect);
+        Assert.Equal("5150", road.Session.MultiplayerGameMode);
+
+        EventManager.TriggerEvent(GenericEvents.ServerIPReceived, new EventPayload
+        {
+            { ApiDataReceivedEventHashtableParams.ServerIP, "127.0.0.1" },
+            { ApiDataReceivedEventHashtableParams.GameSession, "game-9" },
+            { ApiDataReceivedEventHashtableParams.PlayerSession, "player-9" },
+        });
+        road.PumpUntil(() => road.Session.State == BattleSessionState.Joined, "the join");
+
+        Assert.Equal(300, Kind(peer).Number);
+        var join = Kind(peer);
+        Assert.Equal(1100, join.Number);
+        var fields = RawProto.Parse(join.Content).ToDictionary(f => f.Number, f => System.Text.Encoding.UTF8.GetString(f.Content));
+        Assert.Equal(("player-9", "game-9", road.User.Id, road.User.Teams[0].Id, "f2p-duel"), (fields[1], fields[2], fields[3], fields[4], fields[5]));
+    }
+
+    /// <summary>The kind of the next frame the client wrote to the peer, with its fields.</summary>
+    private static RawProto.Field Kind(LoopbackPeer peer)
+    {
+        var header = peer.ReadExactly(4);
+        return RawProto.Parse(peer.ReadExactly(header[0] | (header[1] << 8))).Single();
+    }
+
+    [Fact]
     public async Task A_redirect_naming_port_9999_still_joins_on_the_runs_battle_port()
     {
         await using var matchmaking = await ScriptedMatchmaking.StartAsync();

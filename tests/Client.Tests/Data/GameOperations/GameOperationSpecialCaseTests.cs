@@ -201,8 +201,7 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
     [Fact]
     public void A_bundle_arms_the_panel_animations_of_fragments_and_ruvobytes_only() => Run(async h =>
     {
-        var panel = new CardBots.Client.Ui.Currency.CurrencyPanelView();
-        panel.OnEnable();
+        var panel = new CardBots.Engine.Scenes.GameObject("CurrencyPanel").AddComponent<CardBots.Client.Ui.Currency.CurrencyPanelView>();
         h.Requests.Rewrite = (_, envelope) =>
         {
             envelope["data"]!["earnedRewards"]!["currencies"] = JsonNode.Parse("""[{"type":"crystal","amount":1},{"type":"ruvobytes","amount":2}]""");

@@ -16,9 +16,9 @@ public static class AdButtonBuilder
         where T : AdButtonController
     {
         var body = UiKit.Card(parent, title, x, y, Width, Height);
-        var holder = GameObject.CreateRect("AdButton", body);
+        var holder = UiKit.Stretch("AdButton", body).GameObject;
         holder.SetActive(false);
-        var content = UiKit.Rect("Content", holder.Transform, 24, 150, Width - 52, 110).GameObject;
+        var content = UiKit.Rect("Content", holder.Transform, 24, 160, Width - 52, 100).GameObject;
         var button = UiKit.ButtonOn(content.RectTransform!, string.Empty, UiTheme.Accent);
         var caption = button.GameObject.Transform.Find("Label")!.GameObject.GetComponent<Label>()!;
         caption.RectTransform!.OffsetMin = caption.RectTransform.OffsetMin with { X = 96 };
@@ -30,14 +30,19 @@ public static class AdButtonBuilder
         switch (controller)
         {
             case FreeGiftAdButtonController gift:
-                gift.FreeGiftButtonText = UiKit.Label(UiKit.Rect("Countdown", body, 24, 70, Width - 52, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Text);
+                gift.FreeGiftButtonText = UiKit.Label(UiKit.Stretch("Countdown", content.RectTransform!, 12, 0, 12, 6), string.Empty, UiTheme.ButtonTextSize, Color32.White, Engine.Ui.Text.HorizontalAlignment.Center);
+                gift.FreeGiftButtonText.Bold = true;
+                UiKit.Label(UiKit.Rect("Hint", body, 24, 76, Width - 52, 60), "One free part a day", UiTheme.BodySize, UiTheme.Dim);
                 (gift.CollectedCheck, gift.CollectedText) = Collected(body);
                 break;
             case SponsorAdButtonController sponsor:
                 sponsor.FreeRewardImage = UiKit.Image(UiKit.Rect("Reward", body, 24, 70, 60, 60), Color32.White, "icon_bolt");
                 sponsor.DailyAdFragmentsGiftAmountText = UiKit.Label(UiKit.Rect("Amount", body, 96, 70, 160, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Text);
-                sponsor.fragmentsAmountText = UiKit.Label(UiKit.Rect("Balance", body, 270, 70, 220, 60), string.Empty, UiTheme.BodySize, UiTheme.Dim);
+                sponsor.fragmentsAmountText = UiKit.Label(UiKit.Rect("Balance", body, 250, 70, 246, 60), string.Empty, UiTheme.BodySize, UiTheme.Dim, Engine.Ui.Text.HorizontalAlignment.Right);
                 (sponsor.CollectedCheck, sponsor.CollectedText) = Collected(body);
+                break;
+            default:
+                UiKit.Label(UiKit.Rect("Hint", body, 24, 76, Width - 52, 60), "Watch an ad to refill", UiTheme.BodySize, UiTheme.Dim);
                 break;
         }
 

@@ -103,10 +103,21 @@ public class AdButtonController : Component
 
     protected override void OnEnable()
     {
+        LocalizationManager.LocalizationChanged -= OnTextsChanged;
+        LocalizationManager.LocalizationChanged += OnTextsChanged;
         var mediation = Mediation ?? (ManagersProvider.Instance.Contains<IMediationService>() ? ManagersProvider.GET<IMediationService>() : null);
         if (mediation is null)
         {
+            // The local mediation service is registered once the servers are known.
             UpdateButtonStatus(false);
+            ManagersProvider.Instance.ListenFor<IMediationService>(service =>
+            {
+                if (IsActiveAndEnabled && ad is null)
+                {
+                    Mediation = service;
+                    OnEnable();
+                }
+            });
             return;
         }
 
@@ -121,6 +132,7 @@ public class AdButtonController : Component
 
     protected override void OnDisable()
     {
+        LocalizationManager.LocalizationChanged -= OnTextsChanged;
         if (ad is null)
         {
             Log.Warning("Ad was not ready at the moment of the deactivation of the script AdButtonController");
@@ -161,6 +173,9 @@ public class AdButtonController : Component
             // The failed-to-load handler has reacted.
         }
     }
+
+    // Captions follow the language texts once they are read.
+    private void OnTextsChanged() => UpdateButtonStatus(isAdLoaded);
 
     // A retry waits longer after each failure instead of asking the network again at once.
     private void LoadAgain() => _ = LoadAsync(ad!, _retry.Next());

@@ -1,0 +1,163 @@
+using System.Numerics;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Presentation.Assets.Art;
+using CardBots.Engine.Animation;
+using CardBots.Engine.Content;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Physics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Presentation.Robots;
+
+/// <summary>
+/// The robot part templates, made by code: one per catalogue part at its address (<see cref="RobotPartAddress"/>),
+/// built on first request in the model's family shape and catalogue colour, and a grey placeholder per part type.
+/// A core is the root (bone rebinding, animator, collider) with the model root as its first child and the skeleton's
+/// root bone as its last; every other part is a skinned mesh bound to its own copy of the skeleton.
+/// </summary>
+public static class RobotContent
+{
+    public const string ModelRootName = "Model";
+    public const string PlaceholderPrefix = "RobotPlaceholder_";
+
+    private static readonly Color32 PlaceholderColor = new(150, 156, 168);
+    private static readonly Dictionary<Color32, Material?[]> PaintSets = [];
+
+    /// <summary>Makes the part templates of the catalogue loadable from <paramref name="catalog"/>; safe to call again.</summary>
+    public static void Install(ContentCatalog catalog)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        if (catalog.Exists(PlaceholderAddress(PartType.Core)))
+        {
+            return;
+        }
+
+        foreach (var type in Enum.GetValues<PartType>())
+        {
+            catalog.RegisterTemplate(PlaceholderAddress(type), parent => BuildPlaceholder(type, parent));
+        }
+
+        catalog.AddTemplateResolver(ResolvePart);
+    }
+
+    public static string PlaceholderAddress(PartType type) => PlaceholderPrefix + type;
+
+    /// <summary>A grey part of its type in the biped shape, for a part whose own template cannot be had.</summary>
+    public static GameObject BuildPlaceholder(PartType type, Transform? parent) =>
+        Build(PlaceholderAddress(type), RobotType.Human, type, PlaceholderColor, parent);
+
+    /// <summary>Builds one part: a core with its skeleton, or a skinned piece bound to a copy of it.</summary>
+    public static GameObject Build(string name, RobotType family, PartType type, Color32 colour, Transform? parent)
+    {
+        var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
+        var paints = PaintSet(colour);
+        if (type == PartType.Core)
+        {
+            var model = new GameObject(ModelRootName, root.Transform);
+            var bones = RobotSkeleton.Build(root.Transform, family);
+            AddMeshes(root, model.Transform, bones, family, type, paints);
+            var rebind = root.AddComponent<AssignRootBone>();
+            rebind.newRootBone = bones[0];
+            root.AddComponent<Animator>();
+            var height = RobotSkeleton.Proportions.Of(family).HipHeight + 1.1f;
+            PrimitiveModel.Collider(root.Transform, new Vector3(0, height * 0.5f, 0), new Vector3(1.4f, height, 1.4f));
+        }
+        else
+        {
+            var mesh = new GameObject("Mesh", root.Transform);
+            var bones = RobotSkeleton.Build(root.Transform, family);
+            AddMeshes(root, mesh.Transform, bones, family, type, paints);
+        }
+
+        return root;
+    }
+
+    private static void AddMeshes(GameObject root, Transform under, Transform[] bones, RobotType family, PartType type, Material?[] paints)
+    {
+        var pieces = RobotPartShapes.Of(family, type);
+        var body = Renderer(under, "Body_" + type, bones, paints);
+        foreach (var piece in pieces)
+        {
+            body.AddPiece(RobotSkeleton.Index(piece.Bone), piece.Shape, piece.Position, piece.Size, piece.Rotation, (int)piece.Paint);
+        }
+
+        var details = root.AddComponent<RarityDetails>();
+        details.Trim = Renderer(under, "Trim", bones, [null]);
+        details.Glow = Renderer(under, "Glow", bones, [null]);
+        details.Details = Renderer(under, "Fins", bones, [null]);
+        var studs = 0;
+        foreach (var piece in pieces)
+        {
+            if (piece.Paint != RobotPaint.Paint)
+            {
+                continue;
+            }
+
+            var bone = RobotSkeleton.Index(piece.Bone);
+            var band = piece.Shape == MeshShape.Sphere ? new Vector3(1.04f, 0.16f, 1.04f) : new Vector3(1.06f, 0.14f, 1.06f);
+            details.Trim.AddPiece(bone, piece.Shape, piece.Position, piece.Size * band, piece.Rotation);
+            var front = piece.Position + Vector3.Transform(new Vector3(0, 0.18f * piece.Size.Y, 0.5f * piece.Size.Z), piece.Rotation);
+            if (studs++ < 4)
+            {
+                details.Glow.AddPiece(bone, MeshShape.Sphere, front, new Vector3(0.07f), Quaternion.Identity);
+            }
+
+            var top = piece.Position + Vector3.Transform(new Vector3(0, 0.5f * piece.Size.Y, -0.1f * piece.Size.Z), piece.Rotation);
+            details.Details.AddPiece(bone, MeshShape.Box, top + new Vector3(0, 0.07f, 0), new Vector3(0.05f, 0.16f, 0.5f * piece.Size.Z), piece.Rotation);
+        }
+
+        details.Apply(1);
+    }
+
+    private static SkinnedMeshRenderer Renderer(Transform under, string name, Transform[] bones, Material?[] materials)
+    {
+        var mesh = new GameObject(name, under).AddComponent<SkinnedMeshRenderer>();
+        mesh.SharedMaterials = materials;
+        mesh.Bones = bones;
+        mesh.RootBone = bones[0];
+        return mesh;
+    }
+
+    /// <summary>The four material slots of a colour (paint, dark, steel, glow), shared by every part in that colour.</summary>
+    private static Material?[] PaintSet(Color32 colour)
+    {
+        if (!PaintSets.TryGetValue(colour, out var set))
+        {
+            set =
+            [
+                new Material(colour, "Paint"),
+                new Material(ArtPalette.Mix(ArtPalette.DarkSteel, colour, 0.18f), "Dark"),
+                new Material(ArtPalette.Steel, "Steel"),
+                new Material(ArtPalette.Lighter(ArtPalette.Mix(ArtPalette.Glass, colour, 0.2f), 0.1f), "Glow") { Emission = ArtPalette.Mix(ArtPalette.Glass, colour, 0.3f) },
+            ];
+            PaintSets[colour] = set;
+        }
+
+        return set;
+    }
+
+    private static Func<Transform?, GameObject>? ResolvePart(string address)
+    {
+        var catalogue = GameStaticData.Instance;
+        if (catalogue?.GameParts is not { } parts)
+        {
+            return null;
+        }
+
+        foreach (var part in parts)
+        {
+            if (part.Type is < 0 or > 3 || !string.Equals(RobotPartAddress.Of(part), address, StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            var robot = catalogue.GetBaseRobotByCode(part.BaseRobotId);
+            var family = robot is { RobotFamilyType: >= 1 and <= 4 } ? robot.GetFamilyType() : RobotType.Human;
+            var colour = ArtPalette.RobotColor(robot, family);
+            var type = (PartType)part.Type;
+            return parent => Build(address, family, type, colour, parent);
+        }
+
+        return null;
+    }
+}
