@@ -23,7 +23,7 @@ public static class StartSceneCatalog
         [Presentation.Tools.AssetsScene.SceneName] = Presentation.Tools.AssetsScene.Build,
         [BattleStartScene.SceneName] = BattleStartScene.Build,
         [AccountScene.SceneName] = AccountScene.Build,
-    }.WithBattleStages();
+    }.WithBattleStages().WithSharedUi();
 
     /// <summary>
     /// Whether a start scene plays against the servers: the default flow, the screen and services tools and the account starts
@@ -41,6 +41,17 @@ public static class StartSceneCatalog
         }
 
         GameSceneCatalog.RegisterAll(scenes);
+    }
+
+    // The shared-widgets tool, whole and one start per tab ("shared-ui-rewards").
+    private static Dictionary<string, Action<Scene>> WithSharedUi(this Dictionary<string, Action<Scene>> scenes)
+    {
+        foreach (var (name, build) in Ui.Tools.SharedUiScene.StartScenes())
+        {
+            scenes.Add(name, build);
+        }
+
+        return scenes;
     }
 
     // One start per battle environment ("stage-arena"), so each can be looked at on its own.
