@@ -115,7 +115,7 @@ internal sealed class DialogsScene : Component
     }
 
     // Tool scenes start no servers; the stand-ins' sheets ship beside the game, so read them from there.
-    private static void LoadStandInTexts()
+    internal static void LoadStandInTexts()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "Data", "localization");
         if (!Directory.Exists(folder))

@@ -45,6 +45,7 @@ internal sealed class ScreenScene : Component
         PopupLayer.Install();
         new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
         new GameObject("UserData", scene).AddComponent<UserData>();
+        Modes.League.LeagueScene.Install(scene);
     }
 
     protected override void Start() => StartCoroutine(SignInAndOpen(LaunchOptions.Current.Menu ?? Menu.MM_Main_Menu_3D));
@@ -61,6 +62,12 @@ internal sealed class ScreenScene : Component
         DomainControllers.Register(registry, PreferenceStore.Default);
         registry.Register(() => DomainControllers.CreateDataManager());
         Data.Auth.AccountFlows.Register(ManagersProvider.GET<DataManager>()!);
+
+        // The game configuration (batteries, ads, limits) that signed-in screens read.
+        if (!registry.Contains<GameConfigManager>())
+        {
+            registry.Register(() => new GameConfigManager());
+        }
     }
 
     private IEnumerator SignInAndOpen(Menu menu)

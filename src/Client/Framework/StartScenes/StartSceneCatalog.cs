@@ -23,14 +23,16 @@ public static class StartSceneCatalog
         [Presentation.Tools.AssetsScene.SceneName] = Presentation.Tools.AssetsScene.Build,
         [BattleStartScene.SceneName] = BattleStartScene.Build,
         [AccountScene.SceneName] = AccountScene.Build,
-    }.WithBattleStages();
+        [Presentation.Robots.RobotsGalleryScene.SceneName] = Presentation.Robots.RobotsGalleryScene.Build,
+    }.WithBattleStages().WithSharedUi();
 
     /// <summary>
     /// Whether a start scene plays against the servers: the default flow, the screen and services tools and the account starts
     /// run the stand-ins and the start-up services; the other tool scenes open at once without them.
     /// </summary>
     public static bool UsesServers(string scene) =>
-        scene is Default or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName;
+        scene is Default or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName
+            or Presentation.Robots.RobotsGalleryScene.SceneName;
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)
@@ -41,6 +43,17 @@ public static class StartSceneCatalog
         }
 
         GameSceneCatalog.RegisterAll(scenes);
+    }
+
+    // The shared-widgets tool, whole and one start per tab ("shared-ui-rewards").
+    private static Dictionary<string, Action<Scene>> WithSharedUi(this Dictionary<string, Action<Scene>> scenes)
+    {
+        foreach (var (name, build) in Ui.Tools.SharedUiScene.StartScenes())
+        {
+            scenes.Add(name, build);
+        }
+
+        return scenes;
     }
 
     // One start per battle environment ("stage-arena"), so each can be looked at on its own.

@@ -78,8 +78,16 @@ public abstract class CurrencyConverter : View
         Conversion();
     }
 
-    protected static string SpriteTag(CurrencyType type) =>
-        ManagersProvider.Instance.Contains<BalanceManager>() ? ManagersProvider.GET<BalanceManager>()!.GetCurrencySpriteTag(type) : "<sprite name=" + CurrencyUtils.StringFromCurrencyType(type) + ">";
+    /// <summary>The currency's rich-text picture: the provider's icon when it is running, else the balance manager's tag.</summary>
+    protected static string SpriteTag(CurrencyType type)
+    {
+        if (Presentation.Assets.ResourceProvider.Instance?.GetCurrencyIcon(type) is { } icon)
+        {
+            return "<sprite name=" + icon.Name + ">";
+        }
+
+        return ManagersProvider.Instance.Contains<BalanceManager>() ? ManagersProvider.GET<BalanceManager>()!.GetCurrencySpriteTag(type) : "<sprite name=" + CurrencyUtils.StringFromCurrencyType(type) + ">";
+    }
 
     protected override void Awake()
     {

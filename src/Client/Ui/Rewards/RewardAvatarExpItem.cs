@@ -41,7 +41,7 @@ public sealed class RewardAvatarExpItem : Component
         var avatars = ManagersProvider.Instance.Contains<AvatarController>() ? ManagersProvider.GET<AvatarController>()!.GetAvatars() : [];
         var current = avatars.Find(a => a.Id == user?.AvatarData?.CurrentAvatarId);
         avatarImage?.Sprite = ResourceProvider.Instance?.GetVorodezavariMedium(current?.Name)?.Name;
-        Model = Compute(GameConfigManager.Current?.UserLevels?.Levels, user?.Experience ?? 0, user?.Level ?? 0, obtainedExp);
+        Model = Compute(RewardsConfig.Current?.UserLevels?.Levels, user?.Experience ?? 0, user?.Level ?? 0, obtainedExp);
         var model = Model;
         avatarExpTextGO?.SetActive(!model.PreviousIsAtMaxLevel);
         avatarMaxExpTextGO?.SetActive(model.PreviousIsAtMaxLevel);

@@ -304,11 +304,11 @@ public sealed class RewardItemNewView : Component
         var icon1 = UiKit.Image(UiKit.Rect("Icon1", pair, 8, 14, 62, 62), Color32.White);
         var badge1Rect = UiKit.Rect("Amount1", pair, 6, 84, 66, 34);
         var badge1 = UiKit.Image(badge1Rect, Color32.White, "panel");
-        var text1 = Amount(badge1Rect);
+        var text1 = Amount(badge1Rect, 18);
         var icon2 = UiKit.Image(UiKit.Rect("Icon2", pair, 74, 14, 62, 62), Color32.White);
         var badge2Rect = UiKit.Rect("Amount2", pair, 72, 84, 66, 34);
         var badge2 = UiKit.Image(badge2Rect, Color32.White, "panel");
-        var text2 = Amount(badge2Rect);
+        var text2 = Amount(badge2Rect, 18);
 
         var footer = UiKit.Stretch("Footer", content);
         var footerIcon = UiKit.Image(UiKit.Centered("Icon", footer, 100, 100, 0, -18), Color32.White);
@@ -358,9 +358,9 @@ public sealed class RewardItemNewView : Component
         return view;
     }
 
-    private static Label Amount(RectTransform badge)
+    private static Label Amount(RectTransform badge, float size = UiTheme.CaptionSize)
     {
-        var label = UiKit.Label(UiKit.Stretch("Text", badge, 4, 0, 4, 0), string.Empty, UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center);
+        var label = UiKit.Label(UiKit.Stretch("Text", badge, 2, 0, 2, 0), string.Empty, size, Color32.White, HorizontalAlignment.Center);
         label.Bold = true;
         return label;
     }

@@ -162,7 +162,7 @@ public sealed class RobotPartRewardView : View
             iv.Text = StatLine(model.typeIV, model.amountIV);
         }
 
-        robotPartImage?.Sprite = PartSprite(model);
+        ShowPartPicture(model);
         if (model.useAnimation)
         {
             DrawValues(model, model.prev.Experience, model.prev.Level, model.PrevFill, model.prevMaxExperience);
@@ -290,15 +290,29 @@ public sealed class RobotPartRewardView : View
         model.prevMaxExperience, model.maxExperience, model.level, canUpgrade, model.baseRobot?.BaseName, model.basePart?.Type ?? -1,
         model.baseRobot?.RobotFamilyType ?? 0, (int)model.rarity);
 
-    private static string? PartSprite(RobotPartRewardModel model)
+    /// <summary>The part's picture from the image manager, else loaded from the content by its key.</summary>
+    private void ShowPartPicture(RobotPartRewardModel model)
     {
-        if (model.baseRobot is not { BaseName: { } name } robot || model.basePart is not { } basePart)
+        if (robotPartImage is not { } image || model.baseRobot is not { BaseName: { } name } robot || model.basePart is not { } basePart)
         {
-            return null;
+            return;
         }
 
         var images = ManagersProvider.Instance.Contains<ImageManager>() ? ManagersProvider.GET<ImageManager>() : null;
-        return images?.GetPartImage(name, (PartType)basePart.Type)?.Name ?? Presentation.Assets.Art.PartArt.Key(robot.RobotFamilyType, name, (PartType)basePart.Type);
+        if (images?.GetPartImage(name, (PartType)basePart.Type) is { } loaded)
+        {
+            image.Sprite = loaded.Name;
+            return;
+        }
+
+        var key = Presentation.Assets.Art.PartArt.Key(robot.RobotFamilyType, name, (PartType)basePart.Type);
+        Host.Content.LoadAssetAsync<Engine.Graphics.Sprites.Sprite>(key).OnCompleted(request =>
+        {
+            if (!image.GameObject.IsDestroyed)
+            {
+                image.Sprite = request.Result?.Name ?? key;
+            }
+        });
     }
 
     /// <summary>The card's template.</summary>

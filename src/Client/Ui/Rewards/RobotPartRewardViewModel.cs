@@ -13,6 +13,15 @@ using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Ui.Rewards;
 
+/// <summary>Where the reward cards read the game configuration: the configuration manager's, or a tool's stand-in.</summary>
+public static class RewardsConfig
+{
+    /// <summary>Set only by tool scenes that run without the servers.</summary>
+    public static GameConfig? StandIn { get; set; }
+
+    public static GameConfig? Current => GameConfigManager.Current ?? StandIn;
+}
+
 /// <summary>Maps a rewarded part for its card and runs the card's in-place upgrade.</summary>
 public sealed class RobotPartRewardViewModel : ViewModel
 {
@@ -235,7 +244,7 @@ public sealed class RobotPartRewardViewModel : ViewModel
             var registry = ManagersProvider.Instance;
             var balance = registry.Contains<IBalanceController>() ? ManagersProvider.GET<IBalanceController>() : null;
             var data = registry.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
-            return new RobotPartRewardViewModel(() => GameConfigManager.Current, () => balance?.GetBalance().Value, () => data);
+            return new RobotPartRewardViewModel(() => RewardsConfig.Current, () => balance?.GetBalance().Value, () => data);
         }
     }
 }

@@ -1,0 +1,258 @@
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Services.Ads.Buttons;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Content;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
+using CardBots.Engine.Ui.Layout;
+using CardBots.Engine.Ui.Text;
+
+namespace CardBots.Client.Modes.League;
+
+/// <summary>The content templates of the league screen and its tabs, registered under their addresses.</summary>
+public static class LeagueScreens
+{
+    public const float TabBarHeight = 100;
+    private const float CapsuleWidth = 118;
+    private const float CapsuleHeight = 64;
+
+    private static readonly (LeagueSubMenuEnum Tab, string Key)[] TabKeys =
+    [
+        (LeagueSubMenuEnum.PlayLeague, "League.tab.play"),
+        (LeagueSubMenuEnum.Ranking, "League.tab.ranking"),
+        (LeagueSubMenuEnum.Tiers, "League.tab.tiers"),
+        (LeagueSubMenuEnum.Rewards, "League.tab.rewards"),
+        (LeagueSubMenuEnum.Rules, "League.tab.rules"),
+    ];
+
+    public static void Register(ContentCatalog content)
+    {
+        Add(content, nameof(Menu.MM_League), parent => BuildScreen(parent, content));
+        Add(content, LeagueSubMenuEnum.PlayLeague.GetString(), BuildPlayTab);
+        Add(content, LeagueSubMenuEnum.Ranking.GetString(), BuildRankingTab);
+        Add(content, LeagueSubMenuEnum.Rules.GetString(), BuildRulesTab);
+        Add(content, RankingSubMenuView.RankingRowAddress, BuildRankingRow);
+    }
+
+    private static void Add(ContentCatalog content, string address, Func<Transform?, GameObject> build)
+    {
+        if (!content.Exists(address))
+        {
+            content.RegisterTemplate(address, build);
+        }
+    }
+
+    /// <summary>A label showing a localized text, rewritten when the language changes.</summary>
+    internal static Label Text(RectTransform rect, string key, float size, Color32? color = null,
+        HorizontalAlignment alignment = HorizontalAlignment.Left)
+    {
+        var label = UiKit.Label(rect, LocalizationManager.Localize(key), size, color, alignment);
+        rect.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
+        return label;
+    }
+
+    /// <summary>A label for values the screen writes; outside text (names) is drawn as plain text.</summary>
+    internal static Label Value(RectTransform rect, float size, Color32? color = null, HorizontalAlignment alignment = HorizontalAlignment.Left)
+    {
+        var label = UiKit.Label(rect, string.Empty, size, color, alignment);
+        label.RichText = false;
+        return label;
+    }
+
+    internal static Button Button(Transform parent, string name, string key, float x, float y, float width, float height, Color32 color)
+    {
+        var button = UiKit.Button(parent, name, LocalizationManager.Localize(key), x, y, width, height, color);
+        button.Transform.Find("Label")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
+        return button;
+    }
+
+    /// <summary>A panel with a localized heading; returns its body.</summary>
+    internal static RectTransform Card(Transform parent, string name, string key, float x, float y, float width, float height)
+    {
+        var body = UiKit.Panel(UiKit.Rect(name, parent, x, y, width, height));
+        var heading = Text(UiKit.Rect("Heading", body, 36, 20, width - 72, 50), key, UiTheme.HeadingSize, UiTheme.Accent);
+        heading.Bold = true;
+        return body;
+    }
+
+    private static GameObject BuildScreen(Transform? parent, ContentCatalog content)
+    {
+        var root = GameObject.CreateRect(nameof(Menu.MM_League), parent);
+        root.RectTransform!.StretchToParent();
+        UiKit.Image(root.RectTransform, UiTheme.Background);
+        var (_, title, back) = UiKit.Header(root.Transform, LocalizationManager.Localize("League.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
+        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "League.title" });
+        back.Transform.Find("Label")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = MenuPlaceholder.BackKey });
+
+        var view = new MenuLeagueModeView { GoBackButton = back };
+        var tabs = UiKit.Rect("Tabs", root.Transform, UiTheme.Margin, UiTheme.HeaderHeight + UiTheme.Gap, 1920 - (2 * UiTheme.Margin), TabBarHeight - UiTheme.Gap);
+        var x = 0f;
+        foreach (var (tab, key) in TabKeys)
+        {
+            // Only tabs whose content exists get a button.
+            if (!content.Exists(tab.GetString()))
+            {
+                continue;
+            }
+
+            view.TabButtons[tab] = Button(tabs, tab.ToString(), key, x, 0, 300, TabBarHeight - UiTheme.Gap, UiTheme.Neutral);
+            x += 300 + UiTheme.Gap;
+        }
+
+        var safeArea = UiKit.Stretch("SafeArea", root.Transform, 0, UiTheme.HeaderHeight + TabBarHeight, 0, 0);
+        view.SafeArea = safeArea.GameObject;
+        root.AddComponent(view);
+        back.OnClick.AddListener(view.GoBack);
+        return root;
+    }
+
+    private static GameObject BuildPlayTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.PlayLeague.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var view = new PlayLeagueSubMenuView();
+
+        // The player's season.
+        var player = Card(root.Transform, "Player", "League.player", UiTheme.Margin, 30, 880, 800);
+        var emblem = UiKit.Rect("TierEmblem", player, 36, 100, 220, 220);
+        var tierImage = UiKit.Image(emblem, Color32.White);
+        tierImage.PreserveAspect = true;
+        view.userTierImageView = emblem.GameObject.AddComponent(new TierImageView { TierImage = tierImage });
+        view.UserNameName = Value(UiKit.Rect("UserName", player, 290, 100, 550, 60), UiTheme.HeadingSize);
+        view.UserNameName.Bold = true;
+        view.UserTierText = Value(UiKit.Rect("Tier", player, 290, 170, 550, 50), UiTheme.BodySize, UiTheme.Accent);
+        Text(UiKit.Rect("ScoreCaption", player, 290, 230, 200, 44), "League.score", UiTheme.CaptionSize, UiTheme.Dim);
+        view.UserScoreText = Value(UiKit.Rect("Score", player, 290, 268, 550, 56), UiTheme.HeadingSize);
+        Text(UiKit.Rect("SeasonCaption", player, 36, 370, 800, 44), "League.seasonEndsIn", UiTheme.CaptionSize, UiTheme.Dim);
+        view.endDateText = Value(UiKit.Rect("SeasonEnd", player, 36, 410, 800, 56), UiTheme.HeadingSize);
+        Text(UiKit.Rect("BatteriesCaption", player, 36, 500, 800, 44), "League.batteries", UiTheme.CaptionSize, UiTheme.Dim);
+        var capsules = UiKit.Rect("EnergyContainer", player, 36, 550, 800, CapsuleHeight);
+        var row = capsules.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = UiTheme.Gap;
+        row.ControlChildWidth = false;
+        row.ControlChildHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        view.EnergyContainer = capsules;
+        view.EnergyCapsule = Capsule;
+        view.EnergyCapsuleList.Add(Capsule(capsules));
+        view.EnergyCapsuleList.Add(Capsule(capsules));
+        var ad = Button(player, "AdButton", "League.watchForBatteries", 36, 660, 560, UiTheme.ButtonHeight, UiTheme.Blue);
+        var adController = new AdButtonController
+        {
+            AdId = PlayLeagueSubMenuView.RewardedVideoApiId,
+            button = ad,
+            buttonContent = ad.GameObject,
+            buttonText = ad.Transform.Find("Label")!.GameObject.GetComponent<Label>(),
+            buttonTextKey = "League.watchForBatteries",
+        };
+        ad.GameObject.AddComponent(adController);
+        view.adButtonController = adController;
+        ad.GameObject.SetActive(false);
+
+        // The inscribed team and the search.
+        var team = Card(root.Transform, "Team", "League.team", 960, 30, 920, 800);
+        view.UserTeamName = Value(UiKit.Rect("TeamName", team, 36, 84, 840, 50), UiTheme.BodySize);
+        for (var i = 0; i < 3; i++)
+        {
+            var slot = UiKit.Panel(UiKit.Rect("Robot" + i, team, 36 + (i * 286), 150, 270, 320), UiTheme.Field);
+            var icon = UiKit.Image(UiKit.Rect("Icon", slot, 35, 20, 200, 200), Color32.White, "portrait");
+            icon.PreserveAspect = true;
+            icon.Enabled = false;
+            view.UserTeamAvatarIcons.Add(icon);
+            view.UserTeamRobotNames.Add(Value(UiKit.Rect("Name", slot, 10, 236, 250, 60), UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center));
+        }
+
+        // The team button's caption follows the team; the tab rewrites it on a language change.
+        view.changeTeamButton = UiKit.Button(team, "ChangeTeam", LocalizationManager.Localize("Main.addTeam"), 36, 496, 400, UiTheme.ButtonHeight, UiTheme.Neutral);
+        view.changeTeamButtonText = view.changeTeamButton.Transform.Find("Label")!.GameObject.GetComponent<Label>();
+        view.changeTeamButton.OnClick.AddListener(view.AddTeam);
+        view.playLeagueButton = Button(team, "Play", "League.play", 36, 610, 848, 110, UiTheme.Accent);
+        view.playLeftArrowImage = UiKit.Image(UiKit.Rect("LeftArrow", view.playLeagueButton.RectTransform!, 40, 35, 40, 40), Color32.White, "icon_arrow");
+        view.playLeftArrowImage.Transform.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
+        view.playRightArrowImage = UiKit.Image(UiKit.Rect("RightArrow", view.playLeagueButton.RectTransform!, 768, 35, 40, 40), Color32.White, "icon_arrow");
+        view.playLeagueButton.OnClick.AddListener(view.OnPlayLeagueButton);
+        view.cancelButton = Button(team, "Cancel", "Popups.Cancel", 484, 496, 400, UiTheme.ButtonHeight, UiTheme.Danger);
+        view.cancelButton.OnClick.AddListener(view.OnCancelLeagueButton);
+        view.cancelButton.GameObject.SetActive(false);
+        for (var i = 0; i < 3; i++)
+        {
+            var dot = UiKit.Image(UiKit.Rect("Dot" + i, team, 400 + (i * 48), 740, 28, 28), UiTheme.Accent, "circle");
+            dot.Enabled = false;
+            view.DotImages.Add(dot);
+        }
+
+        root.AddComponent(view);
+        return root;
+    }
+
+    private static GameObject BuildRankingTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.Ranking.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var top = Card(root.Transform, "Top", "League.ranking.top", UiTheme.Margin, 30, 880, 800);
+        var around = Card(root.Transform, "Around", "League.ranking.around", 960, 30, 920, 800);
+        root.AddComponent(new RankingSubMenuView
+        {
+            TopPlayersRankingContainer = Rows(top, "TopPlayers"),
+            UserRankingContainer = Rows(around, "UserRanking"),
+        });
+        return root;
+    }
+
+    private static RectTransform Rows(RectTransform body, string name)
+    {
+        var rows = UiKit.Rect(name, body, 36, 90, body.Rect.Width > 0 ? body.Rect.Width - 72 : 800, 690);
+        var column = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 10;
+        column.ControlChildWidth = true;
+        column.ControlChildHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        return rows;
+    }
+
+    private static GameObject BuildRankingRow(Transform? parent)
+    {
+        var row = GameObject.CreateRect(RankingSubMenuView.RankingRowAddress, parent);
+        row.RectTransform!.SizeDelta = new System.Numerics.Vector2(800, 84);
+        UiKit.Image(row.RectTransform, UiTheme.Field, "panel");
+        var lit = UiKit.Image(UiKit.Stretch("CurrentUser", row.RectTransform), UiTheme.Blue.WithAlpha(0.45f), "panel");
+        lit.Enabled = false;
+        var view = new RankingRowView
+        {
+            currentUserBackground = lit,
+            positionText = Value(UiKit.Rect("Position", row.RectTransform, 24, 12, 120, 60), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
+            nameText = Value(UiKit.Rect("Name", row.RectTransform, 170, 12, 420, 60), UiTheme.BodySize),
+            scoreText = Value(UiKit.Rect("Score", row.RectTransform, 600, 12, 180, 60), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
+        };
+        view.positionText.Bold = true;
+        row.AddComponent(view);
+        return row;
+    }
+
+    private static GameObject BuildRulesTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.Rules.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var body = Card(root.Transform, "Rules", "League.tab.rules", UiTheme.Margin, 30, 1840, 800);
+        Text(UiKit.Rect("EnergyTitle", body, 36, 100, 1760, 50), "League.rules.energy", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        var energy = UiKit.Label(UiKit.Rect("Energy", body, 36, 160, 1760, 220), string.Empty, UiTheme.BodySize, UiTheme.Dim);
+        energy.Wrap = true;
+        Text(UiKit.Rect("ScoringTitle", body, 36, 400, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        var scoring = UiKit.Label(UiKit.Rect("Scoring", body, 36, 460, 1760, 280), string.Empty, UiTheme.BodySize, UiTheme.Dim);
+        scoring.Wrap = true;
+        root.AddComponent(new RulesSubMenuView { EnergyRulesText = energy, ScoringRulesText = scoring });
+        return root;
+    }
+
+    private static GameObject Capsule(Transform parent)
+    {
+        var capsule = UiKit.Rect("Capsule", parent, 0, 0, CapsuleWidth, CapsuleHeight);
+        UiKit.Image(capsule, Color32.White.WithAlpha(PlayLeagueSubMenuView.EmptyCapsuleAlpha), "button");
+        UiKit.Image(UiKit.Centered("Bolt", capsule, 36, 36), UiTheme.Background, "icon_bolt");
+        return capsule.GameObject;
+    }
+}
