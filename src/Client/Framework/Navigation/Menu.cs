@@ -34,6 +34,9 @@ public enum Menu
     MM_CharacterDialogues = 28,
     MM_AfterBattle = 29,
 
+    /// <summary>A friendly match by code with another player.</summary>
+    MM_Friendly_Match = 30,
+
     /// <summary>The ranked league: its season, tabs and search.</summary>
     MM_League = 31,
 }

@@ -67,6 +67,7 @@ public sealed partial class MenuController : Component
 
         MenuPlaceholder.Register(Host.Content);
         Menus.Account.AccountScreens.Register(Host.Content);
+        Modes.ModeScreens.Register(Host.Content);
         Modes.League.LeagueScreens.Register(Host.Content);
     }
 

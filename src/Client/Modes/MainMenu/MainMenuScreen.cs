@@ -1,0 +1,175 @@
+using CardBots.Client.Framework.Navigation;
+using CardBots.Engine.Graphics;
+using System.Numerics;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
+using CardBots.Engine.Ui.Text;
+
+namespace CardBots.Client.Modes.MainMenu;
+
+/// <summary>The content of the main menu: user panel and balances along the top, the menus at the sides, the team in the middle, mode and play below.</summary>
+public static class MainMenuScreen
+{
+    private const float SideWidth = 330;
+    private const float SideButtonHeight = 76;
+    private const float SideTop = 210;
+
+    public static GameObject Build(Transform? parent)
+    {
+        var root = ModeScreenKit.Root(nameof(Menu.MM_Main_Menu_3D), parent);
+        var top = root.Transform;
+        var view = new MainMenuView();
+
+        // A soft floor glow under the team.
+        UiKit.Image(UiKit.Centered("Floor Glow", top, 1300, 520, 0, 150), new Color32(72, 128, 230, 40), "particle");
+
+        BuildUserPanel(top, view);
+        BuildBalances(top, view);
+        var buttons = BuildSideButtons(top, view);
+        BuildTeamStage(top);
+        BuildPlayArea(top, view, buttons);
+        BuildFragmentsBox(top, view);
+
+        root.AddComponent(view);
+        foreach (var (button, action) in buttons)
+        {
+            button.OnClick.AddListener(action);
+        }
+
+        return root;
+    }
+
+    private static void BuildUserPanel(Transform top, MainMenuView view)
+    {
+        var panel = UiKit.Panel(UiKit.Rect("User Panel", top, UiTheme.Margin, 24, 660, 150));
+        var avatarFrame = UiKit.Rect("Avatar", panel, 14, 14, 122, 122);
+        UiKit.Image(avatarFrame, UiTheme.Accent, "circle");
+        var avatar = UiKit.Image(UiKit.Stretch("Picture", avatarFrame, 6, 6, 6, 6), Color32.White, "portrait");
+        avatar.PreserveAspect = true;
+        view.ruvofighterImage = avatar;
+        var name = UiKit.Label(UiKit.Rect("Name", panel, 156, 14, 380, 52), string.Empty, UiTheme.HeadingSize, UiTheme.Text);
+        name.Bold = true;
+        view.userName = name;
+        view.userLevel = UiKit.Label(UiKit.Rect("Level", panel, 156, 64, 380, 36), string.Empty, UiTheme.CaptionSize, UiTheme.Accent);
+        var bar = UiKit.Rect("Experience", panel, 156, 104, 380, 30);
+        UiKit.Image(bar, UiTheme.Field, "button");
+        var fill = UiKit.Image(UiKit.Stretch("Fill", bar, 3, 3, 3, 3), UiTheme.Accent, "button");
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        view.userExpFillImg = fill;
+        view.userExpText = UiKit.Label(UiKit.Stretch("Text", bar), string.Empty, UiTheme.CaptionSize - 4, Color32.White, HorizontalAlignment.Center);
+        var cardBack = UiKit.Image(UiKit.Rect("Card Back", panel, 560, 14, 86, 122), Color32.White, "card_back");
+        cardBack.PreserveAspect = true;
+        view.cardBackImage = cardBack;
+    }
+
+    private static void BuildBalances(Transform top, MainMenuView view)
+    {
+        (string Name, string Icon, Color32 Tint)[] balances =
+        [
+            ("Fragments", "gem", new Color32(120, 210, 255)),
+            ("Key Codes", "icon_bolt", UiTheme.Accent),
+            ("Crystals", "gem", new Color32(200, 120, 255)),
+        ];
+        var labels = new Label[balances.Length];
+        for (var i = 0; i < balances.Length; i++)
+        {
+            var pill = UiKit.Panel(ModeScreenKit.Pinned(balances[i].Name, top, 1, 0, -UiTheme.Margin - ((balances.Length - 1 - i) * 250), 40, 230, 70));
+            UiKit.Image(UiKit.Rect("Icon", pill, 12, 10, 50, 50), balances[i].Tint, balances[i].Icon);
+            labels[i] = UiKit.Label(UiKit.Rect("Amount", pill, 70, 8, 146, 54), "0", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right);
+            labels[i].Bold = true;
+        }
+
+        view.fragmentsBalance = labels[0];
+        view.keyCodesBalance = labels[1];
+        view.crystalsBalance = labels[2];
+    }
+
+    private static List<(Button Button, Action Action)> BuildSideButtons(Transform top, MainMenuView view)
+    {
+        var actions = new List<(Button, Action)>();
+        (Button, GameObject) Side(float anchorX, int row, string name, string key, string icon, Color32 color, Action action)
+        {
+            var x = anchorX == 0 ? UiTheme.Margin : -UiTheme.Margin;
+            var rect = ModeScreenKit.Pinned(name, top, anchorX, 0, x, SideTop + (row * (SideButtonHeight + UiTheme.Gap)), SideWidth, SideButtonHeight);
+            var (button, dot) = ModeScreenKit.IconButton(rect, key, icon, color);
+            actions.Add((button, action));
+            return (button, dot);
+        }
+
+        Side(0, 0, "Adventure", "Modes.main.adventure", "icon_star", UiTheme.Blue, view.AdventureBtn);
+        Side(0, 1, "Training", "Modes.main.training", "icon_shield", UiTheme.Blue, view.TrainingBtn);
+        Side(0, 2, "Friendly Match", "Modes.main.friendly", "icon_heart", UiTheme.Blue, view.FriendlyBtn);
+        Side(0, 3, "Avatars", "Modes.main.avatars", "icon_star", UiTheme.Neutral, () => view.OpenButton(Menu.MM_Vorodezavari));
+        Side(0, 4, "Card Backs", "Modes.main.cardBacks", "icon_shield", UiTheme.Neutral, () => view.OpenButton(Menu.MM_CardBacks));
+        Side(0, 5, "Guide", "Modes.main.guide", "icon_arrow", UiTheme.Neutral, () => view.OpenButton(Menu.MM_Game_Guide));
+        Side(0, 6, "Options", "Modes.main.options", "icon_gear", UiTheme.Neutral, () => view.OpenButton(Menu.MM_Menu_Options));
+
+        var (_, store) = Side(1, 0, "Store", "Modes.main.store", "coin", UiTheme.Accent, () => view.OpenButton(Menu.MM_Store_New));
+        view.StoreNotificationVFX = store;
+        view.RuvomartNotificationIcon = Side(1, 1, "Tech Station", "Modes.main.techStation", "icon_bolt", UiTheme.Neutral, () => view.OpenButton(Menu.MM_TechStation_New)).Item2;
+        view.WorkshopNotificationIcon = Side(1, 2, "Workshop", "Modes.main.workshop", "icon_gear", UiTheme.Neutral, view.WorkshopBtn).Item2;
+        view.MissionsNotificationIcon = Side(1, 3, "Missions", "Modes.main.missions", "icon_check", UiTheme.Neutral, () => view.OpenButton(Menu.MM_Missions_New)).Item2;
+        view.BattlePassNotificationIcon = Side(1, 4, "Battle Pass", "Modes.main.battlePass", "icon_star", UiTheme.Neutral, () => view.OpenButton(Menu.MM_BattlePass)).Item2;
+        view.MonthlyRewardsNotificationIcon = Side(1, 5, "Monthly Pass", "Modes.main.monthlyPass", "icon_heart", UiTheme.Neutral, () => view.OpenButton(Menu.MM_MonthlyPass)).Item2;
+        view.MessagesNotificationIcon = Side(1, 6, "Messages", "Modes.main.messages", "icon_arrow", UiTheme.Neutral, view.MessagesBtn).Item2;
+
+        // The inbox side panel, closed: it slides in from the right edge.
+        var inbox = ModeScreenKit.Pinned("Messages Container", top, 1, 0, MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 540);
+        inbox.Pivot = new System.Numerics.Vector2(0.5f, 0);
+        var body = UiKit.Panel(UiKit.Stretch("Body", inbox, 0, 0, 207, 0));
+        ModeScreenKit.Text(UiKit.Rect("Title", body, 30, 24, 360, 60), "Modes.main.inbox", UiTheme.HeadingSize, UiTheme.Accent).Bold = true;
+        ModeScreenKit.Text(UiKit.Rect("Empty", body, 30, 110, 360, 120), "Modes.main.inboxEmpty", UiTheme.CaptionSize, UiTheme.Dim).Wrap = true;
+        inbox.GameObject.SetActive(false);
+        view.MessagesContainer = inbox;
+        return actions;
+    }
+
+    private static void BuildTeamStage(Transform top)
+    {
+        // Three pedestals where the team stands; the 3D robots are hung under "Team/Slot n" by the team view.
+        var team = UiKit.Centered("Team", top, 1100, 560, 0, 20);
+        float[] xs = [-360, 0, 360];
+        for (var i = 0; i < xs.Length; i++)
+        {
+            var slot = UiKit.Centered("Slot " + i, team, 300, 420, xs[i], i == 1 ? -20 : 10);
+            UiKit.Image(UiKit.Centered("Shadow", slot, 260, 70, 0, 190), new Color32(0, 0, 0, 120), "circle");
+            UiKit.Image(UiKit.Centered("Pedestal", slot, 240, 46, 0, 180), UiTheme.PanelEdge, "circle");
+            UiKit.Image(UiKit.Centered("Ring", slot, 250, 56, 0, 178), new Color32(72, 128, 230, 160), "ring");
+        }
+    }
+
+    private static void BuildPlayArea(Transform top, MainMenuView view, List<(Button, Action)> actions)
+    {
+        var mode = ModeScreenKit.Pinned("Current Mode", top, 0.5f, 1, 0, -190, 520, 76);
+        var modeButton = UiKit.ButtonOn(mode, string.Empty, UiTheme.Neutral, UiTheme.BodySize);
+        view.currentModeText = modeButton.Transform.Find("Label")!.GameObject.GetComponent<Label>();
+        UiKit.Image(ModeScreenKit.Pinned("Change", mode, 1, 0.5f, -18, 0, 40, 40), Color32.White, "icon_arrow");
+        actions.Add((modeButton, view.GoToGameModeSelection));
+
+        var play = ModeScreenKit.Button(ModeScreenKit.Pinned("Play", top, 0.5f, 1, 0, -50, 520, 126), "Modes.main.play", UiTheme.Accent, UiTheme.TitleSize);
+        actions.Add((play, view.PlayButton));
+    }
+
+    private static void BuildFragmentsBox(Transform top, MainMenuView view)
+    {
+        var box = UiKit.Panel(ModeScreenKit.Pinned("Fragments Box", top, 0, 1, UiTheme.Margin, -40, 330, 190));
+        var glow = UiKit.Image(UiKit.Rect("Glow", box, 10, 0, 190, 190), new Color32(120, 210, 255, 110), "particle");
+        view.ClaimCappableFragmentsVFX = glow.GameObject;
+        var buttonRect = UiKit.Rect("Claim", box, 30, 20, 150, 150);
+        var picture = UiKit.Image(buttonRect, Color32.White, "gem");
+        picture.PreserveAspect = true;
+        var claim = buttonRect.GameObject.AddComponent<Button>();
+        claim.TargetGraphic = picture;
+        claim.OnClick.AddListener(() => view.ClaimCappedRewardsBtn(CappedFragmentsBox.CurrencyName));
+        view.ClaimCappableFragmentsButton = claim;
+        view.ClaimCappableFragmentsImage = picture;
+        view.ClaimCappableFragmentsNotificationIcon = ModeScreenKit.Dot(buttonRect);
+        ModeScreenKit.Text(UiKit.Rect("Title", box, 190, 30, 130, 60), "Modes.main.fragmentsBox", UiTheme.CaptionSize, UiTheme.Text).Wrap = true;
+        var max = ModeScreenKit.Text(UiKit.Rect("Max Reached", box, 190, 100, 130, 70), "Modes.main.fragmentsMaxReached", UiTheme.CaptionSize - 4, UiTheme.Danger);
+        max.Wrap = true;
+        view.ClaimCappableFragmentsMaxReachedText = max.GameObject;
+        max.GameObject.SetActive(false);
+    }
+}

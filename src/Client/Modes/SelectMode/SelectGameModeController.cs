@@ -1,0 +1,146 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Modes.MainMenu;
+using CardBots.Client.Presentation.Audio;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Storage;
+using CardBots.Engine.Ui;
+
+namespace CardBots.Client.Modes.SelectMode;
+
+/// <summary>One mode card of the selection: its lock, its locker text and what choosing it opens.</summary>
+public sealed class GameModeItem
+{
+    public GameMode gameMode { get; set; }
+
+    public Button? button { get; set; }
+
+    public Image? gameModeImage { get; set; }
+
+    public GameObject? levelLocker { get; set; }
+
+    public Label? levelLockerText { get; set; }
+
+    public GameObject? blockedModeGo { get; set; }
+
+    public bool isEnabled { get; set; }
+
+    public double HideBlockedAt { get; set; } = double.MaxValue;
+}
+
+/// <summary>
+/// The mode selection: adventure, training, zavirizorer and mayhem cards with their locks. Choosing training or
+/// mayhem stores the mode for the play button; adventure makes it current without storing it.
+/// </summary>
+public sealed class SelectGameModeController : SubMenuView
+{
+    public const float LockedHintSeconds = 4;
+
+    public List<GameModeItem> gameModeItemViews { get; } = [];
+
+    public PreferenceStore? Preferences { get; set; }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        foreach (var item in gameModeItemViews)
+        {
+            SetUp(item);
+        }
+    }
+
+    protected override void Update()
+    {
+        foreach (var item in gameModeItemViews)
+        {
+            if (Time.UnscaledTimeSinceStart >= item.HideBlockedAt)
+            {
+                item.HideBlockedAt = double.MaxValue;
+                item.blockedModeGo?.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>Works out the item's lock and draws it.</summary>
+    public void SetUp(GameModeItem item)
+    {
+        var user = UserData.Instance?.CurrentUser;
+        var config = GameConfigManager.Current;
+        var state = (user, config) switch
+        {
+            (null, _) or (_, null) => new GameModeLock(false, 0),
+            _ => item.gameMode switch
+            {
+                GameMode.Adventure => GameModeLocks.Adventure(config, user.Level),
+                GameMode.Multiplayer => GameModeLocks.Zavirizorer(config, user, prologue: false),
+                _ => GameModeLocks.Training(),
+            },
+        };
+        item.isEnabled = state.Enabled;
+        item.levelLocker?.SetActive(state.Locked);
+        if (item.levelLockerText is not null)
+        {
+            item.levelLockerText.Text = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture, Ui.Localization.LocalizationManager.Localize("Modes.select.unlockAt"), state.UnlockLevel);
+        }
+
+        if (item.gameModeImage is not null)
+        {
+            item.gameModeImage.Color = item.gameModeImage.Color with { A = state.Enabled ? (byte)255 : (byte)13 };
+        }
+    }
+
+    /// <summary>An enabled item opens its screen (and training and mayhem are stored); a locked one shows its hint for 4 s.</summary>
+    public void OnButtonClick(GameModeItem item)
+    {
+        if (item.isEnabled)
+        {
+            SelectGameMode(item.gameMode);
+        }
+        else
+        {
+            item.blockedModeGo?.SetActive(true);
+            item.HideBlockedAt = Time.UnscaledTimeSinceStart + LockedHintSeconds;
+        }
+
+        PlaySound(SoundSfxClips.Button_Click);
+    }
+
+    private void SelectGameMode(GameMode mode)
+    {
+        var menus = MenuController.Instance;
+        switch (mode)
+        {
+            case GameMode.Adventure:
+                GameStaticData.CurrentGameMode = GameMode.Adventure;
+                menus?.OpenMenu(Menu.MM_RuvoHunter);
+                break;
+            case GameMode.Multiplayer:
+                menus?.OpenMenu(Menu.MM_MyTrophiesRoad);
+                break;
+            case GameMode.Mayhem:
+                menus?.OpenMenu(Menu.MM_Mayhem);
+                OnGameModeSelected(mode);
+                break;
+            default:
+                menus?.OpenMenu(Menu.MM_Training_Mode);
+                OnGameModeSelected(GameMode.Training);
+                break;
+        }
+    }
+
+    public void OnGameModeSelected(GameMode gameMode)
+    {
+        try
+        {
+            CurrentGameMode.Select(Preferences ?? PreferenceStore.Default, gameMode);
+        }
+        catch (InvalidOperationException)
+        {
+            Log.Warning("No preference store: the chosen mode is current but not stored.");
+            GameStaticData.CurrentGameMode = gameMode;
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Modes.MainMenu;
+using CardBots.Client.Tests.Data;
+using CardBots.Client.Tests.Framework;
+using CardBots.Client.Tests.Framework.Navigation;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Backends.Headless;
+using static CardBots.Client.Framework.Navigation.Menu;
+
+namespace CardBots.Client.Tests.Modes;
+
+// The main menu on the headless host, reached through the navigation, over a guest of the stand-ins.
+public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataServicesFixture>
+{
+    private const string Root = "Canvas/Menus/MM_Main_Menu_3D/";
+    private readonly DataHost _host;
+    private readonly ShellScene _shell;
+
+    public MainMenuScreenTests(DataServicesFixture services)
+    {
+        ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
+        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs);
+        _shell = new ShellScene(Game);
+        _shell.Open(MM_Main_Menu_3D);
+    }
+
+    public override void Dispose()
+    {
+        _host.Dispose();
+        base.Dispose();
+    }
+
+    private MainMenuView View => _shell.Menus.Transform.Find(nameof(MM_Main_Menu_3D))!.GameObject.GetComponent<MainMenuView>()!;
+
+    [Fact]
+    public void The_menu_draws_the_players_panel_the_current_mode_and_the_always_on_store_effect()
+    {
+        var user = _host.Users.CurrentUser!;
+        Game.RunFrames(2);
+        var drawn = Game.Backend.TextsDrawn();
+
+        Assert.Contains(user.Name!, drawn);
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize("Main.user.levelLabel"), user.Level), drawn);
+        Assert.Contains(LocalizationManager.Localize(MainMenuView.ModeKey(GameStaticData.CurrentGameMode)), drawn);
+        Assert.True(View.StoreNotificationVFX!.ActiveSelf);
+        Assert.Equal(MainMenuRules.UserPanel(user, GameConfigManager.Current!.UserLevels).Fill, View.userExpFillImg!.FillAmount);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Training)]
+    [InlineData(GameMode.Challenge)]
+    [InlineData(GameMode.Mayhem)]
+    public void Play_opens_the_screen_of_the_current_mode(GameMode mode)
+    {
+        GameStaticData.CurrentGameMode = mode;
+
+        _shell.Click(Root + "Play");
+        _shell.RunUntilSettled();
+
+        Assert.Equal(MainMenuRules.PlayRoute(_host.Users.CurrentUser!, mode), _shell.Stack[0]);
+    }
+
+    [Fact]
+    public void The_messages_button_slides_the_inbox_panel_in_and_out()
+    {
+        var panel = View.MessagesContainer!;
+
+        _shell.Click(Root + "Messages");
+        Game.RunFrames(20);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal(-MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, panel.AnchoredPosition.X, 1);
+
+        _shell.Click(Root + "Messages");
+        Game.RunFrames(20);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, panel.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
+    public void The_fragments_box_draws_what_the_rules_give_for_the_player()
+    {
+        var user = _host.Users.CurrentUser!;
+
+        View.SetFragmentsBoxIcon();
+
+        var expected = CappedFragmentsBox.Draw(user, GameConfigManager.Current!, Client.Framework.Utilities.TimeManager.GetServerNow());
+        Assert.Equal(expected, View.BoxState);
+        Assert.Equal(expected.DotShown, View.ClaimCappableFragmentsNotificationIcon!.ActiveSelf);
+        Assert.Equal(expected.MaxReachedShown, View.ClaimCappableFragmentsMaxReachedText!.ActiveSelf);
+        Assert.Equal(expected.Interactable, View.ClaimCappableFragmentsButton!.Interactable);
+    }
+}
