@@ -23,6 +23,7 @@ public static class StartSceneCatalog
         [Presentation.Tools.AssetsScene.SceneName] = Presentation.Tools.AssetsScene.Build,
         [BattleStartScene.SceneName] = BattleStartScene.Build,
         [AccountScene.SceneName] = AccountScene.Build,
+        [Presentation.Robots.RobotsGalleryScene.SceneName] = Presentation.Robots.RobotsGalleryScene.Build,
     }.WithBattleStages().WithSharedUi();
 
     /// <summary>
@@ -30,7 +31,8 @@ public static class StartSceneCatalog
     /// run the stand-ins and the start-up services; the other tool scenes open at once without them.
     /// </summary>
     public static bool UsesServers(string scene) =>
-        scene is Default or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName;
+        scene is Default or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName
+            or Presentation.Robots.RobotsGalleryScene.SceneName;
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)

@@ -31,6 +31,10 @@ public static class LeagueScreens
     {
         Add(content, nameof(Menu.MM_League), parent => BuildScreen(parent, content));
         Add(content, LeagueSubMenuEnum.PlayLeague.GetString(), BuildPlayTab);
+        Add(content, LeagueSubMenuEnum.Ranking.GetString(), BuildRankingTab);
+        Add(content, LeagueSubMenuEnum.Tiers.GetString(), BuildTiersTab);
+        Add(content, LeagueSubMenuEnum.Rules.GetString(), BuildRulesTab);
+        Add(content, RankingSubMenuView.RankingRowAddress, BuildRankingRow);
     }
 
     private static void Add(ContentCatalog content, string address, Func<Transform?, GameObject> build)
@@ -182,6 +186,113 @@ public static class LeagueScreens
         }
 
         root.AddComponent(view);
+        return root;
+    }
+
+    private static GameObject BuildRankingTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.Ranking.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var top = Card(root.Transform, "Top", "League.ranking.top", UiTheme.Margin, 30, 880, 800);
+        var around = Card(root.Transform, "Around", "League.ranking.around", 960, 30, 920, 800);
+        root.AddComponent(new RankingSubMenuView
+        {
+            TopPlayersRankingContainer = Rows(top, "TopPlayers"),
+            UserRankingContainer = Rows(around, "UserRanking"),
+        });
+        return root;
+    }
+
+    private static RectTransform Rows(RectTransform body, string name)
+    {
+        var rows = UiKit.Rect(name, body, 36, 90, body.Rect.Width > 0 ? body.Rect.Width - 72 : 800, 690);
+        var column = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 10;
+        column.ControlChildWidth = true;
+        column.ControlChildHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        return rows;
+    }
+
+    private static GameObject BuildRankingRow(Transform? parent)
+    {
+        var row = GameObject.CreateRect(RankingSubMenuView.RankingRowAddress, parent);
+        row.RectTransform!.SizeDelta = new System.Numerics.Vector2(800, 84);
+        UiKit.Image(row.RectTransform, UiTheme.Field, "panel");
+        var lit = UiKit.Image(UiKit.Stretch("CurrentUser", row.RectTransform), UiTheme.Blue.WithAlpha(0.45f), "panel");
+        lit.Enabled = false;
+        var view = new RankingRowView
+        {
+            currentUserBackground = lit,
+            positionText = Value(UiKit.Rect("Position", row.RectTransform, 24, 12, 120, 60), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
+            nameText = Value(UiKit.Rect("Name", row.RectTransform, 170, 12, 420, 60), UiTheme.BodySize),
+            scoreText = Value(UiKit.Rect("Score", row.RectTransform, 600, 12, 180, 60), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
+        };
+        view.positionText.Bold = true;
+        row.AddComponent(view);
+        return row;
+    }
+
+    private static GameObject BuildTiersTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.Tiers.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var ladder = UiKit.Rect("TierElements", root.Transform, UiTheme.Margin, 30, 1840, 800);
+        var row = ladder.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24;
+        row.ControlChildWidth = false;
+        row.ControlChildHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        root.AddComponent(new TiersSubMenuView { TierElementsParent = ladder, TierElementTemplate = TierCard });
+        return root;
+    }
+
+    private static GameObject TierCard(Transform parent)
+    {
+        var edge = UiKit.Rect("Tier", parent, 0, 0, 348, 780);
+        var frame = UiKit.Image(edge, TierDataSetter.BlueFrameColor, "panel");
+        var body = UiKit.Stretch("Body", edge, 4, 4, 4, 4);
+        UiKit.Image(body, UiTheme.Panel, "panel");
+        var emblem = UiKit.Rect("Emblem", body, 74, 40, 192, 192);
+        var emblemImage = UiKit.Image(emblem, Color32.White);
+        emblemImage.PreserveAspect = true;
+        var name = UiKit.Label(UiKit.Rect("TierName", body, 20, 260, 300, 56), string.Empty, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+        name.Bold = true;
+        var info = UiKit.Rect("InfoPanels", body, 20, 340, 300, 200);
+        Text(UiKit.Rect("RatingCaption", info, 0, 0, 300, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        var rating = UiKit.Label(UiKit.Rect("Rating", info, 0, 50, 300, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
+        var locked = UiKit.Rect("Lock", body, 120, 380, 100, 100);
+        UiKit.Image(locked, UiTheme.Dim, "icon_lock");
+        var yours = UiKit.Rect("YourTier", body, 40, 660, 260, 70);
+        UiKit.Image(yours, UiTheme.Accent, "button");
+        Text(UiKit.Stretch("Label", yours), "League.tiers.yours", UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center).Bold = true;
+        edge.GameObject.AddComponent(new TierDataSetter
+        {
+            FrameBox = frame,
+            TierIcon = emblem.GameObject.AddComponent(new TierImageView { TierImage = emblemImage }),
+            TierName = name,
+            RatingText = rating,
+            InfoPanels = info.GameObject,
+            LockImage = locked.GameObject,
+            YourTier = yours.GameObject,
+        });
+        return edge.GameObject;
+    }
+
+    private static GameObject BuildRulesTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.Rules.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var body = Card(root.Transform, "Rules", "League.tab.rules", UiTheme.Margin, 30, 1840, 800);
+        Text(UiKit.Rect("EnergyTitle", body, 36, 100, 1760, 50), "League.rules.energy", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        var energy = UiKit.Label(UiKit.Rect("Energy", body, 36, 160, 1760, 220), string.Empty, UiTheme.BodySize, UiTheme.Dim);
+        energy.Wrap = true;
+        Text(UiKit.Rect("ScoringTitle", body, 36, 400, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        var scoring = UiKit.Label(UiKit.Rect("Scoring", body, 36, 460, 1760, 280), string.Empty, UiTheme.BodySize, UiTheme.Dim);
+        scoring.Wrap = true;
+        root.AddComponent(new RulesSubMenuView { EnergyRulesText = energy, ScoringRulesText = scoring });
         return root;
     }
 

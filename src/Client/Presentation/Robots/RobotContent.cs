@@ -21,7 +21,9 @@ public static class RobotContent
     public const string PlaceholderPrefix = "RobotPlaceholder_";
 
     private static readonly Color32 PlaceholderColor = new(150, 156, 168);
-    private static readonly Dictionary<Color32, Material?[]> PaintSets = [];
+    private static readonly Dictionary<(Color32, int), Material?[]> PaintSets = [];
+    private static readonly Color32[] Accents = [ArtPalette.Steel, new(232, 196, 96), new(120, 214, 206)];
+    private static readonly float[] Bulk = [1f, 1.12f, 0.9f];
 
     /// <summary>Makes the part templates of the catalogue loadable from <paramref name="catalog"/>; safe to call again.</summary>
     public static void Install(ContentCatalog catalog)
@@ -46,16 +48,19 @@ public static class RobotContent
     public static GameObject BuildPlaceholder(PartType type, Transform? parent) =>
         Build(PlaceholderAddress(type), RobotType.Human, type, PlaceholderColor, parent);
 
+    /// <summary>Models of one family share a colour in the catalogue; the variant (model code mod 3) sets their accent and bulk apart.</summary>
+    public static int VariantOf(int baseRobotId) => ((baseRobotId % 3) + 3) % 3;
+
     /// <summary>Builds one part: a core with its skeleton, or a skinned piece bound to a copy of it.</summary>
-    public static GameObject Build(string name, RobotType family, PartType type, Color32 colour, Transform? parent)
+    public static GameObject Build(string name, RobotType family, PartType type, Color32 colour, Transform? parent, int variant = 0)
     {
         var root = parent is null ? new GameObject(name) : new GameObject(name, parent);
-        var paints = PaintSet(colour);
+        var paints = PaintSet(colour, variant);
         if (type == PartType.Core)
         {
             var model = new GameObject(ModelRootName, root.Transform);
             var bones = RobotSkeleton.Build(root.Transform, family);
-            AddMeshes(root, model.Transform, bones, family, type, paints);
+            AddMeshes(root, model.Transform, bones, family, type, paints, Bulk[variant]);
             var rebind = root.AddComponent<AssignRootBone>();
             rebind.newRootBone = bones[0];
             root.AddComponent<Animator>();
@@ -66,15 +71,23 @@ public static class RobotContent
         {
             var mesh = new GameObject("Mesh", root.Transform);
             var bones = RobotSkeleton.Build(root.Transform, family);
-            AddMeshes(root, mesh.Transform, bones, family, type, paints);
+            AddMeshes(root, mesh.Transform, bones, family, type, paints, Bulk[variant]);
         }
 
         return root;
     }
 
-    private static void AddMeshes(GameObject root, Transform under, Transform[] bones, RobotType family, PartType type, Material?[] paints)
+    private static void AddMeshes(GameObject root, Transform under, Transform[] bones, RobotType family, PartType type, Material?[] paints, float bulk)
     {
         var pieces = RobotPartShapes.Of(family, type);
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            if (pieces[i].Paint == RobotPaint.Paint)
+            {
+                pieces[i] = pieces[i] with { Size = pieces[i].Size * new Vector3(bulk, 1, bulk) };
+            }
+        }
+
         var body = Renderer(under, "Body_" + type, bones, paints);
         foreach (var piece in pieces)
         {
@@ -119,18 +132,18 @@ public static class RobotContent
     }
 
     /// <summary>The four material slots of a colour (paint, dark, steel, glow), shared by every part in that colour.</summary>
-    private static Material?[] PaintSet(Color32 colour)
+    private static Material?[] PaintSet(Color32 colour, int variant)
     {
-        if (!PaintSets.TryGetValue(colour, out var set))
+        if (!PaintSets.TryGetValue((colour, variant), out var set))
         {
             set =
             [
                 new Material(colour, "Paint"),
                 new Material(ArtPalette.Mix(ArtPalette.DarkSteel, colour, 0.18f), "Dark"),
-                new Material(ArtPalette.Steel, "Steel"),
+                new Material(Accents[variant], "Steel"),
                 new Material(ArtPalette.Lighter(ArtPalette.Mix(ArtPalette.Glass, colour, 0.2f), 0.1f), "Glow") { Emission = ArtPalette.Mix(ArtPalette.Glass, colour, 0.3f) },
             ];
-            PaintSets[colour] = set;
+            PaintSets[(colour, variant)] = set;
         }
 
         return set;
@@ -155,7 +168,8 @@ public static class RobotContent
             var family = robot is { RobotFamilyType: >= 1 and <= 4 } ? robot.GetFamilyType() : RobotType.Human;
             var colour = ArtPalette.RobotColor(robot, family);
             var type = (PartType)part.Type;
-            return parent => Build(address, family, type, colour, parent);
+            var variant = VariantOf(part.BaseRobotId);
+            return parent => Build(address, family, type, colour, parent, variant);
         }
 
         return null;
