@@ -174,22 +174,7 @@ public sealed class GameOpsHarness : IDisposable
         (await SendDirectAsync(method, path, body)).Status;
 
     /// <summary>A view of <paramref name="adId"/> run to its end on the stand-in ad network, which records its reward.</summary>
-    public async Task WatchAdAsync(string adId)
-    {
-        var fill = await NetworkAsync("/fill", new { adUnitId = "rewarded-test" });
-        var view = await NetworkAsync("/view/start", new { fillId = fill.GetProperty("fillId").GetString(), userId = PlayerId, customData = adId + ":" + Guid.NewGuid().ToString("N") });
-        Clock.Advance(Server.AdNetwork.ViewLength);
-        await NetworkAsync("/view/complete", new { viewId = view.GetProperty("viewId").GetString() });
-    }
-
-    private async Task<JsonElement> NetworkAsync(string path, object body)
-    {
-        using var client = new HttpClient();
-        using var response = await client.PostAsync(Server.AdNetworkAddress + path, new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json"));
-        var root = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
-        Assert.True(root.GetProperty("success").GetBoolean(), $"ad network {path}: {root}");
-        return root.GetProperty("data");
-    }
+    public Task WatchAdAsync(string adId) => Services.Ads.AdNetworkViews.WatchAsync(Server, PlayerId, adId, Clock.Advance);
 
     /// <summary>The player fetched and mapped again by the data manager, as a later user fetch does.</summary>
     public async Task ReloadUserAsync()

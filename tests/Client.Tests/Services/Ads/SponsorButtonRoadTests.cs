@@ -56,20 +56,7 @@ public sealed class SponsorButtonRoadTests(AdNetworkFixture services) : Headless
     }
 
     // The fake ad pays at once; the server pays only what the ad network verified, which this view stands for.
-    private async Task WatchOnNetworkAsync(string playerId)
-    {
-        using var http = new HttpClient();
-        async Task<System.Text.Json.JsonElement> Post(string path, object body)
-        {
-            using var answer = await http.PostAsync(services.Server.AdNetworkAddress + path, new StringContent(System.Text.Json.JsonSerializer.Serialize(body), System.Text.Encoding.UTF8, "application/json"));
-            return System.Text.Json.JsonDocument.Parse(await answer.Content.ReadAsStringAsync()).RootElement.GetProperty("data").Clone();
-        }
-
-        var fill = await Post("/fill", new { adUnitId = "unit" });
-        var view = await Post("/view/start", new { fillId = fill.GetProperty("fillId").GetString(), userId = playerId, customData = "storeDailyFragments:" + Guid.NewGuid().ToString("N") });
-        services.Clock.Advance(TimeSpan.FromSeconds(1));
-        await Post("/view/complete", new { viewId = view.GetProperty("viewId").GetString() });
-    }
+    private Task WatchOnNetworkAsync(string playerId) => AdNetworkViews.WatchAsync(services.Server, playerId, "storeDailyFragments", services.Clock.Advance);
 
     private sealed class Recorder(List<string> reported) : IAttributionManager
     {
