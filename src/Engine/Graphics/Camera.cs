@@ -23,6 +23,20 @@ public sealed class Camera : Component, IDrawable
 
     public bool Orthographic { get; set; }
 
+    /// <summary>When set, the field of view follows <see cref="FocalLength"/> over <see cref="SensorHeight"/>, as a physical lens would.</summary>
+    public bool UsePhysicalProperties { get; set; }
+
+    /// <summary>Lens focal length in millimetres, used with <see cref="UsePhysicalProperties"/>.</summary>
+    public float FocalLength { get; set; } = 50;
+
+    /// <summary>Sensor height in millimetres (full-frame by default).</summary>
+    public float SensorHeight { get; set; } = 24;
+
+    /// <summary>The vertical field of view drawn with: the lens's in physical mode, else <see cref="FieldOfView"/>.</summary>
+    public float EffectiveFieldOfView => UsePhysicalProperties && FocalLength > 0
+        ? 2f * MathF.Atan(SensorHeight / (2f * FocalLength)) * (180f / MathF.PI)
+        : FieldOfView;
+
     /// <summary>Visible height in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5;
 
@@ -62,7 +76,7 @@ public sealed class Camera : Component, IDrawable
             var size = target != null ? new Vector2(target.Width, target.Height) : Host.Backend.ScreenSize;
             var viewport = new RectF(Viewport.X * size.X, Viewport.Y * size.Y, Viewport.Width * size.X, Viewport.Height * size.Y);
             var eye = Transform.Position;
-            return new CameraView(eye, eye + Transform.Forward, Transform.Up, Orthographic ? OrthographicSize : FieldOfView, Orthographic, viewport)
+            return new CameraView(eye, eye + Transform.Forward, Transform.Up, Orthographic ? OrthographicSize : EffectiveFieldOfView, Orthographic, viewport)
             {
                 Near = NearClip,
                 Far = FarClip,

@@ -70,4 +70,19 @@ public class CameraTests
         Assert.True(frame[0].Camera.Orthographic);
         Assert.Equal(3, frame[0].Camera.FieldOfView);
     }
+
+    [Theory]
+    [InlineData(false, 50f, 30f)]
+    [InlineData(true, 12f, 90f)]
+    [InlineData(true, 17f, 70.43f)]
+    public void A_physical_camera_draws_with_the_field_of_view_of_its_lens(bool physical, float focalLength, float drawnFieldOfView)
+    {
+        using var game = new HeadlessGame();
+        var eye = new GameObject("Eye");
+        eye.AddComponent(new Camera { FieldOfView = 30, UsePhysicalProperties = physical, FocalLength = focalLength });
+
+        game.RunFrame();
+
+        Assert.Equal(drawnFieldOfView, game.Backend.LastFrame.ToArray()[0].Camera.FieldOfView, 0.01f);
+    }
 }

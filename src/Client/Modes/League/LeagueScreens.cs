@@ -32,6 +32,7 @@ public static class LeagueScreens
         Add(content, nameof(Menu.MM_League), parent => BuildScreen(parent, content));
         Add(content, LeagueSubMenuEnum.PlayLeague.GetString(), BuildPlayTab);
         Add(content, LeagueSubMenuEnum.Ranking.GetString(), BuildRankingTab);
+        Add(content, LeagueSubMenuEnum.Tiers.GetString(), BuildTiersTab);
         Add(content, LeagueSubMenuEnum.Rules.GetString(), BuildRulesTab);
         Add(content, RankingSubMenuView.RankingRowAddress, BuildRankingRow);
     }
@@ -231,6 +232,53 @@ public static class LeagueScreens
         view.positionText.Bold = true;
         row.AddComponent(view);
         return row;
+    }
+
+    private static GameObject BuildTiersTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.Tiers.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var ladder = UiKit.Rect("TierElements", root.Transform, UiTheme.Margin, 30, 1840, 800);
+        var row = ladder.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 24;
+        row.ControlChildWidth = false;
+        row.ControlChildHeight = false;
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        root.AddComponent(new TiersSubMenuView { TierElementsParent = ladder, TierElementTemplate = TierCard });
+        return root;
+    }
+
+    private static GameObject TierCard(Transform parent)
+    {
+        var edge = UiKit.Rect("Tier", parent, 0, 0, 348, 780);
+        var frame = UiKit.Image(edge, TierDataSetter.BlueFrameColor, "panel");
+        var body = UiKit.Stretch("Body", edge, 4, 4, 4, 4);
+        UiKit.Image(body, UiTheme.Panel, "panel");
+        var emblem = UiKit.Rect("Emblem", body, 74, 40, 192, 192);
+        var emblemImage = UiKit.Image(emblem, Color32.White);
+        emblemImage.PreserveAspect = true;
+        var name = UiKit.Label(UiKit.Rect("TierName", body, 20, 260, 300, 56), string.Empty, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+        name.Bold = true;
+        var info = UiKit.Rect("InfoPanels", body, 20, 340, 300, 200);
+        Text(UiKit.Rect("RatingCaption", info, 0, 0, 300, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        var rating = UiKit.Label(UiKit.Rect("Rating", info, 0, 50, 300, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
+        var locked = UiKit.Rect("Lock", body, 120, 380, 100, 100);
+        UiKit.Image(locked, UiTheme.Dim, "icon_lock");
+        var yours = UiKit.Rect("YourTier", body, 40, 660, 260, 70);
+        UiKit.Image(yours, UiTheme.Accent, "button");
+        Text(UiKit.Stretch("Label", yours), "League.tiers.yours", UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center).Bold = true;
+        edge.GameObject.AddComponent(new TierDataSetter
+        {
+            FrameBox = frame,
+            TierIcon = emblem.GameObject.AddComponent(new TierImageView { TierImage = emblemImage }),
+            TierName = name,
+            RatingText = rating,
+            InfoPanels = info.GameObject,
+            LockImage = locked.GameObject,
+            YourTier = yours.GameObject,
+        });
+        return edge.GameObject;
     }
 
     private static GameObject BuildRulesTab(Transform? parent)

@@ -319,16 +319,41 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     private sealed class FallbackGlyphs(string path, int sizes) : IDisposable
     {
         private readonly SortedSet<int> _wanted = [];
+        private readonly HashSet<int> _missing = [];
         private readonly Face?[] _faces = new Face?[sizes];
         private readonly int[] _versions = new int[sizes];
+        // Raylib's atlas packing corrupts the heap when asked for a glyph the font lacks, so only
+        // codepoints the font really has are loaded; the others draw as its '?'.
+        private readonly SkiaSharp.SKFont? _coverage = OpenCoverage(path);
         private int _version;
 
         public void Want(int codepoint)
         {
-            if (_wanted.Add(codepoint))
+            if (_wanted.Contains(codepoint) || _missing.Contains(codepoint))
             {
-                _version++;
+                return;
             }
+
+            if (_coverage is null || !_coverage.ContainsGlyph(codepoint))
+            {
+                _missing.Add(codepoint);
+                return;
+            }
+
+            _wanted.Add(codepoint);
+            _version++;
+        }
+
+        private static SkiaSharp.SKFont? OpenCoverage(string path)
+        {
+            var typeface = SkiaSharp.SKTypeface.FromFile(path);
+            if (typeface is null)
+            {
+                Log.Warning($"Could not read the glyphs of fallback font '{path}'; characters outside the main font draw as '?'.");
+                return null;
+            }
+
+            return new SkiaSharp.SKFont(typeface);
         }
 
         public Face FaceAt(int index, int size)
@@ -360,6 +385,8 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             }
 
             Array.Clear(_faces);
+            _coverage?.Typeface.Dispose();
+            _coverage?.Dispose();
         }
     }
 }

@@ -77,6 +77,32 @@ public sealed class LeagueInformationTabTests : HeadlessStateTest
         Assert.Equal("Main.leagueRulesEnergy2", tab.EnergyRulesText!.Text);
     }
 
+    [Fact]
+    public void The_tier_ladder_is_built_once_with_an_open_ended_top_tier_and_a_grey_locked_closed_tier()
+    {
+        var tab = Make<TiersSubMenuView>(LeagueSubMenuEnum.Tiers);
+        List<LeagueTier> tiers =
+        [
+            new() { Tier = 0, FromElo = 0, ToElo = 1199, Status = true },
+            new() { Tier = 1, FromElo = 1200, ToElo = 1599, Status = true },
+            new() { Tier = 2, FromElo = 1600, ToElo = 2399, Status = false },
+            new() { Tier = 3, FromElo = 2400, ToElo = 9999, Status = true },
+        ];
+
+        tab.InitTiers(tiers);
+        tab.InitTiers(tiers);
+
+        Assert.Equal(4, tab.TierElementsParent!.ChildCount);
+        var cards = tab.Tiers.Select(c => c!).ToList();
+        Assert.Equal("1200-1599", cards[1].RatingText!.Text);
+        Assert.Equal("2400-<size=80%><sprite name=infinityIcon>", cards[3].RatingText!.Text);
+        Assert.Equal(TierDataSetter.ClosedFrameColor, cards[2].FrameBox!.Color);
+        Assert.Equal((false, true), (cards[2].InfoPanels!.ActiveSelf, cards[2].LockImage!.ActiveSelf));
+        Assert.Equal(TierDataSetter.BlueFrameColor, cards[3].FrameBox!.Color);
+        Assert.Equal((true, false), (cards[3].InfoPanels!.ActiveSelf, cards[3].LockImage!.ActiveSelf));
+        Assert.Equal("Main.tier 3", cards[3].TierName!.Text);
+    }
+
     private static PlayerLeagueRecord Player(int position, string id) =>
         new() { PlayerId = id, PlayerName = "name-" + position, Position = position, Score = 3000 - position };
 

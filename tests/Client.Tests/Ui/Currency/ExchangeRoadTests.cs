@@ -18,7 +18,7 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
         var pad = CurrencyTemplates.Calculator(canvas, 0, 100, premiumInput: false);
         var crystals = CurrencyTemplates.Converter<CrystalsCurrencyConverter>(canvas, 400, 100, CurrencyType.Crystal, CurrencyType.RuvoBytes);
         var fragments = CurrencyTemplates.Converter<FragmentsCurrencyConverter>(canvas, 400, 400, CurrencyType.RuvoBytes, CurrencyType.Fragment);
-        await Frames(2);
+        await LoopWaits.FramesAsync(Game, 2);
         var before = h.Balance.Clone();
         Assert.Equal(before.Crystals.ToString(System.Globalization.CultureInfo.InvariantCulture), crystals.IncomingValue!.Text);
         var done = 0;
@@ -41,7 +41,7 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
         Assert.Equal(("4", "10"), (crystals.IncomingValue.Text, crystals.ConvertedValue!.Text));
 
         crystals.ExchangeButton!.OnClick.Invoke();
-        await Until(() => done == 1);
+        await LoopWaits.UntilAsync(() => done == 1);
 
         var after = h.Balance;
         Assert.Equal((before.Crystals - 4, before.RuvoBytes + 10), (after.Crystals, after.RuvoBytes));
@@ -51,7 +51,7 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
 
         // The pay field holds the whole crystal balance again: exchanged in full, the premium currency buys fragments.
         crystals.ExchangeButton.OnClick.Invoke();
-        await Until(() => done == 2);
+        await LoopWaits.UntilAsync(() => done == 2);
         Assert.Equal(0, h.Balance.Crystals);
 
         // All the premium currency offered buys whole fragments, and only what they cost is paid.
@@ -61,30 +61,10 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
         Assert.True(expected > 0, "the premium balance buys a fragment");
         Assert.Equal(offered.ToString(System.Globalization.CultureInfo.InvariantCulture), fragments.IncomingValue.Text);
         fragments.ExchangeButton!.OnClick.Invoke();
-        await Until(() => done == 3);
+        await LoopWaits.UntilAsync(() => done == 3);
         Assert.Equal((after.Fragments + expected, offered - (expected * 100)), (h.Balance.Fragments, h.Balance.RuvoBytes));
         Assert.Equal(h.Balance.Fragments.LocalizeNumber(), panel.fragmentsAmountText!.Text);
     });
-
-    private async Task Frames(int count)
-    {
-        var target = Game.Time.FrameCount + count;
-        while (Game.Time.FrameCount < target)
-        {
-            await Task.Yield();
-        }
-    }
-
-    private static async Task Until(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            await Task.Yield();
-        }
-
-        Assert.True(condition(), "gave up waiting");
-    }
 
     private void Run(Func<GameOpsHarness, Task> body)
     {

@@ -28,7 +28,7 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
 
         StoreViewUtils.ShowRewardsPopUp(new StorePurchedModel(rewards, models), () => finished++, showForge: false, goToMartIfBoxes: false);
         var popup = await PopupAsync();
-        await FramesAsync(90);
+        await LoopWaits.FramesAsync(Game, 90);
 
         Assert.Equal(models.Count, popup.Items.Count);
         var currencies = rewards.Currencies.Where(c => c.Amount >= 0).ToList();
@@ -39,7 +39,7 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
 
         popup.closePopUpButton!.OnClick.Invoke();
         Assert.True(popup.IsOutAnim);
-        await FramesAsync(30);
+        await LoopWaits.FramesAsync(Game, 30);
         Assert.Equal(1, finished);
         Assert.Empty(_popups.popables);
     });
@@ -55,8 +55,8 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         h.Requests.Clear();
 
         card.upgradeButton.OnClick.Invoke();
-        await WaitAsync(() => card.upgradedPart is not null);
-        await FramesAsync(30);
+        await LoopWaits.UntilAsync(() => card.upgradedPart is not null);
+        await LoopWaits.FramesAsync(Game, 30);
 
         var sent = Assert.Single(h.Requests.Sent, r => r.Path.EndsWith("/user/upgrade", StringComparison.Ordinal));
         Assert.Equal((part.ApiId, "fragments"), (sent.Json!["partId"]!.GetValue<string>(), sent.Json!["costOptionName"]!.GetValue<string>()));
@@ -80,7 +80,7 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         h.Requests.Clear();
 
         card.upgradeButton!.OnClick.Invoke();
-        await FramesAsync(3);
+        await LoopWaits.FramesAsync(Game, 3);
 
         Assert.Empty(h.Requests.Sent);
         Assert.Equal("Popups.notEnoughCurrency", h.Dialogs.Last.Text);
@@ -96,8 +96,8 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         h.Requests.Intercept = sent => sent.Path.EndsWith("/user/upgrade", StringComparison.Ordinal) ? 500 : null;
 
         card.upgradeButton!.OnClick.Invoke();
-        await WaitAsync(() => h.Requests.Sent.Any(r => r.Path.EndsWith("/user/upgrade", StringComparison.Ordinal)));
-        await FramesAsync(10);
+        await LoopWaits.UntilAsync(() => h.Requests.Sent.Any(r => r.Path.EndsWith("/user/upgrade", StringComparison.Ordinal)));
+        await LoopWaits.FramesAsync(Game, 10);
 
         Assert.Null(card.upgradedPart);
         Assert.True(card.upgradeButton.GameObject.ActiveSelf);
@@ -109,24 +109,14 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         var models = new List<RewardModel> { new() { robotPart = new RobotPartModel(part, RobotPartModelState.Better) } };
         StoreViewUtils.ShowRewardsPopUp(new StorePurchedModel(null, models), null, false, false);
         var popup = await PopupAsync();
-        await FramesAsync(240);
+        await LoopWaits.FramesAsync(Game, 240);
         return Assert.IsType<RobotPartRewardView>(Assert.Single(popup.Items));
     }
 
     private async Task<ClaimRewardsPopupNew> PopupAsync()
     {
-        await WaitAsync(() => _popups.popables.Count > 0);
+        await LoopWaits.UntilAsync(() => _popups.popables.Count > 0);
         return Assert.IsType<ClaimRewardsPopupNew>(Assert.Single(_popups.popables));
-    }
-
-    /// <summary>Lets the loop run that many frames (the test body runs on the loop, whose pump drives them).</summary>
-    private async Task FramesAsync(int count)
-    {
-        var target = Game.Time.FrameCount + count;
-        while (Game.Time.FrameCount < target)
-        {
-            await Task.Yield();
-        }
     }
 
     /// <summary>The first robot's first part after an experience chip: level 1, its bar full.</summary>
@@ -138,17 +128,6 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         var part = h.User.Robots[0].CurrentParts[0];
         Assert.Equal(1, part.Level);
         return part;
-    }
-
-    private static async Task WaitAsync(Func<bool> condition)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
-        {
-            await Task.Yield();
-        }
-
-        Assert.True(condition(), "gave up waiting");
     }
 
     private void Run(Func<GameOpsHarness, Task> body)

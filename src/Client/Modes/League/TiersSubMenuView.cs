@@ -1,0 +1,136 @@
+using System.Globalization;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Graphics.Sprites;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
+
+namespace CardBots.Client.Modes.League;
+
+/// <summary>The tier ladder: one card per tier of the season, built on the first fill.</summary>
+public sealed class TiersSubMenuView : LeagueMenuView
+{
+    public Transform? TierElementsParent { get; set; }
+
+    /// <summary>Builds one tier card under the parent.</summary>
+    public Func<Transform, GameObject>? TierElementTemplate { get; set; }
+
+    public GameObject? leftShadow { get; set; }
+
+    public List<TierDataSetter?> Tiers { get; } = [];
+
+    public override void InitTiers(List<LeagueTier> tiers)
+    {
+        Transform.SetSiblingIndex(1);
+        leftShadow?.SetActive(false);
+        if (Tiers.Count > 0 || TierElementsParent is null || TierElementTemplate is null)
+        {
+            return;
+        }
+
+        for (var i = 0; i < tiers.Count; i++)
+        {
+            var card = TierElementTemplate(TierElementsParent).GetComponent<TierDataSetter>();
+            if (card is null)
+            {
+                Log.Error(" No component TierDataSetter present ");
+            }
+
+            card?.SetTierData(tiers[i], i);
+            Tiers.Add(card);
+        }
+    }
+}
+
+/// <summary>One tier card: emblem, name, score range, the player's marker, and a lock when the tier is closed.</summary>
+public sealed class TierDataSetter : Component
+{
+    public const int UnboundedElo = 9999;
+    public const string InfinityRating = "{0}-<size=80%><sprite name=infinityIcon>";
+
+    /// <summary>The frame of an open tier, "#007DF3".</summary>
+    public static readonly Color32 BlueFrameColor = new(0x00, 0x7D, 0xF3, 0xFF);
+
+    public static readonly Color32 ClosedFrameColor = new(128, 128, 128, 255);
+
+    public Image? FrameBox { get; set; }
+
+    public TierImageView? TierIcon { get; set; }
+
+    public Label? RatingText { get; set; }
+
+    public Label? TierName { get; set; }
+
+    public GameObject? YourTier { get; set; }
+
+    public GameObject? InfoPanels { get; set; }
+
+    public GameObject? LockImage { get; set; }
+
+    public int playerTier { get; private set; }
+
+    public bool Status { get; private set; }
+
+    public int Tier { get; private set; }
+
+    public string? InitializedInLanguage { get; private set; }
+
+    private static int _infinityRegistered;
+
+    public void SetTierData(LeagueTier tier, int tierIndex)
+    {
+        RegisterInfinityIcon();
+        playerTier = UserData.Instance?.CurrentUser?.LeagueRecord?.Tier ?? LeagueData.Latest?.Tiers.FirstOrDefault()?.Tier ?? 0;
+        Tier = tier.Tier;
+        YourTier?.SetActive(tierIndex == playerTier);
+        Status = tier.Status;
+        TierIcon?.SetTierImageInfo(tier.Tier, true);
+        WriteName();
+        if (FrameBox is not null)
+        {
+            FrameBox.Color = Status ? BlueFrameColor : ClosedFrameColor;
+        }
+
+        InfoPanels?.SetActive(Status);
+        LockImage?.SetActive(!Status);
+        if (RatingText is not null)
+        {
+            RatingText.Text = tier.ToElo == UnboundedElo
+                ? string.Format(CultureInfo.InvariantCulture, InfinityRating, tier.FromElo)
+                : tier.FromElo.ToString(CultureInfo.InvariantCulture) + "-" + tier.ToElo.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (InitializedInLanguage is not null && InitializedInLanguage != LocalizationManager.Language)
+        {
+            WriteName();
+        }
+    }
+
+    // The top tier's open end, drawn inline in the rating: two rings side by side.
+    private static void RegisterInfinityIcon()
+    {
+        if (Interlocked.Exchange(ref _infinityRegistered, 1) == 0)
+        {
+            SpriteAtlas.Shared.Register("infinityIcon", 64, 32, p =>
+            {
+                p.Ring(new System.Numerics.Vector2(17, 16), 11, 4, Color32.White);
+                p.Ring(new System.Numerics.Vector2(47, 16), 11, 4, Color32.White);
+            });
+        }
+    }
+
+    private void WriteName()
+    {
+        if (TierName is not null)
+        {
+            TierName.Text = PlayLeagueSubMenuView.TierLabel(Tier);
+        }
+
+        InitializedInLanguage = LocalizationManager.Language;
+    }
+}
