@@ -1,0 +1,53 @@
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
+using CardBots.Engine.Ui.Text;
+
+namespace CardBots.Client.Modes.Friendly;
+
+/// <summary>The content of the friendly match: the code field with its draw, paste and clear controls, the search and its cancel.</summary>
+public static class FriendlyMatchScreen
+{
+    private const float Width = 1000;
+    private const float Inner = 60;
+
+    public static GameObject Build(Transform? parent)
+    {
+        var root = ModeScreenKit.Root(nameof(Menu.MM_Friendly_Match), parent);
+        var top = root.Transform;
+        var (_, title, back) = UiKit.Header(top, LocalizationManager.Localize("Modes.friendly.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
+        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.friendly.title" });
+        var view = new MenuMultiplayerModeCodeView();
+
+        var body = UiKit.Panel(UiKit.Centered("Code", top, Width, 640, 0, UiTheme.HeaderHeight / 2));
+        var disc = UiKit.Rect("Picture", body, (Width - 140) / 2, 30, 140, 140);
+        UiKit.Image(disc, UiTheme.Blue, "circle");
+        UiKit.Image(UiKit.Stretch("Icon", disc, 34, 34, 34, 34), Color32.White, "icon_heart");
+        ModeScreenKit.Text(UiKit.Rect("Hint", body, Inner, 190, Width - (2 * Inner), 80), "Modes.friendly.hint", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center).Wrap = true;
+        var field = UiKit.InputField(body, "Code Field", LocalizationManager.Localize("Modes.friendly.placeholder"), Inner, 300, Width - (2 * Inner) - 300);
+        field.Transform.Find("Text Area/Placeholder")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.friendly.placeholder" });
+        view.CodeInputField = field;
+        var draw = ModeScreenKit.Button(UiKit.Rect("New Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.newCode", UiTheme.Blue, UiTheme.CaptionSize);
+        var clean = ModeScreenKit.Button(UiKit.Rect("Clean Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.clean", UiTheme.Neutral, UiTheme.CaptionSize);
+        view.NewCodeButton = draw.GameObject;
+        view.CleanCodeButton = clean.GameObject;
+        var paste = ModeScreenKit.Button(UiKit.Rect("Paste", body, Inner, 390, 300, 70), "Modes.friendly.paste", UiTheme.Neutral, UiTheme.CaptionSize);
+        var team = ModeScreenKit.Button(UiKit.Rect("Change Team", body, Width - Inner - 300, 390, 300, 70), "Main.changeteam", UiTheme.Neutral, UiTheme.CaptionSize);
+        var play = ModeScreenKit.Button(UiKit.Rect("Play", body, Inner, 500, Width - (2 * Inner), 100), "Modes.friendly.play", UiTheme.Accent, UiTheme.HeadingSize);
+        var cancel = ModeScreenKit.Button(ModeScreenKit.Pinned("Cancel", top, 0.5f, 1, 0, -40, 420, UiTheme.ButtonHeight), "Modes.friendly.cancel", UiTheme.Danger);
+        view.Cancel = cancel;
+
+        root.AddComponent(view);
+        back.OnClick.AddListener(view.GoBack);
+        draw.OnClick.AddListener(view.SelectRandomCode);
+        clean.OnClick.AddListener(view.CleanCode);
+        paste.OnClick.AddListener(view.CopyFromClipboard);
+        team.OnClick.AddListener(view.ChangeTeamBtn);
+        play.OnClick.AddListener(view.PlayMatch);
+        cancel.OnClick.AddListener(view.CancelButton);
+        return root;
+    }
+}

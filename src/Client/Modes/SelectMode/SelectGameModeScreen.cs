@@ -1,0 +1,70 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
+using CardBots.Engine.Ui.Text;
+
+namespace CardBots.Client.Modes.SelectMode;
+
+/// <summary>The content of the mode selection: a header and one card per mode, each with its lock.</summary>
+public static class SelectGameModeScreen
+{
+    private const float CardWidth = 400;
+    private const float CardHeight = 600;
+
+    public static GameObject Build(Transform? parent)
+    {
+        var root = ModeScreenKit.Root(nameof(Menu.MM_Select_GameMode), parent);
+        var top = root.Transform;
+        var (_, title, back) = UiKit.Header(top, LocalizationManager.Localize("Modes.select.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
+        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.select.title" });
+        var view = new SelectGameModeController();
+        (GameMode Mode, string Key, string Icon, Color32 Color)[] modes =
+        [
+            (GameMode.Adventure, "adventure", "icon_star", UiTheme.Blue),
+            (GameMode.Training, "training", "icon_shield", new Color32(80, 190, 120)),
+            (GameMode.Multiplayer, "zavirizorer", "icon_bolt", UiTheme.Accent),
+            (GameMode.Mayhem, "mayhem", "icon_heart", UiTheme.Danger),
+        ];
+        var spread = (CardWidth + 40) * (modes.Length - 1);
+        for (var i = 0; i < modes.Length; i++)
+        {
+            var (mode, key, icon, color) = modes[i];
+            var rect = UiKit.Centered(key, top, CardWidth, CardHeight, (-spread / 2) + (i * (CardWidth + 40)), 60);
+            var body = UiKit.Panel(rect);
+            var disc = UiKit.Rect("Picture", body, (CardWidth - 220) / 2, 40, 220, 220);
+            var picture = UiKit.Image(disc, color, "circle");
+            UiKit.Image(UiKit.Stretch("Icon", disc, 50, 50, 50, 50), Color32.White, icon);
+            var name = ModeScreenKit.Text(UiKit.Rect("Name", body, 20, 290, CardWidth - 40, 60), "Modes.select." + key, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+            name.Bold = true;
+            ModeScreenKit.Text(UiKit.Rect("Description", body, 30, 360, CardWidth - 60, 120), "Modes.select." + key + ".description", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center).Wrap = true;
+            var button = ModeScreenKit.Button(UiKit.Rect("Choose", body, 40, CardHeight - 40 - UiTheme.ButtonHeight, CardWidth - 80, UiTheme.ButtonHeight), "Modes.select.choose", color);
+            var locker = UiKit.Rect("Locker", body, 30, 200, CardWidth - 60, 64);
+            UiKit.Image(locker, UiTheme.DarkScrim, "button");
+            UiKit.Image(UiKit.Rect("Lock", locker, 16, 12, 40, 40), UiTheme.Accent, "icon_lock");
+            var lockerText = UiKit.Label(UiKit.Rect("Text", locker, 64, 6, CardWidth - 140, 52), string.Empty, UiTheme.CaptionSize, UiTheme.Text);
+            locker.GameObject.SetActive(false);
+            var hint = UiKit.Rect("Locked Hint", body, 30, 480, CardWidth - 60, 50);
+            ModeScreenKit.Text(UiKit.Stretch("Text", hint), "Modes.select.locked", UiTheme.CaptionSize, UiTheme.Danger, HorizontalAlignment.Center);
+            hint.GameObject.SetActive(false);
+            var item = new GameModeItem
+            {
+                gameMode = mode,
+                button = button,
+                gameModeImage = picture,
+                levelLocker = locker.GameObject,
+                levelLockerText = lockerText,
+                blockedModeGo = hint.GameObject,
+            };
+            view.gameModeItemViews.Add(item);
+            button.OnClick.AddListener(() => view.OnButtonClick(item));
+        }
+
+        root.AddComponent(view);
+        back.OnClick.AddListener(view.GoBack);
+        return root;
+    }
+}

@@ -1,0 +1,116 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Session;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Popups;
+using CardBots.Client.Presentation.Audio;
+using CardBots.Client.Services.Analytics;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
+
+namespace CardBots.Client.Modes.Training;
+
+/// <summary>The training screen: the player's team against three anonymous rivals, a new draw on demand, and the fight.</summary>
+public sealed class MenuTrainingModeView : SubMenuView
+{
+    public const int Slots = 3;
+
+    public TrainingUIController Controller { get; } = new();
+
+    public Label? UserTeamName { get; set; }
+
+    public Label? EnemyTeamName { get; set; }
+
+    public List<Label> UserTeamRobotNames { get; } = [];
+
+    public List<GameObject> UserTeamSlots { get; } = [];
+
+    public List<GameObject> EnemyTeamSlots { get; } = [];
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetTrainingLevelInfo();
+    }
+
+    public void SetTrainingLevelInfo()
+    {
+        if (UserData.Instance?.CurrentUser is not { } user)
+        {
+            return;
+        }
+
+        if (!Controller.SetTrainingLevelInfo(user, MenuController.Instance?.SelectedUserTeam ?? -1, GameStaticData.Instance))
+        {
+            DialogPopup.NoTeamsCreated();
+            return;
+        }
+
+        DisplayTeamsInfo();
+    }
+
+    /// <summary>The player's names in their slots, the rivals anonymous: their slots shown, the team name empty.</summary>
+    public void DisplayTeamsInfo()
+    {
+        if (UserTeamName is not null)
+        {
+            UserTeamName.Text = Controller.userTeamName;
+        }
+
+        if (EnemyTeamName is not null)
+        {
+            EnemyTeamName.Text = string.Empty;
+        }
+
+        for (var i = 0; i < Slots; i++)
+        {
+            var filled = i < Controller.userRobots.Count;
+            if (i < UserTeamRobotNames.Count)
+            {
+                UserTeamRobotNames[i].Text = filled ? Controller.userRobots[i].Name ?? string.Empty : string.Empty;
+            }
+
+            if (i < UserTeamSlots.Count)
+            {
+                UserTeamSlots[i].SetActive(filled);
+            }
+
+            if (i < EnemyTeamSlots.Count)
+            {
+                EnemyTeamSlots[i].SetActive(i < Controller.enemyRobots.Count);
+            }
+        }
+    }
+
+    /// <summary>The fight: the loading screen opens and the battle session connects with both teams.</summary>
+    public void TrainingLoadingBtn()
+    {
+        if (Controller.userRobots.Count == 0)
+        {
+            return;
+        }
+
+        DesignEvents.Send("TrainingBattle");
+        MenuController.Instance?.OpenMenu(Menu.MM_Battle_Loading);
+        PlaySound(SoundSfxClips.Button_Click);
+        if (BattleInformation.instance is { } session)
+        {
+            Controller.AddRobotToBattle(session);
+        }
+        else
+        {
+            Engine.Platform.Log.Error("Training: no battle session to start the battle with.");
+        }
+    }
+
+    public void ChangeRivalRandomTeamBtn()
+    {
+        SetTrainingLevelInfo();
+        PlaySound(SoundSfxClips.Button_Click);
+    }
+
+    public void ChangeTeamBtn()
+    {
+        MenuController.Instance?.OpenMenu(Menu.MM_Team_Configuration);
+        PlaySound(SoundSfxClips.Button_Click);
+    }
+}

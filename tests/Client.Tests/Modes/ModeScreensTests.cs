@@ -1,0 +1,126 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Modes.Friendly;
+using CardBots.Client.Modes.SelectMode;
+using CardBots.Client.Modes.Training;
+using CardBots.Client.Tests.Data;
+using CardBots.Client.Tests.Framework;
+using CardBots.Client.Tests.Framework.Navigation;
+using CardBots.Engine.Backends.Headless;
+using static CardBots.Client.Framework.Navigation.Menu;
+
+namespace CardBots.Client.Tests.Modes;
+
+// The mode selection, training and friendly-match screens on the headless host over a stand-in guest.
+public sealed class ModeScreensTests : HeadlessStateTest, IClassFixture<DataServicesFixture>
+{
+    private readonly DataHost _host;
+    private readonly ShellScene _shell;
+
+    public ModeScreensTests(DataServicesFixture services)
+    {
+        ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
+        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs);
+        _shell = new ShellScene(Game);
+    }
+
+    public override void Dispose()
+    {
+        _host.Dispose();
+        base.Dispose();
+    }
+
+    private T Screen<T>(CardBots.Client.Framework.Navigation.Menu menu)
+        where T : CardBots.Engine.Scenes.Component =>
+        _shell.Menus.Transform.Find(menu.ToString())!.GameObject.GetComponent<T>()!;
+
+    [Fact]
+    public void Choosing_training_opens_it_and_stores_mode_1()
+    {
+        _shell.Open(MM_Select_GameMode);
+        var view = Screen<SelectGameModeController>(MM_Select_GameMode);
+        view.Preferences = _host.Preferences;
+
+        _shell.Click("Canvas/Menus/MM_Select_GameMode/training/Body/Choose");
+        _shell.RunUntilSettled();
+
+        Assert.Equal(MM_Training_Mode, _shell.Stack[0]);
+        Assert.Equal(GameMode.Training, GameStaticData.CurrentGameMode);
+        Assert.Equal(1, _host.Preferences.GetInt(Client.Modes.MainMenu.CurrentGameMode.PreferenceKey, -1));
+    }
+
+    [Fact]
+    public void A_locked_item_shows_its_hint_for_four_seconds_and_opens_nothing()
+    {
+        _shell.Open(MM_Select_GameMode);
+        var view = Screen<SelectGameModeController>(MM_Select_GameMode);
+        var item = view.gameModeItemViews.Find(i => i.gameMode == GameMode.Adventure)!;
+        item.isEnabled = false;
+
+        view.OnButtonClick(item);
+        Game.RunFrames(2);
+
+        Assert.True(item.blockedModeGo!.ActiveSelf);
+        Assert.Equal(MM_Select_GameMode, _shell.Stack[0]);
+        Game.RunUntil(() => !item.blockedModeGo.ActiveSelf, 600, "the locked hint hides");
+    }
+
+    [Fact]
+    public void Training_shows_the_team_and_three_anonymous_rivals_and_draws_anew()
+    {
+        _shell.Open(MM_Training_Mode);
+        var view = Screen<MenuTrainingModeView>(MM_Training_Mode);
+        Game.RunFrames(2);
+
+        Assert.Equal(TrainingOpponents.Count, view.Controller.enemyRobots.Count);
+        Assert.Equal(string.Empty, view.EnemyTeamName!.Text);
+        Assert.All(view.Controller.userRobots.Where(r => r.Name is not null), r => Assert.Contains(r.Name!, Game.Backend.TextsDrawn()));
+        var user = _host.Users.CurrentUser!;
+        user.CurrentStage = 5;
+        GameStaticData.CurrentGameMode = GameMode.Adventure;
+
+        _shell.Click("Canvas/Menus/MM_Training_Mode/Rival Team/Body/New Rivals");
+
+        Assert.Equal(TrainingOpponents.Count, view.Controller.enemyRobots.Count);
+        Assert.Equal(-1, user.CurrentStage);
+        Assert.Equal(GameMode.Training, GameStaticData.CurrentGameMode);
+        Assert.Equal(0, view.Controller.SelectedLevel);
+    }
+
+    [Theory]
+    [InlineData("0", 0, false)]
+    [InlineData("00042", 42, true)]
+    [InlineData("4a", 0, false)]
+    public void The_code_field_reads_decimal_codes_and_sets_its_buttons(string text, int code, bool clean)
+    {
+        _shell.Open(MM_Friendly_Match);
+        var view = Screen<MenuMultiplayerModeCodeView>(MM_Friendly_Match);
+
+        view.SetManualCode(text);
+
+        Assert.Equal(code, view.KeyCode);
+        Assert.Equal(clean, view.CleanCodeButton!.ActiveSelf);
+        Assert.Equal(!clean, view.NewCodeButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Pasting_letters_after_a_drawn_code_keeps_the_field_and_clears_the_code_pasting_00042_stores_42()
+    {
+        _shell.Open(MM_Friendly_Match);
+        var view = Screen<MenuMultiplayerModeCodeView>(MM_Friendly_Match);
+        view.SelectRandomCode();
+        var drawn = view.CodeInputField!.Text;
+        Assert.InRange(view.KeyCode, 1, 99_999);
+
+        Game.Backend.ClipboardText = "abc";
+        view.CopyFromClipboard();
+        Assert.Equal((0, drawn), (view.KeyCode, view.CodeInputField.Text));
+        view.PlayMatch();
+        Assert.False(view.Searching);
+
+        Game.Backend.ClipboardText = "00042";
+        view.CopyFromClipboard();
+        Assert.Equal((42, "42"), (view.KeyCode, view.CodeInputField.Text));
+    }
+}
