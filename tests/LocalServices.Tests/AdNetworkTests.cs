@@ -93,6 +93,33 @@ public sealed class AdNetworkTests(ServerFixture server) : IClassFixture<ServerF
         Assert.True(await player.BalanceAsync("fragments") > before);
     }
 
+    [Fact]
+    public async Task A_capped_claim_stops_at_the_days_cap_until_the_server_day_turns()
+    {
+        // From one in the morning of the next day, so the whole test runs inside one server day, then crosses one.
+        var now = server.Clock.GetUtcNow();
+        server.Clock.Advance(now.UtcDateTime.Date.AddDays(1).AddHours(1) - now.UtcDateTime);
+        var account = new { accountId = "guest-" + Guid.NewGuid().ToString("N") };
+        async Task<string> SignIn() => (await server.Auth("/users/signin", account)).Data.GetProperty("accessToken").GetString()!;
+        var player = new OperationContext(server, await SignIn());
+        server.Clock.Advance(TimeSpan.FromHours(21));
+        player.Token = await SignIn();
+        await player.WatchAdAsync("VF_MainMenu");
+        EnvelopeAssert.Ok(await player.Game("POST", "/user/capped", new { type = "fragments" }));
+
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        player.Token = await SignIn();
+        await player.WatchAdAsync("VF_MainMenu");
+        var before = await player.BalanceAsync("fragments");
+        EnvelopeAssert.Refused(await player.Game("POST", "/user/capped", new { type = "fragments" }), HttpStatusCode.BadRequest, "LimitReached");
+        Assert.Equal(before, await player.BalanceAsync("fragments"));
+
+        server.Clock.Advance(TimeSpan.FromHours(2));
+        player.Token = await SignIn();
+        EnvelopeAssert.Ok(await player.Game("POST", "/user/capped", new { type = "fragments" }));
+        Assert.True(await player.BalanceAsync("fragments") > before);
+    }
+
     private async Task<string> StartViewAsync(OperationContext player, string customData)
     {
         var fill = EnvelopeAssert.Ok(await Post("/fill", new { adUnitId = "unit-a" }));

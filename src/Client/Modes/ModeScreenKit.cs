@@ -22,6 +22,16 @@ internal static class ModeScreenKit
         return root;
     }
 
+    /// <summary>A full screen with the theme's header: its localized title and a back control.</summary>
+    public static (GameObject Root, Button Back) HeaderedRoot(string name, string titleKey, Transform? parent)
+    {
+        var root = Root(name, parent);
+        var (_, title, back) = UiKit.Header(root.Transform, LocalizationManager.Localize(titleKey), LocalizationManager.Localize(Framework.Navigation.MenuPlaceholder.BackKey));
+        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = titleKey });
+        back.Transform.Find("Label")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = Framework.Navigation.MenuPlaceholder.BackKey });
+        return (root, back);
+    }
+
     /// <summary>A rectangle pinned to a corner or edge of its parent: (0, 0) top-left, (1, 1) bottom-right.</summary>
     public static RectTransform Pinned(string name, Transform parent, float anchorX, float anchorY, float x, float y, float width, float height)
     {

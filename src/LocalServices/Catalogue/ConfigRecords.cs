@@ -27,6 +27,17 @@ internal sealed class GameConfig
     [JsonPropertyName("mayhem")] public MayhemConfig Mayhem { get; set; } = new();
     [JsonPropertyName("UserLevels")] public UserLevels UserLevels { get; set; } = new();
     [JsonPropertyName("ConsumableConfig")] public ConsumableConfig ConsumableConfig { get; set; } = new();
+    [JsonPropertyName("SponsorPassConfig")] public SponsorPassConfig SponsorPassConfig { get; set; } = new();
+}
+
+internal sealed class SponsorPassConfig
+{
+    [JsonPropertyName("Fever")] public SponsorFever Fever { get; set; } = new();
+}
+
+internal sealed class SponsorFever
+{
+    [JsonPropertyName("FragmentsBoost")] public float FragmentsBoost { get; set; } = 1f;
 }
 
 internal sealed class AdventureRewards

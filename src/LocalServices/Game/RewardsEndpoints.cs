@@ -49,10 +49,15 @@ internal static class RewardsEndpoints
         var claim = state.CappedCurrencies.FirstOrDefault(c => c.Type == type);
         if (claim is null) state.CappedCurrencies.Add(claim = new CappedClaimState { Type = type, LastClaimedDate = call.NowMs });
         Answers.Require(Wallet.Amount(state, type) < rule.ClaimLimit, ErrorCodes.LimitReached, "The balance is at the claim limit");
+
+        // The day's cap (raised while a sponsor pass runs) against what was claimed since the server day began.
+        var sponsored = state.SponsorPass.EndDate >= call.NowMs;
+        var dailyCap = rule.MaxAccumulated * (sponsored ? call.Core.Data.Config.SponsorPassConfig.Fever.FragmentsBoost : 1f);
+        Answers.Require(claim.ClaimedAmountToday < dailyCap, ErrorCodes.LimitReached, "Today's cap is used up");
         var intervals = (call.NowMs - claim.LastClaimedDate) / 60_000 / Math.Max(1, rule.IntervalInMinutes);
         var amount = (int)Math.Min(rule.MaxAccumulated, intervals * rule.CurrenciesPerInterval);
         Answers.Require(amount > 0, ErrorCodes.NotAvailable, "Nothing has accumulated yet");
-        if (state.SponsorPass.EndDate <= call.NowMs) Ads.AdRewards.Consume(state, Ads.AdRewards.CappedClaimPlacement);
+        if (!sponsored) Ads.AdRewards.Consume(state, Ads.AdRewards.CappedClaimPlacement);
         Wallet.Add(state, type, amount);
         claim.LastClaimedDate = call.NowMs;
         claim.ClaimedAmountToday += amount;

@@ -18,10 +18,8 @@ public static class AdventureScreen
 
     public static GameObject Build(Menu menu, Transform? parent)
     {
-        var root = ModeScreenKit.Root(menu.ToString(), parent);
+        var (root, back) = ModeScreenKit.HeaderedRoot(menu.ToString(), "Modes.adventure.title", parent);
         var top = root.Transform;
-        var (_, title, back) = UiKit.Header(top, LocalizationManager.Localize("Modes.adventure.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
-        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.adventure.title" });
         var view = new MenuAdventureModeView();
 
         // The page of ten levels, with its arrows.

@@ -16,10 +16,8 @@ public static class FriendlyMatchScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var root = ModeScreenKit.Root(nameof(Menu.MM_Friendly_Match), parent);
+        var (root, back) = ModeScreenKit.HeaderedRoot(nameof(Menu.MM_Friendly_Match), "Modes.friendly.title", parent);
         var top = root.Transform;
-        var (_, title, back) = UiKit.Header(top, LocalizationManager.Localize("Modes.friendly.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
-        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.friendly.title" });
         var view = new MenuMultiplayerModeCodeView();
 
         var body = UiKit.Panel(UiKit.Centered("Code", top, Width, 640, 0, UiTheme.HeaderHeight / 2));

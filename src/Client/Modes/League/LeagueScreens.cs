@@ -287,10 +287,10 @@ public static class LeagueScreens
         root.RectTransform!.StretchToParent();
         var body = Card(root.Transform, "Rules", "League.tab.rules", UiTheme.Margin, 30, 1840, 800);
         Text(UiKit.Rect("EnergyTitle", body, 36, 100, 1760, 50), "League.rules.energy", UiTheme.BodySize, UiTheme.Text).Bold = true;
-        var energy = UiKit.Label(UiKit.Rect("Energy", body, 36, 160, 1760, 220), string.Empty, UiTheme.BodySize, UiTheme.Dim);
+        var energy = UiKit.Label(UiKit.Rect("Energy", body, 36, 160, 1760, 220), string.Empty, UiTheme.BodySize, UiTheme.Dim, vertical: VerticalAlignment.Top);
         energy.Wrap = true;
-        Text(UiKit.Rect("ScoringTitle", body, 36, 400, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
-        var scoring = UiKit.Label(UiKit.Rect("Scoring", body, 36, 460, 1760, 280), string.Empty, UiTheme.BodySize, UiTheme.Dim);
+        Text(UiKit.Rect("ScoringTitle", body, 36, 300, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        var scoring = UiKit.Label(UiKit.Rect("Scoring", body, 36, 360, 1760, 280), string.Empty, UiTheme.BodySize, UiTheme.Dim, vertical: VerticalAlignment.Top);
         scoring.Wrap = true;
         root.AddComponent(new RulesSubMenuView { EnergyRulesText = energy, ScoringRulesText = scoring });
         return root;

@@ -17,10 +17,8 @@ public static class SelectGameModeScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var root = ModeScreenKit.Root(nameof(Menu.MM_Select_GameMode), parent);
+        var (root, back) = ModeScreenKit.HeaderedRoot(nameof(Menu.MM_Select_GameMode), "Modes.select.title", parent);
         var top = root.Transform;
-        var (_, title, back) = UiKit.Header(top, LocalizationManager.Localize("Modes.select.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
-        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.select.title" });
         var view = new SelectGameModeController();
         (GameMode Mode, string Key, string Icon, Color32 Color)[] modes =
         [

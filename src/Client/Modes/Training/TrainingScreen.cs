@@ -16,10 +16,8 @@ public static class TrainingScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var root = ModeScreenKit.Root(nameof(Menu.MM_Training_Mode), parent);
+        var (root, back) = ModeScreenKit.HeaderedRoot(nameof(Menu.MM_Training_Mode), "Modes.training.title", parent);
         var top = root.Transform;
-        var (_, title, back) = UiKit.Header(top, LocalizationManager.Localize("Modes.training.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
-        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.training.title" });
         var view = new MenuTrainingModeView();
 
         var mine = UiKit.Panel(UiKit.Centered("Your Team", top, TeamWidth, TeamHeight, -(TeamWidth / 2) - 40, 0));

@@ -43,6 +43,7 @@ public sealed class LocalMediationService(HttpClient http, Uri networkAddress, F
         }
         catch (JsonException)
         {
+            Log.Error($"The ad network's answer to {path} is not JSON.");
             return (default, AdErrorKind.Internal, "The ad network's answer is not JSON.");
         }
         catch (HttpRequestException error)
