@@ -19,7 +19,7 @@ public sealed record ScriptedAnswer(int Status, string? Body)
 /// <summary>A loopback HTTP server whose answers a test scripts; it records every request it receives.</summary>
 public sealed class ScriptedHttpServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly CancellationTokenSource _stop = new();
     private readonly List<RecordedRequest> _requests = [];
     private readonly Func<RecordedRequest, CancellationToken, Task<ScriptedAnswer>> _answer;
@@ -27,10 +27,8 @@ public sealed class ScriptedHttpServer : IDisposable
     public ScriptedHttpServer(Func<RecordedRequest, CancellationToken, Task<ScriptedAnswer>> answer)
     {
         _answer = answer;
-        var port = FreePort();
+        (_listener, var port) = StartOnFreePort();
         BaseUrl = $"http://127.0.0.1:{port}/api/v2";
-        _listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-        _listener.Start();
         _ = Task.Run(AcceptLoopAsync);
     }
 
@@ -53,6 +51,26 @@ public sealed class ScriptedHttpServer : IDisposable
     }
 
     public RecordedRequest SingleRequest() => Assert.Single(Requests);
+
+    // A probed free port can be taken by another test before the listener binds it; try another.
+    private static (HttpListener Listener, int Port) StartOnFreePort()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePort();
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
+    }
 
     /// <summary>A loopback port with nothing listening on it.</summary>
     public static int FreePort()
