@@ -26,14 +26,7 @@ internal sealed class AccountScene : Component
 
     public static void Build(Scene scene)
     {
-        new GameObject("EventSystem", scene).AddComponent<EventSystem>();
-        new GameObject("StaticData", scene).AddComponent<GameStaticData>();
-        new GameObject("UserData", scene).AddComponent<UserData>();
-        var root = GameObject.CreateRect("MenuCanvas");
-        root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
-        UiKit.Image(UiKit.Stretch("Background", root.Transform), UiTheme.Background);
-        UiKit.Stretch("Menus", root.Transform).GameObject.AddComponent<MenuController>();
-        PopupLayer.Install();
+        ScreenScene.BuildMenus(scene);
         new GameObject("Account Start", scene).AddComponent<AccountScene>();
     }
 

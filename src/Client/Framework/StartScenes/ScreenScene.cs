@@ -37,6 +37,13 @@ internal sealed class ScreenScene : Component
     /// <summary>What a tool start signed in as a guest needs: the menus with their popups and the data holders.</summary>
     internal static void BuildMenuShell(Scene scene)
     {
+        BuildMenus(scene);
+        Modes.League.LeagueScene.Install(scene);
+    }
+
+    /// <summary>The menus with their popups and the catalogue and player holders.</summary>
+    internal static void BuildMenus(Scene scene)
+    {
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         var root = GameObject.CreateRect("MenuCanvas");
         root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
@@ -45,7 +52,6 @@ internal sealed class ScreenScene : Component
         PopupLayer.Install();
         new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
         new GameObject("UserData", scene).AddComponent<UserData>();
-        Modes.League.LeagueScene.Install(scene);
     }
 
     protected override void Start() => StartCoroutine(SignInAndOpen(LaunchOptions.Current.Menu ?? Menu.MM_Main_Menu_3D));
