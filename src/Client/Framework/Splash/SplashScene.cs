@@ -50,7 +50,7 @@ public static class SplashScene
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        PopupLayer.Install();
+        PopupLayer.Install(withLoadingOverlay: false);
         BuildScreen(scene);
         InstallStartup(scene);
     }
@@ -125,7 +125,7 @@ public static class SplashScene
         var title = UiKit.Label(UiKit.Centered("Title", canvas, 1200, 170, 0, -150), "CardBots", 150, Color32.White, HorizontalAlignment.Center);
         title.Bold = true;
         var subtitle = UiKit.Label(UiKit.Centered("Subtitle", canvas, 1200, 60, 0, -40), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
-        subtitle.GameObject.AddComponent(new LocalizedText { LocalizationKey = SubtitleKey });
+        subtitle.GameObject.AddComponent(new LoadedText { LocalizationKey = SubtitleKey });
 
         var barArea = UiKit.Centered("LoadingBarArea", canvas, 1200, 120, 0, 330);
         var phase = UiKit.Label(UiKit.Rect("PhaseText", barArea, 0, 0, 900, 50), string.Empty, UiTheme.BodySize, UiTheme.Text);
@@ -213,4 +213,18 @@ public static class SplashScene
         rect.GameObject.SetActive(false);
     }
 #endif
+}
+
+/// <summary>A localized label that stays empty until a language file has been read, so no key ever shows.</summary>
+internal sealed class LoadedText : LocalizedComponent
+{
+    public string LocalizationKey { get; init; } = string.Empty;
+
+    public override void Localize()
+    {
+        if (LocalizationManager.LocalizationLoaded && GameObject.GetComponent<Label>() is { } label)
+        {
+            label.Text = LocalizationManager.Localize(LocalizationKey);
+        }
+    }
 }
