@@ -37,7 +37,7 @@ public sealed class BattleRobot
     /// <summary>The skinned meshes of the robot's assembled parts, core first.</summary>
     public List<SkinnedMeshRenderer> meshRenderers { get; } = [];
 
-    /// <summary>The animator on the robot's core once the robot is built; its object stands for the robot on the field.</summary>
+    /// <summary>The animator of the robot's core, set when the core arrives.</summary>
     public Animator? Animator { get; set; }
 
     /// <summary>The robot's shadow once one is made.</summary>
