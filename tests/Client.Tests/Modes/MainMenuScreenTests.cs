@@ -97,7 +97,10 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
     [InlineData(12, true)]
     public void The_ranking_button_shows_the_players_position_once_there_is_one(int position, bool shown)
     {
-        Game.RunFrames(2);
+        // The menu's own fetch has answered; the button starts as the scene has it, hidden.
+        _shell.RunUntilSettled();
+        Game.RunFrames(5);
+        View.globalRankingButton!.SetActive(false);
         UserData.Instance!.GlobalRanking = new Client.Api.Matches.GetGlobalRankingMessageData { UserPosition = position };
 
         View.DrawGlobalRanking();
