@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardBots.Client.Api.Model;
+using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
@@ -11,6 +12,7 @@ using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Attribution;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Audio;
+using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -28,6 +30,7 @@ public static class SplashScene
 {
     public const string SubtitleKey = "Gameplay.robotcards";
     public const string StartupObjectName = "Startup";
+    public const string EffectIconsAddress = "EffectIcons";
 
     /// <summary>The languages of the first-run picker, each named in its own language.</summary>
     public static readonly IReadOnlyList<(AvailableLanguages Language, string Name)> PickerLanguages =
@@ -46,7 +49,7 @@ public static class SplashScene
     {
         var host = scene.Manager.Host;
         GameContent.Install(host.Content);
-        EffectIcons.Install(host.Content);
+        InstallEffectIcons(host.Content);
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
@@ -70,6 +73,20 @@ public static class SplashScene
         new(new Data.DataManagerInitializer()),
         new(new IOSSettingsManagerInitializer(), platform),
     ];
+
+    /// <summary>The content "EffectIcons": the one registry of the effects' icons, made once at start-up.</summary>
+    public static void InstallEffectIcons(ContentCatalog content)
+    {
+        if (!content.Exists(EffectIconsAddress))
+        {
+            content.RegisterTemplate(EffectIconsAddress, parent =>
+            {
+                var holder = parent is null ? new GameObject(EffectIconsAddress) : new GameObject(EffectIconsAddress, parent);
+                EffectIcons.AddTo(holder);
+                return holder;
+            });
+        }
+    }
 
     private static void InstallStartup(Scene scene)
     {

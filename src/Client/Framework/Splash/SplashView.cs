@@ -331,7 +331,7 @@ public sealed class SplashView : Component
 
     private IEnumerator LoadImages()
     {
-        yield return LoadOnce(EffectIcons.TemplateAddress);
+        yield return LoadOnce(SplashScene.EffectIconsAddress);
         yield return LoadOnce(ResourceProvider.TemplateAddress);
         RequestPartImages();
         thingsToLoad++;
