@@ -28,6 +28,9 @@ public sealed record BattleModuleOptions
     /// <summary>Where finished battles go; null stores them in the local server's player store.</summary>
     public IBattleResults? Results { get; init; }
 
+    /// <summary>A battle script file (see <see cref="BattleScript"/>); when set, battles play it instead of the rules.</summary>
+    public string? ScriptPath { get; init; }
+
     internal BattleServerOptions Server(IBattleCatalogue catalogue, IBattlePlayers players, IBattleResults results, ILoggerFactory logs) => new()
     {
         Port = Port,
@@ -39,6 +42,7 @@ public sealed record BattleModuleOptions
         PreparationPhaseSeconds = PreparationPhaseSeconds,
         PreparationGrace = PreparationGrace,
         JoinDeadline = JoinDeadline,
+        Script = ScriptPath is null ? null : BattleScript.Load(ScriptPath),
         LoggerFactory = logs,
     };
 }

@@ -51,9 +51,11 @@ public sealed class StaticState
         StoreBanner.Navigation = null;
         CardBots.Client.Presentation.Assets.ImageContentManager.ReleaseAll();
         CardBots.Client.Presentation.Robots.RobotLoaderManager.ResetForTests();
+        CardBots.Client.Presentation.Robots.BattleRobots.ResetForTests();
         CardBots.Client.Workshop.ForgePartsController.ResetForTests();
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
+        CardBots.Client.Ui.Behaviours.ScreenTransitions.ResetForTests();
         CardBots.Client.Battle.Bus.EventManager2.ResetForTests();
         CardBots.Client.Battle.Bus.BattleClock.SetSourceForTests(null);
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);

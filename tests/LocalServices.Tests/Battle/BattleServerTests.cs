@@ -1,3 +1,4 @@
+using CardBots.LocalServices.Battle.Server;
 using CardBots.LocalServices.Battle.Wire;
 using static CardBots.LocalServices.Tests.Battle.BattleTestKit;
 
@@ -22,7 +23,83 @@ public sealed class BattleServerTests
         _catalogue.Player("poisoner", _catalogue.Fighter("toxic", 400, speed: 40));
         _catalogue.Level("weak", _catalogue.Fighter("minion", 60), _catalogue.Fighter("minion", 60));
         _catalogue.Level("tank", _catalogue.Fighter("wall", 1000));
+        _catalogue.Level("frail", _catalogue.Fighter("wall", 2), _catalogue.Fighter("wall", 1000));
     }
+
+    [Fact]
+    public async Task A_robot_killed_by_poison_gets_no_further_effect_reactions()
+    {
+        await using var server = await StartAsync(_catalogue);
+        await using var client = await JoinAdventureAsync(server, "poisoner", "frail");
+        await client.StartPreparationAsync();
+        var deck = await OwnDeckAsync(client);
+        var frail = client.Ready!.OpponentRobots[0].PlayerRobotId;
+        var draw = await client.NextReactionAsync<DrawCardsReaction>();
+        await client.UseCardAsync(draw.CardIds.First(id => deck[id].CardId == 4), frail);
+        await client.NextReactionAsync<UseCardReaction>();
+        await client.FinishPreparationAsync();
+
+        var turn = await client.ReactionsUntilAsync<SignalStartPreparationReaction>();
+        var afterEnd = turn.SkipWhile(r => r is not StartEndTurnReaction).ToList();
+        var death = afterEnd.FindIndex(r => r is DamageReaction { RobotDied: true } d && d.RobotId == frail);
+        Assert.True(death > 0, "the poison kills the frail robot at the end of the turn");
+        Assert.Equal("poison", ((DamageReaction)afterEnd[death]).DamageType);
+        Assert.DoesNotContain(afterEnd.Skip(death + 1), r => r switch
+        {
+            SetEffectReaction e => e.TargetRobotId == frail,
+            RemoveEffectReaction e => e.TargetRobotId == frail,
+            SetShieldReaction e => e.TargetRobotId == frail,
+            UpdateStatsReaction e => e.Stats.Exists(x => x.RobotId == frail),
+            _ => false,
+        });
+    }
+
+    [Fact]
+    public async Task A_scripted_battle_sends_each_step_on_its_trigger_and_cancels_unexpected_plays()
+    {
+        var script = new BattleScript(
+        [
+            new ScriptStep(ScriptTrigger.StartPreparation, [new PreparationStateStartedReaction(), new DrawCardsReaction { PlayerId = 1, CardIds = [3, 4], RemainingEnergy = 2 }]),
+            new ScriptStep(ScriptTrigger.UseCard, [new UseCardReaction { PlayerCardId = 3, UseCardAnimType = 2 }]),
+            new ScriptStep(ScriptTrigger.FinishPreparation,
+            [
+                new CardCombatPhaseReaction
+                {
+                    PlayerCardId = 3,
+                    Results = [new AttackReaction { SourceRobotId = 0, TargetRobotId = 1000, Results = [new DamageReaction { RobotId = 1000, TotalDamage = 7, DamageType = "poison", RobotDied = true }] }],
+                },
+                new EndBattleReaction { WinnerPlayerId = 1 },
+            ]),
+        ]);
+        var loaded = BattleScript.Parse(script.ToJson());
+        await using var server = await StartAsync(_catalogue, o => o with { Script = loaded });
+        await using var client = await JoinAdventureAsync(server, "hero", "weak");
+        Assert.Equal([0, 5], client.Ready!.PlayerRobots.Select(r => (int)r.PlayerRobotId));
+
+        await client.FinishPreparationAsync();
+        await client.StartPreparationAsync();
+        var draw = await client.NextReactionAsync<DrawCardsReaction>();
+        Assert.Equal([3, 4], draw.CardIds);
+        await client.UseCardAsync(3, 1000);
+        Assert.Equal(3, (await client.NextReactionAsync<UseCardReaction>()).PlayerCardId);
+        await client.UseCardAsync(4, 1000);
+        Assert.Equal(4, (await client.NextReactionAsync<CardUseCancelReaction>()).BattleCardId);
+        await client.FinishPreparationAsync();
+
+        var combat = await client.NextReactionAsync<CardCombatPhaseReaction>();
+        var attack = Assert.IsType<AttackReaction>(Assert.Single(combat.Results));
+        var damage = Assert.IsType<DamageReaction>(Assert.Single(attack.Results));
+        Assert.Equal((1000, 7, "poison", true), (damage.RobotId, damage.TotalDamage, damage.DamageType, damage.RobotDied));
+        await client.NextReactionAsync<EndBattleReaction>();
+        Assert.DoesNotContain(client.Reactions, r => r is CreateDeckReaction);
+    }
+
+    [Theory]
+    [InlineData("{\"steps\":[{\"after\":\"StartPreparation\",\"reactions\":[{\"kind\":\"NoSuchReaction\"}]}]}")]
+    [InlineData("{\"steps\":[{\"after\":\"StartPreparation\",\"reactions\":[{\"RobotId\":3}]}]}")]
+    [InlineData("{\"steps\":")]
+    public void A_malformed_battle_script_is_refused_with_a_clear_error(string json) =>
+        Assert.Throws<InvalidDataException>(() => BattleScript.Parse(json));
 
     [Fact]
     public async Task Adventure_battle_runs_from_connection_to_the_stronger_teams_victory()
@@ -36,8 +113,9 @@ public sealed class BattleServerTests
         await client.AdventureAsync("hero", "weak");
         var ready = await client.NextMessageAsync<ReadyToPlay>();
         Assert.Equal("player-session", ready.PlayerSessionId);
-        Assert.Equal([1, 2], ready.PlayerRobots.Select(r => (int)r.PlayerRobotId));
-        Assert.Equal([3, 4], ready.OpponentRobots.Select(r => (int)r.PlayerRobotId));
+        // Robot ids carry the robot's place: (id mod 1000) / 5 in its team, the second side from 1000.
+        Assert.Equal([0, 5], ready.PlayerRobots.Select(r => (int)r.PlayerRobotId));
+        Assert.Equal([1000, 1005], ready.OpponentRobots.Select(r => (int)r.PlayerRobotId));
         Assert.All(ready.PlayerRobots, r => Assert.Equal([0, 1, 2, 3], r.PlayerParts.Select(p => p.Type)));
         Assert.Equal(400, ready.PlayerRobots[0].Health);
         Assert.Equal(6, ready.PlayerRobots.Concat(ready.OpponentRobots).Select(r => r.InitiativeOrderTieBreaker).Distinct().Count() + 2);
@@ -48,6 +126,10 @@ public sealed class BattleServerTests
             [typeof(CreateDeckReaction), typeof(CreateDeckReaction), typeof(SetFocusReaction), typeof(SetFocusReaction),
                 typeof(PreparationStateStartedReaction), typeof(ChangeUiAspectReaction), typeof(DrawCardsReaction)],
             opening.Select(r => r.GetType()));
+        // A focus names the owner of the focused robot: the player's first robot is the one the opponent aims at.
+        var focus = opening.OfType<SetFocusReaction>().ToList();
+        Assert.Equal([(ready.OpponentRobots[0].PlayerRobotId, ready.OpponentId), (ready.PlayerRobots[0].PlayerRobotId, ready.PlayerId)],
+            focus.Select(f => (f.RobotId, f.PlayerId)));
         var decks = opening.OfType<CreateDeckReaction>().ToList();
         Assert.Equal([ready.PlayerId, ready.OpponentId], decks.Select(d => d.PlayerId));
         Assert.Equal(24, decks[0].Deck.Count);
@@ -79,7 +161,7 @@ public sealed class BattleServerTests
     }
 
     [Fact]
-    public async Task Card_play_without_enough_energy_is_refused_and_a_card_not_in_hand_is_ignored()
+    public async Task Every_card_play_is_answered_a_refused_or_late_one_with_its_cancel()
     {
         await using var server = await StartAsync(_catalogue);
         await using var client = await JoinAdventureAsync(server, "broke", "weak");
@@ -92,16 +174,16 @@ public sealed class BattleServerTests
         await client.UseCardAsync(notInHand, enemy);
         await client.UseCardAsync(-5, enemy);
         await client.UseCardAsync(draw.CardIds[0], enemy);
-        var cancel = await client.NextReactionAsync<CardUseCancelReaction>();
-        Assert.Equal(draw.CardIds[0], cancel.BattleCardId);
         var energy = await client.NextReactionAsync<SetEnergyReaction>();
         Assert.Equal(3, energy.EnergyAmount);
 
-        // Nothing answered the two plays of cards outside the hand, and the link still serves.
-        await client.SendNtpAsync(2f);
-        await client.NextMessageAsync<NtpMessage>();
-        Assert.DoesNotContain(client.Reactions, r => r is UseCardReaction);
-        Assert.Single(client.Reactions.OfType<CardUseCancelReaction>());
+        // A play after the preparation is over is late: it gets its cancel too.
+        await client.FinishPreparationAsync();
+        await client.NextReactionAsync<EndPreparationStateReaction>();
+        await client.UseCardAsync(draw.CardIds[1], enemy);
+        await client.NextReactionAsync<CardUseCancelReaction>(c => c.BattleCardId == draw.CardIds[1]);
+        Assert.Equal([notInHand, (short)-5, draw.CardIds[0], draw.CardIds[1]], client.Reactions.OfType<CardUseCancelReaction>().Select(c => c.BattleCardId));
+        Assert.DoesNotContain(client.Reactions, r => r is UseCardReaction u && deck.ContainsKey(u.PlayerCardId));
     }
 
     [Fact]
@@ -157,11 +239,15 @@ public sealed class BattleServerTests
         var turn = await client.ReactionsUntilAsync<StartEndTurnReaction>();
         var enemyPlays = turn.OfType<UseCardReaction>().Where(u => !deck.ContainsKey(u.PlayerCardId)).Select(u => u.PlayerCardId).ToList();
         Assert.Equal(3, enemyPlays.Count);
-        var daze = Assert.Single(turn.OfType<CardCombatPhaseReaction>());
+        var daze = Assert.Single(turn.OfType<CardCombatPhaseReaction>(), c => deck.ContainsKey(c.PlayerCardId));
         var hit = Assert.IsType<AttackReaction>(Assert.Single(daze.Results)).Results;
         Assert.Contains(hit, r => r is StunReaction s && s.RobotId == enemy);
         Assert.Contains(hit, r => r is AddEffectReaction e && e.EffectId == TestCatalogue.StunCode);
-        Assert.Equal(enemyPlays, turn.OfType<CardUseCancelReaction>().Select(c => c.BattleCardId));
+        // Each lost attack is fought as a card whose only result is its cancel.
+        var lost = turn.OfType<CardCombatPhaseReaction>().Where(c => c != daze).ToList();
+        Assert.Equal(enemyPlays, lost.Select(c => c.PlayerCardId));
+        Assert.All(lost, c => Assert.Equal(c.PlayerCardId, Assert.IsType<CardUseCancelReaction>(Assert.Single(c.Results)).BattleCardId));
+        Assert.DoesNotContain(turn, r => r is CardUseCancelReaction);
         await client.NextReactionAsync<RemoveEffectReaction>(r => r.EffectId == TestCatalogue.StunCode);
     }
 

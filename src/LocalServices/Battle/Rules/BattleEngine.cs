@@ -66,13 +66,15 @@ public sealed class BattleEngine
         }
     }
 
-    /// <summary>Plays a card from the hand; returns false when the play was refused.</summary>
+    /// <summary>Plays a card from the hand; returns false when the play was refused (the player is sent its cancel).</summary>
     public bool PlayCard(SideState side, short cardId, short targetId)
     {
         var card = side.FindCard(cardId);
         if (Phase != BattlePhase.Preparation || side.FinishedPreparation || card is null || card.Zone != CardZone.Hand)
         {
-            // Nothing the client could show a cancel for: the card is not in its hand.
+            // A late play, or one of a card not in the hand: answered with its cancel all the same, so the client
+            // never waits for an answer that does not come.
+            Outbox.To(side, new CardUseCancelReaction { BattleCardId = cardId });
             return false;
         }
 
@@ -95,7 +97,7 @@ public sealed class BattleEngine
         if (target.Value >= 0 && side.Opponent.Robots.Exists(r => r.Id == target.Value) && side.Focus != target.Value)
         {
             side.Focus = target.Value;
-            Show(side, new SetFocusReaction { RobotId = side.Focus, PlayerId = side.PlayerId });
+            Show(side, new SetFocusReaction { RobotId = side.Focus, PlayerId = side.Opponent.PlayerId });
         }
 
         UseCardReaction use;
@@ -193,7 +195,7 @@ public sealed class BattleEngine
             foreach (var side in Sides)
             {
                 side.Focus = side.Opponent.AliveRobots.First().Id;
-                Outbox.ToAll(Sides, new SetFocusReaction { RobotId = side.Focus, PlayerId = side.PlayerId });
+                Outbox.ToAll(Sides, new SetFocusReaction { RobotId = side.Focus, PlayerId = side.Opponent.PlayerId });
             }
         }
 
@@ -266,7 +268,9 @@ public sealed class BattleEngine
 
                 if (robot.Stunned)
                 {
-                    Outbox.ToAll(Sides, new CardUseCancelReaction { BattleCardId = card.Id });
+                    // The cancel travels as the card's combat results, so the client moves the card to its discard pile and
+                    // drops its initiative marker as for any card fought.
+                    Outbox.ToAll(Sides, new CardCombatPhaseReaction { PlayerCardId = card.Id, Results = [new CardUseCancelReaction { BattleCardId = card.Id }] });
                     Retire(card);
                     continue;
                 }
@@ -343,7 +347,7 @@ public sealed class BattleEngine
             if (focused is { Alive: false } && side.Opponent.AliveRobots.FirstOrDefault() is { } next)
             {
                 side.Focus = next.Id;
-                Outbox.ToAll(Sides, new SetFocusReaction { RobotId = next.Id, PlayerId = side.PlayerId });
+                Outbox.ToAll(Sides, new SetFocusReaction { RobotId = next.Id, PlayerId = side.Opponent.PlayerId });
             }
         }
 

@@ -5,13 +5,21 @@ namespace CardBots.LocalServices.Battle.Rules;
 
 /// <summary>
 /// Turns two teams into the two sides of a battle: battle ids for robots, parts and cards, the
-/// robot descriptions of the match start and the decks (every card of every part).
+/// robot descriptions of the match start and the decks (every card of every part). Robot ids tell
+/// the client where a robot stands: the first side built gets 0, 5 and 10, the second 1000, 1005
+/// and 1010, so a robot's place in its team is (id mod 1000) / 5.
 /// </summary>
 public sealed class BattleSetup(IBattleCatalogue catalogue)
 {
     public const int MaxRobots = 3;
 
-    private short _nextRobotId = 1;
+    /// <summary>The first robot id of the second side.</summary>
+    public const short SecondSideRobotIds = 1000;
+
+    /// <summary>The step between the robot ids of one side.</summary>
+    public const short RobotIdStep = 5;
+
+    private int _sidesBuilt;
     private short _nextPartId = 1;
     private short _nextCardId = 1;
 
@@ -29,9 +37,10 @@ public sealed class BattleSetup(IBattleCatalogue catalogue)
     public SideState? Build(short playerId, BattlePlayer player, bool isBot)
     {
         var side = new SideState(playerId, player, isBot);
+        var firstRobotId = (short)(_sidesBuilt++ == 0 ? 0 : SecondSideRobotIds);
         foreach (var robot in player.Team.Robots.Take(MaxRobots))
         {
-            AddRobot(side, robot);
+            AddRobot(side, robot, firstRobotId);
         }
 
         return side.Robots.Count == 0 ? null : side;
@@ -48,7 +57,7 @@ public sealed class BattleSetup(IBattleCatalogue catalogue)
         }
     }
 
-    private void AddRobot(SideState side, TeamRobot robot)
+    private void AddRobot(SideState side, TeamRobot robot, short firstRobotId)
     {
         var def = catalogue.FindRobot(robot.BaseRobotId);
         var parts = robot.Parts
@@ -63,7 +72,7 @@ public sealed class BattleSetup(IBattleCatalogue catalogue)
 
         var record = new PlayerRobot
         {
-            PlayerRobotId = _nextRobotId++,
+            PlayerRobotId = (short)(firstRobotId + (side.Robots.Count * RobotIdStep)),
             Name = robot.Name,
             RobotFamilyType = FamilyNumber(def.Family),
             BaseRobotName = def.Name,

@@ -21,6 +21,11 @@ public static class EffectTicker
                 {
                     emit(resolver.Damage(robot, effect.Value, effect.Value, DamageTypes.Poison));
                     effect.Value--;
+                    if (!robot.Alive)
+                    {
+                        // A robot the poison killed is shown dying; nothing more happens to its effects.
+                        break;
+                    }
                 }
 
                 effect.Turns--;

@@ -20,6 +20,7 @@ public sealed class BattleMatch
     private Timer? _preparationTimer;
     private int _timedTurn;
     private bool _recorded;
+    private int _scriptStep;
 
     public BattleMatch(string id, MatchKind kind, BattleEngine engine, IReadOnlyList<MatchSeat> seats,
         int environment, BattleServerOptions options, Func<float> serverTime, ILogger log)
@@ -82,6 +83,12 @@ public sealed class BattleMatch
                 return;
             }
 
+            if (_options.Script is { } script && message is StartPreparation or FinishPreparation or UseCard)
+            {
+                PlayScript(script, seat, message);
+                return;
+            }
+
             switch (message)
             {
                 case NtpMessage ntp:
@@ -128,6 +135,27 @@ public sealed class BattleMatch
             seat.Link = null;
             _engine.Drop(seat.Side);
             Flush();
+        }
+    }
+
+    /// <summary>A scripted battle: the player's message releases the next step when it is that step's trigger.</summary>
+    private void PlayScript(BattleScript script, MatchSeat seat, BattleMessage message)
+    {
+        var trigger = message switch
+        {
+            StartPreparation => ScriptTrigger.StartPreparation,
+            FinishPreparation => ScriptTrigger.FinishPreparation,
+            _ => ScriptTrigger.UseCard,
+        };
+        if (_scriptStep < script.Steps.Count && script.Steps[_scriptStep].After == trigger)
+        {
+            seat.Link?.Send(script.Steps[_scriptStep++].Reactions);
+            return;
+        }
+
+        if (message is UseCard use)
+        {
+            seat.Link?.Send([new CardUseCancelReaction { BattleCardId = use.CardId }]);
         }
     }
 

@@ -57,5 +57,8 @@ public sealed record BattleServerOptions
     /// <summary>The least time between two stickers of one player that are passed on.</summary>
     public TimeSpan StickerInterval { get; init; } = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>When set, every battle after its start plays this script instead of the rules.</summary>
+    public BattleScript? Script { get; init; }
+
     public ILoggerFactory? LoggerFactory { get; init; }
 }
