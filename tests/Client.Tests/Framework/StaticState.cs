@@ -51,6 +51,7 @@ public sealed class StaticState
         StoreBanner.Navigation = null;
         CardBots.Client.Presentation.Assets.ImageContentManager.ReleaseAll();
         CardBots.Client.Presentation.Robots.RobotLoaderManager.ResetForTests();
+        CardBots.Client.Presentation.Robots.BattleRobots.ResetForTests();
         CardBots.Client.Workshop.ForgePartsController.ResetForTests();
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;

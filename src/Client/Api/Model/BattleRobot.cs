@@ -1,4 +1,5 @@
 using CardBots.Client.Battle.Protocol;
+using CardBots.Engine.Animation;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -35,6 +36,9 @@ public sealed class BattleRobot
 
     /// <summary>The skinned meshes of the robot's assembled parts, core first.</summary>
     public List<SkinnedMeshRenderer> meshRenderers { get; } = [];
+
+    /// <summary>The animator of the robot's core, set when the core arrives.</summary>
+    public Animator? Animator { get; set; }
 
     /// <summary>The robot's shadow once one is made.</summary>
     public GameObject? shadow { get; set; }

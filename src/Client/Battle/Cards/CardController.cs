@@ -2,6 +2,7 @@ using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
+using CardBots.Client.Presentation.Effects;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Platform;
 
@@ -16,9 +17,6 @@ public sealed class CardController : IBattleDeckReceiver
 {
     /// <summary>The bone of a robot where the effect of a cancelled card plays.</summary>
     public const string CancelEffectBone = "Head_C0_neck_jnt";
-
-    /// <summary>The effects manager's "Break" effect, shown on a cancelled card's robot.</summary>
-    public const int BreakEffect = 106;
 
     /// <summary>How long a cancelled card holds the following reactions, in real seconds.</summary>
     public const float CancelHoldSeconds = 1f;
@@ -212,7 +210,7 @@ public sealed class CardController : IBattleDeckReceiver
 
         var robotId = card.CardModel.PlayerRobotId;
         _services.AnimateNegativeState?.Invoke(robotId);
-        EventManager2.TriggerEvent(new EffectVFXSpawnEvent(BreakEffect, robotId, CancelEffectBone));
+        EventManager2.TriggerEvent(new EffectVFXSpawnEvent(VFXNames.Break, robotId, CancelEffectBone));
         EventManager2.BufferReactions(CancelHoldSeconds);
         _services.CombatResultsFinished?.Invoke();
     }

@@ -1,6 +1,7 @@
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Presentation.Effects;
 using CardBots.Engine.Graphics.Sprites;
 
 namespace CardBots.Client.Tests.Battle.Cards;
@@ -120,7 +121,7 @@ public sealed class CardControllerTests : BattleStaticsTest, IDisposable
 
         Assert.Equal(["negative 5", "results finished"], _calls);
         var effect = Assert.Single(effects);
-        Assert.Equal((106, 5, "Head_C0_neck_jnt"), (effect.VfxName, effect.RobotId, effect.BoneName));
+        Assert.Equal((VFXNames.Break, 5, "Head_C0_neck_jnt"), (effect.VfxName, effect.RobotId, effect.BoneName));
         _now += 0.9f;
         EventManager2.Update();
         Assert.Equal(0, later);

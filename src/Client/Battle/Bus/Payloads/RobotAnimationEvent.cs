@@ -1,16 +1,17 @@
-using CardBots.Engine.Scenes;
+using CardBots.Client.Presentation.Robots;
+using CardBots.Engine.Animation;
 
 namespace CardBots.Client.Battle.Bus;
 
 /// <summary>An animation to play on a robot.</summary>
-public sealed class RobotAnimationEvent(Component animator, int animationType, int specificAnimation)
+public sealed class RobotAnimationEvent(Animator animator, AnimationTypes animationType, int specificAnimation)
 {
-    /// <summary>The robot's animator component.</summary>
-    public Component Animator { get; } = animator;
+    /// <summary>The animator of the robot's core.</summary>
+    public Animator Animator { get; } = animator;
 
     /// <summary>The animation kind.</summary>
-    public int AnimationType { get; } = animationType;
+    public AnimationTypes AnimationType { get; } = animationType;
 
-    /// <summary>The variant within the kind.</summary>
+    /// <summary>The variant within the kind; 0 lets the animator's data draw one.</summary>
     public int SpecificAnimation { get; } = specificAnimation;
 }

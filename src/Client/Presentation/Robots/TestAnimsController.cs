@@ -1,0 +1,136 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Bus;
+using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Framework.Registry;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Physics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Presentation.Robots;
+
+/// <summary>
+/// The controller of the animation and effects test scene. While it exists it answers the robots' questions to
+/// the battle (<see cref="IBattleRobots"/>) from its six slots: ids 0, 5 and 10 are the player's slots 0 to 2,
+/// ids 1000, 1005 and 1010 the opponent's slots 3 to 5. It also supplies the card under test and the chosen target.
+/// </summary>
+public sealed class TestAnimsController : SceneSingleton<TestAnimsController>, IBattleRobots
+{
+    /// <summary>The robot id of each slot, 0 to 2 the player's side, 3 to 5 the opponent's.</summary>
+    public static readonly int[] SlotIds = [0, 5, 10, 1000, 1005, 1010];
+
+    private readonly BattleRobot?[] _robots = new BattleRobot?[6];
+    private readonly List<BattleRobot> _playerRobots = [];
+    private readonly List<BattleRobot> _enemyRobots = [];
+    private readonly HashSet<int> _dead = [];
+
+    /// <summary>The six placement anchors; set by the scene.</summary>
+    public Transform?[] Slots { get; } = new Transform?[6];
+
+    /// <summary>The catalogue card whose effect is under test.</summary>
+    public Card? CurrentCardForVfx { get; set; }
+
+    /// <summary>The robot whose attack is under test.</summary>
+    public int AttackerId { get; set; }
+
+    /// <summary>Which of the other side's three slots is the target, 0 to 2.</summary>
+    public int TargetIndex { get; set; }
+
+    /// <summary>The combat speed that a hit-stop returns to.</summary>
+    public float CombatBattleSpeed { get; set; } = 1f;
+
+    /// <summary>The scene's camera, which carries the camera shake.</summary>
+    public Camera? BattleCamera { get; set; }
+
+    public IReadOnlyList<BattleRobot> PlayerRobots => _playerRobots;
+
+    public IReadOnlyList<BattleRobot> EnemyRobots => _enemyRobots;
+
+    /// <summary>The slot of a robot id, or -1 for an id of no slot.</summary>
+    public static int SlotOf(int robotId) => Array.IndexOf(SlotIds, robotId);
+
+    /// <summary>The chosen target: one of 1000, 1005, 1010 when the attacker is the player's, else one of 0, 5, 10.</summary>
+    public int GetTargetRobot()
+    {
+        var index = Math.Clamp(TargetIndex, 0, 2);
+        return IsRobotInPlayerTeam(AttackerId) ? SlotIds[3 + index] : SlotIds[index];
+    }
+
+    /// <summary>The robot a melee approach runs to: the chosen target.</summary>
+    public int GetFocusedEnemyID() => GetTargetRobot();
+
+    /// <summary>The model root at one of the six slots, or null when the slot is empty.</summary>
+    public Transform? GetAnimatorTransform(int slot) =>
+        slot is >= 0 and < 6 && _robots[slot]?.Animator is { IsDestroyed: false } animator ? animator.Transform : null;
+
+    /// <summary>Puts a robot at the slot of its id (replacing the one there); an id of no slot is refused.</summary>
+    public bool SetRobot(BattleRobot robot)
+    {
+        var slot = SlotOf(robot.RobotId);
+        if (slot < 0)
+        {
+            return false;
+        }
+
+        _robots[slot] = robot;
+        _dead.Remove(robot.RobotId);
+        RebuildSides();
+        return true;
+    }
+
+    /// <summary>Takes a dead robot off its side's alive list; <see cref="GetRobotById"/> still finds it.</summary>
+    public void MarkDead(int robotId)
+    {
+        _dead.Add(robotId);
+        RebuildSides();
+    }
+
+    /// <summary>Empties every slot.</summary>
+    public void ClearRobots()
+    {
+        Array.Clear(_robots);
+        _dead.Clear();
+        RebuildSides();
+    }
+
+    public BattleRobot? GetRobotById(int robotId)
+    {
+        var slot = SlotOf(robotId);
+        return slot < 0 ? null : _robots[slot];
+    }
+
+    public bool IsRobotInPlayerTeam(int robotId) => SlotOf(robotId) is >= 0 and < 3;
+
+    public void SetColliderState(int robotId, bool state)
+    {
+        if (GetRobotById(robotId)?.Animator?.GameObject.GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = state;
+        }
+    }
+
+    public Transform? GetSlot(int slot) => slot is >= 0 and < 6 ? Slots[slot] : null;
+
+    /// <summary>The test scene plays catalogue cards, so it has no battle card; effects use <see cref="CurrentCardForVfx"/>.</summary>
+    public PlayerCard? GetPlayerCard(PartType basePartType, int robotId, CardAnimationTypes cardAnimType) => null;
+
+    public void RobotAnimatePositiveState(int robotId)
+    {
+        if (GetRobotById(robotId)?.Animator is { } animator)
+        {
+            EventManager2.TriggerEvent(new RobotAnimationEvent(animator, AnimationTypes.PositiveStates, 0));
+        }
+    }
+
+    private void RebuildSides()
+    {
+        _playerRobots.Clear();
+        _enemyRobots.Clear();
+        for (var slot = 0; slot < 6; slot++)
+        {
+            if (_robots[slot] is { } robot && !_dead.Contains(robot.RobotId))
+            {
+                (slot < 3 ? _playerRobots : _enemyRobots).Add(robot);
+            }
+        }
+    }
+}
