@@ -231,15 +231,28 @@ public sealed class CardController : IBattleDeckReceiver
     }
 
     /// <summary>Sends the play of the current card to the server and starts its animation; the answer is a UseCardReaction.</summary>
-    public void UseCard(IBattleCardView view, short targetedRobotId)
+    public void UseCard(IBattleCardView view, short targetedRobotId) => Play(view.PlayerCardId, view, targetedRobotId);
+
+    /// <summary>Plays a registered card of the player by its id, with or without a widget (the battle's autoplay has none).</summary>
+    public void UseCard(short playerCardId, short targetedRobotId)
+    {
+        if (SetCurrentCardById(playerCardId) is not { } card)
+        {
+            return;
+        }
+
+        Play(playerCardId, card.CardView, targetedRobotId);
+    }
+
+    private void Play(short playerCardId, IBattleCardView? view, short targetedRobotId)
     {
         var hud = _services.Hud;
         if (hud is not null)
         {
-            hud.CardBeingPlayedId = view.PlayerCardId;
+            hud.CardBeingPlayedId = playerCardId;
         }
 
-        var message = new UseCard().Prepare(view.PlayerCardId, targetedRobotId);
+        var message = new UseCard().Prepare(playerCardId, targetedRobotId);
         if (_services.Send is { } send)
         {
             send(message);
@@ -251,7 +264,7 @@ public sealed class CardController : IBattleDeckReceiver
 
         Sfx.Play(SoundSfxClips.Button_Click);
         hud?.SetUiInteractable(false);
-        if (CurrentCardComponents is { } current)
+        if (view is not null && CurrentCardComponents is { } current)
         {
             hud?.UseCardShowAnimation(view, current.CardModel);
         }

@@ -40,6 +40,7 @@ public sealed class PreparationCombatCardUIController : Component
     private const float DeckDescriptionMaxFontSize = 19;
 
     private static PreparationCombatCardUIController? _instance;
+    private IBattleCardHud? _hud;
 
     static PreparationCombatCardUIController() => SceneSingleton.TrackForTests(() => _instance = null);
 
@@ -48,8 +49,15 @@ public sealed class PreparationCombatCardUIController : Component
     /// <summary>The card registry (set in the scene; falls back to the current one).</summary>
     public CardController? CardController { get; set; }
 
-    /// <summary>The HUD's card flow; null while the HUD is absent.</summary>
-    public IBattleCardHud? BattleHUDView { get; set; }
+    /// <summary>The HUD's card flow; null while the HUD is absent (then <see cref="FindHud"/> is asked).</summary>
+    public IBattleCardHud? BattleHUDView
+    {
+        get => _hud ?? FindHud?.Invoke();
+        set => _hud = value;
+    }
+
+    /// <summary>Looks the HUD up when none was set: it may come into the scene after this controller.</summary>
+    public Func<IBattleCardHud?>? FindHud { get; set; }
 
     /// <summary>The deck panel; its third child carries the title label.</summary>
     public GameObject? DeckInfo { get; set; }

@@ -62,7 +62,7 @@ public sealed class EffectsController : Component
     public void HealEffect(HealReaction reaction)
     {
         if (RobotsController?.AllRobotsAlive.Find(r => r.RobotId == reaction.RobotId) is { Animator: { } animator }
-            && animator.GetCurrentStateInfo(0).ShortNameHash == IdleHash)
+            && BattleRobotsController.StateOf(animator) == IdleHash)
         {
             ApplyPositiveBuff(reaction.RobotId);
         }

@@ -93,7 +93,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
     public PoolingSystem? RobotPiecesPool { get; set; }
 
     /// <summary>The battle camera (set in the scene).</summary>
-    public Camera? BattleCamera { get; set; }
+    public Engine.Graphics.Camera? BattleCamera { get; set; }
 
     /// <summary>True when no combat card's results are being shown.</summary>
     public bool isCombatReactionFinish { get; set; } = true;
@@ -216,7 +216,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
             return true;
         }
 
-        return robot.Animator is { } animator && animator.GetCurrentStateInfo(0).ShortNameHash is var state
+        return robot.Animator is { } animator && StateOf(animator) is var state
             && (state == IdleHash || state == ResetRobotHash || state == DeathHash);
     }
 
@@ -229,7 +229,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
                 return false;
             }
 
-            var state = animator.GetCurrentStateInfo(0).ShortNameHash;
+            var state = StateOf(animator);
             if (state != IdleHash && state != ResetRobotHash)
             {
                 return false;
@@ -238,6 +238,9 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
 
         return true;
     }
+
+    /// <summary>The animator's current state on its first layer; an animator without states can only rest, so it counts as idle.</summary>
+    public static int StateOf(Animator animator) => animator.LayerCount == 0 ? IdleHash : animator.GetCurrentStateInfo(0).ShortNameHash;
 
     public bool AllRobotsIdle() => AllRobots.Count == 0 || AreRobotsIdle(AllRobotsAlive);
 
@@ -273,6 +276,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         }
 
         _instance = this;
+        RobotContent.Install(Host.Content);
         BattleRobots.Register(this);
     }
 

@@ -1,5 +1,6 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Engine.Loop;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Battle.Robots;
@@ -77,7 +78,7 @@ public sealed class BattleRobotsServices
     public Func<GameMode> CurrentGameMode { get; init; } = () => GameStaticData.CurrentGameMode;
 
     /// <summary>Seconds of real time after which an attack whose hit never arrived shows its results anyway.</summary>
-    public float HitSafetySeconds { get; init; } = 8f;
+    public float HitSafetySeconds { get; init; } = 5f;
 
     internal T? Neighbour<T>()
         where T : class => Find?.Invoke(typeof(T)) as T;
@@ -86,6 +87,43 @@ public sealed class BattleRobotsServices
 /// <summary>Finds the first component implementing a type in every loaded scene of the current host.</summary>
 public static class SceneLookup
 {
+    /// <summary>Seconds a look-up that found nothing is not repeated.</summary>
+    public const float MissSeconds = 1f;
+
+    /// <summary>
+    /// A look-up that keeps what it found while it lives and remembers a miss for <see cref="MissSeconds"/>, so the
+    /// per-frame questions of the battle do not walk the scenes each frame.
+    /// </summary>
+    public static Func<Type, object?> Cached()
+    {
+        var found = new Dictionary<Type, object>();
+        var missed = new Dictionary<Type, double>();
+        return type =>
+        {
+            if (found.TryGetValue(type, out var known) && known is not Component { IsDestroyed: true })
+            {
+                return known;
+            }
+
+            found.Remove(type);
+            var now = GameHost.Current?.Time.UnscaledTimeSinceStart ?? 0;
+            if (missed.TryGetValue(type, out var when) && now - when < MissSeconds)
+            {
+                return null;
+            }
+
+            if (FindInScenes(type) is { } hit)
+            {
+                found[type] = hit;
+                missed.Remove(type);
+                return hit;
+            }
+
+            missed[type] = now;
+            return null;
+        };
+    }
+
     public static object? FindInScenes(Type type)
     {
         var scenes = GameHost.Current?.Scenes;
@@ -94,16 +132,16 @@ public static class SceneLookup
             return null;
         }
 
+        var components = new List<Component>();
         for (var i = 0; i < scenes.SceneCount; i++)
         {
             foreach (var root in scenes.GetSceneAt(i).RootGameObjects)
             {
-                foreach (var component in root.GetComponentsInChildren<Component>(includeInactive: true))
+                components.Clear();
+                root.GetComponentsInChildren(components, includeInactive: true);
+                if (components.Find(type.IsInstanceOfType) is { } found)
                 {
-                    if (type.IsInstanceOfType(component))
-                    {
-                        return component;
-                    }
+                    return found;
                 }
             }
         }
