@@ -5,7 +5,6 @@ using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
-using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Presentation.Assets;
@@ -392,8 +391,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         var modelRoot = core.Transform.ChildCount > 0 ? core.Transform.GetChild(0) : core.Transform;
         if (Services.CurrentGameMode() == GameMode.Hunter && slot == 4)
         {
-            var scale = UserData.Instance?.CurrentUser?.Configuration?.hunterEnemyScale is > 0 and var configured ? configured : 1f;
-            core.Transform.LocalScale = new Vector3(scale);
+            core.Transform.LocalScale = new Vector3(Services.HunterEnemyScale());
         }
 
         var rootBone = core.GetComponent<AssignRootBone>();

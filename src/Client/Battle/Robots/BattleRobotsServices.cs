@@ -77,6 +77,10 @@ public sealed class BattleRobotsServices
     /// <summary>The current game mode.</summary>
     public Func<GameMode> CurrentGameMode { get; init; } = () => GameStaticData.CurrentGameMode;
 
+    /// <summary>The size of the hunt's big enemy (the game configuration's "hunterEnemyScale"); 1 when the configuration has none.</summary>
+    public Func<float> HunterEnemyScale { get; init; } = () =>
+        UserData.Instance?.CurrentUser?.Configuration?.hunterEnemyScale is > 0 and var scale ? scale : 1f;
+
     /// <summary>Seconds of real time after which an attack whose hit never arrived shows its results anyway.</summary>
     public float HitSafetySeconds { get; init; } = 5f;
 
