@@ -44,7 +44,7 @@ public sealed class EffectDetailsTests : HeadlessStateTest
     [Fact]
     public void A_tap_on_a_panel_opens_the_robot_s_details_with_one_row_per_effect()
     {
-        var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, speed: 40, health: 90)], [HudFixture.Robot(4)]);
+        var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, speed: 40, health: 90)], [HudFixture.Enemy(4)]);
         hud.RobotUI.InitializeRobotsUI();
         Game.RunFrames(2);
         EventManager2.TriggerEvent(new AddEffectReaction { TargetRobotId = 1, EffectId = 5, Value = 2 });
