@@ -18,7 +18,7 @@ namespace CardBots.Client.BattleUi.Hud;
 /// Builds the battle HUD on its own canvas (1920x1080 reference): the initiative bar at the top, a status panel per
 /// robot down each side, the effect details popup, the input blocker, the intro banner and the mode indicator.
 /// </summary>
-public static class BattleHudBuilder
+public static partial class BattleHudBuilder
 {
     public const string RootName = "BattleHUD";
     public const int PanelsPerSide = 3;
@@ -44,7 +44,11 @@ public static class BattleHudBuilder
         BattleIntroSequence Intro,
         GameModeUIController ModeIndicator,
         PoolingSystem Pool,
-        RectTransform Content);
+        RectTransform Content)
+    {
+        /// <summary>The HUD view; set once its widgets are built.</summary>
+        public BattleHUDView Hud { get; internal set; } = null!;
+    }
 
     public static Parts Build(Transform? parent = null)
     {
@@ -86,7 +90,11 @@ public static class BattleHudBuilder
             new GameObject("EffectIcons").AddComponent<EffectIcons>();
         }
 
-        return new Parts(root, robots, bar, robotUI, popup, blocker, intro, mode, pool, content);
+        var parts = new Parts(root, robots, bar, robotUI, popup, blocker, intro, mode, pool, content);
+        parts.Hud = BuildHudView(root, content, parts, pool);
+        blocker.Transform.SetAsLastSibling();
+        intro.Transform.SetAsLastSibling();
+        return parts;
     }
 
     private static InitiativeBarView BuildInitiativeBar(RectTransform content, HudRobots robots, RobotUIController robotUI)

@@ -53,8 +53,13 @@ public sealed class EffectDetailsTests : HeadlessStateTest
 
         // The blocker holds every touch until the robots have been presented.
         CardBots.Client.Framework.Events.EventManager.TriggerEvent(CardBots.Client.Framework.Events.GenericEvents.BlockBattleUI, "BoolParam", false);
+
+        // The panels take taps while the player prepares.
+        EventManager2.TriggerEvent(new PreparationStateStartedReaction());
         var panel = hud.RobotUI.PanelOf(1)!;
         var area = ((Engine.Scenes.RectTransform)panel.Transform).WorldRect;
+        Game.RunFrame();
+        Assert.Same(panel.GameObject, Engine.Ui.Events.EventSystem.Current!.RaycastUi(area.Position + (area.Size / 2))?.GameObject);
         Game.Backend.Click(area.Position + (area.Size / 2));
         Game.RunFrames(4);
         Assert.True(hud.EffectsPopup.PopupRoot!.ActiveSelf);
