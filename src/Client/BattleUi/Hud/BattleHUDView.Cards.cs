@@ -187,7 +187,7 @@ public sealed partial class BattleHUDView
     {
         if (card.CardView is IBattleCardView view)
         {
-            HudHand.SetFollowing(view, true);
+            view.SetLerpToPlaceholderActive(true);
         }
     }
 
@@ -428,7 +428,7 @@ public sealed partial class BattleHUDView
         if (Cards?.GetCardComponentByPlayerCardId(reaction.BattleCardId) is { CardView: CardView view } card)
         {
             currentEnergy = Math.Max(currentEnergy, 0);
-            HudHand.SetFollowing(view, true);
+            view.SetLerpToPlaceholderActive(true);
             view.Transform.ScaleTo(1f, CardView.STANDARD_SCALE_ANIM_DURATION);
             UpdateCardStatus(currentEnergy, card);
         }
@@ -729,12 +729,7 @@ public sealed partial class BattleHUDView
 
     public void RemoveDeadRobotFronInitiativeBar(BattleRobot deadRobot)
     {
-        var index = Robots?.PositionOf(deadRobot.RobotId) ?? -1;
-        if (index >= 0 && index < TargetSelectorRectTransfrom.Count)
-        {
-            TargetSelectorRectTransfrom[index].GameObject.SetActive(false);
-        }
-
+        // The target zones follow the living robots every frame (LateUpdate).
         RobotUI?.RemoveDeadRobotFromRobotComponents(deadRobot.RobotId);
         InitiativesBar?.RemoveDeadRobotFronInitiativeBar(deadRobot);
     }
@@ -762,17 +757,13 @@ public sealed partial class BattleHUDView
 
         foreach (var dead in robots.DeadRobots)
         {
-            var index = robots.PositionOf(dead.RobotId);
-            if (index >= 0 && index < TargetSelectorRectTransfrom.Count)
-            {
-                TargetSelectorRectTransfrom[index].GameObject.SetActive(false);
-            }
-
-            Cards?.AllUserCardComponents.RemoveAll(c => c.CardModel.PlayerRobotId == dead.RobotId);
+            // The hand finds the robot's cards through the card lists, so they leave the hand first.
             if (dead.PlayerRobot)
             {
                 handCardsController?.RemoveRobotHand(dead.RobotId);
             }
+
+            Cards?.AllUserCardComponents.RemoveAll(c => c.CardModel.PlayerRobotId == dead.RobotId);
         }
     }
 

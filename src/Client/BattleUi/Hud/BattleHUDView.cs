@@ -6,6 +6,7 @@ using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Camera;
 using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.BattleUi.Cards;
@@ -55,7 +56,7 @@ public enum BattleUIPrefabs
 /// floats the damage numbers and effect names, places the result screen and opens the options. Its card side
 /// (drawing, playing, discarding, the active cards and the initiative markers) is in BattleHUDView.Cards.cs.
 /// </summary>
-public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
+public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud, IBattleRobotsHud
 {
     public const string OptionsMenuAddress = "MM_Menu_Options";
 
@@ -189,7 +190,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
 
     public PoolingSystem? BattleUIPrefabsPool { get; set; }
 
-    public IHudHand? handCardsController { get; set; }
+    public HandCardsController? handCardsController { get; set; }
 
     /// <summary>The hand's view.</summary>
     public RobotHandCardsView? Hand { get; set; }
@@ -253,8 +254,10 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
         }
 
         Subscribe();
+        ConnectHand();
         var table = BattleCardTable.Instance ?? GameObject.AddComponent<BattleCardTable>();
         table.Hud = this;
+        table.Play ??= this;
         canvasGroup ??= GameObject.GetComponent<CanvasGroup>();
         hudCanvasGroup ??= HUDCanvas?.GameObject.GetComponent<CanvasGroup>();
         if (TransformDiscardDeck is { } discard)
@@ -295,33 +298,28 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
 
     protected override void OnDisable() => Unsubscribe();
 
-    /// <summary>Keeps the six target zones over the robots as the camera moves; a zone shows while its robot lives.</summary>
+    /// <summary>
+    /// Keeps the six target zones over the robots as the camera moves: zone i over the player's i-th living robot,
+    /// zone 3 + i over the opponent's, as the cards aim; a zone without a robot hides.
+    /// </summary>
     protected override void LateUpdate()
     {
-        if (Robots is not { } robots || robots.AllRobots.Count == 0)
+        if (Robots is not { } robots || TargetSelectorRectTransfrom.Count < 6)
         {
             return;
         }
 
         var camera = CameraBattle.Instance?.Cam;
-        var all = robots.AllRobots;
-        var alive = robots.AllRobotsAlive;
-        for (var i = 0; i < all.Count; i++)
+        PlaceZones(robots, robots.PlayerRobots, 0, camera);
+        PlaceZones(robots, robots.EnemyRobots, 3, camera);
+    }
+
+    private void PlaceZones(HudRobots robots, IReadOnlyList<BattleRobot> side, int first, Camera? camera)
+    {
+        for (var i = 0; i < 3; i++)
         {
-            var robot = all[i];
-            var slot = robots.PositionOf(robot.RobotId);
-            if (slot < 0 || slot >= TargetSelectorRectTransfrom.Count)
-            {
-                continue;
-            }
-
-            var zone = TargetSelectorRectTransfrom[slot];
-            var living = false;
-            for (var a = 0; a < alive.Count && !living; a++)
-            {
-                living = alive[a].RobotId == robot.RobotId;
-            }
-
+            var zone = TargetSelectorRectTransfrom[first + i];
+            var living = i < side.Count;
             if (zone.GameObject.ActiveSelf != living)
             {
                 zone.GameObject.SetActive(living);
@@ -329,7 +327,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
 
             if (living)
             {
-                var centre = WorldToScreenSpaceCamera(robots.RobotPosition(robot.RobotId) + (1.4f * Vector3.UnitY), camera);
+                var centre = WorldToScreenSpaceCamera(robots.RobotPosition(side[i].RobotId) + (1.4f * Vector3.UnitY), camera);
                 zone.Transform.Position = new Vector3(centre, 0);
             }
         }
@@ -341,6 +339,28 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
+        }
+    }
+
+    /// <summary>The scene's hand controller gets the HUD's hand view; without one (tools, tests) the HUD keeps its own.</summary>
+    private void ConnectHand()
+    {
+        if (FightAction is null && SceneLookup.FindInScenes(typeof(PreparationCombatCardUIController)) is PreparationCombatCardUIController preparation)
+        {
+            FightAction = preparation.StartFight;
+        }
+
+        if (SceneLookup.FindInScenes(typeof(CardControllerHost)) is CardControllerHost host)
+        {
+            host.CreateWidget ??= CreateCardWidget;
+            HideCardInfo ??= HideCardInfoPanel;
+        }
+
+        handCardsController ??= SceneLookup.FindInScenes(typeof(HandCardsController)) as HandCardsController
+            ?? GameObject.AddComponent<HandCardsController>();
+        if (Hand is not null && handCardsController.robotHandCardsViews is null)
+        {
+            handCardsController.robotHandCardsViews = Hand;
         }
     }
 
@@ -849,7 +869,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
 
     public void VictoryDefeatScreen(EventPayload? rewardData)
     {
-        var won = rewardData is not null && rewardData.TryGet<bool>(ResultPayloadKey.IsVictory, out var victory) && victory;
+        var won = rewardData is not null && rewardData.TryGet<bool>(BattleEventHastableParams.IsVictory, out var victory) && victory;
         _groups.Clear();
         GameObject.GetComponentsInChildren(_groups, includeInactive: false);
         HideActiveCard();
@@ -865,11 +885,30 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
             canvasGroup.Alpha = 1;
         }
 
-        ShowResultScreen?.Invoke(won, rewardData, ResultParent ?? (Transform.ChildCount > 1 ? Transform.GetChild(1) : Transform));
+        var parent = ResultParent ?? (Transform.ChildCount > 1 ? Transform.GetChild(1) : Transform);
+        if (ShowResultScreen is { } show)
+        {
+            show(won, rewardData, parent);
+            return;
+        }
+
+        PositionResultScreen(Results.ResultTemplate.Place(parent, rewardData).GameObject);
     }
 
-    /// <summary>Places the result screen under the given parent and sets it up (the result screens' part); absent, the HUD only clears the way.</summary>
+    /// <summary>Places the result screen another way (tests); by default the result screen's template is placed and set up.</summary>
     public Action<bool, EventPayload?, Transform>? ShowResultScreen { get; set; }
+
+    /// <summary>The result screen fills the HUD's result layer.</summary>
+    public static void PositionResultScreen(GameObject screen)
+    {
+        screen.Transform.LocalScale = Vector3.One;
+        if (screen.RectTransform is { } rect)
+        {
+            rect.StretchToParent();
+        }
+
+        screen.SetActive(true);
+    }
 
     public void OpenOptionsMenu()
     {
@@ -964,10 +1003,4 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud
             UserCardbackDiscardImage.OverrideSprite = sprite;
         }
     }
-}
-
-/// <summary>The result payload's keys the HUD reads.</summary>
-public enum ResultPayloadKey
-{
-    IsVictory,
 }

@@ -63,6 +63,7 @@ public static partial class BattleHudBuilder
 
         BuildHand(content, hud);
         BuildActiveCards(content, hud);
+        BuildCardInfo(content, hud);
         hud.ResultParent = UiKit.Stretch("Results", root.Transform);
         hud.ResultParent.SetSiblingIndex(1);
         return hud;
@@ -235,7 +236,6 @@ public static partial class BattleHudBuilder
         hand.gridLayout = layout;
         hand.HudCanvasRect = hud.HUDCanvas?.GameObject.RectTransform;
         hud.Hand = hand;
-        hud.handCardsController = new HudHand(hand);
     }
 
     private static void BuildActiveCards(RectTransform content, BattleHUDView hud)
@@ -251,6 +251,46 @@ public static partial class BattleHudBuilder
         hud.ActiveCardUserTransform = UiKit.Centered("UserSide", area, 1, 1, -380, 0);
         hud.ActiveCardEnemyTransform = UiKit.Centered("EnemySide", area, 1, 1, 380, 0);
         hud.UseCardPosition = UiKit.Centered("UseCardPosition", content, 1, 1, 0, -60);
+    }
+
+    private static void BuildCardInfo(RectTransform content, BattleHUDView hud)
+    {
+        var holder = UiKit.Stretch("CardInfo", content);
+        NoHits(UiKit.Image(holder, UiTheme.Scrim));
+        var card = CardTemplate.Build(holder, CardUse.Display, "InfoCard");
+        var rect = card.GameObject.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(-260, -40);
+        rect.LocalScale = new Vector3(1.5f, 1.5f, 1);
+        hud.InfoCard = card;
+        var list = UiKit.Rect("Effects", holder, 0, 0, 560, 520);
+        list.AnchorMin = list.AnchorMax = new Vector2(0.5f, 0.5f);
+        list.Pivot = new Vector2(0, 0.5f);
+        list.AnchoredPosition = new Vector2(0, -40);
+        var column = list.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12;
+        column.ControlChildWidth = column.ControlChildHeight = false;
+        column.ChildForceExpandWidth = column.ChildForceExpandHeight = false;
+        var effects = list.GameObject.AddComponent<EffectsShowCardView>();
+        effects.EffectsContainerRectTransform = list;
+        effects.EffectDetailPrefab = InfoRow;
+        hud.InfoEffects = effects;
+        hud.CardInfoPanel = holder.GameObject;
+        holder.GameObject.SetActive(false);
+    }
+
+    private static EffectShowCardInfoItem InfoRow(Transform parent)
+    {
+        var rect = GameObject.CreateRect("EffectRow", parent).RectTransform!;
+        rect.SizeDelta = new Vector2(560, 96);
+        var row = rect.GameObject.AddComponent<EffectShowCardInfoItem>();
+        row.background = NoHits(UiKit.Image(rect, UiTheme.Panel.WithAlpha(0), HudArt.PanelFrame));
+        row.effectIcon = NoHits(UiKit.Image(UiKit.Rect("Icon", rect, 12, 16, 64, 64), Color32.White.WithAlpha(0), HudArt.DefaultEffectIcon));
+        row.effectName = UiKit.Label(UiKit.Rect("Name", rect, 90, 8, 460, 36), "", UiTheme.BodySize, UiTheme.Accent.WithAlpha(0));
+        row.effectName.Bold = true;
+        row.effectDescription = UiKit.Label(UiKit.Rect("Description", rect, 90, 44, 460, 48), "", UiTheme.CaptionSize, UiTheme.Text.WithAlpha(0));
+        row.effectDescription.Wrap = true;
+        return row;
     }
 
     private static GameObject CombatText<T>(Transform? parent, float size)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Scenes;
@@ -26,6 +27,7 @@ public sealed class HudRobots : Component
     private readonly List<BattleRobot> _dead = [];
     private IBattleRobots? _source;
     private IBattleRobotQueries? _queries;
+    private ControllerQueries? _controllerQueries;
 
     /// <summary>The battle's robots; <see cref="BattleRobots.Current"/> while not set.</summary>
     public IBattleRobots? Source
@@ -37,7 +39,7 @@ public sealed class HudRobots : Component
     /// <summary>The robots controller's queries; looked up in the loaded scenes while not set.</summary>
     public IBattleRobotQueries? Queries
     {
-        get => _queries ??= Source as IBattleRobotQueries ?? FindInScenes<IBattleRobotQueries>();
+        get => _queries ?? Source as IBattleRobotQueries ?? (Source is BattleRobotsController controller ? _controllerQueries ??= new ControllerQueries(controller) : null);
         set => _queries = value;
     }
 
@@ -184,6 +186,11 @@ public sealed class HudRobots : Component
             return position;
         }
 
+        if (Find(playerRobotId)?.Animator is { IsDestroyed: false } animator)
+        {
+            return animator.Transform.Position;
+        }
+
         var slot = PositionOf(playerRobotId);
         if (slot < 0)
         {
@@ -206,26 +213,13 @@ public sealed class HudRobots : Component
         return false;
     }
 
-    private T? FindInScenes<T>()
-        where T : class
+    /// <summary>The robots controller's own idle answers.</summary>
+    private sealed class ControllerQueries(BattleRobotsController controller) : IBattleRobotQueries
     {
-        if (GameObject.IsDestroyed)
-        {
-            return null;
-        }
+        public bool IsRobotIdle(int playerRobotId) => controller.IsRobotIdle((short)playerRobotId);
 
-        var scenes = Host.Scenes;
-        for (var i = 0; i < scenes.SceneCount; i++)
-        {
-            foreach (var root in scenes.GetSceneAt(i).RootGameObjects)
-            {
-                if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
-                {
-                    return found;
-                }
-            }
-        }
+        public bool AllRobotsIdle() => controller.AllRobotsIdle();
 
-        return null;
+        public Vector3? RobotPosition(int playerRobotId) => null;
     }
 }

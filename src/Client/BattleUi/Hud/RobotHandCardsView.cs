@@ -13,7 +13,7 @@ namespace CardBots.Client.BattleUi.Hud;
 /// robot's cards, then the second's, then the third's, a new card in front of its robot's others), whose spacing
 /// tightens as the hand grows so it fits the screen.
 /// </summary>
-public sealed class RobotHandCardsView : Component
+public sealed class RobotHandCardsView : Component, IRobotHandCardsView
 {
     public const int NO_ADJUST_DEPENDING_HAND_SIZE_AMOUNT = 2;
     public const int EXTRA_CARD_SEPARATION = 30;

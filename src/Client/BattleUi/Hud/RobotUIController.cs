@@ -1,4 +1,6 @@
 using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Scene;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -12,7 +14,7 @@ public readonly record struct RobotUIComponents(int RobotUIId, int RobotPosition
 /// Binds one status panel to each robot of both teams when the presentation starts, and keeps the robot-to-panel
 /// table the rest of the HUD uses to find a robot's team position and panel. A dead robot leaves the table.
 /// </summary>
-public sealed class RobotUIController : Component, IRobotStatusViews
+public sealed class RobotUIController : Component, IRobotStatusViews, IRobotStatusDamage
 {
     private static RobotUIController? _instance;
     private readonly List<RobotUIComponents> _allRobotUIComponents = [];
@@ -61,6 +63,21 @@ public sealed class RobotUIController : Component, IRobotStatusViews
     }
 
     public RobotUIView? PanelOf(int robotId) => ComponentsOf(robotId)?.RobotUIView;
+
+    /// <summary>The robots controller's hit: the damaged robot's panel shows it.</summary>
+    public void Damage(DamageReaction reaction)
+    {
+        if (PanelOf(reaction.RobotId) is { } panel)
+        {
+            panel.Damage(reaction);
+        }
+        else
+        {
+            Log.Warning($"A damage names robot {reaction.RobotId}, which has no status panel; skipped");
+        }
+    }
+
+    public void DisableRobotUIViewOnDeath(short robotId) => PanelOf(robotId)?.DisableRobotUIViewOnDeath();
 
     public void RemoveDeadRobotFromRobotComponents(int robotId)
     {

@@ -89,7 +89,9 @@ public sealed class HudCardFlowTests : HeadlessStateTest
         Assert.DoesNotContain(sibling.CardView, battle.Hud.Hand!.CardViews);
         Assert.Single(battle.Hud.Hand.CardViews);
         Assert.True(battle.Hud.UiInteractable);
-        Assert.False(battle.Hud.TargetSelectorRectTransfrom[0].GameObject.ActiveSelf);
+        // The player's one living robot keeps the first zone; the second goes.
+        Assert.True(battle.Hud.TargetSelectorRectTransfrom[0].GameObject.ActiveSelf);
+        Assert.False(battle.Hud.TargetSelectorRectTransfrom[1].GameObject.ActiveSelf);
     }
 
     [Fact]
