@@ -82,7 +82,7 @@ public static class SplashScene
             content.RegisterTemplate(EffectIconsAddress, parent =>
             {
                 var holder = parent is null ? new GameObject(EffectIconsAddress) : new GameObject(EffectIconsAddress, parent);
-                EffectIcons.AddTo(holder);
+                holder.AddComponent<EffectIcons>();
                 return holder;
             });
         }
