@@ -31,7 +31,7 @@ public sealed class MatchmakingTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _battles = await BattleTestKit.StartAsync(_catalogue, o => o with { PreparationPhaseSeconds = 0, PreparationGrace = TimeSpan.FromMilliseconds(100) });
+        _battles = await BattleTestKit.StartAsync(_catalogue, o => o with { PreparationPhaseSeconds = 0, PreparationGrace = TimeSpan.FromSeconds(1) });
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseKestrel().UseUrls("http://127.0.0.1:0");
         builder.Logging.ClearProviders();
