@@ -38,7 +38,7 @@ public sealed class MatchmakingTests : IAsyncLifetime
         _web = builder.Build();
         _web.UseWebSockets();
         var tokens = new Dictionary<string, string> { ["token-ana"] = "ana", ["token-ben"] = "ben", ["token-cid"] = "cid" };
-        var hub = new MatchmakingHub(() => _battles, t => Task.FromResult(tokens.GetValueOrDefault(t)), new MatchmakingOptions { ServerOpponentAfter = null, RequestTimeout = TimeSpan.FromMilliseconds(200) }, NullLogger.Instance);
+        var hub = new MatchmakingHub(() => _battles, t => Task.FromResult(tokens.GetValueOrDefault(t)), new MatchmakingOptions { ServerOpponentAfter = null, RequestTimeout = TimeSpan.FromSeconds(1) }, NullLogger.Instance);
         _web.MapMatchmaking(hub);
         await _web.StartAsync();
         var address = _web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
