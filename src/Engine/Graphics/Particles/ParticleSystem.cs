@@ -10,7 +10,7 @@ namespace CardBots.Engine.Graphics.Particles;
 /// a fixed step gives the same particles every run. Particle storage is allocated once, at
 /// <see cref="MaxParticles"/>.
 /// </summary>
-public sealed class ParticleSystem : Component, IWorldRenderable
+public sealed partial class ParticleSystem : Component, IWorldRenderable
 {
     private const float Gravity = 9.81f;
 
@@ -187,6 +187,7 @@ public sealed class ParticleSystem : Component, IWorldRenderable
             return;
         }
 
+        GatherCollisionTargets();
         Age(seconds);
         if (IsPlaying && !_stopRequested)
         {
@@ -239,8 +240,14 @@ public sealed class ParticleSystem : Component, IWorldRenderable
             }
 
             var speed = SpeedOverLifetime?.Evaluate(p.Age / p.Lifetime) ?? 1;
+            var before = p.Position;
             p.Velocity += pull;
             p.Position += p.Velocity * (speed * seconds);
+            if (_collisionTargets.Count > 0 && Collides(before, p.Position) && Collision.KillOnHit)
+            {
+                continue;
+            }
+
             _particles[kept++] = p;
         }
 
