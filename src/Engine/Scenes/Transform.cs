@@ -277,6 +277,31 @@ public class Transform : Component
     /// <inheritdoc cref="Find(ReadOnlySpan{char})"/>
     public Transform? Find(string path) => Find(path.AsSpan());
 
+    /// <summary>
+    /// The first object named <paramref name="name"/> in this subtree, this object included, depth first in
+    /// sibling order; inactive objects are found too. Null when none.
+    /// </summary>
+    public Transform? FindDescendant(ReadOnlySpan<char> name)
+    {
+        if (name.SequenceEqual(GameObject.Name))
+        {
+            return this;
+        }
+
+        foreach (var child in _children)
+        {
+            if (child.FindDescendant(name) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <inheritdoc cref="FindDescendant(ReadOnlySpan{char})"/>
+    public Transform? FindDescendant(string name) => FindDescendant(name.AsSpan());
+
     private Transform? FindChild(ReadOnlySpan<char> name)
     {
         foreach (var child in _children)

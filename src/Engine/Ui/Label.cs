@@ -28,6 +28,10 @@ public sealed class Label : Graphic, ILayoutElement
     private TextLayoutSettings _measuredFor;
     private Vector2 _preferred;
     private bool _measureValid;
+    private byte[]? _characterAlpha;
+    private Glyph[] _glyphs = [];
+    private int _glyphCount;
+    private bool _glyphsValid;
 
     public Label()
     {
@@ -213,6 +217,75 @@ public sealed class Label : Graphic, ILayoutElement
         return link >= 0 ? _parsed.Links[link] : null;
     }
 
+    /// <summary>
+    /// How many characters <see cref="SetCharacterAlpha"/> addresses: the characters of the laid-out text runs in
+    /// reading order, spaces included (a surrogate pair counts once; sprites are not counted).
+    /// </summary>
+    public int CharacterCount
+    {
+        get
+        {
+            EnsureGlyphs();
+            return _glyphCount;
+        }
+    }
+
+    /// <summary>Whether characters are drawn one by one with their own alpha.</summary>
+    public bool HasCharacterAlpha => _characterAlpha is not null;
+
+    /// <summary>Gives every character the same alpha (0 to 1) and draws the label character by character from now on.</summary>
+    public void SetAllCharacterAlpha(float alpha)
+    {
+        EnsureGlyphs();
+        var value = ToByte(alpha);
+        if (_characterAlpha is null || _characterAlpha.Length != _glyphCount)
+        {
+            _characterAlpha = new byte[_glyphCount];
+        }
+
+        Array.Fill(_characterAlpha, value);
+        Redraw();
+    }
+
+    /// <summary>Sets one character's alpha (0 to 1), multiplied with the label's colour; an index out of range is ignored.</summary>
+    public void SetCharacterAlpha(int index, float alpha)
+    {
+        EnsureGlyphs();
+        if (index < 0 || index >= _glyphCount)
+        {
+            return;
+        }
+
+        if (_characterAlpha is null)
+        {
+            SetAllCharacterAlpha(1);
+        }
+
+        var value = ToByte(alpha);
+        if (_characterAlpha![index] != value)
+        {
+            _characterAlpha[index] = value;
+            Redraw();
+        }
+    }
+
+    /// <summary>A character's own alpha (0 to 1); 1 while the label is drawn whole.</summary>
+    public float GetCharacterAlpha(int index)
+    {
+        EnsureGlyphs();
+        return _characterAlpha is { } alphas && index >= 0 && index < alphas.Length ? alphas[index] / 255f : 1;
+    }
+
+    /// <summary>Drops the per-character alphas: the label is drawn whole again.</summary>
+    public void ClearCharacterAlpha()
+    {
+        if (_characterAlpha is not null)
+        {
+            _characterAlpha = null;
+            Redraw();
+        }
+    }
+
     public LayoutSizes GetLayoutSizes(int axis)
     {
         var preferred = PreferredSize;
@@ -225,8 +298,11 @@ public sealed class Label : Graphic, ILayoutElement
         var scale = context.Scale;
         var baseColor = EffectiveColor;
         var runs = _oneRun ? new ReadOnlySpan<TextRun>(in _onlyRun) : _layout.RunSpan;
+        var runIndex = -1;
+        var glyphCursor = 0;
         foreach (ref readonly var run in runs)
         {
+            runIndex++;
             var rect = new RectF(screenRect.X + (run.Rect.X * scale), screenRect.Y + (run.Rect.Y * scale), run.Rect.Width * scale, run.Rect.Height * scale);
             if (run.Text is null)
             {
@@ -245,6 +321,12 @@ public sealed class Label : Graphic, ILayoutElement
                 continue;
             }
 
+            if (_characterAlpha is not null)
+            {
+                DrawGlyphs(context, screenRect, scale, runIndex, in run, color, ref glyphCursor);
+                continue;
+            }
+
             var textId = context.Intern(run.Text);
             ref var command = ref context.Append(DrawKind.Text);
             command.TextId = textId;
@@ -257,6 +339,85 @@ public sealed class Label : Graphic, ILayoutElement
     }
 
     private ITextMeasurer Measurer => GameObject.Host.Backend.TextMeasurer;
+
+    private static byte ToByte(float alpha) => (byte)MathF.Round(Math.Clamp(alpha, 0, 1) * 255);
+
+    // One text command per character, each with its own alpha; characters at alpha 0 and spaces draw nothing.
+    private void DrawGlyphs(UiDrawContext context, RectF screenRect, float scale, int runIndex, in TextRun run, Color32 color, ref int cursor)
+    {
+        EnsureGlyphs();
+        var alphas = _characterAlpha!;
+        while (cursor < _glyphCount && _glyphs[cursor].RunIndex < runIndex)
+        {
+            cursor++;
+        }
+
+        for (var i = cursor; i < _glyphCount && _glyphs[i].RunIndex == runIndex; i++)
+        {
+            ref readonly var glyph = ref _glyphs[i];
+            var alpha = i < alphas.Length ? alphas[i] : (byte)255;
+            if (alpha == 0 || glyph.Blank)
+            {
+                continue;
+            }
+
+            var rect = new RectF(screenRect.X + ((run.Rect.X + glyph.X) * scale), screenRect.Y + (run.Rect.Y * scale), glyph.Width * scale, run.Rect.Height * scale);
+            ref var command = ref context.Append(DrawKind.Text);
+            command.TextId = context.Intern(glyph.Text);
+            command.Rect = rect;
+            command.FontSize = run.FontSize * scale;
+            command.Color = color with { A = (byte)(color.A * alpha / 255) };
+            command.Bold = run.Bold || Bold;
+            command.SourceId = context.SourceId;
+        }
+    }
+
+    // The characters of the text runs with their offsets in their run, measured once per layout.
+    private void EnsureGlyphs()
+    {
+        EnsureLayout();
+        if (_glyphsValid)
+        {
+            return;
+        }
+
+        _glyphCount = 0;
+        var runIndex = -1;
+        foreach (ref readonly var run in _layout.RunSpan)
+        {
+            runIndex++;
+            if (run.Text is not { } text)
+            {
+                continue;
+            }
+
+            for (var i = 0; i < text.Length;)
+            {
+                var length = char.IsHighSurrogate(text[i]) && i + 1 < text.Length ? 2 : 1;
+                var x = i == 0 ? 0 : Measurer.Measure(text.AsSpan(0, i), run.FontSize, run.Bold || Bold).X;
+                var end = Measurer.Measure(text.AsSpan(0, i + length), run.FontSize, run.Bold || Bold).X;
+                if (_glyphCount == _glyphs.Length)
+                {
+                    Array.Resize(ref _glyphs, Math.Max(16, _glyphs.Length * 2));
+                }
+
+                _glyphs[_glyphCount++] = new Glyph(runIndex, text.Substring(i, length), x, end - x, char.IsWhiteSpace(text[i]));
+                i += length;
+            }
+        }
+
+        if (_characterAlpha is { } alphas && alphas.Length != _glyphCount)
+        {
+            var resized = new byte[_glyphCount];
+            Array.Fill(resized, (byte)255);
+            Array.Copy(alphas, resized, Math.Min(alphas.Length, _glyphCount));
+            _characterAlpha = resized;
+        }
+
+        _glyphsValid = true;
+    }
+
+    private readonly record struct Glyph(int RunIndex, string Text, float X, float Width, bool Blank);
 
     private TextLayoutSettings SettingsFor(Vector2 size) => _settings with { Width = size.X, Height = size.Y };
 
@@ -294,6 +455,7 @@ public sealed class Label : Graphic, ILayoutElement
         _layout.Layout(_parsed, SettingsFor(size), Measurer);
         _laidOutSize = size;
         _layoutValid = true;
+        _glyphsValid = false;
 
         // Most labels are one run: kept here, drawing it reads nothing beyond the label.
         var runs = _layout.RunSpan;

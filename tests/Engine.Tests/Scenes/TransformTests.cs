@@ -112,4 +112,19 @@ public class TransformTests
 
         public void Draw(DrawList drawList) => drawList.Rect(new RectF(0, 0, 10, 10), Color32.White, source: GameObject.Path);
     }
+    [Fact]
+    public void A_descendant_is_found_by_name_depth_first_the_object_itself_and_inactive_ones_included()
+    {
+        using var game = new HeadlessGame();
+        var root = new GameObject("Spine").Transform;
+        var a = new GameObject("A", root).Transform;
+        var deep = new GameObject("Joint", new GameObject("Inner", a).Transform).Transform;
+        var later = new GameObject("Joint", root).Transform;
+        a.GameObject.SetActive(false);
+
+        Assert.Same(root, root.FindDescendant("Spine"));
+        Assert.Same(deep, root.FindDescendant("Joint"));
+        Assert.Same(later, later.FindDescendant("Joint"));
+        Assert.Null(root.FindDescendant("Missing"));
+    }
 }

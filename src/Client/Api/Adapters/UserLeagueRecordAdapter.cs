@@ -36,7 +36,9 @@ public static class UserLeagueRecordAdapter
         // A last season without rewards keeps its tier, score and position.
         if (record.LastLeague is { } last)
         {
+            // The ended season's tier is its tier code's index, as the tier order is.
             mapped.lastSeasonEndedData.TierOrder = AdaptersHelper.GetTierByName(last.LastTierCode);
+            mapped.lastSeasonEndedData.Tier = mapped.lastSeasonEndedData.TierOrder;
             mapped.lastSeasonEndedData.Score = last.Score;
             mapped.lastSeasonEndedData.Position = last.Position;
             if (last.Rewards is { } rewards)

@@ -24,6 +24,7 @@ public static class StartSceneCatalog
         [BattleStartScene.SceneName] = BattleStartScene.Build,
         [AccountScene.SceneName] = AccountScene.Build,
         [Presentation.Robots.RobotsGalleryScene.SceneName] = Presentation.Robots.RobotsGalleryScene.Build,
+        [BattleUi.Cards.CardsScene.SceneName] = BattleUi.Cards.CardsScene.Build,
     }.WithBattleStages().WithSharedUi();
 
     /// <summary>

@@ -299,20 +299,29 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
         return true;
     }
 
-    /// <summary>Set by the season-end popup once it exists: shows the ended season's result.</summary>
-    public static Func<LeagueSeasonEndedData, int, Action?, Task>? SeasonEndPopup { get; set; }
-
+    /// <summary>Opens the season-end popup with the ended season and the current tier.</summary>
     public async Task ShowSeasonEndScreen(LeagueSeasonEndedData seasonEnded, int currentTier, Action? onClosePopup)
     {
         await Task.Delay(100).ConfigureAwait(true);
-        if (SeasonEndPopup is { } show)
+        if (PopupLoader.Instance is not { } loader)
         {
-            await show(seasonEnded, currentTier, onClosePopup).ConfigureAwait(true);
+            Log.Warning("League controller: no popup loader to show the season's end.");
+            return;
         }
-        else
+
+        LeagueSeasonEndResultPopup.RegisterContent(loader.Host.Content);
+        LeagueSeasonEndResultPopup popup;
+        try
         {
-            Log.Warning("League controller: the season-end popup is not available.");
+            popup = await loader.LoadPopup<LeagueSeasonEndResultPopup>().ConfigureAwait(true);
         }
+        catch (InvalidOperationException exception)
+        {
+            Log.Error("League controller: the season-end popup could not be opened. " + exception.Message);
+            return;
+        }
+
+        await popup.Setup(seasonEnded, currentTier, onClosePopup).ConfigureAwait(true);
     }
 
     /// <summary>When the next battery is due, refetches the league record, which refills the play tab.</summary>
@@ -331,8 +340,6 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
             _userLeagueRoutine = StartCoroutine(RoutineGetUserLeagueRecords(seconds));
         }
     }
-
-    internal static void ResetForTests() => SeasonEndPopup = null;
 
     protected override void OnClaimed()
     {

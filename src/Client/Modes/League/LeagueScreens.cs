@@ -35,6 +35,10 @@ public static class LeagueScreens
         Add(content, LeagueSubMenuEnum.Tiers.GetString(), BuildTiersTab);
         Add(content, LeagueSubMenuEnum.Rules.GetString(), BuildRulesTab);
         Add(content, RankingSubMenuView.RankingRowAddress, BuildRankingRow);
+
+        // Popups open by their class names through the popup loader: the season's end and the main menu's global ranking.
+        LeagueSeasonEndResultPopup.RegisterContent(content);
+        GlobalRanking.GlobalRankingPopup.RegisterContent(content);
     }
 
     private static void Add(ContentCatalog content, string address, Func<Transform?, GameObject> build)

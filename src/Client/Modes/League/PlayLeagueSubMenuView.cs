@@ -333,7 +333,7 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
         }
     }
 
-    internal static string TierLabel(int tier) => LocalizationManager.Localize("Main.tier") + " " + tier.ToString(CultureInfo.InvariantCulture);
+    internal static string TierLabel(int tier) => LocalizationManager.Localize(LocalizationStatics.GetTierNameLocalizationKey(tier));
 
     protected override void OnViewStart() => LocalizationManager.LanguageChanged += UpdateTextsAfterLanguageChange;
 

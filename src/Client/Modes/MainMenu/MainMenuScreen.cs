@@ -15,19 +15,26 @@ public static class MainMenuScreen
     private const float SideButtonHeight = 76;
     private const float SideTop = 210;
 
+    // The team stage: the strip's height in canvas units, the height the camera looks at and its distance, chosen so
+    // that one stage unit shows as about one canvas unit where the robots stand.
+    private const float StageHeight = 660;
+    private const float StageLookHeight = 250;
+    private const float StageCameraDistance = 1230;
+    private const float ChangeButtonY = 40;
+
     public static GameObject Build(Transform? parent)
     {
         var root = ModeScreenKit.Root(nameof(Menu.MM_Main_Menu_3D), parent);
         var top = root.Transform;
         var view = new MainMenuView();
 
-        // A soft floor glow under the team.
-        UiKit.Image(UiKit.Centered("Floor Glow", top, 1300, 520, 0, 150), new Color32(72, 128, 230, 40), "particle");
+        // A soft glow behind the team.
+        UiKit.Image(UiKit.Centered("Floor Glow", top, 1500, 640, 0, 60), new Color32(72, 128, 230, 46), "particle");
 
+        BuildTeamStage(top);
         BuildUserPanel(top, view);
         BuildBalances(top, view);
         var buttons = BuildSideButtons(top, view);
-        BuildTeamStage(top);
         BuildPlayArea(top, view, buttons);
         BuildFragmentsBox(top, view);
 
@@ -128,16 +135,51 @@ public static class MainMenuScreen
 
     private static void BuildTeamStage(Transform top)
     {
-        // Three pedestals where the team stands; the 3D robots are hung under "Team/Slot n" by the team view.
-        var team = UiKit.Centered("Team", top, 1100, 560, 0, 20);
-        float[] xs = [-360, 0, 360];
-        for (var i = 0; i < xs.Length; i++)
+        // The team stands on a 3D stage filmed into the texture this strip shows, as wide as the screen.
+        var strip = GameObject.CreateRect("Team", top).RectTransform!;
+        strip.AnchorMin = new Vector2(0, 0.5f);
+        strip.AnchorMax = new Vector2(1, 0.5f);
+        strip.SizeDelta = new Vector2(0, StageHeight);
+        strip.AnchoredPosition = new Vector2(0, -30);
+        var picture = UiKit.Image(strip, Color32.Clear);
+        picture.RaycastTarget = false;
+
+        // The stage is a world of its own beside the canvas (a canvas's transforms are in screen units); the view shows
+        // and hides it with the menu.
+        var stage = new GameObject("Main Menu Stage").Transform;
+        var sun = new GameObject("Sun", stage);
+        sun.Transform.LocalRotation = Transform.Euler(40, 200, 0);
+        sun.AddComponent(new Light { Color = new Color32(255, 242, 226), Intensity = 1.15f, Ambient = new Color32(70, 82, 116) });
+        var eye = new GameObject("Stage Camera", stage);
+        eye.Transform.LocalPosition = new Vector3(0, StageLookHeight + 90, StageCameraDistance);
+        eye.Transform.LookAt(new Vector3(0, StageLookHeight, 0));
+        var camera = eye.AddComponent(new Camera { FieldOfView = 30, World = stage, NearClip = 10, FarClip = 6000 });
+        var floor = new GameObject("Floor", stage);
+        floor.Transform.LocalPosition = new Vector3(0, -2, -40);
+        floor.Transform.LocalScale = new Vector3(1500, 1, 420);
+        // Solid, so the soft shadows blend over it rather than cutting into a see-through floor.
+        floor.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = new Color32(30, 40, 68) });
+
+        var view = strip.GameObject.AddComponent(new MainMenuTeamView { Stage = stage.GameObject, StageCamera = camera, StageImage = picture, AspectRect = (RectTransform)top });
+        var slots = new Transform[3];
+        for (var i = 0; i < slots.Length; i++)
         {
-            var slot = UiKit.Centered("Slot " + i, team, 300, 420, xs[i], i == 1 ? -20 : 10);
-            UiKit.Image(UiKit.Centered("Shadow", slot, 260, 70, 0, 190), new Color32(0, 0, 0, 120), "circle");
-            UiKit.Image(UiKit.Centered("Pedestal", slot, 240, 46, 0, 180), UiTheme.PanelEdge, "circle");
-            UiKit.Image(UiKit.Centered("Ring", slot, 250, 56, 0, 178), new Color32(72, 128, 230, 160), "ring");
+            slots[i] = new GameObject("Slot " + i, stage).Transform;
+            var design = RobotTransformData.MainMenu.Transforms[i];
+            var button = UiKit.Centered("Change Robot " + i, strip, 260, 400, design.Position.X, ChangeButtonY);
+            view.changeRobotButtonsCanvasGroup.Add(button.GameObject.AddComponent<CanvasGroup>());
+            var hit = button.GameObject.AddComponent<Button>();
+            hit.TargetGraphic = UiKit.Image(button, Color32.Clear);
+            var badge = UiKit.Centered("Badge", button, 120, 120, 0, 0);
+            UiKit.Image(badge, UiTheme.Accent, "circle");
+            UiKit.Label(UiKit.Stretch("Plus", badge), "+", 84, Color32.White, HorizontalAlignment.Center).Bold = true;
+            ModeScreenKit.Text(UiKit.Centered("Caption", button, 260, 44, 0, 96), "Modes.main.addRobot", UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
+            var slot = i;
+            hit.OnClick.AddListener(() => strip.GameObject.GetComponent<MainMenuTeamController>()?.OnShowChangeRobotPopup(slot));
         }
+
+        view.robotPositionTransforms = slots;
+        strip.GameObject.AddComponent(new MainMenuTeamController { view = view });
     }
 
     private static void BuildPlayArea(Transform top, MainMenuView view, List<(Button, Action)> actions)

@@ -4,7 +4,7 @@ namespace CardBots.Engine.Graphics.Sprites;
 
 /// <summary>
 /// The sprites every atlas starts with. White shapes take the image's tint ("circle", "frame",
-/// "panel", "button", "icon_*", "particle", "spark", "ring"); coloured ones show as painted
+/// "panel", "button", "icon_*", "particle", "spark", "ring", "blob_shadow"); coloured ones show as painted
 /// ("coin", "gem", "portrait", "card_back", "card_front").
 /// </summary>
 public static class BuiltInSprites
@@ -16,6 +16,7 @@ public static class BuiltInSprites
         atlas.Register("circle", 64, 64, p => p.Circle(new Vector2(32), 31, White));
         atlas.Register("ring", 64, 64, p => p.Ring(new Vector2(32), 30, 6, White));
         atlas.Register("particle", 64, 64, p => p.Glow(new Vector2(32), 32, White, 1.6f));
+        atlas.Register(BlobShadow.SpriteName, 64, 64, p => p.Glow(new Vector2(32), 32, White, 0.8f));
         atlas.Register("spark", 64, 64, Spark);
         atlas.Register("frame", 48, 48, p =>
         {

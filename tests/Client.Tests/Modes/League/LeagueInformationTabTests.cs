@@ -100,7 +100,7 @@ public sealed class LeagueInformationTabTests : HeadlessStateTest
         Assert.Equal((false, true), (cards[2].InfoPanels!.ActiveSelf, cards[2].LockImage!.ActiveSelf));
         Assert.Equal(TierDataSetter.BlueFrameColor, cards[3].FrameBox!.Color);
         Assert.Equal((true, false), (cards[3].InfoPanels!.ActiveSelf, cards[3].LockImage!.ActiveSelf));
-        Assert.Equal("Main.tier 3", cards[3].TierName!.Text);
+        Assert.Equal("Main.tier3", cards[3].TierName!.Text);
     }
 
     private static PlayerLeagueRecord Player(int position, string id) =>

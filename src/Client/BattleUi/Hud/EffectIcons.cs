@@ -1,0 +1,84 @@
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.BattleUi.Hud;
+
+/// <summary>
+/// The app-wide registry of effect icons: entry k is the icon of effect id k. An id without an icon gets the
+/// default icon, with one warning per id, so a new effect on the server never breaks a panel.
+/// </summary>
+public sealed class EffectIcons : Component
+{
+    public const int AttackEffectId = 1;
+    public const int DefenseEffectId = 2;
+    public const int SpeedEffectId = 3;
+    public const int PoisonEffectId = 32;
+    public const int BreakEffectId = 37;
+
+    private static EffectIcons? _instance;
+    private readonly HashSet<int> _warned = [];
+
+    static EffectIcons() => Framework.Registry.SceneSingleton.TrackForTests(() => _instance = null);
+
+    public static EffectIcons? Instance => _instance is { IsDestroyed: false } live ? live : null;
+
+    /// <summary>The icons by effect id (sprite names).</summary>
+    public List<string> EffectIconsList { get; } = [];
+
+    /// <summary>The icon of an effect id from the one registry; the default icon while none is registered.</summary>
+    public static string IconOf(int effectId) => Instance?.Get(effectId) ?? HudArt.DefaultEffectIcon;
+
+    /// <summary>A registry holding the HUD's drawn icon of every id up to <see cref="HudArt.MaxEffectIconId"/>.</summary>
+    public static EffectIcons AddTo(GameObject holder)
+    {
+        var icons = holder.AddComponent<EffectIcons>();
+        if (icons.EffectIconsList.Count == 0)
+        {
+            for (var id = 0; id <= HudArt.MaxEffectIconId; id++)
+            {
+                icons.EffectIconsList.Add(HudArt.EffectIconName(id));
+            }
+        }
+
+        return icons;
+    }
+
+    public string Get(int index)
+    {
+        if (index >= 0 && index < EffectIconsList.Count && !string.IsNullOrEmpty(EffectIconsList[index]))
+        {
+            return EffectIconsList[index];
+        }
+
+        if (_warned.Add(index))
+        {
+            Log.Warning($"No icon for effect {index}; the default icon is shown");
+        }
+
+        return HudArt.DefaultEffectIcon;
+    }
+
+    protected override void OnEnable()
+    {
+        if (Instance is { } other && !ReferenceEquals(other, this))
+        {
+            Log.Error("Multiple instances of EffectIcons");
+            GameObject.Destroy(GameObject);
+            return;
+        }
+
+        _instance = this;
+        if (Transform.Parent is null)
+        {
+            GameObject.DontDestroyOnLoad(GameObject);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+}

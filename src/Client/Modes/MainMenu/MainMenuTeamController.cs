@@ -1,0 +1,61 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Presentation.Audio;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Modes.MainMenu;
+
+/// <summary>
+/// Puts the current user's first team on the main menu each time the menu shows, and lets a slot's robot be changed
+/// through the change-robot popup, after which the team is drawn again.
+/// </summary>
+public sealed class MainMenuTeamController : Component
+{
+    public MainMenuTeamView? view { get; set; }
+
+    public RobotTransformData robotTransformsData { get; set; } = RobotTransformData.MainMenu;
+
+    /// <summary>Opens the change-robot popup for a slot and calls back when it closes; the popup's owner sets it.</summary>
+    public static Action<int, Action>? ChangeRobotPopupOpener { get; set; }
+
+    private static User? CurrentUser => UserData.Instance?.CurrentUser;
+
+    protected override void OnEnable()
+    {
+        EventManager.TriggerEvent(GenericEvents.RobotCameraDisable, new EventPayload { { nameof(CameraEventHashtableParams.DisableRobotCamera), RobotCameraType.Workshop } });
+        ShowTeam();
+    }
+
+    /// <summary>Draws the first team of the current user; without a user or a team every slot shows its change button.</summary>
+    public void ShowTeam()
+    {
+        if (view is null)
+        {
+            return;
+        }
+
+        var team = CurrentUser?.Teams is { Count: > 0 } teams ? teams[0].Robots : null;
+        if (team is null && CurrentUser is not null)
+        {
+            Log.Warning("Main menu team: the player has no team; the slots stand empty.");
+        }
+
+        view.SetRobots(team ?? [], robotTransformsData.Transforms);
+    }
+
+    /// <summary>The change-robot button of a slot: the popup for that slot, the team drawn again when it closes.</summary>
+    public void OnShowChangeRobotPopup(int position)
+    {
+        if (ChangeRobotPopupOpener is { } open)
+        {
+            open(position, ShowTeam);
+        }
+        else
+        {
+            Log.Warning("Main menu team: no change-robot popup is installed.");
+        }
+
+        Framework.Navigation.SubMenuView.PlaySound(SoundSfxClips.Button_Accept);
+    }
+}
