@@ -104,6 +104,10 @@ public class RobotVFX_BaseLogic : Component
             if (aim is { } point)
             {
                 Transform.LookAt(point);
+                if (VFXInitEnabledParts.Count > 0 && VFXInitEnabledParts[0].GetComponent<Ui.Behaviours.LookAt>() is { } look)
+                {
+                    look.Target = point;
+                }
             }
         }
         else if (data.LookStraight)

@@ -219,20 +219,7 @@ public sealed class VfxManager : Component
     public static Transform? GetTransformFromBoneReference(Transform root, string boneName)
     {
         ArgumentNullException.ThrowIfNull(root);
-        if (root.GameObject.Name == boneName)
-        {
-            return root;
-        }
-
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            if (GetTransformFromBoneReference(root.GetChild(i), boneName) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
+        return root.FindDescendant(boneName);
     }
 
     /// <summary>The root bone of a robot: the last child of its animator's object.</summary>

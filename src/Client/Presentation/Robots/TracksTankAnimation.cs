@@ -29,6 +29,8 @@ public sealed class TracksTankAnimation : Component
 
     protected override void Update()
     {
+        // Once hung on a robot, the robot's own object turns the tracks.
+        parent ??= GetComponentInParent<Engine.Animation.Animator>()?.Transform;
         var yaw = parent is { IsDestroyed: false } turning ? Yaw(turning) : 0;
         offset = offset with { Y = (yaw * direction / (slowness * 10f)) - (Transform.LocalPosition.X / slowness) };
         var material = GetComponent<SkinnedMeshRenderer>()?.GetMaterial(0) ?? GetComponent<MeshRenderer>()?.Material;
