@@ -26,6 +26,7 @@ public class RobotVFX_BaseLogic : Component
     private Coroutine? _disableTimer;
     private Coroutine? _delayedParts;
     private readonly List<Coroutine> _hitTimers = [];
+    private bool _initialized;
 
 #pragma warning disable IDE1006 // The content's own names.
     public RobotVFXDataModel? VFXData { get; set; }
@@ -77,6 +78,7 @@ public class RobotVFX_BaseLogic : Component
         multitargetSpawnPosition = multiTargetSpawnPosition;
         VFXData ??= settings;
         HitsApplied = 0;
+        _initialized = true;
         foreach (var part in VFXInitEnabledParts)
         {
             part.SetActive(true);
@@ -273,6 +275,7 @@ public class RobotVFX_BaseLogic : Component
         }
 
         _hitTimers.Clear();
+        _initialized = false;
         _disableTimer = null;
         _delayedParts = null;
     }
@@ -304,10 +307,14 @@ public class RobotVFX_BaseLogic : Component
         _disableTimer = StartCoroutine(DisableTimer());
     }
 
+    // An effect shown without a launcher (a generic one used as a status effect) has no hit to report.
     private IEnumerator HitTimer()
     {
         yield return new WaitForSeconds(VFXData?.DelayApplyEffect ?? 0);
-        ApplyActionEffects();
+        if (_initialized)
+        {
+            ApplyActionEffects();
+        }
     }
 
     private IEnumerator DisableTimer()

@@ -258,6 +258,7 @@ public sealed class VfxManager : Component
 
     protected override void Awake()
     {
+        EffectContent.Install(Host.Content);
         if (_instance is not { IsDestroyed: false })
         {
             _instance = this;

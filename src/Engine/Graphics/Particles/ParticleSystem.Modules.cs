@@ -25,6 +25,7 @@ public interface IParticleCollisionReceiver
 public sealed partial class ParticleSystem
 {
     private readonly List<Collider> _collisionTargets = [];
+    private bool _enabledBefore;
 
     /// <summary>Particle collisions with the scene's colliders (off unless enabled).</summary>
     public ParticleCollisionModule Collision { get; } = new();
@@ -37,6 +38,17 @@ public sealed partial class ParticleSystem
 
     /// <summary>How many particles hit a collider since start.</summary>
     public int CollisionCount { get; private set; }
+
+    /// <summary>A system that plays on waking plays again from its start each time its object is switched on (a pooled effect reused).</summary>
+    protected internal override void OnEnable()
+    {
+        if (PlayOnAwake && _enabledBefore)
+        {
+            Play();
+        }
+
+        _enabledBefore = true;
+    }
 
     /// <summary>Sets off sub-emitter <paramref name="index"/>: it plays from its start where it stands. False (and logged) for an index it lacks.</summary>
     public bool TriggerSubEmitter(int index)
