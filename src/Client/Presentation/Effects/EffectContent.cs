@@ -42,6 +42,19 @@ public static class EffectContent
         catalog.AddTemplateResolver(ResolvePartEffect);
     }
 
+    /// <summary>Registers the five part effects of a model (and their sub-effects) in one colour, for models outside the catalogue.</summary>
+    public static void RegisterModel(ContentCatalog catalog, string baseName, Color32 colour)
+    {
+        ArgumentNullException.ThrowIfNull(catalog);
+        foreach (var suffix in PartSuffixes)
+        {
+            var name = PartEffect(baseName, suffix);
+            catalog.RegisterTemplate(name, parent => BuildPartEffect(name, suffix, colour, parent));
+            catalog.RegisterTemplate(name + SubImpact, parent => Impact(name + SubImpact, colour, parent));
+            catalog.RegisterTemplate(name + SubBlast, parent => Blast(name + SubBlast, colour, parent));
+        }
+    }
+
     /// <summary>The part effect address of a model: "vfx_" + its name in lower case + the suffix.</summary>
     public static string PartEffect(string baseName, string suffix) => Prefix + baseName.ToLowerInvariant() + suffix;
 

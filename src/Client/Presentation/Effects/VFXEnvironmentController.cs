@@ -141,7 +141,7 @@ public sealed class VFXEnvironmentController : Component
 
     protected override void OnDestroy() => Unsubscribe();
 
-    private static int GraphicSettings() => PreferenceStore.Default?.GetInt(MenuOptionsController.GraphicsQualityKey, 0) ?? 0;
+    private static int GraphicSettings() => PreferenceStore.DefaultInt(MenuOptionsController.GraphicsQualityKey, 0);
 
     private void Arrived(GameObject effect)
     {

@@ -35,6 +35,8 @@ public sealed class VfxManager : Component
     private readonly Action<EffectVFXSpawnEvent> _onEffect;
     private readonly Action<CinematicCameraEvent> _onCinematic;
 
+    static VfxManager() => Framework.Registry.SceneSingleton.TrackForTests(() => _instance = null);
+
     public VfxManager()
     {
         _onAttack = VFX_Attack;
@@ -239,7 +241,7 @@ public sealed class VfxManager : Component
     }
 
     /// <summary>Reads the stored battle vibration choice (on unless "BattleVibration" is stored as something other than 1).</summary>
-    public void LoadVibrationConfig() => BattleVibration = (PreferenceStore.Default?.GetInt(VibrationKey, 1) ?? 1) == 1;
+    public void LoadVibrationConfig() => BattleVibration = PreferenceStore.DefaultInt(VibrationKey, 1) == 1;
 
     public void PositionTauntVFX(SetFocusReaction focus) =>
         tauntController.PositionTauntVFX(focus, BattleInformation.instance?.readyToPlayData?.PlayerId);

@@ -151,14 +151,16 @@ public static class RobotAnimators
     // Runs to the target ("Rootz" 0 to 1), strikes with the right arm, and walks back.
     private static AnimationClip Melee(string name, Proportions p, float k, float s)
     {
-        var arrive = 0.45f * s;
+        // The approach starts once the fade into the state is over, so the driven state is the current one.
+        var start = 0.12f;
+        var arrive = start + (0.45f * s);
         var strike = arrive + 0.15f;
         var leave = strike + 0.35f;
         var home = leave + 0.45f * s;
         return new AnimationClip(name, home + 0.1f, loop: false)
-            .Event(0.02f, ManualRootController.ApproachEvent, name, 1f)
+            .Event(start, ManualRootController.ApproachEvent, name, 1f)
             .Event(strike, nameof(RobotVFXView.AttackVFX), "right")
-            .Parameter(ManualRootCalculator.RootzParameter, new FloatCurve((0, 0), (arrive, 1), (leave, 1), (home, 0)))
+            .Parameter(ManualRootCalculator.RootzParameter, new FloatCurve((0, 0), (start, 0), (arrive, 1), (leave, 1), (home, 0)))
             .Position(Hips, HipsAt(p, (0, 0, 0), (arrive * 0.5f, 0.12f, 0), (arrive, 0, 0), (home, 0, 0)))
             .Rotation(Chest, Keys((0, 10, 0, 0), (arrive, 10, 20 * k, 0), (strike, 5, -25 * k, 0), (leave, 0, 0, 0)))
             .Rotation(ShoulderRight, Keys((0, 0, 0, 0), (arrive, -120 * k, 0, -10), (strike, -80, 0, 0), (leave, 0, 0, 0)))
