@@ -22,6 +22,8 @@ public sealed record LaunchOptions
                               zavirizorer or friendly, played as a test guest
           --level N           with --scene battle: the adventure level (default 1)
           --code DIGITS       with --scene battle --mode friendly: the match code
+          --autoplay          with --scene battle: the player's side plays itself
+          --battle-script F   the local battle server plays the JSON script F in every battle
           --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
                               audio, environments or environments:NAME of a stage)
           --help              show this text
@@ -63,6 +65,12 @@ public sealed record LaunchOptions
     /// <summary>The friendly match's code (digits only).</summary>
     public string? FriendlyCode { get; init; }
 
+    /// <summary>Whether the battle tool plays the player's side by itself.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>A battle script the local battle server plays instead of its rules; null plays by the rules.</summary>
+    public string? BattleScript { get; init; }
+
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
@@ -86,6 +94,9 @@ public sealed record LaunchOptions
                 case "--headless":
                     options = options with { Headless = true };
                     break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
                     break;
@@ -99,7 +110,7 @@ public sealed record LaunchOptions
 
                     options = options with { Tab = tab };
                     break;
-                case "--env" or "--screenshot" or "--data-dir" or "--scene":
+                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -118,6 +129,7 @@ public sealed record LaunchOptions
                         "--env" => options with { Environment = Enum.Parse<DataEnvironment>(value, ignoreCase: true) },
                         "--screenshot" => options with { ScreenshotPath = value },
                         "--data-dir" => options with { DataDirectory = value },
+                        "--battle-script" => options with { BattleScript = value },
                         _ => options with { Scene = value },
                     };
                     break;

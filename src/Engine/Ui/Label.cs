@@ -12,6 +12,8 @@ namespace CardBots.Engine.Ui;
 /// </summary>
 public sealed class Label : Graphic, ILayoutElement
 {
+    private static readonly Vector2[] GlowOffsets = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
+    private Color32 _glowColor = Color32.Clear;
     private readonly RichText _parsed = new();
     private readonly TextLayout _layout = new();
     private readonly TextLayout _measure = new();
@@ -126,6 +128,13 @@ public sealed class Label : Graphic, ILayoutElement
     {
         get => _settings.Bold;
         set => Change(_settings with { Bold = value });
+    }
+
+    /// <summary>A soft halo drawn behind the text in this colour (alpha is its strength); clear draws none.</summary>
+    public Color32 GlowColor
+    {
+        get => _glowColor;
+        set => Set(ref _glowColor, value);
     }
 
     /// <summary>Sprite names that &lt;sprite index=N&gt; refers to.</summary>
@@ -328,12 +337,33 @@ public sealed class Label : Graphic, ILayoutElement
             }
 
             var textId = context.Intern(run.Text);
+            if (_glowColor.A > 0)
+            {
+                DrawGlow(context, rect, textId, run.FontSize * scale, run.Bold || Bold);
+            }
+
             ref var command = ref context.Append(DrawKind.Text);
             command.TextId = textId;
             command.Rect = rect;
             command.FontSize = run.FontSize * scale;
             command.Color = color;
             command.Bold = run.Bold || Bold;
+            command.SourceId = context.SourceId;
+        }
+    }
+
+    private void DrawGlow(UiDrawContext context, RectF rect, int textId, float fontSize, bool bold)
+    {
+        var glow = context.Fade(Multiply(_glowColor, Tint) with { A = (byte)(_glowColor.A * EffectiveColor.A / 255) });
+        var spread = MathF.Max(1f, fontSize * 0.06f);
+        foreach (var offset in GlowOffsets)
+        {
+            ref var command = ref context.Append(DrawKind.Text);
+            command.TextId = textId;
+            command.Rect = rect with { X = rect.X + (offset.X * spread), Y = rect.Y + (offset.Y * spread) };
+            command.FontSize = fontSize;
+            command.Color = glow;
+            command.Bold = bold;
             command.SourceId = context.SourceId;
         }
     }

@@ -92,4 +92,38 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         Assert.Equal(expected.MaxReachedShown, View.ClaimCappableFragmentsMaxReachedText!.ActiveSelf);
         Assert.Equal(expected.Interactable, View.ClaimCappableFragmentsButton!.Interactable);
     }
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(12, true)]
+    public void The_ranking_button_shows_the_players_position_once_there_is_one(int position, bool shown)
+    {
+        // The menu's own fetch has answered; the button starts as the scene has it, hidden.
+        _shell.RunUntilSettled();
+        Game.RunFrames(5);
+        View.globalRankingButton!.SetActive(false);
+        UserData.Instance!.GlobalRanking = new Client.Api.Matches.GetGlobalRankingMessageData { UserPosition = position };
+
+        View.DrawGlobalRanking();
+
+        Assert.Equal(shown, View.globalRankingButton!.ActiveSelf);
+        if (shown)
+        {
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize("Main.globalranking.position"), position), View.globalRankingButtonText!.Text);
+        }
+    }
+
+    [Fact]
+    public void A_frame_after_showing_the_popup_chain_runs_with_the_boxes_dot_as_its_end_and_reset_forgets_the_robot()
+    {
+        var menus = MenuController.Instance!;
+        menus.OnDone = null;
+        View.HideView();
+        View.GameObject.SetActive(true);
+        Game.RunFrames(2);
+
+        Assert.NotNull(menus.OnDone);
+        menus.SelectedUserRobot = 2;
+        View.ResetMenu();
+        Assert.Equal(-1, menus.SelectedUserRobot);
+    }
 }

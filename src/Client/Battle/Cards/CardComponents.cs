@@ -8,6 +8,22 @@ public interface IBattleCardView
     short PlayerCardId { get; }
 
     void UpdateCard(UpdateCard update);
+
+    /// <summary>The card's name as its label shows it (for log lines).</summary>
+    string CardName => "";
+
+    /// <summary>Set when the preparation time ran out while the card was held; cleared when it goes back into the hand.</summary>
+    bool OnTimeUp
+    {
+        get => false;
+        set { }
+    }
+
+    /// <summary>Switches the widget's glide towards its place in the hand.</summary>
+    void SetLerpToPlaceholderActive(bool active) { }
+
+    /// <summary>Hides the widget and stops it being dragged (its robot is gone).</summary>
+    void Retire() { }
 }
 
 /// <summary>A registered card: its record and, for the player's cards, its widget.</summary>

@@ -1,6 +1,7 @@
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Platform;
@@ -212,6 +213,61 @@ public sealed class CardController : IBattleDeckReceiver
         EventManager2.TriggerEvent(new EffectVFXSpawnEvent(VFXNames.Break, robotId, CancelEffectBone));
         EventManager2.BufferReactions(CancelHoldSeconds);
         _services.CombatResultsFinished?.Invoke();
+    }
+
+    /// <summary>
+    /// The card widget's entry point: the player released <paramref name="view"/> on a valid target (-1 for a card
+    /// without one). Makes it the current card and plays it.
+    /// </summary>
+    public void SetAndUseCard(IBattleCardView view, short targetedRobotId)
+    {
+        if (SetCurrentCardByView(view) is null)
+        {
+            Log.Warning($"Card {view.PlayerCardId} is not registered; its play is not sent");
+            return;
+        }
+
+        UseCard(view, targetedRobotId);
+    }
+
+    /// <summary>Sends the play of the current card to the server and starts its animation; the answer is a UseCardReaction.</summary>
+    public void UseCard(IBattleCardView view, short targetedRobotId) => Play(view.PlayerCardId, view, targetedRobotId);
+
+    /// <summary>Plays a registered card of the player by its id, with or without a widget (the battle's autoplay has none).</summary>
+    public void UseCard(short playerCardId, short targetedRobotId)
+    {
+        if (SetCurrentCardById(playerCardId) is not { } card)
+        {
+            return;
+        }
+
+        Play(playerCardId, card.CardView, targetedRobotId);
+    }
+
+    private void Play(short playerCardId, IBattleCardView? view, short targetedRobotId)
+    {
+        var hud = _services.Hud;
+        if (hud is not null)
+        {
+            hud.CardBeingPlayedId = playerCardId;
+        }
+
+        var message = new UseCard().Prepare(playerCardId, targetedRobotId);
+        if (_services.Send is { } send)
+        {
+            send(message);
+        }
+        else
+        {
+            message.Send();
+        }
+
+        Sfx.Play(SoundSfxClips.Button_Click);
+        hud?.SetUiInteractable(false);
+        if (view is not null && CurrentCardComponents is { } current)
+        {
+            hud?.UseCardShowAnimation(view, current.CardModel);
+        }
     }
 
     public CardComponents? GetCardComponentByPlayerCardId(int playerCardId) =>

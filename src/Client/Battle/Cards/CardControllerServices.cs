@@ -18,6 +18,33 @@ public interface IBattleCardHud
 
     /// <summary>Shows a new damage on the initiative bar's attack marker of that card, if it has one.</summary>
     void SetInitiativeMarkerDamage(short playerCardId, short damage);
+
+    /// <summary>Hides the card shown as the active one (a new hand is being dealt).</summary>
+    void HideActiveCard() { }
+
+    /// <summary>Puts a dealt card's widget into the hand at once, before the draw animations.</summary>
+    void DrawCardWithoutAnimation(CardComponents card) { }
+
+    /// <summary>Plays the draw animation of a card already in the hand.</summary>
+    void AnimateDrawnCard(CardComponents card) { }
+
+    /// <summary>The game time at which the battle intro ends (the initiative bar's intro); draws wait for it.</summary>
+    float IntroEndTime => 0;
+
+    /// <summary>The fight button was pressed: the HUD stops taking input for this preparation.</summary>
+    void DisableUI() { }
+
+    /// <summary>The card of the player being played, until its answer is shown; -1 when none.</summary>
+    short CardBeingPlayedId
+    {
+        get => -1;
+        set { }
+    }
+
+    void SetUiInteractable(bool interactable) { }
+
+    /// <summary>Starts the play animation of a card of the player sent to the server.</summary>
+    void UseCardShowAnimation(IBattleCardView view, PlayerCard card) { }
 }
 
 /// <summary>
@@ -54,4 +81,7 @@ public sealed class CardControllerServices
 
     /// <summary>Tells the battle scene manager a deck is registered.</summary>
     public Action? DeckLoaded { get; init; }
+
+    /// <summary>Sends a message to the battle server; null sends it on the battle link made last.</summary>
+    public Action<BaseMessage>? Send { get; init; }
 }

@@ -1,4 +1,13 @@
+using System.Numerics;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
+using CardBots.Client.Battle.Camera;
+using CardBots.Client.Battle.Cards;
+using CardBots.Client.Battle.Effects;
+using CardBots.Client.Battle.Robots;
+using CardBots.Client.Battle.Session;
+using CardBots.Client.Framework;
+using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
@@ -9,18 +18,32 @@ namespace CardBots.Client.Battle.Scene;
 
 /// <summary>
 /// The content of the battle scene (loaded with a battle environment): the scene manager, the battle bus's
-/// per-frame step and the waiting-for-opponent message. The robots, cards, camera and HUD join it here.
+/// per-frame step, the robots on their six places, the card registry with the draw and deck panels, the hand, the
+/// status effects, the battle camera with its poses and the waiting-for-opponent message. The HUD joins it here.
 /// </summary>
 public static class BattleScene
 {
     public const string WaitingMessageKey = "Battle.waitingForOpponent";
     public const string WaitingMessagePath = "BattleCanvas/WaitingMessage";
 
+    // The player's robots stand on -x and look along +x at the opponent's on +x; the stage's camera side is +z. Index 1
+    // is the middle place that a team of one takes.
+    private static readonly Vector3[] PlayerPlaces = [new(-1.9f, 0, 1.1f), new(-3.1f, 0, -0.5f), new(-4.5f, 0, 0.9f)];
+
     public static void Build(Engine.Scenes.Scene scene)
     {
         var manager = new GameObject("BattleManager");
         manager.AddComponent<EventManagerUpdater>();
         manager.AddComponent<BattleManager>();
+        var robots = BuildRobots();
+        var camera = BuildCamera(robots);
+        robots.BattleCamera = camera.Cam;
+        BuildCards(robots);
+        new GameObject("EffectsController").AddComponent(new EffectsController { Robots = robots });
+        if (LaunchOptions.Current.Autoplay)
+        {
+            new GameObject("BattleAutoplay").AddComponent<BattleAutoplay>();
+        }
 
         var canvas = GameObject.CreateRect("BattleCanvas", (Transform?)null);
         canvas.AddComponent<Canvas>().SortOrder = 10;
@@ -41,5 +64,82 @@ public static class BattleScene
         message.SetActive(false);
 
         manager.AddComponent(new WaitingMessageController { messageGo = message });
+    }
+
+    private static BattleRobotsController BuildRobots()
+    {
+        var root = new GameObject("BattleRobots");
+        var places = new GameObject("RobotPositions", root.Transform).Transform;
+        var lookup = SceneLookup.Cached();
+        var robots = new BattleRobotsController
+        {
+            RobotPiecesPool = root.AddComponent<PoolingSystem>(),
+            Services = new BattleRobotsServices
+            {
+                LocalPlayerId = () => BattleInformation.instance?.readyToPlayData?.PlayerId,
+                Find = lookup,
+            },
+        };
+        for (var slot = 0; slot < robots.RobotPositions.Length; slot++)
+        {
+            var place = PlayerPlaces[slot % 3];
+            var anchor = new GameObject("RobotPosition" + slot, places).Transform;
+            anchor.Position = slot < 3 ? place : place with { X = -place.X };
+            robots.RobotPositions[slot] = anchor;
+        }
+
+        root.AddComponent(robots);
+        return robots;
+    }
+
+    private static CameraBattle BuildCamera(BattleRobotsController robots)
+    {
+        var poses = new GameObject("CameraPoses").Transform;
+        Transform Pose(string name, Vector3 position, Vector3 lookAt)
+        {
+            var pose = new GameObject(name, poses).Transform;
+            pose.Position = position;
+            pose.LookAt(lookAt);
+            return pose;
+        }
+
+        var preparation = Pose("PreparationPose", new Vector3(-1.2f, 3.1f, 8.6f), new Vector3(-2.2f, 1.1f, -0.2f));
+        var eye = new GameObject("BattleCamera");
+        eye.Transform.Position = preparation.Position;
+        eye.Transform.Rotation = preparation.Rotation;
+        var cam = eye.AddComponent(new Engine.Graphics.Camera { FieldOfView = CameraBattle.PreparationFieldOfView });
+        var camera = new CameraBattle
+        {
+            Cam = cam,
+            PreparationPhaseCameraSettings = preparation,
+            CameraConfig = () => UserData.Instance?.CurrentUser?.Configuration?.Cameras ?? [],
+            AlivePlayerRobotIds = () => [.. robots.PlayerRobots.Select(r => (short)r.RobotId)],
+        };
+        camera.EnemyPreparationPhaseCameraList.Add(Pose("CombatPose0", new Vector3(0, 3.6f, 10.5f), new Vector3(0, 1.3f, -0.5f)));
+        camera.EnemyPreparationPhaseCameraList.Add(Pose("CombatPose1", new Vector3(2.6f, 2.9f, 8.8f), new Vector3(-0.6f, 1.2f, 0)));
+        eye.AddComponent(camera);
+        return camera;
+    }
+
+    private static void BuildCards(BattleRobotsController robots)
+    {
+        var lookup = SceneLookup.Cached();
+        var cards = new GameObject("CardController");
+        var host = new CardControllerHost
+        {
+            FindHud = () => lookup(typeof(IBattleCardHud)) as IBattleCardHud,
+            IsRobotInPlayerTeam = id => robots.IsRobotInPlayerTeam(id),
+            AnimateNegativeState = robots.RobotAnimateNegativeState,
+            CombatResultsFinished = () => robots.isCombatReactionFinish = true,
+        };
+        cards.AddComponent(host);
+        cards.AddComponent(new PreparationCombatCardUIController
+        {
+            CardController = host.Controller,
+            FindHud = host.FindHud,
+            DeckClicked = () => robots.BattleAnalytics.deckClickCounter++,
+            CardPrefabsPool = cards.AddComponent<PoolingSystem>(),
+        });
+        cards.AddComponent<HandCardsController>();
     }
 }

@@ -6,6 +6,9 @@ public sealed partial class MenuController
     /// <summary>Index of the selected team in the current user's list of teams.</summary>
     public int SelectedUserTeam { get; set; }
 
+    /// <summary>Index in the current user's robots of the robot being edited; -1 for none.</summary>
+    public int SelectedUserRobot { get; set; } = -1;
+
     /// <summary>Index of the team being edited; -1 for none.</summary>
     public int SelectedEditTeam { get; set; } = -1;
 }

@@ -37,7 +37,7 @@ public sealed class GameServers : IDisposable
             return new GameServers(remote, null);
         }
 
-        var local = await LocalServicesHost.StartAsync(dataFolder, battlePort).ConfigureAwait(false);
+        var local = await LocalServicesHost.StartAsync(dataFolder, battlePort, battleScript: LaunchOptions.Current.BattleScript).ConfigureAwait(false);
         return new GameServers(local.Endpoints(settings.Environment), local);
     }
 

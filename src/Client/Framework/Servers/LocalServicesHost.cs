@@ -44,7 +44,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// Starts the stand-ins over "<paramref name="dataFolder"/>/LocalServices". The battle server takes
     /// <paramref name="battlePort"/> when it is free, else a free port, with a warning; the HTTP port is always a free one.
     /// </summary>
-    public static async Task<LocalServicesHost> StartAsync(string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort, CancellationToken ct = default)
+    /// <param name="battleScript">A battle script file the battle server plays instead of its rules; null plays by the rules.</param>
+    public static async Task<LocalServicesHost> StartAsync(string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort, CancellationToken ct = default,
+        string? battleScript = null)
     {
         var clock = Stopwatch.StartNew();
         var directory = Path.Combine(dataFolder, FolderName);
@@ -57,12 +59,12 @@ public sealed class LocalServicesHost : IAsyncDisposable
         (LocalServer Server, BattleModule Battle) started;
         try
         {
-            started = await StartServerAsync(directory, port, ct).ConfigureAwait(false);
+            started = await StartServerAsync(directory, port, battleScript, ct).ConfigureAwait(false);
         }
         catch (SocketException e) when (port != 0 && e.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
             // Taken between the check and the start.
-            started = await StartServerAsync(directory, Fallback(port), ct).ConfigureAwait(false);
+            started = await StartServerAsync(directory, Fallback(port), battleScript, ct).ConfigureAwait(false);
         }
 
         var host = new LocalServicesHost(started.Server, started.Battle, clock.Elapsed);
@@ -89,9 +91,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
         }
     }
 
-    private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, CancellationToken ct)
+    private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, string? battleScript, CancellationToken ct)
     {
-        var battle = new BattleModule(new BattleModuleOptions { Port = battlePort });
+        var battle = new BattleModule(new BattleModuleOptions { Port = battlePort, ScriptPath = battleScript });
         var server = await LocalServer.StartAsync(
             new LocalServerOptions { DataDirectory = directory, HttpPort = 0, Modules = [battle], Log = Forward },
             ct).ConfigureAwait(false);

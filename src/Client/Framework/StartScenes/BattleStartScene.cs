@@ -1,7 +1,11 @@
 using System.Collections;
 using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Bus;
+using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Battle.Scene;
 using CardBots.Client.Battle.Session;
+using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
@@ -12,14 +16,26 @@ using CardBots.Engine.Scenes;
 namespace CardBots.Client.Framework.StartScenes;
 
 /// <summary>
-/// Starts any battle before the mode screens exist (--scene battle --mode NAME [--level N] [--code DIGITS]): signs
-/// a test guest in against the in-process stand-ins, sets what the mode's screen would set and starts the battle
-/// session's road (and matchmaking for matchmade modes). The match then opens the battle loading screen.
+/// Starts any battle before the mode screens exist (--scene battle --mode NAME [--level N] [--code DIGITS] [--autoplay]):
+/// signs a test guest in against the in-process stand-ins, sets what the mode's screen would set and starts the battle
+/// session's road (and matchmaking for matchmade modes). When the match is ready it loads the match's environment and
+/// the battle scene itself, as the battle loading screen does, and asks for the robots' presentation.
 /// </summary>
 internal sealed class BattleStartScene : Component
 {
     public const string SceneName = "battle";
     public const string ReadyLine = "Battle tool: signed in as a guest; starting {0}.";
+    public const string LoadedLine = "Battle tool: the battle of environment {0} is loaded.";
+
+    /// <summary>The environment scenes by the match's environment number (the loading screen's default list).</summary>
+    public static readonly IReadOnlyList<ScenesIndex> EnvironmentScenes =
+    [
+        ScenesIndex.IndustrialBattle, ScenesIndex.ElevatorBattle, ScenesIndex.MechaBattle, ScenesIndex.Training, ScenesIndex.Arena,
+        ScenesIndex.Spaceship, ScenesIndex.DogCity, ScenesIndex.Street, ScenesIndex.DesertWall,
+    ];
+
+    /// <summary>How long after the battle scene is up the presentation is asked for when no intro asks first.</summary>
+    private const float IntroSeconds = 1f;
 
     private const float ServersWaitSeconds = 30;
 
@@ -42,6 +58,10 @@ internal sealed class BattleStartScene : Component
         new GameObject("BattleTool", scene).AddComponent<BattleStartScene>();
     }
 
+    protected override void OnEnable() => EventManager2.AddListener<ReadyToPlay>(OnReadyToPlay);
+
+    protected override void OnDisable() => EventManager2.RemoveListener<ReadyToPlay>(OnReadyToPlay);
+
     protected override void Start()
     {
         var options = LaunchOptions.Current;
@@ -59,6 +79,14 @@ internal sealed class BattleStartScene : Component
         }
 
         ScreenScene.RegisterServices();
+
+        // The battle shows card illustrations and robot parts: the content and the image service the start-up would give.
+        Presentation.Assets.GameContent.Install(Host.Content);
+        if (!ManagersProvider.Instance.Contains<Presentation.Assets.ImageManager>())
+        {
+            ManagersProvider.Instance.Register(() => new Presentation.Assets.ImageManager());
+        }
+
         var data = ManagersProvider.GET<DataManager>()!;
         var signedIn = false;
         yield return ScreenScene.SignInGuest(data, done => signedIn = done);
@@ -71,6 +99,30 @@ internal sealed class BattleStartScene : Component
         yield return new WaitUntil(() => GameStaticData.Instance?.AdventureLevels is not null);
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReadyLine, modeName));
         Begin(modeName, level, code);
+    }
+
+    private void OnReadyToPlay(ReadyToPlay data) => StartCoroutine(LoadBattle(data.Environment));
+
+    private IEnumerator LoadBattle(int environment)
+    {
+        var scenes = Host.Scenes;
+        var index = environment >= 0 && environment < EnvironmentScenes.Count ? EnvironmentScenes[environment] : EnvironmentScenes[0];
+        GameSceneCatalog.RegisterAll(scenes);
+        yield return scenes.LoadSceneAsync(GameSceneCatalog.AddressOf(index), LoadSceneMode.Additive);
+        yield return scenes.LoadSceneAsync(GameSceneCatalog.AddressOf(ScenesIndex.Battle), LoadSceneMode.Additive);
+        if (scenes.GetSceneByName(index.ToString()) is { IsLoaded: true } loaded)
+        {
+            scenes.SetActiveScene(loaded);
+        }
+
+        // The tool's menus stand where the main menu would; the battle replaces them on screen.
+        scenes.FindGameObject("MenuCanvas")?.SetActive(false);
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, LoadedLine, index));
+        yield return new WaitForSeconds(IntroSeconds);
+        if (BattleManager.Instance is { executed: false })
+        {
+            EventManager.TriggerEvent(GenericEvents.RobotsPresentation, null);
+        }
     }
 
     /// <summary>What a mode screen does before its battle: the game mode, the wire name, the level, then the road.</summary>

@@ -66,6 +66,17 @@ public static class MainMenuScreen
         fill.FillMethod = FillMethod.Horizontal;
         view.userExpFillImg = fill;
         view.userExpText = UiKit.Label(UiKit.Stretch("Text", bar), string.Empty, UiTheme.CaptionSize - 4, Color32.White, HorizontalAlignment.Center);
+        // The global ranking, shown once the player has a position.
+        var ranking = ModeScreenKit.Pinned("Global Ranking", top, 0, 0, UiTheme.Margin + 680, 52, 300, 90);
+        var rankingButton = UiKit.ButtonOn(ranking, string.Empty, UiTheme.Blue, UiTheme.BodySize);
+        var rankingLabel = rankingButton.Transform.Find("Label")!.GameObject;
+        rankingLabel.RectTransform!.OffsetMin = new Vector2(70, rankingLabel.RectTransform.OffsetMin.Y);
+        view.globalRankingButtonText = rankingLabel.GetComponent<Label>();
+        UiKit.Image(UiKit.Rect("Icon", ranking, 18, 23, 44, 44), UiTheme.Accent, "icon_star");
+        rankingButton.OnClick.AddListener(view.OnGlobalRankingButton);
+        ranking.GameObject.SetActive(false);
+        view.globalRankingButton = ranking.GameObject;
+
         var cardBack = UiKit.Image(UiKit.Rect("Card Back", panel, 560, 14, 86, 122), Color32.White, "card_back");
         cardBack.PreserveAspect = true;
         view.cardBackImage = cardBack;

@@ -2,6 +2,7 @@ using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Robots;
+using CardBots.Client.Ui.Behaviours;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -26,6 +27,8 @@ public sealed class MainMenuTeamView : Component
     public const string TextureName = "MainMenuTeam";
 
     private const float WideAspectStep = 0.23f;
+
+    private static readonly Vector3 ShadowOffset = new(0, -0.08f, 5);
 
     private TransformData[] _spread = [];
     private float _spreadAspect = float.NaN;
@@ -200,6 +203,9 @@ public sealed class MainMenuTeamView : Component
         shadow.SetActive(true);
         shadow.Transform.LocalPosition = Vector3.Zero;
         shadow.Transform.LocalScale = ShadowScale(record.RobotData.BaseRobot?.RobotFamilyType ?? 0);
+
+        // The shadow follows the spine over the ground, so it stays under a robot that sways or leans.
+        shadow.AddComponent(new BlockYPosition { connectedObject = rootBone.FindDescendant(RobotSkeleton.Spine), offset = ShadowOffset });
     }
 
     private void ApplySpread(bool force)

@@ -1,15 +1,18 @@
+using System.Collections;
 using System.Globalization;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Passes;
 using CardBots.Client.Api.Rewards;
 using CardBots.Client.Data;
 using CardBots.Client.Data.Controllers;
+using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Loading;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
 using CardBots.Client.Framework.Utilities;
+using CardBots.Client.Modes.GlobalRanking;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Services.Ads;
@@ -75,6 +78,11 @@ public sealed class MainMenuView : SubMenuView
 
     public RectTransform? MessagesContainer { get; set; }
 
+    public Label? globalRankingButtonText { get; set; }
+
+    /// <summary>The global-ranking button, shown once the player has a position.</summary>
+    public GameObject? globalRankingButton { get; set; }
+
     public Label? fragmentsBalance { get; set; }
 
     public Label? keyCodesBalance { get; set; }
@@ -90,8 +98,87 @@ public sealed class MainMenuView : SubMenuView
     {
         base.OnEnable();
         RestoreGameMode();
+        _ = CheckUnlockedFeatures();
+        _ = CheckGlobalRanking();
         DrawAll();
+        StartCoroutine(DelayedPopupCheck());
+        EventManager.TriggerEvent(GenericEvents.ShowGoToMainMenuButton, new EventPayload { { UIMenusEventHastableParams.MainMenuData, false } });
         InitFragmentBoxObservationProcess();
+    }
+
+    /// <summary>Leaving for the workshop or the team screens starts with no robot selected.</summary>
+    public override void ResetMenu()
+    {
+        if (MenuController.Instance is { } menus)
+        {
+            menus.SelectedUserRobot = -1;
+        }
+    }
+
+    /// <summary>The global-ranking button: the ranking popup, filled from what the menu fetched.</summary>
+    public void OnGlobalRankingButton()
+    {
+        _ = OpenGlobalRanking();
+        PlaySound(SoundSfxClips.Button_Click);
+    }
+
+    private static async Task OpenGlobalRanking()
+    {
+        if (PopupLoader.Instance is { } popups)
+        {
+            var popup = await popups.LoadPopup<GlobalRankingPopup>();
+            popup.Setup();
+        }
+    }
+
+    // The answer is not read here: the fetch keeps the unlocked features current for the screens that read them.
+    private static async Task CheckUnlockedFeatures()
+    {
+        if (ManagersProvider.Instance.Contains<DataManager>())
+        {
+            await ManagersProvider.GET<DataManager>()!.GetUnlockedFeatures();
+        }
+    }
+
+    /// <summary>Shows the ranking button with the player's position once the ranking gives one; else leaves it as it is.</summary>
+    private async Task CheckGlobalRanking()
+    {
+        if (ManagersProvider.Instance.Contains<DataManager>())
+        {
+            await ManagersProvider.GET<DataManager>()!.GetGlobalRanking();
+        }
+
+        DrawGlobalRanking();
+    }
+
+    public void DrawGlobalRanking()
+    {
+        if (IsDestroyed || UserData.Instance?.GlobalRanking is not { UserPosition: > 0 } ranking)
+        {
+            return;
+        }
+
+        Set(globalRankingButtonText, string.Format(CultureInfo.InvariantCulture, LocalizationManager.Localize("Main.globalranking.position"), ranking.UserPosition));
+        globalRankingButton?.SetActive(true);
+    }
+
+    // One frame after the menu is up: the start-up popup chain, which refreshes the boxes dot when it is through.
+    private IEnumerator DelayedPopupCheck()
+    {
+        yield return null;
+        if (MenuController.Instance is { } menus)
+        {
+            menus.OnDone = RefreshBoxesDot;
+            menus.CheckPopupsToShow();
+        }
+    }
+
+    private void RefreshBoxesDot()
+    {
+        if (!IsDestroyed && CurrentUser is { } user)
+        {
+            Show(RuvomartNotificationIcon, MainMenuRules.BoxesDotShown(user.BoxesData));
+        }
     }
 
     protected override void OnDisable()

@@ -1,5 +1,7 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
+using CardBots.Client.Events.Mayhem;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Modes.MainMenu;
 using CardBots.Client.Presentation.Audio;
@@ -28,6 +30,14 @@ public sealed class GameModeItem
     public bool isEnabled { get; set; }
 
     public double HideBlockedAt { get; set; } = double.MaxValue;
+
+    /// <summary>The mayhem entry's season count-down.</summary>
+    public Label? daysLeft { get; set; }
+
+    /// <summary>The mayhem entry's blocked veil and its info button, shown while the season cannot be played.</summary>
+    public GameObject? blockedImage { get; set; }
+
+    public Button? infoButton { get; set; }
 }
 
 /// <summary>
@@ -42,6 +52,11 @@ public sealed class SelectGameModeController : SubMenuView
 
     public PreferenceStore? Preferences { get; set; }
 
+    /// <summary>The mayhem entry's view model, taken on the screen's first show.</summary>
+    public MayhemViewModel? mayhemViewModel { get; private set; }
+
+    private GameModeItem? MayhemItem => gameModeItemViews.Find(i => i.gameMode == GameMode.Mayhem);
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -49,7 +64,61 @@ public sealed class SelectGameModeController : SubMenuView
         {
             SetUp(item);
         }
+
+        if (MayhemItem is { } mayhem)
+        {
+            if (mayhemViewModel is null && ViewModelProvider.GetViewModel<MayhemViewModel>(LifeCycle) is { } model)
+            {
+                mayhemViewModel = model;
+                model.MayhemModel.Observe(LifeCycle, season => DrawMayhem(mayhem, season));
+            }
+
+            _ = mayhemViewModel?.Update();
+        }
     }
+
+    /// <summary>The mayhem entry from its model: the count-down, and blocked (veiled, not choosable) while the season cannot be played.</summary>
+    public static void DrawMayhem(GameModeItem item, MayhemModel? model)
+    {
+        if (model is null)
+        {
+            return;
+        }
+
+        var blocked = GameModeLocks.MayhemBlocked(model.Finished, model.RankingAvailable, model.LevelToUnlock);
+        if (item.daysLeft is not null)
+        {
+            item.daysLeft.Text = model.DaysLeft;
+        }
+
+        item.blockedImage?.SetActive(blocked);
+        item.infoButton?.GameObject.SetActive(blocked);
+        if (item.gameModeImage is not null)
+        {
+            item.gameModeImage.Color = item.gameModeImage.Color with { A = blocked ? (byte)13 : (byte)255 };
+        }
+
+        if (item.button is not null)
+        {
+            item.button.Interactable = !blocked;
+        }
+
+        item.levelLocker?.SetActive(model.LevelToUnlock != 0);
+        if (item.levelLockerText is not null)
+        {
+            item.levelLockerText.Text = string.Format(
+                System.Globalization.CultureInfo.InvariantCulture, Ui.Localization.LocalizationManager.Localize("Modes.select.unlockAt"), model.LevelToUnlock);
+        }
+    }
+
+    /// <summary>The mayhem entry's info button: the rules.</summary>
+    public void OnClickInfoButton()
+    {
+        PlaySound(SoundSfxClips.Button_Info);
+        ShowMayhemRules();
+    }
+
+    private static void ShowMayhemRules() => Framework.Popups.DialogPopup.Message("Main.mayhem.infoPopUp.content", closeButtonAllowed: true);
 
     protected override void Update()
     {
@@ -121,7 +190,17 @@ public sealed class SelectGameModeController : SubMenuView
                 menus?.OpenMenu(Menu.MM_MyTrophiesRoad);
                 break;
             case GameMode.Mayhem:
-                menus?.OpenMenu(Menu.MM_Mayhem);
+                // The first choice shows the rules; the screen opens from the next one.
+                if (mayhemViewModel?.MayhemModel.Value is { IsFirstTime: true })
+                {
+                    ShowMayhemRules();
+                    mayhemViewModel.SetFirtTime(false);
+                }
+                else
+                {
+                    menus?.OpenMenu(Menu.MM_Mayhem);
+                }
+
                 OnGameModeSelected(mode);
                 break;
             default:

@@ -57,6 +57,11 @@ public static class SelectGameModeScreen
                 levelLockerText = lockerText,
                 blockedModeGo = hint.GameObject,
             };
+            if (mode == GameMode.Mayhem)
+            {
+                AddSeasonState(body, item, view);
+            }
+
             view.gameModeItemViews.Add(item);
             button.OnClick.AddListener(() => view.OnButtonClick(item));
         }
@@ -64,5 +69,19 @@ public static class SelectGameModeScreen
         root.AddComponent(view);
         back.OnClick.AddListener(view.GoBack);
         return root;
+    }
+
+    // The mayhem card's season count-down, and the veil with its info button while the season cannot be played.
+    private static void AddSeasonState(RectTransform body, GameModeItem item, SelectGameModeController view)
+    {
+        item.daysLeft = UiKit.Label(UiKit.Rect("Days Left", body, 20, 20, CardWidth - 40, 40), string.Empty, UiTheme.CaptionSize, UiTheme.Accent, HorizontalAlignment.Center);
+        var veil = UiKit.Stretch("Blocked", body);
+        UiKit.Image(veil, UiTheme.DarkScrim, "panel");
+        veil.GameObject.SetActive(false);
+        item.blockedImage = veil.GameObject;
+        var info = UiKit.ButtonOn(UiKit.Rect("Info", body, CardWidth - 90, 20, 70, 70), "i", UiTheme.Blue, UiTheme.HeadingSize);
+        info.OnClick.AddListener(view.OnClickInfoButton);
+        info.GameObject.SetActive(false);
+        item.infoButton = info;
     }
 }

@@ -48,11 +48,7 @@ public sealed class NoUserInteractionTimeValue : Component
 
     public void Store()
     {
-        if (PreferenceStore.Default is not { } preferences)
-        {
-            return;
-        }
-
+        var preferences = PreferenceStore.Default;
         preferences.SetInt(KEY_MINIMUM_TIME_WAIT_FOR_USER_INPUT, minimumTimeWaitForUserInput);
         preferences.Save();
     }

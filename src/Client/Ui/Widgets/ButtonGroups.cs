@@ -1,6 +1,7 @@
 using CardBots.Client.Presentation.Audio;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Tweening;
 using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Ui.Widgets;
@@ -127,6 +128,87 @@ public sealed class ButtonGroupMenuLeft : Component
         if (i < list.Count)
         {
             act(list[i]);
+        }
+    }
+}
+
+/// <summary>
+/// A button group whose selected button opens a strip to its right (width 70) and whose others close theirs;
+/// it tells the selection before changing any look.
+/// </summary>
+public sealed class ButtonGroupCustom : ButtonGroup
+{
+    public const float OFFSET_RIGHT_BUTTONS_SIZE_VALUE = 70.0f;
+
+    private const float SizeSeconds = 0.4f;
+
+    public List<RectTransform> buttonRectTransforms { get; } = [];
+
+    public event Action<int>? OnSelection;
+
+    public override void SelectItem(int index, bool muteSound)
+    {
+        if (index >= buttonImages.Count)
+        {
+            return;
+        }
+
+        OnSelection?.Invoke(index);
+        base.SelectItem(index, muteSound);
+    }
+
+    protected override void Look(int i, bool selected)
+    {
+        base.Look(i, selected);
+        if (i < buttonRectTransforms.Count && buttonRectTransforms[i] is { GameObject.IsDestroyed: false } strip)
+        {
+            // The height stays as it is; only the width opens or closes.
+            strip.SizeTo(new System.Numerics.Vector2(selected ? OFFSET_RIGHT_BUTTONS_SIZE_VALUE : 0, strip.SizeDelta.Y), SizeSeconds);
+        }
+    }
+
+    protected override void OnDestroy() => OnSelection = null;
+}
+
+/// <summary>A button group that also colours each button's label: the selected one in the enabled colour.</summary>
+public sealed class ButtonLabelColorGroup : Component
+{
+    public string? enableSprite { get; set; }
+
+    public string? disableSprite { get; set; }
+
+    public Color32 enableColor { get; set; } = Color32.White;
+
+    public Color32 disbleColor { get; set; } = Color32.White;
+
+    public List<Image> buttonImages { get; } = [];
+
+    public List<Label> buttonLabels { get; } = [];
+
+    public SoundSfxClips buttonSound { get; set; } = SoundSfxClips.Button_Click;
+
+    public void SelectItem(int index) => SelectItem(index, false);
+
+    public void SelectItem(int index, bool muteSound)
+    {
+        if (index >= buttonImages.Count)
+        {
+            return;
+        }
+
+        for (var i = 0; i < buttonImages.Count; i++)
+        {
+            var selected = i == index;
+            buttonImages[i].Sprite = selected ? enableSprite : disableSprite;
+            if (i < buttonLabels.Count)
+            {
+                buttonLabels[i].Color = selected ? enableColor : disbleColor;
+            }
+        }
+
+        if (!muteSound)
+        {
+            Sfx.Play(buttonSound);
         }
     }
 }

@@ -200,6 +200,8 @@ public sealed class NotificationToast : Component
         _show.Append(tweens.To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, NOTIFICATION_ANIMATION_MOVE_DISTANCE_INITIAL, 0.2f));
         _show.AppendCallback(() => Sfx.Play(SoundSfxClips.Notification_In));
         _show.Append(tweens.To(() => rect.AnchoredPosition.X, x => rect.AnchoredPosition = rect.AnchoredPosition with { X = x }, NOTIFICATION_ANIMATION_MOVE_DISTANCE, 0.1f));
+        _show.Append(ShakeTween.Shake(tweens, () => new System.Numerics.Vector3(rect.AnchoredPosition, 0), v => rect.AnchoredPosition = new System.Numerics.Vector2(v.X, v.Y),
+            0.5f, new System.Numerics.Vector3(10, 0, 0), vibrato: 10, randomness: 0, snapping: false, fadeOut: true));
         _show.AppendCallback(() => _hide = tweens.Sequence()
             .AppendInterval(4f)
             .AppendCallback(() => Sfx.Play(SoundSfxClips.Notification_Out))

@@ -202,6 +202,11 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
 
     void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
     {
+        if (DrawnByCanvas)
+        {
+            return;
+        }
+
         var sprite = drawList.Intern(Sprite);
         var source = drawList.Intern(GameObject.Path);
         for (var i = 0; i < ParticleCount; i++)

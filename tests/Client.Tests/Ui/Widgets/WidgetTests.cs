@@ -163,7 +163,7 @@ public sealed class WidgetTests : HeadlessStateTest
 
         toast.ShowNotification("first", Menu.MM_TechStation_New);
         toast.ShowNotification("second", Menu.MM_Store_New);
-        Game.RunFrames(40);
+        Game.RunFrames(60); // in, back and the shake
         Assert.Equal(NotificationToast.NOTIFICATION_ANIMATION_MOVE_DISTANCE, root.RectTransform!.AnchoredPosition.X, 0.01f);
         toast.notificationButton!.OnClick.Invoke();
         _shell.RunUntilSettled();
