@@ -25,7 +25,7 @@ public enum RobotVFXTypes
 /// On every robot core: the robot's id, family and five effect names, and the hooks its animation clips call at fixed
 /// frames (launch an effect, end the cinematic camera, die, return to rest), turned into battle and app bus events.
 /// </summary>
-public sealed class RobotVFXView : Component, IAnimationEventReceiver
+public sealed class RobotVFXView : Component, IAnimationEventReceiver, Battle.Robots.ICoreEffectKind
 {
     public const string SpineBone = "Spine_01_C0_spine_jnt";
     public const float CinematicEndFieldOfView = 35f;

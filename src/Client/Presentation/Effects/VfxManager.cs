@@ -34,6 +34,7 @@ public sealed class VfxManager : Component
     private readonly Action<BattleEndEvent> _onEnd;
     private readonly Action<EffectVFXSpawnEvent> _onEffect;
     private readonly Action<CinematicCameraEvent> _onCinematic;
+    private readonly Action<EventPayload?> _onInitialize;
 
     static VfxManager() => Framework.Registry.SceneSingleton.TrackForTests(() => _instance = null);
 
@@ -44,6 +45,17 @@ public sealed class VfxManager : Component
         _onEnd = EndFX;
         _onEffect = SpawnEffectVFX;
         _onCinematic = ChangeTauntVFXStates;
+        _onInitialize = payload =>
+        {
+            if (payload is not null && payload.TryGet<IReadOnlyList<string>>(VFXEventHastableParams.VFXNames, out var names))
+            {
+                InitializeVFX(names);
+            }
+            else
+            {
+                Log.Error("The effects to preload came without their names.");
+            }
+        };
         tauntController = new TauntVFXController(genericBattleVfx);
     }
 
@@ -275,6 +287,7 @@ public sealed class VfxManager : Component
         EventManager2.AddListener(_onEnd);
         EventManager2.AddListener(_onEffect);
         EventManager2.AddListener(_onCinematic);
+        EventManager.StartListening(GenericEvents.InitializeVFX, _onInitialize);
         LoadVibrationConfig();
     }
 
@@ -301,6 +314,7 @@ public sealed class VfxManager : Component
         EventManager2.RemoveListener(_onEnd);
         EventManager2.RemoveListener(_onEffect);
         EventManager2.RemoveListener(_onCinematic);
+        EventManager.StopListening(GenericEvents.InitializeVFX, _onInitialize);
     }
 
     private PoolingSystem Pool() => VfxPool ??= GameObject.GetComponent<PoolingSystem>() ?? GameObject.AddComponent<PoolingSystem>();

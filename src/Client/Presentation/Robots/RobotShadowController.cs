@@ -13,7 +13,7 @@ namespace CardBots.Client.Presentation.Robots;
 /// Gives each battle robot a flat shadow that follows its spine across the ground, sized by family, and fades it when
 /// the robot dies. The shadow hangs under the robot's root bone.
 /// </summary>
-public sealed class RobotShadowController : SceneSingleton<RobotShadowController>
+public sealed class RobotShadowController : SceneSingleton<RobotShadowController>, Battle.Robots.IRobotShadows
 {
     public const string MissingBoneLine = "<color=white>parent is null !!</color>";
 
