@@ -37,7 +37,8 @@ public sealed class PreferenceStore
         set => _default = value;
     }
 
-    internal static PreferenceStore? DefaultOrNull => _default;
+    /// <summary>The app's store, or null while none is installed (a tool's bare host, a test).</summary>
+    public static PreferenceStore? DefaultOrNull => _default;
 
     /// <summary>An int of the app's store, or <paramref name="fallback"/> when it is absent or no store is installed (tools, tests).</summary>
     public static int DefaultInt(string key, int fallback) => _default?.GetInt(key, fallback) ?? fallback;
