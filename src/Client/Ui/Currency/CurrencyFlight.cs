@@ -56,6 +56,10 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
                 yield break;
             }
 
+            // The particles moved and aged since the pass began: work on what they are now, so writing
+            // them back loses none of that.
+            TakeSnapshot();
+
             ref var p = ref _snapshot[i];
             if (p.RemainingLifetime > WhenFly)
             {
