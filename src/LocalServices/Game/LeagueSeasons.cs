@@ -93,8 +93,9 @@ internal sealed class LeagueSeasons : IPlayerMaintenance
         var season = Current(now).Number;
         if (record.Season != season)
         {
-            // A record of an earlier season is settled; a record that never joined one just joins.
-            if (record.Season != 0) Settle(state, now);
+            // A record of an earlier season is settled; a record that never joined one (or of a later one, when the
+            // schedule was set back) just joins.
+            if (record.Season != 0 && record.Season < season) Settle(state, now);
             record.Season = season;
         }
 
