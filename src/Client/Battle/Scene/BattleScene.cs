@@ -40,6 +40,7 @@ public static class BattleScene
         robots.BattleCamera = camera.Cam;
         BuildCards(robots);
         new GameObject("EffectsController").AddComponent(new EffectsController { Robots = robots });
+        BattleUi.Hud.BattleHudBuilder.Build();
         if (LaunchOptions.Current.Autoplay)
         {
             new GameObject("BattleAutoplay").AddComponent<BattleAutoplay>();

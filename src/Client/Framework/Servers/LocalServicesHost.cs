@@ -103,11 +103,18 @@ public sealed class LocalServicesHost : IAsyncDisposable
                 HttpPort = 0,
                 Modules = [battle],
                 Log = Forward,
+                NewPlayerLevel = SeededLevel(),
                 League = new LocalServices.Game.LeagueSeasonOptions { SeasonEnd = leagueSeasonEnd },
             },
             ct).ConfigureAwait(false);
         return (server, battle);
     }
+
+    /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_LEVEL" starts new players of these stand-ins at that level.</summary>
+    public const string NewPlayerLevelVariable = "CARDBOTS_NEW_PLAYER_LEVEL";
+
+    private static int SeededLevel() =>
+        int.TryParse(Environment.GetEnvironmentVariable(NewPlayerLevelVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) && level > 1 ? level : 1;
 
     private static int Fallback(int wanted)
     {
