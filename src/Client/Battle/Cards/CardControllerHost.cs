@@ -25,6 +25,9 @@ public sealed class CardControllerHost : Component
 
     public CardController? Controller { get; private set; }
 
+    /// <summary>Sends the player's card plays; null sends them on the battle link made last.</summary>
+    public Action<Protocol.BaseMessage>? Send { get; set; }
+
     protected override void Awake()
     {
         var images = ManagersProvider.Instance.Contains<ImageManager>() ? ManagersProvider.GET<ImageManager>() : null;
@@ -40,6 +43,17 @@ public sealed class CardControllerHost : Component
                 CombatResultsFinished = () => CombatResultsFinished?.Invoke(),
                 CreatingDeck = () => BattleManager.Instance?.CreatingDeck(),
                 DeckLoaded = () => BattleManager.Instance?.DeckLoaded(),
+                Send = message =>
+                {
+                    if (Send is { } send)
+                    {
+                        send(message);
+                    }
+                    else
+                    {
+                        message.Send();
+                    }
+                },
             },
             images?.LoadedCardImages);
     }
