@@ -25,6 +25,7 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly WebApplication _app;
     private readonly ServerCore _core;
     private bool _disposed;
+    private LeagueTicker? _league;
 
     private LocalServer(WebApplication app, ServerCore core, int port)
     {
@@ -56,6 +57,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     /// <summary>The stand-in push service: its WebSocket is <see cref="PushAddress"/>; <see cref="CardBots.LocalServices.Push.PushHub.SendAsync"/> sends.</summary>
     public CardBots.LocalServices.Push.PushHub Push { get; private init; } = null!;
+
+    /// <summary>One look at the clock for the league (a season's end, recharged batteries), as the server's own loop takes every half second.</summary>
+    public Task TickLeagueAsync() => _league?.TickAsync(CancellationToken.None) ?? Task.CompletedTask;
 
     /// <summary>The push WebSocket, opened with the access token in "authorization".</summary>
     public Uri PushAddress => new($"ws://127.0.0.1:{HttpPort}{CardBots.LocalServices.Push.PushHub.Path}");
@@ -117,6 +121,8 @@ public sealed class LocalServer : IAsyncDisposable
             await app.StartAsync(ct).ConfigureAwait(false);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var server = new LocalServer(app, core, new Uri(address).Port) { Context = context, Push = push };
+            server._league = new LeagueTicker(core, push);
+            server._league.Start();
             core.ImageBase = $"http://127.0.0.1:{server.HttpPort}{Game.ImageEndpoints.Path}/";
             foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
             log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
@@ -138,6 +144,7 @@ public sealed class LocalServer : IAsyncDisposable
         if (_disposed) return;
         _disposed = true;
         foreach (var module in _core.Options.Modules) await module.StopAsync().ConfigureAwait(false);
+        if (_league is not null) await _league.DisposeAsync().ConfigureAwait(false);
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _core.Database.ReleaseFile();

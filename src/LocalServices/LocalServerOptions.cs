@@ -45,6 +45,9 @@ public sealed class LocalServerOptions
     /// <summary>The stand-in rewarded-ad network ("/ads"): view length and fill failures.</summary>
     public Ads.AdNetworkOptions AdNetwork { get; init; } = new();
 
+    /// <summary>The league's seasons: their length, the gap between them, the first one's end.</summary>
+    public Game.LeagueSeasonOptions League { get; init; } = new();
+
     /// <summary>The sender id the stand-in push service stamps on the game's messages.</summary>
     public string PushSenderId { get; init; } = "cardbots-game";
 

@@ -28,7 +28,8 @@ internal sealed class ServerCore
         Rewards = new RewardGranter(data, Parts);
         Missions = new MissionBoard(data, Random);
         StoreOffers = new StoreOffers(data, Random);
-        var upkeep = new DailyUpkeep(Missions, StoreOffers);
+        LeagueSeasons = new LeagueSeasons(data, Rewards, options.League, Clock.GetUtcNow());
+        var upkeep = new PlayerUpkeep(new DailyUpkeep(Missions, StoreOffers), LeagueSeasons);
         PlayerRepository = new PlayerRepository(Database);
         Players = new PlayerStore(PlayerRepository, upkeep, Clock);
         PlayerFactory = new PlayerFactory(data, Parts, Random, upkeep);
@@ -50,6 +51,7 @@ internal sealed class ServerCore
     public StoreOffers StoreOffers { get; }
     public PlayerRepository PlayerRepository { get; }
     public PlayerStore Players { get; }
+    public LeagueSeasons LeagueSeasons { get; }
     public PlayerFactory PlayerFactory { get; }
 
     public DateTimeOffset Now => Clock.GetUtcNow();

@@ -166,6 +166,12 @@ internal sealed class LeagueTier
     [JsonPropertyName("name")] public string Name { get; set; } = "";
     [JsonPropertyName("fromElo")] public int FromElo { get; set; }
     [JsonPropertyName("toElo")] public int ToElo { get; set; }
+
+    /// <summary>False for a tier closed this season.</summary>
+    [JsonPropertyName("status")] public bool Status { get; set; } = true;
+
+    /// <summary>What a season ended in this tier pays.</summary>
+    [JsonPropertyName("reward")] public Reward Reward { get; set; } = new();
 }
 
 internal sealed class RarityChance

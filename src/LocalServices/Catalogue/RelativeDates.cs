@@ -5,7 +5,7 @@ using System.Text.RegularExpressions;
 namespace CardBots.LocalServices.Catalogue;
 
 /// <summary>
-/// Data files write event dates as "@day+14d" (start of today, UTC, plus an offset in d, h or m)
+/// Data files write event dates as "@day+14d" (start of today, UTC, plus an offset in d, h, m or s)
 /// or "@now-2h", so timed events are open whenever the server starts. This turns them into
 /// Unix milliseconds.
 /// </summary>
@@ -32,6 +32,10 @@ internal static partial class RelativeDates
         }
     }
 
+    /// <summary>The date a relative text names, or null for any other text.</summary>
+    public static DateTimeOffset? Parse(string? text, DateTimeOffset now) =>
+        text is not null && TryParse(JsonValue.Create(text), now, out var ms) ? DateTimeOffset.FromUnixTimeMilliseconds(ms) : null;
+
     private static bool TryParse(JsonNode? node, DateTimeOffset now, out long unixMs)
     {
         unixMs = 0;
@@ -46,12 +50,13 @@ internal static partial class RelativeDates
         {
             "d" => TimeSpan.FromDays(amount),
             "h" => TimeSpan.FromHours(amount),
-            _ => TimeSpan.FromMinutes(amount),
+            "m" => TimeSpan.FromMinutes(amount),
+            _ => TimeSpan.FromSeconds(amount),
         };
         unixMs = (anchor + offset).ToUnixTimeMilliseconds();
         return true;
     }
 
-    [GeneratedRegex(@"^@(day|now)([+-]\d+)([dhm])$")]
+    [GeneratedRegex(@"^@(day|now)([+-]\d+)([dhms])$")]
     private static partial Regex Pattern();
 }

@@ -19,9 +19,15 @@ internal static class LeagueEndpoints
         routes.Signed(group, "GET", "/user/match/status", MatchStatus);
     }
 
+    /// <summary>The season running now (Status true), else the one announced next (Status false).</summary>
     private static object League(GameCall call, Rankings rankings)
     {
         var league = call.Core.Data.LeagueJson.DeepClone().AsObject();
+        var season = call.Core.LeagueSeasons.Current(call.Now);
+        league["Status"] = season.IsRunning(call.Now);
+        league["Season"] = season.Number;
+        league["SeasonStart"] = season.Start.ToUnixTimeMilliseconds();
+        league["SeasonEnd"] = season.End.ToUnixTimeMilliseconds();
         league["Ranking"] = JsonSerializer.SerializeToNode(Ranking(call, rankings), WireJson.Options);
         return league;
     }
@@ -40,9 +46,7 @@ internal static class LeagueEndpoints
     private static LeagueRecord Record(GameCall call, Rankings rankings)
     {
         var record = call.State.League;
-        var tiers = call.Core.Data.League.Tiers;
-        var tier = tiers.FirstOrDefault(t => t.FromElo <= record.Score && record.Score <= t.ToElo) ?? tiers.OrderBy(t => t.Order).FirstOrDefault();
-        if (tier is not null) record.TierId = tier.TierId;
+        if (call.Core.LeagueSeasons.TierOf(record.Score) is { } tier) record.TierId = tier.TierId;
         record.Position = rankings.Ordered(call.State).First(l => l.Id == call.State.Id).Position;
         return record;
     }
@@ -71,7 +75,7 @@ internal static class LeagueEndpoints
             ["UserPosition"] = (int)ordered.First(l => l.Id == call.State.Id).Position,
             ["UserMatchesResults"] = call.State.ModeResults,
             ["TopPlayers"] = rankings.Top(ordered).Select(Rankings.GlobalLine).ToList(),
-            ["RankingPositions"] = rankings.Around(ordered, call.State.Id).Select(Rankings.GlobalLine).ToList(),
+            ["RankingPositions"] = rankings.Around(ordered, call.State.Id, Rankings.GlobalRange).Select(Rankings.GlobalLine).ToList(),
         };
     }
 

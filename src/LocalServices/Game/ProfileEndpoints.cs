@@ -90,6 +90,9 @@ internal static class ProfileEndpoints
     }
 
     /// <summary>Pays a view the ad network verified: counts it against the placement's daily limit and pays what the placement gives.</summary>
+    /// <summary>Batteries a verified view of the league's ad adds, up to the maximum.</summary>
+    public const int LeagueAdBatteries = 2;
+
     private static object WatchedAd(GameCall call)
     {
         var (state, data) = (call.State, call.Core.Data);
@@ -106,7 +109,7 @@ internal static class ProfileEndpoints
                 Wallet.Add(state, data.Store.DailyAdReward.Type, data.Store.DailyAdReward.Amount);
                 break;
             case "leagueBatteriesRewards":
-                state.League.Batteries = Math.Min(data.Config.League.NumberOfBatteries, state.League.Batteries + 1);
+                state.League.Batteries = Math.Min(data.Config.League.NumberOfBatteries, state.League.Batteries + LeagueAdBatteries);
                 break;
             case "freePart":
                 state.StoreData.NextFreePartDate = Math.Min(state.StoreData.NextFreePartDate, call.NowMs);

@@ -26,11 +26,18 @@ internal sealed class Rankings(ServerCore core)
 
     public List<Line> Top(List<Line> ordered) => ordered.Take(TopCount).ToList();
 
-    public List<Line> Around(List<Line> ordered, string playerId)
+    /// <summary>Rows shown each side of the player in the global ranking, which scrolls.</summary>
+    public const int GlobalRange = 10;
+
+    /// <summary>The rows around the player: the league's "rankingRange" each side unless told otherwise.</summary>
+    public List<Line> Around(List<Line> ordered, string playerId, int? rangeEachSide = null)
     {
+        // The window keeps its full size at either end of the ranking.
         var index = ordered.FindIndex(l => l.Id == playerId);
-        var range = Math.Max(1, core.Data.Config.League.RankingRange);
-        return ordered.Skip(Math.Max(0, index - range)).Take(range * 2 + 1).ToList();
+        var range = Math.Max(1, rangeEachSide ?? core.Data.Config.League.RankingRange);
+        var size = (range * 2) + 1;
+        var start = Math.Clamp(index - range, 0, Math.Max(0, ordered.Count - size));
+        return ordered.Skip(start).Take(size).ToList();
     }
 
     public static Dictionary<string, object> LeagueLine(Line line) => new()

@@ -125,6 +125,27 @@ internal sealed class LeagueRecord
     [JsonPropertyName("defeats")] public int Defeats { get; set; }
     [JsonPropertyName("rewardsObtained")] public bool RewardsObtained { get; set; } = true;
     [JsonPropertyName("disqualified")] public bool Disqualified { get; set; }
+
+    /// <summary>The season the score counts in; 0 for a record that has not joined one yet.</summary>
+    [JsonPropertyName("season")] public int Season { get; set; }
+
+    /// <summary>The last season the player finished, with what it paid; null before the first.</summary>
+    [JsonPropertyName("LastLeague")] public LastLeagueRecord? LastLeague { get; set; }
+}
+
+internal sealed class LastLeagueRecord
+{
+    [JsonPropertyName("Rewards")] public LastLeagueRewards Rewards { get; set; } = new();
+    [JsonPropertyName("LastTierId")] public string LastTierId { get; set; } = "";
+    [JsonPropertyName("LastTierCode")] public string LastTierCode { get; set; } = "";
+    [JsonPropertyName("Score")] public long Score { get; set; }
+    [JsonPropertyName("Position")] public long Position { get; set; }
+}
+
+internal sealed class LastLeagueRewards
+{
+    [JsonPropertyName("Currencies")] public List<CurrencyAmount> Currencies { get; set; } = [];
+    [JsonPropertyName("Parts")] public List<UserPart> Parts { get; set; } = [];
 }
 
 internal sealed class DailyCalendarState

@@ -32,6 +32,9 @@ public sealed class PushHub
     /// <summary>The game's sender id, which every message of the game carries.</summary>
     public string SenderId { get; }
 
+    /// <summary>The players with at least one open link.</summary>
+    public IReadOnlyList<string> LinkedPlayers() => [.. _links.Where(p => !p.Value.IsEmpty).Select(p => p.Key)];
+
     /// <summary>How many open links a player has.</summary>
     public int LinkCount(string playerId) => _links.TryGetValue(playerId, out var links) ? links.Count : 0;
 

@@ -159,6 +159,7 @@ public sealed class LocalServicesRoadTests(LocalServicesFixture services) : ICla
         "ResponseUserRobot.baseRobotId",
         "ResponseUserRobot.number",
         "ResponseUserTeam.number",
+        "ResponseUserLeagueRecord.season",
         "ResponseUserMission.templateId",
         "ResponseUserMission.event",
         "UserMissionData.cycleStart",

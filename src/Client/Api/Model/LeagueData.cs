@@ -176,6 +176,12 @@ public sealed class LeagueData : SceneSingleton<LeagueData>
             return;
         }
 
+        // The record held may be the ended season's: read it fresh so rewards credited at the end are offered now.
+        if (ManagersProvider.GET<DataManager>() is { } data)
+        {
+            await data.GetUserLeagueRecord().ConfigureAwait(true);
+        }
+
         controller.TryLeagueSeasonEndGetRewards(null);
         await FetchLeague().ConfigureAwait(true);
     }

@@ -17,7 +17,7 @@ namespace CardBots.Client.BattleUi.Cards;
 /// the battle hand the surface of the card play (hover, tap, hold, drag, the targeting line and the drop). The face
 /// is the first child of the card object; the card object itself stays in the hand layout.
 /// </summary>
-public partial class CardView : Component, IBattleCardView, IMenuCardView
+public partial class CardView : Component, IBattleCardView, IMenuCardView, Ui.Layout.IDraggableCardView
 {
     public const float RETURN_CARD_ANIM_DURATION = 0.15f;
     public const float INITIATIVE_ANIM_DURATION = 0.15f;
@@ -147,6 +147,19 @@ public partial class CardView : Component, IBattleCardView, IMenuCardView
 
     /// <summary>A drag ended: true when the card was played, false when it went back.</summary>
     public event Action<bool>? OnStopDrag;
+
+    // The hand layout's follower hears the drags under the names of its own interface.
+    event Action? Ui.Layout.IDraggableCardView.DragStarted
+    {
+        add => OnStartDrag += value;
+        remove => OnStartDrag -= value;
+    }
+
+    event Action<bool>? Ui.Layout.IDraggableCardView.DragStopped
+    {
+        add => OnStopDrag += value;
+        remove => OnStopDrag -= value;
+    }
 
     /// <summary>The face: the card object's first child, which hover and drag scale and move.</summary>
     protected Transform? Face => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;

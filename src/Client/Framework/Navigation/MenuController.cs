@@ -69,6 +69,7 @@ public sealed partial class MenuController : Component
         Menus.Account.AccountScreens.Register(Host.Content);
         Modes.ModeScreens.Register(Host.Content);
         Modes.League.LeagueScreens.Register(Host.Content);
+        BattleUi.BattleUiScreens.Register(Host.Content);
     }
 
     protected override void Start()

@@ -29,6 +29,7 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
     private static readonly LeagueSubMenuEnum[] AllTabs = Enum.GetValues<LeagueSubMenuEnum>();
 
     private bool _runningUserLeagueCall;
+    private bool _seasonEndShowing;
     private Coroutine? _userLeagueRoutine;
 
     public Dictionary<string, LeagueMenuView> subMenuActives { get; } = new(StringComparer.Ordinal);
@@ -295,33 +296,57 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
             return false;
         }
 
+        // One season's end is offered once at a time, however many checks and pushes arrive while it shows.
+        if (_seasonEndShowing)
+        {
+            return true;
+        }
+
+
         _ = ShowSeasonEndScreen(record.lastSeasonEndedData, record.Tier, onClosePopup);
         return true;
     }
 
     /// <summary>Opens the season-end popup with the ended season and the current tier.</summary>
-    public async Task ShowSeasonEndScreen(LeagueSeasonEndedData seasonEnded, int currentTier, Action? onClosePopup)
-    {
-        await Task.Delay(100).ConfigureAwait(true);
-        if (PopupLoader.Instance is not { } loader)
-        {
-            Log.Warning("League controller: no popup loader to show the season's end.");
-            return;
-        }
+    public Task ShowSeasonEndScreen(LeagueSeasonEndedData seasonEnded, int currentTier, Action? onClosePopup) =>
+        OpenSeasonEndAsync(seasonEnded, currentTier, onClosePopup);
 
-        LeagueSeasonEndResultPopup.RegisterContent(loader.Host.Content);
-        LeagueSeasonEndResultPopup popup;
+    private async Task<bool> OpenSeasonEndAsync(LeagueSeasonEndedData seasonEnded, int currentTier, Action? onClosePopup)
+    {
+        _seasonEndShowing = true;
+        var opened = false;
         try
         {
-            popup = await loader.LoadPopup<LeagueSeasonEndResultPopup>().ConfigureAwait(true);
-        }
-        catch (InvalidOperationException exception)
-        {
-            Log.Error("League controller: the season-end popup could not be opened. " + exception.Message);
-            return;
-        }
+            await Task.Delay(100).ConfigureAwait(true);
+            if (PopupLoader.Instance is not { } loader)
+            {
+                Log.Warning("League controller: no popup loader to show the season's end.");
+                return false;
+            }
 
-        await popup.Setup(seasonEnded, currentTier, onClosePopup).ConfigureAwait(true);
+            LeagueSeasonEndResultPopup.RegisterContent(loader.Host.Content);
+            LeagueSeasonEndResultPopup popup;
+            try
+            {
+                popup = await loader.LoadPopup<LeagueSeasonEndResultPopup>(() => _seasonEndShowing = false).ConfigureAwait(true);
+            }
+            catch (InvalidOperationException exception)
+            {
+                Log.Error("League controller: the season-end popup could not be opened. " + exception.Message);
+                return false;
+            }
+
+            opened = true;
+            await popup.Setup(seasonEnded, currentTier, onClosePopup).ConfigureAwait(true);
+            return true;
+        }
+        finally
+        {
+            if (!opened)
+            {
+                _seasonEndShowing = false;
+            }
+        }
     }
 
     /// <summary>When the next battery is due, refetches the league record, which refills the play tab.</summary>

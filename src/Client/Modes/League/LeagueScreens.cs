@@ -3,6 +3,7 @@ using CardBots.Client.Services.Ads.Buttons;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
+using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
@@ -33,11 +34,13 @@ public static class LeagueScreens
         Add(content, LeagueSubMenuEnum.PlayLeague.GetString(), BuildPlayTab);
         Add(content, LeagueSubMenuEnum.Ranking.GetString(), BuildRankingTab);
         Add(content, LeagueSubMenuEnum.Tiers.GetString(), BuildTiersTab);
+        Add(content, LeagueSubMenuEnum.Rewards.GetString(), BuildRewardsTab);
         Add(content, LeagueSubMenuEnum.Rules.GetString(), BuildRulesTab);
         Add(content, RankingSubMenuView.RankingRowAddress, BuildRankingRow);
 
         // Popups open by their class names through the popup loader: the season's end and the main menu's global ranking.
         LeagueSeasonEndResultPopup.RegisterContent(content);
+        LeagueRankingPopupView.RegisterContent(content);
         GlobalRanking.GlobalRankingPopup.RegisterContent(content);
     }
 
@@ -175,8 +178,8 @@ public static class LeagueScreens
         view.changeTeamButtonText = view.changeTeamButton.Transform.Find("Label")!.GameObject.GetComponent<Label>();
         view.changeTeamButton.OnClick.AddListener(view.AddTeam);
         view.playLeagueButton = Button(team, "Play", "League.play", 36, 610, 848, 110, UiTheme.Accent);
-        view.playLeftArrowImage = UiKit.Image(UiKit.Rect("LeftArrow", view.playLeagueButton.RectTransform!, 40, 35, 40, 40), Color32.White, "icon_arrow");
-        view.playLeftArrowImage.Transform.LocalScale = new System.Numerics.Vector3(-1, 1, 1);
+        RegisterLeftArrow();
+        view.playLeftArrowImage = UiKit.Image(UiKit.Rect("LeftArrow", view.playLeagueButton.RectTransform!, 40, 35, 40, 40), Color32.White, LeftArrowSprite);
         view.playRightArrowImage = UiKit.Image(UiKit.Rect("RightArrow", view.playLeagueButton.RectTransform!, 768, 35, 40, 40), Color32.White, "icon_arrow");
         view.playLeagueButton.OnClick.AddListener(view.OnPlayLeagueButton);
         view.cancelButton = Button(team, "Cancel", "Popups.Cancel", 484, 496, 400, UiTheme.ButtonHeight, UiTheme.Danger);
@@ -199,11 +202,13 @@ public static class LeagueScreens
         root.RectTransform!.StretchToParent();
         var top = Card(root.Transform, "Top", "League.ranking.top", UiTheme.Margin, 30, 880, 800);
         var around = Card(root.Transform, "Around", "League.ranking.around", 960, 30, 920, 800);
-        root.AddComponent(new RankingSubMenuView
+        var all = Button(around, "FullRanking", "League.ranking.seeAll", 600, 14, 284, 64, UiTheme.Blue);
+        var view = root.AddComponent(new RankingSubMenuView
         {
             TopPlayersRankingContainer = Rows(top, "TopPlayers"),
             UserRankingContainer = Rows(around, "UserRanking"),
         });
+        all.OnClick.AddListener(view.OpenFullRanking);
         return root;
     }
 
@@ -230,8 +235,9 @@ public static class LeagueScreens
         {
             currentUserBackground = lit,
             positionText = Value(UiKit.Rect("Position", row.RectTransform, 24, 12, 120, 60), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
-            nameText = Value(UiKit.Rect("Name", row.RectTransform, 170, 12, 420, 60), UiTheme.BodySize),
-            scoreText = Value(UiKit.Rect("Score", row.RectTransform, 600, 12, 180, 60), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
+            // Name and score follow the row's width, so wider lists keep the score at the right edge.
+            nameText = Value(UiKit.Stretch("Name", row.RectTransform, 170, 12, 220, 12), UiTheme.BodySize),
+            scoreText = Value(UiKit.Stretch("Score", row.RectTransform, 600, 12, 20, 12), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
         };
         view.positionText.Bold = true;
         row.AddComponent(view);
@@ -242,34 +248,78 @@ public static class LeagueScreens
     {
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Tiers.GetString(), parent);
         root.RectTransform!.StretchToParent();
-        var ladder = UiKit.Rect("TierElements", root.Transform, UiTheme.Margin, 30, 1840, 800);
+        var viewport = UiKit.Rect("TierViewport", root.Transform, UiTheme.Margin, 30, 1840, TierCardHeight);
+        viewport.GameObject.AddComponent<RectMask>();
+        var ladder = UiKit.Rect("TierElements", viewport, 0, 0, 1840, TierCardHeight);
         var row = ladder.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 24;
         row.ControlChildWidth = false;
         row.ControlChildHeight = false;
         row.ChildForceExpandWidth = false;
         row.ChildForceExpandHeight = false;
-        root.AddComponent(new TiersSubMenuView { TierElementsParent = ladder, TierElementTemplate = TierCard });
+        ladder.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = ladder;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = true;
+        scroll.Vertical = false;
+
+        // Shadows over the ends of the ladder say there is more to either side.
+        var left = EdgeShadow(root.Transform, "LeftShadow", UiTheme.Margin, TiersSubMenuView.LeftShadowSprite);
+        var right = EdgeShadow(root.Transform, "RightShadow", UiTheme.Margin + 1840 - EdgeShadowWidth, TiersSubMenuView.RightShadowSprite);
+
+        var track = UiKit.Rect("Scrollbar", root.Transform, UiTheme.Margin + 420, TierCardHeight + 56, 1000, 18);
+        UiKit.Image(track, UiTheme.PanelEdge, "button");
+        var handleArea = UiKit.Stretch("HandleArea", track, 80, 0, 80, 0);
+        var handle = UiKit.Rect("Handle", handleArea, -80, -4, 160, 26);
+        UiKit.Image(handle, UiTheme.Accent, "button");
+        var scrollbar = track.GameObject.AddComponent<Slider>();
+        scrollbar.MinValue = 0;
+        scrollbar.MaxValue = 1;
+        scrollbar.HandleRect = handle;
+        root.AddComponent(new TiersSubMenuView
+        {
+            TierElementsParent = ladder,
+            TierElementTemplate = TierCard,
+            scrollRect = scroll,
+            scrollbar = scrollbar,
+            leftShadow = left,
+            rightShadow = right,
+        });
         return root;
+    }
+
+    private const float EdgeShadowWidth = 120;
+    private const float TierCardWidth = 400;
+    private const float TierCardHeight = 740;
+
+    private static GameObject EdgeShadow(Transform parent, string name, float x, string sprite)
+    {
+        TiersSubMenuView.RegisterEdgeShadows();
+        var rect = UiKit.Rect(name, parent, x, 30, EdgeShadowWidth, TierCardHeight);
+        var image = UiKit.Image(rect, UiTheme.Background, sprite);
+        image.RaycastTarget = false;
+        return rect.GameObject;
     }
 
     private static GameObject TierCard(Transform parent)
     {
-        var edge = UiKit.Rect("Tier", parent, 0, 0, 348, 780);
+        var edge = UiKit.Rect("Tier", parent, 0, 0, TierCardWidth, TierCardHeight);
         var frame = UiKit.Image(edge, TierDataSetter.BlueFrameColor, "panel");
         var body = UiKit.Stretch("Body", edge, 4, 4, 4, 4);
         UiKit.Image(body, UiTheme.Panel, "panel");
-        var emblem = UiKit.Rect("Emblem", body, 74, 40, 192, 192);
+        var inner = TierCardWidth - 8;
+        var emblem = UiKit.Rect("Emblem", body, (inner - 192) / 2, 40, 192, 192);
         var emblemImage = UiKit.Image(emblem, Color32.White);
         emblemImage.PreserveAspect = true;
-        var name = UiKit.Label(UiKit.Rect("TierName", body, 20, 260, 300, 56), string.Empty, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+        var name = UiKit.Label(UiKit.Rect("TierName", body, 20, 260, inner - 40, 56), string.Empty, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         name.Bold = true;
-        var info = UiKit.Rect("InfoPanels", body, 20, 340, 300, 200);
-        Text(UiKit.Rect("RatingCaption", info, 0, 0, 300, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
-        var rating = UiKit.Label(UiKit.Rect("Rating", info, 0, 50, 300, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
-        var locked = UiKit.Rect("Lock", body, 120, 380, 100, 100);
+        var info = UiKit.Rect("InfoPanels", body, 20, 340, inner - 40, 200);
+        Text(UiKit.Rect("RatingCaption", info, 0, 0, inner - 40, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        var rating = UiKit.Label(UiKit.Rect("Rating", info, 0, 50, inner - 40, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
+        var locked = UiKit.Rect("Lock", body, (inner - 100) / 2, 380, 100, 100);
         UiKit.Image(locked, UiTheme.Dim, "icon_lock");
-        var yours = UiKit.Rect("YourTier", body, 40, 660, 260, 70);
+        var yours = UiKit.Rect("YourTier", body, (inner - 260) / 2, TierCardHeight - 120, 260, 70);
         UiKit.Image(yours, UiTheme.Accent, "button");
         Text(UiKit.Stretch("Label", yours), "League.tiers.yours", UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center).Bold = true;
         edge.GameObject.AddComponent(new TierDataSetter
@@ -285,6 +335,53 @@ public static class LeagueScreens
         return edge.GameObject;
     }
 
+    private static GameObject BuildRewardsTab(Transform? parent)
+    {
+        var root = GameObject.CreateRect(LeagueSubMenuEnum.Rewards.GetString(), parent);
+        root.RectTransform!.StretchToParent();
+        var body = Card(root.Transform, "Rewards", "League.rewards.title", UiTheme.Margin, 30, 1840, 800);
+        Text(UiKit.Rect("TierHeader", body, 60, 90, 500, 40), "League.rewards.tier", UiTheme.CaptionSize, UiTheme.Dim);
+        Text(UiKit.Rect("PartsHeader", body, 640, 90, 520, 40), "League.rewards.parts", UiTheme.CaptionSize, UiTheme.Dim);
+        Text(UiKit.Rect("CrystalsHeader", body, 1180, 90, 280, 40), "League.rewards.crystals", UiTheme.CaptionSize, UiTheme.Dim);
+        Text(UiKit.Rect("KeycodesHeader", body, 1480, 90, 280, 40), "League.rewards.keycodes", UiTheme.CaptionSize, UiTheme.Dim);
+        var rows = UiKit.Rect("RewardsList", body, 36, 140, 1768, 640);
+        var column = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12;
+        column.ControlChildWidth = true;
+        column.ControlChildHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        root.AddComponent(new RewardsLeagueSubMenuView { RewardsListContainer = rows, RewardRow = RewardRow });
+        return root;
+    }
+
+    private static RewardRowView RewardRow(Transform parent)
+    {
+        var row = GameObject.CreateRect("RewardRow", parent);
+        var rect = row.RectTransform!;
+        rect.SizeDelta = new System.Numerics.Vector2(1768, 112);
+        UiKit.Image(rect, UiTheme.Field, "panel");
+        var icon = UiKit.Image(UiKit.Rect("TierIcon", rect, 24, 8, 96, 96), Color32.White);
+        icon.PreserveAspect = true;
+        var name = Value(UiKit.Rect("TierName", rect, 140, 26, 440, 60), UiTheme.HeadingSize);
+        name.Bold = true;
+        var parts = UiKit.Label(UiKit.Rect("Parts", rect, 604, 26, 520, 60), "-", UiTheme.BodySize, UiTheme.Text);
+        UiKit.Image(UiKit.Rect("CrystalIcon", rect, 1144, 32, 48, 48), Color32.White, Presentation.Assets.Art.UiArt.Shared.CurrenciesAtlas.GetSprite("crystal")?.Name);
+        var crystals = Value(UiKit.Rect("Crystals", rect, 1204, 26, 220, 60), UiTheme.HeadingSize);
+        crystals.Text = "0";
+        UiKit.Image(UiKit.Rect("KeycodeIcon", rect, 1444, 32, 48, 48), Color32.White, Presentation.Assets.Art.UiArt.Shared.CurrenciesAtlas.GetSprite("keycodes")?.Name);
+        var keycodes = Value(UiKit.Rect("Keycodes", rect, 1504, 26, 220, 60), UiTheme.HeadingSize);
+        keycodes.Text = "0";
+        return row.AddComponent(new RewardRowView
+        {
+            TierIcon = icon,
+            TierNameText = name,
+            PartsRarityText = parts,
+            CrystalsAmountText = crystals,
+            KeycodesAmountText = keycodes,
+        });
+    }
+
     private static GameObject BuildRulesTab(Transform? parent)
     {
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Rules.GetString(), parent);
@@ -298,6 +395,20 @@ public static class LeagueScreens
         scoring.Wrap = true;
         root.AddComponent(new RulesSubMenuView { EnergyRulesText = energy, ScoringRulesText = scoring });
         return root;
+    }
+
+    private const string LeftArrowSprite = "league_arrow_left";
+
+    private static int _leftArrowRegistered;
+
+    // The built-in arrow points right; the play button's left one points the other way.
+    private static void RegisterLeftArrow()
+    {
+        if (Interlocked.Exchange(ref _leftArrowRegistered, 1) == 0)
+        {
+            SpriteAtlas.Shared.Register(LeftArrowSprite, 64, 64, p => p.Polygon(
+                [new(56, 26), new(28, 26), new(28, 10), new(6, 32), new(28, 54), new(28, 38), new(56, 38)], Color32.White));
+        }
     }
 
     private static GameObject Capsule(Transform parent)

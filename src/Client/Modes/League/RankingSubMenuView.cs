@@ -1,5 +1,8 @@
 using System.Globalization;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Popups;
+using CardBots.Client.Presentation.Audio;
+using CardBots.Engine.Platform;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -33,6 +36,19 @@ public sealed class RankingSubMenuView : LeagueMenuView
         {
             Fill(aroundParent, around.Take(PositionRows), userId, null);
         }
+    }
+
+    /// <summary>Opens the whole ranking around the player under the player's tier emblem.</summary>
+    public void OpenFullRanking()
+    {
+        if (PopupLoader.Instance is not { } loader || LeagueData.Latest is not { } league)
+        {
+            return;
+        }
+
+        Sfx.Play(SoundSfxClips.Button_Click);
+        var tier = UserData.Instance?.CurrentUser?.LeagueRecord?.Tier ?? 0;
+        loader.Load<LeagueRankingPopupView>(null, false, false, false, popup => popup.Initialize(league.Ranking, tier), error => Log.Error(error.Message));
     }
 
     private void Fill(Transform parent, IEnumerable<PlayerLeagueRecord> players, string? userId, Color32? positionColor)

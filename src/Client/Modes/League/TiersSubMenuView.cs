@@ -17,9 +17,53 @@ public sealed class TiersSubMenuView : LeagueMenuView
     /// <summary>Builds one tier card under the parent.</summary>
     public Func<Transform, GameObject>? TierElementTemplate { get; set; }
 
+    public const string LeftShadowSprite = "league_shadow_left";
+    public const string RightShadowSprite = "league_shadow_right";
+
+    private static int _shadowRegistered;
+
     public GameObject? leftShadow { get; set; }
 
+    public GameObject? rightShadow { get; set; }
+
+    /// <summary>The horizontal scrollbar of the ladder, kept in step with the scroll view both ways.</summary>
+    public Slider? scrollbar { get; set; }
+
+    public ScrollRect? scrollRect { get; set; }
+
     public List<TierDataSetter?> Tiers { get; } = [];
+
+    /// <summary>The shadows over the ladder's ends: opaque at the outer edge, clear towards the middle.</summary>
+    public static void RegisterEdgeShadows()
+    {
+        if (Interlocked.Exchange(ref _shadowRegistered, 1) == 0)
+        {
+            SpriteAtlas.Shared.Register(LeftShadowSprite, 64, 8, p => p.Fill(_ => -1, (point, _) => Color32.White.WithAlpha(1f - (point.X / 64f))));
+            SpriteAtlas.Shared.Register(RightShadowSprite, 64, 8, p => p.Fill(_ => -1, (point, _) => Color32.White.WithAlpha(point.X / 64f)));
+        }
+    }
+
+    /// <summary>The scrollbar's handler: the left shadow shows while the ladder is scrolled away from its start, the right one until its end.</summary>
+    public void OnScrollbarValueChanged()
+    {
+        var value = scrollbar?.Value ?? 0f;
+        leftShadow?.SetActive(value > 0f);
+        rightShadow?.SetActive(value < 1f);
+    }
+
+    protected override void OnViewStart()
+    {
+        scrollbar?.OnValueChanged.AddListener(value =>
+        {
+            scrollRect?.HorizontalNormalizedPosition = value;
+            OnScrollbarValueChanged();
+        });
+        scrollRect?.OnValueChanged.AddListener(position =>
+        {
+            scrollbar?.SetValueWithoutNotify(Math.Clamp(position.X, 0f, 1f));
+            OnScrollbarValueChanged();
+        });
+    }
 
     public override void InitTiers(List<LeagueTier> tiers)
     {

@@ -109,7 +109,14 @@ public sealed class BattleLink : IAsyncDisposable
 
         _log.LogInformation("Battle link {Id} closed: {Reason}", Id, reason);
         _outgoing.Writer.TryComplete();
-        _stop.CancelAfter(TimeSpan.FromSeconds(2));
+        try
+        {
+            _stop.CancelAfter(TimeSpan.FromSeconds(2));
+        }
+        catch (ObjectDisposedException)
+        {
+            // Disposed meanwhile by the server stopping: the link is already cancelled.
+        }
     }
 
     public async ValueTask DisposeAsync()

@@ -113,6 +113,40 @@ public sealed class PlayLeagueTabTests : HeadlessStateTest
         Assert.Equal("1234", _tab.UserScoreText!.Text);
     }
 
+    [Theory]
+    [InlineData(0, "team-1", 0, true)]
+    [InlineData(0, "", 2, true)]
+    [InlineData(1, "team-1", 0, false)]
+    [InlineData(0, null, 0, false)]
+    [InlineData(0, "team-1", 3, false)]
+    public void The_video_button_shows_at_zero_energy_with_a_team_while_views_are_left(int energy, string? teamId, int seen, bool shown)
+    {
+        var config = new CardBots.Client.Api.Model.GameConfig { Ads = [new CardBots.Client.Api.Model.AdConfig(PlayLeagueSubMenuView.RewardedVideoApiId, "TimedVideo", 3, 0)] };
+        var user = new CardBots.Client.Api.Model.User(config)
+        {
+            Id = "me",
+            LeagueRecord = new CardBots.Client.Api.Model.UserLeagueRecord { SelectedTeamId = teamId },
+            userAdInfo = new CardBots.Client.Api.Model.UserAdInfo([new CardBots.Client.Api.Model.AdInfo(PlayLeagueSubMenuView.RewardedVideoApiId, seen)]),
+        };
+        new GameObject("UserData").AddComponent<CardBots.Client.Api.Model.UserData>().CurrentUser = user;
+
+        _tab.DisplayRewardedAdButton(energy);
+
+        Assert.Equal(shown, _tab.adButtonController!.buttonContent!.ActiveSelf);
+        Assert.Equal(shown, _tab.adButtonController.onShowSuccess is not null);
+    }
+
+    [Fact]
+    public void Without_a_league_record_the_video_button_hides()
+    {
+        _tab.adButtonController!.ShowButton(null);
+        new GameObject("UserData").AddComponent<CardBots.Client.Api.Model.UserData>().CurrentUser = new CardBots.Client.Api.Model.User { Id = "me" };
+
+        _tab.DisplayRewardedAdButton(0);
+
+        Assert.False(_tab.adButtonController.buttonContent!.ActiveSelf);
+    }
+
     private int[] Alphas() => [.. _tab.EnergyCapsuleList.Select(c => (int)c.GetComponent<Image>()!.Color.A)];
 
     private void Fill(int maximum, int energy, List<string>? robots = null)

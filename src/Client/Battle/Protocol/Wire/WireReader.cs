@@ -281,8 +281,15 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     {
         var scan = new WireReader(data) { _position = position };
         var count = 0;
-        while (!scan.AtEnd && scan.TryReadTag(out var number, out var wireType) && scan.TrySkip(wireType))
+        while (!scan.AtEnd && scan.TryReadTag(out var number, out var wireType))
         {
+            // A list's elements are length-delimited: stepped over here without the general skip's call.
+            var skipped = wireType == LengthDelimited ? scan.TryReadLengthDelimited(out _) : scan.TrySkip(wireType);
+            if (!skipped)
+            {
+                break;
+            }
+
             count += number == field ? 1 : 0;
         }
 
