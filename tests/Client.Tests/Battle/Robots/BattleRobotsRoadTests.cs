@@ -38,7 +38,8 @@ public sealed class BattleRobotsRoadTests(BattleServicesFixture services) : Head
         Assert.Equal("StartPreparation after 3 presentations", battle.Sent[0]);
         Assert.True(battle.DecksRegisteredAtFirstFocus, "the reactions after the second deck waited for both decks");
         Assert.NotEmpty(battle.PlaysAnswered);
-        Assert.Contains(battle.PlaysAnswered, play => play.Target >= 1000 && CardController.Instance!.GetPlayerCardById(play.Card)!.Target == "enemies");
+        var deck = CardController.Instance!.AllUserCardComponents.ToDictionary(c => c.CardModel.PlayerCardId, c => c.CardModel);
+        Assert.Contains(battle.PlaysAnswered, play => play.Target >= 1000 && deck[play.Card].Target == "enemies");
         Assert.All(battle.PlaysAnswered, play => Assert.True(play.Answered, $"card {play.Card} on {play.Target} was not answered"));
         Assert.True(battle.Hits > 0, "no attack was shown");
         Assert.Empty(battle.DamageBeforeHit);
