@@ -28,6 +28,9 @@ public sealed class CardControllerHost : Component
     /// <summary>Sends the player's card plays; null sends them on the battle link made last.</summary>
     public Action<Protocol.BaseMessage>? Send { get; set; }
 
+    /// <summary>Makes the widget of a player's card (the HUD's); without one the player's cards have no widgets.</summary>
+    public Func<Protocol.PlayerCard, Engine.Graphics.Sprites.Sprite?, IBattleCardView?>? CreateWidget { get; set; }
+
     protected override void Awake()
     {
         var images = ManagersProvider.Instance.Contains<ImageManager>() ? ManagersProvider.GET<ImageManager>() : null;
@@ -37,6 +40,7 @@ public sealed class CardControllerHost : Component
                 LocalPlayerId = () => BattleInformation.instance?.readyToPlayData?.PlayerId,
                 IsRobotInPlayerTeam = id => IsRobotInPlayerTeam(id),
                 LoadDeck = images is null ? null : images.LoadDeck,
+                CreateWidget = (card, sprite) => CreateWidget?.Invoke(card, sprite),
                 RequestSprite = (address, done) => ImageContentManager.JustLoadAssetSprite(address, sprite => done(sprite)),
                 Hud = new LateHud(this),
                 AnimateNegativeState = id => AnimateNegativeState?.Invoke(id),

@@ -34,7 +34,7 @@ public interface ICoreEffectKind
     bool isCoreVfxMulti { get; }
 }
 
-public sealed partial class BattleRobotsController : Component, IBattleRobotsController, IBattleRobotQueries, IBattleRobots
+public sealed partial class BattleRobotsController : Component, IBattleRobotsController, IBattleRobots
 {
     public const int MaxAnimationTypesValue = 10;
     public const float PresentationTimeInterval = 0.5f;
@@ -115,12 +115,6 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
     IReadOnlyList<PlayerRobot> IBattleRobotsController.PlayerRobots => [.. PlayerRobots.Select(r => r.RobotData)];
 
     IReadOnlyList<PlayerRobot> IBattleRobotsController.EnemyRobots => [.. EnemyRobots.Select(r => r.RobotData)];
-
-    IReadOnlyList<PlayerRobot> IBattleRobotQueries.AllRobotsAlive => [.. AllRobotsAlive.Select(r => r.RobotData)];
-
-    IReadOnlyList<PlayerRobot> IBattleRobotQueries.DeadRobots => [.. DeadRobots.Select(r => r.RobotData)];
-
-    Vector3? IBattleRobotQueries.RobotPosition(short playerRobotId) => CoreOf(playerRobotId)?.Transform.Position;
 
     /// <summary>The slot in <see cref="RobotPositions"/> of a team's robot: teams of one or two stand in the outer slots.</summary>
     public static int Slot(bool playerTeam, int index, int teamSize)

@@ -6,7 +6,6 @@ using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Effects;
 using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Session;
-using CardBots.Client.BattleUi.Cards;
 using CardBots.Client.Framework;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Localization;
@@ -41,6 +40,7 @@ public static class BattleScene
         robots.BattleCamera = camera.Cam;
         BuildCards(robots);
         new GameObject("EffectsController").AddComponent(new EffectsController { Robots = robots });
+        BattleUi.Hud.BattleHudBuilder.Build();
         if (LaunchOptions.Current.Autoplay)
         {
             new GameObject("BattleAutoplay").AddComponent<BattleAutoplay>();
@@ -142,8 +142,5 @@ public static class BattleScene
             CardPrefabsPool = cards.AddComponent<PoolingSystem>(),
         });
         cards.AddComponent<HandCardsController>();
-        var table = cards.AddComponent<BattleCardTable>();
-        table.Play = new CardPlayBridge(() => host.Controller);
-        table.Robots = robots;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Ui.Animation;
 using CardBots.Client.Ui.Localization;
 using CardBots.Client.Workshop;
 using CardBots.Engine.Content;
@@ -17,7 +18,7 @@ namespace CardBots.Client.BattleUi.Hud;
 /// Builds the battle HUD on its own canvas (1920x1080 reference): the initiative bar at the top, a status panel per
 /// robot down each side, the effect details popup, the input blocker, the intro banner and the mode indicator.
 /// </summary>
-public static class BattleHudBuilder
+public static partial class BattleHudBuilder
 {
     public const string RootName = "BattleHUD";
     public const int PanelsPerSide = 3;
@@ -43,7 +44,11 @@ public static class BattleHudBuilder
         BattleIntroSequence Intro,
         GameModeUIController ModeIndicator,
         PoolingSystem Pool,
-        RectTransform Content);
+        RectTransform Content)
+    {
+        /// <summary>The HUD view; set once its widgets are built.</summary>
+        public BattleHUDView Hud { get; internal set; } = null!;
+    }
 
     public static Parts Build(Transform? parent = null)
     {
@@ -82,10 +87,14 @@ public static class BattleHudBuilder
         var intro = BuildIntro(root.Transform);
         if (EffectIcons.Instance is null)
         {
-            EffectIcons.AddTo(new GameObject("EffectIcons"));
+            new GameObject("EffectIcons").AddComponent<EffectIcons>();
         }
 
-        return new Parts(root, robots, bar, robotUI, popup, blocker, intro, mode, pool, content);
+        var parts = new Parts(root, robots, bar, robotUI, popup, blocker, intro, mode, pool, content);
+        parts.Hud = BuildHudView(root, content, parts, pool);
+        blocker.Transform.SetAsLastSibling();
+        intro.Transform.SetAsLastSibling();
+        return parts;
     }
 
     private static InitiativeBarView BuildInitiativeBar(RectTransform content, HudRobots robots, RobotUIController robotUI)
@@ -198,8 +207,9 @@ public static class BattleHudBuilder
         view.LifeAmount.Bold = true;
 
         var shield = UiKit.Rect("Shield", rect, player ? 76f : PanelWidth - 76 - 50, 56, 50, 50);
-        var shieldImage = NoHits(UiKit.Image(shield, Color32.White, HudArt.ShieldBadge));
+        var shieldImage = NoHits(UiKit.Image(UiKit.Stretch("Badge", shield), Color32.White, HudArt.ShieldBadge));
         view.ShieldImage = shieldImage;
+        ShieldSequence(shieldImage.Transform);
         view.ShieldAmountShadow = UiKit.Label(UiKit.Stretch("AmountShadow", shield, 2, 2, -2, -2), "0", 22, Color32.Black, HorizontalAlignment.Center);
         view.ShieldAmount = UiKit.Label(UiKit.Stretch("Amount", shield), "0", 22, Color32.White, HorizontalAlignment.Center);
         view.ShieldAmount.Bold = view.ShieldAmountShadow.Bold = true;
@@ -218,6 +228,18 @@ public static class BattleHudBuilder
         slot.GameObject.SetActive(true);
         rect.GameObject.SetActive(false);
         return view;
+    }
+
+    /// <summary>The shield badge's sequence: it grows in when the badge shows, and turns back and forth on a change.</summary>
+    private static void ShieldSequence(Transform badge)
+    {
+        var sequence = badge.GameObject.AddComponent<SimpleAnimationSequence>();
+        sequence.doScaleOnEnable = true;
+        sequence.scaleAnimations.Add(new SimpleAnimationScale { objToAnimate = badge, scaleValue = new Vector3(1.25f), dur = 0.25f });
+        sequence.scaleAnimations.Add(new SimpleAnimationScale { objToAnimate = badge, scaleValue = Vector3.One, dur = 0.15f });
+        sequence.rotateAnimations.Add(new SimpleAnimationRotate { objToAnimate = badge, rotateValue = new Vector3(0, 0, 18), dur = 0.1f });
+        sequence.rotateAnimations.Add(new SimpleAnimationRotate { objToAnimate = badge, rotateValue = new Vector3(0, 0, -18), dur = 0.16f });
+        sequence.rotateAnimations.Add(new SimpleAnimationRotate { objToAnimate = badge, rotateValue = Vector3.Zero, dur = 0.1f });
     }
 
     private static Image Fill(RectTransform rect, Color32 colour, bool fromLeft)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CardBots.Client.Ui.Behaviours;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
@@ -23,11 +24,11 @@ public class CombatTextView : Component
 
     public CanvasGroup? _canvasGroup { get; set; }
 
-    /// <summary>The label whose colour is set; the text itself goes to every label of <see cref="_textLabels"/>.</summary>
+    /// <summary>The label whose colour is set; the text itself goes through <see cref="_textInfo"/> when there is one.</summary>
     public Label? _text { get; set; }
 
-    /// <summary>The labels showing one text (the text and its shadow).</summary>
-    public List<Label> _textLabels { get; } = [];
+    /// <summary>Writes the text into every label showing it (the text and its shadow).</summary>
+    public MultipleTextAssignment? _textInfo { get; set; }
 
     public RectTransform? _rectTransform { get; set; }
 
@@ -75,12 +76,11 @@ public class CombatTextView : Component
     protected void SetText(string text)
     {
         ShownText = text;
-        if (_text is { } main && !_textLabels.Contains(main))
+        if (_textInfo is { } info)
         {
-            main.Text = text;
+            info.AssignText(text);
         }
-
-        foreach (var label in _textLabels)
+        else if (_text is { } label)
         {
             label.Text = text;
         }

@@ -1,3 +1,4 @@
+using CardBots.Client.BattleUi.Cards;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
@@ -22,26 +23,11 @@ public sealed class EffectIcons : Component
 
     public static EffectIcons? Instance => _instance is { IsDestroyed: false } live ? live : null;
 
-    /// <summary>The icons by effect id (sprite names).</summary>
-    public List<string> EffectIconsList { get; } = [];
+    /// <summary>The icons by effect id (sprite names): the battle's effect icon sheet unless the scene sets another.</summary>
+    public IReadOnlyList<string> EffectIconsList { get; set; } = EffectIconSheet.Shared;
 
     /// <summary>The icon of an effect id from the one registry; the default icon while none is registered.</summary>
     public static string IconOf(int effectId) => Instance?.Get(effectId) ?? HudArt.DefaultEffectIcon;
-
-    /// <summary>A registry holding the HUD's drawn icon of every id up to <see cref="HudArt.MaxEffectIconId"/>.</summary>
-    public static EffectIcons AddTo(GameObject holder)
-    {
-        var icons = holder.AddComponent<EffectIcons>();
-        if (icons.EffectIconsList.Count == 0)
-        {
-            for (var id = 0; id <= HudArt.MaxEffectIconId; id++)
-            {
-                icons.EffectIconsList.Add(HudArt.EffectIconName(id));
-            }
-        }
-
-        return icons;
-    }
 
     public string Get(int index)
     {

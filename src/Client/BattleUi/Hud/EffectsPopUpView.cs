@@ -131,7 +131,7 @@ public sealed class EffectsPopUpView : Component
 
         if (AvatarIcon is not null)
         {
-            AvatarIcon.Sprite = HudArt.CircleAvatar(robot.BaseRobotName);
+            AvatarIcon.Sprite = HudArt.CircleAvatar(robot.RobotData.BaseRobotName);
         }
 
         if (detailData is null)
@@ -141,7 +141,7 @@ public sealed class EffectsPopUpView : Component
 
         if (detailData.RobotNameText is { } name)
         {
-            name.Text = robots.IsPlayerRobot(robotId) ? robot.Name : robot.BaseRobotName;
+            name.Text = robot.PlayerRobot ? robot.RobotData.Name : robot.RobotData.BaseRobotName;
         }
 
         detailData.ChangeBarsAmounts(

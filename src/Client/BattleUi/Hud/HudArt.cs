@@ -8,16 +8,13 @@ namespace CardBots.Client.BattleUi.Hud;
 
 /// <summary>
 /// The battle HUD's pictures, drawn by code on first use: round and sliced robot portraits by the names the HUD
-/// asks for ("Vanguard_CircleAvatar", "Vanguard_Sliced"), the effect icons by effect id, and the HUD's own marks.
+/// asks for ("Vanguard_CircleAvatar", "Vanguard_Sliced"), the icon of an unknown effect, and the HUD's own marks.
 /// A portrait of an unknown robot falls back to the default one with one warning per name.
 /// </summary>
 public static class HudArt
 {
     public const string CircleAvatarSuffix = "_CircleAvatar";
     public const string SlicedSuffix = "_Sliced";
-
-    /// <summary>Effect icons are made for ids 0 up to this one.</summary>
-    public const int MaxEffectIconId = 40;
 
     public const string ShieldBadge = "battleHud/shield_badge";
     public const string EnergyLed = "battleHud/energy_led";
@@ -40,9 +37,6 @@ public static class HudArt
 
     /// <summary>The sprite of a sliced portrait ("Name_Sliced"); the default robot's, logged once, when there is none.</summary>
     public static string SlicedAvatar(string? baseRobotName) => Portrait(baseRobotName, SlicedSuffix);
-
-    /// <summary>The sprite drawn for an effect id.</summary>
-    public static string EffectIconName(int effectId) => Atlas.Name + "/effect_" + effectId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static string Portrait(string? baseRobotName, string suffix)
     {
@@ -74,13 +68,7 @@ public static class HudArt
             atlas.Add(name + SlicedSuffix, 256, 128, p => PaintSliced(p, family, name));
         }
 
-        for (var id = 0; id <= MaxEffectIconId; id++)
-        {
-            var effect = id;
-            atlas.Add("effect_" + id.ToString(System.Globalization.CultureInfo.InvariantCulture), 64, 64, p => PaintEffect(p, effect));
-        }
-
-        atlas.Add("effect_default", 64, 64, p => PaintEffect(p, -1));
+        atlas.Add("effect_default", 64, 64, PaintDefaultEffect);
         atlas.Add("shield_badge", 96, 96, PaintShield);
         atlas.Add("energy_led", 48, 48, p => new UnitPainter(p).Glow(50, 50, 48, new Color32(120, 230, 255), 1.5f));
         atlas.Add("sword", 96, 96, PaintSword);
@@ -123,16 +111,14 @@ public static class HudArt
         PartArt.Paint(p, family, name, PartType.Core, c, large: false);
     }
 
-    private static void PaintEffect(SpritePainter p, int effectId)
+    private static void PaintDefaultEffect(SpritePainter p)
     {
-        // Buffs (ids 1-4) glow green-blue, debuffs warm; each id gets its own mark so icons tell apart.
-        var buff = effectId is >= 1 and <= 4;
-        var c = effectId < 0 ? ArtPalette.DarkSteel : buff ? new Color32(60, 200, 140) : ArtPalette.Shift(new Color32(220, 90, 60), effectId * 37, 1);
+        // A neutral badge with a question mark's dot and stroke: an effect the client has no icon for.
         var u = new UnitPainter(p);
-        u.Circle(50, 50, 48, ArtPalette.Darker(c, 0.45f));
-        u.Ring(50, 50, 45, 6, c);
-        var points = 3 + (Math.Max(effectId, 0) % 5);
-        u.Star(50, 52, 30, effectId % 2 == 0 ? 14 : 22, points, ArtPalette.Lighter(c, 0.35f));
+        u.Circle(50, 50, 48, ArtPalette.Darker(ArtPalette.DarkSteel, 0.45f));
+        u.Ring(50, 50, 45, 6, ArtPalette.DarkSteel);
+        u.Line(50, 30, 50, 58, 10, ArtPalette.Steel);
+        u.Circle(50, 74, 7, ArtPalette.Steel);
     }
 
     private static void PaintShield(SpritePainter p)

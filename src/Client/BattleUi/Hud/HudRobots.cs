@@ -1,14 +1,17 @@
 using System.Numerics;
-using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Scene;
+using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.BattleUi.Hud;
 
 /// <summary>
-/// The HUD's one view of the battle's robots: the robots controller and its queries, found in the loaded scenes
-/// (or set by a test), with sound defaults while the queries are missing: every robot not reported dead is alive
-/// and idle and stands on its side's default spot.
+/// The HUD's one view of the battle's robots. The live lists come from the battle's robots (<see cref="BattleRobots.Current"/>
+/// unless a test sets <see cref="Source"/>); the roster, taken when the panels are bound, keeps every robot of the
+/// battle in its place (the player's first), so the dead are the roster's robots missing from the live lists.
+/// Idleness and positions come from the robots controller's queries, with sound defaults while it has none.
 /// </summary>
 public sealed class HudRobots : Component
 {
@@ -18,97 +21,123 @@ public sealed class HudRobots : Component
         new(2.2f, 0, -1.5f), new(4.2f, 0, 0.6f), new(2.6f, 0, 2.6f),
     ];
 
-    private readonly List<PlayerRobot> _alive = [];
-    private readonly List<PlayerRobot> _dead = [];
-    private readonly List<PlayerRobot> _all = [];
-    private IBattleRobotsController? _controller;
+    private readonly List<BattleRobot> _roster = [];
+    private readonly List<BattleRobot> _playerRoster = [];
+    private readonly List<BattleRobot> _alive = [];
+    private readonly List<BattleRobot> _dead = [];
+    private IBattleRobots? _source;
     private IBattleRobotQueries? _queries;
+    private ControllerQueries? _controllerQueries;
 
-    /// <summary>The robots controller; looked up in the loaded scenes while not set.</summary>
-    public IBattleRobotsController? Controller
+    /// <summary>The battle's robots; <see cref="BattleRobots.Current"/> while not set.</summary>
+    public IBattleRobots? Source
     {
-        get => _controller ??= FindInScenes<IBattleRobotsController>();
-        set => _controller = value;
+        get => _source is Component { IsDestroyed: true } ? null : _source ?? BattleRobots.Current;
+        set => _source = value;
     }
 
     /// <summary>The robots controller's queries; looked up in the loaded scenes while not set.</summary>
     public IBattleRobotQueries? Queries
     {
-        get => _queries ??= FindInScenes<IBattleRobotQueries>();
+        get => _queries ?? Source as IBattleRobotQueries ?? (Source is BattleRobotsController controller ? _controllerQueries ??= new ControllerQueries(controller) : null);
         set => _queries = value;
     }
 
-    public IReadOnlyList<PlayerRobot> PlayerRobots => Controller?.PlayerRobots ?? [];
+    /// <summary>The player's live robots in team order.</summary>
+    public IReadOnlyList<BattleRobot> PlayerRobots => Source?.PlayerRobots ?? [];
 
-    public IReadOnlyList<PlayerRobot> EnemyRobots => Controller?.EnemyRobots ?? [];
+    /// <summary>The opponent's live robots in team order.</summary>
+    public IReadOnlyList<BattleRobot> EnemyRobots => Source?.EnemyRobots ?? [];
 
-    /// <summary>Every robot of both sides, the player's first, in team order.</summary>
-    public IReadOnlyList<PlayerRobot> AllRobots
+    /// <summary>Every robot of the battle, the player's first, in team order, the dead included.</summary>
+    public IReadOnlyList<BattleRobot> AllRobots
     {
         get
         {
-            _all.Clear();
-            _all.AddRange(PlayerRobots);
-            _all.AddRange(EnemyRobots);
-            return _all;
+            if (_roster.Count == 0)
+            {
+                TakeRoster();
+            }
+
+            return _roster;
         }
     }
 
-    public IReadOnlyList<PlayerRobot> AllRobotsAlive
+    /// <summary>The player's robots of the roster, the dead included.</summary>
+    public IReadOnlyList<BattleRobot> AllPlayerRobots
     {
         get
         {
-            if (Queries is { } queries)
+            if (_roster.Count == 0)
             {
-                return queries.AllRobotsAlive;
+                TakeRoster();
             }
 
+            return _playerRoster;
+        }
+    }
+
+    public IReadOnlyList<BattleRobot> AllRobotsAlive
+    {
+        get
+        {
             _alive.Clear();
-            foreach (var robot in AllRobots)
-            {
-                if (!_dead.Contains(robot))
-                {
-                    _alive.Add(robot);
-                }
-            }
-
+            _alive.AddRange(PlayerRobots);
+            _alive.AddRange(EnemyRobots);
             return _alive;
         }
     }
 
-    public IReadOnlyList<PlayerRobot> DeadRobots => Queries?.DeadRobots ?? _dead;
-
-    /// <summary>Marks a robot dead for the default queries (the robots controller reports its own).</summary>
-    public void MarkDead(PlayerRobot robot)
+    public IReadOnlyList<BattleRobot> DeadRobots
     {
-        if (!_dead.Contains(robot))
+        get
         {
-            _dead.Add(robot);
+            _dead.Clear();
+            var alive = AllRobotsAlive;
+            foreach (var robot in AllRobots)
+            {
+                if (!Contains(alive, robot))
+                {
+                    _dead.Add(robot);
+                }
+            }
+
+            return _dead;
         }
     }
 
-    public PlayerRobot? Find(int playerRobotId)
+    /// <summary>Takes the battle's robots as they stand now as the roster (at the start of the presentation).</summary>
+    public void TakeRoster()
+    {
+        _roster.Clear();
+        _playerRoster.Clear();
+        _playerRoster.AddRange(PlayerRobots);
+        _roster.AddRange(_playerRoster);
+        _roster.AddRange(EnemyRobots);
+    }
+
+    public BattleRobot? Find(int playerRobotId)
     {
         foreach (var robot in AllRobots)
         {
-            if (robot.PlayerRobotId == playerRobotId)
+            if (robot.RobotId == playerRobotId)
             {
                 return robot;
             }
         }
 
-        return null;
+        return Source?.GetRobotById(playerRobotId);
     }
 
-    public bool IsPlayerRobot(int playerRobotId) => IndexOfPlayerRobot(playerRobotId) >= 0;
+    public bool IsPlayerRobot(int playerRobotId) => Find(playerRobotId)?.PlayerRobot ?? false;
 
-    /// <summary>The index of the robot among the player's robots, -1 when it is not the player's.</summary>
+    /// <summary>The index of the robot among the player's robots of the roster, -1 when it is not the player's.</summary>
     public int IndexOfPlayerRobot(int playerRobotId)
     {
-        var list = PlayerRobots;
+        var list = AllPlayerRobots;
         for (var i = 0; i < list.Count; i++)
         {
-            if (list[i].PlayerRobotId == playerRobotId)
+            if (list[i].RobotId == playerRobotId)
             {
                 return i;
             }
@@ -117,77 +146,80 @@ public sealed class HudRobots : Component
         return -1;
     }
 
-    /// <summary>The index of the robot in <see cref="AllRobots"/> (player's first), -1 when unknown.</summary>
+    /// <summary>The index of the robot in <see cref="AllRobots"/>: 0 to 2 the player's, then the opponent's; -1 when unknown.</summary>
     public int IndexInAllRobots(int playerRobotId)
     {
-        var index = IndexOfPlayerRobot(playerRobotId);
-        if (index >= 0)
+        var all = AllRobots;
+        for (var i = 0; i < all.Count; i++)
         {
-            return index;
-        }
-
-        var enemies = EnemyRobots;
-        for (var i = 0; i < enemies.Count; i++)
-        {
-            if (enemies[i].PlayerRobotId == playerRobotId)
+            if (all[i].RobotId == playerRobotId)
             {
-                return PlayerRobots.Count + i;
+                return i;
             }
         }
 
         return -1;
     }
 
-    public bool IsRobotIdle(short playerRobotId) => Queries?.IsRobotIdle(playerRobotId) ?? true;
+    /// <summary>The battle position of a robot: 0 to 2 on the player's side, 3 to 5 on the opponent's; -1 when unknown.</summary>
+    public int PositionOf(int playerRobotId)
+    {
+        var index = IndexInAllRobots(playerRobotId);
+        if (index < 0)
+        {
+            return -1;
+        }
+
+        var players = AllPlayerRobots.Count;
+        return index < players ? index : 3 + (index - players);
+    }
+
+    public bool IsRobotIdle(int playerRobotId) => Queries?.IsRobotIdle(playerRobotId) ?? true;
 
     public bool AllRobotsIdle() => Queries?.AllRobotsIdle() ?? true;
 
-    /// <summary>The robot's world position; its side's default spot while the robots controller cannot tell.</summary>
-    public Vector3 RobotPosition(short playerRobotId)
+    /// <summary>The robot's world position: the controller's answer, else its placement anchor, else a default spot.</summary>
+    public Vector3 RobotPosition(int playerRobotId)
     {
         if (Queries?.RobotPosition(playerRobotId) is { } position)
         {
             return position;
         }
 
-        var own = IndexOfPlayerRobot(playerRobotId);
-        if (own >= 0)
+        if (Find(playerRobotId)?.Animator is { IsDestroyed: false } animator)
         {
-            return DefaultSpots[Math.Min(own, 2)];
+            return animator.Transform.Position;
         }
 
-        var enemies = EnemyRobots;
-        for (var i = 0; i < enemies.Count; i++)
+        var slot = PositionOf(playerRobotId);
+        if (slot < 0)
         {
-            if (enemies[i].PlayerRobotId == playerRobotId)
-            {
-                return DefaultSpots[3 + Math.Min(i, 2)];
-            }
+            return Vector3.Zero;
         }
 
-        return Vector3.Zero;
+        return Source?.GetSlot(slot) is { } anchor ? anchor.Position : DefaultSpots[Math.Min(slot, DefaultSpots.Length - 1)];
     }
 
-    private T? FindInScenes<T>()
-        where T : class
+    private static bool Contains(IReadOnlyList<BattleRobot> list, BattleRobot robot)
     {
-        if (GameObject.IsDestroyed)
+        foreach (var item in list)
         {
-            return null;
-        }
-
-        var scenes = Host.Scenes;
-        for (var i = 0; i < scenes.SceneCount; i++)
-        {
-            foreach (var root in scenes.GetSceneAt(i).RootGameObjects)
+            if (ReferenceEquals(item, robot) || item.RobotId == robot.RobotId)
             {
-                if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
-                {
-                    return found;
-                }
+                return true;
             }
         }
 
-        return null;
+        return false;
+    }
+
+    /// <summary>The robots controller's own idle answers.</summary>
+    private sealed class ControllerQueries(BattleRobotsController controller) : IBattleRobotQueries
+    {
+        public bool IsRobotIdle(int playerRobotId) => controller.IsRobotIdle((short)playerRobotId);
+
+        public bool AllRobotsIdle() => controller.AllRobotsIdle();
+
+        public Vector3? RobotPosition(int playerRobotId) => null;
     }
 }

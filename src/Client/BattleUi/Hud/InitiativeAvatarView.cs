@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
@@ -32,12 +33,12 @@ public sealed class InitiativeAvatarView : Component
 
     public bool IsUserRobot { get; private set; }
 
-    public bool CreateInitiativeAvatarUI(PlayerRobot robot, bool isRobotUser, RobotUIController? robotUI = null)
+    public bool CreateInitiativeAvatarUI(BattleRobot robot, bool isRobotUser, RobotUIController? robotUI = null)
     {
-        RobotId = robot.PlayerRobotId;
+        RobotId = (short)robot.RobotId;
         IsUserRobot = isRobotUser;
         var position = 0;
-        if ((robotUI ?? RobotUIController.Instance)?.ComponentsOf(robot.PlayerRobotId) is { } entry)
+        if ((robotUI ?? RobotUIController.Instance)?.ComponentsOf(robot.RobotId) is { } entry)
         {
             position = entry.RobotPosition;
         }
@@ -75,10 +76,10 @@ public sealed class InitiativeAvatarView : Component
 
         if (robotAvatar is not null)
         {
-            robotAvatar.Sprite = HudArt.CircleAvatar(robot.BaseRobotName);
+            robotAvatar.Sprite = HudArt.CircleAvatar(robot.RobotData.BaseRobotName);
         }
 
-        GameObject.Name = "Avatar " + robot.PlayerRobotId.ToString(CultureInfo.InvariantCulture);
+        GameObject.Name = "Avatar " + robot.RobotId.ToString(CultureInfo.InvariantCulture);
         return true;
     }
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Scene;
 using CardBots.Engine.Loop;
 using CardBots.Engine.Loop.Routines;
@@ -22,9 +22,8 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
 
     private readonly List<InitiativeAvatarView> _initiativesRobotAvatars = [];
     private readonly List<int> _currentInitiativeOrder = [];
-    private readonly List<PlayerRobot> _robotsInOrder = [];
-    private readonly List<PlayerRobot> _sortBuffer = [];
-    private bool _initiativeOrderUpdated;
+    private readonly List<BattleRobot> _robotsInOrder = [];
+        private bool _initiativeOrderUpdated;
     private float _introEndTime;
     private Transform? _parent;
 
@@ -50,10 +49,10 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
 
     public IReadOnlyList<int> CurrentInitiativeOrder => _currentInitiativeOrder;
 
-    public IReadOnlyList<PlayerRobot> RobotsInOrder => _robotsInOrder;
+    public IReadOnlyList<BattleRobot> RobotsInOrder => _robotsInOrder;
 
     /// <summary>Sorts robots by the initiative rule, stably.</summary>
-    public static void SortByInitiative(List<PlayerRobot> robots)
+    public static void SortByInitiative(List<BattleRobot> robots)
     {
         // Insertion sort: stable, allocation-free, and the lists hold at most six robots.
         for (var i = 1; i < robots.Count; i++)
@@ -71,8 +70,8 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
     }
 
     /// <summary>Whether <paramref name="a"/> acts strictly before <paramref name="b"/>.</summary>
-    public static bool ComesBefore(PlayerRobot a, PlayerRobot b) =>
-        a.Speed > b.Speed || (a.Speed == b.Speed && a.InitiativeOrderTieBreaker < b.InitiativeOrderTieBreaker);
+    public static bool ComesBefore(BattleRobot a, BattleRobot b) =>
+        a.Speed > b.Speed || (a.Speed == b.Speed && a.RobotData.InitiativeOrderTieBreaker < b.RobotData.InitiativeOrderTieBreaker);
 
     public void InitializeInitiativeBar()
     {
@@ -95,11 +94,11 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
         _currentInitiativeOrder.Clear();
         foreach (var robot in _robotsInOrder)
         {
-            _currentInitiativeOrder.Add(robot.PlayerRobotId);
+            _currentInitiativeOrder.Add(robot.RobotId);
         }
 
         StartCoroutine(InitiativeStartTweens());
-        AssignRobotAvatars(robots?.PlayerRobots ?? []);
+        AssignRobotAvatars();
     }
 
     /// <summary>Re-orders the avatars after a change of speeds; a running re-ordering finishes first.</summary>
@@ -113,10 +112,10 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
         StartCoroutine(Reorder());
     }
 
-    public void RemoveDeadRobotFronInitiativeBar(PlayerRobot deadRobot)
+    public void RemoveDeadRobotFronInitiativeBar(BattleRobot deadRobot)
     {
         _robotsInOrder.Remove(deadRobot);
-        if (GetInitiativeAvatarView(deadRobot.PlayerRobotId) is { } avatar)
+        if (GetInitiativeAvatarView(deadRobot.RobotId) is { } avatar)
         {
             var markers = avatar.CardsView;
             for (var i = markers.ChildCount - 1; i >= 0; i--)
@@ -134,7 +133,7 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
             InitiativeBarAutosize(true);
         }
 
-        _currentInitiativeOrder.Remove(deadRobot.PlayerRobotId);
+        _currentInitiativeOrder.Remove(deadRobot.RobotId);
     }
 
     public InitiativeAvatarView? GetInitiativeAvatarView(int robotId)
@@ -194,19 +193,13 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
         _initiativesRobotAvatars.AddRange(found);
     }
 
-    private void AssignRobotAvatars(IReadOnlyList<PlayerRobot> playerRobots)
+    private void AssignRobotAvatars()
     {
         var count = Math.Min(_robotsInOrder.Count, _initiativesRobotAvatars.Count);
         for (var i = 0; i < count; i++)
         {
-            _currentInitiativeOrder[i] = _robotsInOrder[i].PlayerRobotId;
-            var isUser = false;
-            foreach (var own in playerRobots)
-            {
-                isUser |= ReferenceEquals(own, _robotsInOrder[i]) || own.PlayerRobotId == _robotsInOrder[i].PlayerRobotId;
-            }
-
-            _initiativesRobotAvatars[i].CreateInitiativeAvatarUI(_robotsInOrder[i], isUser, RobotUI);
+            _currentInitiativeOrder[i] = _robotsInOrder[i].RobotId;
+            _initiativesRobotAvatars[i].CreateInitiativeAvatarUI(_robotsInOrder[i], _robotsInOrder[i].PlayerRobot, RobotUI);
         }
     }
 
@@ -309,7 +302,7 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
             }
 
             avatar.Transform.SetSiblingIndex(newIndex);
-            if (i < _robotsInOrder.Count && _robotsInOrder[i].PlayerRobotId != _currentInitiativeOrder[i])
+            if (i < _robotsInOrder.Count && _robotsInOrder[i].RobotId != _currentInitiativeOrder[i])
             {
                 var t = avatar.Transform;
                 var startY = t.Position.Y;
@@ -337,7 +330,7 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
         _currentInitiativeOrder.Clear();
         foreach (var robot in _robotsInOrder)
         {
-            _currentInitiativeOrder.Add(robot.PlayerRobotId);
+            _currentInitiativeOrder.Add(robot.RobotId);
         }
     }
 
@@ -345,7 +338,7 @@ public sealed class InitiativeBarView : Component, IInitiativeBar
     {
         for (var i = 0; i < _robotsInOrder.Count; i++)
         {
-            if (_robotsInOrder[i].PlayerRobotId == robotId)
+            if (_robotsInOrder[i].RobotId == robotId)
             {
                 return i;
             }

@@ -1,4 +1,6 @@
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Scene;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -6,13 +8,13 @@ using CardBots.Engine.Scenes;
 namespace CardBots.Client.BattleUi.Hud;
 
 /// <summary>A robot bound to its status panel: its id, its place in its team (0-2), the panel and the robot.</summary>
-public readonly record struct RobotUIComponents(int RobotUIId, int RobotPosition, RobotUIView RobotUIView, PlayerRobot RobotModel);
+public readonly record struct RobotUIComponents(int RobotUIId, int RobotPosition, RobotUIView RobotUIView, BattleRobot RobotModel);
 
 /// <summary>
 /// Binds one status panel to each robot of both teams when the presentation starts, and keeps the robot-to-panel
 /// table the rest of the HUD uses to find a robot's team position and panel. A dead robot leaves the table.
 /// </summary>
-public sealed class RobotUIController : Component, IRobotStatusViews
+public sealed class RobotUIController : Component, IRobotStatusViews, IRobotStatusDamage
 {
     private static RobotUIController? _instance;
     private readonly List<RobotUIComponents> _allRobotUIComponents = [];
@@ -42,6 +44,7 @@ public sealed class RobotUIController : Component, IRobotStatusViews
             return;
         }
 
+        robots.TakeRoster();
         Bind(robots.PlayerRobots, robotsInBattleFieldUserUI, true);
         Bind(robots.EnemyRobots, robotsInBattleFieldEnemyUI, false);
     }
@@ -60,6 +63,21 @@ public sealed class RobotUIController : Component, IRobotStatusViews
     }
 
     public RobotUIView? PanelOf(int robotId) => ComponentsOf(robotId)?.RobotUIView;
+
+    /// <summary>The robots controller's hit: the damaged robot's panel shows it.</summary>
+    public void Damage(DamageReaction reaction)
+    {
+        if (PanelOf(reaction.RobotId) is { } panel)
+        {
+            panel.Damage(reaction);
+        }
+        else
+        {
+            Log.Warning($"A damage names robot {reaction.RobotId}, which has no status panel; skipped");
+        }
+    }
+
+    public void DisableRobotUIViewOnDeath(short robotId) => PanelOf(robotId)?.DisableRobotUIViewOnDeath();
 
     public void RemoveDeadRobotFromRobotComponents(int robotId)
     {
@@ -89,20 +107,20 @@ public sealed class RobotUIController : Component, IRobotStatusViews
         }
     }
 
-    private void Bind(IReadOnlyList<PlayerRobot> robots, List<RobotUIView> panels, bool playerSide)
+    private void Bind(IReadOnlyList<BattleRobot> robots, List<RobotUIView> panels, bool playerSide)
     {
         for (var i = 0; i < robots.Count; i++)
         {
             if (i >= panels.Count)
             {
-                Log.Warning($"No status panel for robot {robots[i].PlayerRobotId}; it is shown without one");
+                Log.Warning($"No status panel for robot {robots[i].RobotId}; it is shown without one");
                 continue;
             }
 
             var panel = panels[i];
             panel.GameObject.SetActive(true);
             panel.Initialize(robots[i], playerSide);
-            _allRobotUIComponents.Add(new RobotUIComponents(robots[i].PlayerRobotId, i, panel, robots[i]));
+            _allRobotUIComponents.Add(new RobotUIComponents(robots[i].RobotId, i, panel, robots[i]));
         }
     }
 }
@@ -119,6 +137,6 @@ public sealed class AvatarCardZone : Component
             return;
         }
 
-        AvatarImage.Sprite = HudArt.SlicedAvatar(entry.RobotModel.BaseRobotName);
+        AvatarImage.Sprite = HudArt.SlicedAvatar(entry.RobotModel.RobotData.BaseRobotName);
     }
 }

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Ui.Animation;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -55,15 +57,18 @@ public sealed class RobotUIView : Component
 
     public int _baseLife { get; private set; }
 
+    /// <summary>The animation sequence on <see cref="ShieldImage"/>: it scales the badge in when shown and turns it on a change.</summary>
+    public SimpleAnimationSequence? shieldSequence { get; private set; }
+
     /// <summary>Plays a shield-break effect at a screen point: blue for the player's side, red for the opponent's.</summary>
     public static Action<RobotUIView, bool, Vector3>? ShieldBreakEffect { get; set; }
 
-    public void Initialize(PlayerRobot robot, bool playerRobot)
+    public void Initialize(BattleRobot robot, bool playerRobot)
     {
-        RobotId = robot.PlayerRobotId;
+        RobotId = robot.RobotId;
         if (AvatarIcon is not null)
         {
-            AvatarIcon.Sprite = HudArt.CircleAvatar(robot.BaseRobotName);
+            AvatarIcon.Sprite = HudArt.CircleAvatar(robot.RobotData.BaseRobotName);
         }
 
         _baseLife = robot.Health;
@@ -72,6 +77,7 @@ public sealed class RobotUIView : Component
             LifeAmount.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", robot.Health, robot.Health);
         }
 
+        shieldSequence = ShieldImage?.GameObject.GetComponent<SimpleAnimationSequence>();
         Shield?.SetActive(false);
         isPlayerRobot = playerRobot;
         if (lifeBarFill is not null)
@@ -262,29 +268,20 @@ public sealed class RobotUIView : Component
             return;
         }
 
-        if (ShieldImage is not { } image)
-        {
-            Shield?.SetActive(true);
-            return;
-        }
-
-        var t = image.Transform;
         if (shown)
         {
-            // The badge is up already: a quick turn back and forth tells the number changed.
-            Host.Tweens.Kill(t);
-            t.LocalRotation = Quaternion.Identity;
-            var sequence = Host.Tweens.Sequence();
-            sequence.Append(t.LocalRotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.35f), 0.12f));
-            sequence.Append(t.LocalRotateTo(Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f), 0.2f));
-            sequence.Append(t.LocalRotateTo(Quaternion.Identity, 0.12f));
-            sequence.SetTarget(t);
+            // The badge is up already: its sequence turns it back and forth to tell the number changed.
+            shieldSequence?.PlayRotateAnimations();
             return;
         }
 
-        t.LocalScale = Vector3.Zero;
+        // Shown from scale 0, the badge's sequence brings the image in as it is enabled.
+        if (ShieldImage is { } image)
+        {
+            image.Transform.LocalScale = Vector3.Zero;
+        }
+
         Shield?.SetActive(true);
-        t.ScaleTo(1f, 0.4f).SetEase(Ease.OutBack);
     }
 
     /// <summary>Writes an effect's counter and pops its icon in.</summary>

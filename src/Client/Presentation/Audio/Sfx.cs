@@ -13,4 +13,14 @@ public static class Sfx
             ManagersProvider.GET<ISfxPlayer>()?.PlaySound(clip);
         }
     }
+
+    /// <summary>Stops a sound effect that may still be playing (only the audio manager can; other players ignore it).</summary>
+    public static void Stop(SoundSfxClips clip)
+    {
+        var registry = ManagersProvider.Instance;
+        if (registry.Contains<ISfxPlayer>() && ManagersProvider.GET<ISfxPlayer>() is AudioManager audio)
+        {
+            audio.StopSound(clip);
+        }
+    }
 }

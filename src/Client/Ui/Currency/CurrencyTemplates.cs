@@ -1,7 +1,9 @@
+using System.Numerics;
 using CardBots.Client.Framework.Shared;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
+using CardBots.Engine.Graphics.Particles;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
@@ -87,8 +89,65 @@ public static class CurrencyTemplates
         UiKit.Image(icon, Color32.White, ResourceProvider.Instance?.GetCurrencyIcon(type)?.Name);
         var amount = UiKit.Label(UiKit.Rect("Amount", slot, 84, 0, 170, 76), "0", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Right);
         amount.Bold = true;
-        var animator = slot.GameObject.AddComponent(new CurrencyPanelAnimator { hitAnimation = hit, hitPosition = icon.Transform, currencyText = amount });
+        var animator = slot.GameObject.AddComponent(new CurrencyPanelAnimator
+        {
+            hitAnimation = hit, hitPosition = icon.Transform, currencyText = amount, hitVFX = HitBurst(icon),
+        });
         return (animator, amount);
+    }
+
+    /// <summary>One reward currency's flying batch: 30 coins that burst at the reward and fly into the panel.</summary>
+    public static CurrencySpreadsAnimation SpreadsBatch(Transform parent)
+    {
+        var root = GameObject.CreateRect("CurrencySpreads", parent);
+        root.RectTransform!.SizeDelta = Vector2.Zero;
+        var particles = GameObject.CreateRect("Particles", root.Transform);
+        particles.SetActive(false);
+        var system = particles.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Looping = false;
+        system.Duration = 0.1f;
+        system.MaxParticles = 30;
+        system.Bursts.Add(new ParticleBurst(0, 30));
+        system.Shape = EmitterShape.Sphere;
+        system.Radius = 20;
+        system.StartSpeed = new FloatRange(220, 480);
+        system.SpeedOverLifetime = new FloatCurve((0, 1), (0.35f, 0.05f), (1, 0));
+        system.StartLifetime = new FloatRange(1.9f, 2.3f);
+        system.StartSize = new FloatRange(30, 40);
+        system.Space = SimulationSpace.World;
+        system.Blend = BlendMode.Alpha;
+        system.Sprite = "coin";
+        particles.AddComponent<UiParticles>();
+        var batch = root.AddComponent<CurrencySpreadsAnimation>();
+        batch.spreadsParticles = system;
+        batch.speed = 2200;
+        batch.whenfly = 1.4f;
+        return batch;
+    }
+
+    // The sparkle a slot gives when a coin lands in it.
+    private static ParticleSystem HitBurst(RectTransform icon)
+    {
+        var burst = GameObject.CreateRect("HitBurst", icon);
+        burst.SetActive(false);
+        var system = burst.AddComponent<ParticleSystem>();
+        system.PlayOnAwake = false;
+        system.Looping = false;
+        system.Duration = 0.05f;
+        system.MaxParticles = 24;
+        system.Bursts.Add(new ParticleBurst(0, 8));
+        system.Shape = EmitterShape.Sphere;
+        system.Radius = 6;
+        system.StartSpeed = new FloatRange(90, 200);
+        system.StartLifetime = new FloatRange(0.25f, 0.45f);
+        system.StartSize = new FloatRange(10, 18);
+        system.SizeOverLifetime = new FloatCurve((0, 1), (1, 0));
+        system.Space = SimulationSpace.World;
+        system.Sprite = "spark";
+        burst.AddComponent<UiParticles>();
+        burst.SetActive(true);
+        return system;
     }
 
     private static Label Field(RectTransform parent, string name, float x, CurrencyType type)

@@ -1,7 +1,10 @@
 using System.Numerics;
+using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Popups;
+using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Ui.Currency;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -23,13 +26,15 @@ public interface RewardItemListener
 /// The reward card: one or two amounts, an avatar or card back with a footer, a box, experience or store-offer
 /// perks; coloured by the reward's state.
 /// </summary>
-public sealed class RewardItemNewView : Component
+public sealed class RewardItemNewView : Component, ICurrencyAnimationListener
 {
     public const string ExperienceSprite = "icon_star";
     public const string InterrogationSprite = RewardArt.Question;
     public static readonly Vector2 OFFSET_MIN_CURRENCY_AMOUNT_CONTAINER_MEDIUM = new(-20, 0);
     public static readonly Vector2 OFFSET_MIN_CURRENCY_AMOUNT_CONTAINER_LARGE = new(-36, 0);
     public static readonly Vector2 Size = new(144, 167);
+
+    private readonly List<Transform> _flightStarts = [];
 
     public Button? rewardButton { get; set; }
 
@@ -77,6 +82,12 @@ public sealed class RewardItemNewView : Component
 
     public List<Image> rewardContainerImages { get; } = [];
 
+    /// <summary>The currency flight to the panel, launched when the card's popup closes.</summary>
+    public CurrencySpreadsVFX? spreadsAnimation { get; set; }
+
+    /// <summary>True while the card waits for its popup to close to send its currencies flying.</summary>
+    public bool FlightArmed { get; private set; }
+
     /// <summary>The single badge's lower-left corner as the template places it; the length offset is added to it.</summary>
     public Vector2 badgeOffsetMin { get; set; }
 
@@ -103,10 +114,102 @@ public sealed class RewardItemNewView : Component
         this.popable = popable;
         this.element = element;
         rewardModel = rewards;
-        _ = rewardAnimation;
+        Unsubscribe();
+        if (rewardAnimation && rewards.HasCurrencies && spreadsAnimation is not null && popable is not null)
+        {
+            popable.ClosePopup += AnimateSpreads;
+            FlightArmed = true;
+        }
+
         Items = GetRewardItemModels(rewards);
         RewardSetup(Items, rewardSetupOffsetMin);
+        if (rewardAnimation)
+        {
+            SetupFlight(rewards, Items);
+        }
+
         SetRewardStatus(rewards);
+    }
+
+    /// <summary>Sends the card's currencies flying to the panel.</summary>
+    public void AnimateSpreads()
+    {
+        if (rewardModel.HasCurrencies && spreadsAnimation is { IsDestroyed: false } flight)
+        {
+            // The row may have moved since the card was set up: start from where the icons are now.
+            for (var i = 0; i < flight._animationsData.Count && i < _flightStarts.Count; i++)
+            {
+                flight._animationsData[i].startPosition = _flightStarts[i].Position;
+            }
+
+            flight.PlaySpreardsAnimation();
+        }
+    }
+
+    public void OnHitCurrencyAnimation()
+    {
+    }
+
+    public void OnFinishCurrencyAnimation()
+    {
+        if (spreadsAnimation is { } flight)
+        {
+            GameObject.Destroy(flight);
+            spreadsAnimation = null;
+        }
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (popable is not null)
+        {
+            popable.ClosePopup -= AnimateSpreads;
+        }
+
+        FlightArmed = false;
+    }
+
+    // One flight per currency, from the icon that shows it (the card's centre for a third and later one).
+    private void SetupFlight(RewardModel model, IReadOnlyList<RewardItemModel> items)
+    {
+        if (!model.HasCurrencies || spreadsAnimation is null)
+        {
+            return;
+        }
+
+        // A card drawn with a footer or a rotated picture shows no currency and sends none.
+        if (items.Count == 1 && (items[0].hasFooter || items[0].isRotatedImage))
+        {
+            return;
+        }
+
+        _flightStarts.Clear();
+        var currencies = model.currencies!;
+        var balance = ManagersProvider.GET<IBalanceController>()?.GetBalance().Value;
+        var data = new List<CurrencyAnimationData>(currencies.Count);
+        for (var i = 0; i < currencies.Count; i++)
+        {
+            var currency = currencies[i];
+            var type = CurrencyUtils.CurrencyTypeFromString(currency.Type);
+            var start = currencies.Count == 1 ? rewardSingleIcon?.Transform
+                : i == 0 ? reward1Icon?.Transform
+                : i == 1 ? reward2Icon?.Transform
+                : null;
+            _flightStarts.Add(start ?? Transform);
+            var held = balance?.GetCurrency(type) ?? 0;
+            data.Add(new CurrencyAnimationData
+            {
+                startPosition = (start ?? Transform).Position,
+                currencySprite = ResourceProvider.Instance?.GetCurrencyIcon(type)?.Name,
+                currency = currency,
+                currentAmount = held - (int)Math.Truncate(currency.Amount),
+            });
+        }
+
+        spreadsAnimation.Setup(data, this);
+        spreadsAnimation.PlayOnEnable();
     }
 
     public void OnRewardClicked() => listener?.OnRewardItemClicked(element);
@@ -347,6 +450,7 @@ public sealed class RewardItemNewView : Component
             rewardContainerCanvasGroup = group,
             checkImage = check,
             shineEffectImage = shine,
+            spreadsAnimation = root.GameObject.AddComponent<CurrencySpreadsVFX>(),
         });
         view.rewardContainerImages.AddRange([singleIcon, icon1, icon2, footerIcon, rotateIcon]);
         button.OnClick.AddListener(view.OnRewardClicked);

@@ -10,7 +10,7 @@ namespace CardBots.Engine.Graphics.Particles;
 /// a fixed step gives the same particles every run. Particle storage is allocated once, at
 /// <see cref="MaxParticles"/>.
 /// </summary>
-public sealed class ParticleSystem : Component, IWorldRenderable
+public sealed partial class ParticleSystem : Component, IWorldRenderable
 {
     private const float Gravity = 9.81f;
 
@@ -201,6 +201,11 @@ public sealed class ParticleSystem : Component, IWorldRenderable
 
     void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
     {
+        if (DrawnByCanvas)
+        {
+            return;
+        }
+
         var sprite = drawList.Intern(Sprite);
         var source = drawList.Intern(GameObject.Path);
         for (var i = 0; i < ParticleCount; i++)

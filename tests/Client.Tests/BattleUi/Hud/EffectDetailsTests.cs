@@ -44,7 +44,7 @@ public sealed class EffectDetailsTests : HeadlessStateTest
     [Fact]
     public void A_tap_on_a_panel_opens_the_robot_s_details_with_one_row_per_effect()
     {
-        var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, speed: 40, health: 90)], [HudFixture.Robot(4)]);
+        var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, speed: 40, health: 90)], [HudFixture.Enemy(4)]);
         hud.RobotUI.InitializeRobotsUI();
         Game.RunFrames(2);
         EventManager2.TriggerEvent(new AddEffectReaction { TargetRobotId = 1, EffectId = 5, Value = 2 });
@@ -53,8 +53,13 @@ public sealed class EffectDetailsTests : HeadlessStateTest
 
         // The blocker holds every touch until the robots have been presented.
         CardBots.Client.Framework.Events.EventManager.TriggerEvent(CardBots.Client.Framework.Events.GenericEvents.BlockBattleUI, "BoolParam", false);
+
+        // The panels take taps while the player prepares.
+        EventManager2.TriggerEvent(new PreparationStateStartedReaction());
         var panel = hud.RobotUI.PanelOf(1)!;
         var area = ((Engine.Scenes.RectTransform)panel.Transform).WorldRect;
+        Game.RunFrame();
+        Assert.Same(panel.GameObject, Engine.Ui.Events.EventSystem.Current!.RaycastUi(area.Position + (area.Size / 2))?.GameObject);
         Game.Backend.Click(area.Position + (area.Size / 2));
         Game.RunFrames(4);
         Assert.True(hud.EffectsPopup.PopupRoot!.ActiveSelf);

@@ -1,3 +1,4 @@
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.Tests.Framework;
@@ -10,21 +11,21 @@ public sealed class InitiativeBarTests : HeadlessStateTest
     [Fact]
     public void Speeds_50_70_70_with_tie_breakers_2_1_0_act_70_of_0_then_70_of_1_then_50()
     {
-        var robots = new List<PlayerRobot> { HudFixture.Robot(1, 50, 2), HudFixture.Robot(2, 70, 1), HudFixture.Robot(3, 70, 0) };
+        var robots = new List<BattleRobot> { HudFixture.Robot(1, 50, 2), HudFixture.Robot(2, 70, 1), HudFixture.Robot(3, 70, 0) };
         InitiativeBarView.SortByInitiative(robots);
-        Assert.Equal([3, 2, 1], robots.Select(r => (int)r.PlayerRobotId));
+        Assert.Equal([3, 2, 1], robots.Select(r => r.RobotId));
 
         // Equal in both keys: the earlier stays first.
-        var tied = new List<PlayerRobot> { HudFixture.Robot(7, 60, 1), HudFixture.Robot(8, 60, 1) };
+        var tied = new List<BattleRobot> { HudFixture.Robot(7, 60, 1), HudFixture.Robot(8, 60, 1) };
         InitiativeBarView.SortByInitiative(tied);
-        Assert.Equal([7, 8], tied.Select(r => (int)r.PlayerRobotId));
+        Assert.Equal([7, 8], tied.Select(r => r.RobotId));
     }
 
     [Fact]
     public void Six_avatars_drop_in_one_to_two_seconds_and_surplus_avatars_go()
     {
         var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, 30), HudFixture.Robot(2, 40), HudFixture.Robot(3, 50)],
-            [HudFixture.Robot(4, 60), HudFixture.Robot(5, 70), HudFixture.Robot(6, 80)]);
+            [HudFixture.Enemy(4, 60), HudFixture.Enemy(5, 70), HudFixture.Enemy(6, 80)]);
         hud.RobotUI.InitializeRobotsUI();
         hud.InitiativeBar.InitializeInitiativeBar();
         Game.RunFrames(3);
@@ -52,7 +53,7 @@ public sealed class InitiativeBarTests : HeadlessStateTest
     [Fact]
     public void Two_robots_leave_four_surplus_avatars_destroyed()
     {
-        var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1)], [HudFixture.Robot(2)]);
+        var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1)], [HudFixture.Enemy(2)]);
         hud.InitiativeBar.InitializeInitiativeBar();
         Game.RunFrames(2);
         Assert.Equal(2, hud.InitiativeBar.Avatars.Count);
@@ -64,7 +65,7 @@ public sealed class InitiativeBarTests : HeadlessStateTest
     {
         var fast = HudFixture.Robot(1, 70);
         var middle = HudFixture.Robot(2, 60);
-        var slow = HudFixture.Robot(3, 50);
+        var slow = HudFixture.Enemy(3, 50);
         var (hud, _) = HudFixture.Build(Game, [fast, middle], [slow]);
         var bar = hud.InitiativeBar;
         bar.InitializeInitiativeBar();
@@ -96,7 +97,7 @@ public sealed class InitiativeBarTests : HeadlessStateTest
     [Fact]
     public void A_death_removes_the_avatar_and_parks_its_markers()
     {
-        var dying = HudFixture.Robot(2, 60);
+        var dying = HudFixture.Enemy(2, 60);
         var (hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, 70)], [dying]);
         var bar = hud.InitiativeBar;
         bar.InitializeInitiativeBar();

@@ -18,7 +18,7 @@ public sealed class RobotStatusTests : HeadlessStateTest
 
     public RobotStatusTests()
     {
-        (_hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, health: 100), HudFixture.Robot(2, health: 80)], [HudFixture.Robot(5, health: 120, baseName: "Nobody")]);
+        (_hud, _) = HudFixture.Build(Game, [HudFixture.Robot(1, health: 100), HudFixture.Robot(2, health: 80)], [HudFixture.Enemy(5, health: 120)]);
         _hud.RobotUI.InitializeRobotsUI();
         Game.RunFrames(2);
         _own = _hud.RobotUI.PanelOf(1)!;
@@ -36,8 +36,8 @@ public sealed class RobotStatusTests : HeadlessStateTest
 
         // A robot without a portrait shows the default one, logged once.
         var unknown = "Unknown" + Guid.NewGuid().ToString("N");
-        _enemy.Initialize(HudFixture.Robot(5, health: 120, baseName: unknown), false);
-        _enemy.Initialize(HudFixture.Robot(5, health: 120, baseName: unknown), false);
+        _enemy.Initialize(HudFixture.Enemy(5, health: 120, baseName: unknown), false);
+        _enemy.Initialize(HudFixture.Enemy(5, health: 120, baseName: unknown), false);
         Assert.Equal(HudArt.CircleAvatar("Vanguard"), _enemy.AvatarIcon!.Sprite);
         Assert.Equal(1, Logs.Count(LogLevel.Warning, "No portrait " + unknown + "_CircleAvatar; the default one is shown"));
     }
@@ -139,9 +139,9 @@ public sealed class RobotStatusTests : HeadlessStateTest
     [Fact]
     public void An_effect_id_without_an_icon_gets_the_default_icon_with_one_warning()
     {
-        Assert.Equal(HudArt.DefaultEffectIcon, EffectIcons.IconOf(500));
-        Assert.Equal(HudArt.DefaultEffectIcon, EffectIcons.IconOf(500));
-        Assert.Equal(1, Logs.Count(LogLevel.Warning, "No icon for effect 500; the default icon is shown"));
+        Assert.Equal(HudArt.DefaultEffectIcon, EffectIcons.IconOf(-3));
+        Assert.Equal(HudArt.DefaultEffectIcon, EffectIcons.IconOf(-3));
+        Assert.Equal(1, Logs.Count(LogLevel.Warning, "No icon for effect -3; the default icon is shown"));
         Assert.NotEqual(HudArt.DefaultEffectIcon, EffectIcons.IconOf(7));
     }
 }
