@@ -111,6 +111,16 @@ public sealed class BattleRobotsControllerTests : HeadlessStateTest
     }
 
     [Fact]
+    public void A_match_with_a_side_without_robots_ends_in_the_connection_lost_dialog()
+    {
+        var dialogs = new CardBots.Client.Tests.Data.DialogRecorder();
+        CardBots.Client.Framework.Popups.DialogPopup.Presenter = dialogs;
+        Controller.InitializeRobots(new ReadyToPlay { PlayerRobots = [RobotsHarness.Robot(0)] });
+        Assert.Single(dialogs.Requests);
+        Assert.Empty(Controller.AllRobots);
+    }
+
+    [Fact]
     public void More_than_three_robots_a_side_fight_as_the_first_three_with_a_warning()
     {
         var match = RobotsHarness.Match(3, 3);

@@ -38,8 +38,7 @@ public sealed class BattleRobotsRoadTests(BattleServicesFixture services) : Head
         Assert.Equal("StartPreparation after 3 presentations", battle.Sent[0]);
         Assert.True(battle.DecksRegisteredAtFirstFocus, "the reactions after the second deck waited for both decks");
         Assert.NotEmpty(battle.PlaysAnswered);
-        var deck = CardController.Instance!.AllUserCardComponents.ToDictionary(c => c.CardModel.PlayerCardId, c => c.CardModel);
-        Assert.Contains(battle.PlaysAnswered, play => play.Target >= 1000 && deck[play.Card].Target == "enemies");
+        Assert.Contains(battle.PlaysAnswered, play => play.Target >= 1000 && battle.Deck[play.Card].Target == "enemies");
         Assert.All(battle.PlaysAnswered, play => Assert.True(play.Answered, $"card {play.Card} on {play.Target} was not answered"));
         Assert.True(battle.Hits > 0, "no attack was shown");
         Assert.Empty(battle.DamageBeforeHit);
@@ -163,6 +162,16 @@ internal sealed class ShownBattle : IDisposable
         EventManager2.AddListener<DamageReaction>(OnDamage);
         EventManager2.AddListener<SetFocusReaction>(OnFocus);
         EventManager2.AddListener<UseCardReaction>(reaction => Answer(reaction.PlayerCardId));
+        EventManager2.AddListener<CreateDeckReaction>(reaction =>
+        {
+            if (reaction.PlayerId == road.Session.readyToPlayData?.PlayerId)
+            {
+                foreach (var card in reaction.Deck)
+                {
+                    Deck[card.PlayerCardId] = card;
+                }
+            }
+        });
         EventManager2.AddListener<CardUseCancelReaction>(reaction => Answer(reaction.BattleCardId));
         EventManager.StartListening(GenericEvents.VictoryDefeatScreen, payload => Screen = payload);
     }
@@ -170,6 +179,9 @@ internal sealed class ShownBattle : IDisposable
     public BattleRobotsController? Robots => BattleRobotsController.Instance;
 
     public List<string> Sent { get; } = [];
+
+    /// <summary>The player's deck as the server dealt it.</summary>
+    public Dictionary<short, PlayerCard> Deck { get; } = [];
 
     public List<(int Robot, AnimationTypes Type)> Played { get; } = [];
 
