@@ -13,6 +13,7 @@ public static class BattleUiScreens
     {
         Add(content, VictoryDefeatScreen.TemplateAddress, ResultTemplate.Build);
         Add(content, nameof(Menu.MM_Unclaimed_Rewards), UnclaimedRewardsView.Build);
+        Add(content, nameof(Menu.MM_AfterBattle), Menus.AfterBattle.AfterBattleScreen.Build);
     }
 
     private static void Add(ContentCatalog content, string address, Func<Transform?, GameObject> build)

@@ -56,6 +56,9 @@ public sealed class Camera : Component, IDrawable
     /// <summary>The object layers this camera draws, one bit per layer (all by default); immediate meshes are culled by their render layer alike.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>Whether the post-processing volumes aimed at this camera show over its picture.</summary>
+    public bool RenderPostProcessing { get; set; } = true;
+
     /// <summary>Cameras with a higher depth draw later, over lower ones; all cameras draw below UI.</summary>
     public int Depth { get; set; }
 

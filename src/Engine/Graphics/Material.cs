@@ -25,6 +25,9 @@ public sealed class Material
 
     public BlendMode Blend { get; set; }
 
+    /// <summary>How the material's named values change its look (see <see cref="Graphics.Shader"/>); null draws it plainly.</summary>
+    public Shader? Shader { get; set; }
+
     /// <summary>The picture on the surface: a sprite or texture name of <see cref="Sprites.SpriteAtlas.Shared"/>; null for none.</summary>
     public string? MainTexture { get; set; }
 
@@ -35,7 +38,7 @@ public sealed class Material
     public System.Numerics.Vector2 MainTextureScale { get; set; } = System.Numerics.Vector2.One;
 
     /// <summary>True when the material draws in the transparent pass.</summary>
-    public bool IsTransparent => Color.A < 255 || Blend == BlendMode.Additive;
+    public bool IsTransparent => Shader?.IsTransparent(this) ?? (Color.A < 255 || Blend == BlendMode.Additive);
 
     public void SetFloat(string property, float value) => (_floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[property] = value;
 
@@ -56,7 +59,7 @@ public sealed class Material
         var copy = new Material(Name)
         {
             Color = Color, Emission = Emission, Blend = Blend, MainTexture = MainTexture, MainTextureOffset = MainTextureOffset,
-            MainTextureScale = MainTextureScale,
+            MainTextureScale = MainTextureScale, Shader = Shader,
         };
         if (_floats != null)
         {

@@ -7,13 +7,14 @@ internal static class MaterialValues
 {
     public static void Apply(Material m, DrawList list, ref DrawCommand command, ref WorldPayload payload)
     {
-        command.Color = m.Color;
-        command.Blend = m.Blend;
-        payload.Emission = m.Emission;
+        var look = m.Shader is { } shader ? shader.Shade(m) : new SurfaceLook(m.Color, m.Emission, m.Blend, m.MainTextureOffset);
+        command.Color = look.Color;
+        command.Blend = look.Blend;
+        payload.Emission = look.Emission;
         if (m.MainTexture is { } texture)
         {
             command.SpriteId = list.Intern(texture);
-            payload.UvTransform = new Vector4(m.MainTextureOffset, m.MainTextureScale.X, m.MainTextureScale.Y);
+            payload.UvTransform = new Vector4(look.UvOffset, m.MainTextureScale.X, m.MainTextureScale.Y);
         }
     }
 

@@ -7,6 +7,12 @@ public sealed class InputState
 {
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>Where the pointer was at the end of the previous frame.</summary>
+    public Vector2 PreviousPointerPosition { get; private set; }
+
+    /// <summary>How far the pointer moved since the previous frame, in screen pixels.</summary>
+    public Vector2 PointerDelta => PointerPosition - PreviousPointerPosition;
+
     public bool PointerDown { get; set; }
 
     public bool PointerPressedThisFrame { get; set; }
@@ -26,6 +32,7 @@ public sealed class InputState
 
     public void BeginFrame()
     {
+        PreviousPointerPosition = PointerPosition;
         PointerPressedThisFrame = false;
         PointerReleasedThisFrame = false;
         WheelDelta = 0;

@@ -5,7 +5,7 @@ using CardBots.Engine.Scenes;
 namespace CardBots.Engine.Physics;
 
 /// <summary>Ray tests against the enabled colliders of active objects in a host's loaded scenes.</summary>
-public static class PhysicsQueries
+public static partial class PhysicsQueries
 {
     /// <summary>
     /// The nearest collider the ray meets within <paramref name="maxDistance"/> (in multiples of the

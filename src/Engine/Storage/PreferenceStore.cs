@@ -39,6 +39,9 @@ public sealed class PreferenceStore
 
     internal static PreferenceStore? DefaultOrNull => _default;
 
+    /// <summary>An int of the app's store, or <paramref name="fallback"/> when it is absent or no store is installed (tools, tests).</summary>
+    public static int DefaultInt(string key, int fallback) => _default?.GetInt(key, fallback) ?? fallback;
+
     public string FilePath { get; }
 
     public static PreferenceStore InFolder(string dataFolder) => new(Path.Combine(dataFolder, FileName));

@@ -95,10 +95,16 @@ public sealed class LocalServicesHost : IAsyncDisposable
     {
         var battle = new BattleModule(new BattleModuleOptions { Port = battlePort, ScriptPath = battleScript });
         var server = await LocalServer.StartAsync(
-            new LocalServerOptions { DataDirectory = directory, HttpPort = 0, Modules = [battle], Log = Forward },
+            new LocalServerOptions { DataDirectory = directory, HttpPort = 0, Modules = [battle], Log = Forward, NewPlayerLevel = SeededLevel() },
             ct).ConfigureAwait(false);
         return (server, battle);
     }
+
+    /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_LEVEL" starts new players of these stand-ins at that level.</summary>
+    public const string NewPlayerLevelVariable = "CARDBOTS_NEW_PLAYER_LEVEL";
+
+    private static int SeededLevel() =>
+        int.TryParse(Environment.GetEnvironmentVariable(NewPlayerLevelVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) && level > 1 ? level : 1;
 
     private static int Fallback(int wanted)
     {

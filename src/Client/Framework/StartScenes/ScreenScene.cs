@@ -66,14 +66,7 @@ internal sealed class ScreenScene : Component
         }
 
         DomainControllers.Register(registry, PreferenceStore.Default);
-        registry.Register(() => DomainControllers.CreateDataManager());
-        Data.Auth.AccountFlows.Register(ManagersProvider.GET<DataManager>()!);
-
-        // The game configuration (batteries, ads, limits) that signed-in screens read.
-        if (!registry.Contains<GameConfigManager>())
-        {
-            registry.Register(() => new GameConfigManager());
-        }
+        DataManagerInitializer.RegisterDataServices(registry);
     }
 
     private IEnumerator SignInAndOpen(Menu menu)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Presentation.Assets.Art;
+using CardBots.Client.Presentation.Effects;
 using CardBots.Engine.Animation;
 using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
@@ -40,6 +41,14 @@ public static class RobotContent
         }
 
         catalog.AddTemplateResolver(ResolvePart);
+        Engine.Graphics.Sprites.SpriteAtlas.Shared.Register("track_links", 16, 64, painter =>
+        {
+            painter.RoundedRect(0, 0, 16, 64, 0, new Color32(150, 150, 156));
+            for (var y = 0; y < 64; y += 16)
+            {
+                painter.RoundedRect(1, y + 2, 14, 10, 2, new Color32(70, 70, 78));
+            }
+        });
     }
 
     public static string PlaceholderAddress(PartType type) => PlaceholderPrefix + type;
@@ -63,7 +72,9 @@ public static class RobotContent
             AddMeshes(root, model.Transform, bones, family, type, paints, Bulk[variant]);
             var rebind = root.AddComponent<AssignRootBone>();
             rebind.newRootBone = bones[0];
-            root.AddComponent<Animator>();
+            root.AddComponent(new Animator { Controller = RobotAnimators.For(family), ApplyRootMotion = true });
+            root.AddComponent(new RobotVFXView { RootBone = bones[0].GameObject });
+            root.AddComponent<ManualRootController>();
             var height = RobotSkeleton.Proportions.Of(family).HipHeight + 1.1f;
             PrimitiveModel.Collider(root.Transform, new Vector3(0, height * 0.5f, 0), new Vector3(1.4f, height, 1.4f));
         }
@@ -72,6 +83,10 @@ public static class RobotContent
             var mesh = new GameObject("Mesh", root.Transform);
             var bones = RobotSkeleton.Build(root.Transform, family);
             AddMeshes(root, mesh.Transform, bones, family, type, paints, Bulk[variant]);
+            if (family == RobotType.Tank && type == PartType.Legs)
+            {
+                AddTracks(mesh.Transform, bones);
+            }
         }
 
         return root;
@@ -121,6 +136,27 @@ public static class RobotContent
 
         details.Apply(1);
     }
+
+    // Two belts whose texture scrolls as the tank turns; each belt has its own material copy.
+    private static void AddTracks(Transform under, Transform[] bones)
+    {
+        var hips = RobotSkeleton.Index(RobotSkeleton.Hips);
+        foreach (var (name, side) in new[] { ("Track_R", -1f), ("Track_L", 1f) })
+        {
+            var track = Renderer(under, name, bones, [TrackMaterial]);
+            track.Transform.LocalPosition = new Vector3(side * 0.62f, 0, 0);
+            track.AddPiece(hips, MeshShape.Box, new Vector3(side * 0.62f, -0.42f, 0), new Vector3(0.36f, 0.3f, 1.9f), Quaternion.Identity);
+            track.GetMaterial(0);
+            track.GameObject.AddComponent(new TracksTankAnimation { slowness = 6, offset = new Vector2(0, 0) });
+        }
+    }
+
+    private static readonly Material TrackMaterial = new(new Color32(58, 60, 66), "Track")
+    {
+        MainTexture = "track_links",
+        MainTextureScale = new Vector2(1, 6),
+        Shader = Shader.Find(Shader.ScrollName),
+    };
 
     private static SkinnedMeshRenderer Renderer(Transform under, string name, Transform[] bones, Material?[] materials)
     {

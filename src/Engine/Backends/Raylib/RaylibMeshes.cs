@@ -2,6 +2,7 @@ using System.Numerics;
 using CardBots.Engine.Graphics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
+using Shader = Raylib_cs.Shader;
 
 namespace CardBots.Engine.Backends.Raylib;
 

@@ -187,6 +187,7 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
             return;
         }
 
+        GatherCollisionTargets();
         Age(seconds);
         if (IsPlaying && !_stopRequested)
         {
@@ -244,8 +245,14 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
             }
 
             var speed = SpeedOverLifetime?.Evaluate(p.Age / p.Lifetime) ?? 1;
+            var before = p.Position;
             p.Velocity += pull;
             p.Position += p.Velocity * (speed * seconds);
+            if (_collisionTargets.Count > 0 && Collides(before, p.Position) && Collision.KillOnHit)
+            {
+                continue;
+            }
+
             _particles[kept++] = p;
         }
 

@@ -1,0 +1,39 @@
+using System.Numerics;
+using CardBots.Engine.Graphics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.Presentation.Robots;
+
+/// <summary>Scrolls a tank track's texture with the yaw of the object that turns the tank ("_Offset" of its own material).</summary>
+public sealed class TracksTankAnimation : Component
+{
+    public const string OffsetProperty = "_Offset";
+
+#pragma warning disable IDE1006 // The content's own names.
+    public float slowness { get; set; } = 1;
+
+    public int direction { get; set; } = 1;
+
+    public Transform? parent { get; set; }
+
+    public Vector2 offset { get; set; }
+#pragma warning restore IDE1006
+
+    /// <summary>The parent's yaw in degrees (0 to 360), from where its forward axis points.</summary>
+    public static float Yaw(Transform transform)
+    {
+        var forward = transform.Forward;
+        var yaw = MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
+        return yaw < 0 ? yaw + 360f : yaw;
+    }
+
+    protected override void Update()
+    {
+        // Once hung on a robot, the robot's own object turns the tracks.
+        parent ??= GetComponentInParent<Engine.Animation.Animator>()?.Transform;
+        var yaw = parent is { IsDestroyed: false } turning ? Yaw(turning) : 0;
+        offset = offset with { Y = (yaw * direction / (slowness * 10f)) - (Transform.LocalPosition.X / slowness) };
+        var material = GetComponent<SkinnedMeshRenderer>()?.GetMaterial(0) ?? GetComponent<MeshRenderer>()?.Material;
+        material?.SetVector(OffsetProperty, new Vector4(offset.X, offset.Y, 0, 0));
+    }
+}
