@@ -8,6 +8,8 @@ using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Framework;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Presentation.Effects;
+using CardBots.Client.Presentation.Robots;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
@@ -40,6 +42,9 @@ public static class BattleScene
         robots.BattleCamera = camera.Cam;
         BuildCards(robots);
         new GameObject("EffectsController").AddComponent(new EffectsController { Robots = robots });
+        new GameObject("VfxManager").AddComponent<VfxManager>();
+        new GameObject("RobotShadowController").AddComponent<RobotShadowController>();
+        camera.GameObject.AddComponent(new Ui.Animation.SimpleAnimationWithOffset { battleCamera = camera.Cam });
         BattleUi.Hud.BattleHudBuilder.Build();
         if (LaunchOptions.Current.Autoplay)
         {

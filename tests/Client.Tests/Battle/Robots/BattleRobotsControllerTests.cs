@@ -8,7 +8,7 @@ using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Client.Tests.Framework;
 using static CardBots.Client.Battle.Robots.BattleRobotsController;
-using RobotVFXTypes = CardBots.Client.Battle.Robots.BattleRobotsController.RobotVFXTypes;
+using RobotVFXTypes = CardBots.Client.Presentation.Effects.RobotVFXTypes;
 
 namespace CardBots.Client.Tests.Battle.Robots;
 
