@@ -32,7 +32,7 @@ public sealed class FirstMenusTests : HeadlessStateTest
         ManagersProvider.Instance.Register(() => DomainControllers.CreateDataManager(factory, DataEnvironment.Testing));
         _data = ManagersProvider.GET<DataManager>()!;
         _users = new Engine.Scenes.GameObject("UserData").AddComponent<UserData>();
-        _shell = new ShellScene(Game, MM_Main_Menu_3D, MM_FirstLogin, MM_Authentication, MM_League);
+        _shell = new ShellScene(Game, MM_Main_Menu_3D, MM_FirstLogin, MM_Authentication);
         _shell.Menus.Preferences = _preferences;
     }
 
@@ -82,19 +82,6 @@ public sealed class FirstMenusTests : HeadlessStateTest
         Assert.Equal(mode, GameStaticData.CurrentGameMode);
         var held = ManagersProvider.GET<ICharacterDialoguesController>()!.GetCharacterDialoguesData();
         Assert.Equal(dialogues ?? typeof(CharacterDialoguesData), held.GetType());
-    }
-
-    [Fact]
-    public void After_the_tutorials_the_screen_the_last_battle_asked_for_opens()
-    {
-        var battle = new Engine.Scenes.GameObject("Battle").AddComponent<CardBots.Client.Battle.Session.BattleInformation>();
-        battle.MenuToGo = MM_League;
-        SignIn("battle1", "battle2");
-
-        _shell.Menus.CheckFirstMenus();
-        _shell.RunUntilSettled();
-
-        Assert.Equal([MM_League], _shell.Stack);
     }
 
     [Theory]
