@@ -46,6 +46,7 @@ public static class BattleScene
         new GameObject("RobotShadowController").AddComponent<RobotShadowController>();
         camera.GameObject.AddComponent(new Ui.Animation.SimpleAnimationWithOffset { battleCamera = camera.Cam });
         BattleUi.Hud.BattleHudBuilder.Build();
+        BattleUi.BattleUiScene.Build();
         if (LaunchOptions.Current.Autoplay)
         {
             new GameObject("BattleAutoplay").AddComponent<BattleAutoplay>();
