@@ -25,7 +25,7 @@ public static class StartSceneCatalog
         [AccountScene.SceneName] = AccountScene.Build,
         [Presentation.Robots.RobotsGalleryScene.SceneName] = Presentation.Robots.RobotsGalleryScene.Build,
         [BattleUi.Cards.CardsScene.SceneName] = BattleUi.Cards.CardsScene.Build,
-    }.WithBattleStages().WithSharedUi();
+    }.WithBattleStages().WithSharedUi().WithRobotsTool();
 
     /// <summary>
     /// Whether a start scene plays against the servers: the default flow, the screen and services tools and the account starts
@@ -33,7 +33,8 @@ public static class StartSceneCatalog
     /// </summary>
     public static bool UsesServers(string scene) =>
         scene is Default or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName
-            or Presentation.Robots.RobotsGalleryScene.SceneName;
+            or Presentation.Robots.RobotsGalleryScene.SceneName || scene.StartsWith(Presentation.Robots.RobotsToolScene.SceneName + "-", StringComparison.Ordinal)
+            || scene == Presentation.Robots.RobotsToolScene.SceneName;
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)
@@ -44,6 +45,17 @@ public static class StartSceneCatalog
         }
 
         GameSceneCatalog.RegisterAll(scenes);
+    }
+
+    // The robots tool and its scripted starts ("robots-attack").
+    private static Dictionary<string, Action<Scene>> WithRobotsTool(this Dictionary<string, Action<Scene>> scenes)
+    {
+        foreach (var (name, build) in Presentation.Robots.RobotsToolScene.StartScenes())
+        {
+            scenes.Add(name, build);
+        }
+
+        return scenes;
     }
 
     // The shared-widgets tool, whole and one start per tab ("shared-ui-rewards").

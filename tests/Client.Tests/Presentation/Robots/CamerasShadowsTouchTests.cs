@@ -59,7 +59,7 @@ public sealed class CamerasShadowsTouchTests : HeadlessStateTest
 
         shadows.EnableRobotShadow(robot);
         var shadow = robot.shadow!;
-        Assert.Equal(new Vector3(scale, scale, 0), shadow.Transform.LocalScale);
+        Assert.Equal(new Vector3(scale, scale, 1), shadow.Transform.LocalScale);
         Assert.Same(VfxManager.RootBoneOf(robot), shadow.Transform.Parent);
         shadow.Transform.LocalScale = Vector3.One;
         shadows.DisableRobotShadow(robot);
