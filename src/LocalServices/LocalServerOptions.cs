@@ -18,6 +18,12 @@ public sealed class LocalServerOptions
     /// <summary>Seed of the server's random source (part stats, drops, rerolls).</summary>
     public int Seed { get; init; } = 20240601;
 
+    /// <summary>
+    /// The level new players start at, with the first experience of that level (a test seam for a seeded player);
+    /// 1, the default, is a real new player. A level missing from the level table starts at level 1.
+    /// </summary>
+    public int NewPlayerLevel { get; init; } = 1;
+
     /// <summary>PBKDF2 iterations for new password hashes; tests lower it to stay fast.</summary>
     public int PasswordIterations { get; init; } = 210_000;
 

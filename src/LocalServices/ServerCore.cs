@@ -32,7 +32,7 @@ internal sealed class ServerCore
         var upkeep = new PlayerUpkeep(new DailyUpkeep(Missions, StoreOffers), LeagueSeasons);
         PlayerRepository = new PlayerRepository(Database);
         Players = new PlayerStore(PlayerRepository, upkeep, Clock);
-        PlayerFactory = new PlayerFactory(data, Parts, Random, upkeep);
+        PlayerFactory = new PlayerFactory(data, Parts, Random, upkeep, options.NewPlayerLevel);
     }
 
     public LocalServerOptions Options { get; }

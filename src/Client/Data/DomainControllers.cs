@@ -1,8 +1,12 @@
 using CardBots.Client.Api;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Data.Repositories;
+using CardBots.Client.Events.Hunt;
+using CardBots.Client.Events.Mayhem;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Store;
+using CardBots.Client.Tutorial.Dialogues;
 using CardBots.Engine.Storage;
 
 namespace CardBots.Client.Data;
@@ -10,7 +14,8 @@ namespace CardBots.Client.Data;
 /// <summary>
 /// Registers the repository-backed domain controllers the data manager is built over, as start-up does: one shared
 /// user repository behind the user, balance, missions and inbox controllers (the balance manager reads it through a
-/// user controller of its own), and a repository of its own for each other controller.
+/// user controller of its own), and a repository of its own for each other controller. The dialogue controller is
+/// registered once: a second registration would only be refused with a warning.
 /// </summary>
 public static class DomainControllers
 {
@@ -19,16 +24,23 @@ public static class DomainControllers
     public static UserRepository Register(ManagersProvider registry, PreferenceStore? preferences = null)
     {
         var users = new UserRepository();
-        registry.Register(() => new UserController(users));
-        registry.Register<IBalanceController>(() => new BalanceController(users));
-        registry.Register(() => new BalanceManager(new UserController(users)));
-        registry.Register(() => new UserMissionsController(users));
+
+        // The balance manager reads the shared repository through a user controller of its own.
+        var balanceManagerUsers = new UserController(users);
         registry.Register(() => new InboxController(users));
+        registry.Register(() => new UserController(users));
+        registry.Register(() => new UserMissionsController(users));
+        registry.Register<IBalanceController>(() => new BalanceController(users));
+        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
         registry.Register<IZavirizorerController>(() => new ZavirizorersController(new ZavirizorersRepository(), preferences));
-        registry.Register<IBattlePassController>(() => new BattlePassController());
+        registry.Register(() => new BalanceManager(balanceManagerUsers));
         registry.Register(() => new AvatarController(new AvatarRepository(preferences)));
         registry.Register(() => new CardBacksController(new CardBacksRepository(preferences)));
-        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
+        registry.Register(() => new StoreController());
+        registry.Register<IBattlePassController>(() => new BattlePassController());
+        registry.Register<IMayhemController>(() => new MayhemController());
+        registry.Register<ICharacterDialoguesController>(() => new CharacterDialoguesController());
+        registry.Register<IRuvoHunterController>(() => new RuvoHunterController());
         registry.Register<IMenuOptionsController>(() => new MenuOptionsController(preferences));
         return users;
     }

@@ -100,11 +100,13 @@ public static class GameLauncher
             using var analytics = new JsonLinesAnalyticsService(Path.Combine(app.DataFolder, AnalyticsFile));
             ManagersProvider.Instance.Register<IAnalyticsService>(() => analytics);
             using var attribution = new AttributionLog(Path.Combine(app.DataFolder, AttributionFile));
-            OutsideServices.Install(host.Scenes.PersistentScene, analytics, attribution);
+            // The normal start's splash scene runs the whole start-up itself; the tool starts get the pieces they need.
+            var fullStartup = scene == StartSceneCatalog.Default;
+            OutsideServices.Install(host.Scenes.PersistentScene, analytics, attribution, leavesStartupServicesToBootstrapper: fullStartup);
             if (serversStarting != null)
             {
                 startup = new GameObject("Servers", host.Scenes.PersistentScene)
-                    .AddComponent(new ServersStartup { Starting = serversStarting, Analytics = analytics });
+                    .AddComponent(new ServersStartup { Starting = serversStarting, Analytics = analytics, InstallsTitleStartup = !fullStartup });
             }
 
             StartSceneCatalog.RegisterAll(host.Scenes);

@@ -27,14 +27,25 @@ public sealed class OutsideServices : Component
 
     public required AttributionLog Attribution { get; init; }
 
+    /// <summary>
+    /// Leaves the attribution and ads services to the start-up steps of the splash scene, which register them in
+    /// their place in the start-up order; the tool starts have no such steps and get them here.
+    /// </summary>
+    public bool LeavesStartupServicesToBootstrapper { get; init; }
+
     public AdPlayerPanel? AdPanel { get; private set; }
 
     public ToastLayer? Toasts { get; private set; }
 
     public RateUsNative? RateUs { get; private set; }
 
-    public static OutsideServices Install(Scene persistent, JsonLinesAnalyticsService analytics, AttributionLog attribution) =>
-        new GameObject("OutsideServices", persistent).AddComponent(new OutsideServices { Analytics = analytics, Attribution = attribution });
+    public static OutsideServices Install(Scene persistent, JsonLinesAnalyticsService analytics, AttributionLog attribution, bool leavesStartupServicesToBootstrapper = false) =>
+        new GameObject("OutsideServices", persistent).AddComponent(new OutsideServices
+        {
+            Analytics = analytics,
+            Attribution = attribution,
+            LeavesStartupServicesToBootstrapper = leavesStartupServicesToBootstrapper,
+        });
 
     protected override void Awake()
     {
@@ -42,7 +53,11 @@ public sealed class OutsideServices : Component
         var (gameKey, secretKey) = GameEnvironment.CurrentEnvironmentSettings.GetAnalyticsKeys();
         Analytics.Initialize(gameKey, secretKey);
         registry.Register(() => Attribution);
-        registry.Register<IAttributionManager>(() => new AttributionManager(Attribution));
+        if (!LeavesStartupServicesToBootstrapper)
+        {
+            registry.Register<IAttributionManager>(() => new AttributionManager(Attribution));
+        }
+
         registry.Register<IGameServicesCore>(() => new LocalGameServicesCore());
 
         AdPanel = GameObject.AddComponent(new AdPlayerPanel());
@@ -54,7 +69,10 @@ public sealed class OutsideServices : Component
         RateUs = GameObject.AddComponent(new RateUsNative());
 
         registry.ListenFor<ServerEndpoints>(OnServersKnown);
-        _ = RegisterAdsAsync(AdsSettings.Load()?.CreateBackend());
+        if (!LeavesStartupServicesToBootstrapper)
+        {
+            _ = RegisterAdsAsync(AdsSettings.Load()?.CreateBackend());
+        }
     }
 
     private static async Task RegisterAdsAsync(IAdsBackend? backend)

@@ -119,6 +119,7 @@ public sealed class GameHost : IDisposable
             Backend.PollInput(Input);
             Routines.RunDue();
             Lifecycle.RunStarts();
+            RunFixedSteps();
             Lifecycle.RunUpdates();
             Tweens.Advance();
 
@@ -205,6 +206,41 @@ public sealed class GameHost : IDisposable
             {
                 Guarded(() => ((Action)handler)(), "A quit handler");
             }
+        }
+    }
+
+    /// <summary>The trigger volumes' contacts, stepped with the fixed steps.</summary>
+    internal Physics.TriggerContacts Triggers { get; } = new();
+
+    // As many fixed steps as the frame's scaled time holds (at most a few, so a long hitch does not spiral).
+    private void RunFixedSteps()
+    {
+        const int MaxStepsPerFrame = 8;
+        var step = Time.FixedDeltaTime;
+        var steps = 0;
+        while (Time.FixedClock >= step && steps < MaxStepsPerFrame)
+        {
+            Time.FixedClock -= step;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                if (Lifecycle.HasFixedUpdates)
+                {
+                    Lifecycle.RunFixedUpdates();
+                }
+
+                Triggers.Step(this);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+
+        if (steps == MaxStepsPerFrame)
+        {
+            Time.FixedClock = MathF.Min(Time.FixedClock, step);
         }
     }
 

@@ -12,8 +12,24 @@ public sealed class Time
 
     internal Time(IPlatformBackend backend) => _backend = backend;
 
-    /// <summary>Scaled seconds of this frame: unscaled delta times <see cref="TimeScale"/>.</summary>
-    public float DeltaTime { get; private set; }
+    private float _deltaTime;
+    private float _fixedDeltaTime = 0.02f;
+
+    /// <summary>Scaled seconds of this frame: unscaled delta times <see cref="TimeScale"/>; inside a fixed step, <see cref="FixedDeltaTime"/>.</summary>
+    public float DeltaTime => InFixedStep ? _fixedDeltaTime : _deltaTime;
+
+    /// <summary>Seconds of one fixed step (default 0.02, 50 a second), in scaled time.</summary>
+    public float FixedDeltaTime
+    {
+        get => _fixedDeltaTime;
+        set => _fixedDeltaTime = MathF.Max(1e-4f, value);
+    }
+
+    /// <summary>True while the fixed-step callbacks run.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    /// <summary>Scaled seconds not yet covered by fixed steps.</summary>
+    internal float FixedClock;
 
     /// <summary>Real seconds of this frame (a fixed step when headless), capped at <see cref="MaximumDeltaTime"/>.</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -54,9 +70,10 @@ public sealed class Time
     internal void Advance(float realDeltaSeconds)
     {
         UnscaledDeltaTime = Math.Clamp(realDeltaSeconds, 0f, MaximumDeltaTime);
-        DeltaTime = UnscaledDeltaTime * _timeScale;
+        _deltaTime = UnscaledDeltaTime * _timeScale;
         UnscaledTimeSinceStart += UnscaledDeltaTime;
-        TimeSinceStart += DeltaTime;
+        TimeSinceStart += _deltaTime;
+        FixedClock += _deltaTime;
         FrameCount++;
     }
 }

@@ -8,6 +8,26 @@ public sealed class BoxCollider : Collider
 {
     public Vector3 Size { get; set; } = Vector3.One;
 
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var m = Transform.LocalToWorldMatrix;
+            var half = Size * 0.5f;
+            var min = new Vector3(float.PositiveInfinity);
+            var max = new Vector3(float.NegativeInfinity);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = Center + new Vector3((corner & 1) == 0 ? -half.X : half.X, (corner & 2) == 0 ? -half.Y : half.Y, (corner & 4) == 0 ? -half.Z : half.Z);
+                var world = Vector3.Transform(local, m);
+                min = Vector3.Min(min, world);
+                max = Vector3.Max(max, world);
+            }
+
+            return new Bounds(min, max);
+        }
+    }
+
     public override bool Raycast(in Ray ray, float maxDistance, out float distance)
     {
         distance = 0;

@@ -8,6 +8,26 @@ public sealed class SphereCollider : Collider
 {
     public float Radius { get; set; } = 0.5f;
 
+    /// <summary>The sphere's radius in world units.</summary>
+    public float WorldRadius
+    {
+        get
+        {
+            var scale = Vector3.Abs(Transform.LossyScale);
+            return Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+        }
+    }
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var centre = Transform.TransformPoint(Center);
+            var r = new Vector3(WorldRadius);
+            return new Bounds(centre - r, centre + r);
+        }
+    }
+
     public override bool Raycast(in Ray ray, float maxDistance, out float distance)
     {
         distance = 0;

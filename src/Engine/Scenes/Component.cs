@@ -23,6 +23,7 @@ public abstract class Component
     /// <summary>Moves on whenever what a UI graphic draws may have changed (a setting or its rectangle), so a canvas redraws it.</summary>
     internal int DrawStamp;
     internal int LateUpdateSlot = -1;
+    internal int FixedUpdateSlot = -1;
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject { get; internal set; } = null!;
@@ -105,6 +106,11 @@ public abstract class Component
     }
 
     protected internal virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Called at a fixed rate (<see cref="Loop.Time.FixedDeltaTime"/>, 50 a second), before Update, as many times as the frame's time holds.</summary>
+    protected internal virtual void FixedUpdate()
     {
     }
 

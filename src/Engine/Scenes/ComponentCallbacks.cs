@@ -14,6 +14,7 @@ internal enum ComponentCallbacks
     Draw = 4,
     /// <summary>The drawable sets its own draw order (the interface's default is 0).</summary>
     DrawOrder = 8,
+    FixedUpdate = 16,
 }
 
 internal static class ComponentCallbackCache
@@ -33,6 +34,11 @@ internal static class ComponentCallbackCache
         if (Overrides(type, nameof(Component.LateUpdate)))
         {
             result |= ComponentCallbacks.LateUpdate;
+        }
+
+        if (Overrides(type, nameof(Component.FixedUpdate)))
+        {
+            result |= ComponentCallbacks.FixedUpdate;
         }
 
         if (typeof(IDrawable).IsAssignableFrom(type))

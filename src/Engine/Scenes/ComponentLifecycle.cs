@@ -12,6 +12,7 @@ internal enum Callback
     Start,
     Update,
     LateUpdate,
+    FixedUpdate,
     OnDisable,
     OnDestroy,
     Draw,
@@ -25,8 +26,9 @@ internal enum Callback
 internal sealed class ComponentLifecycle(GameHost host)
 {
     private const int MaxStartRounds = 64;
-    private readonly SlotList _updates = new(late: false);
-    private readonly SlotList _lateUpdates = new(late: true);
+    private readonly SlotList _updates = new(SlotKind.Update);
+    private readonly SlotList _lateUpdates = new(SlotKind.LateUpdate);
+    private readonly SlotList _fixedUpdates = new(SlotKind.FixedUpdate);
     private readonly List<GameObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<(GameObject Target, double Due)> _delayedDestroys = [];
@@ -212,6 +214,11 @@ internal sealed class ComponentLifecycle(GameHost host)
 
     public void RunLateUpdates() => Walk(_lateUpdates, Callback.LateUpdate);
 
+    public void RunFixedUpdates() => Walk(_fixedUpdates, Callback.FixedUpdate);
+
+    /// <summary>True when some component has a fixed-step callback (the loop skips the steps otherwise).</summary>
+    public bool HasFixedUpdates => _fixedUpdates.Count > 0;
+
     /// <summary>Destroys what was scheduled this frame, including what those OnDestroys schedule.</summary>
     public void RunDestroys()
     {
@@ -269,6 +276,7 @@ internal sealed class ComponentLifecycle(GameHost host)
                 case Callback.Start: c.Start(); break;
                 case Callback.Update: c.Update(); break;
                 case Callback.LateUpdate: c.LateUpdate(); break;
+                case Callback.FixedUpdate: c.FixedUpdate(); break;
                 case Callback.OnDisable: c.OnDisable(); break;
                 case Callback.OnDestroy: c.OnDestroy(); break;
                 case Callback.Draw: c.DrawInto(drawList!); break;
@@ -386,12 +394,18 @@ internal sealed class ComponentLifecycle(GameHost host)
         {
             _lateUpdates.Add(c);
         }
+
+        if ((c.Callbacks & ComponentCallbacks.FixedUpdate) != 0)
+        {
+            _fixedUpdates.Add(c);
+        }
     }
 
     private void LeaveUpdates(Component c)
     {
         _updates.Remove(c);
         _lateUpdates.Remove(c);
+        _fixedUpdates.Remove(c);
     }
 
     private void Walk(SlotList list, Callback callback)

@@ -5,7 +5,7 @@ namespace CardBots.Engine.Scenes;
 /// hole and compaction waits for the next walk, so a walk sees stable indices: what joins during a
 /// walk waits for the next one, what leaves is skipped.
 /// </summary>
-internal sealed class SlotList(bool late)
+internal sealed class SlotList(SlotKind kind)
 {
     private Component?[] _items = new Component?[64];
     private int _holes;
@@ -75,5 +75,24 @@ internal sealed class SlotList(bool late)
         _holes = 0;
     }
 
-    private ref int SlotOf(Component c) => ref late ? ref c.LateUpdateSlot : ref c.UpdateSlot;
+    private ref int SlotOf(Component c)
+    {
+        switch (kind)
+        {
+            case SlotKind.LateUpdate:
+                return ref c.LateUpdateSlot;
+            case SlotKind.FixedUpdate:
+                return ref c.FixedUpdateSlot;
+            default:
+                return ref c.UpdateSlot;
+        }
+    }
+}
+
+/// <summary>Which per-frame list a <see cref="SlotList"/> is, so each component keeps its own slot in each.</summary>
+internal enum SlotKind
+{
+    Update,
+    LateUpdate,
+    FixedUpdate,
 }

@@ -39,6 +39,9 @@ public sealed class PreferenceStore
 
     internal static PreferenceStore? DefaultOrNull => _default;
 
+    /// <summary>True once the launcher (or a test) installed <see cref="Default"/>; tools and headless runs may have none.</summary>
+    public static bool HasDefault => _default is not null;
+
     /// <summary>An int of the app's store, or <paramref name="fallback"/> when it is absent or no store is installed (tools, tests).</summary>
     public static int DefaultInt(string key, int fallback) => _default?.GetInt(key, fallback) ?? fallback;
 

@@ -61,18 +61,24 @@ public sealed class UiParticles : Graphic
         }
 
         var scale = context.Scale;
-        var sprite = system.Sprite ?? "particle";
+        var spriteId = context.Intern(system.Sprite ?? "particle");
+        var alpha = EffectiveColor.A / 255f;
         for (var i = 0; i < system.ParticleCount; i++)
         {
             var (size, color) = system.DrawnLook(i);
-            if (size <= 0)
+            var c = context.Fade(alpha >= 1f ? color : color.WithAlpha(alpha));
+            if (size <= 0 || c.A == 0)
             {
                 continue;
             }
 
             var at = system.WorldPositionOf(i);
             var side = size * scale;
-            context.Rect(new RectF(at.X - (side / 2), at.Y - (side / 2), side, side), color.WithAlpha(EffectiveColor.A / 255f), sprite, GameObject.Path);
+            ref var command = ref context.Append(DrawKind.Rect);
+            command.Rect = new RectF(at.X - (side / 2), at.Y - (side / 2), side, side);
+            command.Color = c;
+            command.SpriteId = spriteId;
+            command.SourceId = context.SourceId;
             _lastDrawn++;
         }
     }

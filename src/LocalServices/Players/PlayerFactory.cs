@@ -5,7 +5,7 @@ using CardBots.LocalServices.Game;
 namespace CardBots.LocalServices.Players;
 
 /// <summary>A new player: starter balance, three starter robots of common parts in one team, inbox and passes.</summary>
-internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep)
+internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep, int startLevel = 1)
 {
     public PlayerState Create(DateTimeOffset now, string? email = null, string? name = null)
     {
@@ -17,7 +17,9 @@ internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom
             Name = string.IsNullOrWhiteSpace(name) ? $"{kit.NamePrefix}{random.Next(1000, 10000)}" : name.Trim(),
             Email = email,
             CreatedAt = ms,
+            Experience = startLevel > 1 ? data.Config.UserLevels.Levels.FirstOrDefault(l => l.Level == startLevel)?.Experience ?? 0 : 0,
         };
+        if (state.Experience > 0) state.UnlockedLevel = startLevel;
         foreach (var (currency, amount) in kit.Balance) Wallet.Add(state, currency, amount);
         var team = new UserTeam { Id = SecretTokens.NewId("team-"), Name = kit.TeamName, Order = 0, Number = state.NextNumber() };
         foreach (var robotId in kit.Robots)

@@ -28,7 +28,7 @@ public class StartSceneTests
     {
         using var game = new HeadlessGame();
         StartSceneCatalog.RegisterAll(game.Scenes);
-        game.Scenes.LoadScene(StartSceneCatalog.Default);
+        game.Scenes.LoadScene(StartSceneCatalog.Title);
 
         game.RunFrame();
         var head = game.Backend.CommandsFrom("Robot/Head", DrawKind.Mesh).Single().World;

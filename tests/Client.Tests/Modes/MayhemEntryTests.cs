@@ -91,8 +91,10 @@ public sealed class MayhemEntryTests : HeadlessStateTest, IClassFixture<DataServ
     public MayhemEntryTests(DataServicesFixture services)
     {
         ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
-        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs);
+
+        // Registered before the domain controllers, whose own mayhem controller then gives way.
         ManagersProvider.Instance.Register<IMayhemController>(() => _mayhem);
+        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs);
         DialogPopup.Presenter = _dialogs;
         _shell = new ShellScene(Game);
     }

@@ -10,7 +10,11 @@ public class SharedUiWindowTests
     [Theory]
     [InlineData("rewards", 0)]
     [InlineData("currency", 1)]
-    [InlineData("widgets", 2)]
+    [InlineData("animations", 2)]
+    [InlineData("layout", 3)]
+    [InlineData("widgets", 4)]
+    [InlineData("effects", 5)]
+    [InlineData("behaviours", 6)]
     public void Each_tab_opens_marked_with_its_widgets_drawn(string tab, int index)
     {
         using var data = new TempFolder();

@@ -10,12 +10,12 @@ public class StartWindowTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public void Start_scene_draws_title_and_robot_and_saves_the_last_frame()
+    public void Title_scene_draws_title_and_robot_and_saves_the_last_frame()
     {
         using var data = new TempFolder();
         var shot = Screenshots.PathFor("start-scene.png");
 
-        var run = GameProcess.Run(["--frames", "60", "--screenshot", shot, "--data-dir", data.Path], Timeout);
+        var run = GameProcess.Run(["--scene", StartSceneCatalog.Title, "--frames", "60", "--screenshot", shot, "--data-dir", data.Path], Timeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = PngImage.Load(shot);

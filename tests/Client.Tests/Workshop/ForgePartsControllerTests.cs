@@ -1,5 +1,6 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Loading;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
@@ -21,7 +22,9 @@ public sealed class ForgePartsControllerTests : HeadlessStateTest
         ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
         GameSceneCatalog.RegisterAll(Game.Scenes);
         Game.Scenes.LoadScene(GameSceneCatalog.AddressOf(ScenesIndex.MainMenu), LoadSceneMode.Single);
-        Game.RunFrame();
+
+        // The menu scene opens its first screen behind the overlay; the forge's own wait is counted once that is done.
+        Game.RunUntil(() => MenuController.Instance is { MenuStack.Count: > 0 } && !LoadingPanelSample.IsShown(), 60, "the menu's first screen");
     }
 
     [Fact]
@@ -53,6 +56,7 @@ public sealed class ForgePartsControllerTests : HeadlessStateTest
         Assert.Equal(waits + 1, LoadingPanelSample.Shared.Count);
         _dialogs.PressFirstButton();
         _dialogs.PressFirstButton();
+        Game.RunUntil(() => MenuController.Instance!.IsMenuActive(Menu.MM_Main_Menu_3D), 60, "the main menu the button opens");
         Assert.Equal(waits, LoadingPanelSample.Shared.Count);
     }
 }

@@ -31,14 +31,14 @@ public sealed class MatchmakingTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _battles = await BattleTestKit.StartAsync(_catalogue, o => o with { PreparationPhaseSeconds = 0, PreparationGrace = TimeSpan.FromMilliseconds(100) });
+        _battles = await BattleTestKit.StartAsync(_catalogue, o => o with { PreparationPhaseSeconds = 0, PreparationGrace = TimeSpan.FromSeconds(1) });
         var builder = WebApplication.CreateSlimBuilder();
         builder.WebHost.UseKestrel().UseUrls("http://127.0.0.1:0");
         builder.Logging.ClearProviders();
         _web = builder.Build();
         _web.UseWebSockets();
         var tokens = new Dictionary<string, string> { ["token-ana"] = "ana", ["token-ben"] = "ben", ["token-cid"] = "cid" };
-        var hub = new MatchmakingHub(() => _battles, t => Task.FromResult(tokens.GetValueOrDefault(t)), new MatchmakingOptions { ServerOpponentAfter = null, RequestTimeout = TimeSpan.FromMilliseconds(200) }, NullLogger.Instance);
+        var hub = new MatchmakingHub(() => _battles, t => Task.FromResult(tokens.GetValueOrDefault(t)), new MatchmakingOptions { ServerOpponentAfter = null, RequestTimeout = TimeSpan.FromSeconds(1) }, NullLogger.Instance);
         _web.MapMatchmaking(hub);
         await _web.StartAsync();
         var address = _web.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

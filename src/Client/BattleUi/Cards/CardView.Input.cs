@@ -229,7 +229,15 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
                 cards?.DraggingCard = false;
                 onPointerExit = false;
                 isPlayingCardAnimation = true;
-                Table?.Play?.SetAndUseCard(this, TargetType == TargetNone ? (short)-1 : targetedRobotId);
+                var target = TargetType == TargetNone ? (short)-1 : targetedRobotId;
+                if (Table?.Play is { } play)
+                {
+                    play.SetAndUseCard(this, target);
+                }
+                else
+                {
+                    cards?.SetAndUseCard(this, target);
+                }
                 OnStopDrag?.Invoke(true);
             }
             else

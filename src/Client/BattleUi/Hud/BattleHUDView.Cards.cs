@@ -208,6 +208,11 @@ public sealed partial class BattleHUDView
 
     private void PlaceAtDrawPile(CardView view)
     {
+        if (view.HitArea is { } hit)
+        {
+            hit.RaycastTarget = UiInteractable && !view.isDisabled;
+        }
+
         if (TransformDrawDeck is { } pile)
         {
             view.Transform.SetParent(pile, worldPositionStays: false);

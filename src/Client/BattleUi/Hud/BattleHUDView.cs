@@ -624,6 +624,12 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
         }
 
         view.SetDisabled(Unaffordable(card.CardModel.Cost, energy), Array.IndexOf(_disabledCardIds, card.CardModel.PlayerCardId) >= 0);
+
+        // Greying switches a card's hit-testing off; a card that can be paid again takes it back while the HUD takes input.
+        if (!view.isDisabled && view.HitArea is { } hit)
+        {
+            hit.RaycastTarget = UiInteractable;
+        }
     }
 
     /// <summary>Every hand card's state for this energy (after a draw or a copy).</summary>

@@ -139,7 +139,7 @@ public static partial class BattleHudBuilder
         var halo = UiKit.Stretch("Halo", rect, -12, -12, -12, -12);
         view.Halo = NoHits(UiKit.Image(halo, Color32.White.WithAlpha(0), HudArt.Halo));
         view.TeamColor = NoHits(UiKit.Image(UiKit.Stretch("TeamColor", rect), Color32.White, "circle"));
-        view.robotAvatar = NoHits(UiKit.Image(UiKit.Stretch("Portrait", rect, 6, 6, 6, 6), Color32.White, HudArt.CircleAvatar(null)));
+        view.robotAvatar = NoHits(UiKit.Image(UiKit.Stretch("Portrait", rect, 6, 6, 6, 6), Color32.White, HudArt.DefaultCircleAvatar));
         var positions = UiKit.Rect("Positions", rect, (AvatarSize - 48) / 2, AvatarSize - 20, 48, 24);
         for (var p = 0; p < 3; p++)
         {
@@ -196,7 +196,7 @@ public static partial class BattleHudBuilder
         var portraitX = player ? 10f : PanelWidth - 10 - 98;
         var portrait = UiKit.Rect("Portrait", rect, portraitX, 10, 98, 98);
         NoHits(UiKit.Image(portrait, side, "circle"));
-        view.AvatarIcon = NoHits(UiKit.Image(UiKit.Stretch("Avatar", portrait, 5, 5, 5, 5), Color32.White, HudArt.CircleAvatar(null)));
+        view.AvatarIcon = NoHits(UiKit.Image(UiKit.Stretch("Avatar", portrait, 5, 5, 5, 5), Color32.White, HudArt.DefaultCircleAvatar));
 
         var barX = player ? 122f : 18f;
         var barRect = UiKit.Rect("LifeBar", rect, barX, 18, 260, 30);
@@ -286,7 +286,7 @@ public static partial class BattleHudBuilder
         view.PopupRoot = holder.GameObject;
         view.EffectDetailsPrefabPool = pool;
         var portrait = UiKit.Rect("Portrait", body, 40, 40, 200, 200);
-        view.AvatarIcon = NoHits(UiKit.Image(portrait, Color32.White, HudArt.CircleAvatar(null)));
+        view.AvatarIcon = NoHits(UiKit.Image(portrait, Color32.White, HudArt.DefaultCircleAvatar));
         var name = UiKit.Label(UiKit.Rect("Name", body, 40, 252, 300, 50), "", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         name.Bold = true;
         var detail = body.GameObject.AddComponent<RobotDetailData>();

@@ -32,6 +32,9 @@ public static class HudArt
     /// <summary>The atlas of robot portraits and effect icons.</summary>
     public static NamedAtlas Atlas => SharedAtlas.Value;
 
+    /// <summary>The default robot's round portrait, shown until a robot is bound.</summary>
+    public static string DefaultCircleAvatar => Atlas.GetSprite(UiArt.FallbackCloseUpRobot + CircleAvatarSuffix)!.Name;
+
     /// <summary>The sprite of a round portrait ("Name_CircleAvatar"); the default robot's, logged once, when there is none.</summary>
     public static string CircleAvatar(string? baseRobotName) => Portrait(baseRobotName, CircleAvatarSuffix);
 

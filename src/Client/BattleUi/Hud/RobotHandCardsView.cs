@@ -95,7 +95,7 @@ public sealed class RobotHandCardsView : Component, IRobotHandCardsView
     {
         foreach (var card in _cardViews)
         {
-            if (card is CardView { HitArea: { } hit } view && !view.isDisabled)
+            if (card is CardView { HitArea: { } hit })
             {
                 hit.RaycastTarget = isEnabled;
             }

@@ -14,15 +14,21 @@ public static class PopupLayer
     public const int LoadingSortOrder = 2000;
 
     /// <summary>Builds the layer in the scene being built (else the active scene) and returns its loader.</summary>
-    public static PopupLoader Install()
+    /// <param name="withLoadingOverlay">False leaves the please-wait overlay out (the splash has its own progress);
+    /// waits opened meanwhile show on the next scene's overlay if they are still open.</param>
+    public static PopupLoader Install(bool withLoadingOverlay = true)
     {
         var popups = Canvas("PopupCanvas", PopupSortOrder);
         var loader = popups.AddComponent(new PopupLoader());
         loader.overlayCanvasContainer = popups.Transform;
         DialogPopup.RegisterContent(popups.Host.Content);
 
-        var loading = Canvas("LoadingCanvas", LoadingSortOrder);
-        LoadingPanelView.Build(loading.Transform);
+        if (withLoadingOverlay)
+        {
+            var loading = Canvas("LoadingCanvas", LoadingSortOrder);
+            LoadingPanelView.Build(loading.Transform);
+        }
+
         return loader;
     }
 

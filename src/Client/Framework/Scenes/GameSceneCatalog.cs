@@ -18,6 +18,8 @@ public static class GameSceneCatalog
     // [ScenesIndex.MainMenu] = [MainMenuScene.Build],
     private static readonly Dictionary<ScenesIndex, Action<Scene>[]> Builders = new()
     {
+        [ScenesIndex.Splash] = [Splash.SplashScene.Build],
+        [ScenesIndex.MainMenu] = [Navigation.MenuScene.Build],
         [ScenesIndex.Battle] = [Battle.Scene.BattleScene.Build],
         [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle), StageDecorations.Builder(ScenesIndex.ElevatorBattle)],
         [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle), StageDecorations.Builder(ScenesIndex.IndustrialBattle)],

@@ -22,6 +22,12 @@ internal sealed class ServersStartup : Component
 
     public required IAnalyticsService Analytics { get; init; }
 
+    /// <summary>
+    /// Whether the title's start-up is installed once the servers are up; the normal start's splash scene brings the
+    /// whole start-up of its own instead.
+    /// </summary>
+    public bool InstallsTitleStartup { get; init; } = true;
+
     /// <summary>The servers once started; null before and after a failed start.</summary>
     public GameServers? Servers { get; private set; }
 
@@ -67,7 +73,10 @@ internal sealed class ServersStartup : Component
         if (install)
         {
             Servers.Register(ManagersProvider.Instance, Analytics);
-            TitleStartup.Install(GameObject.Scene, Servers.Endpoints, Analytics);
+            if (InstallsTitleStartup)
+            {
+                TitleStartup.Install(GameObject.Scene, Servers.Endpoints, Analytics);
+            }
         }
     }
 }

@@ -7,13 +7,17 @@ namespace CardBots.Client.Framework.StartScenes;
 /// <summary>The scenes the game can open with --scene NAME; each is registered under its name.</summary>
 public static class StartSceneCatalog
 {
-    /// <summary>The scene opened without --scene, until the start-up flow takes over.</summary>
-    public const string Default = "title";
+    /// <summary>The scene opened without --scene: the start-up, from the splash to the main menu.</summary>
+    public const string Default = "splash";
+
+    /// <summary>The product title over a turning robot, with the language start-up only.</summary>
+    public const string Title = "title";
 
     // Add a start scene with one line: ["name"] = BuilderMethod,
     public static readonly IReadOnlyDictionary<string, Action<Scene>> Scenes = new Dictionary<string, Action<Scene>>(StringComparer.Ordinal)
     {
-        ["title"] = TitleScene.Build,
+        [Default] = Splash.SplashScene.Build,
+        [Title] = TitleScene.Build,
         ["render-check"] = RenderCheckScene.Build,
         ["gallery"] = CardBots.Engine.Ui.Gallery.WidgetGallery.Build,
         ["languages"] = LanguagesScene.Build,
@@ -28,13 +32,13 @@ public static class StartSceneCatalog
     }.WithBattleStages().WithSharedUi().WithRobotsTool();
 
     /// <summary>
-    /// Whether a start scene plays against the servers: the default flow, the screen and services tools and the account starts
+    /// Whether a start scene plays against the servers: the default flow, the title, the screen and services tools and the account starts
     /// run the stand-ins and the start-up services; the other tool scenes open at once without them.
     /// </summary>
     public static bool UsesServers(string scene) =>
-        scene is Default or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName
-            or Presentation.Robots.RobotsGalleryScene.SceneName || scene.StartsWith(Presentation.Robots.RobotsToolScene.SceneName + "-", StringComparison.Ordinal)
-            || scene == Presentation.Robots.RobotsToolScene.SceneName;
+        scene is Default or Title or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName
+            or Presentation.Robots.RobotsGalleryScene.SceneName || scene == Presentation.Robots.RobotsToolScene.SceneName
+            || scene.StartsWith(Presentation.Robots.RobotsToolScene.SceneName + "-", StringComparison.Ordinal);
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)

@@ -63,6 +63,9 @@ public static class AdventureScreen
         var start = ModeScreenKit.Button(ModeScreenKit.Pinned("Start", top, 0.5f, 1, 0, -40, 520, 110), "Main.fight", UiTheme.Accent, UiTheme.TitleSize);
         view.StartButton = start;
 
+        // The story is told over the level screen: the main story before the fight, the result's story after it.
+        view.Story = Story.StoryPanel.Build(top);
+
         root.AddComponent(view);
         back.OnClick.AddListener(view.GoBack);
         previous.OnClick.AddListener(view.PreviousBtnClick);

@@ -7,6 +7,7 @@ using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Popups.Legacy;
 using CardBots.Client.Framework.Shared;
+using CardBots.Client.Modes.Adventure.Story;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Scenes;
@@ -21,6 +22,7 @@ namespace CardBots.Client.Modes.Adventure;
 public sealed class MenuAdventureModeView : SubMenuView
 {
     private int _page;
+    private ChatboxMain? _story;
 
     public AdventureUIController Controller { get; } = new();
 
@@ -43,6 +45,25 @@ public sealed class MenuAdventureModeView : SubMenuView
     public Label? PageText { get; set; }
 
     public Button? StartButton { get; set; }
+
+    /// <summary>The story panel: told before a fight and after one; null plays no stories.</summary>
+    public ChatboxMain? Story
+    {
+        get => _story;
+        set
+        {
+            _story = value;
+            if (value is not null)
+            {
+                value.StartFight = () => CloseStoryThen(StartBattle);
+                value.BackToLevels = () => CloseStoryThen(null);
+                value.StartFirstFight = () => CloseStoryThen(StartFirstFight);
+            }
+        }
+    }
+
+    /// <summary>Whether the story panel is up.</summary>
+    public bool StoryShown => _story is { GameObject.ActiveSelf: true };
 
     /// <summary>The visible page of ten levels.</summary>
     public int Page => _page;
@@ -70,6 +91,12 @@ public sealed class MenuAdventureModeView : SubMenuView
 
         _page = AdventureLevels.PageOf(Controller.SelectedLevel - 1);
         DisplayTeamsInfo();
+
+        // Back from a fight: the played level's win or lose story.
+        if (_story is not null && BattleInformation.instance is { BattleResult: not 0 } && _story.IsNamed())
+        {
+            _story.GameObject.SetActive(true);
+        }
     }
 
     /// <summary>A tap on a level button of the page: selects that level in the current variant.</summary>
@@ -116,6 +143,26 @@ public sealed class MenuAdventureModeView : SubMenuView
             return;
         }
 
+        // The level's main story comes first; its fight button starts the battle.
+        if (_story is not null && _story.IsNamed())
+        {
+            session.BattleResult = 0;
+            _story.GameObject.SetActive(true);
+            return;
+        }
+
+        StartBattle();
+    }
+
+    /// <summary>The loading screen opens and the session connects with both teams.</summary>
+    public void StartBattle()
+    {
+        if (BattleInformation.instance is not { } session)
+        {
+            Engine.Platform.Log.Error("Adventure: no battle session to start the battle with.");
+            return;
+        }
+
         if (StartButton is not null)
         {
             StartButton.Interactable = false;
@@ -123,6 +170,25 @@ public sealed class MenuAdventureModeView : SubMenuView
 
         MenuController.Instance?.OpenMenu(Menu.MM_Battle_Loading);
         Controller.AddRobotToBattle(session);
+    }
+
+    // The first run's second presentation: level 1 of the adventure, both teams handed to the battle.
+    private void StartFirstFight()
+    {
+        if (UserData.Instance?.CurrentUser is not { } user || BattleInformation.instance is not { } session)
+        {
+            return;
+        }
+
+        Controller.SetCurrentLevelData(0, GameMode.Adventure, session, user, GameStaticData.Instance);
+        DisplayTeamsInfo();
+        Controller.AddRobotToBattle(session);
+    }
+
+    private void CloseStoryThen(Action? then)
+    {
+        _story?.GameObject.SetActive(false);
+        then?.Invoke();
     }
 
     public void ChangeTeamBtn()

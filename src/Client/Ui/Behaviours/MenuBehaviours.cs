@@ -48,6 +48,12 @@ public sealed class NoUserInteractionTimeValue : Component
 
     public void Store()
     {
+        if (!PreferenceStore.HasDefault)
+        {
+            CardBots.Engine.Platform.Log.Warning("No preference store: the wait for the player's input is not stored.");
+            return;
+        }
+
         var preferences = PreferenceStore.Default;
         preferences.SetInt(KEY_MINIMUM_TIME_WAIT_FOR_USER_INPUT, minimumTimeWaitForUserInput);
         preferences.Save();

@@ -15,8 +15,18 @@ namespace CardBots.Client.Ui.Currency;
 /// particle's life left drops below <see cref="WhenFly"/> it flies straight at the target; one that lands
 /// vanishes and, when the next particle is still alive, plays the hit.
 /// </summary>
+/// <remarks>
+/// Every frame with live particles starts one more pass over them; a pass moves one flying particle per 0.01 s
+/// (so several passes run side by side, each a step behind the last). Passes are plain records stepped by the
+/// owner's frame, and particles are read and written one at a time, so a flight allocates nothing per frame and
+/// never writes back an older copy of a particle the system has moved on since.
+/// </remarks>
 internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 {
+    private const float StepWait = 0.01f;
+
+    private readonly List<Pass> _passes = new(64);
+
     /// <summary>The snapshot of the current frame; kept and refilled, never allocated again.</summary>
     private LiveParticle[] _snapshot = [];
 
@@ -28,6 +38,8 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
     public bool IsAnimPlay { get; set; }
 
     public int Count { get; private set; }
+
+    public int PassCount => _passes.Count;
 
     public ReadOnlySpan<LiveParticle> Snapshot => _snapshot.AsSpan(0, Count);
 
@@ -43,20 +55,46 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
         return Count;
     }
 
-    /// <summary>Starts one stepwise pass over the snapshot towards the target.</summary>
-    public void Launch(Func<Vector3?> target, int count, Action onHit) => owner.StartCoroutine(Fly(target, count, owner.Time.DeltaTime, onHit));
-
-    private IEnumerator Fly(Func<Vector3?> target, int n, float deltaTime, Action onHit)
+    /// <summary>Moves on the passes whose wait is over (as routines resume, before the frame's new pass).</summary>
+    public void Advance(Func<Vector3?> target, Action onHit)
     {
-        var step = Speed * deltaTime;
-        for (var i = 0; i < n; i++)
+        var now = owner.Time.TimeSinceStart;
+        var kept = 0;
+        for (var k = 0; k < _passes.Count; k++)
         {
-            if (target() is not { } to || i >= _snapshot.Length)
+            var pass = _passes[k];
+            if (pass.ResumeAt > now || Run(ref pass, target, onHit, now))
             {
-                yield break;
+                _passes[kept++] = pass;
+            }
+        }
+
+        _passes.RemoveRange(kept, _passes.Count - kept);
+    }
+
+    /// <summary>Starts one pass over the first <paramref name="count"/> particles; its first step runs at once.</summary>
+    public void Launch(Func<Vector3?> target, int count, Action onHit)
+    {
+        var pass = new Pass(Speed * owner.Time.DeltaTime, count);
+        if (Run(ref pass, target, onHit, owner.Time.TimeSinceStart))
+        {
+            _passes.Add(pass);
+        }
+    }
+
+    // One pass's work until its next wait; false once it has gone past its last particle.
+    private bool Run(ref Pass pass, Func<Vector3?> target, Action onHit, double now)
+    {
+        while (pass.Next < pass.Count)
+        {
+            var i = pass.Next;
+            if (target() is not { } to || i >= system.ParticleCount)
+            {
+                return false;
             }
 
-            ref var p = ref _snapshot[i];
+            pass.Next++;
+            var p = system.ReadParticle(i);
             if (p.RemainingLifetime > WhenFly)
             {
                 continue;
@@ -64,7 +102,7 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 
             var offset = to - p.Position;
             var distance = offset.Length();
-            p.Position = distance <= step ? to : p.Position + (offset / distance * step);
+            p.Position = distance <= pass.Step ? to : p.Position + (offset / distance * pass.Step);
             if (Vector3.DistanceSquared(p.Position, to) < 1e-10f)
             {
                 p.Size = 0;
@@ -72,7 +110,7 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
             }
 
             // The last live particle has no next one: past the end counts as gone.
-            var nextSize = i + 1 < _snapshot.Length && i + 1 < Count ? _snapshot[i + 1].Size : 0;
+            var nextSize = i + 1 < system.ParticleCount ? system.ReadParticle(i + 1).Size : 0;
             if (nextSize == 0)
             {
                 IsAnimPlay = false;
@@ -83,12 +121,19 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
                 IsAnimPlay = false;
             }
 
-            system.SetParticles(_snapshot, Math.Min(n, Count));
-            yield return Wait;
+            system.WriteParticle(i, p);
+            pass.ResumeAt = now + StepWait;
+            return pass.Next < pass.Count;
         }
+
+        return false;
     }
 
-    private static readonly WaitForSeconds Wait = new(0.01f);
+    private record struct Pass(float Step, int Count)
+    {
+        public int Next;
+        public double ResumeAt;
+    }
 }
 
 /// <summary>One currency's flight from a reward card to the currency panel.</summary>
@@ -124,6 +169,9 @@ public sealed class CurrencySpreadsAnimation : Component
     private ParticleFlight? _flight;
     private ParticleSystem? _spreadsParticles;
     private Func<Vector3?>? _target;
+    private Action? _onHit;
+    private int _targetFrame = -1;
+    private Vector3? _targetNow;
 
     public ParticleSystem? spreadsParticles
     {
@@ -189,7 +237,11 @@ public sealed class CurrencySpreadsAnimation : Component
         }
     }
 
-    protected override void Awake() => _target = Target;
+    protected override void Awake()
+    {
+        _target = Target;
+        _onHit = OnHit;
+    }
 
     protected override void Update()
     {
@@ -200,6 +252,7 @@ public sealed class CurrencySpreadsAnimation : Component
 
         _flight.Speed = speed;
         _flight.WhenFly = whenfly;
+        _flight.Advance(_target!, _onHit!);
         var n = _flight.TakeSnapshot();
         if (Delay > 0)
         {
@@ -215,7 +268,7 @@ public sealed class CurrencySpreadsAnimation : Component
 
         if (n > 0 && _currencyPanelAnimator is not null)
         {
-            _flight.Launch(_target!, n, OnHit);
+            _flight.Launch(_target!, n, _onHit!);
         }
     }
 
@@ -228,15 +281,24 @@ public sealed class CurrencySpreadsAnimation : Component
         }
     }
 
-    // A batch re-resolves its slot before each particle.
+    // A batch re-resolves its slot before each particle; within one frame the answer cannot change, so it is
+    // worked out once a frame.
     private Vector3? Target()
     {
+        var frame = Time.FrameCount;
+        if (frame == _targetFrame)
+        {
+            return _targetNow;
+        }
+
         if (_animationData is { } data)
         {
             SetCurrencyIconPos(data.currency);
         }
 
-        return _currencyPanelAnimator is { IsDestroyed: false, hitPosition: { } at } ? at.Position : null;
+        _targetFrame = frame;
+        _targetNow = _currencyPanelAnimator is { IsDestroyed: false, hitPosition: { } at } ? at.Position : null;
+        return _targetNow;
     }
 
     private void OnHit()
@@ -313,6 +375,7 @@ public sealed class CoinMovement : Component
 
     private ParticleFlight? _flight;
     private Func<Vector3?>? _target;
+    private Action? _onHit;
     private bool _delaySet;
 
     public ParticleSystem? par { get; set; }
@@ -340,7 +403,11 @@ public sealed class CoinMovement : Component
 
     public void PlayVFX() => canPlay = true;
 
-    protected override void Awake() => _target = () => destination is { GameObject.IsDestroyed: false } d ? d.Position : null;
+    protected override void Awake()
+    {
+        _target = () => destination is { GameObject.IsDestroyed: false } d ? d.Position : null;
+        _onHit = OnHit;
+    }
 
     protected override void Update()
     {
@@ -358,6 +425,7 @@ public sealed class CoinMovement : Component
         _flight ??= new ParticleFlight(this, par);
         _flight.Speed = speed;
         _flight.WhenFly = whenfly;
+        _flight.Advance(_target!, _onHit!);
         var n = _flight.TakeSnapshot();
         if (Delay > 0)
         {
@@ -375,7 +443,7 @@ public sealed class CoinMovement : Component
 
         if (n > 0)
         {
-            _flight.Launch(_target!, n, OnHit);
+            _flight.Launch(_target!, n, _onHit!);
         }
     }
 

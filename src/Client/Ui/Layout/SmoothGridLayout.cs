@@ -92,6 +92,9 @@ public sealed class SmoothGridLayout : Component
         var cell = gridLayoutGroup?.CellSize ?? element.Size;
         element.SizeDelta = cell;
         placeholder.SizeDelta = cell;
+
+        // The follower brings the element's pivot onto the placeholder's: the same pivot lands it in the cell.
+        placeholder.Pivot = element.Pivot;
         placeholder.SetParent(placeholdersTransform, worldPositionStays: false);
         var follower = element.GameObject.GetComponent<CardLerpToPlaceholder>() ?? element.GameObject.AddComponent<CardLerpToPlaceholder>();
         follower.Setup(placeholder, lerpSpeed);

@@ -10,11 +10,7 @@ namespace CardBots.Client.Ui.Layout;
 /// </summary>
 public sealed class SnappingScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    /// <summary>The physics step the rest counter follows, so the threshold means the same at every frame rate.</summary>
-    internal const float FixedStepSeconds = 0.02f;
-
     private float _speed = 0.001f;
-    private float _fixedClock;
 
     public int NonDragThreshold { get; set; } = 3;
 
@@ -117,14 +113,6 @@ public sealed class SnappingScrollRect : Component, IBeginDragHandler, IDragHand
 
     protected override void Update()
     {
-        // The rest counter advances by physics steps, not frames.
-        _fixedClock += Time.DeltaTime;
-        while (_fixedClock >= FixedStepSeconds)
-        {
-            _fixedClock -= FixedStepSeconds;
-            nonDraggingFrames++;
-        }
-
         if (!snapping || scrollRect is null)
         {
             return;
@@ -143,6 +131,9 @@ public sealed class SnappingScrollRect : Component, IBeginDragHandler, IDragHand
             scrollRect.HorizontalNormalizedPosition = next;
         }
     }
+
+    // The rest counter advances by physics steps, not frames, so the threshold means the same at every frame rate.
+    protected override void FixedUpdate() => nonDraggingFrames++;
 
     private int ElementCount() => scrollRect?.Content?.ChildCount ?? 0;
 }

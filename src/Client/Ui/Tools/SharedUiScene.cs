@@ -25,12 +25,13 @@ namespace CardBots.Client.Ui.Tools;
 
 /// <summary>
 /// The shared-widgets tool (--scene shared-ui, or shared-ui-TAB for one tab): the reward cards and claim popup,
-/// the currency panel and exchange, and the common widgets, each playing with stand-in data.
+/// the currency panel and exchange, the animations, layouts, common widgets, effects and small behaviours, each
+/// playing with stand-in data.
 /// </summary>
 public sealed class SharedUiScene : Component
 {
     public const string SceneName = "shared-ui";
-    public static readonly string[] Tabs = ["rewards", "currency", "widgets"];
+    public static readonly string[] Tabs = ["rewards", "currency", "animations", "layout", "widgets", "effects", "behaviours"];
 
     private const float TabWidth = 300;
     private const string SelectedTabSprite = "sharedUi/tabSelected";
@@ -124,6 +125,10 @@ public sealed class SharedUiScene : Component
             SharedUiTabs.Rewards(_panels["rewards"]);
             SharedUiTabs.Currency(_panels["currency"]);
             SharedUiTabs.Widgets(_panels["widgets"]);
+            SharedUiMoreTabs.Animations(_panels["animations"]);
+            SharedUiMoreTabs.Layout(_panels["layout"]);
+            SharedUiMoreTabs.Effects(_panels["effects"]);
+            SharedUiMoreTabs.Behaviours(_panels["behaviours"]);
             ShowTab(firstTab);
         }, ignoreTimeScale: true);
         ShowTab(firstTab);

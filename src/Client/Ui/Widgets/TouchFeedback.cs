@@ -92,7 +92,8 @@ public sealed class TouchFeedbackController : Component
             effect.Setup(animationConfig);
         }
 
-        tapActivated = PreferenceStore.Default.GetInt(VisualTapPreference, 1) == 1;
+        // Runs without a preference store (tools, headless) read the default: taps shown.
+        tapActivated = !PreferenceStore.HasDefault || PreferenceStore.Default.GetInt(VisualTapPreference, 1) == 1;
     }
 
     protected override void OnEnable() => EventManager.StartListening(GenericEvents.VisualTapState, OnVisualTapState);

@@ -49,20 +49,52 @@ public sealed partial class ParticleSystem
     /// Writes the first <paramref name="count"/> particles back (positions in world space); entries past the live
     /// count are ignored. A particle whose life left is 0 or less dies on the next step.
     /// </summary>
-    public void SetParticles(ReadOnlySpan<LiveParticle> from, int count)
+    public void SetParticles(ReadOnlySpan<LiveParticle> from, int count) => SetParticles(from, count, 0);
+
+    private void SetParticles(ReadOnlySpan<LiveParticle> from, int count, int firstIndex)
     {
-        var n = Math.Min(Math.Min(count, from.Length), ParticleCount);
+        var n = Math.Min(Math.Min(count, from.Length), ParticleCount - firstIndex);
         var toLocal = Space == SimulationSpace.Local ? Transform.WorldToLocalMatrix : Matrix4x4.Identity;
         for (var i = 0; i < n; i++)
         {
             ref readonly var q = ref from[i];
-            ref var p = ref _particles[i];
+            ref var p = ref _particles[firstIndex + i];
             p.Position = Space == SimulationSpace.Local ? Vector3.Transform(q.Position, toLocal) : q.Position;
             p.Velocity = Space == SimulationSpace.Local ? Vector3.TransformNormal(q.Velocity, toLocal) : q.Velocity;
             p.Lifetime = MathF.Max(1e-3f, q.StartLifetime);
             p.Age = p.Lifetime - q.RemainingLifetime;
             p.Size = q.Size;
             p.Color = q.Color;
+        }
+    }
+
+    /// <summary>Reads one live particle (0 to <see cref="ParticleCount"/> - 1) as <see cref="GetParticles"/> does.</summary>
+    public LiveParticle ReadParticle(int index)
+    {
+        if ((uint)index >= (uint)ParticleCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+
+        ref var p = ref _particles[index];
+        var local = Space == SimulationSpace.Local;
+        return new LiveParticle
+        {
+            Position = local ? Vector3.Transform(p.Position, Transform.LocalToWorldMatrix) : p.Position,
+            Velocity = local ? Vector3.TransformNormal(p.Velocity, Transform.LocalToWorldMatrix) : p.Velocity,
+            RemainingLifetime = p.Lifetime - p.Age,
+            StartLifetime = p.Lifetime,
+            Size = p.Size,
+            Color = p.Color,
+        };
+    }
+
+    /// <summary>Writes one live particle back as <see cref="SetParticles"/> does; an index past the live ones is ignored.</summary>
+    public void WriteParticle(int index, in LiveParticle particle)
+    {
+        if ((uint)index < (uint)ParticleCount)
+        {
+            SetParticles(new ReadOnlySpan<LiveParticle>(in particle), 1, index);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class TitleStartupTests : HeadlessStateTest
 
         var analytics = new RecordingAnalytics();
         TitleStartup.Install(Game.Scenes.PersistentScene, services.Endpoints(DataEnvironment.Testing), analytics);
-        _ = Game.Scenes.LoadScene(StartSceneCatalog.Default);
+        _ = Game.Scenes.LoadScene(StartSceneCatalog.Title);
 
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (!Game.Backend.HasText("Robot cards"))

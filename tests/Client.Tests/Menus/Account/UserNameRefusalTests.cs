@@ -33,6 +33,7 @@ public sealed class UserNameRefusalTests : AccountTest
         Assert.True(Host.Run(() => Data.GetUser()));
         var before = Host.Users.CurrentUser!.Name;
         _shell.Open(MM_Select_Username);
+        var storyStep = _shell.Menus.FirstTimeIndex;
         var view = _shell.Menus.Transform.Find(nameof(MM_Select_Username))!.GameObject.GetComponent<SelectUsernameView>()!;
         view.UsernameInputField!.Text = "Pilot";
         Host.Run(async () =>
@@ -47,7 +48,7 @@ public sealed class UserNameRefusalTests : AccountTest
         Assert.False(view.ContinueButton!.Interactable);
         Assert.Equal(before, Host.Users.CurrentUser!.Name);
         Assert.Equal("Popups.SomethingWrong", Host.Dialogs.Last.Text);
-        Assert.Equal(0, _shell.Menus.FirstTimeIndex);
+        Assert.Equal(storyStep, _shell.Menus.FirstTimeIndex);
 
         view.UsernameInputField.Text = "Pilot2";
         Assert.True(view.ContinueButton.Interactable);

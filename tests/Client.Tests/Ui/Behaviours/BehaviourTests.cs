@@ -241,6 +241,28 @@ public sealed class BehaviourTests : HeadlessStateTest
     }
 
     [Fact]
+    public void A_collider_leaving_the_trigger_flips_the_target_each_time()
+    {
+        var gate = new GameObject("Gate");
+        gate.AddComponent<CardBots.Engine.Physics.BoxCollider>().IsTrigger = true;
+        var light = new GameObject("Light");
+        gate.AddComponent<ActivateOnCollision>().TargetObjectActivation = light;
+        var robot = new GameObject("Robot");
+        robot.AddComponent<CardBots.Engine.Physics.SphereCollider>();
+
+        Game.RunFrames(3);
+        Assert.True(light.ActiveSelf, "entering flips nothing");
+        robot.Transform.Position = new Vector3(10, 0, 0);
+        Game.RunFrames(3);
+        Assert.False(light.ActiveSelf);
+        robot.Transform.Position = Vector3.Zero;
+        Game.RunFrames(3);
+        robot.Transform.Position = new Vector3(10, 0, 0);
+        Game.RunFrames(3);
+        Assert.True(light.ActiveSelf);
+    }
+
+    [Fact]
     public void A_null_graphic_draws_nothing_but_catches_the_touch()
     {
         var blocker = Make<NullGraphic>("Blocker");

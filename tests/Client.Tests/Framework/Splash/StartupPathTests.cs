@@ -1,0 +1,85 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Data;
+using CardBots.Client.Data.Auth;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Servers;
+using CardBots.Client.Framework.Splash;
+using CardBots.Client.Tests.Window;
+
+namespace CardBots.Client.Tests.Framework.Splash;
+
+// The four ways a start signs in, each from the splash to its first screen against the in-process stand-ins.
+[Collection(StaticState.Name)]
+public sealed class StartupPathTests : IAsyncLifetime
+{
+    private readonly TempFolder _data = new();
+    private LocalServicesHost _services = null!;
+
+    public async Task InitializeAsync() => _services = await LocalServicesHost.StartAsync(Path.Combine(_data.Path, "Servers"), battlePort: 0);
+
+    public async Task DisposeAsync()
+    {
+        await _services.DisposeAsync();
+        _data.Dispose();
+    }
+
+    [Fact]
+    public void A_first_run_signs_nobody_in_and_opens_the_first_run_screen()
+    {
+        using var run = new StartupRun(_services, _data.Path);
+
+        Assert.Equal(Menu.MM_FirstLogin, run.RunToFirstScreen());
+
+        Assert.Equal(1, run.SceneLoads);
+        Assert.False(run.Data.IsUserAuth);
+        Assert.Equal(3, run.Splash.currentThingsLoaded);
+        Assert.Equal(run.Splash.thingsToLoad, run.Splash.currentThingsLoaded);
+        Assert.Contains("NewInstall", run.Analytics.Events);
+    }
+
+    [Fact]
+    public void A_saved_guest_credential_signs_that_guest_in_and_a_second_start_renews_the_session()
+    {
+        SaveSession(new UserSessionCache(new DataProtectionSecretProtector(_data.Path)) { LoginType = "Guest", GuestSecret = GuestCredential.Create() });
+        string playerId;
+        using (var first = new StartupRun(_services, _data.Path))
+        {
+            Assert.Equal(Menu.MM_Main_Menu_3D, first.RunToFirstScreen());
+            Assert.Equal(1, first.SceneLoads);
+            Assert.True(first.Data.IsUserAuth);
+            Assert.Equal(StartupSignIn.Renew, first.Data.CacheAuthDataController.StartupDecision());
+            playerId = UserData.Instance!.CurrentUser!.Id!;
+        }
+
+        using var second = new StartupRun(_services, _data.Path);
+        Assert.Equal(Menu.MM_Main_Menu_3D, second.RunToFirstScreen());
+
+        Assert.Equal(1, second.SceneLoads);
+        Assert.Equal(playerId, UserData.Instance!.CurrentUser!.Id);
+        Assert.Contains(second.Logs(), line => line.Contains("Sign-in at start: Renew, signed in", StringComparison.Ordinal));
+        Assert.DoesNotContain("NewInstall", second.Analytics.Events);
+    }
+
+    [Fact]
+    public void A_refused_renewal_leaves_nobody_signed_in_and_opens_the_first_run_screen()
+    {
+        SaveSession(new UserSessionCache(new DataProtectionSecretProtector(_data.Path)) { LoginType = "Guest", AccountId = "pilot-7", RefreshToken = "not-a-token" });
+        using var run = new StartupRun(_services, _data.Path);
+
+        // No guest fallback: the refused session stays saved for the next start to try again.
+        Assert.Equal(Menu.MM_FirstLogin, run.RunToFirstScreen());
+
+        Assert.Equal(1, run.SceneLoads);
+        Assert.False(run.Data.IsUserAuth);
+        Assert.Equal(3, run.Splash.currentThingsLoaded);
+        Assert.Equal(StartupSignIn.Renew, run.Data.CacheAuthDataController.StartupDecision());
+    }
+
+    private void SaveSession(UserSessionCache session)
+    {
+        SaveDataManager.SetCachePathForTests(_data.Path);
+        SaveDataManager.SaveJsonData(session);
+        SaveDataManager.SetCachePathForTests(null);
+    }
+}
