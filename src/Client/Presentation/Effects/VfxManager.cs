@@ -59,7 +59,8 @@ public sealed class VfxManager : Component
         tauntController = new TauntVFXController(genericBattleVfx);
     }
 
-    public static VfxManager? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static VfxManager? Instance =>
+        _instance is { IsDestroyed: false } live && ReferenceEquals(live.Host, Engine.Loop.GameHost.Current) ? live : null;
 
     public PoolingSystem? VfxPool { get; set; }
 
@@ -284,7 +285,7 @@ public sealed class VfxManager : Component
     protected override void Awake()
     {
         EffectContent.Install(Host.Content);
-        if (_instance is not { IsDestroyed: false })
+        if (Instance is null)
         {
             _instance = this;
         }
