@@ -24,6 +24,7 @@ public sealed record LaunchOptions
           --code DIGITS       with --scene battle --mode friendly: the match code
           --autoplay          with --scene battle: the player's side plays itself
           --battle-script F   the local battle server plays the JSON script F in every battle
+          --ui-map PATH       write the screen rectangles of the widgets to PATH when they change
           --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
                               audio, environments or environments:NAME of a stage)
           --help              show this text
@@ -71,6 +72,9 @@ public sealed record LaunchOptions
     /// <summary>A battle script the local battle server plays instead of its rules; null plays by the rules.</summary>
     public string? BattleScript { get; init; }
 
+    /// <summary>Where the screen rectangles of the widgets are written for window tests (--ui-map PATH).</summary>
+    public string? UiMapPath { get; init; }
+
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
@@ -110,7 +114,7 @@ public sealed record LaunchOptions
 
                     options = options with { Tab = tab };
                     break;
-                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script":
+                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -130,6 +134,7 @@ public sealed record LaunchOptions
                         "--screenshot" => options with { ScreenshotPath = value },
                         "--data-dir" => options with { DataDirectory = value },
                         "--battle-script" => options with { BattleScript = value },
+                        "--ui-map" => options with { UiMapPath = value },
                         _ => options with { Scene = value },
                     };
                     break;
