@@ -14,6 +14,7 @@ public static class BattleUiScreens
         Add(content, VictoryDefeatScreen.TemplateAddress, ResultTemplate.Build);
         Add(content, nameof(Menu.MM_Unclaimed_Rewards), UnclaimedRewardsView.Build);
         Add(content, nameof(Menu.MM_AfterBattle), Menus.AfterBattle.AfterBattleScreen.Build);
+        Add(content, nameof(Menu.MM_Battle_Loading), Loading.BattleLoadingScreen.Build);
     }
 
     private static void Add(ContentCatalog content, string address, Func<Transform?, GameObject> build)

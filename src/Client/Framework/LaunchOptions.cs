@@ -25,6 +25,7 @@ public sealed record LaunchOptions
           --autoplay          with --scene battle: the player's side plays itself
           --battle-script F   the local battle server plays the JSON script F in every battle
           --ui-map PATH       write the screen rectangles of the widgets to PATH when they change
+          --league-end WHEN   the local league season ends at WHEN ("@now+40s", "@day+2d")
           --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
                               audio, environments or environments:NAME of a stage)
           --help              show this text
@@ -75,6 +76,9 @@ public sealed record LaunchOptions
     /// <summary>Where the screen rectangles of the widgets are written for window tests (--ui-map PATH).</summary>
     public string? UiMapPath { get; init; }
 
+    /// <summary>When the local stand-ins' league season ends ("@now+40s"); null keeps their data's.</summary>
+    public string? LeagueSeasonEnd { get; init; }
+
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
@@ -114,7 +118,7 @@ public sealed record LaunchOptions
 
                     options = options with { Tab = tab };
                     break;
-                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map":
+                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map" or "--league-end":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -135,6 +139,7 @@ public sealed record LaunchOptions
                         "--data-dir" => options with { DataDirectory = value },
                         "--battle-script" => options with { BattleScript = value },
                         "--ui-map" => options with { UiMapPath = value },
+                        "--league-end" => options with { LeagueSeasonEnd = value },
                         _ => options with { Scene = value },
                     };
                     break;

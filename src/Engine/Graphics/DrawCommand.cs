@@ -39,7 +39,15 @@ public enum DrawKind : byte
     /// instance array), all with the command's material values, in the current 3D camera.
     /// </summary>
     MeshInstanced,
+    /// <summary>
+    /// 2D triangles in screen pixels: the payload's range of the list's vertex array (<see cref="DrawList.TrianglesOf"/>),
+    /// three vertices a triangle, each with its own colour (times the command's Color) and UV into the command's sprite.
+    /// </summary>
+    Triangles,
 }
+
+/// <summary>One vertex of a 2D triangle command: screen position, UV (0..1 of the sprite) and colour.</summary>
+public record struct UiVertex(System.Numerics.Vector2 Position, System.Numerics.Vector2 Uv, Color32 Color);
 
 /// <summary>Shadow flags a mesh is drawn with; the backends that draw shadows read them.</summary>
 [Flags]

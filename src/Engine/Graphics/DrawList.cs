@@ -23,6 +23,10 @@ public sealed class DrawList
     private static readonly ImagePayload NoImage;
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private int _instanceCount;
+    private UiVertex[] _vertices = new UiVertex[96];
+    private int _vertexCount;
+    private (int Start, int Count)[] _triangleRanges = new (int, int)[8];
+    private int _triangleRangeCount;
 
     public int Count { get; private set; }
 
@@ -42,6 +46,40 @@ public sealed class DrawList
         _cameraCount = 0;
         _imageCount = 0;
         _instanceCount = 0;
+        _vertexCount = 0;
+        _triangleRangeCount = 0;
+    }
+
+    /// <summary>Adds a Triangles command of <paramref name="vertices"/> (three a triangle, screen pixels), tinted by <paramref name="color"/>, textured by <paramref name="sprite"/> if given.</summary>
+    public void Triangles(ReadOnlySpan<UiVertex> vertices, Color32 color, string? sprite = null, string? source = null)
+    {
+        var count = vertices.Length - (vertices.Length % 3);
+        if (count == 0)
+        {
+            return;
+        }
+
+        if (_vertexCount + count > _vertices.Length)
+        {
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + count));
+        }
+
+        if (_triangleRangeCount == _triangleRanges.Length)
+        {
+            Array.Resize(ref _triangleRanges, _triangleRanges.Length * 2);
+        }
+
+        vertices[..count].CopyTo(_vertices.AsSpan(_vertexCount));
+        _triangleRanges[_triangleRangeCount++] = (_vertexCount, count);
+        _vertexCount += count;
+        Add(new DrawCommand { Kind = DrawKind.Triangles, Color = color, SpriteId = Intern(sprite), SourceId = Intern(source), Payload = _triangleRangeCount });
+    }
+
+    /// <summary>The vertices of a Triangles command.</summary>
+    public ReadOnlySpan<UiVertex> TrianglesOf(in DrawCommand command)
+    {
+        var (start, count) = _triangleRanges[command.Payload - 1];
+        return _vertices.AsSpan(start, count);
     }
 
     public void Add(in DrawCommand command)

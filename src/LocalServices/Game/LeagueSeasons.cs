@@ -85,7 +85,7 @@ internal sealed class LeagueSeasons : IPlayerMaintenance
     }
 
     public bool IsDue(PlayerState state, DateTimeOffset now) =>
-        state.League.Season != Current(now).Number || RechargeDue(state, now) > 0;
+        state.League.Season != Current(now).Number || RechargeDue(state, now) > 0 || StaleTier(state) is not null;
 
     public void Apply(PlayerState state, DateTimeOffset now)
     {
@@ -93,10 +93,14 @@ internal sealed class LeagueSeasons : IPlayerMaintenance
         var season = Current(now).Number;
         if (record.Season != season)
         {
-            // A record of an earlier season is settled; a record that never joined one just joins.
-            if (record.Season != 0) Settle(state, now);
+            // A record of an earlier season is settled; a record that never joined one (or of a later one, when the
+            // schedule was set back) just joins.
+            if (record.Season != 0 && record.Season < season) Settle(state, now);
             record.Season = season;
         }
+
+        // The tier follows the score wherever the score changed (a match, a settlement).
+        if (StaleTier(state) is { } tier) record.TierId = tier;
 
         var periods = RechargeDue(state, now);
         if (periods > 0)
@@ -135,6 +139,9 @@ internal sealed class LeagueSeasons : IPlayerMaintenance
         record.Batteries = _data.Config.League.NumberOfBatteries;
         record.LastBatteryLevelDate = now.ToUnixTimeMilliseconds();
     }
+
+    private string? StaleTier(PlayerState state) =>
+        TierOf(state.League.Score) is { } tier && tier.TierId != state.League.TierId ? tier.TierId : null;
 
     private int RechargeDue(PlayerState state, DateTimeOffset now)
     {

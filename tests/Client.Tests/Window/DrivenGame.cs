@@ -17,7 +17,7 @@ public sealed class DrivenGame : IDisposable
     private readonly string _displayName;
     private string? _window;
 
-    private DrivenGame(IEnumerable<string> args)
+    private DrivenGame(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
         _displayName = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
         if (_displayName.Length == 0)
@@ -35,6 +35,11 @@ public sealed class DrivenGame : IDisposable
         }
 
         info.Environment["DISPLAY"] = _displayName;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            info.Environment[name] = value;
+        }
+
         _game = new Process { StartInfo = info };
         _game.OutputDataReceived += (_, e) => Append(e.Data);
         _game.ErrorDataReceived += (_, e) => Append(e.Data);
@@ -55,16 +60,16 @@ public sealed class DrivenGame : IDisposable
     }
 
     /// <summary>Runs <paramref name="drive"/> against the started game, then waits for it to finish its frames.</summary>
-    public static GameRun Drive(IEnumerable<string> args, TimeSpan timeout, Action<DrivenGame> drive) => GameProcess.OneAtATime(() =>
+    public static GameRun Drive(IEnumerable<string> args, TimeSpan timeout, Action<DrivenGame> drive, IReadOnlyDictionary<string, string>? environment = null) => GameProcess.OneAtATime(() =>
     {
         var arguments = args.ToList();
-        var game = new DrivenGame(arguments);
+        var game = new DrivenGame(arguments, environment);
         // A loaded virtual display now and then refuses a new window; that is the display's fault, not the game's.
         for (var attempt = 1; attempt < 3 && game.EndedWithoutDisplay(); attempt++)
         {
             game.Dispose();
             Thread.Sleep(500 * attempt);
-            game = new DrivenGame(arguments);
+            game = new DrivenGame(arguments, environment);
         }
 
         using var running = game;

@@ -25,6 +25,9 @@ public sealed class CardControllerHost : Component
 
     public CardController? Controller { get; private set; }
 
+    /// <summary>Sends the player's card plays; null sends them on the battle link made last.</summary>
+    public Action<Protocol.BaseMessage>? Send { get; set; }
+
     /// <summary>Makes the widget of a player's card (the HUD's); without one the player's cards have no widgets.</summary>
     public Func<Protocol.PlayerCard, Engine.Graphics.Sprites.Sprite?, IBattleCardView?>? CreateWidget { get; set; }
 
@@ -44,6 +47,17 @@ public sealed class CardControllerHost : Component
                 CombatResultsFinished = () => CombatResultsFinished?.Invoke(),
                 CreatingDeck = () => BattleManager.Instance?.CreatingDeck(),
                 DeckLoaded = () => BattleManager.Instance?.DeckLoaded(),
+                Send = message =>
+                {
+                    if (Send is { } send)
+                    {
+                        send(message);
+                    }
+                    else
+                    {
+                        message.Send();
+                    }
+                },
             },
             images?.LoadedCardImages);
     }

@@ -170,9 +170,17 @@ public sealed partial class BattleRobotsController
         EventManager.StartListening(GenericEvents.AdventureCompleted, AdventureCompleted);
         var work = (Services.WaitForEndBattle ?? EndBattleController.WaitForEndBattle)(Services.CurrentGameMode(), playerWin);
         yield return new WaitForSeconds(EndFramingWaitSeconds);
-        if (!draw && winners.Count > 0 && Services.Neighbour<IWinnersFraming>() is { } framing)
+        if (!draw && winners.Count > 0)
         {
-            framing.Set(winners, IsRobotInPlayerTeam(winners[0].RobotId));
+            var playerSide = IsRobotInPlayerTeam(winners[0].RobotId);
+            if (Services.Neighbour<IWinnersFraming>() is { } framing)
+            {
+                framing.Set(winners, playerSide);
+            }
+            else if (BattleCamera?.GameObject.GetComponent<Ui.Animation.SimpleAnimationWithOffset>() is { } cameraFraming)
+            {
+                cameraFraming.Set(winners, playerSide);
+            }
         }
 
         yield return new WaitForSeconds(EndMusicWaitSeconds);

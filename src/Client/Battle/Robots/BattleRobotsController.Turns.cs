@@ -6,6 +6,7 @@ using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Graphics.Particles;
 using CardBots.Engine.Loop.Routines;
@@ -282,6 +283,11 @@ public sealed partial class BattleRobotsController
 
         var damageTarget = reaction.TargetRobotId == -1 ? Target.Enemies : Target.FocusedEnemy;
         VfxTargetId = reaction.TargetRobotId;
+        if (VfxManager.Instance is { } effects)
+        {
+            effects.TargetId = reaction.TargetRobotId;
+        }
+
         RobotResponseToCard(source, reaction.TargetRobotId, damageTarget, reaction.AnimType, reaction.BasePartType);
         previousAttackerRobot = source;
         StartCoroutine(HitSafetyRoutine(reaction, serial));
@@ -305,7 +311,7 @@ public sealed partial class BattleRobotsController
             {
                 StopLookAtRobot(attacker);
                 var target = targetId != -1 ? targetId : BattleManager.Instance?.GetTargetRobotId(!attacker.PlayerRobot) ?? RandomOpponent(attacker);
-                _meleeTargets[robotId] = target;
+                StoreMeleeTarget(robotId, target);
                 Face(attacker, target);
             }
             else
@@ -319,7 +325,7 @@ public sealed partial class BattleRobotsController
             Face(attacker, targetId);
             if (melee)
             {
-                _meleeTargets[robotId] = targetId;
+                StoreMeleeTarget(robotId, targetId);
             }
         }
 
@@ -344,6 +350,15 @@ public sealed partial class BattleRobotsController
         }
 
         PlayAnimationSound(attacker.RobotData, animation);
+    }
+
+    private void StoreMeleeTarget(short robotId, int targetId)
+    {
+        _meleeTargets[robotId] = targetId;
+        if (CoreOf(robotId)?.GetComponentInChildren<RobotVFXView>(includeInactive: true) is { } view)
+        {
+            view.TargetRobotID = targetId;
+        }
     }
 
     private short RandomOpponent(BattleRobot attacker)

@@ -42,16 +42,6 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
     public const int MaxRobotsPerSide = 3;
     public const int EffectNamesPerRobot = 5;
 
-    /// <summary>Where a robot's effect names are kept, one per <see cref="RobotVFXTypes"/> value.</summary>
-    public enum RobotVFXTypes
-    {
-        CORE_RUVOATACK = 0,
-        RIGHT_ARM = 1,
-        LEFT_ARM = 2,
-        LEGS = 3,
-        CORE_BUFF = 4,
-    }
-
     private static readonly int IdleHash = Animator.StringToHash("Idle");
     private static readonly int DeathHash = Animator.StringToHash("Death");
     private static readonly int ResetRobotHash = Animator.StringToHash("ResetRobot");
@@ -265,6 +255,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
     {
         allRobotsVFX.Clear();
         vfxCheckCount = 0;
+        VfxManager.Instance?.ResetVfx();
     }
 
     protected override void Awake()
@@ -386,6 +377,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         robot.Animator = core.GetComponent<Animator>() ?? core.GetComponentInChildren<Animator>(includeInactive: true);
         var coreName = BaseName(robot.RobotData.PlayerParts.FirstOrDefault()?.BaseRobotId ?? -1);
         var vfxView = core.GetComponentInChildren<ICoreEffectKind>(includeInactive: true);
+        core.GetComponentInChildren<RobotVFXView>(includeInactive: true)?.Setup(robot.RobotId, (RobotType)robot.RobotData.RobotFamilyType);
         RegisterEffectName(robot, RobotVFXTypes.CORE_RUVOATACK, EffectName(RobotVFXTypes.CORE_RUVOATACK, coreName));
         RegisterEffectName(robot, RobotVFXTypes.CORE_BUFF, EffectName(RobotVFXTypes.CORE_BUFF, coreName, vfxView?.isCoreVfxGeneric ?? false, vfxView?.isCoreVfxMulti ?? false));
         var modelRoot = core.Transform.ChildCount > 0 ? core.Transform.GetChild(0) : core.Transform;
@@ -454,6 +446,8 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         {
             names[(int)type] = name;
         }
+
+        CoreOf(robot.RobotId)?.GetComponentInChildren<RobotVFXView>(includeInactive: true)?.AddVFXName(type, name);
 
         vfxCheckCount++;
         if (name.Length > 0 && !allRobotsVFX.Contains(name))

@@ -8,6 +8,8 @@ using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Framework;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Presentation.Effects;
+using CardBots.Client.Presentation.Robots;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
@@ -40,6 +42,9 @@ public static class BattleScene
         robots.BattleCamera = camera.Cam;
         BuildCards(robots);
         new GameObject("EffectsController").AddComponent(new EffectsController { Robots = robots });
+        new GameObject("VfxManager").AddComponent<VfxManager>();
+        new GameObject("RobotShadowController").AddComponent<RobotShadowController>();
+        camera.GameObject.AddComponent(new Ui.Animation.SimpleAnimationWithOffset { battleCamera = camera.Cam });
         BattleUi.Hud.BattleHudBuilder.Build();
         if (LaunchOptions.Current.Autoplay)
         {
@@ -104,7 +109,7 @@ public static class BattleScene
             return pose;
         }
 
-        var preparation = Pose("PreparationPose", new Vector3(-1.2f, 3.1f, 8.6f), new Vector3(-2.2f, 1.1f, -0.2f));
+        var preparation = Pose("PreparationPose", new Vector3(-2.2f, 3.4f, 9.8f), new Vector3(-2.6f, 1.0f, 0f));
         var eye = new GameObject("BattleCamera");
         eye.Transform.Position = preparation.Position;
         eye.Transform.Rotation = preparation.Rotation;
@@ -116,8 +121,8 @@ public static class BattleScene
             CameraConfig = () => UserData.Instance?.CurrentUser?.Configuration?.Cameras ?? [],
             AlivePlayerRobotIds = () => [.. robots.PlayerRobots.Select(r => (short)r.RobotId)],
         };
-        camera.EnemyPreparationPhaseCameraList.Add(Pose("CombatPose0", new Vector3(0, 3.6f, 10.5f), new Vector3(0, 1.3f, -0.5f)));
-        camera.EnemyPreparationPhaseCameraList.Add(Pose("CombatPose1", new Vector3(2.6f, 2.9f, 8.8f), new Vector3(-0.6f, 1.2f, 0)));
+        camera.EnemyPreparationPhaseCameraList.Add(Pose("CombatPose0", new Vector3(0, 4.0f, 12.2f), new Vector3(0, 1.2f, -0.3f)));
+        camera.EnemyPreparationPhaseCameraList.Add(Pose("CombatPose1", new Vector3(3.4f, 3.3f, 10.8f), new Vector3(-0.4f, 1.1f, 0)));
         eye.AddComponent(camera);
         return camera;
     }

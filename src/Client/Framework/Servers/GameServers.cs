@@ -37,7 +37,7 @@ public sealed class GameServers : IDisposable
             return new GameServers(remote, null);
         }
 
-        var local = await LocalServicesHost.StartAsync(dataFolder, battlePort, battleScript: LaunchOptions.Current.BattleScript).ConfigureAwait(false);
+        var local = await LocalServicesHost.StartAsync(dataFolder, battlePort, battleScript: LaunchOptions.Current.BattleScript, leagueSeasonEnd: LaunchOptions.Current.LeagueSeasonEnd).ConfigureAwait(false);
         return new GameServers(local.Endpoints(settings.Environment), local);
     }
 

@@ -45,8 +45,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// <paramref name="battlePort"/> when it is free, else a free port, with a warning; the HTTP port is always a free one.
     /// </summary>
     /// <param name="battleScript">A battle script file the battle server plays instead of its rules; null plays by the rules.</param>
+    /// <param name="leagueSeasonEnd">When the league season ends ("@now+40s"); null keeps the data's.</param>
     public static async Task<LocalServicesHost> StartAsync(string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort, CancellationToken ct = default,
-        string? battleScript = null)
+        string? battleScript = null, string? leagueSeasonEnd = null)
     {
         var clock = Stopwatch.StartNew();
         var directory = Path.Combine(dataFolder, FolderName);
@@ -59,12 +60,12 @@ public sealed class LocalServicesHost : IAsyncDisposable
         (LocalServer Server, BattleModule Battle) started;
         try
         {
-            started = await StartServerAsync(directory, port, battleScript, ct).ConfigureAwait(false);
+            started = await StartServerAsync(directory, port, battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
         }
         catch (SocketException e) when (port != 0 && e.SocketErrorCode == SocketError.AddressAlreadyInUse)
         {
             // Taken between the check and the start.
-            started = await StartServerAsync(directory, Fallback(port), battleScript, ct).ConfigureAwait(false);
+            started = await StartServerAsync(directory, Fallback(port), battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
         }
 
         var host = new LocalServicesHost(started.Server, started.Battle, clock.Elapsed);
@@ -91,11 +92,20 @@ public sealed class LocalServicesHost : IAsyncDisposable
         }
     }
 
-    private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, string? battleScript, CancellationToken ct)
+    private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, string? battleScript, string? leagueSeasonEnd,
+        CancellationToken ct)
     {
         var battle = new BattleModule(new BattleModuleOptions { Port = battlePort, ScriptPath = battleScript });
         var server = await LocalServer.StartAsync(
-            new LocalServerOptions { DataDirectory = directory, HttpPort = 0, Modules = [battle], Log = Forward, NewPlayerLevel = SeededLevel() },
+            new LocalServerOptions
+            {
+                DataDirectory = directory,
+                HttpPort = 0,
+                Modules = [battle],
+                Log = Forward,
+                NewPlayerLevel = SeededLevel(),
+                League = new LocalServices.Game.LeagueSeasonOptions { SeasonEnd = leagueSeasonEnd },
+            },
             ct).ConfigureAwait(false);
         return (server, battle);
     }

@@ -18,8 +18,8 @@ namespace CardBots.Client.Framework.StartScenes;
 /// <summary>
 /// Starts any battle before the mode screens exist (--scene battle --mode NAME [--level N] [--code DIGITS] [--autoplay]):
 /// signs a test guest in against the in-process stand-ins, sets what the mode's screen would set and starts the battle
-/// session's road (and matchmaking for matchmade modes). When the match is ready it loads the match's environment and
-/// the battle scene itself, as the battle loading screen does, and asks for the robots' presentation.
+/// session's road (and matchmaking for matchmade modes). The match opens the battle loading screen, which loads the
+/// environment and the battle scene; once the battle is let in the tool hides its menus and asks for the presentation.
 /// </summary>
 internal sealed class BattleStartScene : Component
 {
@@ -107,13 +107,8 @@ internal sealed class BattleStartScene : Component
     {
         var scenes = Host.Scenes;
         var index = environment >= 0 && environment < EnvironmentScenes.Count ? EnvironmentScenes[environment] : EnvironmentScenes[0];
-        GameSceneCatalog.RegisterAll(scenes);
-        yield return scenes.LoadSceneAsync(GameSceneCatalog.AddressOf(index), LoadSceneMode.Additive);
-        yield return scenes.LoadSceneAsync(GameSceneCatalog.AddressOf(ScenesIndex.Battle), LoadSceneMode.Additive);
-        if (scenes.GetSceneByName(index.ToString()) is { IsLoaded: true } loaded)
-        {
-            scenes.SetActiveScene(loaded);
-        }
+        yield return new WaitUntil(() => scenes.GetSceneByName(nameof(ScenesIndex.Battle)) is { IsLoaded: true }
+            && scenes.ActiveScene.BuildIndex == (int)index);
 
         // The tool's menus stand where the main menu would; the battle replaces them on screen.
         scenes.FindGameObject("MenuCanvas")?.SetActive(false);

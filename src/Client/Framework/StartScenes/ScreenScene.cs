@@ -52,6 +52,10 @@ internal sealed class ScreenScene : Component
         PopupLayer.Install();
         new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
         new GameObject("UserData", scene).AddComponent<UserData>();
+
+        // The battle session and the matchmaking socket, so the mode screens can start their battles from the tool.
+        new GameObject("BattleInformation", scene).AddComponent<Battle.Session.BattleInformation>();
+        new GameObject("MultiplayerClientConnection", scene).AddComponent<Battle.Session.MultiplayerClientConnection>();
     }
 
     protected override void Start() => StartCoroutine(SignInAndOpen(LaunchOptions.Current.Menu ?? Menu.MM_Main_Menu_3D));

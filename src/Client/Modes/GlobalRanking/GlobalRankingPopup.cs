@@ -8,6 +8,7 @@ using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
+using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
@@ -149,6 +150,7 @@ public sealed class GlobalRankingPopup : Popable
 
         emptyState?.SetActive(ranking.Count == 0);
         ScrollToPlayer();
+        Log.Info($"Global ranking: {ranking.Count} rows, the player's {(wishElement is null ? "absent" : "lit")}.");
     }
 
     // The own row towards the middle: its offset from the top, a little less the nearer it is to the end.

@@ -54,23 +54,26 @@ public static class LeagueBannerArt
             p.Line(new Vector2(x, Height), new Vector2(x + 60, 0), 10, glint);
         }
 
+        // The variant's mark stands at both ends, clear of the title and subtitle written over the middle.
         var mark = ArtPalette.WithAlpha(Color32.White, 210);
-        switch (variant)
+        foreach (var x in new[] { 70f, Width - 70f })
         {
-            case Above:
-                Star(p, new Vector2(Width / 2f, Height / 2f), 56, 24, mark);
-                break;
-            case Below:
-                foreach (var dx in new[] { -70f, 70f })
-                {
-                    p.Line(new Vector2((Width / 2f) + dx - 40, 100), new Vector2((Width / 2f) + dx, 60), 14, mark);
-                    p.Line(new Vector2((Width / 2f) + dx, 60), new Vector2((Width / 2f) + dx + 40, 100), 14, mark);
-                }
-
-                break;
-            default:
-                p.RoundedRect((Width / 2f) - 120, (Height / 2f) - 10, 240, 20, 10, mark);
-                break;
+            switch (variant)
+            {
+                case Above:
+                    Star(p, new Vector2(x, Height / 2f), 44, 19, mark);
+                    break;
+                case Below:
+                    p.Line(new Vector2(x - 30, 96), new Vector2(x, 66), 12, mark);
+                    p.Line(new Vector2(x, 66), new Vector2(x + 30, 96), 12, mark);
+                    p.Line(new Vector2(x - 30, 66), new Vector2(x, 36), 12, mark);
+                    p.Line(new Vector2(x, 36), new Vector2(x + 30, 66), 12, mark);
+                    break;
+                default:
+                    p.RoundedRect(x - 34, (Height / 2f) - 22, 68, 14, 7, mark);
+                    p.RoundedRect(x - 34, (Height / 2f) + 8, 68, 14, 7, mark);
+                    break;
+            }
         }
     }
 

@@ -157,6 +157,7 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
             rect.OffsetMin = System.Numerics.Vector2.Zero;
             rect.OffsetMax = System.Numerics.Vector2.Zero;
             subMenuActives[address] = view;
+            Log.Info("League tab " + address + " loaded.");
             ActiveSubMenu(subMenuIndex);
             InitSubmenu((LeagueSubMenuEnum)subMenuIndex);
             if (subMenuActives.Count == 1)

@@ -6,6 +6,7 @@ using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
 
 namespace CardBots.Client.Modes.League;
 
@@ -160,10 +161,13 @@ public sealed class TierDataSetter : Component
     {
         if (Interlocked.Exchange(ref _infinityRegistered, 1) == 0)
         {
+            // Two loops crossing in the middle, in the rating's colour.
             SpriteAtlas.Shared.Register("infinityIcon", 64, 32, p =>
             {
-                p.Ring(new System.Numerics.Vector2(17, 16), 11, 4, Color32.White);
-                p.Ring(new System.Numerics.Vector2(47, 16), 11, 4, Color32.White);
+                p.Ring(new System.Numerics.Vector2(20, 16), 11, 5, UiTheme.Accent);
+                p.Ring(new System.Numerics.Vector2(44, 16), 11, 5, UiTheme.Accent);
+                p.Line(new System.Numerics.Vector2(26, 8), new System.Numerics.Vector2(38, 24), 5, UiTheme.Accent);
+                p.Line(new System.Numerics.Vector2(26, 24), new System.Numerics.Vector2(38, 8), 5, UiTheme.Accent);
             });
         }
     }

@@ -105,10 +105,10 @@ internal static class SharedUiTabs
 
     public static void Widgets(RectTransform panel)
     {
-        var tiles = UiKit.Card(panel, T("Tools.sharedUi.tiles"), 0, 0, 740, 300);
+        var tiles = UiKit.Card(panel, T("Tools.sharedUi.tiles"), 0, 0, 740, 310);
         for (var i = 0; i < 4; i++)
         {
-            var tile = Tile(tiles, 24 + (i * 176), 40);
+            var tile = Tile(tiles, 24 + (i * 176), 64);
             tile.Setup(null, clickable: true);
             tile.Image = ResourceProvider.Instance?.GetBoxesImages(i % 2 == 0 ? "common_box" : "legendary_box")?.Name;
             tile.BackgroundColor = ColorConstants.Rarities[Math.Min(i + 1, ColorConstants.Rarities.Length - 1)].ToColor32();
@@ -133,7 +133,11 @@ internal static class SharedUiTabs
         var radar = UiKit.Card(panel, T("Tools.sharedUi.radar"), 0, 330, 480, 520);
         var chartRect = UiKit.Centered("Chart", radar, 360, 360, 0, 10);
         UiKit.Image(UiKit.Stretch("Back", chartRect), UiTheme.Field, "circle");
-        var chart = UiKit.Stretch("Lines", chartRect).GameObject.AddComponent(new RadarChart { radarChartSize = 170, Color = ColorConstants.GREEN_COLOR.ToColor32() });
+        var fill = UiKit.Stretch("Fill", chartRect).GameObject.AddComponent(new CanvasMesh { Color = ColorConstants.GREEN_COLOR.ToColor32() with { A = 110 } });
+        var chart = UiKit.Stretch("Lines", chartRect).GameObject.AddComponent(new RadarChart
+        {
+            radarChartSize = 170, Color = ColorConstants.GREEN_COLOR.ToColor32(), radarMeshCanvasRenderer = fill,
+        });
         chart.SetRadarChart([0.9f, 0.6f, 0.35f, 0.75f]);
 
         var stats = UiKit.Card(panel, T("Tools.sharedUi.stats"), 500, 330, 500, 520);

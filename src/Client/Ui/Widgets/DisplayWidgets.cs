@@ -58,7 +58,7 @@ public sealed class TimerController : Component
 
 /// <summary>
 /// A four-axis chart: the values (0 to 1) of up, right, left and down as the corners of a shape around the centre,
-/// drawn as its outline and spokes on the canvas.
+/// filled by its mesh renderer and drawn over with its outline and spokes.
 /// </summary>
 public sealed class RadarChart : Graphic
 {
@@ -70,6 +70,12 @@ public sealed class RadarChart : Graphic
     public List<float> radarChartValues { get; } = [];
 
     public float LineWidth { get; set; } = 4;
+
+    /// <summary>The mesh renderer that fills the shape (five vertices, four triangles).</summary>
+    public CanvasMesh? radarMeshCanvasRenderer { get; set; }
+
+    /// <summary>The texture the fill reads (every vertex at UV (0, 0)); none fills with the renderer's colour.</summary>
+    public string? radarTexture { get; set; }
 
     /// <summary>Centre, up, right, left, down, in the chart's local units (y up).</summary>
     public ReadOnlySpan<Vector3> Vertices => _vertices;
@@ -97,6 +103,19 @@ public sealed class RadarChart : Graphic
         _vertices[2] = Vector3.UnitX * s * radarChartValues[1];
         _vertices[3] = -Vector3.UnitX * s * radarChartValues[2];
         _vertices[4] = -Vector3.UnitY * s * radarChartValues[3];
+        if (radarMeshCanvasRenderer is { IsDestroyed: false } fill)
+        {
+            // The fill shares the outline's fit: the full axis reaches the rectangle's edge (canvas y runs down).
+            var fit = (GameObject.RectTransform?.Rect.Width ?? (2 * s)) / Math.Max(1, 2 * s);
+            Span<Vector2> points = stackalloc Vector2[5];
+            for (var i = 0; i < 5; i++)
+            {
+                points[i] = new Vector2(_vertices[i].X, -_vertices[i].Y) * fit;
+            }
+
+            fill.Texture = radarTexture;
+            fill.SetMesh(points, stackalloc Vector2[5], RadarTriangles);
+        }
     }
 
     protected override void DrawUi(UiDrawContext context, RectF screenRect)

@@ -32,11 +32,18 @@ public readonly struct RecordedCommand
             _payload = list.PayloadOf(command);
             Instances = list.InstancesOf(command).ToArray();
         }
+        else if (command.Kind == DrawKind.Triangles)
+        {
+            Vertices = list.TrianglesOf(command).ToArray();
+        }
         else
         {
             _image = list.ImageOf(command);
         }
     }
+
+    /// <summary>The vertices of a Triangles command (empty for other kinds).</summary>
+    public UiVertex[] Vertices { get; } = [];
 
     /// <summary>The matrices of a MeshInstanced command (empty for other kinds).</summary>
     public System.Numerics.Matrix4x4[] Instances { get; } = [];

@@ -97,6 +97,9 @@ internal sealed class RaylibRenderer : IDisposable
                 _world.End();
                 ReapplyClip();
                 break;
+            case DrawKind.Triangles:
+                Triangles(list, command);
+                break;
             case DrawKind.CaptureScreen when list.TextOf(command) is { } texture:
                 Rlgl.DrawRenderBatchActive();
                 _textures.Capture(texture, command.Thickness, (int)command.CornerRadius);
@@ -108,6 +111,35 @@ internal sealed class RaylibRenderer : IDisposable
                 PopClip();
                 break;
         }
+    }
+
+    // 2D triangles through rlgl, culling off (their winding is the caller's); textured when the command names a sprite.
+    private void Triangles(DrawList list, in DrawCommand command)
+    {
+        var vertices = list.TrianglesOf(command);
+        var flipped = false;
+        uint textureId = 0;
+        if (list.SpriteOf(command) is { } sprite)
+        {
+            textureId = _textures.Resolve(sprite, out flipped, out _).Id;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Triangles);
+        foreach (ref readonly var v in vertices)
+        {
+            var c = Ui.Graphic.Multiply(v.Color, command.Color);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Rlgl.TexCoord2f(v.Uv.X, flipped ? 1 - v.Uv.Y : v.Uv.Y);
+            Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     // A sprite's radial fill is drawn in its tint: the pie is not textured.

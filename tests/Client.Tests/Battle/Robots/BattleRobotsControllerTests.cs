@@ -8,7 +8,7 @@ using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Client.Tests.Framework;
 using static CardBots.Client.Battle.Robots.BattleRobotsController;
-using RobotVFXTypes = CardBots.Client.Battle.Robots.BattleRobotsController.RobotVFXTypes;
+using RobotVFXTypes = CardBots.Client.Presentation.Effects.RobotVFXTypes;
 
 namespace CardBots.Client.Tests.Battle.Robots;
 
@@ -109,6 +109,16 @@ public sealed class BattleRobotsControllerTests : HeadlessStateTest
         Assert.Equal("", Controller.RobotEffectNames(1000)[(int)RobotVFXTypes.LEFT_ARM]);
         Assert.NotEqual("", Controller.RobotEffectNames(0)[(int)RobotVFXTypes.LEFT_ARM]);
         Assert.Contains(Logs.Lines, l => l.Message.Contains("placeholder", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_match_with_a_side_without_robots_ends_in_the_connection_lost_dialog()
+    {
+        var dialogs = new CardBots.Client.Tests.Data.DialogRecorder();
+        CardBots.Client.Framework.Popups.DialogPopup.Presenter = dialogs;
+        Controller.InitializeRobots(new ReadyToPlay { PlayerRobots = [RobotsHarness.Robot(0)] });
+        Assert.Single(dialogs.Requests);
+        Assert.Empty(Controller.AllRobots);
     }
 
     [Fact]

@@ -27,6 +27,14 @@ public class BattleServicesFixture : IAsyncLifetime
     {
     }
 
+    /// <param name="scriptPath">A battle script every battle of this server plays instead of the rules.</param>
+    protected BattleServicesFixture(string scriptPath) => Battle = new(new BattleModuleOptions
+    {
+        Port = 0,
+        ScriptPath = scriptPath,
+        Matchmaking = new MatchmakingOptions { ServerOpponentAfter = TimeSpan.FromSeconds(3) },
+    });
+
     /// <param name="seed">Every battle's draws follow from it and the battle's number on this server.</param>
     protected BattleServicesFixture(int seed) => Battle = new(new BattleModuleOptions
     {

@@ -33,6 +33,13 @@ internal sealed class RawOpponent : IAsyncDisposable
         return new RawOpponent(client, token);
     }
 
+    /// <summary>A guest who asks matchmaking for <paramref name="mode"/> and is paired, but never joins the battle server.</summary>
+    public static async Task PairWithoutJoiningAsync(BattleServicesFixture services, string mode)
+    {
+        var (token, _) = await NewGuestAsync(services);
+        await AskAsync(new Uri(services.MatchmakingUrl), token, mode);
+    }
+
     /// <summary>Plays to the end: asks for each preparation, ends it at once, until the battle ends.</summary>
     public async Task PlayAsync()
     {

@@ -174,6 +174,28 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
         Assert.Equal(league.Season + 1, next.Season);
     }
 
+    [Theory]
+    [InlineData("/user/league")]
+    [InlineData("/league/ranking")]
+    public void A_malformed_record_or_ranking_answer_shows_the_dialog_and_keeps_what_is_held(string path)
+    {
+        var (host, _) = SignIn();
+        _ = new GameObject("League").AddComponent<LeagueData>();
+        var league = host.Run(() => host.Data.GetLeague())!;
+        var record = host.Users.CurrentUser!.LeagueRecord;
+        var ranking = league.Ranking;
+        _requests.Rewrite = (sent, _) => sent.Path.EndsWith(path, StringComparison.Ordinal) ? """{"data":{"batteries":"full","TopPlayers":7},"success":true}""" : null;
+
+        var fetched = path == "/user/league" ? host.Run(() => host.Data.GetUserLeagueRecord()) : host.Run(() => host.Data.GetLeagueRanking(true));
+        host.RunFrames(3);
+        _requests.Rewrite = null;
+
+        Assert.False(fetched);
+        Assert.NotEmpty(host.Dialogs.Requests);
+        Assert.Same(record, host.Users.CurrentUser!.LeagueRecord);
+        Assert.Same(ranking, LeagueData.Latest!.Ranking);
+    }
+
     private (DataHost Host, string PlayerId) SignIn()
     {
         TimeManager.SetServerTime(services.Clock.GetUtcNow().UtcDateTime);

@@ -122,11 +122,21 @@ public sealed class WidgetTests : HeadlessStateTest
     public void The_radar_puts_its_four_values_on_their_axes()
     {
         var chart = Make<RadarChart>("Radar");
+        var fill = Make<CanvasMesh>("Fill");
+        chart.radarMeshCanvasRenderer = fill;
+        chart.GameObject.RectTransform!.SizeDelta = new Vector2(200, 200);
         chart.radarChartSize = 100;
         chart.SetRadarChart([1f, 0.5f, 0f, 0.25f, 0.9f]);
 
         Assert.Equal([Vector3.Zero, new(0, 100, 0), new(50, 0, 0), Vector3.Zero, new(0, -25, 0)], chart.Vertices.ToArray());
         Assert.Equal([0, 1, 2, 0, 2, 4, 0, 4, 3, 0, 3, 1], RadarChart.Triangles.ToArray());
+
+        // The fill draws the four triangles about its centre, canvas y running down.
+        Game.RunFrame();
+        var centre = fill.GameObject.RectTransform!.WorldRect.Position + new Vector2(50, 50);
+        var drawn = Assert.Single(Game.Backend.LastFrame.ToArray(), c => c.Kind == DrawKind.Triangles);
+        Assert.Equal(12, drawn.Vertices.Length);
+        Assert.Equal([centre, centre + new Vector2(0, -100), centre + new Vector2(50, 0)], drawn.Vertices.Take(3).Select(v => v.Position));
         chart.SetRadarChart([1f]);
         Assert.Equal(new Vector3(0, 100, 0), chart.Vertices[1]);
     }

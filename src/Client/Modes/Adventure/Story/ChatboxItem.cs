@@ -331,6 +331,11 @@ public sealed class ChatboxItem : Component
 
     private void ShowButtons(bool shown, int which)
     {
+        if (shown)
+        {
+            Engine.Platform.Log.Info($"Story: box {m_Index + 1} of {chatboxList.Count} told.");
+        }
+
         m_btnNext?.GameObject.SetActive(shown && which == 1);
         m_btnNextScene?.GameObject.SetActive(shown && which == 2);
         m_btnScene?.GameObject.SetActive(shown && which != 1 && which != 2);

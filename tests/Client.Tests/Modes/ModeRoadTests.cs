@@ -1,0 +1,97 @@
+using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Session;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Modes.Friendly;
+using CardBots.Client.Tests.Battle.Session;
+using CardBots.Client.Tests.Framework;
+using CardBots.Client.Tests.Framework.Navigation;
+using static CardBots.Client.Framework.Navigation.Menu;
+
+namespace CardBots.Client.Tests.Modes;
+
+/// <summary>
+/// The mode screens' starts over real HTTP, WebSocket and TCP against the stand-ins: each reaches the battle
+/// server's ReadyToPlay through its screen, and a friendly search that never gets one gives up after 8 s.
+/// </summary>
+public sealed class ModeRoadTests(BattleServicesFixture services) : HeadlessStateTest, IClassFixture<BattleServicesFixture>
+{
+    private (BattleRoad Road, ShellScene Shell) Open(Client.Framework.Navigation.Menu menu)
+    {
+        ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
+        var road = new BattleRoad(Game, services, Logs);
+        var shell = new ShellScene(Game);
+        shell.Open(menu);
+        return (road, shell);
+    }
+
+    [Fact]
+    public void The_adventure_start_asks_gameserver_single_and_reaches_ready_to_play_with_the_loading_screen_open()
+    {
+        var (road, shell) = Open(MM_RuvoHunter);
+        using var _ = road;
+
+        shell.Click("Canvas/Menus/MM_RuvoHunter/Start");
+        road.PumpUntil(() => road.Session.readyToPlayData is not null, "ReadyToPlay");
+        shell.RunUntilSettled();
+
+        Assert.Contains(Logs.Lines, l => l.Message == "ServerIPApiManager::GetServerIPData succeeded");
+        Assert.Contains(MM_Battle_Loading, shell.Stack);
+        Assert.Equal(GameMode.Adventure, GameStaticData.CurrentGameMode);
+        Assert.Equal(road.User.Teams[0].Robots.Count, road.Session.readyToPlayData!.PlayerRobots.Count);
+    }
+
+    [Fact]
+    public void The_training_fight_reaches_ready_to_play_through_gameserver_single()
+    {
+        var (road, shell) = Open(MM_Training_Mode);
+        using var _ = road;
+
+        shell.Click("Canvas/Menus/MM_Training_Mode/Fight");
+        road.PumpUntil(() => road.Session.readyToPlayData is not null, "ReadyToPlay");
+        shell.RunUntilSettled();
+
+        Assert.Equal(GameMode.Training, GameStaticData.CurrentGameMode);
+        Assert.Contains(Logs.Lines, l => l.Message == "ServerIPApiManager::GetServerIPData succeeded");
+        Assert.Contains(MM_Battle_Loading, shell.Stack);
+    }
+
+    [Fact]
+    public void Two_players_with_one_code_are_paired_and_the_battle_server_hears_f2p_duel()
+    {
+        var (road, shell) = Open(MM_Friendly_Match);
+        using var _ = road;
+        var view = shell.Menus.Transform.Find(nameof(MM_Friendly_Match))!.GameObject.GetComponent<MenuMultiplayerModeCodeView>()!;
+        var opponent = Task.Run(() => RawOpponent.MatchAsync(services, "48213", MenuMultiplayerModeCodeView.DuelMode));
+
+        view.SetManualCode("48213");
+        road.Data.OnLoop(view.PlayMatch);
+        road.PumpUntil(() => road.Session.readyToPlayData is not null, "ReadyToPlay");
+
+        Assert.Equal(MenuMultiplayerModeCodeView.DuelMode, road.Session.MultiplayerGameMode);
+        Assert.False(view.Searching);
+        Assert.True(opponent.IsCompletedSuccessfully, "the second player was not paired");
+        Assert.Empty(road.Data.Dialogs.Requests);
+    }
+
+    [Fact]
+    public void A_paired_search_without_ready_to_play_in_8_seconds_shows_matchmaking_failed_and_closes_both_links()
+    {
+        var (road, shell) = Open(MM_Friendly_Match);
+        using var _ = road;
+        var view = shell.Menus.Transform.Find(nameof(MM_Friendly_Match))!.GameObject.GetComponent<MenuMultiplayerModeCodeView>()!;
+        var ghost = Task.Run(() => RawOpponent.PairWithoutJoiningAsync(services, "60177"));
+
+        view.SetManualCode("60177");
+        road.Data.OnLoop(view.PlayMatch);
+        road.PumpUntil(() => road.Session.IsSocketActive(), "the battle link");
+        road.PumpUntil(() => road.Data.Dialogs.Requests.Count > 0, "the time-out");
+
+        Assert.True(ghost.IsCompletedSuccessfully);
+        Assert.Equal(("Popups.matchmakingFailed", true), (road.Data.Dialogs.Last.Text, road.Data.Dialogs.Last.IsError));
+        Assert.False(view.Searching);
+        Assert.False(road.Session.IsSocketActive(), "the battle link is still open");
+        Assert.False(road.Matchmaking.IsConnected, "the matchmaking link is still open");
+        Assert.Null(road.Session.readyToPlayData);
+    }
+}

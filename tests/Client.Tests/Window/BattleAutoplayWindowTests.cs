@@ -1,0 +1,56 @@
+using CardBots.Client.Framework.StartScenes;
+
+namespace CardBots.Client.Tests.Window;
+
+// The battle tool shows a whole battle of robots: the preparation view (nobody plays), a combat view (the player's
+// side plays itself) and a special attack (a scripted turn of the local battle server).
+public class BattleAutoplayWindowTests
+{
+    private const string SpecialAttackScript = """
+        {"steps":[
+         {"after":"StartPreparation","reactions":[
+          {"kind":"CreateDeckReaction","PlayerId":1,"Deck":[{"PlayerCardId":1,"CardId":1,"PlayerRobotId":0,"Cost":1,"AnimType":1,"BasePartType":0,"Damage":20,"Target":"enemies"}]},
+          {"kind":"CreateDeckReaction","PlayerId":2,"Deck":[{"PlayerCardId":50,"CardId":3,"PlayerRobotId":1000,"Cost":1,"AnimType":2,"BasePartType":1,"Damage":5,"Target":"enemies"}]},
+          {"kind":"SetFocusReaction","RobotId":1000,"PlayerId":2},
+          {"kind":"PreparationStateStartedReaction"},
+          {"kind":"DrawCardsReaction","PlayerId":1,"CardIds":[1],"RemainingEnergy":3}]},
+         {"after":"UseCard","reactions":[{"kind":"UseCardReaction","PlayerCardId":1,"UseCardAnimType":2}]},
+         {"after":"FinishPreparation","reactions":[
+          {"kind":"EndPreparationStateReaction"},
+          {"kind":"CombatStateStartedReaction"},
+          {"kind":"CardCombatPhaseReaction","PlayerCardId":1,"Results":[
+            {"kind":"AttackReaction","SourceRobotId":0,"TargetRobotId":1000,"AnimType":1,"BasePartType":0,
+             "Results":[{"kind":"DamageReaction","RobotId":1000,"TotalDamage":20,"RemainingHealth":100,"DamageType":"none"}]}]}]}
+        ]}
+        """;
+
+    [Theory]
+    [InlineData("preparation", false, false, 260)]
+    [InlineData("combat", true, false, 420)]
+    [InlineData("special-attack", true, true, 330)]
+    public void The_battle_tool_shows_a_battle_of_robots(string view, bool autoplay, bool scripted, int frames)
+    {
+        using var data = new TempFolder();
+        var path = Screenshots.PathFor($"battle-{view}.png");
+        List<string> args = ["--scene", "battle", "--mode", "adventure", "--level", scripted ? "1" : "13", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", path, "--data-dir", data.Path];
+        if (autoplay)
+        {
+            args.Add("--autoplay");
+        }
+
+        if (scripted)
+        {
+            var script = Path.Combine(data.Path, "special-attack.json");
+            File.WriteAllText(script, SpecialAttackScript);
+            args.AddRange(["--battle-script", script]);
+        }
+
+        var run = GameProcess.Run(args, TimeSpan.FromSeconds(180));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Battle tool: the battle of environment ", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Exception]", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.True(PngImage.Load(path).DistinctColours() > 20, "the screen looks blank");
+    }
+}

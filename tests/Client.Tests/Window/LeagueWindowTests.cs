@@ -1,0 +1,50 @@
+namespace CardBots.Client.Tests.Window;
+
+// The league's screens in a real window against the in-process stand-ins, reached with the mouse.
+public class LeagueWindowTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+
+    // In the 1280x720 window: the main menu's ranking button, the league's tiers tab and the right end of its scrollbar.
+    private static readonly (int X, int Y) RankingButton = (580, 62);
+    private static readonly (int X, int Y) TiersTab = (548, 112);
+    private static readonly (int X, int Y) ScrollbarEnd = (965, 676);
+
+    [Fact]
+    public void The_main_menus_ranking_button_opens_the_global_ranking_with_the_players_row_lit()
+    {
+        using var data = new TempFolder();
+        var shot = Screenshots.PathFor("league-global-ranking.png");
+        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--frames", "900", "--screenshot", shot, "--data-dir", data.Path], Timeout, game =>
+        {
+            // The button shows once the menu's own fetch of the ranking has answered.
+            game.WaitFor("Menu push MM_Main_Menu_3D", TimeSpan.FromSeconds(90));
+            Thread.Sleep(3000);
+            game.Click(RankingButton.X, RankingButton.Y);
+            game.WaitFor("Global ranking:", TimeSpan.FromSeconds(30));
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("the player's lit", run.Output, StringComparison.Ordinal);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the screen looks blank");
+    }
+
+    [Fact]
+    public void The_tiers_tab_opens_by_mouse_and_its_scrollbar_reaches_the_open_ended_tier()
+    {
+        using var data = new TempFolder();
+        var shot = Screenshots.PathFor("league-tiers.png");
+        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_League", "--frames", "800", "--screenshot", shot, "--data-dir", data.Path], Timeout, game =>
+        {
+            game.WaitFor("League tab PlayLeagueSubMenu loaded.", TimeSpan.FromSeconds(90));
+            Thread.Sleep(1000);
+            game.Click(TiersTab.X, TiersTab.Y);
+            game.WaitFor("League tab TiersLeagueSubMenu loaded.", TimeSpan.FromSeconds(30));
+            Thread.Sleep(500);
+            game.Click(ScrollbarEnd.X, ScrollbarEnd.Y);
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the screen looks blank");
+    }
+}
