@@ -133,6 +133,21 @@ public sealed class DrivenGame : IDisposable
         XDoTool([.. args]);
     }
 
+    /// <summary>Presses at a point and holds the button down while <paramref name="during"/> runs, then lets go.</summary>
+    public void Hold(int x, int y, Action during)
+    {
+        _window ??= FindWindow();
+        XDoTool("mousemove", "--window", _window, Text(x), Text(y), "sleep", "0.3", "mousedown", "1", "sleep", "1.2");
+        try
+        {
+            during();
+        }
+        finally
+        {
+            XDoTool("mouseup", "1", "sleep", "0.3");
+        }
+    }
+
     /// <summary>Types text into the focused field.</summary>
     public void Type(string text) => XDoTool("type", "--delay", "40", text);
 
