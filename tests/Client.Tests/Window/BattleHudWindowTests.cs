@@ -23,7 +23,7 @@ public class BattleHudWindowTests
                 var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(150);
                 while (DateTime.UtcNow < deadline && fights < 3 && !game.Output.Contains(BattleHUDView.ResultShownLine, StringComparison.Ordinal))
                 {
-                    var widgets = Read(map);
+                    var widgets = BattleHudScreensWindowTests.Read(map);
                     var card = widgets.Keys.FirstOrDefault(k => k.StartsWith("HandCard/", StringComparison.Ordinal));
                     var fight = widgets.Keys.FirstOrDefault(k => k.EndsWith("/FightButton", StringComparison.Ordinal));
                     if (card is not null)
@@ -55,28 +55,5 @@ public class BattleHudWindowTests
         Assert.True(drags > 0 && fights > 0, $"{drags} cards dragged, {fights} fights\n{run}");
         Assert.Contains("Battle tool: the battle of environment", run.Output, StringComparison.Ordinal);
         Assert.True(PngImage.Load(shot).DistinctColours() > 50, "the battle looks blank");
-    }
-
-    /// <summary>The map's widgets by name, each as its centre in window pixels.</summary>
-    private static Dictionary<string, (int X, int Y)> Read(string path)
-    {
-        var widgets = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-        {
-            return widgets;
-        }
-
-        foreach (var line in File.ReadAllLines(path))
-        {
-            var parts = line.Split('\t');
-            if (parts.Length == 5)
-            {
-                var x = float.Parse(parts[1], CultureInfo.InvariantCulture) + (float.Parse(parts[3], CultureInfo.InvariantCulture) / 2);
-                var y = float.Parse(parts[2], CultureInfo.InvariantCulture) + (float.Parse(parts[4], CultureInfo.InvariantCulture) / 2);
-                widgets[parts[0]] = ((int)x, (int)y);
-            }
-        }
-
-        return widgets;
     }
 }

@@ -389,8 +389,7 @@ public static partial class BattleHudBuilder
         caption.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
         var rect = UiKit.Rect(name + "Slider", body, 300, y + 18, 360, 24);
         NoHits(UiKit.Image(rect, BarBack, HudArt.PanelFrame));
-        var fill = UiKit.Rect("Fill", rect, 0, 0, 360, 24);
-        fill.AnchorMax = new Vector2(1, 1);
+        var fill = UiKit.Stretch("Fill", rect);
         NoHits(UiKit.Image(fill, UiTheme.Accent, HudArt.PanelFrame));
         var handle = UiKit.Rect("Handle", rect, 0, -8, 40, 40);
         NoHits(UiKit.Image(handle, Color32.White, "circle"));
