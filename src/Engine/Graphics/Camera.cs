@@ -53,6 +53,36 @@ public sealed class Camera : Component, IDrawable
     /// <summary>Drawn into instead of the screen; the texture's name is the sprite name UI images show it by.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>The tag that makes a camera the main one.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Width over height of what the camera draws into: its target texture, else its viewport of the screen.</summary>
+    public float Aspect
+    {
+        get
+        {
+            var size = TargetTexture is { } target ? new System.Numerics.Vector2(target.Width, target.Height) : Host.Backend.ScreenSize * Viewport.Size;
+            return size.Y > 0 ? size.X / size.Y : 1;
+        }
+    }
+
+    /// <summary>The first enabled camera on an active object tagged "MainCamera" in this thread's host's loaded scenes, or null.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            foreach (var tagged in GameObject.FindGameObjectsWithTag(MainCameraTag))
+            {
+                if (tagged.GetComponent<Camera>() is { Enabled: true } camera)
+                {
+                    return camera;
+                }
+            }
+
+            return null;
+        }
+    }
+
     /// <summary>The object layers this camera draws, one bit per layer (all by default); immediate meshes are culled by their render layer alike.</summary>
     public int CullingMask { get; set; } = ~0;
 

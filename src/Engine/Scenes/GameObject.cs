@@ -10,6 +10,7 @@ namespace CardBots.Engine.Scenes;
 public sealed class GameObject
 {
     private int _layer;
+    private string _tag = UntaggedTag;
     private readonly List<Component> _components = new(4);
     private string _name;
     private string? _path;
@@ -87,6 +88,16 @@ public sealed class GameObject
         get => _layer;
         set => _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Layers are 0 to 31, not {value}.");
     }
+
+    /// <summary>A label code finds objects by ("MainCamera", "UiCanvas", ...); "Untagged" by default, never null.</summary>
+    public string Tag
+    {
+        get => _tag;
+        set => _tag = string.IsNullOrEmpty(value) ? UntaggedTag : value;
+    }
+
+    /// <summary>True when the object carries <paramref name="tag"/>.</summary>
+    public bool CompareTag(string tag) => string.Equals(_tag, tag, StringComparison.Ordinal);
 
     /// <summary>Active itself, every ancestor active, and in a loaded scene.</summary>
     public bool ActiveInHierarchy { get; internal set; }
@@ -316,6 +327,12 @@ public sealed class GameObject
 
     /// <summary>Moves the object's root into the persistent scene, which survives single scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject gameObject) => gameObject.Host.Scenes.DontDestroyOnLoad(gameObject);
+
+    /// <summary>The tag of objects given none.</summary>
+    public const string UntaggedTag = "Untagged";
+
+    /// <summary>The active objects carrying <paramref name="tag"/> in the loaded scenes of this thread's host, in tree order.</summary>
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => CurrentHost().Scenes.FindGameObjectsWithTag(tag);
 
     /// <summary>Finds an active object by path ("Root/Child") in the loaded scenes of this thread's host.</summary>
     public static GameObject? Find(string path) => CurrentHost().Scenes.FindGameObject(path);

@@ -176,6 +176,41 @@ public sealed class SceneManager
         PersistentScene.FindObjectsOfType(results, includeInactive);
     }
 
+    /// <summary>The active objects tagged <paramref name="tag"/>, scenes in draw order, each in tree order.</summary>
+    public List<GameObject> FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        for (var s = 0; s < DrawSceneCount; s++)
+        {
+            var roots = DrawSceneAt(s).RootList;
+            for (var i = 0; i < roots.Count; i++)
+            {
+                CollectTagged(roots[i].Transform, tag, found);
+            }
+        }
+
+        return found;
+    }
+
+    private static void CollectTagged(Transform transform, string tag, List<GameObject> found)
+    {
+        if (!transform.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (transform.GameObject.CompareTag(tag))
+        {
+            found.Add(transform.GameObject);
+        }
+
+        var children = transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectTagged(children[i], tag, found);
+        }
+    }
+
     /// <summary>Loaded scenes in load order, then the persistent scene: the order they draw in.</summary>
     internal int DrawSceneCount => _loaded.Count + 1;
 

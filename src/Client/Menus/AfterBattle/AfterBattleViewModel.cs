@@ -129,7 +129,7 @@ public sealed class AfterBattleViewModel : ViewModel
         {
             var registry = ManagersProvider.Instance;
             var data = registry.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
-            var users = registry.Contains<IUserController>() ? ManagersProvider.GET<IUserController>() : null;
+            var users = registry.Contains<IBalanceController>() ? ManagersProvider.GET<IBalanceController>() : null;
             var pass = registry.Contains<IBattlePassController>() ? ManagersProvider.GET<IBattlePassController>() : null;
             var config = registry.Contains<GameConfigManager>() ? ManagersProvider.GET<GameConfigManager>() : null;
             return new AfterBattleViewModel(() => data, () => config?.currentConfig, () => users?.GetBalance().Value, pass);

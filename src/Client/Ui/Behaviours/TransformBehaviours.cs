@@ -103,7 +103,9 @@ public sealed class ScaleDependingAspectRatio : Component
 
     protected override void OnEnable()
     {
-        if (ImageTransfrom is not null && ScaleFor(ScreenAspect.Of(Host)) is { } s)
+        // The main camera's aspect; a scene without one is seen at the screen's.
+        var aspect = Camera.Main?.Aspect ?? ScreenAspect.Of(Host);
+        if (ImageTransfrom is not null && ScaleFor(aspect) is { } s)
         {
             ImageTransfrom.LocalScale = new Vector3(s, s, 0);
         }

@@ -46,3 +46,47 @@ public sealed class TapAnimationTests : HeadlessStateTest
         Assert.True(seen.Count >= 2);
     }
 }
+
+/// <summary>The player's card back on an image.</summary>
+public sealed class UserBackCardTests : HeadlessStateTest
+{
+    private sealed class Backs(string current) : CardBots.Client.Data.Repositories.CardBacksDataSource
+    {
+        public List<CardBots.Client.Api.Catalogue.ResponseCardBack> GetCardBacks() =>
+            [new() { Id = "back-1", Name = "Neon" }, new() { Id = "back-2", Name = "Lace" }];
+
+        public CardBots.Client.Api.Rewards.CardBackData? GetUserCardBackData() => new() { CurrentCardBackId = current };
+
+        public Task<bool> SetCurrentCardBack(string cardBackId) => Task.FromResult(true);
+
+        public List<string> GetNewCardBackIds() => [];
+
+        public void AddNewCardBackId(string cardBackId)
+        {
+        }
+
+        public void RemoveNewCardBackId(string cardBackId)
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData("back-1", "cardBacks/Neon")]
+    [InlineData("back-9", "before")]
+    public void The_current_card_back_replaces_the_picture_and_an_unknown_one_leaves_it(string current, string shown)
+    {
+        CardBots.Client.Presentation.Assets.GameContent.Install(Game.Host.Content);
+        var spawn = Game.Host.Content.InstantiateAsync(CardBots.Client.Presentation.Assets.ResourceProvider.TemplateAddress);
+        Game.RunUntil(() => spawn.IsDone, 5, "the provider is made");
+        CardBots.Client.Framework.Registry.ManagersProvider.Instance.Register(() => new CardBots.Client.Data.Controllers.CardBacksController(new Backs(current)));
+        var canvas = GameObject.CreateRect("Canvas").AddComponent<CardBots.Engine.Ui.Canvas>();
+        var back = GameObject.CreateRect("Back", canvas.Transform);
+        back.SetActive(false);
+        back.AddComponent<CardBots.Engine.Ui.Image>().OverrideSprite = "before";
+        back.AddComponent<UserBackCard>();
+
+        back.SetActive(true);
+
+        Assert.Equal(shown, back.GetComponent<CardBots.Engine.Ui.Image>()!.OverrideSprite);
+    }
+}

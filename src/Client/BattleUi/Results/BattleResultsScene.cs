@@ -1,0 +1,54 @@
+using System.Collections;
+using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Battle.Scene;
+using CardBots.Client.Battle.Session;
+using CardBots.Client.Framework;
+using CardBots.Client.Framework.StartScenes;
+using CardBots.Engine.Loop.Routines;
+using CardBots.Engine.Platform;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Client.BattleUi.Results;
+
+/// <summary>
+/// The result tool (--scene battle-results, or battle-results-defeat): a real battle against the stand-ins that plays
+/// itself to its end, so the HUD places the result screen over it as at any battle's end; the defeat start gives up
+/// once the fight is on. The mode is the battle tool's (--mode, adventure by default).
+/// </summary>
+public sealed class BattleResultsScene : Component
+{
+    public const string SceneName = "battle-results";
+    public const string DefeatSceneName = "battle-results-defeat";
+    public const string SurrenderLine = "Result tool: the player gives up.";
+
+    public bool Surrender { get; init; }
+
+    public static IEnumerable<(string Name, Action<Scene> Build)> StartScenes()
+    {
+        yield return (SceneName, scene => Build(scene, surrender: false));
+        yield return (DefeatSceneName, scene => Build(scene, surrender: true));
+    }
+
+    private static void Build(Scene scene, bool surrender)
+    {
+        LaunchOptions.Current = LaunchOptions.Current with { Autoplay = !surrender };
+        BattleStartScene.Build(scene);
+        new GameObject("ResultTool", scene).AddComponent(new BattleResultsScene { Surrender = surrender });
+    }
+
+    protected override void Start()
+    {
+        if (Surrender)
+        {
+            StartCoroutine(GiveUp());
+        }
+    }
+
+    private IEnumerator GiveUp()
+    {
+        yield return new WaitUntil(() => BattleManager.Instance is { executed: true });
+        yield return new WaitForSeconds(2);
+        Log.Info(SurrenderLine);
+        BattleInformation.instance?.Link?.Send(new SurrenderMessage());
+    }
+}
