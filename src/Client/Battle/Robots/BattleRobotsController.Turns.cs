@@ -165,7 +165,7 @@ public sealed partial class BattleRobotsController
         }
     }
 
-    /// <summary>Turns a robot at once to look straight ahead (+x for the player's side, -x for the opponent's).</summary>
+    /// <summary>Turns a robot at once to look straight ahead, towards the other side.</summary>
     public void RobotLookStraight(BattleRobot? robot)
     {
         if (robot is null || CoreOf(robot.RobotId) is not { } core)
@@ -174,7 +174,7 @@ public sealed partial class BattleRobotsController
         }
 
         StopLookAtRobot(robot);
-        core.Transform.LookAt(core.Transform.Position + (robot.PlayerRobot ? Vector3.UnitX : -Vector3.UnitX));
+        core.Transform.LookAt(core.Transform.Position + Ahead(robot.PlayerRobot));
     }
 
     /// <summary>A robot's action is over: it turns back to look straight ahead at a bounded speed.</summary>

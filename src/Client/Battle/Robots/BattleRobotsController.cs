@@ -113,8 +113,15 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         return teamSize >= MaxRobotsPerSide ? first + index : first + 1 + index;
     }
 
-    /// <summary>The facing of a side's robots about the vertical axis, in degrees: the sides look at each other along x.</summary>
-    public static float Facing(bool playerTeam) => playerTeam ? 90f : -90f;
+    /// <summary>
+    /// The facing of a side's robots about the vertical axis, in degrees: the sides look at each other along x. The
+    /// battle camera looks at the stage from +z, where +x is the screen's left, so the player's side (on the left,
+    /// under its status panels) stands on +x and looks along -x.
+    /// </summary>
+    public static float Facing(bool playerTeam) => playerTeam ? -90f : 90f;
+
+    /// <summary>Straight ahead for a side's robots: towards the other side.</summary>
+    public static Vector3 Ahead(bool playerTeam) => playerTeam ? -Vector3.UnitX : Vector3.UnitX;
 
     /// <summary>The effect name of one kind for a robot's part; the empty name for a part type that has none.</summary>
     public static string EffectName(RobotVFXTypes type, string baseName, bool genericCore = false, bool multiCore = false)

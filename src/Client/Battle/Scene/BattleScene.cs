@@ -28,9 +28,9 @@ public static class BattleScene
     public const string WaitingMessageKey = "Battle.waitingForOpponent";
     public const string WaitingMessagePath = "BattleCanvas/WaitingMessage";
 
-    // The player's robots stand on -x and look along +x at the opponent's on +x; the stage's camera side is +z. Index 1
-    // is the middle place that a team of one takes.
-    private static readonly Vector3[] PlayerPlaces = [new(-1.9f, 0, 1.1f), new(-3.1f, 0, -0.5f), new(-4.5f, 0, 0.9f)];
+    // The camera looks at the stage from +z, so +x is the screen's left: the player's robots stand there, under their
+    // status panels, and look along -x at the opponent's. Index 1 is the middle place that a team of one takes.
+    private static readonly Vector3[] PlayerPlaces = [new(1.9f, 0, 1.1f), new(3.1f, 0, -0.5f), new(4.5f, 0, 0.9f)];
 
     public static void Build(Engine.Scenes.Scene scene)
     {
@@ -110,7 +110,7 @@ public static class BattleScene
             return pose;
         }
 
-        var preparation = Pose("PreparationPose", new Vector3(-2.2f, 3.4f, 9.8f), new Vector3(-2.6f, 1.0f, 0f));
+        var preparation = Pose("PreparationPose", new Vector3(2.2f, 3.4f, 9.8f), new Vector3(2.6f, 1.0f, 0f));
         var eye = new GameObject("BattleCamera");
         eye.Transform.Position = preparation.Position;
         eye.Transform.Rotation = preparation.Rotation;

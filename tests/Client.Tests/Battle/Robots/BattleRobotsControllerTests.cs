@@ -45,8 +45,8 @@ public sealed class BattleRobotsControllerTests : HeadlessStateTest
         _robots.Assemble(RobotsHarness.Match(1, 3));
         var player = Controller.CoreOf(0)!.Transform;
         Assert.Equal(Controller.RobotPositions[1]!.Position, player.Position);
-        Assert.True(Vector3.Dot(player.Forward, Vector3.UnitX) > 0.999f, "a player robot looks along +x");
-        Assert.True(Vector3.Dot(Controller.CoreOf(1000)!.Transform.Forward, -Vector3.UnitX) > 0.999f, "an opponent robot looks along -x");
+        Assert.True(Vector3.Dot(player.Forward, -Vector3.UnitX) > 0.999f, "a player robot looks along -x");
+        Assert.True(Vector3.Dot(Controller.CoreOf(1000)!.Transform.Forward, Vector3.UnitX) > 0.999f, "an opponent robot looks along +x");
         Assert.Equal(Controller.RobotPositions[3]!.Position, Controller.CoreOf(1000)!.Transform.Position);
         Assert.False(Controller.CoreOf(0)!.ActiveSelf);
         Assert.Equal(4, _robots.RobotOf(0).meshRenderers.Count);

@@ -58,7 +58,7 @@ internal sealed class RobotsHarness : IBattleRobotsHud, IRobotStatusDamage, IRob
         for (var slot = 0; slot < 6; slot++)
         {
             var anchor = new GameObject("RobotPosition" + slot, root.Transform).Transform;
-            anchor.Position = new Vector3(slot < 3 ? -2 - slot : 2 + slot - 3, 0, slot);
+            anchor.Position = new Vector3(slot < 3 ? 2 + slot : -2 - (slot - 3), 0, slot);
             Controller_.RobotPositions[slot] = anchor;
         }
 
