@@ -142,8 +142,16 @@ public sealed partial class DataManager
         return true;
     }
 
-    /// <summary>The connectivity watcher's liveness answer; sends nothing.</summary>
-    public void Ping() => EventManager.TriggerEvent(GenericEvents.ApiPing, new EventPayload { { ApiDataReceivedEventHashtableParams.PingResult, true } });
+    /// <summary>The connectivity watcher's liveness check: asks the game service's health check, without overlay or dialog.</summary>
+    public void Ping() => _ = PingAsync();
+
+    /// <summary>Asks the health check and raises <see cref="GenericEvents.ApiPing"/> with whether the service answered.</summary>
+    public async Task<bool> PingAsync()
+    {
+        var answered = await SendAsync(new PingEventMessage(), FailureReaction.Nothing, IgnoreLoadingPanel.Yes);
+        EventManager.TriggerEvent(GenericEvents.ApiPing, new EventPayload { { ApiDataReceivedEventHashtableParams.PingResult, answered } });
+        return answered;
+    }
 
     private static void LogUserAnswer(EventResponse<ResponseUser> response) =>
         Log.Info("DataManager::GetUser response: " + (response.Success ? "True" : "False"));

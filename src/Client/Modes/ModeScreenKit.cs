@@ -4,6 +4,7 @@ using System.Numerics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
+using CardBots.Engine.Ui.Layout;
 using CardBots.Engine.Ui.Text;
 
 namespace CardBots.Client.Modes;
@@ -76,5 +77,34 @@ internal static class ModeScreenKit
         UiKit.Image(UiKit.Stretch("Fill", dot, 4, 4, 4, 4), DotColor, "circle");
         dot.GameObject.SetActive(false);
         return dot.GameObject;
+    }
+
+    /// <summary>A label for values a screen writes; outside text (other players' names) is drawn as plain text.</summary>
+    public static Label Value(RectTransform rect, float size, Color32? color = null, HorizontalAlignment alignment = HorizontalAlignment.Left)
+    {
+        var label = UiKit.Label(rect, string.Empty, size, color, alignment);
+        label.RichText = false;
+        return label;
+    }
+
+    /// <summary>A masked viewport whose rows stack downwards in a content that grows with them, scrolled vertically.</summary>
+    public static (RectTransform Viewport, RectTransform Content, ScrollRect Scroll) VerticalList(Transform parent, string name, float x, float y, float width, float height, float spacing)
+    {
+        var viewport = UiKit.Rect(name + "Viewport", parent, x, y, width, height);
+        viewport.GameObject.AddComponent<RectMask>();
+        var content = UiKit.Rect(name, viewport, 0, 0, width, height);
+        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = spacing;
+        column.ControlChildWidth = true;
+        column.ControlChildHeight = false;
+        column.ChildForceExpandWidth = true;
+        column.ChildForceExpandHeight = false;
+        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.Vertical = true;
+        return (viewport, content, scroll);
     }
 }

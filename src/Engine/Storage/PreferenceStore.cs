@@ -37,7 +37,8 @@ public sealed class PreferenceStore
         set => _default = value;
     }
 
-    internal static PreferenceStore? DefaultOrNull => _default;
+    /// <summary>The app's store, or null while none is installed (a tool's bare host, a test).</summary>
+    public static PreferenceStore? DefaultOrNull => _default;
 
     /// <summary>True once the launcher (or a test) installed <see cref="Default"/>; tools and headless runs may have none.</summary>
     public static bool HasDefault => _default is not null;

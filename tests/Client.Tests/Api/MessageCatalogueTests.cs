@@ -16,19 +16,19 @@ public sealed class MessageCatalogueTests
     [Fact]
     public void Every_endpoint_has_one_request_class()
     {
-        Assert.Equal(80, MessageTypes.Length);
+        Assert.Equal(81, MessageTypes.Length);
         Assert.Equal(11, MessageTypes.Count(type => Sample(type).Service == ApiService.Auth));
     }
 
     [Fact]
-    public void Only_config_all_and_the_battle_server_address_go_unsigned()
+    public void Only_config_all_the_battle_server_address_and_the_health_check_go_unsigned()
     {
         var unsigned = MessageTypes.Select(Sample)
             .Where(message => message.Service == ApiService.Game && !message.RequiresAuthorization)
             .Select(message => message.Action)
             .Order(StringComparer.Ordinal);
 
-        Assert.Equal(["/all", "/config", "/gameserver/single"], unsigned);
+        Assert.Equal(["/all", "/config", "/gameserver/single", "/healthcheck"], unsigned);
         Assert.All(MessageTypes.Select(Sample).Where(message => message.Service == ApiService.Auth), message =>
         {
             Assert.StartsWith("/users/", message.Action, StringComparison.Ordinal);

@@ -152,15 +152,18 @@ public sealed class DataManagerCoreTests(DataServicesFixture services) : Headles
     }
 
     [Fact]
-    public void Ping_answers_the_connectivity_watcher_at_once()
+    public void Ping_asks_the_health_check_and_answers_the_connectivity_watcher_without_the_overlay()
     {
         using var host = new DataHost(Game, services.Server) { Logs = Logs };
         bool? answered = null;
         EventManager.StartListening(GenericEvents.ApiPing, payload => answered = payload!.Get<bool>(ApiDataReceivedEventHashtableParams.PingResult));
 
-        host.Data.Ping();
+        host.OnLoop(host.Data.Ping);
+        Assert.Equal(0, host.Overlay.Count);
+        host.PumpUntil(() => answered is not null, "the health check's answer");
 
         Assert.True(answered);
+        Assert.Empty(host.Dialogs.Requests);
     }
 
     [Theory]

@@ -188,7 +188,16 @@ public sealed partial class MenuController : Component
     }
 
     /// <summary>Erases the robot pieces and robots loaded for display; each screen's activation calls it.</summary>
-    public void ResetAll() => ResettingDisplay?.Invoke();
+    public void ResetAll()
+    {
+        if (Presentation.Robots.RobotLoaderManager.Instance is { } robots)
+        {
+            robots.ErasePieces();
+            robots.ClearRobots();
+        }
+
+        ResettingDisplay?.Invoke();
+    }
 
     internal static void ResetForTests() => _instance = null;
 

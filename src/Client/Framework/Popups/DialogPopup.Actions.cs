@@ -143,7 +143,17 @@ public partial class DialogPopup
 
     private static void ClearMenus() => MenuController.Instance?.ClearMenusAndHide();
 
-    private static void EraseTeam(int team) => Log.Warning($"No menu controller to erase team {team}.");
+    private static void EraseTeam(int team)
+    {
+        if (MenuController.Instance is { } menus)
+        {
+            menus.EraseTeam(team);
+        }
+        else
+        {
+            Log.Warning($"No menu controller to erase team {team}.");
+        }
+    }
 
     private static void CloseLegacyAdvice() => Legacy.PopupManager.Instance?.CloseAdvice();
 }

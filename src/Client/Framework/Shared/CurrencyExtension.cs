@@ -10,7 +10,7 @@ public static class CurrencyExtension
 
     public static CultureInfo CultureInfo => _cultureInfo;
 
-    /// <summary>French has no culture of its own here: it keeps the grouping of the language chosen before.</summary>
+    /// <summary>Each language formats numbers in its own culture.</summary>
     public static void ChangeCultureInfo(AvailableLanguages language)
     {
         var name = language switch
@@ -20,6 +20,7 @@ public static class CurrencyExtension
             AvailableLanguages.Portuguese => "pt",
             AvailableLanguages.Chinese => "zh",
             AvailableLanguages.Japanese => "ja",
+            AvailableLanguages.French => "fr",
             _ => null,
         };
         if (name is not null)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.BattleUi.Hud;
+using CardBots.Client.Framework.Connectivity;
+using CardBots.Client.Framework.Performance;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
@@ -56,6 +58,7 @@ public static class SplashScene
         PopupLayer.Install(withLoadingOverlay: false);
         BuildScreen(scene);
         InstallStartup(scene);
+        InstallWatchers(scene);
     }
 
     /// <summary>The start-up steps in the order they run, over the given scene data.</summary>
@@ -118,6 +121,23 @@ public static class SplashScene
                 PropagateToInSceneData = true,
             });
         });
+    }
+
+    // The watchers and the connectivity popup's layer outlive the start-up scene.
+    private static void InstallWatchers(Scene scene)
+    {
+        if (scene.Manager.PersistentScene.FindObjectOfType<ConnectivityManager>() is not null)
+        {
+            return;
+        }
+
+        ConnectivityPopup.InstallLayer();
+        var watchers = new GameObject("Watchers", scene);
+        watchers.AddComponent<ConnectivityManager>();
+
+        // A desktop window runs at up to 60 frames a second; the check still lowers the quality below 20.
+        watchers.AddComponent(new PerformanceManager { minFPS = 30, maxFPS = 60 });
+        watchers.AddComponent<GarbageCollectionManager>();
     }
 
     private static void BuildScreen(Scene scene)

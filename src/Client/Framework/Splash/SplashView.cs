@@ -93,21 +93,8 @@ public sealed class SplashView : Component
     /// <summary>The bar's fill, 0 to 1.</summary>
     public float Progress => LoadingBar?.Value ?? Math.Min(1, _progressTime / ProgressSeconds);
 
-    private PreferenceStore? Prefs
-    {
-        get
-        {
-            try
-            {
-                return Preferences ?? PreferenceStore.Default;
-            }
-            catch (InvalidOperationException)
-            {
-                // A bare host (a tool's check of the scene) has no preference store: nothing is marked.
-                return null;
-            }
-        }
-    }
+    // A bare host (a tool's check of the scene) has no preference store: nothing is marked then.
+    private PreferenceStore? Prefs => Preferences ?? PreferenceStore.DefaultOrNull;
 
     protected override void Awake() => debugPanel?.SetActive(false);
 

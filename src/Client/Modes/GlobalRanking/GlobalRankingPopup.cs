@@ -181,7 +181,7 @@ public sealed class GlobalRankingPopup : Popable
         root.RectTransform!.StretchToParent();
         var window = UiKit.Centered("Window", root.Transform, 1640, 940);
         var body = UiKit.Panel(window, UiTheme.Panel, UiTheme.PanelEdge);
-        var title = Localized(UiKit.Rect("Title", body, 40, 24, 1560, 70), TitleKey, UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center);
+        var title = ModeScreenKit.Text(UiKit.Rect("Title", body, 40, 24, 1560, 70), TitleKey, UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center);
         title.Bold = true;
         var popup = new GlobalRankingPopup();
 
@@ -190,10 +190,10 @@ public sealed class GlobalRankingPopup : Popable
         var avatarFrame = UiKit.Panel(UiKit.Rect("AvatarFrame", card, 180, 30, 200, 200), UiTheme.Panel, UiTheme.Accent);
         popup.avatarImage = UiKit.Image(UiKit.Stretch("Avatar", avatarFrame, 8, 8, 8, 8), Color32.White);
         popup.avatarImage.PreserveAspect = true;
-        popup.userNameText = Plain(UiKit.Rect("UserName", card, 30, 250, 500, 56), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+        popup.userNameText = ModeScreenKit.Value(UiKit.Rect("UserName", card, 30, 250, 500, 56), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         popup.userNameText.Bold = true;
-        popup.userLevelText = Plain(UiKit.Rect("Level", card, 30, 312, 240, 44), UiTheme.BodySize, UiTheme.Accent);
-        popup.userExperienceText = Plain(UiKit.Rect("Experience", card, 270, 312, 260, 44), UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
+        popup.userLevelText = ModeScreenKit.Value(UiKit.Rect("Level", card, 30, 312, 240, 44), UiTheme.BodySize, UiTheme.Accent);
+        popup.userExperienceText = ModeScreenKit.Value(UiKit.Rect("Experience", card, 270, 312, 260, 44), UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
         var bar = UiKit.Rect("ExperienceBar", card, 30, 364, 500, 24);
         UiKit.Image(bar, UiTheme.Background, "button");
         popup.experienceProgressImage = UiKit.Image(UiKit.Stretch("Fill", bar), UiTheme.Accent, "button");
@@ -203,33 +203,19 @@ public sealed class GlobalRankingPopup : Popable
         popup.battlepassLevelText = Stat(card, "BattlePass", "GlobalRanking.battlePass", 420);
         popup.ZavirizorerLevelText = Stat(card, "Zavirizorer", "GlobalRanking.zavirizorer", 490);
         popup.rankingPositionText = Stat(card, "Position", "GlobalRanking.position", 560);
-        Localized(UiKit.Rect("MatchesCaption", card, 30, 640, 500, 40), "GlobalRanking.matches", UiTheme.CaptionSize, UiTheme.Dim);
-        popup.totalMatchesText = Plain(UiKit.Rect("TotalMatches", card, 30, 690, 170, 50), UiTheme.BodySize, UiTheme.Text);
-        popup.victoriesText = Plain(UiKit.Rect("Victories", card, 200, 690, 160, 50), UiTheme.BodySize, ColorConstants.GREEN_COLOR.ToColor32());
-        popup.defeatsText = Plain(UiKit.Rect("Defeats", card, 370, 690, 160, 50), UiTheme.BodySize, UiTheme.Danger);
+        ModeScreenKit.Text(UiKit.Rect("MatchesCaption", card, 30, 640, 500, 40), "GlobalRanking.matches", UiTheme.CaptionSize, UiTheme.Dim);
+        popup.totalMatchesText = ModeScreenKit.Value(UiKit.Rect("TotalMatches", card, 30, 690, 170, 50), UiTheme.BodySize, UiTheme.Text);
+        popup.victoriesText = ModeScreenKit.Value(UiKit.Rect("Victories", card, 200, 690, 160, 50), UiTheme.BodySize, ColorConstants.GREEN_COLOR.ToColor32());
+        popup.defeatsText = ModeScreenKit.Value(UiKit.Rect("Defeats", card, 370, 690, 160, 50), UiTheme.BodySize, UiTheme.Danger);
 
         // The ranking around the player.
         var list = UiKit.Panel(UiKit.Rect("Ranking", body, 640, 120, 960, 780), UiTheme.Field);
-        Localized(UiKit.Rect("PositionHeader", list, 20, 16, 120, 40), "GlobalRanking.rank", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
-        Localized(UiKit.Rect("NameHeader", list, 170, 16, 400, 40), "GlobalRanking.player", UiTheme.CaptionSize, UiTheme.Dim);
-        Localized(UiKit.Rect("VictoriesHeader", list, 580, 16, 160, 40), "GlobalRanking.victories", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
-        Localized(UiKit.Rect("ScoreHeader", list, 760, 16, 160, 40), "GlobalRanking.score", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
-        var viewport = UiKit.Rect("Viewport", list, 20, 64, 920, 696);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UiKit.Rect("Rows", viewport, 0, 0, 920, 696);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = RowSpacing;
-        column.ControlChildWidth = true;
-        column.ControlChildHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var empty = Localized(UiKit.Centered("Empty", viewport, 800, 60), EmptyKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center).GameObject;
+        ModeScreenKit.Text(UiKit.Rect("PositionHeader", list, 20, 16, 120, 40), "GlobalRanking.rank", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        ModeScreenKit.Text(UiKit.Rect("NameHeader", list, 170, 16, 400, 40), "GlobalRanking.player", UiTheme.CaptionSize, UiTheme.Dim);
+        ModeScreenKit.Text(UiKit.Rect("VictoriesHeader", list, 580, 16, 160, 40), "GlobalRanking.victories", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
+        ModeScreenKit.Text(UiKit.Rect("ScoreHeader", list, 760, 16, 160, 40), "GlobalRanking.score", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
+        var (viewport, content, scroll) = ModeScreenKit.VerticalList(list, "Rows", 20, 64, 920, 696, RowSpacing);
+        var empty = ModeScreenKit.Text(UiKit.Centered("Empty", viewport, 800, 60), EmptyKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center).GameObject;
         empty.SetActive(false);
         popup.rankingContainer = content;
         popup.scrollRect = scroll;
@@ -244,25 +230,10 @@ public sealed class GlobalRankingPopup : Popable
 
     private static Label Stat(RectTransform card, string name, string captionKey, float y)
     {
-        Localized(UiKit.Rect(name + "Caption", card, 30, y, 320, 50), captionKey, UiTheme.BodySize, UiTheme.Dim);
-        var value = Plain(UiKit.Rect(name, card, 350, y, 180, 50), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right);
+        ModeScreenKit.Text(UiKit.Rect(name + "Caption", card, 30, y, 320, 50), captionKey, UiTheme.BodySize, UiTheme.Dim);
+        var value = ModeScreenKit.Value(UiKit.Rect(name, card, 350, y, 180, 50), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right);
         value.Bold = true;
         return value;
-    }
-
-    internal static Label Localized(RectTransform rect, string key, float size, Color32 color, HorizontalAlignment alignment = HorizontalAlignment.Left)
-    {
-        var label = UiKit.Label(rect, LocalizationManager.Localize(key), size, color, alignment);
-        rect.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
-        return label;
-    }
-
-    /// <summary>A label the popup writes; names of other players are drawn as plain text.</summary>
-    internal static Label Plain(RectTransform rect, float size, Color32 color, HorizontalAlignment alignment = HorizontalAlignment.Left)
-    {
-        var label = UiKit.Label(rect, string.Empty, size, color, alignment);
-        label.RichText = false;
-        return label;
     }
 }
 
@@ -303,10 +274,10 @@ public sealed class GlobalRankingItem : Component
         {
             userDataBackground = data,
             userPositionBackground = position,
-            positionText = GlobalRankingPopup.Plain(UiKit.Stretch("Position", positionBox), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
-            usernameText = GlobalRankingPopup.Plain(UiKit.Rect("Name", rect, 170, 8, 400, 60), UiTheme.BodySize, UiTheme.Text),
-            victoriesText = GlobalRankingPopup.Plain(UiKit.Rect("Victories", rect, 580, 8, 160, 60), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right),
-            scoreText = GlobalRankingPopup.Plain(UiKit.Rect("Score", rect, 740, 8, 160, 60), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
+            positionText = ModeScreenKit.Value(UiKit.Stretch("Position", positionBox), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
+            usernameText = ModeScreenKit.Value(UiKit.Rect("Name", rect, 170, 8, 400, 60), UiTheme.BodySize, UiTheme.Text),
+            victoriesText = ModeScreenKit.Value(UiKit.Rect("Victories", rect, 580, 8, 160, 60), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right),
+            scoreText = ModeScreenKit.Value(UiKit.Rect("Score", rect, 740, 8, 160, 60), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
         };
         item.positionText.Bold = true;
         return row.AddComponent(item);

@@ -119,21 +119,8 @@ public sealed class LeagueRankingPopupView : Popable
         var emblem = UiKit.Rect("TierEmblem", body, 40, 24, 120, 120);
         var emblemImage = UiKit.Image(emblem, Color32.White);
         emblemImage.PreserveAspect = true;
-        LeagueScreens.Text(UiKit.Rect("Title", body, 190, 50, 860, 70), "League.ranking.full", UiTheme.TitleSize, UiTheme.Accent).Bold = true;
-        var viewport = UiKit.Rect("Viewport", body, 40, 170, 1020, 730);
-        viewport.GameObject.AddComponent<RectMask>();
-        var content = UiKit.Rect("Rows", viewport, 0, 0, 1020, 730);
-        var column = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = RowSpacing;
-        column.ControlChildWidth = true;
-        column.ControlChildHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
+        ModeScreenKit.Text(UiKit.Rect("Title", body, 190, 50, 860, 70), "League.ranking.full", UiTheme.TitleSize, UiTheme.Accent).Bold = true;
+        var (_, content, scroll) = ModeScreenKit.VerticalList(body, "Rows", 40, 170, 1020, 730, RowSpacing);
         var popup = root.AddComponent(new LeagueRankingPopupView
         {
             RankingContainer = content,

@@ -52,23 +52,6 @@ public static class LeagueScreens
         }
     }
 
-    /// <summary>A label showing a localized text, rewritten when the language changes.</summary>
-    internal static Label Text(RectTransform rect, string key, float size, Color32? color = null,
-        HorizontalAlignment alignment = HorizontalAlignment.Left)
-    {
-        var label = UiKit.Label(rect, LocalizationManager.Localize(key), size, color, alignment);
-        rect.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
-        return label;
-    }
-
-    /// <summary>A label for values the screen writes; outside text (names) is drawn as plain text.</summary>
-    internal static Label Value(RectTransform rect, float size, Color32? color = null, HorizontalAlignment alignment = HorizontalAlignment.Left)
-    {
-        var label = UiKit.Label(rect, string.Empty, size, color, alignment);
-        label.RichText = false;
-        return label;
-    }
-
     internal static Button Button(Transform parent, string name, string key, float x, float y, float width, float height, Color32 color)
     {
         var button = UiKit.Button(parent, name, LocalizationManager.Localize(key), x, y, width, height, color);
@@ -80,7 +63,7 @@ public static class LeagueScreens
     internal static RectTransform Card(Transform parent, string name, string key, float x, float y, float width, float height)
     {
         var body = UiKit.Panel(UiKit.Rect(name, parent, x, y, width, height));
-        var heading = Text(UiKit.Rect("Heading", body, 36, 20, width - 72, 50), key, UiTheme.HeadingSize, UiTheme.Accent);
+        var heading = ModeScreenKit.Text(UiKit.Rect("Heading", body, 36, 20, width - 72, 50), key, UiTheme.HeadingSize, UiTheme.Accent);
         heading.Bold = true;
         return body;
     }
@@ -128,14 +111,14 @@ public static class LeagueScreens
         var tierImage = UiKit.Image(emblem, Color32.White);
         tierImage.PreserveAspect = true;
         view.userTierImageView = emblem.GameObject.AddComponent(new TierImageView { TierImage = tierImage });
-        view.UserNameName = Value(UiKit.Rect("UserName", player, 290, 100, 550, 60), UiTheme.HeadingSize);
+        view.UserNameName = ModeScreenKit.Value(UiKit.Rect("UserName", player, 290, 100, 550, 60), UiTheme.HeadingSize);
         view.UserNameName.Bold = true;
-        view.UserTierText = Value(UiKit.Rect("Tier", player, 290, 170, 550, 50), UiTheme.BodySize, UiTheme.Accent);
-        Text(UiKit.Rect("ScoreCaption", player, 290, 230, 200, 44), "League.score", UiTheme.CaptionSize, UiTheme.Dim);
-        view.UserScoreText = Value(UiKit.Rect("Score", player, 290, 268, 550, 56), UiTheme.HeadingSize);
-        Text(UiKit.Rect("SeasonCaption", player, 36, 370, 800, 44), "League.seasonEndsIn", UiTheme.CaptionSize, UiTheme.Dim);
-        view.endDateText = Value(UiKit.Rect("SeasonEnd", player, 36, 410, 800, 56), UiTheme.HeadingSize);
-        Text(UiKit.Rect("BatteriesCaption", player, 36, 500, 800, 44), "League.batteries", UiTheme.CaptionSize, UiTheme.Dim);
+        view.UserTierText = ModeScreenKit.Value(UiKit.Rect("Tier", player, 290, 170, 550, 50), UiTheme.BodySize, UiTheme.Accent);
+        ModeScreenKit.Text(UiKit.Rect("ScoreCaption", player, 290, 230, 200, 44), "League.score", UiTheme.CaptionSize, UiTheme.Dim);
+        view.UserScoreText = ModeScreenKit.Value(UiKit.Rect("Score", player, 290, 268, 550, 56), UiTheme.HeadingSize);
+        ModeScreenKit.Text(UiKit.Rect("SeasonCaption", player, 36, 370, 800, 44), "League.seasonEndsIn", UiTheme.CaptionSize, UiTheme.Dim);
+        view.endDateText = ModeScreenKit.Value(UiKit.Rect("SeasonEnd", player, 36, 410, 800, 56), UiTheme.HeadingSize);
+        ModeScreenKit.Text(UiKit.Rect("BatteriesCaption", player, 36, 500, 800, 44), "League.batteries", UiTheme.CaptionSize, UiTheme.Dim);
         var capsules = UiKit.Rect("EnergyContainer", player, 36, 550, 800, CapsuleHeight);
         var row = capsules.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = UiTheme.Gap;
@@ -162,7 +145,7 @@ public static class LeagueScreens
 
         // The inscribed team and the search.
         var team = Card(root.Transform, "Team", "League.team", 960, 30, 920, 800);
-        view.UserTeamName = Value(UiKit.Rect("TeamName", team, 36, 84, 840, 50), UiTheme.BodySize);
+        view.UserTeamName = ModeScreenKit.Value(UiKit.Rect("TeamName", team, 36, 84, 840, 50), UiTheme.BodySize);
         for (var i = 0; i < 3; i++)
         {
             var slot = UiKit.Panel(UiKit.Rect("Robot" + i, team, 36 + (i * 286), 150, 270, 320), UiTheme.Field);
@@ -170,7 +153,7 @@ public static class LeagueScreens
             icon.PreserveAspect = true;
             icon.Enabled = false;
             view.UserTeamAvatarIcons.Add(icon);
-            view.UserTeamRobotNames.Add(Value(UiKit.Rect("Name", slot, 10, 236, 250, 60), UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center));
+            view.UserTeamRobotNames.Add(ModeScreenKit.Value(UiKit.Rect("Name", slot, 10, 236, 250, 60), UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center));
         }
 
         // The team button's caption follows the team; the tab rewrites it on a language change.
@@ -234,10 +217,10 @@ public static class LeagueScreens
         var view = new RankingRowView
         {
             currentUserBackground = lit,
-            positionText = Value(UiKit.Rect("Position", row.RectTransform, 24, 12, 120, 60), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
+            positionText = ModeScreenKit.Value(UiKit.Rect("Position", row.RectTransform, 24, 12, 120, 60), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
             // Name and score follow the row's width, so wider lists keep the score at the right edge.
-            nameText = Value(UiKit.Stretch("Name", row.RectTransform, 170, 12, 220, 12), UiTheme.BodySize),
-            scoreText = Value(UiKit.Stretch("Score", row.RectTransform, 600, 12, 20, 12), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
+            nameText = ModeScreenKit.Value(UiKit.Stretch("Name", row.RectTransform, 170, 12, 220, 12), UiTheme.BodySize),
+            scoreText = ModeScreenKit.Value(UiKit.Stretch("Score", row.RectTransform, 600, 12, 20, 12), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
         };
         view.positionText.Bold = true;
         row.AddComponent(view);
@@ -315,13 +298,13 @@ public static class LeagueScreens
         var name = UiKit.Label(UiKit.Rect("TierName", body, 20, 260, inner - 40, 56), string.Empty, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         name.Bold = true;
         var info = UiKit.Rect("InfoPanels", body, 20, 340, inner - 40, 200);
-        Text(UiKit.Rect("RatingCaption", info, 0, 0, inner - 40, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        ModeScreenKit.Text(UiKit.Rect("RatingCaption", info, 0, 0, inner - 40, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
         var rating = UiKit.Label(UiKit.Rect("Rating", info, 0, 50, inner - 40, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
         var locked = UiKit.Rect("Lock", body, (inner - 100) / 2, 380, 100, 100);
         UiKit.Image(locked, UiTheme.Dim, "icon_lock");
         var yours = UiKit.Rect("YourTier", body, (inner - 260) / 2, TierCardHeight - 120, 260, 70);
         UiKit.Image(yours, UiTheme.Accent, "button");
-        Text(UiKit.Stretch("Label", yours), "League.tiers.yours", UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center).Bold = true;
+        ModeScreenKit.Text(UiKit.Stretch("Label", yours), "League.tiers.yours", UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center).Bold = true;
         edge.GameObject.AddComponent(new TierDataSetter
         {
             FrameBox = frame,
@@ -340,10 +323,10 @@ public static class LeagueScreens
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Rewards.GetString(), parent);
         root.RectTransform!.StretchToParent();
         var body = Card(root.Transform, "Rewards", "League.rewards.title", UiTheme.Margin, 30, 1840, 800);
-        Text(UiKit.Rect("TierHeader", body, 60, 90, 500, 40), "League.rewards.tier", UiTheme.CaptionSize, UiTheme.Dim);
-        Text(UiKit.Rect("PartsHeader", body, 640, 90, 520, 40), "League.rewards.parts", UiTheme.CaptionSize, UiTheme.Dim);
-        Text(UiKit.Rect("CrystalsHeader", body, 1180, 90, 280, 40), "League.rewards.crystals", UiTheme.CaptionSize, UiTheme.Dim);
-        Text(UiKit.Rect("KeycodesHeader", body, 1480, 90, 280, 40), "League.rewards.keycodes", UiTheme.CaptionSize, UiTheme.Dim);
+        ModeScreenKit.Text(UiKit.Rect("TierHeader", body, 60, 90, 500, 40), "League.rewards.tier", UiTheme.CaptionSize, UiTheme.Dim);
+        ModeScreenKit.Text(UiKit.Rect("PartsHeader", body, 640, 90, 520, 40), "League.rewards.parts", UiTheme.CaptionSize, UiTheme.Dim);
+        ModeScreenKit.Text(UiKit.Rect("CrystalsHeader", body, 1180, 90, 280, 40), "League.rewards.crystals", UiTheme.CaptionSize, UiTheme.Dim);
+        ModeScreenKit.Text(UiKit.Rect("KeycodesHeader", body, 1480, 90, 280, 40), "League.rewards.keycodes", UiTheme.CaptionSize, UiTheme.Dim);
         var rows = UiKit.Rect("RewardsList", body, 36, 140, 1768, 640);
         var column = rows.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = 12;
@@ -363,14 +346,14 @@ public static class LeagueScreens
         UiKit.Image(rect, UiTheme.Field, "panel");
         var icon = UiKit.Image(UiKit.Rect("TierIcon", rect, 24, 8, 96, 96), Color32.White);
         icon.PreserveAspect = true;
-        var name = Value(UiKit.Rect("TierName", rect, 140, 26, 440, 60), UiTheme.HeadingSize);
+        var name = ModeScreenKit.Value(UiKit.Rect("TierName", rect, 140, 26, 440, 60), UiTheme.HeadingSize);
         name.Bold = true;
         var parts = UiKit.Label(UiKit.Rect("Parts", rect, 604, 26, 520, 60), "-", UiTheme.BodySize, UiTheme.Text);
         UiKit.Image(UiKit.Rect("CrystalIcon", rect, 1144, 32, 48, 48), Color32.White, Presentation.Assets.Art.UiArt.Shared.CurrenciesAtlas.GetSprite("crystal")?.Name);
-        var crystals = Value(UiKit.Rect("Crystals", rect, 1204, 26, 220, 60), UiTheme.HeadingSize);
+        var crystals = ModeScreenKit.Value(UiKit.Rect("Crystals", rect, 1204, 26, 220, 60), UiTheme.HeadingSize);
         crystals.Text = "0";
         UiKit.Image(UiKit.Rect("KeycodeIcon", rect, 1444, 32, 48, 48), Color32.White, Presentation.Assets.Art.UiArt.Shared.CurrenciesAtlas.GetSprite("keycodes")?.Name);
-        var keycodes = Value(UiKit.Rect("Keycodes", rect, 1504, 26, 220, 60), UiTheme.HeadingSize);
+        var keycodes = ModeScreenKit.Value(UiKit.Rect("Keycodes", rect, 1504, 26, 220, 60), UiTheme.HeadingSize);
         keycodes.Text = "0";
         return row.AddComponent(new RewardRowView
         {
@@ -387,10 +370,10 @@ public static class LeagueScreens
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Rules.GetString(), parent);
         root.RectTransform!.StretchToParent();
         var body = Card(root.Transform, "Rules", "League.tab.rules", UiTheme.Margin, 30, 1840, 800);
-        Text(UiKit.Rect("EnergyTitle", body, 36, 100, 1760, 50), "League.rules.energy", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        ModeScreenKit.Text(UiKit.Rect("EnergyTitle", body, 36, 100, 1760, 50), "League.rules.energy", UiTheme.BodySize, UiTheme.Text).Bold = true;
         var energy = UiKit.Label(UiKit.Rect("Energy", body, 36, 160, 1760, 220), string.Empty, UiTheme.BodySize, UiTheme.Dim, vertical: VerticalAlignment.Top);
         energy.Wrap = true;
-        Text(UiKit.Rect("ScoringTitle", body, 36, 300, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        ModeScreenKit.Text(UiKit.Rect("ScoringTitle", body, 36, 300, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
         var scoring = UiKit.Label(UiKit.Rect("Scoring", body, 36, 360, 1760, 280), string.Empty, UiTheme.BodySize, UiTheme.Dim, vertical: VerticalAlignment.Top);
         scoring.Wrap = true;
         root.AddComponent(new RulesSubMenuView { EnergyRulesText = energy, ScoringRulesText = scoring });

@@ -138,10 +138,12 @@ public sealed class NumberCultureTests : IDisposable
 
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.Spanish);
         var spanish = 1234567.LocalizeNumber();
-        CurrencyExtension.ChangeCultureInfo(AvailableLanguages.French);
 
-        Assert.Equal(spanish, 1234567.LocalizeNumber());
-        Assert.Equal("es", CurrencyExtension.CultureInfo.Name);
+        // French numbers are French, not those of the language chosen before.
+        CurrencyExtension.ChangeCultureInfo(AvailableLanguages.French);
+        Assert.Equal("fr", CurrencyExtension.CultureInfo.Name);
+        Assert.Equal(1234567.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("fr")), 1234567.LocalizeNumber());
+        Assert.NotEqual(spanish, 1234567.LocalizeNumber());
     }
 }
 
