@@ -45,6 +45,20 @@ public sealed class MainMenuTeamRulesTests
     }
 
     [Theory]
+    [InlineData("d", 1, "a:0,c:2,d:1")]
+    [InlineData("c", 1, "a:0,c:1")]
+    [InlineData("d", 3, "a:0,b:1,c:2,d:3")]
+    public void The_chosen_robot_takes_the_slot_and_leaves_its_old_one(string chosen, int position, string expected)
+    {
+        Robot Robot(string id) => new(1, id, id);
+        var team = new Team("team", null, [new RobotTeam(0, Robot("a")), new RobotTeam(1, Robot("b")), new RobotTeam(2, Robot("c"))]);
+
+        var pairs = Client.Workshop.ChangeRobot.ChangeRobotPopup.TeamWith(team, chosen, position);
+
+        Assert.Equal(expected, string.Join(",", pairs.Select(p => $"{p.Key}:{p.Value}")));
+    }
+
+    [Theory]
     [InlineData((int)RobotType.Spider, 4, 3)]
     [InlineData((int)RobotType.Flying, 2, 1.2f)]
     [InlineData((int)RobotType.Human, 2.5f, 1.5f)]
@@ -132,5 +146,31 @@ public sealed class MainMenuTeamTests : HeadlessStateTest, IClassFixture<DataSer
         Assert.True(View.robotPositionTransforms[1].LocalPosition.X < before, "the left slot moves further left");
         Assert.True(View.StageCamera.TargetTexture!.Width > width, "the texture follows the wider image");
         Assert.Equal(MainMenuTeamView.WideScreen(RobotTransformData.MainMenu.Transforms, View.rectSize.X / View.rectSize.Y), View.AppliedTransforms);
+    }
+    [Fact]
+    public void A_slots_button_opens_the_change_robot_popup_whose_choice_saves_the_team_and_redraws_the_menu()
+    {
+        var user = _host.Users.CurrentUser!;
+        var team = user.Teams[0];
+        var left = team.Robots.Find(m => m.order == 1)!.robot!;
+        var kept = team.Robots.Where(m => m.order != 1).Select(m => new KeyValuePair<string, int>(m.robot!.ApiId!, m.order)).ToList();
+        Assert.True(_host.Run(() => _host.Data.UpdateUserTeam(team.Id, team.Name!, 0, kept)));
+        Controller.ShowTeam();
+        Game.RunFrames(2);
+
+        _shell.Click("Canvas/Menus/MM_Main_Menu_3D/Team/Change Robot 1");
+        _host.PumpUntil(() => _shell.Popups.popables.Any(p => p is Client.Workshop.ChangeRobot.ChangeRobotPopup), "the change-robot popup");
+        var popup = (Client.Workshop.ChangeRobot.ChangeRobotPopup)_shell.Popups.popables[^1];
+        Assert.Equal(1, popup.robotTeamposition);
+        Assert.Equal([left.ApiId], popup.Listed.Select(r => r.ApiId));
+        Assert.False(popup.noRobotText!.ActiveSelf);
+
+        popup.OnRobotSelected(popup.Listed[0]);
+        _host.PumpUntil(() => !_shell.Popups.IsAnyPopupActive(), "the popup to close once saved");
+        Game.RunUntil(() => View.SlotRobots[1] is not null, 300, "the robot of slot 1");
+
+        Assert.Equal(left.ApiId, _host.Users.CurrentUser!.Teams[0].Robots.Find(m => m.order == 1)!.robot!.ApiId);
+        Assert.Equal(team.Name, _host.Users.CurrentUser.Teams[0].Name);
+        Assert.Equal([0f, 0f, 0f], View.changeRobotButtonsCanvasGroup.Select(g => g.Alpha));
     }
 }

@@ -1,6 +1,7 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Presentation.Audio;
+using CardBots.Client.Workshop.ChangeRobot;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
@@ -15,9 +16,6 @@ public sealed class MainMenuTeamController : Component
     public MainMenuTeamView? view { get; set; }
 
     public RobotTransformData robotTransformsData { get; set; } = RobotTransformData.MainMenu;
-
-    /// <summary>Opens the change-robot popup for a slot and calls back when it closes; the popup's owner sets it.</summary>
-    public static Action<int, Action>? ChangeRobotPopupOpener { get; set; }
 
     private static User? CurrentUser => UserData.Instance?.CurrentUser;
 
@@ -47,15 +45,26 @@ public sealed class MainMenuTeamController : Component
     /// <summary>The change-robot button of a slot: the popup for that slot, the team drawn again when it closes.</summary>
     public void OnShowChangeRobotPopup(int position)
     {
-        if (ChangeRobotPopupOpener is { } open)
+        _ = OpenChangeRobotPopup(position);
+        Framework.Navigation.SubMenuView.PlaySound(SoundSfxClips.Button_Accept);
+    }
+
+    private async Task OpenChangeRobotPopup(int position)
+    {
+        if (Framework.Popups.PopupLoader.Instance is not { } popups)
         {
-            open(position, ShowTeam);
-        }
-        else
-        {
-            Log.Warning("Main menu team: no change-robot popup is installed.");
+            Log.Warning("Main menu team: no popup loader to change a robot with.");
+            return;
         }
 
-        Framework.Navigation.SubMenuView.PlaySound(SoundSfxClips.Button_Accept);
+        ChangeRobotPopup.RegisterContent(popups.Host.Content);
+        var popup = await popups.LoadPopup<ChangeRobotPopup>();
+        popup.Setup(position, () =>
+        {
+            if (!IsDestroyed)
+            {
+                ShowTeam();
+            }
+        });
     }
 }

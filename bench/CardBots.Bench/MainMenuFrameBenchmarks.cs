@@ -1,0 +1,163 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using CardBots.Client.Api;
+using CardBots.Client.Api.Auth;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Popups;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Modes.MainMenu;
+using CardBots.Client.Services.Analytics;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Scenes;
+using CardBots.Engine.Storage;
+using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Events;
+using CardBots.Engine.Ui.Kit;
+using CardBots.LocalServices;
+
+namespace CardBots.Bench;
+
+/// <summary>
+/// One steady headless frame of the main menu signed in as a stand-in guest: the user panel, the side buttons with
+/// their dots, the fragments box and the team of three assembled robots on the stage filmed into its texture.
+/// Beside it, in the same run, the floor: a frame of the title scene (one primitive robot turning on a stage).
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[MinColumn]
+[MaxColumn]
+public class MainMenuFrameBenchmarks
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "cardbots-bench-menu-" + Guid.NewGuid().ToString("N"));
+    private HeadlessGame _title = null!;
+    private HeadlessGame _menu = null!;
+    private LocalServer _server = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Directory.CreateDirectory(_folder);
+        _title = new HeadlessGame(rethrowExceptions: true, screenSize: new Vector2(1920, 1080));
+        _title.Scenes.Register(0, "title", StartSceneCatalog.Scenes[StartSceneCatalog.Title]);
+        _title.Scenes.LoadScene("title");
+        _title.RunFrames(120);
+
+        _server = LocalServer.StartAsync(new LocalServerOptions { DataDirectory = Path.Combine(_folder, "services"), PasswordIterations = 1_000 }).GetAwaiter().GetResult();
+        _menu = new HeadlessGame(rethrowExceptions: true, screenSize: new Vector2(1920, 1080));
+        SignInGuest();
+        BuildMenus();
+        MenuController.Instance!.OpenMenu(Menu.MM_Main_Menu_3D);
+        var team = UserData.Instance!.CurrentUser!.Teams[0].Robots.Count;
+        RunUntil(() => GameObject.FindObjectOfType<MainMenuTeamView>() is { } view && view.SlotRobots.Count(r => r is not null) == team, "the team");
+        _menu.RunFrames(240);
+        if (team != 3)
+        {
+            throw new InvalidOperationException($"The guest's team holds {team} robots, not three.");
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _menu.Dispose();
+        _title.Dispose();
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        try
+        {
+            Directory.Delete(_folder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    /// <summary>The floor: the title scene's frame.</summary>
+    [Benchmark(Baseline = true)]
+    public int TitleFrame()
+    {
+        _title.RunFrame();
+        return _title.Host.DrawList.Count;
+    }
+
+    [Benchmark]
+    public int MainMenuFrame()
+    {
+        _menu.RunFrame();
+        return _menu.Host.DrawList.Count;
+    }
+
+    // The data layer as the start-up leaves it: configuration, catalogue, a new guest and its player.
+    private void SignInGuest()
+    {
+        var preferences = PreferenceStore.InFolder(_folder);
+        PreferenceStore.Default = preferences;
+        new GameObject("StaticData").AddComponent<GameStaticData>();
+        new GameObject("UserData").AddComponent<UserData>().Preferences = preferences;
+        var registry = ManagersProvider.Instance;
+        DomainControllers.Register(registry, preferences);
+        var settings = new ApiSettings
+        {
+            Testing = new ApiEndpoints(_server.GameServiceBaseAddress.ToString(), _server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/matchmaking"),
+            PlatformName = "Linux",
+        };
+        var factory = new ApiManagerFactory(settings, ApiTransport.Create(settings, new JsonLinesAnalyticsService(Path.Combine(_folder, "analytics.jsonl"))));
+        registry.Register(() => DomainControllers.CreateDataManager(factory, DataEnvironment.Testing));
+        registry.Register(() => new GameConfigManager("999.0.0", () => null));
+        var data = ManagersProvider.GET<DataManager>()!;
+        Await(data.GetConfig);
+        Await(data.GetAll);
+        var answer = Await(() => factory.CreateApiManager(DataEnvironment.Testing).SendAsync(SignInEventMessage.ForGuest("bench-guest-" + Guid.NewGuid().ToString("N"))));
+        data.UserAuth.SetGuestAuthData(answer.Data!.AccountId!, answer.Data.AccessToken!);
+        if (!Await(data.GetUser))
+        {
+            throw new InvalidOperationException("The guest's player could not be fetched.");
+        }
+    }
+
+    private static void BuildMenus()
+    {
+        new GameObject("EventSystem").AddComponent<EventSystem>();
+        var root = GameObject.CreateRect("MenuCanvas");
+        root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
+        UiKit.Image(UiKit.Stretch("Background", root.Transform), UiTheme.Background);
+        UiKit.Stretch("Menus", root.Transform).GameObject.AddComponent<MenuController>();
+        PopupLayer.Install();
+    }
+
+    private T Await<T>(Func<Task<T>> start)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_menu.Host.MainThread);
+        Task<T> task;
+        try
+        {
+            task = start();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+
+        RunUntil(() => task.IsCompleted, "the request");
+        return task.GetAwaiter().GetResult();
+    }
+
+    private void RunUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("Gave up waiting for " + what);
+            }
+
+            _menu.RunFrame();
+            Thread.Sleep(1);
+        }
+    }
+}
