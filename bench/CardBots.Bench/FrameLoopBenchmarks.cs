@@ -55,6 +55,9 @@ public class FrameLoopBenchmarks
     [Benchmark(Description = "floor: 2,000 objects, 1,000 updating and drawing")]
     public int FloorWithDrawing() => _drawingFloor.Frame();
 
+    /// <summary>The quiet 2,000-object scene, for other classes' baselines measured in the same run.</summary>
+    internal static GameHost BuildBaseline() => Build(drawing: false);
+
     private static GameHost Build(bool drawing)
     {
         var host = new GameHost(new HeadlessBackend());

@@ -109,6 +109,11 @@ public static class GameLauncher
                     .AddComponent(new ServersStartup { Starting = serversStarting, Analytics = analytics, InstallsTitleStartup = !fullStartup });
             }
 
+            if (options.UiMapPath is { } uiMap)
+            {
+                new GameObject("UiMap", host.Scenes.PersistentScene).AddComponent(new StartScenes.UiMapWriter { Path = Path.GetFullPath(uiMap) });
+            }
+
             StartSceneCatalog.RegisterAll(host.Scenes);
             host.Scenes.LoadScene(scene);
             var started = host.Time.RealtimeSinceStartup;

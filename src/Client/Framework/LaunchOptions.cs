@@ -24,6 +24,7 @@ public sealed record LaunchOptions
           --code DIGITS       with --scene battle --mode friendly: the match code
           --autoplay          with --scene battle: the player's side plays itself
           --battle-script F   the local battle server plays the JSON script F in every battle
+          --ui-map PATH       write the screen rectangles of the widgets to PATH when they change
           --league-end WHEN   the local league season ends at WHEN ("@now+40s", "@day+2d")
           --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
                               audio, environments or environments:NAME of a stage)
@@ -72,6 +73,9 @@ public sealed record LaunchOptions
     /// <summary>A battle script the local battle server plays instead of its rules; null plays by the rules.</summary>
     public string? BattleScript { get; init; }
 
+    /// <summary>Where the screen rectangles of the widgets are written for window tests (--ui-map PATH).</summary>
+    public string? UiMapPath { get; init; }
+
     /// <summary>When the local stand-ins' league season ends ("@now+40s"); null keeps their data's.</summary>
     public string? LeagueSeasonEnd { get; init; }
 
@@ -114,7 +118,7 @@ public sealed record LaunchOptions
 
                     options = options with { Tab = tab };
                     break;
-                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script" or "--league-end":
+                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map" or "--league-end":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -134,6 +138,7 @@ public sealed record LaunchOptions
                         "--screenshot" => options with { ScreenshotPath = value },
                         "--data-dir" => options with { DataDirectory = value },
                         "--battle-script" => options with { BattleScript = value },
+                        "--ui-map" => options with { UiMapPath = value },
                         "--league-end" => options with { LeagueSeasonEnd = value },
                         _ => options with { Scene = value },
                     };

@@ -12,6 +12,12 @@ public sealed partial class Animator
     private Vector4[] _b = [];
     private bool _bound;
 
+    /// <summary>
+    /// Where the bones are looked for (this object when null): a skeleton's root, so same-named bones elsewhere under
+    /// this object (copies carried by parts hung on a model) are never animated in its place. Call <see cref="Rebind"/> after a change.
+    /// </summary>
+    public Transform? BoneRoot { get; set; }
+
     /// <summary>Bone curves whose bone was not found under this object at the last binding.</summary>
     public int UnboundCurves { get; private set; }
 
@@ -30,7 +36,7 @@ public sealed partial class Animator
         _bindings.Clear();
         UnboundCurves = 0;
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        CollectBones(Transform, bones);
+        CollectBones(BoneRoot is { IsDestroyed: false } root ? root : Transform, bones);
         foreach (var layer in _controller!.Layers)
         {
             foreach (var state in layer.States)

@@ -112,6 +112,50 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         }
     }
 
+    // The league the client holds: a holder that does not sign in, so no season boundary is scheduled behind the test.
+    private static LeagueData HoldLeague(LeagueStatus status, double endInHours)
+    {
+        var holder = LeagueData.Instance ?? new Engine.Scenes.GameObject(nameof(LeagueData)).AddComponent<LeagueData>();
+        holder.IsSignedIn = () => false;
+        var now = Client.Framework.Utilities.TimeManager.GetServerNow();
+        holder.UpdateLeague(new Client.Api.Model.League { Status = status, Season = 3, SeasonStart = now.AddDays(-1), SeasonEnd = now.AddHours(endInHours) });
+        return holder;
+    }
+
+    [Theory]
+    [InlineData(LeagueStatus.CurrentLeague, 5, true)]
+    [InlineData(LeagueStatus.NextLeague, 50, true)]
+    [InlineData(LeagueStatus.CurrentLeague, -1, false)]
+    [InlineData(LeagueStatus.NoActiveLeagues, 5, false)]
+    public void The_league_button_shows_only_while_a_season_runs_or_is_announced(LeagueStatus status, double endInHours, bool shown)
+    {
+        _shell.RunUntilSettled();
+        HoldLeague(status, endInHours);
+
+        View.DrawAll();
+
+        Assert.Equal(shown, View.leagueButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_league_button_opens_the_league_and_hides_when_the_season_closes_on_the_menu()
+    {
+        _shell.RunUntilSettled();
+        var holder = HoldLeague(LeagueStatus.CurrentLeague, 5);
+        View.DrawAll();
+        Assert.True(View.leagueButton!.ActiveSelf);
+
+        holder.CloseLeague();
+        Assert.False(View.leagueButton.ActiveSelf);
+
+        HoldLeague(LeagueStatus.NextLeague, 50);
+        View.DrawAll();
+        _shell.Click(Root + "League");
+        _shell.RunUntilSettled();
+
+        Assert.Equal(MM_League, _shell.Stack[0]);
+    }
+
     [Fact]
     public void A_frame_after_showing_the_popup_chain_runs_with_the_boxes_dot_as_its_end_and_reset_forgets_the_robot()
     {

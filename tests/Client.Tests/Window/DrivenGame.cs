@@ -116,6 +116,38 @@ public sealed class DrivenGame : IDisposable
             "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
     }
 
+    /// <summary>Presses at one point of the window, at once lifts straight up to <paramref name="liftY"/>, moves in steps to another point and lets go there.</summary>
+    public void Drag(int fromX, int fromY, int liftY, int toX, int toY, int steps = 8)
+    {
+        _window ??= FindWindow();
+        // The lift follows the press at once: a card held still opens its details instead.
+        var args = new List<string> { "mousemove", "--window", _window, Text(fromX), Text(fromY), "sleep", "0.3", "mousedown", "1", "sleep", "0.08" };
+        args.AddRange(["mousemove", "--window", _window, Text(fromX), Text((fromY + liftY) / 2), "sleep", "0.1"]);
+        args.AddRange(["mousemove", "--window", _window, Text(fromX), Text(liftY), "sleep", "0.25"]);
+        for (var i = 1; i <= steps; i++)
+        {
+            args.AddRange(["mousemove", "--window", _window, Text(fromX + ((toX - fromX) * i / steps)), Text(liftY + ((toY - liftY) * i / steps)), "sleep", "0.15"]);
+        }
+
+        args.AddRange(["sleep", "0.3", "mouseup", "1", "sleep", "0.3"]);
+        XDoTool([.. args]);
+    }
+
+    /// <summary>Presses at a point and holds the button down while <paramref name="during"/> runs, then lets go.</summary>
+    public void Hold(int x, int y, Action during)
+    {
+        _window ??= FindWindow();
+        XDoTool("mousemove", "--window", _window, Text(x), Text(y), "sleep", "0.3", "mousedown", "1", "sleep", "1.2");
+        try
+        {
+            during();
+        }
+        finally
+        {
+            XDoTool("mouseup", "1", "sleep", "0.3");
+        }
+    }
+
     /// <summary>Types text into the focused field.</summary>
     public void Type(string text) => XDoTool("type", "--delay", "40", text);
 
@@ -133,6 +165,8 @@ public sealed class DrivenGame : IDisposable
             _display.Dispose();
         }
     }
+
+    private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private string FindWindow()
     {

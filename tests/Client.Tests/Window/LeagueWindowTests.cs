@@ -5,8 +5,9 @@ public class LeagueWindowTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
-    // In the 1280x720 window: the main menu's ranking button, the league's tiers tab and the right end of its scrollbar.
+    // In the 1280x720 window: the main menu's ranking and league buttons, the league's tiers tab and the right end of its scrollbar.
     private static readonly (int X, int Y) RankingButton = (580, 62);
+    private static readonly (int X, int Y) LeagueButton = (1142, 592);
     private static readonly (int X, int Y) TiersTab = (548, 112);
     private static readonly (int X, int Y) ScrollbarEnd = (965, 676);
 
@@ -26,6 +27,28 @@ public class LeagueWindowTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("the player's lit", run.Output, StringComparison.Ordinal);
+        Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the screen looks blank");
+    }
+
+    [Fact]
+    public void The_main_menus_league_button_opens_the_league_whose_tiers_tab_opens_by_mouse()
+    {
+        using var data = new TempFolder();
+        var shot = Screenshots.PathFor("league-from-main-menu.png");
+        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--frames", "1100", "--screenshot", shot, "--data-dir", data.Path], Timeout, game =>
+        {
+            // The stand-ins always hold a season, running or announced, so the button shows with the menu.
+            game.WaitFor("Menu push MM_Main_Menu_3D", TimeSpan.FromSeconds(90));
+            Thread.Sleep(2000);
+            game.Click(LeagueButton.X, LeagueButton.Y);
+            game.WaitFor("League tab PlayLeagueSubMenu loaded.", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1000);
+            game.Click(TiersTab.X, TiersTab.Y);
+            game.WaitFor("League tab TiersLeagueSubMenu loaded.", TimeSpan.FromSeconds(30));
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Menu push MM_League", run.Output, StringComparison.Ordinal);
         Assert.True(PngImage.Load(shot).DistinctColours() > 20, "the screen looks blank");
     }
 

@@ -9,8 +9,36 @@ namespace CardBots.Client.BattleUi.Hud;
 
 // The HUD's side of a hand card's play and details: a drop is played through the card registry, a hold shows the
 // card enlarged with its effects listed beside it, and the HUD makes the player's card widgets.
-public sealed partial class BattleHUDView : ICardPlay
+public sealed partial class BattleHUDView : ICardPlay, Framework.StartScenes.IUiMapTargets
 {
+    /// <summary>For window tests: the playable hand cards (by card id and target) while the HUD takes input, and the living robots' target zones.</summary>
+    public void AddMapTargets(List<(string Name, RectTransform Rect)> targets)
+    {
+        for (var i = 0; i < TargetSelectorRectTransfrom.Count; i++)
+        {
+            if (TargetSelectorRectTransfrom[i].GameObject.ActiveInHierarchy)
+            {
+                targets.Add(("TargetZone" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), TargetSelectorRectTransfrom[i]));
+            }
+        }
+
+        if (!UiInteractable || EventManager2Holding() || Hand is null)
+        {
+            return;
+        }
+
+        foreach (var view in Hand.CardViews)
+        {
+            if (view is CardView { isDisabled: false, isPlayingCardAnimation: false, PlayerCard: { } card } widget && widget.GameObject.ActiveInHierarchy
+                && widget.GameObject.RectTransform is { } rect && !Unaffordable(card.Cost, currentEnergy))
+            {
+                targets.Add(("HandCard/" + card.PlayerCardId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + card.Target, rect));
+            }
+        }
+    }
+
+    private static bool EventManager2Holding() => Battle.Bus.EventManager2.IsHolding;
+
     /// <summary>The enlarged card of the card info (its holder is shown while a card is held).</summary>
     public CardView? InfoCard { get; set; }
 

@@ -60,6 +60,9 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
 {
     public const string OptionsMenuAddress = "MM_Menu_Options";
 
+    /// <summary>Logged when the result screen is placed, followed by "victory" or "defeat".</summary>
+    public const string ResultShownLine = "Battle HUD: the result screen shows a ";
+
     private static BattleHUDView? _instance;
     private readonly List<CanvasGroup> _groups = [];
     private bool _listening;
@@ -149,6 +152,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
 
     public GameObject? UserCardZone { get; set; }
 
+    /// <summary>The deck panel, hidden when the player's preparation ends.</summary>
     public GameObject? DecksInfoContainer { get; set; }
 
     public GameObject? EffectsDetailPopupMenu { get; set; }
@@ -196,6 +200,14 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
     public RobotHandCardsView? Hand { get; set; }
 
     public Button? FightButton { get; set; }
+
+    /// <summary>The hand controller's preparation side (deck panel, fight); found in the scene.</summary>
+    public PreparationCombatCardUIController? Preparation { get; set; }
+
+    /// <summary>The deck panel and its grid of cards, handed to the hand controller.</summary>
+    public GameObject? DeckPanel { get; set; }
+
+    public RectTransform? DeckCards { get; set; }
 
     /// <summary>What the fight button does (the hand controller's end of preparation); without one it sends the end itself.</summary>
     public Action? FightAction { get; set; }
@@ -345,9 +357,20 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
     /// <summary>The scene's hand controller gets the HUD's hand view; without one (tools, tests) the HUD keeps its own.</summary>
     private void ConnectHand()
     {
-        if (FightAction is null && SceneLookup.FindInScenes(typeof(PreparationCombatCardUIController)) is PreparationCombatCardUIController preparation)
+        if (SceneLookup.FindInScenes(typeof(PreparationCombatCardUIController)) is PreparationCombatCardUIController preparation)
         {
-            FightAction = preparation.StartFight;
+            Preparation = preparation;
+            FightAction ??= preparation.StartFight;
+            preparation.DeckInfo ??= DeckPanel;
+            preparation.DecksInfoContainer ??= DeckCards;
+            if (preparation.CardPrefabsPool is { } pool && !pool.poolingItems.Exists(i => i.Name == PreparationCombatCardUIController.DeckCardTemplate))
+            {
+                var template = new Engine.Content.ContentTemplate(PreparationCombatCardUIController.DeckCardTemplate,
+                    parent => CardTemplate.Build(parent ?? pool.Transform, CardUse.Deck, PreparationCombatCardUIController.DeckCardTemplate).GameObject);
+                var first = template.Instantiate(pool.Transform);
+                first.SetActive(false);
+                pool.AddPoolingItem(template, first);
+            }
         }
 
         if (SceneLookup.FindInScenes(typeof(CardControllerHost)) is CardControllerHost host)
@@ -876,6 +899,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
     public void VictoryDefeatScreen(EventPayload? rewardData)
     {
         var won = rewardData is not null && rewardData.TryGet<bool>(BattleEventHastableParams.IsVictory, out var victory) && victory;
+        Log.Info(won ? ResultShownLine + "victory" : ResultShownLine + "defeat");
         _groups.Clear();
         GameObject.GetComponentsInChildren(_groups, includeInactive: false);
         HideActiveCard();

@@ -64,6 +64,7 @@ public static partial class BattleHudBuilder
         BuildHand(content, hud);
         BuildActiveCards(content, hud);
         BuildCardInfo(content, hud);
+        BuildDeckPanel(content, hud);
         hud.ResultParent = UiKit.Stretch("Results", root.Transform);
         hud.ResultParent.SetSiblingIndex(1);
         return hud;
@@ -108,7 +109,9 @@ public static partial class BattleHudBuilder
         hud.DrawDeckZoneRectTransfrom = drawZone;
         hud.DrawDeck = drawZone.GameObject;
         hud.UserCardbackDrawImage = UiKit.Image(drawZone, Color32.White, "card_back");
-        drawZone.GameObject.AddComponent<Button>().TargetGraphic = hud.UserCardbackDrawImage;
+        var drawButton = drawZone.GameObject.AddComponent<Button>();
+        drawButton.TargetGraphic = hud.UserCardbackDrawImage;
+        drawButton.OnClick.AddListener(() => hud.Preparation?.ShowDeck(0));
         hud.NumberCardsInDrawDeck = Count(drawZone);
         hud.TransformDrawDeck = UiKit.Centered("DrawPile", drawZone, 10, 10);
 
@@ -118,10 +121,11 @@ public static partial class BattleHudBuilder
         hud.DiscardDeckZoneRectTransfrom = discardZone;
         hud.DiscardDeck = discardZone.GameObject;
         hud.UserCardbackDiscardImage = UiKit.Image(discardZone, new Color32(200, 200, 200), "card_back");
-        discardZone.GameObject.AddComponent<Button>().TargetGraphic = hud.UserCardbackDiscardImage;
+        var discardButton = discardZone.GameObject.AddComponent<Button>();
+        discardButton.TargetGraphic = hud.UserCardbackDiscardImage;
+        discardButton.OnClick.AddListener(() => hud.Preparation?.ShowDeck(1));
         hud.NumberCardsInDiscardDeck = Count(discardZone);
         hud.TransformDiscardDeck = UiKit.Centered("DiscardPile", discardZone, 10, 10);
-        hud.DecksInfoContainer = null;
     }
 
     private static Label Count(RectTransform pile)
@@ -182,8 +186,15 @@ public static partial class BattleHudBuilder
         var speed = UiKit.Rect("BattleSpeed", general, 1920 - 24 - 84 - 16 - 200, 24, 200, 84);
         speed.AnchorMin = speed.AnchorMax = new Vector2(1, 0);
         speed.AnchoredPosition = new Vector2(-24 - 84 - 16 - 200, 24);
-        var toggle = UiKit.Toggle(speed, "Toggle", "x1.5", 0, 0, null, false);
-        toggle.OnValueChanged.AddListener(fast => BattleManager.Instance?.ChangeBattleSpeed(fast));
+        var button = UiKit.ButtonOn(speed, "x1", UiTheme.Neutral);
+        var caption = speed.Transform.Find("Label")!.GameObject.GetComponent<Label>()!;
+        button.OnClick.AddListener(() =>
+        {
+            // The button shows the speed in force: x1, or x1.5 when sped up.
+            var fast = (BattleManager.Instance?.CombatBattleSpeed ?? 1f) <= 1f;
+            BattleManager.Instance?.ChangeBattleSpeed(fast);
+            caption.Text = fast ? "x1.5" : "x1";
+        });
         hud.BattleSpeedButton = speed.GameObject;
         mode.BattleSpeedChangeButton = speed.GameObject;
     }
@@ -279,6 +290,38 @@ public static partial class BattleHudBuilder
         holder.GameObject.SetActive(false);
     }
 
+    /// <summary>The deck panel the hand controller fills: its third child holds the title, its grid the listed cards.</summary>
+    private static void BuildDeckPanel(RectTransform content, BattleHUDView hud)
+    {
+        var root = UiKit.Stretch("DeckInfo", content);
+        UiKit.Image(UiKit.Stretch("Veil", root), UiTheme.DarkScrim);
+        var panel = UiKit.Centered("Panel", root, 1560, 860);
+        UiKit.Panel(panel);
+        var titleRow = UiKit.Centered("Title", root, 1400, 70, 0, -370);
+        var title = UiKit.Label(UiKit.Stretch("Text", titleRow), "", UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center);
+        title.Bold = true;
+        var grid = UiKit.Centered("Cards", root, 1400 / 0.6f, 700 / 0.6f, 0, 40);
+        grid.LocalScale = new Vector3(0.6f, 0.6f, 1);
+        var layout = grid.GameObject.AddComponent<GridLayoutGroup>();
+        layout.CellSize = CardTemplate.Size;
+        layout.Spacing = new Vector2(16, 16);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = 9;
+        layout.ChildAlignment = Alignment.UpperCenter;
+        var close = UiKit.CloseButton(root, "Close", 0, 0);
+        close.GameObject.RectTransform!.AnchorMin = close.GameObject.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        close.GameObject.RectTransform.AnchoredPosition = new Vector2(780 - 90, -430 + 14);
+        close.OnClick.AddListener(() =>
+        {
+            hud.Preparation?.HideDeckCards();
+            root.GameObject.SetActive(false);
+        });
+        hud.DeckPanel = root.GameObject;
+        hud.DeckCards = grid;
+        hud.DecksInfoContainer = root.GameObject;
+        root.GameObject.SetActive(false);
+    }
+
     private static EffectShowCardInfoItem InfoRow(Transform parent)
     {
         var rect = GameObject.CreateRect("EffectRow", parent).RectTransform!;
@@ -346,8 +389,7 @@ public static partial class BattleHudBuilder
         caption.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
         var rect = UiKit.Rect(name + "Slider", body, 300, y + 18, 360, 24);
         NoHits(UiKit.Image(rect, BarBack, HudArt.PanelFrame));
-        var fill = UiKit.Rect("Fill", rect, 0, 0, 360, 24);
-        fill.AnchorMax = new Vector2(1, 1);
+        var fill = UiKit.Stretch("Fill", rect);
         NoHits(UiKit.Image(fill, UiTheme.Accent, HudArt.PanelFrame));
         var handle = UiKit.Rect("Handle", rect, 0, -8, 40, 40);
         NoHits(UiKit.Image(handle, Color32.White, "circle"));

@@ -93,7 +93,9 @@ public sealed class EffectsPopUpView : Component
 
     public void ShowRobotDetails(IReadOnlyList<EffectUI> currentEffectList, int robotId)
     {
-        (PopupRoot ?? Transform.Parent?.GameObject ?? GameObject).SetActive(true);
+        var root = PopupRoot ?? Transform.Parent?.GameObject ?? GameObject;
+        root.SetActive(true);
+        root.Transform.SetAsLastSibling();
         GameObject.SetActive(true);
         var max = GameConfigManager.Current?.MaxRobotStat ?? 0;
         maxStatValue = max > 0 ? max : DefaultMaxStat;

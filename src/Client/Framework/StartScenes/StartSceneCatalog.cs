@@ -29,7 +29,7 @@ public static class StartSceneCatalog
         [AccountScene.SceneName] = AccountScene.Build,
         [Presentation.Robots.RobotsGalleryScene.SceneName] = Presentation.Robots.RobotsGalleryScene.Build,
         [BattleUi.Cards.CardsScene.SceneName] = BattleUi.Cards.CardsScene.Build,
-    }.WithBattleStages().WithSharedUi().With(BattleUi.Results.BattleResultsScene.StartScenes());
+    }.WithBattleStages().WithSharedUi().With(BattleUi.Results.BattleResultsScene.StartScenes()).With(Presentation.Robots.RobotsToolScene.StartScenes());
 
     /// <summary>
     /// Whether a start scene plays against the servers: the default flow, the title, the screen and services tools and the account starts
@@ -37,7 +37,8 @@ public static class StartSceneCatalog
     /// </summary>
     public static bool UsesServers(string scene) =>
         scene is Default or Title or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName
-            or Presentation.Robots.RobotsGalleryScene.SceneName or BattleUi.Results.BattleResultsScene.SceneName or BattleUi.Results.BattleResultsScene.DefeatSceneName;
+            or Presentation.Robots.RobotsGalleryScene.SceneName or BattleUi.Results.BattleResultsScene.SceneName or BattleUi.Results.BattleResultsScene.DefeatSceneName
+            || scene == Presentation.Robots.RobotsToolScene.SceneName || scene.StartsWith(Presentation.Robots.RobotsToolScene.SceneName + "-", StringComparison.Ordinal);
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)

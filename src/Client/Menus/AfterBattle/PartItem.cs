@@ -99,9 +99,9 @@ public sealed class PartCardWidgets
         var bar = UiKit.Image(UiKit.Rect("ExpScrollbar", rect, 12, 232, w - 24, 26), Color32.White);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
-        var current = UiKit.Label(UiKit.Rect("CurrentExp", rect, 12, 232, (w / 2) - 16, 26), "", UiTheme.CaptionSize - 4, Color32.White, HorizontalAlignment.Right);
-        var max = UiKit.Label(UiKit.Rect("MaxExp", rect, (w / 2) + 4, 232, (w / 2) - 16, 26), "", UiTheme.CaptionSize - 4, UiTheme.Dim, HorizontalAlignment.Left);
-        UiKit.Label(UiKit.Rect("Slash", rect, (w / 2) - 12, 232, 24, 26), "/", UiTheme.CaptionSize - 4, UiTheme.Dim, HorizontalAlignment.Center);
+        var current = UiKit.Label(UiKit.Rect("CurrentExp", rect, 12, 232, (w / 2) - 26, 26), "", UiTheme.CaptionSize - 4, Color32.White, HorizontalAlignment.Right);
+        var max = UiKit.Label(UiKit.Rect("MaxExp", rect, (w / 2) + 14, 232, (w / 2) - 26, 26), "", UiTheme.CaptionSize - 4, Color32.White, HorizontalAlignment.Left);
+        UiKit.Label(UiKit.Rect("Slash", rect, (w / 2) - 10, 232, 20, 26), "/", UiTheme.CaptionSize - 4, Color32.White, HorizontalAlignment.Center);
         GameObject? badge = null;
         GameObject? button = null;
         Label? price = null;

@@ -119,6 +119,14 @@ public static class MainMenuRules
     /// <summary>The adventure and training buttons: the team editor without a team, else their screen.</summary>
     public static Menu TeamGated(User user, Menu target) => user.Teams.Count == 0 ? Menu.MM_Team_Configuration : target;
 
+    /// <summary>The league button: shown while a season is announced, or runs with its end still ahead on the server clock.</summary>
+    public static bool LeagueButtonShown(Api.Model.League? league, DateTime serverNow) => league switch
+    {
+        { Status: LeagueStatus.NextLeague } => true,
+        { Status: LeagueStatus.CurrentLeague } running => running.SeasonEnd > serverNow,
+        _ => false,
+    };
+
     /// <summary>
     /// Name, level and experience within the level. A level missing from the table is logged and drawn as the
     /// start of the level (fill 0); without a next level the bar is full.

@@ -135,6 +135,11 @@ public static class MainMenuScreen
         view.MonthlyRewardsNotificationIcon = Side(1, 5, "Monthly Pass", "Modes.main.monthlyPass", "icon_heart", UiTheme.Neutral, () => view.OpenButton(Menu.MM_MonthlyPass)).Item2;
         view.MessagesNotificationIcon = Side(1, 6, "Messages", "Modes.main.messages", "icon_arrow", UiTheme.Neutral, view.MessagesBtn).Item2;
 
+        // The league, below the right column, shown only while a season runs or is announced.
+        var (league, _) = Side(1, 7, "League", "Modes.main.league", "icon_shield", UiTheme.Blue, view.LeagueBtn);
+        league.GameObject.SetActive(false);
+        view.leagueButton = league.GameObject;
+
         // The inbox side panel, closed: it slides in from the right edge.
         var inbox = ModeScreenKit.Pinned("Messages Container", top, 1, 0, MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 540);
         inbox.Pivot = new System.Numerics.Vector2(0.5f, 0);

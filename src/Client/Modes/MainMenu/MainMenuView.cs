@@ -99,6 +99,9 @@ public sealed class MainMenuView : SubMenuView
     /// <summary>The global-ranking button, shown once the player has a position.</summary>
     public GameObject? globalRankingButton { get; set; }
 
+    /// <summary>The league button, shown while a season runs or is announced.</summary>
+    public GameObject? leagueButton { get; set; }
+
     public Label? fragmentsBalance { get; set; }
 
     public Label? keyCodesBalance { get; set; }
@@ -120,6 +123,7 @@ public sealed class MainMenuView : SubMenuView
         StartCoroutine(DelayedPopupCheck());
         EventManager.TriggerEvent(GenericEvents.ShowGoToMainMenuButton, new EventPayload { { UIMenusEventHastableParams.MainMenuData, false } });
         InitFragmentBoxObservationProcess();
+        LeagueData.LeagueSeasonEnd += DrawLeagueButton;
     }
 
     /// <summary>Leaving for the workshop or the team screens starts with no robot selected.</summary>
@@ -201,6 +205,7 @@ public sealed class MainMenuView : SubMenuView
     {
         base.OnDisable();
         _nextBoxRedraw = double.MaxValue;
+        LeagueData.LeagueSeasonEnd -= DrawLeagueButton;
     }
 
     protected override void Update()
@@ -223,6 +228,7 @@ public sealed class MainMenuView : SubMenuView
         DrawUserPanel(user);
         DrawDots(user);
         DrawBalances();
+        DrawLeagueButton();
         if (currentModeText is not null)
         {
             currentModeText.Text = LocalizationManager.Localize(ModeKey(GameStaticData.CurrentGameMode));
@@ -529,6 +535,11 @@ public sealed class MainMenuView : SubMenuView
         Open(Menu.MM_Select_GameMode);
         PlaySound(SoundSfxClips.Button_Accept);
     }
+
+    /// <summary>Shows the league button from the league the client holds: the league screens' own, else the start-up load's.</summary>
+    public void DrawLeagueButton() => Show(leagueButton, MainMenuRules.LeagueButtonShown(LeagueData.Latest, TimeManager.GetServerNow()));
+
+    public void LeagueBtn() => OpenButton(Menu.MM_League);
 
     public void AdventureBtn() => OpenGated(Menu.MM_RuvoHunter);
 

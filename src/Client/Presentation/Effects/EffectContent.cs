@@ -130,7 +130,7 @@ public static class EffectContent
                     p.Radius = 0.05f;
                     p.StartSpeed = new FloatRange(13f, 15f);
                     p.StartLifetime = 1.4f;
-                    p.StartSize = new FloatRange(0.18f, 0.3f);
+                    p.StartSize = new FloatRange(0.35f, 0.6f);
                     p.Sprite = "particle";
                     p.Collision.Enabled = true;
                 });
@@ -158,7 +158,13 @@ public static class EffectContent
                 data.MultiTarget = true;
                 data.DelayApplyEffect = 1.0f;
                 data.DelayToDisableVFX = 2.6f;
-                var charge = Particles("Charge", root.Transform, colour, ParticleEffects.Glow);
+                var charge = Particles("Charge", root.Transform, colour, p =>
+                {
+                    ParticleEffects.Glow(p);
+                    p.RateOverTime = 90;
+                    p.Radius = 0.5f;
+                    p.StartSize = new FloatRange(0.25f, 0.5f);
+                });
                 charge.AddComponent(new PlayVibrationRuvoAttack { delayTime = 0.7f });
                 logic.VFXInitEnabledParts.Add(charge);
                 logic.VFXInitDisabledParts.Add(Blast(name + SubBlast, colour, root.Transform));
@@ -284,7 +290,7 @@ public static class EffectContent
         p.Radius = radius;
         p.StartSpeed = new FloatRange(speed * 0.5f, speed);
         p.StartLifetime = new FloatRange(0.35f, 0.7f);
-        p.StartSize = new FloatRange(0.15f, 0.35f);
+        p.StartSize = new FloatRange(0.25f, 0.5f);
         p.ColorOverLifetime = new ColorGradient((0, Color32.White), (1, new Color32(255, 255, 255, 0)));
         p.SizeOverLifetime = FloatCurve.Linear(1, 0.3f);
         p.Sprite = "particle";

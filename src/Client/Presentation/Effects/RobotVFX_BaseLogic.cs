@@ -285,7 +285,7 @@ public class RobotVFX_BaseLogic : Component
 
     private static bool Flag(List<bool> flags, int index) => index < flags.Count && flags[index];
 
-    private static Transform? BoneOf(Transform root, string name) => VfxManager.GetTransformFromBoneReference(root, name);
+    private static Transform? BoneOf(Transform robot, string name) => VfxManager.BoneOfRobot(robot, name);
 
     private bool InPlayerTeam() => BattleRobots.Current?.IsRobotInPlayerTeam(_robotId) ?? true;
 

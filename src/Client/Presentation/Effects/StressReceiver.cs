@@ -23,7 +23,8 @@ public sealed class StressReceiver : Component
     public const float HitStopSeconds = 0.05f;
     public const float NoiseFrequency = 25f;
 
-    private Coroutine? _lightRun;
+    private LightRun _light;
+    private float _lightShake;
     private Quaternion _lastTurn = Quaternion.Identity;
 
 #pragma warning disable IDE1006 // The camera's own names.
@@ -60,18 +61,47 @@ public sealed class StressReceiver : Component
     public void InduceStressNoTimeScale(float stress)
     {
         AddStress(stress);
-        if (_lightRun is { } running)
+
+        // The light run is stepped by Update, so restarting it costs nothing however often hits come.
+        if (_light == LightRun.None)
         {
-            StopCoroutine(running);
-            Runs--;
+            Runs++;
         }
 
-        _lightRun = StartCoroutine(OnlyShake());
+        _light = LightRun.Shaking;
+        _lightShake = ShakeAmount();
+    }
+
+    protected override void Update()
+    {
+        switch (_light)
+        {
+            case LightRun.Shaking:
+                Step(_lightShake);
+                if (_lightShake > 0)
+                {
+                    _lightShake = ShakeAmount();
+                }
+                else if (_lastPosition.Length() >= 1e-5f || _lastRotation.Length() >= 1e-5f)
+                {
+                    _light = LightRun.Settling;
+                }
+                else
+                {
+                    EndLightRun();
+                }
+
+                break;
+            case LightRun.Settling:
+                Settle();
+                EndLightRun();
+                break;
+        }
     }
 
     protected override void OnDisable()
     {
-        _lightRun = null;
+        _light = LightRun.None;
         Runs = 0;
         Settle();
     }
@@ -97,11 +127,10 @@ public sealed class StressReceiver : Component
         yield return Loop(shake);
     }
 
-    private IEnumerator OnlyShake()
+    private void EndLightRun()
     {
-        Runs++;
-        yield return Loop(ShakeAmount());
-        _lightRun = null;
+        _light = LightRun.None;
+        Runs--;
     }
 
     private IEnumerator Loop(float shake)
@@ -147,6 +176,13 @@ public sealed class StressReceiver : Component
     }
 
     private static float Noise(float seed, float t) => (2 * PerlinNoise.Sample(seed, t)) - 1;
+
+    private enum LightRun
+    {
+        None,
+        Shaking,
+        Settling,
+    }
 }
 
 /// <summary>On a special-attack effect: each time it shows, the device vibrates (when the player allows it) and the camera shakes hard.</summary>

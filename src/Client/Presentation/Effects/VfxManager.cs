@@ -59,7 +59,8 @@ public sealed class VfxManager : Component
         tauntController = new TauntVFXController(genericBattleVfx);
     }
 
-    public static VfxManager? Instance => _instance is { IsDestroyed: false } live ? live : null;
+    public static VfxManager? Instance =>
+        _instance is { IsDestroyed: false } live && ReferenceEquals(live.Host, Engine.Loop.GameHost.Current) ? live : null;
 
     public PoolingSystem? VfxPool { get; set; }
 
@@ -236,6 +237,17 @@ public sealed class VfxManager : Component
         return root.FindDescendant(boneName);
     }
 
+    /// <summary>
+    /// A bone of the robot whose model root (its animator's object) is <paramref name="modelRoot"/>: looked for under its root
+    /// bone (the last child) first, since the parts hung on the model keep same-named copies of the skeleton.
+    /// </summary>
+    public static Transform? BoneOfRobot(Transform modelRoot, string boneName)
+    {
+        ArgumentNullException.ThrowIfNull(modelRoot);
+        var rootBone = modelRoot.ChildCount > 0 ? modelRoot.GetChild(modelRoot.ChildCount - 1) : null;
+        return rootBone?.FindDescendant(boneName) ?? modelRoot.FindDescendant(boneName);
+    }
+
     /// <summary>The root bone of a robot: the last child of its animator's object.</summary>
     public static Transform? RootBoneOf(BattleRobot? robot) =>
         robot?.Animator is { IsDestroyed: false } animator && animator.Transform.ChildCount > 0 ? animator.Transform.GetChild(animator.Transform.ChildCount - 1) : null;
@@ -273,7 +285,7 @@ public sealed class VfxManager : Component
     protected override void Awake()
     {
         EffectContent.Install(Host.Content);
-        if (_instance is not { IsDestroyed: false })
+        if (Instance is null)
         {
             _instance = this;
         }

@@ -53,7 +53,8 @@ public static class BattleRobots
     public static IBattleRobots? Current => TestAnimsController.Instance ?? Battle;
 
     /// <summary>The registered battle, null once its component is destroyed.</summary>
-    public static IBattleRobots? Battle => _battle is Component { IsDestroyed: true } ? null : _battle;
+    public static IBattleRobots? Battle =>
+        _battle is Component { IsDestroyed: true } || (_battle is Component c && !ReferenceEquals(c.Host, Engine.Loop.GameHost.Current)) ? null : _battle;
 
     /// <summary>Called by the battle robots controller when it is created.</summary>
     public static void Register(IBattleRobots battle) => _battle = battle;

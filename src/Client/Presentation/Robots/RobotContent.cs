@@ -72,7 +72,7 @@ public static class RobotContent
             AddMeshes(root, model.Transform, bones, family, type, paints, Bulk[variant]);
             var rebind = root.AddComponent<AssignRootBone>();
             rebind.newRootBone = bones[0];
-            root.AddComponent(new Animator { Controller = RobotAnimators.For(family), ApplyRootMotion = true });
+            root.AddComponent(new Animator { Controller = RobotAnimators.For(family), ApplyRootMotion = true, BoneRoot = bones[0] });
             root.AddComponent(new RobotVFXView { RootBone = bones[0].GameObject });
             root.AddComponent<ManualRootController>();
             var height = RobotSkeleton.Proportions.Of(family).HipHeight + 1.1f;

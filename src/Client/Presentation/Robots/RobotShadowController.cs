@@ -30,15 +30,23 @@ public sealed class RobotShadowController : SceneSingleton<RobotShadowController
         _ => 2f,
     };
 
-    /// <summary>A flat round shadow sprite keeping under a bone; the default <see cref="robotShadow"/>.</summary>
+    /// <summary>
+    /// The default <see cref="robotShadow"/>: a flat dark disc (about one unit across in its local X and Y) that keeps under a bone.
+    /// </summary>
     public static GameObject DefaultShadow(Transform parent)
     {
+        // Like a sprite lying on the floor: the shadow's local X and Y span the ground, its Z points up.
         var shadow = new GameObject("RobotShadow", parent);
         shadow.Transform.LocalRotation = Transform.Euler(90, 0, 0);
-        shadow.AddComponent(new SpriteRenderer { Sprite = new Engine.Graphics.Sprites.Sprite("circle", new Vector2(64, 64)), Color = new Color32(0, 0, 0, 120), PixelsPerUnit = 64 });
+        var disc = new GameObject("Disc", shadow.Transform);
+        disc.Transform.LocalRotation = Transform.Euler(90, 0, 0);
+        disc.Transform.LocalScale = new Vector3(0.8f, 0.004f, 0.55f);
+        disc.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, SharedMaterial = ShadowMaterial, CastShadows = false });
         shadow.AddComponent<BlockYPosition>();
         return shadow;
     }
+
+    private static readonly Material ShadowMaterial = new(new Color32(24, 28, 40), "RobotShadow");
 
     public void EnableRobotShadow(BattleRobot robot)
     {
@@ -50,7 +58,7 @@ public sealed class RobotShadowController : SceneSingleton<RobotShadowController
         }
 
         var parent = robot.Animator?.GetComponent<RobotVFXView>()?.RootBone?.Transform;
-        var spine = robot.Animator?.Transform.FindDescendant(shadowBoneParentName);
+        var spine = robot.Animator is { } animator ? VfxManager.BoneOfRobot(animator.Transform, shadowBoneParentName) : null;
         if (parent is null || spine is null)
         {
             Log.Info(MissingBoneLine);
@@ -73,7 +81,8 @@ public sealed class RobotShadowController : SceneSingleton<RobotShadowController
         if (robot.shadow is { IsDestroyed: false } shadow)
         {
             var s = ShadowScale(robot.RobotData.RobotFamilyType);
-            shadow.Transform.LocalScale = new Vector3(s, s, 0);
+            // The flat shadow keeps a depth scale of 1: a zero scale would leave its surface without normals to light.
+            shadow.Transform.LocalScale = new Vector3(s, s, 1);
         }
     }
 
@@ -92,7 +101,8 @@ public sealed class RobotShadowController : SceneSingleton<RobotShadowController
             return;
         }
 
-        var sprite = shadow.GetComponent<SpriteRenderer>();
+        var disc = shadow.GetComponentInChildren<MeshRenderer>(true);
+        var sprite = shadow.GetComponentInChildren<SpriteRenderer>(true);
         void Done()
         {
             if (ReferenceEquals(robot.shadow, shadow))
@@ -103,13 +113,19 @@ public sealed class RobotShadowController : SceneSingleton<RobotShadowController
             GameObject.Destroy(shadow);
         }
 
-        if (sprite is null)
+        if (disc is not null)
+        {
+            var own = disc.Material;
+            Host.Tweens.Fade(() => own.Color, c => own.Color = c, 0, seconds).OnComplete(Done);
+        }
+        else if (sprite is not null)
+        {
+            Host.Tweens.Fade(() => sprite.Color, c => sprite.Color = c, 0, seconds).OnComplete(Done);
+        }
+        else
         {
             Done();
-            return;
         }
-
-        Host.Tweens.Fade(() => sprite.Color, c => sprite.Color = c, 0, seconds).OnComplete(Done);
     }
 
     /// <summary>The first transform under <paramref name="root"/> (itself included) with that name, or null.</summary>

@@ -13,8 +13,10 @@ namespace CardBots.Client.Presentation.Robots;
 /// the battle (<see cref="IBattleRobots"/>) from its six slots: ids 0, 5 and 10 are the player's slots 0 to 2,
 /// ids 1000, 1005 and 1010 the opponent's slots 3 to 5. It also supplies the card under test and the chosen target.
 /// </summary>
-public sealed class TestAnimsController : SceneSingleton<TestAnimsController>, IBattleRobots
+public sealed class TestAnimsController : Component, IBattleRobots
 {
+    private static TestAnimsController? _instance;
+
     /// <summary>The robot id of each slot, 0 to 2 the player's side, 3 to 5 the opponent's.</summary>
     public static readonly int[] SlotIds = [0, 5, 10, 1000, 1005, 1010];
 
@@ -22,6 +24,12 @@ public sealed class TestAnimsController : SceneSingleton<TestAnimsController>, I
     private readonly List<BattleRobot> _playerRobots = [];
     private readonly List<BattleRobot> _enemyRobots = [];
     private readonly HashSet<int> _dead = [];
+
+    static TestAnimsController() => SceneSingleton.TrackForTests(() => _instance = null);
+
+    /// <summary>The controller of the test scene running on this thread's game, or null: the battle answers then.</summary>
+    public static TestAnimsController? Instance =>
+        _instance is { IsDestroyed: false } live && ReferenceEquals(live.Host, Engine.Loop.GameHost.Current) ? live : null;
 
     /// <summary>The six placement anchors; set by the scene.</summary>
     public Transform?[] Slots { get; } = new Transform?[6];
@@ -118,6 +126,16 @@ public sealed class TestAnimsController : SceneSingleton<TestAnimsController>, I
         if (GetRobotById(robotId)?.Animator is { } animator)
         {
             EventManager2.TriggerEvent(new RobotAnimationEvent(animator, AnimationTypes.PositiveStates, 0));
+        }
+    }
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
         }
     }
 

@@ -119,8 +119,11 @@ public sealed class UIRotateRobot : Component, IDragHandler
     public void OnDrag(PointerEventData eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        rotation *= Transform.Euler(0, -eventData.Delta.X * speed, 0);
+        Turn(eventData.Delta.X);
     }
+
+    /// <summary>Adds the yaw of a horizontal drag of <paramref name="pixels"/> (right is positive).</summary>
+    public void Turn(float pixels) => rotation *= Transform.Euler(0, -pixels * speed, 0);
 
     public void Reset() => rotation = Quaternion.Identity;
 }

@@ -85,10 +85,16 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
     // One pass's work until its next wait; false once it has gone past its last particle.
     private bool Run(ref Pass pass, Func<Vector3?> target, Action onHit, double now)
     {
+        // The target is the same for the whole of one step (it is re-resolved each frame).
+        if (target() is not { } to)
+        {
+            return false;
+        }
+
         while (pass.Next < pass.Count)
         {
             var i = pass.Next;
-            if (target() is not { } to || i >= system.ParticleCount)
+            if (i >= system.ParticleCount)
             {
                 return false;
             }
@@ -110,7 +116,7 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
             }
 
             // The last live particle has no next one: past the end counts as gone.
-            var nextSize = i + 1 < system.ParticleCount ? system.ReadParticle(i + 1).Size : 0;
+            var nextSize = system.ParticleSize(i + 1);
             if (nextSize == 0)
             {
                 IsAnimPlay = false;

@@ -89,6 +89,9 @@ public sealed partial class ParticleSystem
         };
     }
 
+    /// <summary>A live particle's own size (0 draws nothing); 0 for an index past the live ones.</summary>
+    public float ParticleSize(int index) => (uint)index < (uint)ParticleCount ? _particles[index].Size : 0;
+
     /// <summary>Writes one live particle back as <see cref="SetParticles"/> does; an index past the live ones is ignored.</summary>
     public void WriteParticle(int index, in LiveParticle particle)
     {

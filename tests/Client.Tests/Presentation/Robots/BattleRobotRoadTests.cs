@@ -2,10 +2,12 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Client.Tests.Battle;
 using CardBots.Client.Tests.Data.Auth;
 using CardBots.Client.Tests.Window;
+using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.LocalServices;
@@ -69,6 +71,15 @@ public sealed class BattleRobotRoadTests : AccountTest
             core.GetComponentsInChildren(meshes, includeInactive: true);
             Assert.All(meshes.SelectMany(m => m.Bones), bone => Assert.True(bone == root || bone.IsChildOf(root), bone.GameObject.Path));
         }
+
+        // Every robot's five part effects are found by the names the battle gives them.
+        EffectContent.Install(Game.Host.Content);
+        var loads = robots.SelectMany(r => EffectContent.PartSuffixes.Select(suffix => EffectContent.PartEffect(r.BaseRobotName, suffix)))
+            .Distinct()
+            .Select(name => Game.Host.Content.LoadAssetAsync<ContentTemplate>(name))
+            .ToList();
+        Game.RunUntil(() => loads.All(l => l.IsDone), 10, "the effects load");
+        Assert.All(loads, l => Assert.NotNull(l.Result?.Instantiate(null).GetComponent<RobotVFX_BaseLogic>()));
     }
 
     private static Robot RobotOf(PlayerRobot robot)

@@ -1,0 +1,138 @@
+using System.Globalization;
+using CardBots.Client.Framework.StartScenes;
+
+namespace CardBots.Client.Tests.Window;
+
+// The battle HUD's panels in a running battle, each captured while it shows (aimed by --ui-map).
+public class BattleHudScreensWindowTests
+{
+    [Fact]
+    public void The_effect_details_deck_panel_card_info_options_and_a_combat_are_shown_in_a_battle()
+    {
+        using var data = new TempFolder();
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        var shots = new List<string>();
+        var run = DrivenGame.Drive(
+            ["--scene", "battle", "--mode", "adventure", "--level", "1", "--ui-map", map, "--frames", "2400", "--data-dir", data.Path],
+            TimeSpan.FromSeconds(400),
+            game =>
+            {
+                game.WaitFor("Battle tool: the battle of environment", TimeSpan.FromSeconds(120));
+                shots.Add(Shot(game, map, "battle-hud-intro.png"));
+                var widgets = WaitForWidget(map, "HandCard/");
+                shots.Add(Shot(game, map, "battle-hud-preparation.png"));
+
+                Press(game, widgets, "/UserPanel0");
+                shots.Add(Shot(game, map, "battle-hud-effect-details.png"));
+                Press(game, WaitForWidget(map, "EffectsDetails/Panel/Body/Close"), "EffectsDetails/Panel/Body/Close");
+
+                Press(game, WaitForWidget(map, "/DrawDeckZone"), "/DrawDeckZone");
+                shots.Add(Shot(game, map, "battle-hud-deck.png"));
+                Press(game, WaitForWidget(map, "DeckInfo/Close"), "DeckInfo/Close");
+
+                var hand = WaitForWidget(map, "HandCard/");
+                var card = hand.First(w => w.Key.StartsWith("HandCard/", StringComparison.Ordinal)).Value;
+                game.Hold(card.X, card.Y + 20, () => shots.Add(Shot(game, map, "battle-hud-card-info.png")));
+
+                Press(game, WaitForWidget(map, "/OptionsButton"), "/OptionsButton");
+                shots.Add(Shot(game, map, "battle-hud-options.png"));
+                Press(game, WaitForWidget(map, "/Resume"), "/Resume");
+
+                for (var i = 0; i < 3 && Find(Read(map), "HandCard/") is { } next; i++)
+                {
+                    var zone = Read(map).Where(w => w.Key.StartsWith("TargetZone", StringComparison.Ordinal) && w.Key[^1] >= '3' && w.Value.X is > 20 and < 1260)
+                        .Select(w => w.Value).DefaultIfEmpty((X: 640, Y: 200)).First();
+                    var to = next.Key.EndsWith("/none", StringComparison.Ordinal) ? (X: 640, Y: 200) : zone;
+                    game.Drag(next.Value.X, next.Value.Y + 20, next.Value.Y - 200, to.X, to.Y);
+                    Thread.Sleep(2500);
+                }
+
+                Press(game, WaitForWidget(map, "/FightButton"), "/FightButton");
+                Thread.Sleep(4000);
+                shots.Add(Shot(game, map, "battle-hud-combat.png"));
+            });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(7, shots.Count);
+        Assert.All(shots, s => Assert.True(PngImage.Load(s).DistinctColours() > 50, s + " looks blank"));
+    }
+
+    [Fact]
+    public void A_league_battle_shows_its_timer_and_the_opponent()
+    {
+        using var data = new TempFolder();
+        var path = Screenshots.PathFor("battle-hud-league.png");
+        var run = GameProcess.Run(["--scene", "battle", "--mode", "league", "--frames", "900", "--screenshot", path, "--data-dir", data.Path], TimeSpan.FromSeconds(200));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Starting match ", run.Output, StringComparison.Ordinal);
+        Assert.True(PngImage.Load(path).DistinctColours() > 50, "the league battle looks blank");
+    }
+
+    private static string Shot(DrivenGame game, string map, string name)
+    {
+        var path = Screenshots.PathFor(name);
+        File.WriteAllText(map + ".shot", path);
+        game.WaitFor(UiMapWriter.ScreenshotLine + path, TimeSpan.FromSeconds(20));
+        return path;
+    }
+
+    private static void Press(DrivenGame game, Dictionary<string, (int X, int Y)> widgets, string suffix)
+    {
+        var found = Find(widgets, suffix) ?? throw new Xunit.Sdk.XunitException($"No widget {suffix} on the map: {string.Join(", ", widgets.Keys)}");
+        game.Click(found.Value.X, found.Value.Y);
+        Thread.Sleep(1500);
+    }
+
+    private static KeyValuePair<string, (int X, int Y)>? Find(Dictionary<string, (int X, int Y)> widgets, string part)
+    {
+        foreach (var widget in widgets)
+        {
+            if (widget.Key.Contains(part, StringComparison.Ordinal))
+            {
+                return widget;
+            }
+        }
+
+        return null;
+    }
+
+    private static Dictionary<string, (int X, int Y)> WaitForWidget(string map, string part)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+        while (true)
+        {
+            var widgets = Read(map);
+            if (Find(widgets, part) is not null)
+            {
+                return widgets;
+            }
+
+            Assert.True(DateTime.UtcNow < deadline, $"No {part} on the map: {string.Join(", ", widgets.Keys)}");
+            Thread.Sleep(300);
+        }
+    }
+
+    /// <summary>The map's widgets by name, each as its centre in window pixels.</summary>
+    internal static Dictionary<string, (int X, int Y)> Read(string path)
+    {
+        var widgets = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
+        if (!File.Exists(path))
+        {
+            return widgets;
+        }
+
+        foreach (var line in File.ReadAllLines(path))
+        {
+            var parts = line.Split('\t');
+            if (parts.Length == 5)
+            {
+                var x = float.Parse(parts[1], CultureInfo.InvariantCulture) + (float.Parse(parts[3], CultureInfo.InvariantCulture) / 2);
+                var y = float.Parse(parts[2], CultureInfo.InvariantCulture) + (float.Parse(parts[4], CultureInfo.InvariantCulture) / 2);
+                widgets[parts[0]] = ((int)x, (int)y);
+            }
+        }
+
+        return widgets;
+    }
+}
