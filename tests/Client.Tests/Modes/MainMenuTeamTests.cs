@@ -158,14 +158,15 @@ public sealed class MainMenuTeamTests : HeadlessStateTest, IClassFixture<DataSer
         Controller.ShowTeam();
         Game.RunFrames(2);
 
-        _shell.Click("Canvas/Menus/MM_Main_Menu_3D/Team/Change Robot 1");
+        // As the game does, on the loop: the popup's and the save's awaits resume there, not on a pool thread.
+        _host.OnLoop(() => _shell.Click("Canvas/Menus/MM_Main_Menu_3D/Team/Change Robot 1"));
         _host.PumpUntil(() => _shell.Popups.popables.Any(p => p is Client.Workshop.ChangeRobot.ChangeRobotPopup), "the change-robot popup");
         var popup = (Client.Workshop.ChangeRobot.ChangeRobotPopup)_shell.Popups.popables[^1];
         Assert.Equal(1, popup.robotTeamposition);
         Assert.Equal([left.ApiId], popup.Listed.Select(r => r.ApiId));
         Assert.False(popup.noRobotText!.ActiveSelf);
 
-        popup.OnRobotSelected(popup.Listed[0]);
+        _host.OnLoop(() => popup.OnRobotSelected(popup.Listed[0]));
         _host.PumpUntil(() => !_shell.Popups.IsAnyPopupActive(), "the popup to close once saved");
 
         Assert.Equal(left.ApiId, _host.Users.CurrentUser!.Teams[0].Robots.Find(m => m.order == 1)!.robot!.ApiId);

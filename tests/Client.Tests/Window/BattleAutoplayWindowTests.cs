@@ -25,9 +25,9 @@ public class BattleAutoplayWindowTests
         """;
 
     [Theory]
-    [InlineData("preparation", false, false, 400)]
-    [InlineData("combat", true, false, 420)]
-    [InlineData("special-attack", true, true, 470)]
+    [InlineData("preparation", false, false, 700)]
+    [InlineData("combat", true, false, 900)]
+    [InlineData("special-attack", true, true, 640)]
     public void The_battle_tool_shows_a_battle_of_robots(string view, bool autoplay, bool scripted, int frames)
     {
         using var data = new TempFolder();
