@@ -56,6 +56,9 @@ public sealed class RewardView : Component
     public static RewardView Build(Transform parent, bool core)
     {
         var root = UiKit.Rect(core ? "RewardCore" : "Reward", parent, 0, 0, Size.X, Size.Y);
+
+        // Items are shown enlarged, about their centre, so the row's spacing keeps them apart and on screen.
+        root.Pivot = new Vector2(0.5f, 0.5f);
         var glow = UiKit.Image(UiKit.Stretch("CardGlow", root, -10, -10, -10, -10), UiTheme.Accent, "panel");
         glow.Enabled = false;
         UiKit.Panel(UiKit.Stretch("Body", root));
