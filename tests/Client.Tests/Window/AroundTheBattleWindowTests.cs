@@ -54,7 +54,7 @@ public class AroundTheBattleWindowTests
                 Press(game, map, "CardsContainer/RewardCore");
                 Press(game, map, "VictoryView/ButtonSelect");
                 shots.Add(Shot(game, map, "battle-results-confirm.png"));
-                Press(game, map, "ConfirmPopUp/Box/Accept");
+                Press(game, map, "ConfirmPopUp/Box/Body/Accept");
                 Press(game, map, Results + "ContinueButton");
 
                 WaitFor(map, "MM_AfterBattle/ContinueButton");

@@ -84,7 +84,8 @@ public sealed class RewardView : Component
         view.Card2 = card2;
         view.SelfButton = root.GameObject.AddComponent<Button>();
         view.SelfButton.OnClick.AddListener(view.SelectReward);
-        var swap = UiKit.ButtonOn(UiKit.Rect("Swap", root, (Size.X - 56) / 2, 330, 56, 48), "", UiTheme.Neutral);
+        // Swap and info share the top corners, clear of the cards below.
+        var swap = UiKit.ButtonOn(UiKit.Rect("Swap", root, 12, 12, 56, 48), "", UiTheme.Neutral);
         UiKit.Image(UiKit.Stretch("Icon", swap.GameObject.RectTransform!, 10, 6, 10, 6), Color32.White, "icon_arrow").RaycastTarget = false;
         swap.OnClick.AddListener(view.SwapCards);
         var info = UiKit.ButtonOn(UiKit.Rect("Info", root, Size.X - 64, 12, 52, 52), "i", UiTheme.Blue);

@@ -176,6 +176,13 @@ public sealed class RewardChoiceTests : HeadlessStateTest
         Game.RunFrame();
         Assert.Equal([1.2f, 1.4f], detail.ShownCards.Select(c => c.Transform.LocalScale.X));
         Assert.Equal(2 + 2, detail.CardsContainer!.ChildCount);
+
+        // Both cards stand in the card area, side by side.
+        Game.RunFrames(2);
+        var area = detail.CardsContainer.WorldRect;
+        var rects = detail.ShownCards.Select(c => c.GameObject.RectTransform!.WorldRect).ToList();
+        Assert.All(rects, r => Assert.True(r.X >= area.X && r.Right <= area.Right && r.Y >= area.Y && r.Bottom <= area.Bottom, $"{r} is outside {area}"));
+        Assert.True(rects[0].Right < rects[1].X, "the cards overlap");
     }
 
     [Fact]
