@@ -199,7 +199,7 @@ public sealed class Camera : Component, IDrawable
     private void Emit(Transform transform, DrawList drawList, in CameraView view)
     {
         var gameObject = transform.GameObject;
-        if (!gameObject.ActiveInHierarchy)
+        if (transform.WorldDrawnBelow == 0 || !gameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -209,7 +209,7 @@ public sealed class Camera : Component, IDrawable
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsWorldDrawn || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -245,7 +245,7 @@ public sealed class Camera : Component, IDrawable
 
     private bool FindLight(Transform transform)
     {
-        if (!transform.GameObject.ActiveInHierarchy)
+        if (transform.WorldDrawnBelow == 0 || !transform.GameObject.ActiveInHierarchy)
         {
             return false;
         }
