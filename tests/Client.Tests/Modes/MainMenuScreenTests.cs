@@ -170,4 +170,30 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         View.ResetMenu();
         Assert.Equal(-1, menus.SelectedUserRobot);
     }
+    [Theory]
+    [InlineData(1)]
+    [InlineData(60)]
+    public void The_battle_pass_and_missions_buttons_wear_their_locks_below_their_unlock_levels(int level)
+    {
+        var user = _host.Users.CurrentUser!;
+        user.Level = level;
+        var config = GameConfigManager.Current!;
+
+        View.DrawAll();
+
+        var passLevel = config.CheckUnlockFeature(MainMenuView.BattlePassFeature, level);
+        Assert.Equal(passLevel != 0, View.BattlePassLocker!.ActiveSelf);
+        Assert.Equal(config.CheckUnlockFeature(MainMenuView.MissionsFeature, level) != 0, View.DailyMissionsLocker!.ActiveSelf);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize(MainMenuView.LockerKey), passLevel), View.BattlePassLockerText!.Text);
+    }
+
+    [Fact]
+    public void The_missions_button_fetches_the_missions_then_opens_their_screen()
+    {
+        View.MissionsBtn();
+        Assert.NotEqual(MM_Missions_New, _shell.Stack[0]);
+        _host.PumpUntil(() => _shell.Stack is [MM_Missions_New, ..], "the missions screen");
+
+        Assert.Empty(_host.Dialogs.Requests);
+    }
 }

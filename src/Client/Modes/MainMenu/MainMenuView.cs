@@ -35,6 +35,12 @@ public sealed class MainMenuView : SubMenuView
     /// <summary>The inbox side panel's anchored x: -207 open, 207 closed.</summary>
     public const float MESSAGE_CONTAINER_MOVE_DISTANCE = 207;
 
+    public const string BattlePassFeature = "BATTLEPASS";
+    public const string MissionsFeature = "MISSIONS";
+
+    /// <summary>The lockers' text: the level that unlocks the feature.</summary>
+    public const string LockerKey = "Modes.select.unlockAt";
+
     private double _nextBoxRedraw = double.MaxValue;
     private double _boxInterval;
 
@@ -53,6 +59,16 @@ public sealed class MainMenuView : SubMenuView
     public Label? currentModeText { get; set; }
 
     public GameObject? MissionsNotificationIcon { get; set; }
+
+    /// <summary>The lock over the battle-pass button, with its unlock level; may be absent.</summary>
+    public GameObject? BattlePassLocker { get; set; }
+
+    public Label? BattlePassLockerText { get; set; }
+
+    /// <summary>The lock over the missions button, with its unlock level; may be absent.</summary>
+    public GameObject? DailyMissionsLocker { get; set; }
+
+    public Label? DailyMissionsLockerText { get; set; }
 
     public GameObject? MonthlyRewardsNotificationIcon { get; set; }
 
@@ -278,6 +294,12 @@ public sealed class MainMenuView : SubMenuView
         var today = TimeManager.GetServerToday();
         Show(MissionsNotificationIcon, config is not null && MainMenuRules.MissionsDotShown(user.MissionData, config.MissionsConfig, today));
         Show(MonthlyRewardsNotificationIcon, MainMenuRules.MonthlyPassDotShown(user.currentMonthlyPass, today));
+        if (config is not null)
+        {
+            DrawLocker(BattlePassLocker, BattlePassLockerText, config.CheckUnlockFeature(BattlePassFeature, user.Level));
+            DrawLocker(DailyMissionsLocker, DailyMissionsLockerText, config.CheckUnlockFeature(MissionsFeature, user.Level));
+        }
+
         var pass = ManagersProvider.Instance.Contains<IBattlePassController>() ? ManagersProvider.GET<IBattlePassController>()!.GetUserBattlePass().Value : null;
         Show(BattlePassNotificationIcon, MainMenuRules.BattlePassDotShown(pass, config?.BattlePassConfig?.CurrentSeason));
         Show(RuvomartNotificationIcon, MainMenuRules.BoxesDotShown(user.BoxesData));
@@ -285,6 +307,43 @@ public sealed class MainMenuView : SubMenuView
         var newConsumables = ManagersProvider.Instance.Contains<UserController>() && ManagersProvider.GET<UserController>()!.HaveNewConsumibles();
         Show(WorkshopNotificationIcon, MainMenuRules.WorkshopDotShown(UserData.Instance?.NewPartIds ?? [], newConsumables));
         UpdateMessageNotificationIcon(user.InboxMessages);
+    }
+
+    // A locked feature's button wears its lock with the level that opens it.
+    private static void DrawLocker(GameObject? locker, Label? text, int unlockLevel)
+    {
+        locker?.SetActive(unlockLevel != 0);
+        if (text is not null)
+        {
+            text.Text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.Localize(LockerKey), unlockLevel);
+        }
+    }
+
+    /// <summary>The missions button: the missions are fetched, then their screen opens when they came (or new ones arrived today).</summary>
+    public void MissionsBtn()
+    {
+        PlaySound(SoundSfxClips.Button_Click);
+        _ = OpenMissions();
+    }
+
+    private async Task OpenMissions()
+    {
+        if (!ManagersProvider.Instance.Contains<DataManager>())
+        {
+            return;
+        }
+
+        var fetched = await ManagersProvider.GET<DataManager>()!.GetUserMissions();
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // A failed fetch has shown the data manager's dialog; the screen opens anyway when today's missions are new.
+        if (CurrentUser?.MissionData?.Daily?.NewMissionsReceivedToday == true || fetched is not null)
+        {
+            Open(Menu.MM_Missions_New);
+        }
     }
 
     public void UpdateMessageNotificationIcon(List<InboxMessage>? messages) => Show(MessagesNotificationIcon, MainMenuRules.InboxDotShown(messages));
