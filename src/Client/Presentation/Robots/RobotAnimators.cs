@@ -200,7 +200,11 @@ public static class RobotAnimators
     {
         var blast = 0.8f * s;
         var length = 2.2f * s;
+        // The close-up's camera dollies in on the charge and eases back a little with the blast.
+        var rig = CinematicRig.Of(p);
+        var dolly = new Vector3Curve([(0, rig.Eye), (blast, rig.EyeToward(0.22f)), (blast + 0.4f, rig.EyeToward(0.15f)), (length, rig.EyeToward(0.12f))]);
         return new AnimationClip(name, length, loop: false)
+            .Position(Camera0, dolly)
             .Event(blast, nameof(RobotVFXView.AttackVFX), "upper")
             .Event(length - 0.25f, nameof(RobotVFXView.CAM), "end")
             .Position(Hips, HipsAt(p, (0, 0, 0), (blast - 0.3f, -0.15f, 0), (blast, 0.2f * k, 0), (blast + 0.8f, 0, 0)))
