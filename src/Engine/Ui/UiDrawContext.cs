@@ -404,9 +404,9 @@ public sealed class UiDrawContext
         var count = _list.Count - first;
         entry.KeptStart = -1;
 
-        // An image with cut-out holes follows its holes, which it does not own, and payloads live
-        // for one frame: such graphics are drawn afresh.
-        if (graphic.DrawStamp != stamp || graphic is Image { Cutouts.Length: > 0 })
+        // An image with cut-out holes follows its holes, which it does not own, payloads live for
+        // one frame, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
+        if (graphic.DrawStamp != stamp || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
         {
             return;
         }

@@ -109,6 +109,14 @@ public sealed class AdventureStoryTests : HeadlessStateTest, IClassFixture<DataS
         Assert.Equal(1, AdventureUIController.PlayedLevel);
     }
 
+    [Fact]
+    public void A_tapped_level_names_its_rival_team_on_the_level_screen()
+    {
+        View.OnLevelBtnClick(6);
+        Game.RunFrames(2);
+        Assert.Equal(("Copper Crew", "Copper Crew"), (View.Controller.enemyTeamName, View.EnemyTeamName!.Text));
+    }
+
     [Theory]
     [InlineData(1, StoryKind.Win, "Story.L7.win")]
     [InlineData(2, StoryKind.Lose, "Story.L7.lose")]

@@ -168,10 +168,11 @@ public sealed class MainMenuTeamTests : HeadlessStateTest, IClassFixture<DataSer
 
         _host.OnLoop(() => popup.OnRobotSelected(popup.Listed[0]));
         _host.PumpUntil(() => !_shell.Popups.IsAnyPopupActive(), "the popup to close once saved");
-        Game.RunUntil(() => View.SlotRobots[1] is not null, 300, "the robot of slot 1");
 
         Assert.Equal(left.ApiId, _host.Users.CurrentUser!.Teams[0].Robots.Find(m => m.order == 1)!.robot!.ApiId);
         Assert.Equal(team.Name, _host.Users.CurrentUser.Teams[0].Name);
-        Assert.Equal([0f, 0f, 0f], View.changeRobotButtonsCanvasGroup.Select(g => g.Alpha));
+        Game.RunUntil(() => View.SlotRobots.All(r => r is not null), 300, "the three robots");
+        Assert.Same(View.robotPositionTransforms[1], View.SlotRobots[1]!.Transform.Parent);
+        Assert.Equal(0, View.changeRobotButtonsCanvasGroup[1].Alpha);
     }
 }

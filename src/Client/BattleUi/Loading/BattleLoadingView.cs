@@ -10,6 +10,7 @@ using CardBots.Client.Framework.Loading;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
+using CardBots.Client.Modes.Adventure;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Presentation.Robots;
@@ -269,7 +270,7 @@ public sealed class BattleLoadingView : SubMenuView
         {
             var level = session.SelectedLevelIndex;
             var robots = GameStaticData.Instance?.GetAdventureEnemyRobots(level)?.Select(r => r.BaseRobot?.BaseName ?? "").ToList() ?? [];
-            var name = GameStaticData.Instance?.GetAdventureLevelByIndex(level)?.Name ?? "";
+            var name = AdventureUIController.Instance is { } adventure ? adventure.EnemyTeamNameOf(adventure.SelectedLevel) : "";
             PopulateSide(Enemy, "", ResourceProvider.Instance?.GetVorodezavariLarge(GetAvatarNameByAdventureLevel(level))?.Name,
                 ResourceProvider.Instance?.GetCardBacks("default")?.Name, name, robots);
             return;

@@ -14,6 +14,16 @@ public static class AdventureScreen
     private const float TeamWidth = 760;
     private const float TeamHeight = 420;
 
+    /// <summary>The rival team of each adventure level, level 1 first.</summary>
+    public static readonly string[] EnemyTeamNames =
+    [
+        "Rust Raiders", "Scrap Hounds", "Bolt Brigade", "Iron Widows", "Gear Grinders", "Static Storm", "Copper Crew", "Piston Pack",
+        "Volt Vipers", "Chrome Fangs", "Circuit Breakers", "Steel Talons", "Magnet Mob", "Turbine Titans", "Spark Syndicate",
+        "Rivet Rebels", "Cobalt Claws", "Dynamo Drifters", "Plasma Pirates", "Titanium Tide", "Neon Nomads", "Forge Fiends",
+        "Servo Sentinels", "Quantum Quake", "Hydraulic Horde", "Laser Lancers", "Fusion Furies", "Overclock Order", "Omega Engines",
+        "The Final Core",
+    ];
+
     public static Func<Transform?, GameObject> For(Menu menu) => parent => Build(menu, parent);
 
     public static GameObject Build(Menu menu, Transform? parent)
@@ -21,6 +31,7 @@ public static class AdventureScreen
         var (root, back) = ModeScreenKit.HeaderedRoot(menu.ToString(), "Modes.adventure.title", parent);
         var top = root.Transform;
         var view = new MenuAdventureModeView();
+        view.Controller.EnemyTeamNames.AddRange(EnemyTeamNames);
 
         // The page of ten levels, with its arrows.
         var levels = UiKit.Panel(UiKit.Rect("Levels", top, UiTheme.Margin, 140, 1920 - (2 * UiTheme.Margin), 170));

@@ -17,10 +17,22 @@ public sealed class AdventureUIController
 
     public string userTeamName { get; private set; } = string.Empty;
 
+    /// <summary>The opponent team name of level n at position n - 1; the level screen sets them.</summary>
+    public List<string> EnemyTeamNames { get; } = [];
+
+    public string enemyTeamName { get; private set; } = string.Empty;
+
     public int SelectedLevel { get; private set; } = -1;
 
     /// <summary>The level of the last battle started, for the win or lose story.</summary>
     public static int PlayedLevel { get; private set; }
+
+    /// <summary>The controller of the adventure level screen in the loaded scenes, shown or not; null when none was built.</summary>
+    public static AdventureUIController? Instance =>
+        Engine.Scenes.GameObject.FindObjectOfType<MenuAdventureModeView>(includeInactive: true) is { GameObject.IsDestroyed: false } screen ? screen.Controller : null;
+
+    /// <summary>The opponent team name of a 1-based level; empty for a level the list does not reach.</summary>
+    public string EnemyTeamNameOf(int level) => level >= 1 && level <= EnemyTeamNames.Count ? EnemyTeamNames[level - 1] : string.Empty;
 
     /// <summary>Selects the level to show and gathers the teams; false (with nothing filled) without a team.</summary>
     public bool AddUserAndTeamsInfo(User user, BattleInformation? session, int selectedTeam, GameStaticData? catalogue)
@@ -75,6 +87,7 @@ public sealed class AdventureUIController
 
     private void LoadOpponents(GameStaticData? catalogue)
     {
+        enemyTeamName = EnemyTeamNameOf(SelectedLevel);
         enemyRobots.Clear();
         if (catalogue?.GetAdventureEnemyRobots(SelectedLevel) is { } robots)
         {

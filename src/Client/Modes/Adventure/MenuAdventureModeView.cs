@@ -222,7 +222,7 @@ public sealed class MenuAdventureModeView : SubMenuView
         RewardAmountText?.GameObject.SetActive(pending);
         RewardClaimed?.SetActive(!pending);
         SetText(UserTeamName, Controller.userTeamName);
-        SetText(EnemyTeamName, catalogueLevel?.Name ?? string.Empty);
+        SetText(EnemyTeamName, Controller.enemyTeamName);
         Fill(UserTeamRobotNames, Controller.userRobots, robot => robot.Name);
         Fill(EnemyTeamRobotNames, Controller.enemyRobots, robot => robot.BaseRobot?.BaseName ?? robot.Name);
         DrawPage(user);

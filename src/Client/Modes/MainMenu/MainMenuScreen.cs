@@ -128,8 +128,10 @@ public static class MainMenuScreen
         view.StoreNotificationVFX = store;
         view.RuvomartNotificationIcon = Side(1, 1, "Tech Station", "Modes.main.techStation", "icon_bolt", UiTheme.Neutral, () => view.OpenButton(Menu.MM_TechStation_New)).Item2;
         view.WorkshopNotificationIcon = Side(1, 2, "Workshop", "Modes.main.workshop", "icon_gear", UiTheme.Neutral, view.WorkshopBtn).Item2;
-        view.MissionsNotificationIcon = Side(1, 3, "Missions", "Modes.main.missions", "icon_check", UiTheme.Neutral, () => view.OpenButton(Menu.MM_Missions_New)).Item2;
+        view.MissionsNotificationIcon = Side(1, 3, "Missions", "Modes.main.missions", "icon_check", UiTheme.Neutral, view.MissionsBtn).Item2;
+        (view.DailyMissionsLocker, view.DailyMissionsLockerText) = Locker(top.Find("Missions")!);
         view.BattlePassNotificationIcon = Side(1, 4, "Battle Pass", "Modes.main.battlePass", "icon_star", UiTheme.Neutral, () => view.OpenButton(Menu.MM_BattlePass)).Item2;
+        (view.BattlePassLocker, view.BattlePassLockerText) = Locker(top.Find("Battle Pass")!);
         view.MonthlyRewardsNotificationIcon = Side(1, 5, "Monthly Pass", "Modes.main.monthlyPass", "icon_heart", UiTheme.Neutral, () => view.OpenButton(Menu.MM_MonthlyPass)).Item2;
         view.MessagesNotificationIcon = Side(1, 6, "Messages", "Modes.main.messages", "icon_arrow", UiTheme.Neutral, view.MessagesBtn).Item2;
 
@@ -147,6 +149,17 @@ public static class MainMenuScreen
         inbox.GameObject.SetActive(false);
         view.MessagesContainer = inbox;
         return actions;
+    }
+
+    // A veil over a side button with a lock and the level that opens it; hidden until the feature is locked.
+    private static (GameObject Locker, Label Text) Locker(Transform button)
+    {
+        var veil = UiKit.Stretch("Locker", button);
+        UiKit.Image(veil, UiTheme.DarkScrim, "button");
+        UiKit.Image(UiKit.Rect("Lock", veil, 18, (SideButtonHeight - 40) / 2, 40, 40), UiTheme.Accent, "icon_lock");
+        var text = UiKit.Label(UiKit.Stretch("Text", veil, 70, 0, 10, 0), string.Empty, UiTheme.CaptionSize - 2, UiTheme.Text, HorizontalAlignment.Center);
+        veil.GameObject.SetActive(false);
+        return (veil.GameObject, text);
     }
 
     private static void BuildTeamStage(Transform top)

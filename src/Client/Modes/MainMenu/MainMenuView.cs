@@ -35,7 +35,14 @@ public sealed class MainMenuView : SubMenuView
     /// <summary>The inbox side panel's anchored x: -207 open, 207 closed.</summary>
     public const float MESSAGE_CONTAINER_MOVE_DISTANCE = 207;
 
+    public const string BattlePassFeature = "BATTLEPASS";
+    public const string MissionsFeature = "MISSIONS";
+
+    /// <summary>The lockers' text: the level that unlocks the feature.</summary>
+    public const string LockerKey = "Modes.select.unlockAt";
+
     private double _nextBoxRedraw = double.MaxValue;
+    private bool _seasonEndedOnMenu;
     private double _boxInterval;
 
     public Label? userName { get; set; }
@@ -53,6 +60,16 @@ public sealed class MainMenuView : SubMenuView
     public Label? currentModeText { get; set; }
 
     public GameObject? MissionsNotificationIcon { get; set; }
+
+    /// <summary>The lock over the battle-pass button, with its unlock level; may be absent.</summary>
+    public GameObject? BattlePassLocker { get; set; }
+
+    public Label? BattlePassLockerText { get; set; }
+
+    /// <summary>The lock over the missions button, with its unlock level; may be absent.</summary>
+    public GameObject? DailyMissionsLocker { get; set; }
+
+    public Label? DailyMissionsLockerText { get; set; }
 
     public GameObject? MonthlyRewardsNotificationIcon { get; set; }
 
@@ -100,6 +117,7 @@ public sealed class MainMenuView : SubMenuView
     protected override void OnEnable()
     {
         base.OnEnable();
+        _seasonEndedOnMenu = false;
         RestoreGameMode();
         _ = CheckUnlockedFeatures();
         _ = CheckGlobalRanking();
@@ -107,7 +125,18 @@ public sealed class MainMenuView : SubMenuView
         StartCoroutine(DelayedPopupCheck());
         EventManager.TriggerEvent(GenericEvents.ShowGoToMainMenuButton, new EventPayload { { UIMenusEventHastableParams.MainMenuData, false } });
         InitFragmentBoxObservationProcess();
-        LeagueData.LeagueSeasonEnd += DrawLeagueButton;
+        LeagueData.LeagueSeasonEnd += OnLeagueSeasonEnd;
+    }
+
+    /// <summary>The mode the current-mode control shows and the play button serves.</summary>
+    public GameMode ShownMode => CurrentGameMode.Shown(GameStaticData.CurrentGameMode, _seasonEndedOnMenu);
+
+    /// <summary>The season closed while the menu is up: the league button goes, and a chosen mayhem shows adventure.</summary>
+    public void OnLeagueSeasonEnd()
+    {
+        _seasonEndedOnMenu = true;
+        DrawLeagueButton();
+        DrawCurrentMode();
     }
 
     /// <summary>Leaving for the workshop or the team screens starts with no robot selected.</summary>
@@ -189,7 +218,7 @@ public sealed class MainMenuView : SubMenuView
     {
         base.OnDisable();
         _nextBoxRedraw = double.MaxValue;
-        LeagueData.LeagueSeasonEnd -= DrawLeagueButton;
+        LeagueData.LeagueSeasonEnd -= OnLeagueSeasonEnd;
     }
 
     protected override void Update()
@@ -213,13 +242,11 @@ public sealed class MainMenuView : SubMenuView
         DrawDots(user);
         DrawBalances();
         DrawLeagueButton();
-        if (currentModeText is not null)
-        {
-            currentModeText.Text = LocalizationManager.Localize(ModeKey(GameStaticData.CurrentGameMode));
-        }
-
+        DrawCurrentMode();
         SetFragmentsBoxIcon();
     }
+
+    private void DrawCurrentMode() => Set(currentModeText, LocalizationManager.Localize(ModeKey(ShownMode)));
 
     public static string ModeKey(GameMode mode) => "Modes.mode." + mode switch
     {
@@ -278,6 +305,12 @@ public sealed class MainMenuView : SubMenuView
         var today = TimeManager.GetServerToday();
         Show(MissionsNotificationIcon, config is not null && MainMenuRules.MissionsDotShown(user.MissionData, config.MissionsConfig, today));
         Show(MonthlyRewardsNotificationIcon, MainMenuRules.MonthlyPassDotShown(user.currentMonthlyPass, today));
+        if (config is not null)
+        {
+            DrawLocker(BattlePassLocker, BattlePassLockerText, config.CheckUnlockFeature(BattlePassFeature, user.Level));
+            DrawLocker(DailyMissionsLocker, DailyMissionsLockerText, config.CheckUnlockFeature(MissionsFeature, user.Level));
+        }
+
         var pass = ManagersProvider.Instance.Contains<IBattlePassController>() ? ManagersProvider.GET<IBattlePassController>()!.GetUserBattlePass().Value : null;
         Show(BattlePassNotificationIcon, MainMenuRules.BattlePassDotShown(pass, config?.BattlePassConfig?.CurrentSeason));
         Show(RuvomartNotificationIcon, MainMenuRules.BoxesDotShown(user.BoxesData));
@@ -285,6 +318,43 @@ public sealed class MainMenuView : SubMenuView
         var newConsumables = ManagersProvider.Instance.Contains<UserController>() && ManagersProvider.GET<UserController>()!.HaveNewConsumibles();
         Show(WorkshopNotificationIcon, MainMenuRules.WorkshopDotShown(UserData.Instance?.NewPartIds ?? [], newConsumables));
         UpdateMessageNotificationIcon(user.InboxMessages);
+    }
+
+    // A locked feature's button wears its lock with the level that opens it.
+    private static void DrawLocker(GameObject? locker, Label? text, int unlockLevel)
+    {
+        locker?.SetActive(unlockLevel != 0);
+        if (text is not null)
+        {
+            text.Text = string.Format(CultureInfo.InvariantCulture, LocalizationManager.Localize(LockerKey), unlockLevel);
+        }
+    }
+
+    /// <summary>The missions button: the missions are fetched, then their screen opens when they came (or new ones arrived today).</summary>
+    public void MissionsBtn()
+    {
+        PlaySound(SoundSfxClips.Button_Click);
+        _ = OpenMissions();
+    }
+
+    private async Task OpenMissions()
+    {
+        if (!ManagersProvider.Instance.Contains<DataManager>())
+        {
+            return;
+        }
+
+        var fetched = await ManagersProvider.GET<DataManager>()!.GetUserMissions();
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        // A failed fetch has shown the data manager's dialog; the screen opens anyway when today's missions are new.
+        if (CurrentUser?.MissionData?.Daily?.NewMissionsReceivedToday == true || fetched is not null)
+        {
+            Open(Menu.MM_Missions_New);
+        }
     }
 
     public void UpdateMessageNotificationIcon(List<InboxMessage>? messages) => Show(MessagesNotificationIcon, MainMenuRules.InboxDotShown(messages));
@@ -453,7 +523,7 @@ public sealed class MainMenuView : SubMenuView
     {
         if (CurrentUser is { } user)
         {
-            Open(MainMenuRules.PlayRoute(user, GameStaticData.CurrentGameMode));
+            Open(MainMenuRules.PlayRoute(user, ShownMode));
         }
 
         PlaySound(SoundSfxClips.Button_Click);

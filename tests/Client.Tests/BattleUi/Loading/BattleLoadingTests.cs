@@ -114,6 +114,25 @@ public sealed class BattleLoadingTests : HeadlessStateTest
     }
 
     [Fact]
+    public void An_adventure_rival_is_named_by_the_level_screens_team_of_its_selected_level_and_left_unnamed_without_that_screen()
+    {
+        var bare = Open("", GameMode.Adventure);
+        BattleUiCatalogue.Session().OnReadyToPlay(Ready());
+        Game.RunFrames(3);
+        Assert.Equal(string.Empty, bare.Enemy.AvatarName!.Text);
+
+        var screen = new GameObject("MM_Adventure_Mode").AddComponent(new Client.Modes.Adventure.MenuAdventureModeView());
+        screen.Controller.EnemyTeamNames.AddRange(Client.Modes.Adventure.AdventureScreen.EnemyTeamNames);
+        screen.GameObject.SetActive(false);
+        screen.Controller.SetCurrentLevelData(29, GameMode.Adventure, BattleUiCatalogue.Session(), BattleUiCatalogue.SignIn(), GameStaticData.Instance);
+        var view = Open("", GameMode.Adventure);
+        BattleUiCatalogue.Session().OnReadyToPlay(Ready());
+        Game.RunFrames(3);
+        Assert.Equal((30, "The Final Core"), (screen.Controller.SelectedLevel, view.Enemy.AvatarName!.Text));
+        Assert.Equal((string.Empty, "Rust Raiders"), (screen.Controller.EnemyTeamNameOf(31), screen.Controller.EnemyTeamNameOf(1)));
+    }
+
+    [Fact]
     public void Two_robots_fill_two_slots_and_leave_the_third_empty()
     {
         var view = Open("league");
