@@ -17,6 +17,7 @@ public sealed class Camera : Component, IDrawable
     private float[] _distances = new float[16];
     private int _transparentCount;
     private Light? _light;
+    private readonly List<Ui.Canvas> _canvases = [];
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 40;
@@ -145,6 +146,61 @@ public sealed class Camera : Component, IDrawable
 
     public void Draw(DrawList drawList)
     {
+        DrawWorld(drawList);
+        DrawCanvases(drawList);
+    }
+
+    /// <summary>
+    /// Renders the camera now, even while disabled: what the scene shows at this moment goes into <see cref="TargetTexture"/>
+    /// (or the screen), with the canvases it draws. Recorded into the host's <see cref="Loop.GameHost.RenderPasses"/>, so it is
+    /// drawn at the start of the next frame's drawing, before anything that shows the texture.
+    /// </summary>
+    public void Render() => Draw(Host.RenderPasses.List);
+
+    /// <summary>The root canvases in camera mode with this camera, by sort order, drawn into the texture or over the 3D on screen.</summary>
+    private void DrawCanvases(DrawList drawList)
+    {
+        foreach (var canvas in Ui.UiRegistry.For(Host).Canvases)
+        {
+            if (canvas.DrawnByCamera && ReferenceEquals(canvas.WorldCamera, this) && canvas.ParentCanvas is null && canvas.IsActiveAndEnabled)
+            {
+                var at = _canvases.Count;
+                while (at > 0 && _canvases[at - 1].SortOrder > canvas.SortOrder)
+                {
+                    at--;
+                }
+
+                _canvases.Insert(at, canvas);
+            }
+        }
+
+        if (_canvases.Count == 0)
+        {
+            return;
+        }
+
+        var target = TargetTexture;
+        if (target is not null)
+        {
+            drawList.BeginTarget(target, source: GameObject.Path);
+        }
+
+        var size = target is not null ? new Vector2(target.Width, target.Height) : Host.Backend.ScreenSize;
+        foreach (var canvas in _canvases)
+        {
+            canvas.DrawForCamera(drawList, size);
+        }
+
+        if (target is not null)
+        {
+            drawList.EndTarget(GameObject.Path);
+        }
+
+        _canvases.Clear();
+    }
+
+    private void DrawWorld(DrawList drawList)
+    {
         var view = View;
         drawList.BeginCamera(view);
         var lightIndex = drawList.Count;
@@ -199,7 +255,7 @@ public sealed class Camera : Component, IDrawable
     private void Emit(Transform transform, DrawList drawList, in CameraView view)
     {
         var gameObject = transform.GameObject;
-        if (!gameObject.ActiveInHierarchy)
+        if (transform.WorldDrawnBelow == 0 || !gameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -209,7 +265,7 @@ public sealed class Camera : Component, IDrawable
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsWorldDrawn || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -245,7 +301,7 @@ public sealed class Camera : Component, IDrawable
 
     private bool FindLight(Transform transform)
     {
-        if (!transform.GameObject.ActiveInHierarchy)
+        if (transform.WorldDrawnBelow == 0 || !transform.GameObject.ActiveInHierarchy)
         {
             return false;
         }

@@ -44,6 +44,37 @@ public enum DrawKind : byte
     /// three vertices a triangle, each with its own colour (times the command's Color) and UV into the command's sprite.
     /// </summary>
     Triangles,
+    /// <summary>
+    /// Until EndTarget, commands draw into the render texture named by TextId (Rect's size, made or remade at that size) in its own
+    /// pixels, 2D and 3D alike; Thickness above 0 clears it to Color2 first. Targets nest: EndTarget goes back to the outer one.
+    /// </summary>
+    BeginTarget,
+    EndTarget,
+    /// <summary>
+    /// Draws the texture named by SpriteId (a render texture, a capture or a sprite) stretched over all of the render texture named by
+    /// TextId (Rect's size) through the material the Payload indexes (<see cref="DrawList.MaterialOf"/>; 0: a plain copy), tinted
+    /// Color and blended over what is there; Thickness above 0 clears the target to Color2 first.
+    /// </summary>
+    Blit,
+}
+
+/// <summary>A shader and the named values it draws with, as a Blit or an image's material carries them (<see cref="DrawList.MaterialOf"/>).</summary>
+public struct MaterialPayload
+{
+    /// <summary>The shader name in the list's string table; 0 is none (a plain copy).</summary>
+    public int ShaderId;
+    /// <summary>Where the material's values start in the list's value array, and how many there are.</summary>
+    public int ValueStart;
+    public int ValueCount;
+}
+
+/// <summary>One named shader value of a material: a float (in X) or a vector.</summary>
+public struct ShaderValue
+{
+    /// <summary>The property name in the list's string table.</summary>
+    public int NameId;
+    public Vector4 Value;
+    public bool IsVector;
 }
 
 /// <summary>One vertex of a 2D triangle command: screen position, UV (0..1 of the sprite) and colour.</summary>
@@ -182,7 +213,8 @@ public struct DrawCommand
     /// <summary>
     /// One more than the index of the command's payload in the list's side arrays, 0 for none: the
     /// <see cref="WorldPayload"/> of Mesh, Light, Billboard and Line3D, the <see cref="CameraView"/> of
-    /// BeginCamera, the <see cref="ImagePayload"/> of a Rect that shows part of a sprite, nine-slices or fills.
+    /// BeginCamera, the <see cref="ImagePayload"/> of a Rect that shows part of a sprite, nine-slices, fills or has a material,
+    /// the material of a Blit.
     /// </summary>
     public int Payload;
 }
@@ -201,6 +233,8 @@ public struct ImagePayload
     public float RadialFill;
     public int RadialOrigin;
     public bool RadialClockwise;
+    /// <summary>One more than the index of the image's material in the list (<see cref="DrawList.MaterialOf"/>); 0 draws it plainly.</summary>
+    public int Material;
 }
 
 /// <summary>

@@ -14,6 +14,9 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private string?[] _strings = new string?[256];
     private int _stringCount = 1;
+
+    /// <summary>The end of the strings still held from the frame before, cleared at the next <see cref="Clear"/>.</summary>
+    private int _staleStringEnd = 1;
     private WorldPayload[] _world = new WorldPayload[64];
     private int _worldCount;
     private CameraView[] _cameras = new CameraView[4];
@@ -27,6 +30,10 @@ public sealed class DrawList
     private int _vertexCount;
     private (int Start, int Count)[] _triangleRanges = new (int, int)[8];
     private int _triangleRangeCount;
+    private MaterialPayload[] _materials = new MaterialPayload[4];
+    private int _materialCount;
+    private ShaderValue[] _shaderValues = new ShaderValue[8];
+    private int _shaderValueCount;
 
     public int Count { get; private set; }
 
@@ -39,7 +46,16 @@ public sealed class DrawList
     public void Clear()
     {
         Count = 0;
-        Array.Clear(_strings, 1, _stringCount - 1);
+
+        // The table is not wiped: a steady frame interns the same strings in the same order and finds
+        // each already in its slot, leaving that memory untouched. What the last frame left beyond its
+        // own strings (an older frame's) is let go here, so a string outlives its frames by one at most.
+        if (_staleStringEnd > _stringCount)
+        {
+            Array.Clear(_strings, _stringCount, _staleStringEnd - _stringCount);
+        }
+
+        _staleStringEnd = _stringCount;
         _stringCount = 1;
         _worldCount = 0;
         Array.Clear(_cameras, 0, _cameraCount);
@@ -48,6 +64,160 @@ public sealed class DrawList
         _instanceCount = 0;
         _vertexCount = 0;
         _triangleRangeCount = 0;
+        _materialCount = 0;
+        _shaderValueCount = 0;
+    }
+
+    /// <summary>Until <see cref="EndTarget"/>, draws into <paramref name="target"/> (its pixels, top-left origin), cleared first to <paramref name="clear"/> if given.</summary>
+    public void BeginTarget(RenderTexture target, Color32? clear = null, string? source = null)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        Add(new DrawCommand
+        {
+            Kind = DrawKind.BeginTarget, TextId = Intern(target.Name), Rect = new RectF(0, 0, target.Width, target.Height),
+            Thickness = clear.HasValue ? 1 : 0, Color2 = clear ?? default, SourceId = Intern(source),
+        });
+    }
+
+    public void EndTarget(string? source = null) => Add(new DrawCommand { Kind = DrawKind.EndTarget, SourceId = Intern(source) });
+
+    /// <summary>
+    /// Draws the texture named <paramref name="sourceTexture"/> over all of <paramref name="target"/> through <paramref name="material"/>'s
+    /// shader and values (null: a plain copy), blended over what is there, or over <paramref name="clear"/> when given.
+    /// </summary>
+    public void Blit(string sourceTexture, RenderTexture target, Material? material, Color32? clear = null, string? source = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(sourceTexture);
+        ArgumentNullException.ThrowIfNull(target);
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Blit, TextId = Intern(target.Name), SpriteId = Intern(sourceTexture), Rect = new RectF(0, 0, target.Width, target.Height),
+            Color = Color32.White, Thickness = clear.HasValue ? 1 : 0, Color2 = clear ?? default, SourceId = Intern(source),
+        };
+        command.Payload = material is null ? 0 : AddMaterial(material);
+        Add(command);
+    }
+
+    /// <summary>Stores a material's shader and named values for this frame; the result goes into a Blit's Payload or an image's <see cref="ImagePayload.Material"/>.</summary>
+    public int AddMaterial(Material material)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        if (_materialCount == _materials.Length)
+        {
+            Array.Resize(ref _materials, _materials.Length * 2);
+        }
+
+        var start = _shaderValueCount;
+        foreach (var (name, value) in material.Floats)
+        {
+            AddShaderValue(new ShaderValue { NameId = Intern(name), Value = new Vector4(value, 0, 0, 0) });
+        }
+
+        foreach (var (name, value) in material.Vectors)
+        {
+            AddShaderValue(new ShaderValue { NameId = Intern(name), Value = value, IsVector = true });
+        }
+
+        _materials[_materialCount++] = new MaterialPayload { ShaderId = Intern(material.Shader?.Name), ValueStart = start, ValueCount = _shaderValueCount - start };
+        return _materialCount;
+    }
+
+    /// <summary>The material of a Blit, or of a Rect whose image has one (default, no shader, for anything else).</summary>
+    public MaterialPayload MaterialOf(in DrawCommand command)
+    {
+        var index = command.Kind switch
+        {
+            DrawKind.Blit => command.Payload,
+            DrawKind.Rect when command.Payload > 0 => _images[command.Payload - 1].Material,
+            _ => 0,
+        };
+        return index > 0 ? _materials[index - 1] : default;
+    }
+
+    /// <summary>The named values of a material from <see cref="MaterialOf"/>.</summary>
+    public ReadOnlySpan<ShaderValue> ShaderValuesOf(in MaterialPayload material) => _shaderValues.AsSpan(material.ValueStart, material.ValueCount);
+
+    /// <summary>
+    /// Appends another list's commands with their strings and payloads (work recorded apart, such as a camera rendered on
+    /// demand, joins the frame this way).
+    /// </summary>
+    public void AppendFrom(DrawList other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        foreach (ref readonly var original in other.Commands)
+        {
+            var c = original;
+            c.TextId = Intern(other.StringAt(c.TextId));
+            c.SpriteId = Intern(other.StringAt(c.SpriteId));
+            c.SourceId = Intern(other.StringAt(c.SourceId));
+            if (c.Payload == 0)
+            {
+                Add(c);
+                continue;
+            }
+
+            switch (c.Kind)
+            {
+                case DrawKind.BeginCamera:
+                    c.Payload = AddCamera(other.CameraOf(original));
+                    Add(c);
+                    break;
+                case DrawKind.Mesh or DrawKind.Light or DrawKind.Billboard or DrawKind.Line3D:
+                    Add(c, other.PayloadOf(original));
+                    break;
+                case DrawKind.MeshInstanced:
+                    AddInstanced(c, other.PayloadOf(original), other.InstancesOf(original));
+                    break;
+                case DrawKind.Triangles:
+                    Triangles(other.TrianglesOf(original), c.Color, other.SpriteOf(original), other.SourceOf(original));
+                    _commands[Count - 1] = c with { Payload = _commands[Count - 1].Payload };
+                    break;
+                case DrawKind.Blit:
+                    c.Payload = CopyMaterial(other, other._materials[original.Payload - 1]);
+                    Add(c);
+                    break;
+                case DrawKind.Rect:
+                    var image = other._images[original.Payload - 1];
+                    if (image.Material > 0)
+                    {
+                        image.Material = CopyMaterial(other, other._materials[image.Material - 1]);
+                    }
+
+                    c.Payload = AddImage(image);
+                    Add(c);
+                    break;
+                default:
+                    Add(c);
+                    break;
+            }
+        }
+    }
+
+    private int CopyMaterial(DrawList other, in MaterialPayload material)
+    {
+        if (_materialCount == _materials.Length)
+        {
+            Array.Resize(ref _materials, _materials.Length * 2);
+        }
+
+        var start = _shaderValueCount;
+        foreach (var value in other.ShaderValuesOf(material))
+        {
+            AddShaderValue(value with { NameId = Intern(other.StringAt(value.NameId)) });
+        }
+
+        _materials[_materialCount++] = new MaterialPayload { ShaderId = Intern(other.StringAt(material.ShaderId)), ValueStart = start, ValueCount = _shaderValueCount - start };
+        return _materialCount;
+    }
+
+    private void AddShaderValue(in ShaderValue value)
+    {
+        if (_shaderValueCount == _shaderValues.Length)
+        {
+            Array.Resize(ref _shaderValues, _shaderValues.Length * 2);
+        }
+
+        _shaderValues[_shaderValueCount++] = value;
     }
 
     /// <summary>Adds a Triangles command of <paramref name="vertices"/> (three a triangle, screen pixels), tinted by <paramref name="color"/>, textured by <paramref name="sprite"/> if given.</summary>
@@ -140,7 +310,12 @@ public sealed class DrawList
             Array.Resize(ref _strings, _strings.Length * 2);
         }
 
-        _strings[_stringCount] = text;
+        ref var slot = ref _strings[_stringCount];
+        if (!ReferenceEquals(slot, text))
+        {
+            slot = text;
+        }
+
         return _stringCount++;
     }
 
@@ -213,7 +388,9 @@ public sealed class DrawList
     public void Mesh(MeshShape shape, in Matrix4x4 world, Color32 color, string? source = null) =>
         Add(new DrawCommand { Kind = DrawKind.Mesh, Color = color, SourceId = Intern(source) }, new WorldPayload { Mesh = shape, World = world });
 
-    public void BeginCamera(in CameraView camera)
+    public void BeginCamera(in CameraView camera) => Add(new DrawCommand { Kind = DrawKind.BeginCamera, Payload = AddCamera(camera) });
+
+    private int AddCamera(in CameraView camera)
     {
         if (_cameraCount == _cameras.Length)
         {
@@ -221,7 +398,7 @@ public sealed class DrawList
         }
 
         _cameras[_cameraCount++] = camera;
-        Add(new DrawCommand { Kind = DrawKind.BeginCamera, Payload = _cameraCount });
+        return _cameraCount;
     }
 
     public void EndCamera() => Add(new DrawCommand { Kind = DrawKind.EndCamera });

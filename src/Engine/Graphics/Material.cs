@@ -53,6 +53,12 @@ public sealed class Material
     /// <summary>A named vector, or zero when it was never set.</summary>
     public System.Numerics.Vector4 GetVector(string property) => _vectors != null && _vectors.TryGetValue(property, out var v) ? v : default;
 
+    /// <summary>The named numbers set so far (enumerated without allocating).</summary>
+    internal Dictionary<string, float> Floats => _floats ??= new Dictionary<string, float>(StringComparer.Ordinal);
+
+    /// <summary>The named vectors set so far.</summary>
+    internal Dictionary<string, System.Numerics.Vector4> Vectors => _vectors ??= new Dictionary<string, System.Numerics.Vector4>(StringComparer.Ordinal);
+
     /// <summary>A copy that can change without touching this one.</summary>
     public Material Clone()
     {

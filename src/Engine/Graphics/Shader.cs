@@ -20,6 +20,14 @@ public class Shader
     public const string HologramName = "CardBots/Hologram";
     public const string ScrollName = "CardBots/ScrollTexture";
 
+    /// <summary>Image shaders for blits and UI images: a plain copy; one Kawase blur pass whose taps sit "_Offset" texels out;
+    /// a grey of the picture by "_Grayscale" (0 colour, 1 grey).</summary>
+    public const string CopyName = "Custom/Copy";
+    public const string KawaseBlurName = "Custom/KawaseBlur";
+    public const string GrayscaleName = "Custom/Grayscale";
+    public const string OffsetProperty = "_Offset";
+    public const string GrayscaleProperty = "_Grayscale";
+
     private static readonly ConcurrentDictionary<string, Shader> Shaders = new(StringComparer.Ordinal);
     private static readonly ConcurrentDictionary<string, bool> Warned = new(StringComparer.Ordinal);
 
@@ -30,6 +38,9 @@ public class Shader
         Register(new DissolveShader());
         Register(new HologramShader());
         Register(new ScrollShader());
+        Register(new Shader(CopyName));
+        Register(new Shader(KawaseBlurName));
+        Register(new Shader(GrayscaleName));
     }
 
     public Shader(string name) => Name = name;
@@ -135,8 +146,6 @@ internal sealed class HologramShader() : Shader(HologramName)
 /// <summary>A texture shifted by the vector "_Offset" (x, y in texture units) on top of the material's own offset.</summary>
 internal sealed class ScrollShader() : Shader(ScrollName)
 {
-    public const string OffsetProperty = "_Offset";
-
     protected override SurfaceLook Shade(Material material, SurfaceLook look)
     {
         var offset = material.GetVector(OffsetProperty);

@@ -24,6 +24,15 @@ internal sealed class FrameDrawer(GameHost host)
     public void Draw(DrawList list)
     {
         list.Clear();
+
+        // Drawing asked for on demand since the last frame comes first, so what it made is ready for this frame's images.
+        var passes = host.RenderPasses.List;
+        if (passes.Count > 0)
+        {
+            list.AppendFrom(passes);
+            passes.Clear();
+        }
+
         if (!StillCollected())
         {
             CollectAll();

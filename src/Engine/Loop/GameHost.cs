@@ -72,6 +72,9 @@ public sealed class GameHost : IDisposable
     /// <summary>Meshes drawn this frame without scene objects; cameras draw them, and they are forgotten after the frame's drawing.</summary>
     public Graphics.ImmediateMeshes Meshes { get; } = new();
 
+    /// <summary>Cameras rendered and textures blitted on demand, drawn at the start of the next frame's drawing.</summary>
+    public Graphics.RenderPasses RenderPasses { get; } = new();
+
     /// <summary>The frame's draw list; filled during drawing, kept until the next frame clears it.</summary>
     public DrawList DrawList { get; } = new();
 

@@ -61,6 +61,15 @@ public sealed class Canvas : Component, IDrawable
         set => Set(ref _constantScale, MathF.Max(0.01f, value));
     }
 
+    /// <summary>Over everything (the default), or drawn by <see cref="WorldCamera"/> after its 3D, into its texture when it has one.</summary>
+    public CanvasRenderMode RenderMode { get; set; }
+
+    /// <summary>The camera that draws this canvas in <see cref="CanvasRenderMode.ScreenSpaceCamera"/> mode; without one it draws over everything.</summary>
+    public Camera? WorldCamera { get; set; }
+
+    /// <summary>True when a camera draws this root canvas instead of the frame's overlay pass.</summary>
+    internal bool DrawnByCamera => RenderMode == CanvasRenderMode.ScreenSpaceCamera && WorldCamera is { IsDestroyed: false };
+
     /// <summary>Higher orders draw later (on top) and receive pointer events first.</summary>
     public int SortOrder { get; set; }
 
@@ -172,7 +181,7 @@ public sealed class Canvas : Component, IDrawable
     public void ForceUpdateLayout()
     {
         var root = RootCanvas;
-        root.ApplyScale();
+        root.ApplyScale(Host.Backend.ScreenSize);
         root._layoutDirty = true;
         root.EnsureLayout();
     }
@@ -206,19 +215,31 @@ public sealed class Canvas : Component, IDrawable
             return;
         }
 
+        if (parent is null && DrawnByCamera)
+        {
+            return;
+        }
+
         var root = parent is null ? this : RootCanvas;
         if (parent is null)
         {
-            ApplyScale();
+            ApplyScale(Host.Backend.ScreenSize);
         }
 
         root.EnsureLayout();
         _context.Draw(drawList, root.ScaleFactor, UiRegistry.For(Host).NextDrawSequence());
     }
 
-    private void ApplyScale()
+    /// <summary>Draws this root canvas for its camera, scaled to what the camera draws into (<paramref name="size"/> pixels).</summary>
+    internal void DrawForCamera(DrawList drawList, Vector2 size)
     {
-        var screen = Host.Backend.ScreenSize;
+        ApplyScale(size);
+        EnsureLayout();
+        _context.Draw(drawList, ScaleFactor, UiRegistry.For(Host).NextDrawSequence());
+    }
+
+    private void ApplyScale(Vector2 screen)
+    {
         if (screen == _appliedScreen && _appliedVersion == _settingsVersion)
         {
             return;

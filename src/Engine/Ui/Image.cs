@@ -16,6 +16,7 @@ public sealed class Image : Graphic
     private bool _preserveAspect;
     private Vector2 _nativeSize;
     private Vector4 _sliceBorder;
+    private Material? _material;
 
     /// <summary>The sprite name in the atlas; null draws the plain colour.</summary>
     public string? Sprite
@@ -85,6 +86,16 @@ public sealed class Image : Graphic
         set => Set(ref _sliceBorder, value);
     }
 
+    /// <summary>
+    /// A material whose shader draws the sprite (a grey, say) with the material's named values, read every frame, so changing a
+    /// value shows at once; null draws it plainly.
+    /// </summary>
+    public Material? Material
+    {
+        get => _material;
+        set => Set(ref _material, value);
+    }
+
     /// <summary>Sizes the rectangle to the sprite's native size.</summary>
     public void SetNativeSize()
     {
@@ -96,7 +107,7 @@ public sealed class Image : Graphic
 
     protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
     {
-        if (Type == ImageType.Simple && !PreserveAspect && Cutouts.Length == 0)
+        if (Type == ImageType.Simple && !PreserveAspect && Cutouts.Length == 0 && _material is null)
         {
             DrawSimple(context, screenRect);
             return;
@@ -125,6 +136,12 @@ public sealed class Image : Graphic
         if (command.Rect.Width <= 0 || command.Rect.Height <= 0)
         {
             return;
+        }
+
+        if (_material is { } material)
+        {
+            image.Material = context.List.AddMaterial(material);
+            extra = true;
         }
 
         if (extra)

@@ -56,6 +56,7 @@ public sealed class StaticState
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
         CardBots.Client.Ui.Behaviours.ScreenTransitions.ResetForTests();
+        CardBots.Client.Ui.Effects.Screenshot.ResetForTests();
         CardBots.Client.Battle.Bus.EventManager2.ResetForTests();
         CardBots.Client.Battle.Bus.BattleClock.SetSourceForTests(null);
         CurrencyExtension.ChangeCultureInfo(AvailableLanguages.English);

@@ -31,23 +31,49 @@ public class WorldExtrasTests
     }
 
     [Fact]
-    public void Screen_cameras_draw_by_depth_and_a_capture_is_taken_once_after_everything()
+    public void Screen_cameras_draw_by_depth_and_a_capture_is_taken_once_after_everything_then_blurred_on_the_gpu()
     {
         using var game = new HeadlessGame();
         var scene = game.Scenes.ActiveScene;
         var capture = new GameObject("Capture", scene).AddComponent<ScreenCapture>();
         new GameObject("Overlay", scene).AddComponent(new Camera { Depth = 2, FieldOfView = 20 });
         new GameObject("Main", scene).AddComponent(new Camera { Depth = 0, FieldOfView = 50 });
-        capture.Capture("Blurred", scale: 0.5f, blurRadius: 4);
+        capture.Capture("Blurred", scale: 0.5f, blurRadius: 7);
 
         game.RunFrame();
         var frame = game.Backend.LastFrame.ToArray();
         Assert.Equal([50f, 20f], frame.Where(c => c.Kind == DrawKind.BeginCamera).Select(c => c.Camera.FieldOfView));
-        Assert.Equal(DrawKind.CaptureScreen, frame[^1].Kind);
-        Assert.Equal(("Blurred", 0.5f, 4f), (frame[^1].Text, frame[^1].Thickness, frame[^1].CornerRadius));
+
+        // The copy lands in the spare texture so that the odd number of passes ends in the named one.
+        var copy = frame.Single(c => c.Kind == DrawKind.CaptureScreen);
+        Assert.Equal(("Blurred/blur", new RectF(0, 0, 960, 540), 0.5f), (copy.Text, copy.Rect, copy.Thickness));
+        var passes = frame.SkipWhile(c => c.Kind != DrawKind.CaptureScreen).Skip(1).ToArray();
+        Assert.All(passes, p => Assert.Equal((DrawKind.Blit, Shader.KawaseBlurName, true), (p.Kind, p.Shader, p.ClearsTarget)));
+        Assert.Equal([1f, 3f, 5f, 5f, 7f], passes.Select(p => p.ShaderFloat(Shader.OffsetProperty)!.Value));
+        Assert.Equal(
+            ["Blurred/blur>Blurred", "Blurred>Blurred/blur", "Blurred/blur>Blurred", "Blurred>Blurred/blur", "Blurred/blur>Blurred"],
+            passes.Select(p => p.SpriteName + ">" + p.Text));
 
         game.RunFrame();
         Assert.Equal(0, game.Backend.CountOf(DrawKind.CaptureScreen));
         Assert.Equal("Blurred", capture.LastTexture);
+    }
+
+    [Fact]
+    public void An_unblurred_capture_copies_straight_into_its_texture_and_a_zero_size_window_keeps_the_last_one()
+    {
+        using var game = new HeadlessGame();
+        var capture = new GameObject("Capture", game.Scenes.ActiveScene).AddComponent<ScreenCapture>();
+        capture.Capture("Plain");
+        game.RunFrame();
+        var copy = game.Backend.LastFrame.ToArray().Single(c => c.Kind == DrawKind.CaptureScreen);
+        Assert.Equal(("Plain", new RectF(0, 0, 1920, 1080)), (copy.Text, copy.Rect));
+        Assert.Equal(0, game.Backend.CountOf(DrawKind.Blit));
+
+        game.Backend.ScreenSize = Vector2.Zero;
+        capture.Capture("Other", blurRadius: 3);
+        game.RunFrame();
+        Assert.Equal(0, game.Backend.CountOf(DrawKind.CaptureScreen));
+        Assert.Equal("Plain", capture.LastTexture);
     }
 }

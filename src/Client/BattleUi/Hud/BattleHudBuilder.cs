@@ -56,10 +56,7 @@ public static partial class BattleHudBuilder
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 20;
         var robots = root.AddComponent<HudRobots>();
-        if (EventSystem.Current is not { IsDestroyed: false } events || events.Host != root.Host)
-        {
-            new GameObject("EventSystem", root.Transform).AddComponent<EventSystem>();
-        }
+        HudEventSystem.Install(root.Transform);
 
         var content = UiKit.Stretch("Content", root.Transform);
         content.GameObject.AddComponent<CanvasGroup>();

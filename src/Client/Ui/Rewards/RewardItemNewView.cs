@@ -82,6 +82,11 @@ public sealed class RewardItemNewView : Component, ICurrencyAnimationListener
 
     public List<Image> rewardContainerImages { get; } = [];
 
+    /// <summary>The grey image material the container images take while the reward is claimed or blocked (shared by every card).</summary>
+    public Material? blackAndWhiteMaterial { get; set; } = SharedBlackAndWhite;
+
+    private static readonly Material SharedBlackAndWhite = CardBots.Client.Ui.Effects.UiMaterials.CreateBlackAndWhite();
+
     /// <summary>The currency flight to the panel, launched when the card's popup closes.</summary>
     public CurrencySpreadsVFX? spreadsAnimation { get; set; }
 
@@ -329,7 +334,7 @@ public sealed class RewardItemNewView : Component, ICurrencyAnimationListener
         IsGrey = deactive;
         foreach (var image in rewardContainerImages)
         {
-            image.Color = deactive ? ColorConstants.GREY_COLOR.ToColor32() : Color32.White;
+            image.Material = deactive ? blackAndWhiteMaterial : null;
         }
 
         rewardButton?.Interactable = state == RewardState.Claimeable;

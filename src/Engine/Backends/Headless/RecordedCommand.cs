@@ -40,7 +40,42 @@ public readonly struct RecordedCommand
         {
             _image = list.ImageOf(command);
         }
+
+        if (command.Kind is DrawKind.Blit || _image.Material > 0)
+        {
+            var material = list.MaterialOf(command);
+            Shader = list.StringAt(material.ShaderId);
+            var values = list.ShaderValuesOf(material);
+            ShaderValues = new (string, System.Numerics.Vector4)[values.Length];
+            for (var i = 0; i < values.Length; i++)
+            {
+                ShaderValues[i] = (list.StringAt(values[i].NameId)!, values[i].Value);
+            }
+        }
     }
+
+    /// <summary>The shader of a Blit or of an image drawn with a material (null: plain).</summary>
+    public string? Shader { get; }
+
+    /// <summary>The material's named values as drawn (a float in X).</summary>
+    public (string Name, System.Numerics.Vector4 Value)[] ShaderValues { get; } = [];
+
+    /// <summary>A named float of the material, or null when it was not set.</summary>
+    public float? ShaderFloat(string name)
+    {
+        foreach (var (n, v) in ShaderValues)
+        {
+            if (n == name)
+            {
+                return v.X;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a BeginTarget or Blit clears its target (to Color2) first.</summary>
+    public bool ClearsTarget => _command.Kind is DrawKind.BeginTarget or DrawKind.Blit && _command.Thickness > 0;
 
     /// <summary>The vertices of a Triangles command (empty for other kinds).</summary>
     public UiVertex[] Vertices { get; } = [];

@@ -9,7 +9,8 @@ namespace CardBots.Engine.Backends.Raylib;
 
 /// <summary>
 /// Executes a frame's draw list with raylib: 2D shapes, sprites from the atlas and render
-/// textures, text, clip rects, 3D cameras with meshes, particles and lines, screen captures.
+/// textures, text, clip rects, 3D cameras with meshes, particles and lines, draws into render
+/// textures, blits through image shaders and screen captures.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -17,8 +18,14 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly RaylibFontSet _boldFonts;
     private readonly RaylibTextures _textures;
     private readonly RaylibWorld _world;
+    private readonly RaylibImageShaders _shaders = new();
     private readonly RectF[] _clips = new RectF[32];
     private int _clipDepth;
+    private readonly (RenderTexture2D Texture, int ClipBase)[] _targets = new (RenderTexture2D, int)[8];
+    private int _targetDepth;
+
+    // Clips set inside a render texture start afresh there: the screen's clips do not reach into it.
+    private int _clipBase;
 
     public RaylibRenderer(RaylibFontSet fonts, RaylibFontSet boldFonts, SpriteAtlas atlas)
     {
@@ -31,6 +38,8 @@ internal sealed class RaylibRenderer : IDisposable
     public void Execute(DrawList list)
     {
         _clipDepth = 0;
+        _clipBase = 0;
+        _targetDepth = 0;
         _world.BeginFrame();
         Rl.ClearBackground(ToColor(list.Background));
         foreach (ref readonly var command in list.Commands)
@@ -38,12 +47,17 @@ internal sealed class RaylibRenderer : IDisposable
             Execute(list, command);
         }
 
-        // A list that left a camera or a clip open must not leak it into the next frame.
+        // A list that left a camera, a target or a clip open must not leak it into the next frame.
         _world.End();
+        while (_targetDepth > 0)
+        {
+            EndTarget();
+        }
 
         if (_clipDepth > 0)
         {
             _clipDepth = 0;
+            _clipBase = 0;
             Rl.EndScissorMode();
         }
     }
@@ -51,6 +65,7 @@ internal sealed class RaylibRenderer : IDisposable
     public void Dispose()
     {
         _world.Dispose();
+        _shaders.Dispose();
         _textures.Dispose();
     }
 
@@ -95,14 +110,24 @@ internal sealed class RaylibRenderer : IDisposable
                 break;
             case DrawKind.EndCamera:
                 _world.End();
+                ReenterTarget();
                 ReapplyClip();
+                break;
+            case DrawKind.BeginTarget when list.TextOf(command) is { } target:
+                BeginTarget(target, command);
+                break;
+            case DrawKind.EndTarget:
+                EndTarget();
+                break;
+            case DrawKind.Blit:
+                Blit(list, command);
                 break;
             case DrawKind.Triangles:
                 Triangles(list, command);
                 break;
-            case DrawKind.CaptureScreen when list.TextOf(command) is { } texture:
-                Rlgl.DrawRenderBatchActive();
-                _textures.Capture(texture, command.Thickness, (int)command.CornerRadius);
+            case DrawKind.CaptureScreen when list.TextOf(command) is { } texture && command.Rect.Width >= 1 && command.Rect.Height >= 1:
+                _textures.Capture(texture, (int)command.Rect.Width, (int)command.Rect.Height);
+                ReenterTarget();
                 break;
             case DrawKind.BeginClip:
                 PushClip(command.Rect);
@@ -111,6 +136,94 @@ internal sealed class RaylibRenderer : IDisposable
                 PopClip();
                 break;
         }
+    }
+
+    private void BeginTarget(string name, in DrawCommand command)
+    {
+        if (_targetDepth == _targets.Length || command.Rect.Width < 1 || command.Rect.Height < 1)
+        {
+            Log.Warning($"Render texture \"{name}\" cannot be drawn into (nested too deep or empty); its commands go to the outer target.");
+            return;
+        }
+
+        _world.End();
+        Rlgl.DrawRenderBatchActive();
+        if (_clipDepth > _clipBase)
+        {
+            Rl.EndScissorMode();
+        }
+
+        var target = _textures.Target(name, (int)command.Rect.Width, (int)command.Rect.Height);
+        _targets[_targetDepth++] = (target, _clipBase);
+        _clipBase = _clipDepth;
+        Rl.BeginTextureMode(target);
+        if (command.Thickness > 0)
+        {
+            Rl.ClearBackground(ToColor(command.Color2));
+        }
+    }
+
+    private void EndTarget()
+    {
+        if (_targetDepth == 0)
+        {
+            return;
+        }
+
+        _world.End();
+        if (_clipDepth > _clipBase)
+        {
+            Rl.EndScissorMode();
+        }
+
+        Rl.EndTextureMode();
+        _clipDepth = _clipBase;
+        _clipBase = _targets[--_targetDepth].ClipBase;
+        _targets[_targetDepth] = default;
+        ReenterTarget();
+        ReapplyClip();
+    }
+
+    /// <summary>Back into the current render texture after something (a texture camera, a capture) left it.</summary>
+    private void ReenterTarget()
+    {
+        if (_targetDepth > 0)
+        {
+            Rl.BeginTextureMode(_targets[_targetDepth - 1].Texture);
+        }
+    }
+
+    private void Blit(DrawList list, in DrawCommand command)
+    {
+        if (list.TextOf(command) is not { } targetName || list.SpriteOf(command) is not { } sourceName || command.Rect.Width < 1 || command.Rect.Height < 1)
+        {
+            return;
+        }
+
+        if (targetName == sourceName)
+        {
+            Log.Warning($"A blit of \"{sourceName}\" into itself is skipped.");
+            return;
+        }
+
+        _world.End();
+        Rlgl.DrawRenderBatchActive();
+        var target = _textures.Target(targetName, (int)command.Rect.Width, (int)command.Rect.Height);
+        var source = _textures.Resolve(sourceName, out var flipped, out _);
+        Rl.BeginTextureMode(target);
+        if (command.Thickness > 0)
+        {
+            Rl.ClearBackground(ToColor(command.Color2));
+        }
+
+        var material = list.MaterialOf(command);
+        _shaders.Begin(list, material, new Vector2(source.Width, source.Height));
+        var from = new Rectangle(0, 0, source.Width, flipped ? -source.Height : source.Height);
+        Rl.DrawTexturePro(source, from, new Rectangle(0, 0, command.Rect.Width, command.Rect.Height), Vector2.Zero, 0, ToColor(command.Color));
+        _shaders.End();
+        Rl.EndTextureMode();
+        ReenterTarget();
+        ReapplyClip();
     }
 
     // 2D triangles through rlgl, culling off (their winding is the caller's); textured when the command names a sprite.
@@ -151,7 +264,15 @@ internal sealed class RaylibRenderer : IDisposable
         var pie = image.RadialFill > 0 && image.RadialFill < 1;
         if (list.SpriteOf(command) is { } sprite && !pie)
         {
-            RaylibSprites.Draw(_textures, sprite, command, image, color);
+            if (image.Material > 0 && _shaders.Begin(list, list.MaterialOf(command), Vector2.One))
+            {
+                RaylibSprites.Draw(_textures, sprite, command, image, color);
+                _shaders.End();
+            }
+            else
+            {
+                RaylibSprites.Draw(_textures, sprite, command, image, color);
+            }
         }
         else if (pie)
         {
@@ -224,20 +345,20 @@ internal sealed class RaylibRenderer : IDisposable
             return;
         }
 
-        var clip = _clipDepth == 0 ? rect : rect.Intersect(_clips[_clipDepth - 1]);
+        var clip = _clipDepth == _clipBase ? rect : rect.Intersect(_clips[_clipDepth - 1]);
         _clips[_clipDepth++] = clip;
         Scissor(clip);
     }
 
     private void PopClip()
     {
-        if (_clipDepth == 0)
+        if (_clipDepth == _clipBase)
         {
             return;
         }
 
         _clipDepth--;
-        if (_clipDepth == 0)
+        if (_clipDepth == _clipBase)
         {
             Rl.EndScissorMode();
         }
@@ -268,7 +389,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void ReapplyClip()
     {
-        if (_clipDepth > 0)
+        if (_clipDepth > _clipBase)
         {
             Scissor(_clips[_clipDepth - 1]);
         }

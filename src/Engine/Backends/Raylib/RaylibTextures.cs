@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Platform;
 using Raylib_cs;
@@ -6,14 +7,13 @@ using Rl = Raylib_cs.Raylib;
 namespace CardBots.Engine.Backends.Raylib;
 
 /// <summary>
-/// The textures sprite names resolve to: render textures that cameras draw into, screen
-/// captures, then the sprite atlas (uploaded on first use, dropped when the atlas changes).
+/// The textures sprite names resolve to: render textures that cameras, targets, blits and screen
+/// captures draw into, then the sprite atlas (uploaded on first use, dropped when the atlas changes).
 /// </summary>
 internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
 {
     private readonly Dictionary<string, (Texture2D Texture, SpriteImage Sprite)> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, RenderTexture2D> _targets = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D> _captures = new(StringComparer.Ordinal);
     private int _atlasVersion = atlas.Version;
 
     /// <summary>The texture for a sprite name, and whether it is stored bottom-up (a render texture).</summary>
@@ -27,11 +27,6 @@ internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
         }
 
         flipped = false;
-        if (_captures.TryGetValue(name, out var captured))
-        {
-            return captured;
-        }
-
         if (atlas.Version != _atlasVersion)
         {
             UnloadSprites();
@@ -75,44 +70,58 @@ internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
         return target;
     }
 
-    /// <summary>Stores a capture of the screen under a name, replacing an earlier one.</summary>
-    public void Capture(string name, float scale, int blur)
+    /// <summary>Whether a render texture of this name exists.</summary>
+    public bool IsTarget(string name) => _targets.ContainsKey(name);
+
+    /// <summary>
+    /// Copies the screen drawn so far into the render texture of this name, scaled to its size: a framebuffer blit on the GPU,
+    /// or where the GL library does not offer one, a read-back of the screen uploaded into the texture.
+    /// </summary>
+    public void Capture(string name, int width, int height)
     {
+        const uint ReadFramebuffer = 0x8CA8;
+        const uint DrawFramebuffer = 0x8CA9;
+        const uint ColorBufferBit = 0x4000;
+        const int Linear = 0x2601;
+        var target = Target(name, width, height);
+        Rlgl.DrawRenderBatchActive();
+        if (GlBlitFramebuffer != null)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+            GlBlitFramebuffer(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight(), 0, 0, width, height, ColorBufferBit, Linear);
+            Rlgl.DisableFramebuffer();
+            return;
+        }
+
         var image = Rl.LoadImageFromScreen();
-        if (scale > 0 && scale < 1)
-        {
-            Rl.ImageResize(&image, Math.Max(1, (int)(image.Width * scale)), Math.Max(1, (int)(image.Height * scale)));
-        }
-
-        if (blur > 0)
-        {
-            Rl.ImageBlurGaussian(&image, Math.Min(blur, 32));
-        }
-
+        Rl.ImageResize(&image, width, height);
+        Rl.ImageFlipVertical(&image);
         Rl.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
-        if (_captures.TryGetValue(name, out var old) && old.Width == image.Width && old.Height == image.Height)
-        {
-            Rl.UpdateTexture(old, image.Data);
-        }
-        else
-        {
-            if (_captures.ContainsKey(name))
-            {
-                Rl.UnloadTexture(old);
-            }
-
-            var texture = Rl.LoadTextureFromImage(image);
-            Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-            _captures[name] = texture;
-        }
-
+        Rl.UpdateTexture(target.Texture, image.Data);
         Rl.UnloadImage(image);
+    }
+
+    private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> GlBlitFramebuffer = FindGlBlit();
+
+    private static delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void> FindGlBlit()
+    {
+        string[] names = OperatingSystem.IsWindows() ? [] : OperatingSystem.IsMacOS()
+            ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"] : ["libGL.so.1", "libGL.so"];
+        foreach (var library in names)
+        {
+            if (NativeLibrary.TryLoad(library, out var handle) && NativeLibrary.TryGetExport(handle, "glBlitFramebuffer", out var address))
+            {
+                return (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, int, void>)address;
+            }
+        }
+
+        return null;
     }
 
     public void Dispose()
     {
         UnloadSprites();
-        UnloadAll(_captures);
         foreach (var target in _targets.Values)
         {
             Rl.UnloadRenderTexture(target);
@@ -152,20 +161,5 @@ internal sealed unsafe class RaylibTextures(SpriteAtlas atlas) : IDisposable
         }
 
         _sprites.Clear();
-    }
-
-    // Several names may share one texture (an unknown name shares the fallback's).
-    private static void UnloadAll(Dictionary<string, Texture2D> textures)
-    {
-        var unloaded = new HashSet<uint>();
-        foreach (var texture in textures.Values)
-        {
-            if (texture.Id != 0 && unloaded.Add(texture.Id))
-            {
-                Rl.UnloadTexture(texture);
-            }
-        }
-
-        textures.Clear();
     }
 }

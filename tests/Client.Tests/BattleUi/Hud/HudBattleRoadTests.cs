@@ -5,31 +5,98 @@ using CardBots.Client.Battle.Protocol;
 using CardBots.Client.BattleUi.Cards;
 using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.BattleUi.Results;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Menus.AfterBattle;
+using CardBots.Client.Modes.Adventure;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Tests.Battle.Session;
 using CardBots.Client.Tests.Framework;
+using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Tests.BattleUi.Hud;
 
-/// <summary>A whole adventure battle against the in-process stand-ins, fought with the pointer through the HUD's real widgets.</summary>
+/// <summary>
+/// A whole adventure against the in-process stand-ins as a player goes through it with the pointer: the main menu,
+/// the level, the loading screen, the battle through the HUD's real widgets, the reward choice, the after-battle
+/// screen and the main menu again.
+/// </summary>
 public sealed class HudBattleRoadTests(BattleServicesFixture services) : HeadlessStateTest, IClassFixture<BattleServicesFixture>
 {
     [Fact]
-    public void Adventure_level_1_is_fought_by_dragging_cards_onto_robots_and_pressing_fight_until_the_result()
+    public void From_the_main_menu_adventure_level_1_is_fought_by_pointer_to_the_reward_choice_the_after_battle_screen_and_back()
     {
         using var road = new BattleRoad(Game, services, Logs);
         GameContent.Install(Game.Host.Content);
         ManagersProvider.Instance.Register(() => new ImageManager());
-        EventManager2.AddListener<ReadyToPlay>(LoadBattle);
-        road.Start(GameMode.Adventure, level: 1);
+        ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
+        ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
 
-        var deadline = DateTime.UtcNow.AddSeconds(150);
+        // The start-up's last step: the main-menu scene loads alone and opens the main menu for the signed-in player.
+        EventManager.TriggerEvent(GenericEvents.SceneLoad, nameof(SceneLoadEventHastableParams.SceneIndex), (int)ScenesIndex.MainMenu);
+        RunUntilTop(Menu.MM_Main_Menu_3D, "the main menu");
+        ClickNamed(Menu.MM_Main_Menu_3D, "Adventure");
+        RunUntilTop(Menu.MM_RuvoHunter, "the adventure's levels");
+        ClickNamed(Menu.MM_RuvoHunter, "Level 1");
+        ClickNamed(Menu.MM_RuvoHunter, "Start");
+        PassTheStory();
+        RunUntilTop(Menu.MM_Battle_Loading, "the battle loading screen");
+        Assert.Equal(1, road.Session.SelectedLevelIndex);
+
+        var fought = Fight();
+        var battleScenes = Enumerable.Range(0, Game.Scenes.SceneCount).Count(i => Game.Scenes.GetSceneAt(i).BuildIndex == (int)ScenesIndex.Battle);
+        Assert.Equal(1, battleScenes);
+        Assert.Null(Game.Scenes.GetSceneByBuildIndex((int)ScenesIndex.MainMenu));
+
+        var screen = Game.Scenes.FindObjectOfType<VictoryDefeatScreen>()!;
+        Assert.True(fought.Drags > 0 && fought.Fights > 0, $"{fought.Drags} cards dragged, {fought.Fights} fights");
+        Assert.True(fought.SawDamage, "no damage number was drawn");
+        Assert.True(fought.SawAvatars, "the initiative bar showed no avatars");
+        Assert.True(fought.LowestEnemyLife < 1f, "no enemy life bar fell");
+        Assert.True(screen.PlayerWin, $"the adventure was lost after {fought.Drags} cards");
+        road.WaitForMatchRecord();
+        road.PumpUntil(() => road.StoredUser().GetProperty("lastCompletedAdventureLevel").GetString() == "adventure_01", "the completed level");
+
+        // The reward choice: the level's parts are laid out, one is clicked, selected and accepted in the pop-up.
+        var victory = screen.AdventureVictory!;
+        Game.RunUntil(() => victory.GameObject.ActiveInHierarchy && victory.Items.Count > 0 && victory.Items.Count == screen.EndResults.AdventureCompleted?.RewardParts.Count, 600, "the reward items");
+        RunFrames(30);
+        Assert.Contains(LocalizationManager.Localize(ResultTemplate.VictoryKey), Game.Backend.TextsDrawn());
+        var chosen = victory.Items[^1];
+        ClickAt(chosen.Transform as RectTransform);
+        Assert.Same(chosen.generatedPart, victory.generatedPart);
+        ClickAt(victory.ButtonSelect!.Transform as RectTransform);
+        Assert.True(victory.ConfirmPopUp!.ActiveSelf, "no confirmation pop-up");
+        ClickAt(victory.ConfirmPopUp.Transform.FindDescendant("Accept") as RectTransform);
+        var partId = chosen.generatedPart!.Id;
+        road.PumpUntil(() => road.StoredUser().GetProperty("parts").EnumerateArray().Any(p => p.GetProperty("id").GetString() == partId), "the chosen part stored");
+        Assert.Empty(road.StoredUser().GetProperty("pendingRewards").EnumerateArray());
+
+        // Continue leaves the battle: the main-menu scene comes back with the after-battle screen, whose Continue ends at the main menu.
+        Assert.True(screen.ContinueButton!.GameObject.ActiveInHierarchy, "no Continue after the choice");
+        ClickAt(screen.ContinueButton.Transform as RectTransform);
+        RunUntilTop(Menu.MM_AfterBattle, "the after-battle screen");
+        Assert.Null(Game.Scenes.GetSceneByBuildIndex((int)ScenesIndex.Battle));
+        var after = MenuController.Instance!.Transform.Find(nameof(Menu.MM_AfterBattle))!.GameObject.GetComponent<AfterBattleView>()!;
+        road.PumpUntil(() => after.Shown is not null, "the after-battle model");
+        Assert.Equal(road.User.Teams[0].Robots.Count, after.Shown!.Robots.Count);
+        ClickNamed(Menu.MM_AfterBattle, "ContinueButton");
+        RunUntilTop(Menu.MM_Main_Menu_3D, "the main menu again");
+        RunFrames(3);
+        Assert.Contains(LocalizationManager.Localize("Modes.main.play"), Game.Backend.TextsDrawn());
+        Assert.Empty(road.Data.Dialogs.Requests);
+    }
+
+    private (int Drags, int Fights, bool SawDamage, bool SawAvatars, float LowestEnemyLife) Fight()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(180);
         var drags = 0;
         var fights = 0;
         var sawDamage = false;
@@ -76,14 +143,59 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
             RunFrames(10);
         }
 
-        var screen = Game.Scenes.FindObjectOfType<VictoryDefeatScreen>()!;
-        Assert.True(drags > 0 && fights > 0, $"{drags} cards dragged, {fights} fights");
-        Assert.True(sawDamage, "no damage number was drawn");
-        Assert.True(sawAvatars, "the initiative bar showed no avatars");
-        Assert.True(lowestEnemyLife < 1f, "no enemy life bar fell");
-        Assert.True(screen.PlayerWin, $"the adventure was lost after {drags} cards");
-        road.WaitForMatchRecord();
-        road.PumpUntil(() => road.StoredUser().GetProperty("lastCompletedAdventureLevel").GetString() == "adventure_01", "the completed level");
+        return (drags, fights, sawDamage, sawAvatars, lowestEnemyLife);
+    }
+
+    /// <summary>Clicks through the level's story when one is told before the fight.</summary>
+    private void PassTheStory()
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (MenuController.Instance?.MenuStack.FirstOrDefault() != Menu.MM_Battle_Loading)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the story did not lead to the battle");
+            var story = MenuController.Instance!.Transform.Find(nameof(Menu.MM_RuvoHunter))?.GameObject.GetComponent<MenuAdventureModeView>();
+            if (story is { StoryShown: true } && story.Story!.CurrentItem is { Typing: false } item)
+            {
+                foreach (var button in new[] { item.m_btnScene, item.m_btnNextScene, item.m_btnNext })
+                {
+                    if (button is { GameObject.ActiveInHierarchy: true })
+                    {
+                        ClickAt(button.Transform as RectTransform);
+                        break;
+                    }
+                }
+            }
+
+            RunFrames(5);
+        }
+    }
+
+    private void RunUntilTop(Menu menu, string what)
+    {
+        Game.RunUntil(() => MenuController.Instance is { } menus && menus.MenuStack.FirstOrDefault() == menu
+            && Client.Framework.Loading.LoadingPanelSample.Shared.Count == 0, 3000, what);
+        RunFrames(3);
+    }
+
+    /// <summary>Clicks the centre of the object of that name on the open screen.</summary>
+    private void ClickNamed(Menu screen, string name)
+    {
+        var root = MenuController.Instance!.Transform.Find(screen.ToString()) ?? throw new InvalidOperationException($"{screen} is not open");
+        ClickAt(root.FindDescendant(name) as RectTransform ?? throw new InvalidOperationException($"{screen} has no {name}"));
+    }
+
+    private void ClickAt(RectTransform? rect)
+    {
+        Assert.NotNull(rect);
+        var canvases = new List<Canvas>();
+        Game.Scenes.FindObjectsOfType(canvases);
+        foreach (var canvas in canvases)
+        {
+            canvas.ForceUpdateLayout();
+        }
+
+        Game.Backend.Click(Centre(rect));
+        RunFrames(3);
     }
 
     /// <summary>Presses on the card, lifts it out of the hand above its top edge, carries it to the target in steps and lets go.</summary>
@@ -137,15 +249,6 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         }
 
         return null;
-    }
-
-    private void LoadBattle(ReadyToPlay data)
-    {
-        var scenes = Game.Scenes;
-        GameSceneCatalog.RegisterAll(scenes);
-        var environment = BattleStartScene.EnvironmentScenes[Math.Clamp(data.Environment, 0, BattleStartScene.EnvironmentScenes.Count - 1)];
-        scenes.LoadSceneAsync(GameSceneCatalog.AddressOf(environment), LoadSceneMode.Additive);
-        scenes.LoadSceneAsync(GameSceneCatalog.AddressOf(ScenesIndex.Battle), LoadSceneMode.Additive);
     }
 
     private void Step()

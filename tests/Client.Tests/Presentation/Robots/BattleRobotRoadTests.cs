@@ -73,13 +73,7 @@ public sealed class BattleRobotRoadTests : AccountTest
         }
 
         // Every robot's five part effects are found by the names the battle gives them.
-        EffectContent.Install(Game.Host.Content);
-        var loads = robots.SelectMany(r => EffectContent.PartSuffixes.Select(suffix => EffectContent.PartEffect(r.BaseRobotName, suffix)))
-            .Distinct()
-            .Select(name => Game.Host.Content.LoadAssetAsync<ContentTemplate>(name))
-            .ToList();
-        Game.RunUntil(() => loads.All(l => l.IsDone), 10, "the effects load");
-        Assert.All(loads, l => Assert.NotNull(l.Result?.Instantiate(null).GetComponent<RobotVFX_BaseLogic>()));
+        EffectLoads.AssertAllFound(Game, robots.SelectMany(r => EffectContent.PartSuffixes.Select(suffix => EffectContent.PartEffect(r.BaseRobotName, suffix))));
     }
 
     private static Robot RobotOf(PlayerRobot robot)

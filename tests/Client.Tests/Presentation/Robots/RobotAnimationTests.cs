@@ -120,6 +120,45 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     }
 
     [Theory]
+    [InlineData(RobotType.Human)]
+    [InlineData(RobotType.Spider)]
+    [InlineData(RobotType.Flying)]
+    [InlineData(RobotType.Tank)]
+    public void Taking_aim_every_familys_weapon_points_at_the_other_side_not_at_the_sky(RobotType family)
+    {
+        var stage = new RobotStage();
+        var robot = stage.Add(0, family);
+        var core = robot.Animator!.Transform;
+        foreach (var (kind, hand) in new[] { (AnimationTypes.RangeAttackRight, RobotSkeleton.HandRight), (AnimationTypes.RangeAttackLeft, RobotSkeleton.HandLeft) })
+        {
+            robot.Animator.Play(RobotAnimators.StateName(kind, 1));
+            Game.RunFrames(23); // aimed, just before the shot
+
+            // The weapons sit along the hand's forward axis.
+            var muzzle = VfxManager.BoneOfRobot(core, hand)!.Forward;
+            Assert.True(Vector3.Dot(muzzle, core.Forward) > 0.9f, $"{kind}: the weapon points {muzzle}, the robot looks along {core.Forward}");
+            Assert.InRange(muzzle.Y, -0.25f, 0.25f);
+        }
+    }
+
+    [Theory]
+    [InlineData(RobotType.Spider)]
+    [InlineData(RobotType.Flying)]
+    [InlineData(RobotType.Tank)]
+    public void A_melee_strike_brings_a_claw_cannon_or_wing_gun_down_on_the_target_not_up_past_the_sky(RobotType family)
+    {
+        var stage = new RobotStage();
+        var robot = stage.Add(0, family);
+        var core = robot.Animator!.Transform;
+        robot.Animator.Play(RobotAnimators.StateName(AnimationTypes.MeleeAttackRight, 1));
+        Game.RunFrames(43); // the moment of the strike
+
+        var weapon = VfxManager.BoneOfRobot(core, RobotSkeleton.HandRight)!.Forward;
+        Assert.True(Vector3.Dot(weapon, core.Forward) > 0.8f, $"the weapon points {weapon}, the robot looks along {core.Forward}");
+        Assert.InRange(weapon.Y, -0.5f, 0.35f);
+    }
+
+    [Theory]
     [InlineData(RobotType.Spider, RobotType.Spider, 0f, 6f)]
     [InlineData(RobotType.Human, RobotType.Human, 0f, 3f)]
     [InlineData(RobotType.Human, RobotType.Tank, 3f, 3f)]

@@ -1,5 +1,7 @@
 using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Robots;
 using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Client.Tests.Data.Auth;
 using CardBots.Client.Tests.Window;
@@ -51,6 +53,32 @@ public sealed class RobotRoadTests : AccountTest
             core.GetComponentsInChildren(meshes, includeInactive: true);
             Assert.True(meshes.Count >= 16, $"{meshes.Count} meshes");
             Assert.All(meshes.SelectMany(m => m.Bones), bone => Assert.True(bone == root || bone.IsChildOf(root), bone.GameObject.Path));
+        }
+
+        // Every effect the battle would name for these robots' parts is found.
+        EffectLoads.AssertAllFound(Game, done.SelectMany(d => EffectNamesOf(d.Record.RobotData, d.Core)));
+    }
+
+    /// <summary>The five effect names of a robot, each from the model its part comes from, as the battle names them.</summary>
+    private static IEnumerable<string> EffectNamesOf(Robot robot, GameObject core)
+    {
+        var view = core.GetComponentInChildren<RobotVFXView>(includeInactive: true);
+        Assert.NotNull(view);
+        foreach (var part in robot.CurrentParts)
+        {
+            var model = GameStaticData.Instance!.GetBaseRobotByCode(part.BasePart.BaseRobotId);
+            Assert.False(string.IsNullOrEmpty(model?.BaseName), $"part {part.BasePart.ApiId} has no model name");
+            var types = (PartType)part.Type switch
+            {
+                PartType.Core => new[] { RobotVFXTypes.CORE_RUVOATACK, RobotVFXTypes.CORE_BUFF },
+                var type => [(RobotVFXTypes)type],
+            };
+            foreach (var type in types)
+            {
+                var name = BattleRobotsController.EffectName(type, model!.BaseName!, view.isCoreVfxGeneric, view.isCoreVfxMulti);
+                Assert.NotEmpty(name);
+                yield return name;
+            }
         }
     }
 

@@ -4,6 +4,7 @@ using CardBots.Client.Framework.Shared;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Ui.Rewards;
+using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
@@ -125,6 +126,13 @@ public sealed class RewardItemViewTests : HeadlessStateTest
         Assert.Equal(background.ToColor32(), view.backgroundContainer!.Color);
         Assert.Equal((grey ? ColorConstants.TEXT_DEACTIVE_COLOR_REWARDS : ColorRgba.White).ToColor32(), view.rewardSingleSpecialText!.Color);
         Assert.Equal((grey ? ColorConstants.AMOUNT_CONTAINER_DEACTIVE_COLOR : ColorConstants.AMOUNT_CONTAINER_COLOR).ToColor32(), view.amountContainerSingleImage!.Color);
+
+        // The icon is drawn through the grey shader, fully grey, not tinted darker.
+        Game.RunFrame();
+        var icon = Game.Backend.CommandsFrom(view.rewardSingleIcon!.GameObject.Path, Engine.Graphics.DrawKind.Rect).Single();
+        Assert.Equal(grey ? Engine.Graphics.Shader.GrayscaleName : null, icon.Shader);
+        Assert.Equal(grey ? 1f : (float?)null, icon.ShaderFloat(Engine.Graphics.Shader.GrayscaleProperty));
+        Assert.Equal(Engine.Graphics.Color32.White, icon.Color);
     }
 
     [Theory]
