@@ -92,8 +92,10 @@ public sealed class LocalServer : IAsyncDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DataDirectory);
         var log = new ServerLog(options.Log);
-        var data = GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow());
-        var core = new ServerCore(options, data, log);
+        // The data files and the store load while the web host is built: neither needs the other.
+        var loading = Task.Run(
+            () => new ServerCore(options, GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow()), log),
+            CancellationToken.None);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
@@ -104,6 +106,17 @@ public sealed class LocalServer : IAsyncDisposable
             kestrel.AddServerHeader = false;
         });
         var app = builder.Build();
+        ServerCore core;
+        try
+        {
+            core = await loading.ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
         app.UseWebSockets();
         app.Use(GuardAsync(log));
         MapEndpoints(app, core);
