@@ -57,11 +57,6 @@ public static class GameLauncher
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
-        if (scene == StartSceneCatalog.Default)
-        {
-            _ = Startup.StartupAnswers.PrepareInBackground();
-        }
-
         var serversStarting = StartSceneCatalog.UsesServers(scene)
             ? configLoading.ContinueWith(
                 loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder),

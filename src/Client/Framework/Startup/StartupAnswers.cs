@@ -12,8 +12,8 @@ namespace CardBots.Client.Framework.Startup;
 
 /// <summary>
 /// The answers the normal start waits for on its way to the main menu, in the order they come. Their reading
-/// contracts are built on a pool thread while the window opens: built on first use instead, they cost the start
-/// about as much again as reading the answers.
+/// contracts are built on pool threads while the start-up steps run, one answer a thread: built on first use
+/// instead, they cost the start about as much again as reading the answers.
 /// </summary>
 public static class StartupAnswers
 {
@@ -31,15 +31,15 @@ public static class StartupAnswers
     ];
 
     /// <summary>Starts building the contracts in the background; a failure only costs the time it would have saved.</summary>
-    public static Task PrepareInBackground() => Task.Run(() =>
+    public static Task PrepareInBackground() => Task.WhenAll(Envelopes.Select(envelope => Task.Run(() =>
     {
         try
         {
-            ApiJson.Prepare([.. Envelopes]);
+            ApiJson.Prepare(envelope);
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            Log.Warning("The start-up answers' contracts could not be built ahead: " + e.Message);
+            Log.Warning($"The contracts of {envelope.GenericTypeArguments[0].Name} could not be built ahead: {e.Message}");
         }
-    });
+    })));
 }
