@@ -109,11 +109,14 @@ public sealed class LocalServer : IAsyncDisposable
         ServerCore core;
         try
         {
-            core = await loading.ConfigureAwait(false);
+            core = await loading.WaitAsync(ct).ConfigureAwait(false);
         }
         catch
         {
             await app.DisposeAsync().ConfigureAwait(false);
+            // Called off while loading: the store is let go once the load that opened it ends.
+            _ = loading.ContinueWith(
+                loaded => loaded.Result.Database.ReleaseFile(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             throw;
         }
 
