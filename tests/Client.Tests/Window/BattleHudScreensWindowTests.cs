@@ -69,7 +69,8 @@ public class BattleHudScreensWindowTests
         Assert.True(PngImage.Load(path).DistinctColours() > 50, "the league battle looks blank");
     }
 
-    private static string Shot(DrivenGame game, string map, string name)
+    /// <summary>Asks the running game for a screenshot through the map and waits until it is saved.</summary>
+    internal static string Shot(DrivenGame game, string map, string name)
     {
         var path = Screenshots.PathFor(name);
         File.WriteAllText(map + ".shot", path);
@@ -97,9 +98,9 @@ public class BattleHudScreensWindowTests
         return null;
     }
 
-    private static Dictionary<string, (int X, int Y)> WaitForWidget(string map, string part)
+    internal static Dictionary<string, (int X, int Y)> WaitForWidget(string map, string part, TimeSpan? limit = null)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+        var deadline = DateTime.UtcNow + (limit ?? TimeSpan.FromSeconds(90));
         while (true)
         {
             var widgets = Read(map);

@@ -16,7 +16,8 @@ public interface IUiMapTargets
 /// A test aid (--ui-map PATH): writes the screen rectangles of the widgets a player can press or drag (buttons,
 /// toggles, sliders, hand cards) and of the battle's target zones to a file whenever they change, so a window test
 /// can aim the mouse. One line per widget: its object path, then x, y, width and height in window pixels. A test may
-/// also ask for a screenshot of the running game by writing its path into "PATH.shot".
+/// also ask for a screenshot of the running game by writing its path into "PATH.shot", and end the run, once it has
+/// seen what it came for, by creating "PATH.quit".
 /// </summary>
 public sealed class UiMapWriter : Component
 {
@@ -32,6 +33,9 @@ public sealed class UiMapWriter : Component
     /// <summary>Logged with the file's path once an asked screenshot is saved.</summary>
     public const string ScreenshotLine = "UI map: screenshot saved to ";
 
+    /// <summary>Logged when the run ends because a test asked for it.</summary>
+    public const string QuitLine = "UI map: the test asked the run to end.";
+
     public string Path { get; set; } = "";
 
     protected override void LateUpdate()
@@ -42,6 +46,12 @@ public sealed class UiMapWriter : Component
         }
 
         TakeAskedScreenshot();
+        if (File.Exists(Path + ".quit"))
+        {
+            Log.Info(QuitLine);
+            Host.Quit();
+            return;
+        }
 
         _text.Clear();
         var scenes = Host.Scenes;
