@@ -59,7 +59,11 @@ public class BattleHudWindowTests
                 }
                 else if (fight is not null && drags > 0)
                 {
-                    game.Click(widgets[fight].X, widgets[fight].Y);
+                    if (!BattleHudScreensWindowTests.PressFight(game, map))
+                    {
+                        continue;
+                    }
+
                     fights++;
                     if (fights <= 3)
                     {

@@ -68,7 +68,7 @@ public sealed class UiMapWriter : Component
                 root.GetComponentsInChildren(_selectables, includeInactive: false);
                 foreach (var widget in _selectables)
                 {
-                    if (widget.IsActiveAndEnabled && widget.Interactable && widget.GameObject.RectTransform is { } rect)
+                    if (widget.IsActiveAndEnabled && widget.Interactable && Reachable(widget.Transform) && widget.GameObject.RectTransform is { } rect)
                     {
                         Line(widget.GameObject.Path, rect);
                     }
@@ -127,6 +127,28 @@ public sealed class UiMapWriter : Component
         {
             Log.Warning("The asked screenshot could not be taken: " + e.Message);
         }
+    }
+
+    /// <summary>False under a canvas group that lets the pointer through or switches its selectables off.</summary>
+    private static bool Reachable(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                if (!group.BlocksRaycasts || !group.Interactable)
+                {
+                    return false;
+                }
+
+                if (group.IgnoreParentGroups)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return true;
     }
 
     private void Line(string name, RectTransform rect)
