@@ -24,12 +24,19 @@ public class StartupToMenuBenchmarks
     public void Setup()
     {
         _folder = Path.Combine(Path.GetTempPath(), "cardbots-bench-menu-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(_folder);
-
-        // A guest credential saved as a first start leaves it: the first run signs that guest in, the next ones renew.
-        var session = new UserSessionCache(new DataProtectionSecretProtector(_folder)) { LoginType = "Guest", GuestSecret = GuestCredential.Create() };
-        File.WriteAllText(Path.Combine(_folder, UserSessionCache.FileName), session.ToJson());
+        SaveGuestSession(_folder);
         StartToMainMenu();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="folder"/> a data folder with a saved guest credential, as a first start leaves it: the
+    /// first run there signs that guest in, the next ones renew its session.
+    /// </summary>
+    public static void SaveGuestSession(string folder)
+    {
+        Directory.CreateDirectory(folder);
+        var session = new UserSessionCache(new DataProtectionSecretProtector(folder)) { LoginType = "Guest", GuestSecret = GuestCredential.Create() };
+        File.WriteAllText(Path.Combine(folder, UserSessionCache.FileName), session.ToJson());
     }
 
     [GlobalCleanup]

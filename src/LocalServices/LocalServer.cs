@@ -148,6 +148,7 @@ public sealed class LocalServer : IAsyncDisposable
         await _app.StopAsync().ConfigureAwait(false);
         await _app.DisposeAsync().ConfigureAwait(false);
         _core.Database.ReleaseFile();
+        _core.Players.Dispose();
     }
 
     private static void MapEndpoints(WebApplication app, ServerCore core)

@@ -20,7 +20,7 @@ internal sealed class ServerCore
         Clock = options.Clock;
         MinimumAppVersion = options.MinimumAppVersion;
         Random = new GameRandom(options.Seed);
-        Database = new Database(options.DataDirectory);
+        Database = new Database(options.DataDirectory, log);
         Accounts = new AccountRepository(Database);
         Tokens = new TokenService(Accounts, options);
         Hasher = new PasswordHasher(options.PasswordIterations);

@@ -108,6 +108,25 @@ public sealed class LeagueSeasonTests
         Assert.Equal(after > batteries ? [("p1", after)] : new List<(string, int)>(), seasons.TakeRecharged().Select(r => (r.PlayerId, r.Level)));
     }
 
+    // A match uses a battery without setting back the one on its way; drawing on a full set starts the clock.
+    [Theory]
+    [InlineData(2, 50, true, 1, 0)]
+    [InlineData(5, 50, true, 4, 50)]
+    [InlineData(0, 50, false, 0, 0)]
+    [InlineData(2, 130, true, 2, 120)]
+    [InlineData(4, 250, true, 4, 250)]
+    public void A_league_match_uses_a_battery_and_keeps_the_recharge_under_way(int batteries, int minutesSince, bool used, int after, int lastAdvancedMinutes)
+    {
+        var record = Player(score: 0, batteries: batteries).League;
+        var last = Start.AddMinutes(-minutesSince);
+        record.LastBatteryLevelDate = last.ToUnixTimeMilliseconds();
+
+        Assert.Equal(used, LeagueSeasons.UseBattery(record, Data.Config.League, Start.ToUnixTimeMilliseconds()));
+
+        Assert.Equal(after, record.Batteries);
+        Assert.Equal(last.AddMinutes(lastAdvancedMinutes).ToUnixTimeMilliseconds(), record.LastBatteryLevelDate);
+    }
+
     private static LeagueSeasons Seasons() =>
         new(Data, new RewardGranter(Data, new PartFactory(Data, new GameRandom(1))),
             new LeagueSeasonOptions { SeasonEnd = "@now+30s", SeasonLength = TimeSpan.FromMinutes(10), SeasonGap = TimeSpan.FromMinutes(1) }, Start);

@@ -71,6 +71,7 @@ public sealed class AnimatorController
 public sealed class AnimatorLayer(string name, float weight)
 {
     private readonly List<AnimatorState> _states = [];
+    private readonly Dictionary<int, AnimatorState> _statesByHash = [];
     private readonly List<AnimatorTransition> _anyState = [];
 
     public string Name { get; } = name;
@@ -95,11 +96,13 @@ public sealed class AnimatorLayer(string name, float weight)
 
         var state = new AnimatorState(name, clip);
         _states.Add(state);
+        _statesByHash.TryAdd(state.NameHash, state);
         DefaultState ??= state;
         return state;
     }
 
-    public AnimatorState? FindState(int nameHash) => _states.Find(s => s.NameHash == nameHash);
+    /// <summary>The state of a name hash; a look-up that allocates nothing, since code plays states every frame.</summary>
+    public AnimatorState? FindState(int nameHash) => _statesByHash.GetValueOrDefault(nameHash);
 
     public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
     {

@@ -14,6 +14,9 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private string?[] _strings = new string?[256];
     private int _stringCount = 1;
+
+    /// <summary>The end of the strings still held from the frame before, cleared at the next <see cref="Clear"/>.</summary>
+    private int _staleStringEnd = 1;
     private WorldPayload[] _world = new WorldPayload[64];
     private int _worldCount;
     private CameraView[] _cameras = new CameraView[4];
@@ -43,7 +46,16 @@ public sealed class DrawList
     public void Clear()
     {
         Count = 0;
-        Array.Clear(_strings, 1, _stringCount - 1);
+
+        // The table is not wiped: a steady frame interns the same strings in the same order and finds
+        // each already in its slot, leaving that memory untouched. What the last frame left beyond its
+        // own strings (an older frame's) is let go here, so a string outlives its frames by one at most.
+        if (_staleStringEnd > _stringCount)
+        {
+            Array.Clear(_strings, _stringCount, _staleStringEnd - _stringCount);
+        }
+
+        _staleStringEnd = _stringCount;
         _stringCount = 1;
         _worldCount = 0;
         Array.Clear(_cameras, 0, _cameraCount);
@@ -298,7 +310,12 @@ public sealed class DrawList
             Array.Resize(ref _strings, _strings.Length * 2);
         }
 
-        _strings[_stringCount] = text;
+        ref var slot = ref _strings[_stringCount];
+        if (!ReferenceEquals(slot, text))
+        {
+            slot = text;
+        }
+
         return _stringCount++;
     }
 

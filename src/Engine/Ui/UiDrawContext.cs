@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -13,6 +15,9 @@ namespace CardBots.Engine.Ui;
 /// </summary>
 public sealed class UiDrawContext
 {
+    /// <summary>How many plan entries ahead the walk asks for a graphic.</summary>
+    private const int FetchDistance = 8;
+
     private readonly Canvas _canvas;
     private RaycastTarget[] _targets = new RaycastTarget[64];
     private DrawList _list = null!;
@@ -96,13 +101,22 @@ public sealed class UiDrawContext
         _list = list;
         Scale = scale;
         DrawSequence = sequence;
-        ClearTargets();
+
+        // Last frame's targets stay until overwritten: a steady frame finds each one already in its
+        // place and leaves its memory untouched. Those no longer hit are let go after the walk.
+        var previousTargets = TargetCount;
+        TargetCount = 0;
         if (_planStale)
         {
             BuildPlan();
         }
 
         Walk(InheritedState(_canvas.GameObject));
+        if (previousTargets > TargetCount)
+        {
+            Array.Clear(_targets, TargetCount, previousTargets - TargetCount);
+        }
+
         _list = null!;
     }
 
@@ -180,6 +194,7 @@ public sealed class UiDrawContext
             }
 
             ref var entry = ref plan[i];
+            FetchAhead(plan, i + FetchDistance);
             if (entry.GraphicOnly)
             {
                 // Most objects carry one graphic (and at most one selectable, a button) and nothing
@@ -283,6 +298,20 @@ public sealed class UiDrawContext
         }
     }
 
+    /// <summary>
+    /// Asks the cache for the graphic a few entries ahead: graphics lie scattered over the heap, and
+    /// reading each one's state only when its turn comes makes a large canvas wait on every one in turn.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe void FetchAhead(PlanEntry[] plan, int ahead)
+    {
+        if (Sse.IsSupported && ahead < _planCount && plan[ahead].Graphic is { } graphic)
+        {
+            // Only a hint: a stale address after the collector moved the object costs nothing.
+            Sse.Prefetch0(Unsafe.AsPointer(ref graphic.DrawStamp));
+        }
+    }
+
     private void LeaveScope(ref Scope scope, ref GroupState state, ref RectF clip, ref bool hasClip)
     {
         state = scope.State;
@@ -375,9 +404,9 @@ public sealed class UiDrawContext
         var count = _list.Count - first;
         entry.KeptStart = -1;
 
-        // An image with cut-out holes follows its holes, which it does not own, and payloads live
-        // for one frame: such graphics are drawn afresh.
-        if (graphic.DrawStamp != stamp || graphic is Image { Cutouts.Length: > 0 })
+        // An image with cut-out holes follows its holes, which it does not own, payloads live for
+        // one frame, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
+        if (graphic.DrawStamp != stamp || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
         {
             return;
         }
@@ -430,7 +459,11 @@ public sealed class UiDrawContext
             Array.Resize(ref _targets, _targets.Length * 2);
         }
 
-        _targets[TargetCount++] = new RaycastTarget(graphic, rect, clip, hasClip);
+        ref var slot = ref _targets[TargetCount++];
+        if (!ReferenceEquals(slot.Graphic, graphic) || slot.Rect != rect || slot.HasClip != hasClip || (hasClip && slot.Clip != clip))
+        {
+            slot = new RaycastTarget(graphic, rect, clip, hasClip);
+        }
     }
 
     private void DrawGraphic(Graphic graphic, in GroupState state, in RectF clip, bool hasClip, string path)

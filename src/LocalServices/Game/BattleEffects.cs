@@ -46,7 +46,7 @@ internal static class BattleEffects
                 state.League.LastMatchScore = change;
                 scoring = (int)(state.League.Score - scoreBefore);
                 if (result.Won) state.League.Victories++; else state.League.Defeats++;
-                batteriesUsed = UseBattery(state, config.League.NumberOfBatteries, config.League.MinutesToRechargeBattery, ms) ? 1 : 0;
+                batteriesUsed = LeagueSeasons.UseBattery(state.League, config.League, ms) ? 1 : 0;
                 break;
             case "f2p-realdeal":
                 var scrap = result.Won ? config.RealdealScrapWinReward : config.RealdealScrapLoseReward;
@@ -132,21 +132,6 @@ internal static class BattleEffects
             BatteriesUsed = batteriesUsed,
             Currencies = earned.Currencies.GroupBy(c => c.Type).ToDictionary(g => g.Key, g => g.Sum(c => c.Amount)),
         };
-    }
-
-    /// <summary>Recharges the league batteries by the time passed, then uses one; false when none was left.</summary>
-    private static bool UseBattery(PlayerState state, int max, int minutes, long now)
-    {
-        var league = state.League;
-        if (minutes > 0)
-        {
-            var recharged = (int)((now - league.LastBatteryLevelDate) / 60_000 / minutes);
-            league.Batteries = Math.Min(max, league.Batteries + Math.Max(0, recharged));
-        }
-        var used = league.Batteries > 0;
-        league.Batteries = Math.Max(0, league.Batteries - 1);
-        league.LastBatteryLevelDate = now;
-        return used;
     }
 
     private static JsonNode Status(ServerCore core, PlayerState state) => Node(new Dictionary<string, object?>

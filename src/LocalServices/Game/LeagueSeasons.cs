@@ -102,16 +102,49 @@ internal sealed class LeagueSeasons : IPlayerMaintenance
         // The tier follows the score wherever the score changed (a match, a settlement).
         if (StaleTier(state) is { } tier) record.TierId = tier;
 
-        var periods = RechargeDue(state, now);
-        if (periods > 0)
+        if (Recharge(record, _data.Config.League, now.ToUnixTimeMilliseconds()) > 0)
         {
-            var config = _data.Config.League;
-            record.Batteries = Math.Min(config.NumberOfBatteries, record.Batteries + periods);
-            record.LastBatteryLevelDate = record.Batteries >= config.NumberOfBatteries
-                ? now.ToUnixTimeMilliseconds()
-                : record.LastBatteryLevelDate + (periods * RechargeMs());
             _recharged.Enqueue((state.Id, record.Batteries, record.LastBatteryLevelDate));
         }
+    }
+
+    /// <summary>
+    /// Adds the batteries recharged since the record's battery date and returns how many. The date moves on by whole
+    /// periods, so a battery half recharged keeps its progress; a full set has no clock running and dates from now.
+    /// </summary>
+    public static int Recharge(LeagueRecord record, LeagueSettings config, long nowMs)
+    {
+        var periods = RechargeDue(record, config, nowMs);
+        if (periods > 0)
+        {
+            record.Batteries = Math.Min(config.NumberOfBatteries, record.Batteries + periods);
+            record.LastBatteryLevelDate = record.Batteries >= config.NumberOfBatteries
+                ? nowMs
+                : record.LastBatteryLevelDate + (periods * RechargeMs(config));
+        }
+
+        return periods;
+    }
+
+    /// <summary>
+    /// Uses one battery for a league match; false when none is left. Drawing on a full set starts its recharge
+    /// clock; otherwise the clock keeps running, so the battery on its way is not set back by the match.
+    /// </summary>
+    public static bool UseBattery(LeagueRecord record, LeagueSettings config, long nowMs)
+    {
+        Recharge(record, config, nowMs);
+        if (record.Batteries <= 0)
+        {
+            return false;
+        }
+
+        if (record.Batteries >= config.NumberOfBatteries)
+        {
+            record.LastBatteryLevelDate = nowMs;
+        }
+
+        record.Batteries--;
+        return true;
     }
 
     private void Settle(PlayerState state, DateTimeOffset now)
@@ -143,16 +176,17 @@ internal sealed class LeagueSeasons : IPlayerMaintenance
     private string? StaleTier(PlayerState state) =>
         TierOf(state.League.Score) is { } tier && tier.TierId != state.League.TierId ? tier.TierId : null;
 
-    private int RechargeDue(PlayerState state, DateTimeOffset now)
+    private int RechargeDue(PlayerState state, DateTimeOffset now) => RechargeDue(state.League, _data.Config.League, now.ToUnixTimeMilliseconds());
+
+    private static int RechargeDue(LeagueRecord record, LeagueSettings config, long nowMs)
     {
-        var record = state.League;
-        var every = RechargeMs();
-        if (every <= 0 || record.Batteries >= _data.Config.League.NumberOfBatteries) return 0;
-        var elapsed = now.ToUnixTimeMilliseconds() - record.LastBatteryLevelDate;
+        var every = RechargeMs(config);
+        if (every <= 0 || record.Batteries >= config.NumberOfBatteries) return 0;
+        var elapsed = nowMs - record.LastBatteryLevelDate;
         return elapsed < every ? 0 : (int)Math.Min(int.MaxValue, elapsed / every);
     }
 
-    private long RechargeMs() => _data.Config.League.MinutesToRechargeBattery * 60_000L;
+    private static long RechargeMs(LeagueSettings config) => config.MinutesToRechargeBattery * 60_000L;
 
     private long Index(DateTimeOffset now) => now < _firstStart ? 0 : (long)((now - _firstStart) / _period);
 

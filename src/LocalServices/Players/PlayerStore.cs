@@ -1,16 +1,24 @@
 using System.Collections.Concurrent;
 using CardBots.LocalServices.Http;
+using Microsoft.Extensions.Caching.Memory;
 
 namespace CardBots.LocalServices.Players;
 
 /// <summary>
-/// Serialises the operations of each player and keeps the last saved state in memory. A changing
-/// operation works on a copy that replaces the cached state only after it is committed, so a
+/// Serialises the operations of each player and keeps the last saved states of the players seen lately in
+/// memory, at most <paramref name="cachedPlayers"/> of them (the least used go first and are read again when
+/// needed). A changing operation works on a copy that replaces the cached state only after it is committed, so a
 /// refused or failed operation changes nothing.
 /// </summary>
-internal sealed class PlayerStore(PlayerRepository repository, IPlayerMaintenance maintenance, TimeProvider clock)
+internal sealed class PlayerStore(PlayerRepository repository, IPlayerMaintenance maintenance, TimeProvider clock,
+    int cachedPlayers = PlayerStore.DefaultCachedPlayers) : IDisposable
 {
-    private readonly ConcurrentDictionary<string, PlayerState> _cache = new();
+    public const int DefaultCachedPlayers = 512;
+
+    private static readonly MemoryCacheEntryOptions OnePlayer = new() { Size = 1 };
+
+    // Every cached state was saved first, so a state let go is read back from the store unchanged.
+    private readonly MemoryCache _cache = new(new MemoryCacheOptions { SizeLimit = cachedPlayers });
     private readonly ConcurrentDictionary<string, SemaphoreSlim> _locks = new();
 
     public PlayerRepository Repository => repository;
@@ -31,7 +39,7 @@ internal sealed class PlayerStore(PlayerRepository repository, IPlayerMaintenanc
             if (!ReferenceEquals(working, current))
             {
                 repository.Save(working, now);
-                _cache[playerId] = working;
+                _cache.Set(playerId, working, OnePlayer);
             }
             return result;
         }
@@ -52,7 +60,7 @@ internal sealed class PlayerStore(PlayerRepository repository, IPlayerMaintenanc
         try
         {
             delete();
-            _cache.TryRemove(playerId, out _);
+            _cache.Remove(playerId);
         }
         finally
         {
@@ -61,13 +69,18 @@ internal sealed class PlayerStore(PlayerRepository repository, IPlayerMaintenanc
     }
 
     /// <summary>Caches a state already written inside an account transaction.</summary>
-    public void Remember(PlayerState state) => _cache[state.Id] = state;
+    public void Remember(PlayerState state) => _cache.Set(state.Id, state, OnePlayer);
+
+    /// <summary>How many player states are held in memory now.</summary>
+    public int CachedCount => _cache.Count;
+
+    public void Dispose() => _cache.Dispose();
 
     private PlayerState? Get(string playerId)
     {
-        if (_cache.TryGetValue(playerId, out var state)) return state;
+        if (_cache.TryGetValue(playerId, out PlayerState? state)) return state;
         state = repository.Load(playerId);
-        if (state is not null) _cache[playerId] = state;
+        if (state is not null) _cache.Set(playerId, state, OnePlayer);
         return state;
     }
 }

@@ -2,7 +2,11 @@ using Microsoft.Data.Sqlite;
 
 namespace CardBots.LocalServices.Storage;
 
-/// <summary>The SQLite file of accounts, tokens and players in the data folder.</summary>
+/// <summary>
+/// The SQLite file of accounts, tokens and players in the data folder. A file that is not a database or fails its
+/// integrity check is set aside beside it (renamed to end in ".corrupt", never overwritten), logged, and replaced
+/// by a fresh store, so the servers still start and the old file can still be looked at.
+/// </summary>
 internal sealed class Database
 {
     private const string Schema = """
@@ -44,9 +48,15 @@ internal sealed class Database
         CREATE INDEX IF NOT EXISTS players_by_score ON players(league_score DESC);
         """;
 
+    /// <summary>What a set-aside store's name ends with.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     private readonly string _connectionString;
 
-    public Database(string directory)
+    public Database(string directory, ServerLog? log = null)
     {
         Directory.CreateDirectory(directory);
         Path = System.IO.Path.Combine(directory, "cardbots.db");
@@ -56,10 +66,16 @@ internal sealed class Database
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = true,
         }.ToString();
-        using var connection = Open();
-        Execute(connection, "PRAGMA journal_mode=WAL;");
-        Execute(connection, Schema);
-        Upgrade(connection);
+        try
+        {
+            Prepare();
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            var kept = SetAside();
+            (log ?? new ServerLog(null)).Error($"The player store {Path} is corrupt ({e.Message}); it is kept as {kept} and a fresh one replaces it.");
+            Prepare();
+        }
     }
 
     public string Path { get; }
@@ -71,6 +87,44 @@ internal sealed class Database
         connection.Open();
         Execute(connection, "PRAGMA synchronous=NORMAL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=5000;");
         return connection;
+    }
+
+    private void Prepare()
+    {
+        using var connection = Open();
+        Execute(connection, "PRAGMA journal_mode=WAL;");
+        using (var check = connection.CreateCommand())
+        {
+            // "ok" alone, or the first problem found.
+            check.CommandText = "PRAGMA quick_check(1);";
+            if (check.ExecuteScalar() is string verdict && verdict != "ok")
+            {
+                throw new SqliteException("integrity check failed: " + verdict, SqliteCorrupt);
+            }
+        }
+
+        Execute(connection, Schema);
+        Upgrade(connection);
+    }
+
+    // Moves the file and its write-ahead log to the first free "<name>[.N].corrupt"; the shared-memory index is rebuilt.
+    private string SetAside()
+    {
+        ReleaseFile();
+        var kept = Path + CorruptSuffix;
+        for (var n = 2; File.Exists(kept); n++)
+        {
+            kept = $"{Path}.{n}{CorruptSuffix}";
+        }
+
+        File.Move(Path, kept);
+        if (File.Exists(Path + "-wal"))
+        {
+            File.Move(Path + "-wal", kept + "-wal");
+        }
+
+        File.Delete(Path + "-shm");
+        return kept;
     }
 
     public void ReleaseFile()

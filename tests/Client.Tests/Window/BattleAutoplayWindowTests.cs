@@ -25,25 +25,17 @@ public class BattleAutoplayWindowTests
         """;
 
     [Theory]
-    [InlineData("preparation", false, false, 700)]
-    [InlineData("combat", true, false, 900)]
-    [InlineData("special-attack", true, true, 640)]
-    public void The_battle_tool_shows_a_battle_of_robots(string view, bool autoplay, bool scripted, int frames)
+    [InlineData("preparation", false, 700)]
+    [InlineData("combat", true, 900)]
+    public void The_battle_tool_shows_a_battle_of_robots(string view, bool autoplay, int frames)
     {
         using var data = new TempFolder();
         var path = Screenshots.PathFor($"battle-{view}.png");
-        List<string> args = ["--scene", "battle", "--mode", "adventure", "--level", scripted ? "1" : "13", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        List<string> args = ["--scene", "battle", "--mode", "adventure", "--level", "13", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", path, "--data-dir", data.Path];
         if (autoplay)
         {
             args.Add("--autoplay");
-        }
-
-        if (scripted)
-        {
-            var script = Path.Combine(data.Path, "special-attack.json");
-            File.WriteAllText(script, SpecialAttackScript);
-            args.AddRange(["--battle-script", script]);
         }
 
         var run = GameProcess.Run(args, TimeSpan.FromSeconds(180));
@@ -52,5 +44,37 @@ public class BattleAutoplayWindowTests
         Assert.Contains("Battle tool: the battle of environment ", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Exception]", run.Output + run.Errors, StringComparison.Ordinal);
         Assert.True(PngImage.Load(path).DistinctColours() > 20, "the screen looks blank");
+    }
+
+    // The screenshot is asked for once the camera follows the attacker's rig, so it shows the close-up whatever the pace.
+    [Fact]
+    public void A_special_attack_is_filmed_close_up_on_the_attacking_robot()
+    {
+        using var data = new TempFolder();
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        var script = Path.Combine(data.Path, "special-attack.json");
+        File.WriteAllText(script, SpecialAttackScript);
+        var path = Screenshots.PathFor("battle-special-attack.png");
+        var blast = Screenshots.PathFor("battle-special-attack-blast.png");
+
+        var run = DrivenGame.Drive(
+            ["--scene", "battle", "--mode", "adventure", "--level", "1", "--autoplay", "--battle-script", script, "--ui-map", map, "--frames", "1500", "--data-dir", data.Path],
+            TimeSpan.FromSeconds(300),
+            game =>
+            {
+                game.WaitFor("Battle camera: following the special-attack rig of ", TimeSpan.FromSeconds(200));
+                File.WriteAllText(map + ".shot", path);
+                game.WaitFor(UiMapWriter.ScreenshotLine + path, TimeSpan.FromSeconds(20));
+                // The camera has dollied in by the blast, near a second into the attack.
+                Thread.Sleep(700);
+                File.WriteAllText(map + ".shot", blast);
+                game.WaitFor(UiMapWriter.ScreenshotLine + blast, TimeSpan.FromSeconds(20));
+            });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("[Exception]", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("has no cam0_C0_cam_jnt", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("did not arrive", run.Output, StringComparison.Ordinal);
+        Assert.All([path, blast], shot => Assert.True(PngImage.Load(shot).DistinctColours() > 20, shot + " looks blank"));
     }
 }

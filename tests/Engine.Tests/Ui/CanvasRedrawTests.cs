@@ -112,4 +112,35 @@ public class CanvasRedrawTests
         panel.Ui.Click(new Vector2(230, 130));
         Assert.Equal(["Button"], clicks);
     }
+
+    [Fact]
+    public void Hits_follow_a_moved_button_and_a_destroyed_one_is_let_go()
+    {
+        using var panel = new Panel();
+        var clicks = new List<string>();
+        var moved = UiTestScene.Button("Moved", panel.Root, 100, 10, 80, 40, clicks);
+        var destroyed = DestroyedButton(panel, clicks);
+        panel.Ui.Game.RunFrames(3);
+
+        // Canvas (100, 100) + panel offsets: Moved at 200..280 x 110..150, then at 200..280 x 310..350.
+        ((RectTransform)moved.Transform).AnchoredPosition = new Vector2(100, 210);
+        panel.Ui.Click(new Vector2(230, 130));
+        panel.Ui.Click(new Vector2(230, 330));
+        panel.Ui.Click(new Vector2(330, 130));
+
+        Assert.Equal(["Moved"], clicks);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(destroyed.IsAlive, "the canvas still holds a destroyed button as a target");
+    }
+
+    /// <summary>A button at 300..380 x 110..150 that is destroyed once drawn; only a weak reference is returned.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference DestroyedButton(Panel panel, List<string> clicks)
+    {
+        var button = UiTestScene.Button("Destroyed", panel.Root, 200, 10, 80, 40, clicks);
+        panel.Ui.Game.RunFrames(3);
+        GameObject.Destroy(button.GameObject);
+        return new WeakReference(button.GameObject.GetComponent<Image>());
+    }
 }

@@ -178,6 +178,14 @@ public sealed class CameraBattle : Component
             if (payload.CameraBone is { } bone)
             {
                 TakeRigBones(bone);
+                if (cam01 is null)
+                {
+                    Log.Warning($"The special-attack rig under '{bone.GameObject.Path}' has no {RigPositionBone}; the camera stays where it is");
+                }
+                else
+                {
+                    Log.Info($"Battle camera: following the special-attack rig of '{bone.GameObject.Path}'");
+                }
             }
 
             return;
@@ -241,6 +249,8 @@ public sealed class CameraBattle : Component
 
     private void TakeRigBones(Transform bone)
     {
+        // A rig without one of the bones must not borrow it from the previous attacker's.
+        cam01 = cam02 = cam03 = null;
         var pending = new Stack<Transform>();
         pending.Push(bone);
         while (pending.Count > 0)

@@ -20,12 +20,6 @@ using Component = CardBots.Engine.Scenes.Component;
 
 namespace CardBots.Client.Battle.Robots;
 
-/// <summary>
-/// Owns the battle's 3D robots: assembles up to three per side from the match description, collects their effect
-/// names, presents them one after another (sending <see cref="StartPreparation"/> once the player's side is shown) and
-/// then turns the server's robot reactions into animations, holding the battle bus until the robots are idle again.
-/// The turn handlers are in the .Turns part, damage, deaths and the end of the battle in the .End part.
-/// </summary>
 /// <summary>What a core's effect component tells about its support effect: a generic buff (one robot or many) or its own.</summary>
 public interface ICoreEffectKind
 {
@@ -34,6 +28,12 @@ public interface ICoreEffectKind
     bool isCoreVfxMulti { get; }
 }
 
+/// <summary>
+/// Owns the battle's 3D robots: assembles up to three per side from the match description, collects their effect
+/// names, presents them one after another (sending <see cref="StartPreparation"/> once the player's side is shown) and
+/// then turns the server's robot reactions into animations, holding the battle bus until the robots are idle again.
+/// The turn handlers are in the .Turns part, damage, deaths and the end of the battle in the .End part.
+/// </summary>
 public sealed partial class BattleRobotsController : Component, IBattleRobotsController, IBattleRobots
 {
     public const int MaxAnimationTypesValue = 10;
@@ -51,6 +51,12 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
     private readonly Dictionary<int, string[]> _effectNames = [];
     private readonly Dictionary<int, GameObject> _cores = [];
     private readonly Dictionary<int, int> _meleeTargets = [];
+    private System.Collections.ObjectModel.ReadOnlyCollection<BattleRobot>? _playerRobotsView;
+    private System.Collections.ObjectModel.ReadOnlyCollection<BattleRobot>? _enemyRobotsView;
+    private RobotRecordsView? _playerRecords;
+    private RobotRecordsView? _enemyRecords;
+    private RobotRecordsView? _allPlayerRecords;
+    private RobotRecordsView? _allEnemyRecords;
 
     static BattleRobotsController() => SceneSingleton.TrackForTests(() => _instance = null);
 
@@ -98,13 +104,18 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
 
     float IBattleRobots.CombatBattleSpeed => BattleManager.Instance?.CombatBattleSpeed ?? 1f;
 
-    IReadOnlyList<BattleRobot> IBattleRobots.PlayerRobots => PlayerRobots;
+    // Read-only views over the lists, made once: the HUD and the cards ask for the teams every frame.
+    IReadOnlyList<BattleRobot> IBattleRobots.PlayerRobots => _playerRobotsView ??= PlayerRobots.AsReadOnly();
 
-    IReadOnlyList<BattleRobot> IBattleRobots.EnemyRobots => EnemyRobots;
+    IReadOnlyList<BattleRobot> IBattleRobots.EnemyRobots => _enemyRobotsView ??= EnemyRobots.AsReadOnly();
 
-    IReadOnlyList<PlayerRobot> IBattleRobotsController.PlayerRobots => [.. PlayerRobots.Select(r => r.RobotData)];
+    IReadOnlyList<PlayerRobot> IBattleRobotsController.PlayerRobots => _playerRecords ??= new RobotRecordsView(PlayerRobots);
 
-    IReadOnlyList<PlayerRobot> IBattleRobotsController.EnemyRobots => [.. EnemyRobots.Select(r => r.RobotData)];
+    IReadOnlyList<PlayerRobot> IBattleRobotsController.EnemyRobots => _enemyRecords ??= new RobotRecordsView(EnemyRobots);
+
+    IReadOnlyList<PlayerRobot> IBattleRobotsController.AllPlayerRobots => _allPlayerRecords ??= new RobotRecordsView(AllPlayerRobots);
+
+    IReadOnlyList<PlayerRobot> IBattleRobotsController.AllEnemyRobots => _allEnemyRecords ??= new RobotRecordsView(AllEnemyRobots);
 
     /// <summary>The slot in <see cref="RobotPositions"/> of a team's robot: teams of one or two stand in the outer slots.</summary>
     public static int Slot(bool playerTeam, int index, int teamSize)

@@ -41,6 +41,7 @@ public sealed class BattleManager : Component
     private short _playerFocusedRobot = -1;
     private short _enemyFocusedRobot = -1;
     private bool _tornDown;
+    private IBattleRobotsController? _robots;
 
     static BattleManager() => SceneSingleton.TrackForTests(() =>
     {
@@ -84,7 +85,7 @@ public sealed class BattleManager : Component
         BattleActive = true;
     }
 
-    protected override void Start() => FindInScenes<IBattleRobotsController>()?.InitializeRobots(BattleInformation.instance?.readyToPlayData);
+    protected override void Start() => Robots?.InitializeRobots(BattleInformation.instance?.readyToPlayData);
 
     protected override void OnDestroy()
     {
@@ -188,9 +189,9 @@ public sealed class BattleManager : Component
     /// <summary>The robot with that id among the player's robots, then the opponent's; null when absent.</summary>
     public static PlayerRobot? GetRobot(short id) => FindRobot(id)?.Robot;
 
-    /// <summary>Whether the robot with that id is the player's; the id must exist.</summary>
+    /// <summary>Whether the robot with that id is on the player's team, fallen or not; the id must be in the battle.</summary>
     public static bool IsRobotInPlayerTeam(short id) =>
-        FindRobot(id)?.PlayerSide ?? throw new ArgumentException($"No robot has the id {id}.", nameof(id));
+        FindRobot(id, fallenIncluded: true)?.PlayerSide ?? throw new ArgumentException($"No robot has the id {id}.", nameof(id));
 
     /// <summary>The HUD's speed button: 1.5 when <paramref name="increaseBattleSpeed"/>, else 1; time and sound effects follow.</summary>
     public void ChangeBattleSpeed(bool increaseBattleSpeed)
@@ -266,7 +267,7 @@ public sealed class BattleManager : Component
         PresentationsStarted++;
         FindInScenes<IRobotStatusViews>()?.InitializeRobotsUI();
         FindInScenes<IInitiativeBar>()?.InitializeInitiativeBar();
-        if (FindInScenes<IBattleRobotsController>() is { } robots)
+        if (Robots is { } robots)
         {
             StartCoroutine(robots.PresentRobots());
         }
@@ -282,25 +283,59 @@ public sealed class BattleManager : Component
         }
     }
 
-    private static IReadOnlyList<PlayerRobot> Side(bool playerTeam)
+    private static IReadOnlyList<PlayerRobot> Side(bool playerTeam, bool fallenIncluded = false)
     {
-        if (Instance?.FindInScenes<IBattleRobotsController>() is { } robots)
+        if (Instance?.Robots is { } robots)
         {
-            return playerTeam ? robots.PlayerRobots : robots.EnemyRobots;
+            return (playerTeam, fallenIncluded) switch
+            {
+                (true, false) => robots.PlayerRobots,
+                (false, false) => robots.EnemyRobots,
+                (true, true) => robots.AllPlayerRobots,
+                _ => robots.AllEnemyRobots,
+            };
         }
 
+        // Before the robots controller, the match's teams (nobody has fallen yet).
         var match = BattleInformation.instance?.readyToPlayData;
         return match is null ? [] : playerTeam ? match.PlayerRobots : match.OpponentRobots;
     }
 
-    private static (PlayerRobot Robot, bool PlayerSide)? FindRobot(short id)
+    private static (PlayerRobot Robot, bool PlayerSide)? FindRobot(short id, bool fallenIncluded = false)
     {
-        if (Side(true).FirstOrDefault(r => r.PlayerRobotId == id) is { } own)
+        if (Find(Side(true, fallenIncluded), id) is { } own)
         {
             return (own, true);
         }
 
-        return Side(false).FirstOrDefault(r => r.PlayerRobotId == id) is { } enemy ? (enemy, false) : null;
+        return Find(Side(false, fallenIncluded), id) is { } enemy ? (enemy, false) : null;
+
+        static PlayerRobot? Find(IReadOnlyList<PlayerRobot> team, short id)
+        {
+            for (var i = 0; i < team.Count; i++)
+            {
+                if (team[i].PlayerRobotId == id)
+                {
+                    return team[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    // The robots controller of the loaded scenes, looked up again once it is gone.
+    private IBattleRobotsController? Robots
+    {
+        get
+        {
+            if (_robots is null or Component { IsDestroyed: true })
+            {
+                _robots = FindInScenes<IBattleRobotsController>();
+            }
+
+            return _robots;
+        }
     }
 
     private T? FindInScenes<T>()

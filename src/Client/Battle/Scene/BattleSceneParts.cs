@@ -15,6 +15,12 @@ public interface IBattleRobotsController
     /// <summary>The opponent's robots, in team order.</summary>
     IReadOnlyList<PlayerRobot> EnemyRobots { get; }
 
+    /// <summary>The local player's whole team, the fallen included, in team order.</summary>
+    IReadOnlyList<PlayerRobot> AllPlayerRobots => PlayerRobots;
+
+    /// <summary>The opponent's whole team, the fallen included, in team order.</summary>
+    IReadOnlyList<PlayerRobot> AllEnemyRobots => EnemyRobots;
+
     void InitializeRobots(ReadyToPlay? data);
 
     /// <summary>The presentation routine, run stepwise by the scene manager.</summary>

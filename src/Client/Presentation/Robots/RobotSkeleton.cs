@@ -73,15 +73,34 @@ public static class RobotSkeleton
             Add(foot, k, new Vector3(0, -(p.HipHeight - 0.1f) * 0.5f + 0.05f, 0));
         }
 
-        // Cinematic cameras: a wide shot, a low three-quarter and a close-up, each looking at the chest.
-        var focus = new Vector3(0, p.HipHeight + p.SpineRise + (p.ChestRise * 0.5f), 0);
-        AimAt(Add(Camera0, root, new Vector3(0, focus.Y + 0.6f, 4.6f)), focus);
-        AimAt(Add(Camera1, root, new Vector3(2.6f, focus.Y - 0.3f, 2.8f)), focus);
-        AimAt(Add(Camera2, root, new Vector3(-1.1f, focus.Y + 0.3f, 2.0f)), focus);
+        // The special attack's camera rig: where the camera stands, what it looks at, and its lens as the z scale.
+        var rig = CinematicRig.Of(p);
+        Add(Camera0, root, rig.Eye);
+        Add(Camera1, root, rig.Target);
+        Add(Camera2, root, rig.Eye).LocalScale = new Vector3(1, 1, rig.FocalLength);
         return bones;
     }
 
-    private static void AimAt(Transform bone, Vector3 focus) => bone.LookAt(bone.Parent!.TransformPoint(focus));
+    /// <summary>
+    /// The special attack's close-up of the robot: <see cref="Camera0"/> stands at <see cref="Eye"/> (before the robot,
+    /// to one side and above its chest), <see cref="Camera1"/> is the point it looks at on the chest, and
+    /// <see cref="Camera2"/>'s z scale is the lens's focal length in millimetres. Positions are in the root bone's space.
+    /// </summary>
+    public readonly record struct CinematicRig(Vector3 Eye, Vector3 Target, float FocalLength)
+    {
+        public const float Lens = 26f;
+
+        public static CinematicRig Of(RobotType family) => Of(Proportions.Of(family));
+
+        internal static CinematicRig Of(Proportions p)
+        {
+            var chest = p.HipHeight + p.SpineRise + (p.ChestRise * 0.5f);
+            return new CinematicRig(new Vector3(1.3f, chest + 0.45f, 3.6f), new Vector3(0, chest, 0.2f), Lens);
+        }
+
+        /// <summary>The eye moved the given fraction of the way towards the target (a dolly in).</summary>
+        public Vector3 EyeToward(float fraction) => Vector3.Lerp(Eye, Target, fraction);
+    }
 
     /// <summary>Where a family's joints sit.</summary>
     internal readonly record struct Proportions(

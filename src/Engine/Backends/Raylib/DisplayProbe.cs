@@ -9,9 +9,15 @@ namespace CardBots.Engine.Backends.Raylib;
 /// </summary>
 public static unsafe partial class DisplayProbe
 {
-    /// <summary>A readable reason why no window can open here, or null when the display answers.</summary>
-    public static string? FindProblem()
+    /// <summary>
+    /// A readable reason why no window can open here, or null when the display answers. The probe's connection stays
+    /// open in <paramref name="connection"/> until it is disposed, which the caller does once its window has its own: an
+    /// X server whose last client leaves resets (a virtual display does), and a window opened while it resets fails
+    /// inside raylib, which then ends the process.
+    /// </summary>
+    public static string? FindProblem(out IDisposable? connection)
     {
+        connection = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -27,14 +33,14 @@ public static unsafe partial class DisplayProbe
 
         try
         {
-            var connection = XOpenDisplay(null);
-            if (connection == IntPtr.Zero)
+            var opened = XOpenDisplay(null);
+            if (opened == IntPtr.Zero)
             {
                 return $"Cannot open the display '{display}': is the X server running and may this user connect to it?";
             }
 
-            var problem = FindOpenGlProblem(connection, display);
-            XCloseDisplay(connection);
+            var problem = FindOpenGlProblem(opened, display);
+            connection = new Connection(opened);
             return problem;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -58,6 +64,20 @@ public static unsafe partial class DisplayProbe
         int errorBase, eventBase;
         var hasGlx = ((delegate* unmanaged<IntPtr, int*, int*, int>)query)(connection, &errorBase, &eventBase) != 0;
         return hasGlx ? null : $"The display '{display}' has no OpenGL (GLX extension), which the window needs.";
+    }
+
+    private sealed class Connection(IntPtr display) : IDisposable
+    {
+        private IntPtr _display = display;
+
+        public void Dispose()
+        {
+            var display = Interlocked.Exchange(ref _display, IntPtr.Zero);
+            if (display != IntPtr.Zero)
+            {
+                XCloseDisplay(display);
+            }
+        }
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -38,7 +38,9 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
     /// </summary>
     public static RaylibBackend? TryOpen(RaylibWindowOptions options, out string? problem)
     {
-        problem = DisplayProbe.FindProblem();
+        problem = DisplayProbe.FindProblem(out var probeConnection);
+        // Held until the window has its own connection, so the display does not reset between the two.
+        using var heldDisplay = probeConnection;
         if (problem != null)
         {
             return null;

@@ -10,7 +10,9 @@ namespace CardBots.Engine.Backends.Raylib;
 /// <summary>
 /// One TTF rasterised at a ladder of sizes, each loaded on first use. Text is drawn from the
 /// smallest size at or above the asked one and scaled down, so it stays crisp at any size; measuring
-/// uses the same size's advances, so measured and drawn widths agree.
+/// uses the same size's advances, so measured and drawn widths agree. The large sizes hold only the
+/// characters texts have shown at such sizes (ASCII to begin with): a title at 128 px would otherwise
+/// rasterise the whole character set, most of a start's first frame, for its few letters.
 /// </summary>
 internal sealed unsafe class RaylibFontSet : IDisposable
 {
@@ -19,11 +21,17 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     // Advances are kept in a table for the codepoints below this; others fall back to '?'.
     private const int TableSize = 0x2200;
 
+    // Sizes up to this one load the whole character set at once; larger ones grow as texts need.
+    private const int WholeSetMaxSize = 48;
+
     private readonly string? _path;
     private readonly int[] _codepoints;
     private readonly HashSet<int> _primarySet;
     private readonly Face?[] _faces = new Face?[Sizes.Length];
     private readonly FallbackGlyphs? _fallback;
+    private readonly SortedSet<int> _largeWanted = [];
+    private readonly int[] _faceVersions = new int[Sizes.Length];
+    private int _largeVersion;
     private byte[] _utf8 = new byte[256];
 
     /// <param name="path">The main TTF; null draws with raylib's built-in font.</param>
@@ -33,6 +41,11 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         _path = path;
         _codepoints = CharacterSet();
         _primarySet = [.. _codepoints];
+        for (var c = 0x20; c <= 0x7E; c++)
+        {
+            _largeWanted.Add(c);
+        }
+
         if (path == null)
         {
             Log.Warning("No TTF font found; drawing text with raylib's built-in font.");
@@ -50,7 +63,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     {
         var index = SizeIndex(fontSize);
         var fallback = _fallback != null && NeedsFallback(text) ? FallbackFace(index) : null;
-        return TextMetrics.Measure(text, fontSize, new FaceAdvance(FaceFor(fontSize), fallback, this));
+        return TextMetrics.Measure(text, fontSize, new FaceAdvance(FaceFor(fontSize, text), fallback, this));
     }
 
     /// <summary>Draws the text with its top-left at position; '\n' starts a new line.</summary>
@@ -61,7 +74,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             return;
         }
 
-        var face = FaceFor(fontSize);
+        var face = FaceFor(fontSize, text);
         var fallback = _fallback != null && NeedsFallback(text) ? FallbackFace(SizeIndex(fontSize)) : null;
         var spacing = face.SpacingPerPixel * fontSize;
         var y = position.Y;
@@ -183,7 +196,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         return index;
     }
 
-    private Face FaceFor(float fontSize)
+    private Face FaceFor(float fontSize, ReadOnlySpan<char> text)
     {
         if (_path == null)
         {
@@ -191,7 +204,47 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         }
 
         var index = SizeIndex(fontSize);
-        return _faces[index] ??= Load(_path, Sizes[index], _codepoints) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+        if (Sizes[index] <= WholeSetMaxSize)
+        {
+            return _faces[index] ??= Load(_path, Sizes[index], _codepoints) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+        }
+
+        WantLarge(text);
+        if (_faces[index] is { } face && _faceVersions[index] == _largeVersion)
+        {
+            return face;
+        }
+
+        Retire(_faces[index]);
+        var loaded = Load(_path, Sizes[index], [.. _largeWanted]) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+        _faces[index] = loaded;
+        _faceVersions[index] = _largeVersion;
+        return loaded;
+    }
+
+    // The main font's characters a large text shows; a new one has every large size loaded again when next used.
+    private void WantLarge(ReadOnlySpan<char> text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value > 0x7E && _primarySet.Contains(rune.Value) && _largeWanted.Add(rune.Value))
+            {
+                _largeVersion++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Unloads a face being replaced. Text drawn with it earlier in the frame still waits in raylib's batch, so the
+    /// batch is drawn first: its texture must not be gone when it is.
+    /// </summary>
+    private static void Retire(Face? face)
+    {
+        if (face is { Owned: true })
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rl.UnloadFont(face.Font);
+        }
     }
 
     private static Face? Load(string path, int size, int[] codepointList)
@@ -324,7 +377,8 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         private readonly int[] _versions = new int[sizes];
         // Raylib's atlas packing corrupts the heap when asked for a glyph the font lacks, so only
         // codepoints the font really has are loaded; the others draw as its '?'.
-        private readonly SkiaSharp.SKFont? _coverage = OpenCoverage(path);
+        // Opened when a text first asks for a character outside the main font: most starts never do.
+        private readonly Lazy<SkiaSharp.SKFont?> _coverage = new(() => OpenCoverage(path));
         private int _version;
 
         public void Want(int codepoint)
@@ -334,7 +388,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
                 return;
             }
 
-            if (_coverage is null || !_coverage.ContainsGlyph(codepoint))
+            if (_coverage.Value is not { } coverage || !coverage.ContainsGlyph(codepoint))
             {
                 _missing.Add(codepoint);
                 return;
@@ -363,11 +417,7 @@ internal sealed unsafe class RaylibFontSet : IDisposable
                 return face;
             }
 
-            if (_faces[index] is { Owned: true } old)
-            {
-                Rl.UnloadFont(old.Font);
-            }
-
+            Retire(_faces[index]);
             var loaded = Load(path, size, [' ', '?', .. _wanted]) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
             _faces[index] = loaded;
             _versions[index] = _version;
@@ -385,8 +435,11 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             }
 
             Array.Clear(_faces);
-            _coverage?.Typeface.Dispose();
-            _coverage?.Dispose();
+            if (_coverage.IsValueCreated && _coverage.Value is { } coverage)
+            {
+                coverage.Typeface.Dispose();
+                coverage.Dispose();
+            }
         }
     }
 }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using CardBots.Client.Api.Config;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Camera;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using EngineCamera = CardBots.Engine.Graphics.Camera;
 
@@ -139,6 +142,36 @@ public sealed class CameraBattleTests : BattleStaticsTest, IDisposable
         Assert.True(_ui.ActiveSelf);
         Assert.Equal(53.4f, _cam.FieldOfView, 0.05f);
         AssertNear(_view0.Position, _camera.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(RobotType.Human, 0f)]
+    [InlineData(RobotType.Spider, 90f)]
+    [InlineData(RobotType.Flying, -90f)]
+    [InlineData(RobotType.Tank, 180f)]
+    public void A_robots_special_attack_rig_frames_that_robot_whole_with_its_chest_near_the_middle(RobotType family, float facing)
+    {
+        var robot = RobotContent.Build("Core", family, PartType.Core, new Color32(200, 90, 60), null);
+        robot.Transform.Position = new Vector3(5, 0, -2);
+        robot.Transform.Rotation = Transform.Euler(0, facing, 0);
+        // The robots controller hands over the last child of the attacker's animator object.
+        var rigBone = robot.Transform.GetChild(robot.Transform.ChildCount - 1);
+
+        EventManager2.TriggerEvent(new CinematicCameraEvent(rigBone, true, 0));
+        _game.RunFrame();
+
+        Assert.Equal(RobotSkeleton.CinematicRig.Lens, _cam.FocalLength);
+        var screen = new Vector2(1920, 1080);
+        foreach (var name in new[] { RobotSkeleton.Head, RobotSkeleton.HandLeft, RobotSkeleton.HandRight, RobotSkeleton.FootLeft, RobotSkeleton.FootRight })
+        {
+            var bone = RobotShadowController.FindChildByName(robot.Transform, name)!;
+            Assert.True(_cam.WorldToScreenPoint(bone.Position, out var at), name + " is behind the camera");
+            Assert.True(at.X > 0 && at.X < screen.X && at.Y > 0 && at.Y < screen.Y, $"{name} shows at {at}, outside the screen");
+        }
+
+        var chest = RobotShadowController.FindChildByName(robot.Transform, RobotSkeleton.Chest)!;
+        Assert.True(_cam.WorldToScreenPoint(chest.Position, out var middle));
+        Assert.True(Vector2.Distance(new Vector2(middle.X, middle.Y), screen / 2) < screen.Y / 6, $"the chest shows at {middle}, away from the middle");
     }
 
     [Theory]

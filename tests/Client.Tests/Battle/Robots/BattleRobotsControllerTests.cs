@@ -3,6 +3,7 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Robots;
+using CardBots.Client.Battle.Scene;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
@@ -383,6 +384,29 @@ public sealed class BattleRobotsControllerTests : HeadlessStateTest
         Assert.True(Controller.CoreOf(1000)!.ActiveSelf);
         _robots.Run(10);
         Assert.False(Controller.CoreOf(1000)!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Each_team_is_one_read_only_view_that_follows_a_death_while_the_whole_team_keeps_the_fallen()
+    {
+        _robots.Assemble(RobotsHarness.Match(2, 3));
+        IBattleRobotsController teams = Controller;
+        IBattleRobots robots = Controller;
+        var enemies = teams.EnemyRobots;
+        var enemyRobots = robots.EnemyRobots;
+        Assert.Equal([1000, 1005, 1010], enemies.Select(r => (int)r.PlayerRobotId));
+        Assert.Equal([0, 5], teams.PlayerRobots.Select(r => (int)r.PlayerRobotId));
+        Assert.IsNotType<List<BattleRobot>>(enemyRobots);
+
+        new DamageReaction { RobotId = 1005, TotalDamage = 30, DamageType = "none", RobotDied = true }.Process();
+
+        Assert.Same(enemies, teams.EnemyRobots);
+        Assert.Same(enemyRobots, robots.EnemyRobots);
+        Assert.Equal([1000, 1010], enemies.Select(r => (int)r.PlayerRobotId));
+        Assert.Equal([1000, 1010], Enumerable.Range(0, enemies.Count).Select(i => (int)enemies[i].PlayerRobotId));
+        Assert.Equal([1000, 1010], enemyRobots.Select(r => r.RobotId));
+        Assert.Equal([1000, 1005, 1010], teams.AllEnemyRobots.Select(r => (int)r.PlayerRobotId));
+        Assert.Equal([0, 5], teams.AllPlayerRobots.Select(r => (int)r.PlayerRobotId));
     }
 
     [Fact]

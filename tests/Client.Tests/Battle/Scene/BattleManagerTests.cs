@@ -148,6 +148,13 @@ public sealed class BattleManagerTests : HeadlessStateTest
         Assert.Equal("robot 21", BattleManager.GetRobot(21)!.Name);
         Assert.Null(BattleManager.GetRobot(99));
         Assert.Throws<ArgumentException>(() => BattleManager.IsRobotInPlayerTeam(99));
+
+        // A fallen robot keeps its team, though it is no longer among the robots to aim at.
+        _parts.FallenPlayers.Add(BattleSceneHarness.Robot(5));
+        _parts.FallenEnemies.Add(BattleSceneHarness.Robot(23));
+        Assert.True(BattleManager.IsRobotInPlayerTeam(5));
+        Assert.False(BattleManager.IsRobotInPlayerTeam(23));
+        Assert.Null(BattleManager.GetRobot(23));
     }
 
     [Fact]

@@ -20,6 +20,15 @@ internal sealed class RecordingBattleParts : Component, IBattleRobotsController,
 
     public IReadOnlyList<PlayerRobot> EnemyRobots => Enemies;
 
+    /// <summary>Robots fallen from either side: out of the teams above, still in the whole teams.</summary>
+    public List<PlayerRobot> FallenPlayers { get; } = [];
+
+    public List<PlayerRobot> FallenEnemies { get; } = [];
+
+    public IReadOnlyList<PlayerRobot> AllPlayerRobots => [.. Players, .. FallenPlayers];
+
+    public IReadOnlyList<PlayerRobot> AllEnemyRobots => [.. Enemies, .. FallenEnemies];
+
     public void InitializeRobots(ReadyToPlay? data) => Calls.Add("InitializeRobots:" + (data?.MatchId ?? "none"));
 
     public IEnumerator PresentRobots()

@@ -1,6 +1,7 @@
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Loading;
 using CardBots.Client.Framework.Popups;
+using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Scenes;
 
@@ -36,12 +37,7 @@ public sealed class LoadingPanelViewTests : HeadlessStateTest
         var events = new List<GenericEvents>();
         EventManager.StartListening(GenericEvents.UserAcceptDownloadInSplash, _ => events.Add(GenericEvents.UserAcceptDownloadInSplash));
         EventManager.StartListening(GenericEvents.ShowDownloadButtonInSplash, _ => events.Add(GenericEvents.ShowDownloadButtonInSplash));
-        var loader = PopupLayer.Install();
-        loader.PopablesTemplates.Add(PopupTemplate.Of(parent =>
-        {
-            var root = GameObject.CreateRect("Consent", parent);
-            return root.AddComponent(new DownloadConsentPopup { PopupTitle = GameObject.CreateRect("Title", root.Transform).AddComponent<Engine.Ui.Label>() });
-        }));
+        var loader = InstallConsent();
 
         var first = await loader.LoadPopup<DownloadConsentPopup>();
         first.InitializeWithDownloadSize(12_345_678);
@@ -52,5 +48,41 @@ public sealed class LoadingPanelViewTests : HeadlessStateTest
 
         Assert.Equal([GenericEvents.UserAcceptDownloadInSplash, GenericEvents.ShowDownloadButtonInSplash], events);
         Assert.False(loader.IsAnyPopupActive());
+    }
+
+    [Theory]
+    [InlineData("Download required=The game needs to download {0} MB of content before it starts.", 12_345_678,
+        "Download required", "The game needs to download 12 MB of content before it starts.")]
+    [InlineData("Téléchargement requis=Le jeu doit télécharger {0} Mo de contenu avant de démarrer.", 999_999,
+        "Téléchargement requis", "Le jeu doit télécharger 0 Mo de contenu avant de démarrer.")]
+    [InlineData("Download {0} MB now", 3_000_000, "Download 3 MB now", "")]
+    public async Task The_download_consent_popup_fills_the_size_into_the_sheet_text(string sheetText, long bytes, string title, string description)
+    {
+        using var folder = new Window.TempFolder();
+        Directory.CreateDirectory(Path.Combine(folder.Path, "lang"));
+        File.WriteAllText(Path.Combine(folder.Path, "lang", "English.csv"), $"Key,English\n{DownloadConsentPopup.DownloadRequiredKey},{sheetText}\n");
+        LocalizationManager.DataFolder = folder.Path;
+        Assert.True(LocalizationManager.Read("/lang"));
+        var popup = await InstallConsent().LoadPopup<DownloadConsentPopup>();
+
+        popup.InitializeWithDownloadSize(bytes);
+
+        Assert.Equal(title, popup.PopupTitle!.Text);
+        Assert.Equal(description, popup.PopupDescription!.Text);
+    }
+
+    private static PopupLoader InstallConsent()
+    {
+        var loader = PopupLayer.Install();
+        loader.PopablesTemplates.Add(PopupTemplate.Of(parent =>
+        {
+            var root = GameObject.CreateRect("Consent", parent);
+            return root.AddComponent(new DownloadConsentPopup
+            {
+                PopupTitle = GameObject.CreateRect("Title", root.Transform).AddComponent<Engine.Ui.Label>(),
+                PopupDescription = GameObject.CreateRect("Description", root.Transform).AddComponent<Engine.Ui.Label>(),
+            });
+        }));
+        return loader;
     }
 }
