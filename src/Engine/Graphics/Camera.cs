@@ -255,7 +255,7 @@ public sealed class Camera : Component, IDrawable
     private void Emit(Transform transform, DrawList drawList, in CameraView view)
     {
         var gameObject = transform.GameObject;
-        if (!gameObject.ActiveInHierarchy)
+        if (transform.WorldDrawnBelow == 0 || !gameObject.ActiveInHierarchy)
         {
             return;
         }
@@ -265,7 +265,7 @@ public sealed class Camera : Component, IDrawable
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.IsActiveAndEnabled)
+            if (!c.IsWorldDrawn || !c.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -301,7 +301,7 @@ public sealed class Camera : Component, IDrawable
 
     private bool FindLight(Transform transform)
     {
-        if (!transform.GameObject.ActiveInHierarchy)
+        if (transform.WorldDrawnBelow == 0 || !transform.GameObject.ActiveInHierarchy)
         {
             return false;
         }

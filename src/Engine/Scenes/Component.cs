@@ -126,6 +126,9 @@ public abstract class Component
 
     internal bool IsDrawable => (Callbacks & ComponentCallbacks.Draw) != 0;
 
+    /// <summary>Cameras draw it (a world renderable or a light).</summary>
+    internal bool IsWorldDrawn => (Callbacks & ComponentCallbacks.World) != 0;
+
     /// <summary>The drawable's order; 0 without asking when its type keeps the default.</summary>
     internal int SortingDrawOrder => (Callbacks & ComponentCallbacks.DrawOrder) != 0 ? Drawable!.DrawOrder : 0;
 

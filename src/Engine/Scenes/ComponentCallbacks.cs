@@ -15,6 +15,8 @@ internal enum ComponentCallbacks
     /// <summary>The drawable sets its own draw order (the interface's default is 0).</summary>
     DrawOrder = 8,
     FixedUpdate = 16,
+    /// <summary>Cameras draw it: a world renderable or a light.</summary>
+    World = 32,
 }
 
 internal static class ComponentCallbackCache
@@ -48,6 +50,11 @@ internal static class ComponentCallbackCache
             {
                 result |= ComponentCallbacks.DrawOrder;
             }
+        }
+
+        if (typeof(IWorldRenderable).IsAssignableFrom(type) || typeof(Light).IsAssignableFrom(type))
+        {
+            result |= ComponentCallbacks.World;
         }
 
         return result;

@@ -202,6 +202,11 @@ public sealed class GameObject
         {
             Transform.OwnDrawablesChanged(component, delta);
         }
+
+        if (component.IsWorldDrawn)
+        {
+            Transform.CountWorldDrawn(delta);
+        }
     }
 
     public T? GetComponent<T>() where T : class

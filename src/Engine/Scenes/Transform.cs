@@ -40,6 +40,9 @@ public class Transform : Component
     /// <summary>The object's drawable when it has exactly one (the common case), so the walk needs no component list.</summary>
     internal Component? OnlyDrawable { get; private set; }
 
+    /// <summary>Components cameras draw (world renderables and lights) on this object and below it; a camera skips a subtree without any.</summary>
+    internal int WorldDrawnBelow { get; private set; }
+
 
     public Transform GetChild(int index) => _children[index];
 
@@ -329,6 +332,7 @@ public class Transform : Component
             parent._children.Add(this);
             SetSceneRecursive(parent.GameObject.Scene);
             parent.CountDrawables(DrawablesBelow);
+            parent.CountWorldDrawn(WorldDrawnBelow);
         }
 
         MarkDirty();
@@ -349,6 +353,7 @@ public class Transform : Component
             MarkParentLayoutDirty();
             Parent._children.Remove(this);
             Parent.CountDrawables(-DrawablesBelow);
+            Parent.CountWorldDrawn(-WorldDrawnBelow);
             Parent = null;
         }
     }
@@ -381,6 +386,15 @@ public class Transform : Component
         if (DrawablesBelow > 0)
         {
             GameObject.Host.DrawablesVersion++;
+        }
+    }
+
+    /// <summary>Adds to the count of camera-drawn components of this object and every ancestor.</summary>
+    internal void CountWorldDrawn(int delta)
+    {
+        for (var t = this; t is not null && delta != 0; t = t.Parent)
+        {
+            t.WorldDrawnBelow += delta;
         }
     }
 

@@ -22,6 +22,16 @@ public sealed class GameModeRulesTests
     public void The_stored_mode_is_restored_unless_it_cannot_be_played_from_the_menu(int? stored, GameMode current, LeagueStatus? league, GameMode shown) =>
         Assert.Equal(shown, CurrentGameMode.Restore(stored, current, league));
 
+    [Theory]
+    [InlineData(GameMode.Mayhem, true, GameMode.Adventure)]
+    [InlineData(GameMode.Mayhem, false, GameMode.Mayhem)]
+    [InlineData(GameMode.Training, true, GameMode.Training)]
+    [InlineData(GameMode.Multiplayer, true, GameMode.Multiplayer)]
+    [InlineData(GameMode.Challenge, true, GameMode.Challenge)]
+    [InlineData(GameMode.Adventure, true, GameMode.Adventure)]
+    public void A_season_ending_on_the_menu_turns_only_a_chosen_mayhem_to_adventure(GameMode current, bool seasonEnded, GameMode shown) =>
+        Assert.Equal(shown, CurrentGameMode.Shown(current, seasonEnded));
+
     private static User UserWithTeams(int level, params int[] teamSizes)
     {
         var user = new User { Level = level };

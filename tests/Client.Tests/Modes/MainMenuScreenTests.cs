@@ -156,6 +156,31 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         Assert.Equal(MM_League, _shell.Stack[0]);
     }
 
+    [Theory]
+    [InlineData(GameMode.Mayhem, GameMode.Adventure)]
+    [InlineData(GameMode.Training, GameMode.Training)]
+    public void A_season_closing_on_the_menu_shows_and_plays_adventure_in_place_of_mayhem_until_the_menu_shows_again(GameMode chosen, GameMode served)
+    {
+        _shell.RunUntilSettled();
+        var holder = HoldLeague(LeagueStatus.CurrentLeague, 5);
+        GameStaticData.CurrentGameMode = chosen;
+        View.DrawAll();
+        Assert.Equal(LocalizationManager.Localize(MainMenuView.ModeKey(chosen)), View.currentModeText!.Text);
+
+        holder.CloseLeague();
+
+        Assert.Equal(LocalizationManager.Localize(MainMenuView.ModeKey(served)), View.currentModeText.Text);
+        Assert.Equal(chosen, GameStaticData.CurrentGameMode);
+        _shell.Click(Root + "Play");
+        _shell.RunUntilSettled();
+        Assert.Equal(MainMenuRules.PlayRoute(_host.Users.CurrentUser!, served), _shell.Stack[0]);
+
+        // Shown again with the season still closed, the menu restores the mode from scratch: mayhem cannot be played.
+        _shell.Open(MM_Main_Menu_3D);
+        _shell.RunUntilSettled();
+        Assert.Equal(LocalizationManager.Localize(MainMenuView.ModeKey(served)), View.currentModeText.Text);
+    }
+
     [Fact]
     public void A_frame_after_showing_the_popup_chain_runs_with_the_boxes_dot_as_its_end_and_reset_forgets_the_robot()
     {

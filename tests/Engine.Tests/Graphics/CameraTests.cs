@@ -85,4 +85,42 @@ public class CameraTests
 
         Assert.Equal(drawnFieldOfView, game.Backend.LastFrame.ToArray()[0].Camera.FieldOfView, 0.01f);
     }
+
+    // A camera passes over branches with nothing it draws (a skeleton's bones); what is added, moved or removed later still counts.
+    [Fact]
+    public void A_camera_sees_meshes_and_lights_that_join_leave_or_move_into_a_branch_it_had_nothing_to_draw_in()
+    {
+        using var game = new HeadlessGame();
+        var stage = new GameObject("Stage");
+        var bone = new GameObject("Hip", stage.Transform);
+        var tip = new GameObject("Tip", new GameObject("Knee", bone.Transform).Transform);
+        var outside = new GameObject("Outside");
+        new GameObject("Eye", stage.Transform).AddComponent(new Camera { World = stage.Transform });
+        string[] Meshes()
+        {
+            game.RunFrame();
+            return [.. game.Backend.LastFrame.ToArray().Where(c => c.Kind == DrawKind.Mesh).Select(c => c.Source!)];
+        }
+
+        Assert.Empty(Meshes());
+        Assert.Equal(0, stage.Transform.WorldDrawnBelow);
+
+        var renderer = tip.AddComponent(new MeshRenderer { Shape = MeshShape.Box });
+        Assert.Equal(["Stage/Hip/Knee/Tip"], Meshes());
+
+        tip.Transform.SetParent(outside.Transform);
+        Assert.Empty(Meshes());
+        tip.Transform.SetParent(bone.Transform);
+        Assert.Equal(["Stage/Hip/Tip"], Meshes());
+
+        var lamp = new GameObject("Lamp", tip.Transform).AddComponent(new Light { Intensity = 0.25f });
+        game.RunFrame();
+        Assert.Equal(0.25f, game.Backend.LastFrame.ToArray().Single(c => c.Kind == DrawKind.Light).Thickness);
+
+        GameObject.Destroy(renderer);
+        GameObject.Destroy(lamp.GameObject);
+        Assert.Empty(Meshes());
+        Assert.Equal(0, stage.Transform.WorldDrawnBelow);
+        Assert.Equal(0, outside.Transform.WorldDrawnBelow);
+    }
 }

@@ -23,6 +23,13 @@ public static class CurrentGameMode
         };
     }
 
+    /// <summary>
+    /// The mode the menu shows and plays: a season that ended while the menu was up leaves a chosen mayhem
+    /// unplayable, so the menu serves adventure until it is shown again (the current mode itself is kept).
+    /// </summary>
+    public static GameMode Shown(GameMode current, bool seasonEndedOnMenu) =>
+        seasonEndedOnMenu && current == GameMode.Mayhem ? GameMode.Adventure : current;
+
     /// <summary>The mode selection opens only when the first team is complete.</summary>
     public static bool CanChangeMode(User user) => user.Teams.Count > 0 && user.Teams[0].Robots.Count >= Team.MaxRobots;
 

@@ -42,6 +42,7 @@ public sealed class MainMenuView : SubMenuView
     public const string LockerKey = "Modes.select.unlockAt";
 
     private double _nextBoxRedraw = double.MaxValue;
+    private bool _seasonEndedOnMenu;
     private double _boxInterval;
 
     public Label? userName { get; set; }
@@ -116,6 +117,7 @@ public sealed class MainMenuView : SubMenuView
     protected override void OnEnable()
     {
         base.OnEnable();
+        _seasonEndedOnMenu = false;
         RestoreGameMode();
         _ = CheckUnlockedFeatures();
         _ = CheckGlobalRanking();
@@ -123,7 +125,18 @@ public sealed class MainMenuView : SubMenuView
         StartCoroutine(DelayedPopupCheck());
         EventManager.TriggerEvent(GenericEvents.ShowGoToMainMenuButton, new EventPayload { { UIMenusEventHastableParams.MainMenuData, false } });
         InitFragmentBoxObservationProcess();
-        LeagueData.LeagueSeasonEnd += DrawLeagueButton;
+        LeagueData.LeagueSeasonEnd += OnLeagueSeasonEnd;
+    }
+
+    /// <summary>The mode the current-mode control shows and the play button serves.</summary>
+    public GameMode ShownMode => CurrentGameMode.Shown(GameStaticData.CurrentGameMode, _seasonEndedOnMenu);
+
+    /// <summary>The season closed while the menu is up: the league button goes, and a chosen mayhem shows adventure.</summary>
+    public void OnLeagueSeasonEnd()
+    {
+        _seasonEndedOnMenu = true;
+        DrawLeagueButton();
+        DrawCurrentMode();
     }
 
     /// <summary>Leaving for the workshop or the team screens starts with no robot selected.</summary>
@@ -205,7 +218,7 @@ public sealed class MainMenuView : SubMenuView
     {
         base.OnDisable();
         _nextBoxRedraw = double.MaxValue;
-        LeagueData.LeagueSeasonEnd -= DrawLeagueButton;
+        LeagueData.LeagueSeasonEnd -= OnLeagueSeasonEnd;
     }
 
     protected override void Update()
@@ -229,13 +242,11 @@ public sealed class MainMenuView : SubMenuView
         DrawDots(user);
         DrawBalances();
         DrawLeagueButton();
-        if (currentModeText is not null)
-        {
-            currentModeText.Text = LocalizationManager.Localize(ModeKey(GameStaticData.CurrentGameMode));
-        }
-
+        DrawCurrentMode();
         SetFragmentsBoxIcon();
     }
+
+    private void DrawCurrentMode() => Set(currentModeText, LocalizationManager.Localize(ModeKey(ShownMode)));
 
     public static string ModeKey(GameMode mode) => "Modes.mode." + mode switch
     {
@@ -512,7 +523,7 @@ public sealed class MainMenuView : SubMenuView
     {
         if (CurrentUser is { } user)
         {
-            Open(MainMenuRules.PlayRoute(user, GameStaticData.CurrentGameMode));
+            Open(MainMenuRules.PlayRoute(user, ShownMode));
         }
 
         PlaySound(SoundSfxClips.Button_Click);
