@@ -209,7 +209,7 @@ public static class RobotAnimators
         var length = 2.2f * s;
         // The close-up's camera dollies in on the charge and eases back a little with the blast.
         var rig = CinematicRig.Of(p);
-        var dolly = new Vector3Curve([(0, rig.Eye), (blast, rig.EyeToward(0.22f)), (blast + 0.4f, rig.EyeToward(0.15f)), (length, rig.EyeToward(0.12f))]);
+        var dolly = new Vector3Curve([(0, rig.Eye), (blast, rig.EyeToward(0.15f)), (blast + 0.4f, rig.EyeToward(0.1f)), (length, rig.EyeToward(0.08f))]);
         return new AnimationClip(name, length, loop: false)
             .Position(Camera0, dolly)
             .Event(blast, nameof(RobotVFXView.AttackVFX), "upper")
