@@ -103,8 +103,17 @@ public class BattleHudWindowTests
                 Assert.True(battle < 3, $"three battles of level 1 lost\n{game.Output}");
                 Thread.Sleep(3000);
                 shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-defeat-{battle}.png"));
+                // Continue leaves through the after-battle screen, whose Continue ends at the main menu.
                 var levels = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_RuvoHunter");
+                var menus = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Main_Menu_3D");
+                var afterBattles = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_AfterBattle");
                 Press(game, map, "/ContinueButton");
+                WaitForMore(game, "Menu push MM_AfterBattle", afterBattles);
+                Thread.Sleep(2000);
+                Press(game, map, "MM_AfterBattle/ContinueButton");
+                WaitForMore(game, "Menu push MM_Main_Menu_3D", menus);
+                Thread.Sleep(1000);
+                Press(game, map, "/Adventure");
                 WaitForMore(game, "Menu push MM_RuvoHunter", levels);
                 Thread.Sleep(800);
             }
@@ -122,12 +131,14 @@ public class BattleHudWindowTests
             Press(game, map, "/Accept");
             Thread.Sleep(1000);
             shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-reward-chosen.png"));
+            var shownAfterBattles = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_AfterBattle");
             Press(game, map, "/ContinueButton");
-            game.WaitFor("Menu push MM_AfterBattle", TimeSpan.FromSeconds(60));
+            WaitForMore(game, "Menu push MM_AfterBattle", shownAfterBattles);
             Thread.Sleep(3000);
             shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-after-battle.png"));
+            var mainMenus = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Main_Menu_3D");
             Press(game, map, "MM_AfterBattle/ContinueButton");
-            WaitForSecond(game, "Menu push MM_Main_Menu_3D");
+            WaitForMore(game, "Menu push MM_Main_Menu_3D", mainMenus);
             Thread.Sleep(1500);
             shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-main-menu-again.png"));
             File.WriteAllText(map + ".quit", "");
@@ -164,16 +175,6 @@ public class BattleHudWindowTests
         while (BattleHudScreensWindowTests.Occurrences(game.Output, line) <= seen)
         {
             Assert.True(DateTime.UtcNow < deadline, $"no new \"{line}\":\n{game.Output}");
-            Thread.Sleep(200);
-        }
-    }
-
-    private static void WaitForSecond(DrivenGame game, string line)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (game.Output.Split(line).Length < 3)
-        {
-            Assert.True(DateTime.UtcNow < deadline, $"no second \"{line}\":\n{game.Output}");
             Thread.Sleep(200);
         }
     }
