@@ -37,6 +37,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>Moves on at every <see cref="Clear"/>: commands a drawer wrote at serial N are still in place at N + 1.</summary>
+    internal int Serial { get; private set; }
+
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref _commands[index];
@@ -46,6 +49,7 @@ public sealed class DrawList
     public void Clear()
     {
         Count = 0;
+        Serial++;
 
         // The table is not wiped: a steady frame interns the same strings in the same order and finds
         // each already in its slot, leaving that memory untouched. What the last frame left beyond its
@@ -261,6 +265,12 @@ public sealed class DrawList
 
         _commands[Count++] = command;
     }
+
+    /// <summary>
+    /// Takes the next <paramref name="count"/> commands as they are: the caller wrote these very
+    /// commands at this place in the frame before (the array keeps them across <see cref="Clear"/>).
+    /// </summary>
+    internal void AddAsBefore(int count) => Count += count;
 
     /// <summary>Adds a 3D command with its payload (its Payload field is set here).</summary>
     public void Add(in DrawCommand command, in WorldPayload payload)

@@ -95,6 +95,42 @@ public class CanvasRedrawTests
         check(panel);
     }
 
+    [Theory]
+    [InlineData("sprite")]
+    [InlineData("disabled")]
+    [InlineData("colour")]
+    [InlineData("text")]
+    [InlineData("transparent")]
+    public void Steady_graphics_after_a_change_keep_their_own_text_and_source(string change)
+    {
+        // A change ahead of them moves their commands or their strings' ids in the frame's list.
+        using var panel = new Panel();
+        var footer = UiTestScene.Rect("Footer", panel.Root, 10, 150, 300, 40).GameObject.AddComponent<Label>();
+        footer.Text = "Bye";
+        panel.Ui.Game.RunFrames(3);
+
+        if (change == "transparent")
+        {
+            // Drawn without a command, its path still interned: only the positions move.
+            panel.Icon.Color = new Color32(10, 20, 30, 0);
+        }
+        else
+        {
+            Cases[change].Change(panel);
+        }
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            panel.Ui.Game.RunFrame();
+            Assert.Equal(change == "text" ? "World" : "Hello", panel.Drawn("Caption", DrawKind.Text)?.Text);
+            Assert.Equal("Bye", panel.Drawn("Footer", DrawKind.Text)?.Text);
+        }
+
+        footer.Text = "Later";
+        panel.Ui.Game.RunFrames(2);
+        Assert.Equal("Later", panel.Drawn("Footer", DrawKind.Text)?.Text);
+    }
+
     [Fact]
     public void Hover_tints_a_steady_button_and_clicks_still_land()
     {
