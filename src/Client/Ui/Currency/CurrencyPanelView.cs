@@ -124,8 +124,8 @@ public sealed class CurrencyPanelAnimator : Component
 
     public int Hits { get; private set; }
 
-    /// <summary>The least time between two sparkle bursts and punches of the slot.</summary>
-    public const float HitInterval = 0.1f;
+    /// <summary>The least time between two sparkle bursts and punches of the slot: one punch's length.</summary>
+    public const float HitInterval = 0.25f;
 
     private const float PunchSeconds = 0.25f;
     private const float PunchScale = 1.25f;
@@ -137,9 +137,9 @@ public sealed class CurrencyPanelAnimator : Component
     public int ShownHits { get; private set; }
 
     /// <summary>
-    /// A flight's particle arrived: the burst and the slot's punch. Coins of a stream land several a frame; a burst
-    /// restarted within <see cref="HitInterval"/> of the last one sparkles over it in the same pattern and a punch
-    /// restarted that soon never shrinks back, so those hits only count.
+    /// A flight's particle arrived: the burst and the slot's punch. Coins of a stream land several a frame; a punch
+    /// restarted before the last one has played out never shrinks back, and a burst restarted while the last one still
+    /// sparkles repeats it in the same pattern over it, so hits within <see cref="HitInterval"/> of a shown one only count.
     /// </summary>
     public void PlayHit()
     {

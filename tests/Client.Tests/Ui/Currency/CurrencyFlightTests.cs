@@ -83,7 +83,7 @@ public sealed class CurrencyFlightTests : HeadlessStateTest
         Assert.Equal(8, slot.hitVFX!.ParticleCount);
         Assert.Equal(1.25f, icon.LocalScale.X);
 
-        Game.RunFrames(3);
+        Game.RunFrames(12);
         slot.PlayHit();
         Assert.Equal((4, 1), (slot.Hits, slot.ShownHits));
         Assert.InRange(icon.LocalScale.X, 0.9f, 1.2f);
