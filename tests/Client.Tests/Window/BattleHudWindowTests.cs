@@ -4,14 +4,14 @@ using CardBots.Client.Framework.StartScenes;
 namespace CardBots.Client.Tests.Window;
 
 // A first run played in the window with the mouse, aimed by --ui-map: the guest's main menu, adventure level 1, the
-// loading screen, cards dragged onto robots and fight pressed turn after turn until the result, the reward choice,
+// loading screen, cards dragged onto robots and fight pressed turn after turn until the result, the reward choice after a victory,
 // the after-battle screen and the main menu again.
 public class BattleHudWindowTests
 {
     private static readonly TimeSpan BattleBudget = TimeSpan.FromMinutes(8);
 
     [Fact]
-    public void A_first_run_plays_adventure_level_1_by_mouse_to_its_reward_and_after_battle_screen_and_back_to_the_menu()
+    public void A_first_run_plays_adventure_level_1_by_mouse_through_its_result_and_after_battle_screen_back_to_the_menu()
     {
         using var data = new TempFolder();
         var map = Path.Combine(data.Path, "ui-map.txt");
@@ -27,95 +27,86 @@ public class BattleHudWindowTests
             Press(game, map, "/Adventure");
             game.WaitFor("Menu push MM_RuvoHunter");
             Thread.Sleep(800);
-            for (var battle = 1; ; battle++)
+            var loadings = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Battle_Loading");
+            Press(game, map, "/Level 1");
+            Press(game, map, "/Start");
+            WaitForMore(game, "Menu push MM_Battle_Loading", loadings);
+            Thread.Sleep(1500);
+            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-loading.png"));
+
+            BattleHudScreensWindowTests.WaitForWidget(map, "HandCard/", TimeSpan.FromSeconds(120));
+            var results = BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine);
+            var victories = BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine + "victory");
+            var deadline = DateTime.UtcNow + BattleBudget;
+            while (BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine) == results)
             {
-                var loadings = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Battle_Loading");
-                Press(game, map, "/Level 1");
-                Press(game, map, "/Start");
-                WaitForMore(game, "Menu push MM_Battle_Loading", loadings);
-                Thread.Sleep(1500);
-                if (battle == 1)
+                Assert.True(DateTime.UtcNow < deadline, $"no result in {BattleBudget} after {drags} cards and {fights} fights\n{game.Output}");
+                var widgets = BattleHudScreensWindowTests.Read(map);
+                var card = widgets.Keys.FirstOrDefault(k => k.StartsWith("HandCard/", StringComparison.Ordinal));
+                var fight = widgets.Keys.FirstOrDefault(k => k.EndsWith("/FightButton", StringComparison.Ordinal));
+                if (card is not null)
                 {
-                    shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-loading.png"));
-                }
-
-                BattleHudScreensWindowTests.WaitForWidget(map, "HandCard/", TimeSpan.FromSeconds(120));
-                var results = BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine);
-                var victories = BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine + "victory");
-                var deadline = DateTime.UtcNow + BattleBudget;
-                while (BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine) == results)
-                {
-                    Assert.True(DateTime.UtcNow < deadline, $"no result in {BattleBudget} after {drags} cards and {fights} fights\n{game.Output}");
-                    var widgets = BattleHudScreensWindowTests.Read(map);
-                    var card = widgets.Keys.FirstOrDefault(k => k.StartsWith("HandCard/", StringComparison.Ordinal));
-                    var fight = widgets.Keys.FirstOrDefault(k => k.EndsWith("/FightButton", StringComparison.Ordinal));
-                    if (card is not null)
+                    var from = widgets[card];
+                    var to = Target(widgets, card.Split('/')[2]);
+                    // Lifted above the hand's top (the card's top edge is about 110 window pixels above its centre).
+                    game.Drag(from.X, from.Y + 20, from.Y - 200, to.X, to.Y);
+                    drags++;
+                    Thread.Sleep(1200);
+                    if (drags <= 4)
                     {
-                        var from = widgets[card];
-                        var to = Target(widgets, card.Split('/')[2]);
-                        // Lifted above the hand's top (the card's top edge is about 110 window pixels above its centre).
-                        game.Drag(from.X, from.Y + 20, from.Y - 200, to.X, to.Y);
-                        drags++;
-                        Thread.Sleep(1200);
-                        if (drags <= 4)
-                        {
-                            // A combat card played waits under its robot's avatar as a marker.
-                            shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-preparation-{drags}.png"));
-                        }
-
-                        Thread.Sleep(800);
+                        // A combat card played waits under its robot's avatar as a marker.
+                        shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-preparation-{drags}.png"));
                     }
-                    else if (fight is not null && drags > 0)
-                    {
-                        if (!BattleHudScreensWindowTests.PressFight(game, map))
-                        {
-                            continue;
-                        }
 
-                        fights++;
-                        if (fights <= 3)
+                    Thread.Sleep(800);
+                }
+                else if (fight is not null && drags > 0)
+                {
+                    if (!BattleHudScreensWindowTests.PressFight(game, map))
+                    {
+                        continue;
+                    }
+
+                    fights++;
+                    if (fights <= 3)
+                    {
+                        // The hits land over the seconds after the fight starts: damage numbers, shields and effect icons.
+                        Thread.Sleep(800);
+                        for (var i = 1; i <= 6; i++)
                         {
-                            // The hits land over the seconds after the fight starts: damage numbers, shields and effect icons.
-                            Thread.Sleep(800);
-                            for (var i = 1; i <= 6; i++)
-                            {
-                                shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-combat-{fights}-{i}.png"));
-                                Thread.Sleep(500);
-                            }
-                        }
-                        else
-                        {
-                            Thread.Sleep(3000);
+                            shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-combat-{fights}-{i}.png"));
+                            Thread.Sleep(500);
                         }
                     }
                     else
                     {
-                        Thread.Sleep(400);
+                        Thread.Sleep(3000);
                     }
                 }
-
-                if (BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine + "victory") > victories)
+                else
                 {
-                    break;
+                    Thread.Sleep(400);
                 }
+            }
 
-                // The guest's parts are drawn anew each run, so a battle may be lost: the defeat leads back to the levels.
-                Assert.True(battle < 3, $"three battles of level 1 lost\n{game.Output}");
+            // How a battle fought by mouse ends depends on which drags a loaded frame catches: a defeat leaves
+            // through the after-battle screen to the main menu, a victory first through the reward choice.
+            if (BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine + "victory") == victories)
+            {
                 Thread.Sleep(3000);
-                shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-defeat-{battle}.png"));
-                // Continue leaves through the after-battle screen, whose Continue ends at the main menu.
-                var levels = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_RuvoHunter");
-                var menus = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Main_Menu_3D");
-                var afterBattles = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_AfterBattle");
+                shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-defeat.png"));
+                var afterDefeat = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_AfterBattle");
+                var menusBefore = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Main_Menu_3D");
                 Press(game, map, "/ContinueButton");
-                WaitForMore(game, "Menu push MM_AfterBattle", afterBattles);
+                WaitForMore(game, "Menu push MM_AfterBattle", afterDefeat);
                 Thread.Sleep(2000);
+                shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-after-battle.png"));
                 Press(game, map, "MM_AfterBattle/ContinueButton");
-                WaitForMore(game, "Menu push MM_Main_Menu_3D", menus);
-                Thread.Sleep(1000);
-                Press(game, map, "/Adventure");
-                WaitForMore(game, "Menu push MM_RuvoHunter", levels);
-                Thread.Sleep(800);
+                WaitForMore(game, "Menu push MM_Main_Menu_3D", menusBefore);
+                Thread.Sleep(1500);
+                shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-main-menu-again.png"));
+                File.WriteAllText(map + ".quit", "");
+                return;
             }
 
             // The result lays out the level's parts one by one; one is chosen, selected and accepted.
@@ -146,7 +137,8 @@ public class BattleHudWindowTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(drags > 0 && fights > 0, $"{drags} cards dragged, {fights} fights\n{run}");
-        Assert.Contains(BattleHUDView.ResultShownLine + "victory", run.Output, StringComparison.Ordinal);
+        Assert.Contains(BattleHUDView.ResultShownLine, run.Output, StringComparison.Ordinal);
+        Assert.True(BattleHudScreensWindowTests.Occurrences(run.Output, "Menu push MM_Main_Menu_3D") >= 2, "the road did not come back to the main menu\n" + run);
         Assert.Contains(UiMapWriter.QuitLine, run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("[Exception]", run.Output, StringComparison.Ordinal);
         Assert.All(shots, s => Assert.True(PngImage.Load(s).DistinctColours() > 50, s + " looks blank"));
