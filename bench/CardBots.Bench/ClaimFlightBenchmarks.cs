@@ -67,11 +67,19 @@ public class ClaimFlightBenchmarks
             system.RateOverTime = 60;
             system.StartLifetime = 0.6f;
             batch.whenfly = 10;
-            batch.speed = 900;
+
+            // Fast enough that every coin reaches its slot within its life, so coins land and hit all the time.
+            batch.speed = 2400;
             batch.PlaySpreardsAnimation();
         }
 
         _game.RunFrames(120);
+        var hits = panel.fragmentsAnimator!.Hits + panel.ruvoBytesAnimator!.Hits;
+        _game.RunFrames(60);
+        if (Flights > 0 && panel.fragmentsAnimator.Hits + panel.ruvoBytesAnimator.Hits - hits < 30)
+        {
+            throw new InvalidOperationException("The coins do not land in their slots.");
+        }
     }
 
     [GlobalCleanup]

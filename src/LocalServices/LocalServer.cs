@@ -92,8 +92,10 @@ public sealed class LocalServer : IAsyncDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DataDirectory);
         var log = new ServerLog(options.Log);
-        var data = GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow());
-        var core = new ServerCore(options, data, log);
+        // The data files and the store load while the web host is built: neither needs the other.
+        var loading = Task.Run(
+            () => new ServerCore(options, GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow()), log),
+            CancellationToken.None);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
@@ -104,6 +106,20 @@ public sealed class LocalServer : IAsyncDisposable
             kestrel.AddServerHeader = false;
         });
         var app = builder.Build();
+        ServerCore core;
+        try
+        {
+            core = await loading.WaitAsync(ct).ConfigureAwait(false);
+        }
+        catch
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            // Called off while loading: the store is let go once the load that opened it ends.
+            _ = loading.ContinueWith(
+                loaded => loaded.Result.Database.ReleaseFile(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            throw;
+        }
+
         app.UseWebSockets();
         app.Use(GuardAsync(log));
         MapEndpoints(app, core);

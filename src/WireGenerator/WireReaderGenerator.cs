@@ -220,6 +220,14 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
             code.AppendLine("        global::System.ReadOnlySpan<byte> content;");
         }
 
+        // Each list field gathers its elements on the stack and takes them in one exact-size array at the end.
+        var lists = contract.Fields.Where(f => f.Shape is FieldShape.RecordList or FieldShape.Int16List).ToList();
+        foreach (var list in lists)
+        {
+            var item = list.Shape == FieldShape.Int16List ? "short" : Name(list.Item!.Type);
+            code.Append("        var ").Append(PendingOf(list)).Append(" = default(global::CardBots.Client.Battle.Protocol.WireListBuffer<").Append(item).AppendLine(">);");
+        }
+
         code.AppendLine("        while (!reader.AtEnd)");
         code.AppendLine("        {");
         code.AppendLine("            if (!reader.TryReadTag(out var number, out var wireType))");
@@ -271,11 +279,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
                     code.Append("                    result.").Append(field.Property).AppendLine(" = value;");
                     break;
                 case FieldShape.Int16List:
-                    Check(code, "!reader.TryReadInt16s(wireType, result." + field.Property + ")");
+                    Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", result." + field.Property + ", " + field.Number + ")");
                     break;
                 case FieldShape.RecordList:
                     Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, null, out _) is not { } element");
-                    code.Append("                    reader.Append(result.").Append(field.Property).Append(", element, ").Append(field.Number).AppendLine(");");
+                    code.Append("                    ").Append(PendingOf(field)).Append(".Add(element, result.").Append(field.Property).Append(", in reader, ").Append(field.Number).AppendLine(");");
                     break;
                 case FieldShape.Record:
                     // A second occurrence merges into the first, as Protocol Buffers does.
@@ -294,6 +302,28 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine("            }");
         code.AppendLine("        }");
         code.AppendLine();
+        if (lists.Count > 0)
+        {
+            var indent = family ? "            " : "        ";
+            if (family)
+            {
+                code.AppendLine("        if (result is not null)");
+                code.AppendLine("        {");
+            }
+
+            foreach (var list in lists)
+            {
+                code.Append(indent).Append(PendingOf(list)).Append(".MoveTo(result.").Append(list.Property).AppendLine(");");
+            }
+
+            if (family)
+            {
+                code.AppendLine("        }");
+            }
+
+            code.AppendLine();
+        }
+
         code.AppendLine(family ? "        return result ?? new " + type + "();" : "        return result;");
         code.AppendLine();
         code.AppendLine("    Malformed:");
@@ -311,6 +341,8 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine("                    }");
         code.AppendLine();
     }
+
+    private static string PendingOf(Field field) => "pending" + field.Number;
 
     private static string TextsOf(Contract contract, Field field) => contract.Method + "_" + field.Property + "Texts";
 

@@ -56,9 +56,10 @@ public sealed partial class DataManager
         Func<TData, bool>? accept = null,
         Action<EventResponse<TData>>? inspect = null,
         [CallerMemberName] string operation = "",
-        bool dataOptional = false)
+        bool dataOptional = false,
+        Task<EventResponse<TData>?>? sentAhead = null)
     {
-        var response = await RequestWithRenewalAsync(message, ignoreLoadingPanel);
+        var response = await (sentAhead ?? RequestWithRenewalAsync(message, ignoreLoadingPanel));
         if (response is null)
         {
             return new CallOutcome<TResult>(false, default, new CallFailure(401, null));

@@ -21,6 +21,8 @@ namespace CardBots.Client.Data;
 /// </summary>
 public sealed partial class DataManager
 {
+    private Task<EventResponse<GetAllDataEventResponseData>?>? _allSentAhead;
+
     /// <summary>
     /// Fetches the configuration. The server clock is set to the answer's server time plus half the round trip, so
     /// it reads the server's time as of the answer's arrival; then the configuration event goes out (the
@@ -55,19 +57,32 @@ public sealed partial class DataManager
     /// all-data event the static data holder fills itself from, then hands the tech-station banners, sorted by
     /// their order, to the tech-station controller.
     /// </summary>
-    public Task<bool> GetAll()
+    public async Task<bool> GetAll()
     {
         Log.Info("Called DataManager::GetAll");
-        return SendAsync(
-            new GetAllDataEventMessage(),
-            StoreAllData,
+        var message = new GetAllDataEventMessage();
+        var outcome = await CallAsync(
+            message,
+            answer =>
+            {
+                StoreAllData(answer);
+                return true;
+            },
             FailureReaction.Default(closeControl: false),
             inspect: response =>
             {
                 Log.Info("GetAll response: " + (response.Success ? "True" : "False"));
                 Log.Info("GetAll response error type: " + response.GetApiErrorType());
-            });
+            },
+            sentAhead: Interlocked.Exchange(ref _allSentAhead, null));
+        return outcome.Succeeded;
     }
+
+    /// <summary>
+    /// Sends the static-data request now, beside the configuration's: the next <see cref="GetAll"/> reads its answer
+    /// instead of asking again, and nothing of it is stored or raised before then (a too old app never reads it).
+    /// </summary>
+    public void FetchAllAhead() => _allSentAhead ??= RequestWithRenewalAsync(new GetAllDataEventMessage(), null);
 
     /// <summary>How many tokens one ticket of each rarity costs, from the store's ticket exchange costs.</summary>
     public void SetTicketsProportions(List<ResponseTicketsCostsResponse>? exchangeTicketCosts) =>

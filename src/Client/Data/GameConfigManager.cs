@@ -59,8 +59,15 @@ public sealed class GameConfigManager : IInterface
     /// <summary>The configuration held now by the registered manager, or null.</summary>
     public static GameConfig? Current => Registered?.currentConfig;
 
-    /// <summary>Fetches the configuration; the result arrives as the configuration event.</summary>
-    public void GetConfigAsync() => _ = FetchAsync(dataManager => dataManager.GetConfig());
+    /// <summary>
+    /// Fetches the configuration; the result arrives as the configuration event. The static data is asked for at the
+    /// same time, and read only once the version check lets the chain go on.
+    /// </summary>
+    public void GetConfigAsync() => _ = FetchAsync(dataManager =>
+    {
+        dataManager.FetchAllAhead();
+        return dataManager.GetConfig();
+    });
 
     /// <summary>The configuration event's listener: keeps the configuration, then checks the app version.</summary>
     public void GetConfig(EventPayload? configData)

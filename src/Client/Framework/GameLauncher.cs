@@ -57,9 +57,10 @@ public static class GameLauncher
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
+        using var serversCancel = new CancellationTokenSource();
         var serversStarting = StartSceneCatalog.UsesServers(scene)
             ? configLoading.ContinueWith(
-                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder),
+                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder, ct: serversCancel.Token),
                 CancellationToken.None,
                 TaskContinuationOptions.OnlyOnRanToCompletion,
                 TaskScheduler.Default).Unwrap()
@@ -106,7 +107,13 @@ public static class GameLauncher
             if (serversStarting != null)
             {
                 startup = new GameObject("Servers", host.Scenes.PersistentScene)
-                    .AddComponent(new ServersStartup { Starting = serversStarting, Analytics = analytics, InstallsTitleStartup = !fullStartup });
+                    .AddComponent(new ServersStartup
+                    {
+                        Starting = serversStarting,
+                        CallOff = serversCancel.Cancel,
+                        Analytics = analytics,
+                        InstallsTitleStartup = !fullStartup,
+                    });
             }
 
             if (options.UiMapPath is { } uiMap)
@@ -140,6 +147,12 @@ public static class GameLauncher
         }
         finally
         {
+            if (startup is null)
+            {
+                // No run watched the servers' start (there was no window): nobody needs them.
+                serversCancel.Cancel();
+            }
+
             (startup?.Servers ?? Finished(serversStarting))?.Dispose();
         }
     }
@@ -219,7 +232,7 @@ public static class GameLauncher
         }
         catch (AggregateException)
         {
-            // A failed start was logged where the run awaited it; without a window nobody needed it.
+            // A failed or called-off start was logged where the run awaited it; without a window nobody needed it.
         }
 
         return starting.IsCompletedSuccessfully ? starting.Result : null;

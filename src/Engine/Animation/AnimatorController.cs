@@ -62,8 +62,6 @@ public sealed class AnimatorController
     /// <summary>Adds a state to the base layer.</summary>
     public AnimatorState AddState(string name, AnimationClip? clip = null) => BaseLayer.AddState(name, clip);
 
-    internal int ParameterIndex(int id) => _parameters.FindIndex(p => p.Id == id);
-
     public override string ToString() => $"AnimatorController {Name}";
 }
 

@@ -14,6 +14,9 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private string?[] _strings = new string?[256];
     private int _stringCount = 1;
+
+    /// <summary>The end of the strings still held from the frame before, cleared at the next <see cref="Clear"/>.</summary>
+    private int _staleStringEnd = 1;
     private WorldPayload[] _world = new WorldPayload[64];
     private int _worldCount;
     private CameraView[] _cameras = new CameraView[4];
@@ -34,6 +37,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>Moves on at every <see cref="Clear"/>: commands a drawer wrote at serial N are still in place at N + 1.</summary>
+    internal int Serial { get; private set; }
+
     public ReadOnlySpan<DrawCommand> Commands => _commands.AsSpan(0, Count);
 
     public ref DrawCommand this[int index] => ref _commands[index];
@@ -43,7 +49,17 @@ public sealed class DrawList
     public void Clear()
     {
         Count = 0;
-        Array.Clear(_strings, 1, _stringCount - 1);
+        Serial++;
+
+        // The table is not wiped: a steady frame interns the same strings in the same order and finds
+        // each already in its slot, leaving that memory untouched. What the last frame left beyond its
+        // own strings (an older frame's) is let go here, so a string outlives its frames by one at most.
+        if (_staleStringEnd > _stringCount)
+        {
+            Array.Clear(_strings, _stringCount, _staleStringEnd - _stringCount);
+        }
+
+        _staleStringEnd = _stringCount;
         _stringCount = 1;
         _worldCount = 0;
         Array.Clear(_cameras, 0, _cameraCount);
@@ -250,6 +266,12 @@ public sealed class DrawList
         _commands[Count++] = command;
     }
 
+    /// <summary>
+    /// Takes the next <paramref name="count"/> commands as they are: the caller wrote these very
+    /// commands at this place in the frame before (the array keeps them across <see cref="Clear"/>).
+    /// </summary>
+    internal void AddAsBefore(int count) => Count += count;
+
     /// <summary>Adds a 3D command with its payload (its Payload field is set here).</summary>
     public void Add(in DrawCommand command, in WorldPayload payload)
     {
@@ -298,7 +320,12 @@ public sealed class DrawList
             Array.Resize(ref _strings, _strings.Length * 2);
         }
 
-        _strings[_stringCount] = text;
+        ref var slot = ref _strings[_stringCount];
+        if (!ReferenceEquals(slot, text))
+        {
+            slot = text;
+        }
+
         return _stringCount++;
     }
 

@@ -52,6 +52,9 @@ public abstract class Graphic : UiBehaviour
     /// <summary>Something drawing reads changed (text, layout settings): the canvas draws the graphic afresh.</summary>
     private protected void Redraw() => DrawStamp++;
 
+    /// <summary>Set by a graphic whose drawing changes every frame (particles): the canvas does not keep its commands for replay.</summary>
+    internal bool RedrawsEveryFrame { get; private protected set; }
+
     /// <summary>What the canvas reads as it records targets: RaycastTarget without a virtual call.</summary>
     internal bool TakesHits => _raycastTarget || HitAnyway;
 

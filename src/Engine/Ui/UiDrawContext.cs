@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -13,6 +15,9 @@ namespace CardBots.Engine.Ui;
 /// </summary>
 public sealed class UiDrawContext
 {
+    /// <summary>How many plan entries ahead the walk asks for a graphic.</summary>
+    private const int FetchDistance = 8;
+
     private readonly Canvas _canvas;
     private RaycastTarget[] _targets = new RaycastTarget[64];
     private DrawList _list = null!;
@@ -22,6 +27,13 @@ public sealed class UiDrawContext
     private Scope[] _scopes = new Scope[8];
     private DrawCommand[] _kept = new DrawCommand[64];
     private string?[] _keptStrings = new string?[64];
+
+    /// <summary>The id each kept command's string had in the frame it was last emitted.</summary>
+    private int[] _keptIds = new int[64];
+
+    /// <summary>The list drawn into last time; commands are taken as they are only from the same list.</summary>
+    private DrawList? _previousList;
+    private bool _sameListAsBefore;
     private int _keptCount;
 
     internal UiDrawContext(Canvas canvas)
@@ -93,16 +105,27 @@ public sealed class UiDrawContext
 
     internal void Draw(DrawList list, float scale, int sequence)
     {
+        _sameListAsBefore = ReferenceEquals(list, _previousList);
+        _previousList = list;
         _list = list;
         Scale = scale;
         DrawSequence = sequence;
-        ClearTargets();
+
+        // Last frame's targets stay until overwritten: a steady frame finds each one already in its
+        // place and leaves its memory untouched. Those no longer hit are let go after the walk.
+        var previousTargets = TargetCount;
+        TargetCount = 0;
         if (_planStale)
         {
             BuildPlan();
         }
 
         Walk(InheritedState(_canvas.GameObject));
+        if (previousTargets > TargetCount)
+        {
+            Array.Clear(_targets, TargetCount, previousTargets - TargetCount);
+        }
+
         _list = null!;
     }
 
@@ -180,6 +203,7 @@ public sealed class UiDrawContext
             }
 
             ref var entry = ref plan[i];
+            FetchAhead(plan, i + FetchDistance);
             if (entry.GraphicOnly)
             {
                 // Most objects carry one graphic (and at most one selectable, a button) and nothing
@@ -283,6 +307,20 @@ public sealed class UiDrawContext
         }
     }
 
+    /// <summary>
+    /// Asks the cache for the graphic a few entries ahead: graphics lie scattered over the heap, and
+    /// reading each one's state only when its turn comes makes a large canvas wait on every one in turn.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private unsafe void FetchAhead(PlanEntry[] plan, int ahead)
+    {
+        if (Sse.IsSupported && ahead < _planCount && plan[ahead].Graphic is { } graphic)
+        {
+            // Only a hint: a stale address after the collector moved the object costs nothing.
+            Sse.Prefetch0(Unsafe.AsPointer(ref graphic.DrawStamp));
+        }
+    }
+
     private void LeaveScope(ref Scope scope, ref GroupState state, ref RectF clip, ref bool hasClip)
     {
         state = scope.State;
@@ -339,23 +377,48 @@ public sealed class UiDrawContext
         }
 
         // A kept command holds its one string (text or sprite) here and its source is the object's path.
+        // The strings are interned as always; when their ids come out as in the frame before and the
+        // commands start where they did then, the list still holds them and nothing is copied.
+        var first = _list.Count;
         var source = entry.KeptCount > 0 ? _list.Intern(entry.Path) : 0;
-        for (var k = entry.KeptStart; k < entry.KeptStart + entry.KeptCount; k++)
+        var asBefore = _sameListAsBefore && entry.LastSerial == _list.Serial - 1 && entry.LastIndex == first && entry.LastSourceId == source;
+        var end = entry.KeptStart + entry.KeptCount;
+        for (var k = entry.KeptStart; k < end; k++)
         {
             var text = _list.Intern(_keptStrings[k]);
-            _list.Add(_kept[k]);
-            ref var command = ref _list[_list.Count - 1];
-            if (command.TextId != 0)
+            if (text != _keptIds[k])
             {
-                command.TextId = text;
+                _keptIds[k] = text;
+                asBefore = false;
             }
-            else if (command.SpriteId != 0)
-            {
-                command.SpriteId = text;
-            }
-
-            command.SourceId = source;
         }
+
+        if (asBefore)
+        {
+            _list.AddAsBefore(entry.KeptCount);
+        }
+        else
+        {
+            for (var k = entry.KeptStart; k < end; k++)
+            {
+                _list.Add(_kept[k]);
+                ref var command = ref _list[_list.Count - 1];
+                if (command.TextId != 0)
+                {
+                    command.TextId = _keptIds[k];
+                }
+                else if (command.SpriteId != 0)
+                {
+                    command.SpriteId = _keptIds[k];
+                }
+
+                command.SourceId = source;
+            }
+        }
+
+        entry.LastSerial = _list.Serial;
+        entry.LastIndex = first;
+        entry.LastSourceId = source;
 
         if (entry.KeptTarget)
         {
@@ -375,9 +438,9 @@ public sealed class UiDrawContext
         var count = _list.Count - first;
         entry.KeptStart = -1;
 
-        // An image with cut-out holes follows its holes, which it does not own, and payloads live
-        // for one frame: such graphics are drawn afresh.
-        if (graphic.DrawStamp != stamp || graphic is Image { Cutouts.Length: > 0 })
+        // An image with cut-out holes follows its holes, which it does not own, payloads live for
+        // one frame, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
+        if (graphic.DrawStamp != stamp || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
         {
             return;
         }
@@ -401,6 +464,7 @@ public sealed class UiDrawContext
             {
                 Array.Resize(ref _kept, Math.Max(_keptCount, _kept.Length * 2));
                 Array.Resize(ref _keptStrings, _kept.Length);
+                Array.Resize(ref _keptIds, _kept.Length);
             }
         }
 
@@ -409,8 +473,12 @@ public sealed class UiDrawContext
             ref readonly var command = ref _list[first + k];
             var at = entry.KeptOffset + k;
             _kept[at] = command;
-            _keptStrings[at] = _list.StringAt(command.TextId != 0 ? command.TextId : command.SpriteId);
+            _keptIds[at] = command.TextId != 0 ? command.TextId : command.SpriteId;
+            _keptStrings[at] = _list.StringAt(_keptIds[at]);
         }
+
+        // Drawn commands may name their source through several ids; only what a replay wrote can be taken as before.
+        entry.LastSerial = int.MinValue;
 
         entry.KeptStart = entry.KeptOffset;
         entry.KeptCount = count;
@@ -430,7 +498,11 @@ public sealed class UiDrawContext
             Array.Resize(ref _targets, _targets.Length * 2);
         }
 
-        _targets[TargetCount++] = new RaycastTarget(graphic, rect, clip, hasClip);
+        ref var slot = ref _targets[TargetCount++];
+        if (!ReferenceEquals(slot.Graphic, graphic) || slot.Rect != rect || slot.HasClip != hasClip || (hasClip && slot.Clip != clip))
+        {
+            slot = new RaycastTarget(graphic, rect, clip, hasClip);
+        }
     }
 
     private void DrawGraphic(Graphic graphic, in GroupState state, in RectF clip, bool hasClip, string path)
@@ -486,6 +558,11 @@ public sealed class UiDrawContext
         public float KeptScale;
         public bool KeptTarget;
         public RectF KeptRect;
+
+        // Where the kept commands went last: the list's serial, their first index and their source's id.
+        public int LastSerial = int.MinValue;
+        public int LastIndex;
+        public int LastSourceId;
     }
 
     /// <summary>A group or mask in force until the plan reaches End, with what was in force before it.</summary>

@@ -15,6 +15,7 @@ public sealed class UiParticles : Graphic
     public UiParticles()
     {
         RaycastTarget = false;
+        RedrawsEveryFrame = true;
     }
 
     /// <summary>The system drawn; the one on the same object unless set.</summary>

@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization.Metadata;
 using CardBots.Client.Api;
 using CardBots.Client.Api.Json;
+using CardBots.Client.Framework.Startup;
 
 namespace CardBots.Client.Tests.Api;
 
@@ -24,6 +25,21 @@ public sealed class JsonContractCoverageTests
             .ToList();
 
         Assert.Empty(missing);
+    }
+
+    [Fact]
+    public void Every_envelope_can_be_read_ahead_and_the_start_up_list_names_answers_of_real_requests()
+    {
+        // Building and rehearsing the contracts ahead must not throw for any answer, whatever its shape.
+        ApiJson.Prepare([.. AnswerTypes.Select(answer => typeof(EventResponse<>).MakeGenericType(answer))]);
+
+        Assert.All(StartupAnswers.Envelopes, envelope =>
+        {
+            Assert.Equal(typeof(EventResponse<>), envelope.GetGenericTypeDefinition());
+            Assert.Contains(envelope.GenericTypeArguments[0], AnswerTypes);
+        });
+        var config = ApiJson.Deserialize<EventResponse<CardBots.Client.Api.Config.ResponseConfig>>("""{"success":true,"code":200,"data":{}}"""u8);
+        Assert.True(config is { Success: true, Code: 200, Data: not null });
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using CardBots.Client.Battle.Protocol;
+using ProtoBuf;
 
 namespace CardBots.Client.Tests.Battle;
 
@@ -76,6 +77,65 @@ public sealed class WireDecodingTests
 
         Assert.Equal(7, draw.PlayerId);
         Assert.Equal([1, 300, -1], draw.CardIds);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(100)]
+    public void Lists_of_any_length_read_in_order_into_arrays_of_their_exact_size(int length)
+    {
+        // Kinds alternate so every element is checked against its place; the attack's results, the
+        // card ids and the batch itself all take the length under test.
+        var batch = new Reactions();
+        var attack = new AttackReaction { SourceRobotId = 1 };
+        var draw = new DrawCardsReaction { PlayerId = 2 };
+        for (var i = 0; i < length; i++)
+        {
+            batch.ReactionList.Add(i % 2 == 0 ? new StunReaction { RobotId = (short)i } : new HealReaction { RobotId = (short)i, Amount = i * 3 });
+            attack.Results.Add(i % 3 == 0 ? new SetShieldReaction { TargetRobotId = (short)i } : new DamageReaction { RobotId = (short)i, TotalDamage = i });
+            draw.CardIds.Add((short)(i * 7 - 50));
+        }
+
+        batch.ReactionList.AddRange([attack, draw]);
+        var stream = new MemoryStream();
+        Serializer.Serialize<BaseMessage>(stream, batch);
+
+        var decoded = Assert.IsType<Reactions>(Decode(new RawProto().Raw(stream.ToArray())));
+
+        Assert.Null(WireSamples.Difference(batch, decoded));
+        var decodedAttack = (AttackReaction)decoded.ReactionList[length];
+        Assert.Equal(decoded.ReactionList.Count, decoded.ReactionList.Capacity);
+        Assert.Equal(length, decodedAttack.Results.Capacity);
+    }
+
+    [Fact]
+    public void Elements_of_a_list_split_by_other_fields_or_packed_in_between_keep_their_order()
+    {
+        // DrawCardsReaction: ids 1 and 2 one by one, the energy, 3 to 20 packed, then 21 one by one;
+        // the batch's reactions come on both sides of an unknown field.
+        var packed = new RawProto();
+        for (var id = 3; id <= 20; id++)
+        {
+            packed.Raw((byte)id);
+        }
+
+        var draw = new RawProto().Varint(2, 1).Varint(2, 2).Varint(3, 4).Bytes(2, packed.ToArray()).Varint(2, 21);
+        var stuns = new RawProto();
+        for (var i = 0; i < 20; i++)
+        {
+            stuns.Message(1, RawProto.Kind(3000, new RawProto().Varint(1, i)));
+        }
+
+        var batch = new RawProto().Raw(stuns.ToArray()).Varint(9, 1).Message(1, RawProto.Kind(1300, draw)).Raw(stuns.ToArray());
+
+        var list = ((Reactions)Decode(RawProto.Kind(400, batch))).ReactionList;
+
+        Assert.Equal(41, list.Count);
+        Assert.Equal(Enumerable.Range(1, 21).Select(i => (short)i), Assert.IsType<DrawCardsReaction>(list[20]).CardIds);
+        Assert.Equal(4, ((DrawCardsReaction)list[20]).RemainingEnergy);
+        Assert.Equal([.. Enumerable.Range(0, 20), .. Enumerable.Range(0, 20)], list.OfType<StunReaction>().Select(s => (int)s.RobotId));
     }
 
     [Fact]

@@ -55,6 +55,7 @@ public class BattleAutoplayWindowTests
         var script = Path.Combine(data.Path, "special-attack.json");
         File.WriteAllText(script, SpecialAttackScript);
         var path = Screenshots.PathFor("battle-special-attack.png");
+        var blast = Screenshots.PathFor("battle-special-attack-blast.png");
 
         var run = DrivenGame.Drive(
             ["--scene", "battle", "--mode", "adventure", "--level", "1", "--autoplay", "--battle-script", script, "--ui-map", map, "--frames", "1500", "--data-dir", data.Path],
@@ -64,11 +65,16 @@ public class BattleAutoplayWindowTests
                 game.WaitFor("Battle camera: following the special-attack rig of ", TimeSpan.FromSeconds(200));
                 File.WriteAllText(map + ".shot", path);
                 game.WaitFor(UiMapWriter.ScreenshotLine + path, TimeSpan.FromSeconds(20));
+                // The camera has dollied in by the blast, near a second into the attack.
+                Thread.Sleep(700);
+                File.WriteAllText(map + ".shot", blast);
+                game.WaitFor(UiMapWriter.ScreenshotLine + blast, TimeSpan.FromSeconds(20));
             });
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("[Exception]", run.Output + run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("has no cam0_C0_cam_jnt", run.Output, StringComparison.Ordinal);
-        Assert.True(PngImage.Load(path).DistinctColours() > 20, "the close-up looks blank");
+        Assert.DoesNotContain("did not arrive", run.Output, StringComparison.Ordinal);
+        Assert.All([path, blast], shot => Assert.True(PngImage.Load(shot).DistinctColours() > 20, shot + " looks blank"));
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.Framework.StartScenes;
 
 namespace CardBots.Client.Tests.Window;
@@ -47,7 +48,8 @@ public class BattleHudScreensWindowTests
                     Thread.Sleep(2500);
                 }
 
-                Press(game, WaitForWidget(map, "/FightButton"), "/FightButton");
+                WaitForWidget(map, "/FightButton");
+                Assert.True(PressFight(game, map), "the fight button was not taken");
                 Thread.Sleep(4000);
                 shots.Add(Shot(game, map, "battle-hud-combat.png"));
             });
@@ -58,18 +60,75 @@ public class BattleHudScreensWindowTests
     }
 
     [Fact]
-    public void A_league_battle_shows_its_timer_and_the_opponent()
+    public void A_league_battle_shows_its_timer_and_the_waiting_message_while_the_opponent_is_silent()
     {
         using var data = new TempFolder();
-        var path = Screenshots.PathFor("battle-hud-league.png");
-        var run = GameProcess.Run(["--scene", "battle", "--mode", "league", "--frames", "900", "--screenshot", path, "--data-dir", data.Path], TimeSpan.FromSeconds(200));
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        // The opponent's side sends nothing after the first draw, as a player who is slow to act.
+        var script = Path.Combine(data.Path, "silent-opponent.json");
+        File.WriteAllText(script, SilentOpponentScript);
+        var shots = new List<string>();
+        var run = DrivenGame.Drive(
+            ["--scene", "battle", "--mode", "league", "--battle-script", script, "--ui-map", map, "--frames", "20000", "--data-dir", data.Path],
+            TimeSpan.FromSeconds(300),
+            game =>
+            {
+                game.WaitFor("Battle tool: the battle of environment", TimeSpan.FromSeconds(120));
+                WaitForWidget(map, "/FightButton");
+                shots.Add(Shot(game, map, "battle-hud-league-timer.png"));
+                // The message shows after ten seconds of the battle without the next energy.
+                Thread.Sleep(12000);
+                shots.Add(Shot(game, map, "battle-hud-league-waiting.png"));
+                File.WriteAllText(map + ".quit", "");
+            });
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Starting match ", run.Output, StringComparison.Ordinal);
-        Assert.True(PngImage.Load(path).DistinctColours() > 50, "the league battle looks blank");
+        Assert.All(shots, s => Assert.True(PngImage.Load(s).DistinctColours() > 50, s + " looks blank"));
     }
 
-    private static string Shot(DrivenGame game, string map, string name)
+    private const string SilentOpponentScript = """
+        {"steps":[
+         {"after":"StartPreparation","reactions":[
+          {"kind":"CreateDeckReaction","PlayerId":1,"Deck":[{"PlayerCardId":1,"CardId":1,"PlayerRobotId":0,"Cost":1,"AnimType":1,"BasePartType":0,"Damage":20,"Target":"enemies"}]},
+          {"kind":"CreateDeckReaction","PlayerId":2,"Deck":[{"PlayerCardId":50,"CardId":3,"PlayerRobotId":1000,"Cost":1,"AnimType":2,"BasePartType":1,"Damage":5,"Target":"enemies"}]},
+          {"kind":"SetFocusReaction","RobotId":1000,"PlayerId":2},
+          {"kind":"PreparationStateStartedReaction"},
+          {"kind":"DrawCardsReaction","PlayerId":1,"CardIds":[1],"RemainingEnergy":3}]}
+        ]}
+        """;
+
+    /// <summary>
+    /// Clicks the fight button once the HUD takes input, until the game says the preparation is over: on a loaded
+    /// machine a frame can be longer than the click, which the game then never sees. False when three clicks went unseen.
+    /// </summary>
+    internal static bool PressFight(DrivenGame game, string map)
+    {
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var before = Occurrences(game.Output, BattleHUDView.FightPressedLine);
+            // The map lists the button only while the HUD takes input (not while a played card still animates).
+            var fight = Find(WaitForWidget(map, "/FightButton", TimeSpan.FromSeconds(30)), "/FightButton")!.Value;
+            game.Click(fight.Value.X, fight.Value.Y);
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+            while (DateTime.UtcNow < deadline)
+            {
+                if (Occurrences(game.Output, BattleHUDView.FightPressedLine) > before)
+                {
+                    return true;
+                }
+
+                Thread.Sleep(100);
+            }
+        }
+
+        return false;
+    }
+
+    internal static int Occurrences(string text, string line) => text.Split(line).Length - 1;
+
+    /// <summary>Asks the running game for a screenshot through the map and waits until it is saved.</summary>
+    internal static string Shot(DrivenGame game, string map, string name)
     {
         var path = Screenshots.PathFor(name);
         File.WriteAllText(map + ".shot", path);
@@ -84,7 +143,7 @@ public class BattleHudScreensWindowTests
         Thread.Sleep(1500);
     }
 
-    private static KeyValuePair<string, (int X, int Y)>? Find(Dictionary<string, (int X, int Y)> widgets, string part)
+    internal static KeyValuePair<string, (int X, int Y)>? Find(Dictionary<string, (int X, int Y)> widgets, string part)
     {
         foreach (var widget in widgets)
         {
@@ -97,9 +156,9 @@ public class BattleHudScreensWindowTests
         return null;
     }
 
-    private static Dictionary<string, (int X, int Y)> WaitForWidget(string map, string part)
+    internal static Dictionary<string, (int X, int Y)> WaitForWidget(string map, string part, TimeSpan? limit = null)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+        var deadline = DateTime.UtcNow + (limit ?? TimeSpan.FromSeconds(90));
         while (true)
         {
             var widgets = Read(map);

@@ -1,59 +1,147 @@
-using System.Globalization;
 using CardBots.Client.BattleUi.Hud;
+using CardBots.Client.Framework.StartScenes;
 
 namespace CardBots.Client.Tests.Window;
 
-// An adventure battle fought in the window with the mouse: cards dragged onto robots, fight pressed, aimed by --ui-map.
+// A first run played in the window with the mouse, aimed by --ui-map: the guest's main menu, adventure level 1, the
+// loading screen, cards dragged onto robots and fight pressed turn after turn until the result, the reward choice,
+// the after-battle screen and the main menu again.
 public class BattleHudWindowTests
 {
+    private static readonly TimeSpan BattleBudget = TimeSpan.FromMinutes(9);
+
     [Fact]
-    public void An_adventure_battle_is_fought_in_the_window_by_dragging_cards_and_pressing_fight()
+    public void A_first_run_plays_adventure_level_1_by_mouse_to_its_reward_and_after_battle_screen_and_back_to_the_menu()
     {
         using var data = new TempFolder();
         var map = Path.Combine(data.Path, "ui-map.txt");
-        var shot = Screenshots.PathFor("battle-hud-fought.png");
+        var shots = new List<string>();
         var drags = 0;
         var fights = 0;
-        var run = DrivenGame.Drive(
-            ["--scene", "battle", "--mode", "adventure", "--level", "1", "--ui-map", map, "--frames", "2600", "--screenshot", shot, "--data-dir", data.Path],
-            TimeSpan.FromSeconds(400),
-            game =>
+        var run = DrivenGame.Drive(["--ui-map", map, "--frames", "200000", "--data-dir", data.Path], TimeSpan.FromMinutes(14), game =>
+        {
+            game.WaitFor("Menu push MM_FirstLogin", TimeSpan.FromSeconds(90));
+            Press(game, map, "/Play As Guest");
+            game.WaitFor("Menu push MM_Main_Menu_3D", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1000);
+            Press(game, map, "/Adventure");
+            game.WaitFor("Menu push MM_RuvoHunter");
+            Thread.Sleep(800);
+            Press(game, map, "/Level 1");
+            Press(game, map, "/Start");
+            game.WaitFor("Menu push MM_Battle_Loading", TimeSpan.FromSeconds(60));
+            Thread.Sleep(1500);
+            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-loading.png"));
+
+            BattleHudScreensWindowTests.WaitForWidget(map, "HandCard/", TimeSpan.FromSeconds(120));
+            var deadline = DateTime.UtcNow + BattleBudget;
+            while (!game.Output.Contains(BattleHUDView.ResultShownLine, StringComparison.Ordinal))
             {
-                game.WaitFor("Battle tool: the battle of environment", TimeSpan.FromSeconds(120));
-                var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(150);
-                while (DateTime.UtcNow < deadline && fights < 3 && !game.Output.Contains(BattleHUDView.ResultShownLine, StringComparison.Ordinal))
+                Assert.True(DateTime.UtcNow < deadline, $"no result in {BattleBudget} after {drags} cards and {fights} fights\n{game.Output}");
+                var widgets = BattleHudScreensWindowTests.Read(map);
+                var card = widgets.Keys.FirstOrDefault(k => k.StartsWith("HandCard/", StringComparison.Ordinal));
+                var fight = widgets.Keys.FirstOrDefault(k => k.EndsWith("/FightButton", StringComparison.Ordinal));
+                if (card is not null)
                 {
-                    var widgets = BattleHudScreensWindowTests.Read(map);
-                    var card = widgets.Keys.FirstOrDefault(k => k.StartsWith("HandCard/", StringComparison.Ordinal));
-                    var fight = widgets.Keys.FirstOrDefault(k => k.EndsWith("/FightButton", StringComparison.Ordinal));
-                    if (card is not null)
+                    var from = widgets[card];
+                    var to = Target(widgets, card.Split('/')[2]);
+                    // Lifted above the hand's top (the card's top edge is about 110 window pixels above its centre).
+                    game.Drag(from.X, from.Y + 20, from.Y - 200, to.X, to.Y);
+                    drags++;
+                    Thread.Sleep(1200);
+                    if (drags <= 4)
                     {
-                        var from = widgets[card];
-                        var target = card.Split('/')[2];
-                        var zones = widgets.Where(w => w.Key.Contains("TargetZone", StringComparison.Ordinal) && w.Value.X is > 20 and < 1260)
-                            .Where(w => target == "allies" ? w.Key.EndsWith('0') || w.Key.EndsWith('1') || w.Key.EndsWith('2') : !w.Key.EndsWith('0') && !w.Key.EndsWith('1') && !w.Key.EndsWith('2'))
-                            .Select(w => w.Value).ToList();
-                        var to = target == "none" || zones.Count == 0 ? (X: 640, Y: 200) : zones[0];
-                        // Lifted above the hand's top (the card's top edge is about 110 window pixels above its centre).
-                        game.Drag(from.X, from.Y + 20, from.Y - 200, to.X, to.Y);
-                        drags++;
-                        Thread.Sleep(2500);
+                        // A combat card played waits under its robot's avatar as a marker.
+                        shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-preparation-{drags}.png"));
                     }
-                    else if (fight is not null && drags > 0)
+
+                    Thread.Sleep(800);
+                }
+                else if (fight is not null && drags > 0)
+                {
+                    if (!BattleHudScreensWindowTests.PressFight(game, map))
                     {
-                        game.Click(widgets[fight].X, widgets[fight].Y);
-                        fights++;
-                        Thread.Sleep(3000);
+                        continue;
+                    }
+
+                    fights++;
+                    if (fights <= 3)
+                    {
+                        // The hits land over the seconds after the fight starts: damage numbers, shields and effect icons.
+                        Thread.Sleep(800);
+                        for (var i = 1; i <= 6; i++)
+                        {
+                            shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-combat-{fights}-{i}.png"));
+                            Thread.Sleep(500);
+                        }
                     }
                     else
                     {
-                        Thread.Sleep(500);
+                        Thread.Sleep(3000);
                     }
                 }
-            });
+                else
+                {
+                    Thread.Sleep(400);
+                }
+            }
 
+            // The result lays out the level's parts one by one; one is chosen, selected and accepted.
+            Thread.Sleep(4000);
+            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-result.png"));
+            var reward = BattleHudScreensWindowTests.WaitForWidget(map, "/CardsContainer/", TimeSpan.FromSeconds(30))
+                .First(w => w.Key.Contains("/CardsContainer/", StringComparison.Ordinal) && !w.Key.EndsWith("/Swap", StringComparison.Ordinal)
+                    && !w.Key.EndsWith("/Info", StringComparison.Ordinal)).Value;
+            game.Click(reward.X, reward.Y);
+            Thread.Sleep(800);
+            Press(game, map, "/ButtonSelect");
+            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-reward-confirm.png"));
+            Press(game, map, "/Accept");
+            Thread.Sleep(1000);
+            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-reward-chosen.png"));
+            Press(game, map, "/ContinueButton");
+            game.WaitFor("Menu push MM_AfterBattle", TimeSpan.FromSeconds(60));
+            Thread.Sleep(3000);
+            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-after-battle.png"));
+            Press(game, map, "MM_AfterBattle/ContinueButton");
+            WaitForSecond(game, "Menu push MM_Main_Menu_3D");
+            Thread.Sleep(1500);
+            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-main-menu-again.png"));
+            File.WriteAllText(map + ".quit", "");
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(drags > 0 && fights > 0, $"{drags} cards dragged, {fights} fights\n{run}");
-        Assert.Contains("Battle tool: the battle of environment", run.Output, StringComparison.Ordinal);
-        Assert.True(PngImage.Load(shot).DistinctColours() > 50, "the battle looks blank");
+        Assert.Contains(BattleHUDView.ResultShownLine + "victory", run.Output, StringComparison.Ordinal);
+        Assert.Contains(UiMapWriter.QuitLine, run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Exception]", run.Output, StringComparison.Ordinal);
+        Assert.All(shots, s => Assert.True(PngImage.Load(s).DistinctColours() > 50, s + " looks blank"));
+    }
+
+    /// <summary>An enemy robot seen on screen for a card aimed at enemies, an ally for one aimed at allies, high above the hand for one without a target.</summary>
+    private static (int X, int Y) Target(Dictionary<string, (int X, int Y)> widgets, string target)
+    {
+        var zones = widgets.Where(w => w.Key.Contains("TargetZone", StringComparison.Ordinal) && w.Value.X is > 20 and < 1260)
+            .Where(w => target == "allies" ? w.Key[^1] is '0' or '1' or '2' : w.Key[^1] is not ('0' or '1' or '2'))
+            .Select(w => w.Value).ToList();
+        return target == "none" || zones.Count == 0 ? (640, 200) : zones[0];
+    }
+
+    private static void Press(DrivenGame game, string map, string suffix)
+    {
+        var widgets = BattleHudScreensWindowTests.WaitForWidget(map, suffix, TimeSpan.FromSeconds(60));
+        var widget = widgets.First(w => w.Key.EndsWith(suffix, StringComparison.Ordinal) || w.Key.Contains(suffix + "/", StringComparison.Ordinal));
+        game.Click(widget.Value.X, widget.Value.Y);
+        Thread.Sleep(1200);
+    }
+
+    private static void WaitForSecond(DrivenGame game, string line)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (game.Output.Split(line).Length < 3)
+        {
+            Assert.True(DateTime.UtcNow < deadline, $"no second \"{line}\":\n{game.Output}");
+            Thread.Sleep(200);
+        }
     }
 }

@@ -48,6 +48,29 @@ public partial class LaunchServersTests
         Assert.DoesNotContain("Ran 600 frames", log);
     }
 
+    // A run over before the stand-ins are up (one headless frame) calls their start off instead of waiting for it, and
+    // leaves the folder as a later run needs it.
+    [Fact]
+    public void A_run_that_ends_before_the_stand_ins_are_up_calls_their_start_off_cleanly()
+    {
+        using var data = new TempFolder();
+
+        var early = GameProcess.RunWithoutDisplay(["--headless", "--frames", "1", "--data-dir", data.Path], Timeout);
+
+        Assert.True(early.ExitCode == ExitCodes.Success, early.ToString());
+        var log = ReadLog(data);
+        Assert.Contains("their start was called off", log);
+        Assert.DoesNotMatch(LocalServicesLine(), log);
+        Assert.DoesNotContain("[Exception]", log);
+
+        var later = GameProcess.RunWithoutDisplay(["--headless", "--frames", "180", "--data-dir", data.Path], Timeout);
+
+        Assert.True(later.ExitCode == ExitCodes.Success, later.ToString());
+        log = ReadLog(data);
+        Assert.Matches(LocalServicesLine(), log);
+        Assert.DoesNotContain("[Exception]", log);
+    }
+
     [Theory]
     [InlineData("Servers of Production: https://", "--env", "production")]
     [InlineData("Servers of Development: https://", "--env", "Development")]

@@ -95,6 +95,42 @@ public class CanvasRedrawTests
         check(panel);
     }
 
+    [Theory]
+    [InlineData("sprite")]
+    [InlineData("disabled")]
+    [InlineData("colour")]
+    [InlineData("text")]
+    [InlineData("transparent")]
+    public void Steady_graphics_after_a_change_keep_their_own_text_and_source(string change)
+    {
+        // A change ahead of them moves their commands or their strings' ids in the frame's list.
+        using var panel = new Panel();
+        var footer = UiTestScene.Rect("Footer", panel.Root, 10, 150, 300, 40).GameObject.AddComponent<Label>();
+        footer.Text = "Bye";
+        panel.Ui.Game.RunFrames(3);
+
+        if (change == "transparent")
+        {
+            // Drawn without a command, its path still interned: only the positions move.
+            panel.Icon.Color = new Color32(10, 20, 30, 0);
+        }
+        else
+        {
+            Cases[change].Change(panel);
+        }
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            panel.Ui.Game.RunFrame();
+            Assert.Equal(change == "text" ? "World" : "Hello", panel.Drawn("Caption", DrawKind.Text)?.Text);
+            Assert.Equal("Bye", panel.Drawn("Footer", DrawKind.Text)?.Text);
+        }
+
+        footer.Text = "Later";
+        panel.Ui.Game.RunFrames(2);
+        Assert.Equal("Later", panel.Drawn("Footer", DrawKind.Text)?.Text);
+    }
+
     [Fact]
     public void Hover_tints_a_steady_button_and_clicks_still_land()
     {
@@ -111,5 +147,36 @@ public class CanvasRedrawTests
 
         panel.Ui.Click(new Vector2(230, 130));
         Assert.Equal(["Button"], clicks);
+    }
+
+    [Fact]
+    public void Hits_follow_a_moved_button_and_a_destroyed_one_is_let_go()
+    {
+        using var panel = new Panel();
+        var clicks = new List<string>();
+        var moved = UiTestScene.Button("Moved", panel.Root, 100, 10, 80, 40, clicks);
+        var destroyed = DestroyedButton(panel, clicks);
+        panel.Ui.Game.RunFrames(3);
+
+        // Canvas (100, 100) + panel offsets: Moved at 200..280 x 110..150, then at 200..280 x 310..350.
+        ((RectTransform)moved.Transform).AnchoredPosition = new Vector2(100, 210);
+        panel.Ui.Click(new Vector2(230, 130));
+        panel.Ui.Click(new Vector2(230, 330));
+        panel.Ui.Click(new Vector2(330, 130));
+
+        Assert.Equal(["Moved"], clicks);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(destroyed.IsAlive, "the canvas still holds a destroyed button as a target");
+    }
+
+    /// <summary>A button at 300..380 x 110..150 that is destroyed once drawn; only a weak reference is returned.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference DestroyedButton(Panel panel, List<string> clicks)
+    {
+        var button = UiTestScene.Button("Destroyed", panel.Root, 200, 10, 80, 40, clicks);
+        panel.Ui.Game.RunFrames(3);
+        GameObject.Destroy(button.GameObject);
+        return new WeakReference(button.GameObject.GetComponent<Image>());
     }
 }

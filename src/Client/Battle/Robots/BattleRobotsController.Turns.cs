@@ -457,6 +457,13 @@ public sealed partial class BattleRobotsController
         if (_hitSerial < serial && ReferenceEquals(attackReaction, reaction) && !_battleEnded)
         {
             Log.Warning($"The hit of robot {reaction.SourceRobotId}'s attack did not arrive in {Services.HitSafetySeconds} s; its results are shown");
+            if (robotExecutingRuvo is not null)
+            {
+                // A special attack that never struck never ends its close-up either: end it, so the camera, the HUD and
+                // the hidden robots come back.
+                EventManager2.TriggerEvent(new CinematicCameraEvent(null, false, RobotVFXView.CinematicEndFieldOfView));
+            }
+
             Hit(reaction.SourceRobotId);
         }
     }

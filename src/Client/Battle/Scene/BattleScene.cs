@@ -21,7 +21,7 @@ namespace CardBots.Client.Battle.Scene;
 /// <summary>
 /// The content of the battle scene (loaded with a battle environment): the scene manager, the battle bus's
 /// per-frame step, the robots on their six places, the card registry with the draw and deck panels, the hand, the
-/// status effects, the battle camera with its poses and the waiting-for-opponent message. The HUD joins it here.
+/// status effects, the robots' animation requests, the battle camera with its poses and the waiting-for-opponent message. The HUD joins it here.
 /// </summary>
 public static class BattleScene
 {
@@ -44,6 +44,7 @@ public static class BattleScene
         new GameObject("EffectsController").AddComponent(new EffectsController { Robots = robots });
         new GameObject("VfxManager").AddComponent<VfxManager>();
         new GameObject("RobotShadowController").AddComponent<RobotShadowController>();
+        new GameObject("AnimationController").AddComponent<AnimationController>()._animatorsData.AddRange(RobotAnimators.Data());
         camera.GameObject.AddComponent(new Ui.Animation.SimpleAnimationWithOffset { battleCamera = camera.Cam });
         BattleUi.Hud.BattleHudBuilder.Build();
         BattleUi.BattleUiScene.Build();

@@ -63,6 +63,9 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
     /// <summary>Logged when the result screen is placed, followed by "victory" or "defeat".</summary>
     public const string ResultShownLine = "Battle HUD: the result screen shows a ";
 
+    /// <summary>Logged when the fight button ends the player's preparation.</summary>
+    public const string FightPressedLine = "Battle HUD: fight pressed; the preparation is over.";
+
     private static BattleHUDView? _instance;
     private readonly List<CanvasGroup> _groups = [];
     private bool _listening;
@@ -754,6 +757,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
     /// <summary>The fight button: the player's preparation is over.</summary>
     public void OnFightButton()
     {
+        Log.Info(FightPressedLine);
         if (FightAction is { } fight)
         {
             fight();

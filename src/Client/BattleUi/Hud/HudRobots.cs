@@ -94,11 +94,12 @@ public sealed class HudRobots : Component
         {
             _dead.Clear();
             var alive = AllRobotsAlive;
-            foreach (var robot in AllRobots)
+            var all = AllRobots;
+            for (var i = 0; i < all.Count; i++)
             {
-                if (!Contains(alive, robot))
+                if (!Contains(alive, all[i]))
                 {
-                    _dead.Add(robot);
+                    _dead.Add(all[i]);
                 }
             }
 
@@ -116,13 +117,15 @@ public sealed class HudRobots : Component
         _roster.AddRange(EnemyRobots);
     }
 
+    // Indexed loops: a foreach over the read-only list would box its enumerator on every look (the lifted card looks each frame).
     public BattleRobot? Find(int playerRobotId)
     {
-        foreach (var robot in AllRobots)
+        var all = AllRobots;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (robot.RobotId == playerRobotId)
+            if (all[i].RobotId == playerRobotId)
             {
-                return robot;
+                return all[i];
             }
         }
 
@@ -202,9 +205,9 @@ public sealed class HudRobots : Component
 
     private static bool Contains(IReadOnlyList<BattleRobot> list, BattleRobot robot)
     {
-        foreach (var item in list)
+        for (var i = 0; i < list.Count; i++)
         {
-            if (ReferenceEquals(item, robot) || item.RobotId == robot.RobotId)
+            if (ReferenceEquals(list[i], robot) || list[i].RobotId == robot.RobotId)
             {
                 return true;
             }

@@ -12,14 +12,6 @@ public sealed class EnvironmentSettingsConfig
 {
     public const string AssetName = "EnvironmentSettingsConfig";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
-
     private static EnvironmentSettingsConfig? _instance;
 
     /// <summary>The environment this build uses.</summary>
@@ -49,7 +41,7 @@ public sealed class EnvironmentSettingsConfig
         try
         {
             using var stream = File.OpenRead(path);
-            var config = JsonSerializer.Deserialize<EnvironmentSettingsConfig>(stream, JsonOptions);
+            var config = JsonSerializer.Deserialize(stream, EnvironmentSettingsJson.Default.EnvironmentSettingsConfig);
             if (config is null)
             {
                 Log.Error($"{AssetName} at {path} is empty.");
@@ -84,3 +76,13 @@ public sealed class EnvironmentSettingsConfig
 
     internal static void ResetForTests() => _instance = null;
 }
+
+/// <summary>
+/// The generated reading of the settings file (names without regard to case, comments and trailing commas
+/// allowed, environments by name): it is read before the first frame, where building a contract by reflection
+/// would cost more than the whole file.
+/// </summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+    UseStringEnumConverter = true)]
+[JsonSerializable(typeof(EnvironmentSettingsConfig))]
+internal sealed partial class EnvironmentSettingsJson : JsonSerializerContext;

@@ -28,7 +28,9 @@ public sealed class GameServers : IDisposable
     /// <summary>The stand-ins of this run; null when the environment's hosts are elsewhere.</summary>
     public LocalServicesHost? Local { get; }
 
-    public static async Task<GameServers> StartAsync(EnvironmentSettings settings, string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort)
+    /// <param name="ct">Calls a start of the stand-ins off (a run that ended before they came up); the task is then cancelled.</param>
+    public static async Task<GameServers> StartAsync(EnvironmentSettings settings, string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort,
+        CancellationToken ct = default)
     {
         if (!settings.UseLocalServices)
         {
@@ -37,7 +39,7 @@ public sealed class GameServers : IDisposable
             return new GameServers(remote, null);
         }
 
-        var local = await LocalServicesHost.StartAsync(dataFolder, battlePort, battleScript: LaunchOptions.Current.BattleScript, leagueSeasonEnd: LaunchOptions.Current.LeagueSeasonEnd).ConfigureAwait(false);
+        var local = await LocalServicesHost.StartAsync(dataFolder, battlePort, ct, LaunchOptions.Current.BattleScript, LaunchOptions.Current.LeagueSeasonEnd).ConfigureAwait(false);
         return new GameServers(local.Endpoints(settings.Environment), local);
     }
 

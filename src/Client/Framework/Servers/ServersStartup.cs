@@ -12,15 +12,19 @@ namespace CardBots.Client.Framework.Servers;
 /// the first scene draws while the stand-ins come up. Once they listen, their endpoints and the API
 /// manager are registered and the title's start-up (language, remote configuration, language sync)
 /// is installed: nothing that needs a server runs before it answers. A failed start is logged and
-/// ends the run.
+/// ends the run; a run that ends first calls the start off instead of waiting for servers nobody will use.
 /// </summary>
 internal sealed class ServersStartup : Component
 {
     private bool _ended;
+    private bool _calledOff;
 
     public required Task<GameServers> Starting { get; init; }
 
     public required IAnalyticsService Analytics { get; init; }
+
+    /// <summary>Asks the start to stop where it is (it then ends cancelled); null lets it run to its end.</summary>
+    public Action? CallOff { get; init; }
 
     /// <summary>
     /// Whether the title's start-up is installed once the servers are up; the normal start's splash scene brings the
@@ -35,8 +39,8 @@ internal sealed class ServersStartup : Component
     public bool Failed { get; private set; }
 
     /// <summary>
-    /// For a run that ended before the start did: waits for it, so its servers stop with the run and a
-    /// failure is still reported.
+    /// For a run that ended before the start did: calls the start off and waits for it to stop, so whatever
+    /// it had opened closes with the run and a failure is still reported.
     /// </summary>
     public void AwaitEnd()
     {
@@ -45,6 +49,8 @@ internal sealed class ServersStartup : Component
             return;
         }
 
+        _calledOff = CallOff is not null && !Starting.IsCompleted;
+        CallOff?.Invoke();
         ((IAsyncResult)Starting).AsyncWaitHandle.WaitOne();
         End(install: false);
     }
@@ -61,6 +67,12 @@ internal sealed class ServersStartup : Component
     {
         _ended = true;
         Enabled = false;
+        if (Starting.IsCanceled && _calledOff)
+        {
+            Log.Info("The run ended before the local services were up; their start was called off.");
+            return;
+        }
+
         if (!Starting.IsCompletedSuccessfully)
         {
             Failed = true;

@@ -16,7 +16,8 @@ public interface IUiMapTargets
 /// A test aid (--ui-map PATH): writes the screen rectangles of the widgets a player can press or drag (buttons,
 /// toggles, sliders, hand cards) and of the battle's target zones to a file whenever they change, so a window test
 /// can aim the mouse. One line per widget: its object path, then x, y, width and height in window pixels. A test may
-/// also ask for a screenshot of the running game by writing its path into "PATH.shot".
+/// also ask for a screenshot of the running game by writing its path into "PATH.shot", and end the run, once it has
+/// seen what it came for, by creating "PATH.quit".
 /// </summary>
 public sealed class UiMapWriter : Component
 {
@@ -32,6 +33,9 @@ public sealed class UiMapWriter : Component
     /// <summary>Logged with the file's path once an asked screenshot is saved.</summary>
     public const string ScreenshotLine = "UI map: screenshot saved to ";
 
+    /// <summary>Logged when the run ends because a test asked for it.</summary>
+    public const string QuitLine = "UI map: the test asked the run to end.";
+
     public string Path { get; set; } = "";
 
     protected override void LateUpdate()
@@ -42,6 +46,12 @@ public sealed class UiMapWriter : Component
         }
 
         TakeAskedScreenshot();
+        if (File.Exists(Path + ".quit"))
+        {
+            Log.Info(QuitLine);
+            Host.Quit();
+            return;
+        }
 
         _text.Clear();
         var scenes = Host.Scenes;
@@ -58,7 +68,7 @@ public sealed class UiMapWriter : Component
                 root.GetComponentsInChildren(_selectables, includeInactive: false);
                 foreach (var widget in _selectables)
                 {
-                    if (widget.IsActiveAndEnabled && widget.Interactable && widget.GameObject.RectTransform is { } rect)
+                    if (widget.IsActiveAndEnabled && widget.Interactable && Reachable(widget.Transform) && widget.GameObject.RectTransform is { } rect)
                     {
                         Line(widget.GameObject.Path, rect);
                     }
@@ -117,6 +127,28 @@ public sealed class UiMapWriter : Component
         {
             Log.Warning("The asked screenshot could not be taken: " + e.Message);
         }
+    }
+
+    /// <summary>False under a canvas group that lets the pointer through or switches its selectables off.</summary>
+    private static bool Reachable(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                if (!group.BlocksRaycasts || !group.Interactable)
+                {
+                    return false;
+                }
+
+                if (group.IgnoreParentGroups)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return true;
     }
 
     private void Line(string name, RectTransform rect)

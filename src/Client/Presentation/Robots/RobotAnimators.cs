@@ -108,9 +108,9 @@ public static class RobotAnimators
         var s = variant == 1 ? 1f : 1.15f;
         return kind switch
         {
-            AnimationTypes.MeleeAttackRight => Melee(name, p, k, s),
-            AnimationTypes.RangeAttackRight => Ranged(name, "right", ShoulderRight, HandRight, 1, RangedLift(family), p, k, s),
-            AnimationTypes.RangeAttackLeft => Ranged(name, "left", ShoulderLeft, HandLeft, -1, RangedLift(family), p, k, s),
+            AnimationTypes.MeleeAttackRight => Melee(name, MeleeDrop(family), p, k, s),
+            AnimationTypes.RangeAttackRight => Ranged(name, "right", ShoulderRight, HandRight, 1, ArmLift(family), p, k, s),
+            AnimationTypes.RangeAttackLeft => Ranged(name, "left", ShoulderLeft, HandLeft, -1, ArmLift(family), p, k, s),
             AnimationTypes.RuvoAttack => Special(name, p, k, s),
             AnimationTypes.LegsBuff => Stomp(name, p),
             AnimationTypes.CoreBuff => new AnimationClip(name, 1.2f, loop: false)
@@ -148,8 +148,9 @@ public static class RobotAnimators
         };
     }
 
-    // Runs to the target ("Rootz" 0 to 1), strikes with the right arm, and walks back.
-    private static AnimationClip Melee(string name, Proportions p, float k, float s)
+    // Runs to the target ("Rootz" 0 to 1), strikes with the right arm, and walks back; the swing is lowered by the
+    // family's drop.
+    private static AnimationClip Melee(string name, float drop, Proportions p, float k, float s)
     {
         // The approach starts once the fade into the state is over, so the driven state is the current one.
         var start = 0.12f;
@@ -163,21 +164,27 @@ public static class RobotAnimators
             .Parameter(ManualRootCalculator.RootzParameter, new FloatCurve((0, 0), (start, 0), (arrive, 1), (leave, 1), (home, 0)))
             .Position(Hips, HipsAt(p, (0, 0, 0), (arrive * 0.5f, 0.12f, 0), (arrive, 0, 0), (home, 0, 0)))
             .Rotation(Chest, Keys((0, 10, 0, 0), (arrive, 10, 20 * k, 0), (strike, 5, -25 * k, 0), (leave, 0, 0, 0)))
-            .Rotation(ShoulderRight, Keys((0, 0, 0, 0), (arrive, -120 * k, 0, -10), (strike, -80, 0, 0), (leave, 0, 0, 0)))
+            .Rotation(ShoulderRight, Keys((0, 0, 0, 0), (arrive, (-120 * k) + drop, 0, -10), (strike, -80 + drop, 0, 0), (leave, 0, 0, 0)))
             .Rotation(LegRight, Keys((0, 0, 0, 0), (arrive * 0.3f, -30, 0, 0), (arrive * 0.6f, 25, 0, 0), (arrive, 0, 0, 0), (leave + 0.15f, -25, 0, 0), (home, 0, 0, 0)))
             .Rotation(LegLeft, Keys((0, 0, 0, 0), (arrive * 0.3f, 25, 0, 0), (arrive * 0.6f, -30, 0, 0), (arrive, 0, 0, 0), (leave + 0.15f, 25, 0, 0), (home, 0, 0, 0)));
     }
 
     /// <summary>
-    /// How far a family raises its arm to aim, in degrees: a biped's arm hangs and comes up level, a spider's claw
+    /// How far a family raises its arm to aim level, in degrees: a biped's arm hangs and comes up level, a spider's claw
     /// reaches down at 45 degrees; a tank's cannon and a flyer's wing gun already point ahead at rest.
     /// </summary>
-    internal static float RangedLift(RobotType family) => family switch
+    internal static float ArmLift(RobotType family) => family switch
     {
         RobotType.Tank or RobotType.Flying => 0,
         RobotType.Spider => 45,
         _ => 90,
     };
+
+    /// <summary>
+    /// How much lower than a biped a family swings its melee strike, in degrees: a biped raises its hanging arm and
+    /// brings the fist down level, while a claw, a cannon or a wing gun already points ahead at rest and swings from there.
+    /// </summary>
+    internal static float MeleeDrop(RobotType family) => family is RobotType.Spider or RobotType.Flying or RobotType.Tank ? 90 : 0;
 
     // Raises the arm by the family's lift while the hand turns back by as much, so the weapon on the hand points at
     // the enemy, then fires its effect with a kick of the muzzle upward. Both curves share their key times, so the
@@ -202,7 +209,7 @@ public static class RobotAnimators
         var length = 2.2f * s;
         // The close-up's camera dollies in on the charge and eases back a little with the blast.
         var rig = CinematicRig.Of(p);
-        var dolly = new Vector3Curve([(0, rig.Eye), (blast, rig.EyeToward(0.22f)), (blast + 0.4f, rig.EyeToward(0.15f)), (length, rig.EyeToward(0.12f))]);
+        var dolly = new Vector3Curve([(0, rig.Eye), (blast, rig.EyeToward(0.15f)), (blast + 0.4f, rig.EyeToward(0.1f)), (length, rig.EyeToward(0.08f))]);
         return new AnimationClip(name, length, loop: false)
             .Position(Camera0, dolly)
             .Event(blast, nameof(RobotVFXView.AttackVFX), "upper")

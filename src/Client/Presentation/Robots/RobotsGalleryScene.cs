@@ -118,7 +118,7 @@ public sealed class RobotsGalleryScene : Component
 
         var total = robots.Count * Rarities.Length;
         var depth = (families.Count - 1) * RowGap;
-        _camera.Transform.Position = new Vector3(0, 11.8f, 12.6f);
+        _camera.Transform.Position = new Vector3(0, 15.5f, 10f);
         _camera.Transform.LookAt(new Vector3(0, 0.4f, -depth * 0.5f));
         yield return new WaitUntil(() => _assembled == total);
         Status("Tools.robots.gallery.ready", total);

@@ -18,8 +18,9 @@ namespace CardBots.Client.Ui.Currency;
 /// <remarks>
 /// Every frame with live particles starts one more pass over them; a pass moves one flying particle per 0.01 s
 /// (so several passes run side by side, each a step behind the last). Passes are plain records stepped by the
-/// owner's frame, and particles are read and written one at a time, so a flight allocates nothing per frame and
-/// never writes back an older copy of a particle the system has moved on since.
+/// owner's frame over one snapshot of the particles taken at the start of that work, and the moved particles are
+/// written back in one batch at its end, so a flight allocates nothing per frame and never writes back an older
+/// copy of a particle the system has moved on since.
 /// </remarks>
 internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 {
@@ -29,6 +30,8 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 
     /// <summary>The snapshot of the current frame; kept and refilled, never allocated again.</summary>
     private LiveParticle[] _snapshot = [];
+
+    private bool _moved;
 
     public float Speed { get; set; } = 1;
 
@@ -43,7 +46,7 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 
     public ReadOnlySpan<LiveParticle> Snapshot => _snapshot.AsSpan(0, Count);
 
-    /// <summary>Takes this frame's snapshot of the live particles.</summary>
+    /// <summary>Takes this frame's snapshot of the live particles, which the passes then move.</summary>
     public int TakeSnapshot()
     {
         if (_snapshot.Length != system.MaxParticles)
@@ -52,20 +55,44 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
         }
 
         Count = system.GetParticles(_snapshot);
+        _moved = false;
         return Count;
+    }
+
+    /// <summary>Writes the particles the passes moved since the snapshot back to the system, all at once.</summary>
+    public void WriteBack()
+    {
+        if (_moved)
+        {
+            system.SetParticles(_snapshot, Count);
+            _moved = false;
+        }
     }
 
     /// <summary>Moves on the passes whose wait is over (as routines resume, before the frame's new pass).</summary>
     public void Advance(Func<Vector3?> target, Action onHit)
     {
-        var now = owner.Time.TimeSinceStart;
-        var kept = 0;
-        for (var k = 0; k < _passes.Count; k++)
+        if (_passes.Count == 0)
         {
-            var pass = _passes[k];
-            if (pass.ResumeAt > now || Run(ref pass, target, onHit, now))
+            return;
+        }
+
+        // The target is the same for every step of one frame (it is re-resolved each frame); without one every pass ends.
+        if (target() is not { } to)
+        {
+            _passes.Clear();
+            return;
+        }
+
+        var now = owner.Time.TimeSinceStart;
+        var passes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_passes);
+        var kept = 0;
+        for (var k = 0; k < passes.Length; k++)
+        {
+            ref var pass = ref passes[k];
+            if (pass.ResumeAt > now || Run(ref pass, to, onHit, now))
             {
-                _passes[kept++] = pass;
+                passes[kept++] = pass;
             }
         }
 
@@ -75,32 +102,33 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
     /// <summary>Starts one pass over the first <paramref name="count"/> particles; its first step runs at once.</summary>
     public void Launch(Func<Vector3?> target, int count, Action onHit)
     {
+        if (target() is not { } to)
+        {
+            return;
+        }
+
         var pass = new Pass(Speed * owner.Time.DeltaTime, count);
-        if (Run(ref pass, target, onHit, owner.Time.TimeSinceStart))
+        if (Run(ref pass, to, onHit, owner.Time.TimeSinceStart))
         {
             _passes.Add(pass);
         }
     }
 
     // One pass's work until its next wait; false once it has gone past its last particle.
-    private bool Run(ref Pass pass, Func<Vector3?> target, Action onHit, double now)
+    private bool Run(ref Pass pass, Vector3 to, Action onHit, double now)
     {
-        // The target is the same for the whole of one step (it is re-resolved each frame).
-        if (target() is not { } to)
-        {
-            return false;
-        }
-
+        var live = Count;
+        var particles = _snapshot;
         while (pass.Next < pass.Count)
         {
             var i = pass.Next;
-            if (i >= system.ParticleCount)
+            if (i >= live)
             {
                 return false;
             }
 
             pass.Next++;
-            var p = system.ReadParticle(i);
+            ref var p = ref particles[i];
             if (p.RemainingLifetime > WhenFly)
             {
                 continue;
@@ -115,8 +143,10 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
                 IsAnimPlay = true;
             }
 
+            _moved = true;
+
             // The last live particle has no next one: past the end counts as gone.
-            var nextSize = system.ParticleSize(i + 1);
+            var nextSize = i + 1 < live ? particles[i + 1].Size : 0;
             if (nextSize == 0)
             {
                 IsAnimPlay = false;
@@ -127,7 +157,6 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
                 IsAnimPlay = false;
             }
 
-            system.WriteParticle(i, p);
             pass.ResumeAt = now + StepWait;
             return pass.Next < pass.Count;
         }
@@ -258,16 +287,19 @@ public sealed class CurrencySpreadsAnimation : Component
 
         _flight.Speed = speed;
         _flight.WhenFly = whenfly;
-        _flight.Advance(_target!, _onHit!);
         var n = _flight.TakeSnapshot();
+        _flight.Advance(_target!, _onHit!);
         if (Delay > 0)
         {
             Delay -= Time.DeltaTime;
+            _flight.WriteBack();
             return;
         }
 
         if (canPlay)
         {
+            // Playing may burst new particles: what the passes moved goes back first, and the new ones join next frame.
+            _flight.WriteBack();
             canPlay = false;
             system.Play();
         }
@@ -276,6 +308,8 @@ public sealed class CurrencySpreadsAnimation : Component
         {
             _flight.Launch(_target!, n, _onHit!);
         }
+
+        _flight.WriteBack();
     }
 
     protected override void OnDisable()
@@ -431,17 +465,19 @@ public sealed class CoinMovement : Component
         _flight ??= new ParticleFlight(this, par);
         _flight.Speed = speed;
         _flight.WhenFly = whenfly;
-        _flight.Advance(_target!, _onHit!);
         var n = _flight.TakeSnapshot();
+        _flight.Advance(_target!, _onHit!);
         if (Delay > 0)
         {
             Delay -= Time.DeltaTime;
+            _flight.WriteBack();
             return;
         }
 
         // Its particle system plays at most once in its life.
         if (canPlay && firstTime)
         {
+            _flight.WriteBack();
             canPlay = false;
             firstTime = false;
             par.Play();
@@ -451,6 +487,8 @@ public sealed class CoinMovement : Component
         {
             _flight.Launch(_target!, n, _onHit!);
         }
+
+        _flight.WriteBack();
     }
 
     private void OnHit()

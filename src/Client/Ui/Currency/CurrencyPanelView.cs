@@ -124,16 +124,57 @@ public sealed class CurrencyPanelAnimator : Component
 
     public int Hits { get; private set; }
 
-    /// <summary>A flight's particle arrived: the burst and the slot's punch.</summary>
+    /// <summary>The least time between two sparkle bursts and punches of the slot: one punch's length.</summary>
+    public const float HitInterval = 0.25f;
+
+    private const float PunchSeconds = 0.25f;
+    private const float PunchScale = 1.25f;
+
+    private double _lastShownHit = double.NegativeInfinity;
+    private float _punchTime = -1;
+
+    /// <summary>Hits that played the burst and the punch (the others came too soon after one to be seen).</summary>
+    public int ShownHits { get; private set; }
+
+    /// <summary>
+    /// A flight's particle arrived: the burst and the slot's punch. Coins of a stream land several a frame; a punch
+    /// restarted before the last one has played out never shrinks back, and a burst restarted while the last one still
+    /// sparkles repeats it in the same pattern over it, so hits within <see cref="HitInterval"/> of a shown one only count.
+    /// </summary>
     public void PlayHit()
     {
         Hits++;
+        var now = Time.UnscaledTimeSinceStart;
+        if (now - _lastShownHit < HitInterval)
+        {
+            return;
+        }
+
+        _lastShownHit = now;
+        ShownHits++;
         hitVFX?.Play();
         if (hitAnimation is { } rect)
         {
-            rect.Transform.KillTweens();
-            rect.Transform.LocalScale = new System.Numerics.Vector3(1.25f);
-            rect.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack);
+            _punchTime = 0;
+            rect.Transform.LocalScale = new System.Numerics.Vector3(PunchScale);
+        }
+    }
+
+    // The punch: from 1.25 back to 1 in a quarter second, overshooting a little; stepped here so a hit allocates nothing.
+    protected override void Update()
+    {
+        if (_punchTime < 0 || hitAnimation is not { } rect)
+        {
+            return;
+        }
+
+        _punchTime += Time.DeltaTime;
+        var t = Math.Clamp(_punchTime / PunchSeconds, 0, 1);
+        var scale = PunchScale + ((1 - PunchScale) * EaseFunctions.Evaluate(Ease.OutBack, t));
+        rect.Transform.LocalScale = new System.Numerics.Vector3(scale);
+        if (t >= 1)
+        {
+            _punchTime = -1;
         }
     }
 

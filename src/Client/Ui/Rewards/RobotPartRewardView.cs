@@ -18,7 +18,7 @@ namespace CardBots.Client.Ui.Rewards;
 /// The part reward card: picture, robot name, rarity colours, level, the state notification, the changed stat and
 /// the experience bar; a full bar offers the in-place "fragments" upgrade.
 /// </summary>
-public sealed class RobotPartRewardView : View
+public sealed class RobotPartRewardView : View, CardBots.Client.Menus.AfterBattle.IUpgradeAnimationListener
 {
     public const string LifeKey = "Main.partReward.life";
     public const string AttackKey = "Main.partReward.attack";
@@ -116,7 +116,7 @@ public sealed class RobotPartRewardView : View
     public void OnClickItem() => viewModel?.OnClickItem();
 
     /// <summary>The upgrade animation ended: the card is redrawn at the new values.</summary>
-    public void OnAnimationFinish(PartItemData? newPart)
+    public void OnAnimationFinish(PartItemData newPart)
     {
         _ = newPart;
         if (upgradedPart is not { } model)
@@ -282,8 +282,22 @@ public sealed class RobotPartRewardView : View
 
         upgradedPart = model;
         robotPartModel = new RobotPartModel(part, RobotPartModelState.None);
-        Log.Info("The part upgrade animation is not available; the card is redrawn at once.");
-        OnAnimationFinish(ItemData(model, model.CanUpgrade));
+        var newPart = ItemData(model, model.CanUpgrade);
+        if (Framework.Popups.PopupLoader.Instance is not { } loader)
+        {
+            Log.Info("The part upgrade animation is not available; the card is redrawn at once.");
+            OnAnimationFinish(newPart);
+            return;
+        }
+
+        // The card turn plays over the popup; the card redraws when it ends (or at once if it cannot be shown).
+        CardBots.Client.Menus.AfterBattle.UpgradePartAnimationPopup.RegisterContent(loader.Host.Content);
+        var oldPart = oldUpgradedPart ?? newPart;
+        loader.Load<CardBots.Client.Menus.AfterBattle.UpgradePartAnimationPopup>(null, false, true, false, popup => popup.PlayAnimation(this, oldPart, newPart), error =>
+        {
+            Log.Error(error.Message);
+            OnAnimationFinish(newPart);
+        });
     }
 
     private static PartItemData ItemData(RobotPartRewardModel model, bool canUpgrade) => new(

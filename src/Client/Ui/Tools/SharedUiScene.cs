@@ -25,13 +25,14 @@ namespace CardBots.Client.Ui.Tools;
 
 /// <summary>
 /// The shared-widgets tool (--scene shared-ui, or shared-ui-TAB for one tab): the reward cards and claim popup,
-/// the currency panel and exchange, the animations, layouts, common widgets, effects and small behaviours, each
+/// the currency panel and exchange, the animations, layouts, common widgets, effects, the blurred capture and grey
+/// images, and small behaviours, each
 /// playing with stand-in data.
 /// </summary>
 public sealed class SharedUiScene : Component
 {
     public const string SceneName = "shared-ui";
-    public static readonly string[] Tabs = ["rewards", "currency", "animations", "layout", "widgets", "effects", "behaviours"];
+    public static readonly string[] Tabs = ["rewards", "currency", "animations", "layout", "widgets", "effects", "capture", "behaviours"];
 
     private const float TabWidth = 300;
     private const string SelectedTabSprite = "sharedUi/tabSelected";
@@ -128,6 +129,7 @@ public sealed class SharedUiScene : Component
             SharedUiMoreTabs.Animations(_panels["animations"]);
             SharedUiMoreTabs.Layout(_panels["layout"]);
             SharedUiMoreTabs.Effects(_panels["effects"]);
+            SharedUiCaptureTab.Build(_panels["capture"], _root.GameObject.GetComponent<Canvas>()!);
             SharedUiMoreTabs.Behaviours(_panels["behaviours"]);
             ShowTab(firstTab);
         }, ignoreTimeScale: true);

@@ -42,7 +42,7 @@ internal static class SharedUiTabs
         for (var i = 0; i < models.Length; i++)
         {
             var view = RewardItemNewView.Build(cards);
-            view.GameObject.RectTransform!.AnchoredPosition = new System.Numerics.Vector2(24 + (i * 162), 40);
+            view.GameObject.RectTransform!.AnchoredPosition = new System.Numerics.Vector2(24 + (i * 162), 70);
             view.Setup(models[i], null, null, null, true, false);
         }
 
@@ -54,18 +54,18 @@ internal static class SharedUiTabs
         for (var i = 0; i < states.Length; i++)
         {
             var card = RobotPartRewardView.Build(parts);
-            card.GameObject.RectTransform!.AnchoredPosition = new System.Numerics.Vector2(30 + (i * 200), 60);
+            card.GameObject.RectTransform!.AnchoredPosition = new System.Numerics.Vector2(30 + (i * 200), 84);
             card.GameObject.RectTransform.SizeDelta = RobotPartRewardView.Size;
             card.Setup(new RobotPartModel(states[i].Item1, states[i].Item2), i + 1, null, true, 3, false);
         }
 
         var experience = UiKit.Card(panel, T("Tools.sharedUi.experience"), 930, 330, 570, 300);
         var avatar = RewardAvatarExpItem.Build(experience);
-        avatar.GameObject.RectTransform!.AnchoredPosition = new System.Numerics.Vector2(40, 40);
+        avatar.GameObject.RectTransform!.AnchoredPosition = new System.Numerics.Vector2(40, 70);
         avatar.Setup(140);
 
         var claim = UiKit.Card(panel, T("Tools.sharedUi.claimPopup"), 0, 660, 1500, 200);
-        var open = UiKit.Button(claim, "OpenClaim", T("Tools.sharedUi.openClaim"), 24, 40, 420, UiTheme.ButtonHeight, UiTheme.Accent);
+        var open = UiKit.Button(claim, "OpenClaim", T("Tools.sharedUi.openClaim"), 24, 76, 420, UiTheme.ButtonHeight, UiTheme.Accent);
         open.OnClick.AddListener(() =>
         {
             List<RewardModel> claimed =
@@ -81,15 +81,15 @@ internal static class SharedUiTabs
             ];
             StoreViewUtils.ShowRewardsPopUp(new StorePurchedModel(null, claimed), null, false, false);
         });
-        UiKit.Label(UiKit.Rect("Hint", claim, 470, 40, 1000, UiTheme.ButtonHeight), T("Tools.sharedUi.claimHint"), UiTheme.CaptionSize, UiTheme.Dim);
+        UiKit.Label(UiKit.Rect("Hint", claim, 470, 76, 1000, UiTheme.ButtonHeight), T("Tools.sharedUi.claimHint"), UiTheme.CaptionSize, UiTheme.Dim);
     }
 
     public static void Currency(RectTransform panel)
     {
         var top = UiKit.Card(panel, T("Tools.sharedUi.currencyPanel"), 0, 0, 1500, 200);
-        var currencyPanel = CurrencyTemplates.Panel(top, 24, 40);
+        var currencyPanel = CurrencyTemplates.Panel(top, 24, 80);
         _ = currencyPanel;
-        var add = UiKit.Button(top, "AddFragments", T("Tools.sharedUi.addFragments"), 640, 40, 380, 76, UiTheme.Blue);
+        var add = UiKit.Button(top, "AddFragments", T("Tools.sharedUi.addFragments"), 640, 80, 380, 76, UiTheme.Blue);
         add.OnClick.AddListener(() =>
         {
             var balance = SharedUiStandIns.Balance.GetBalance().Value.Clone();

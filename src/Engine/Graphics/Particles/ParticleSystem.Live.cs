@@ -27,14 +27,29 @@ public sealed partial class ParticleSystem
     public int GetParticles(Span<LiveParticle> into)
     {
         var n = Math.Min(ParticleCount, into.Length);
-        var toWorld = Space == SimulationSpace.Local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
-        for (var i = 0; i < n; i++)
+        var particles = _particles.AsSpan(0, n);
+        if (Space == SimulationSpace.World)
         {
-            ref var p = ref _particles[i];
+            for (var i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                into[i] = new LiveParticle
+                {
+                    Position = p.Position, Velocity = p.Velocity, RemainingLifetime = p.Lifetime - p.Age, StartLifetime = p.Lifetime, Size = p.Size, Color = p.Color,
+                };
+            }
+
+            return n;
+        }
+
+        var toWorld = Transform.LocalToWorldMatrix;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
             into[i] = new LiveParticle
             {
-                Position = Space == SimulationSpace.Local ? Vector3.Transform(p.Position, toWorld) : p.Position,
-                Velocity = Space == SimulationSpace.Local ? Vector3.TransformNormal(p.Velocity, toWorld) : p.Velocity,
+                Position = Vector3.Transform(p.Position, toWorld),
+                Velocity = Vector3.TransformNormal(p.Velocity, toWorld),
                 RemainingLifetime = p.Lifetime - p.Age,
                 StartLifetime = p.Lifetime,
                 Size = p.Size,
@@ -54,13 +69,20 @@ public sealed partial class ParticleSystem
     private void SetParticles(ReadOnlySpan<LiveParticle> from, int count, int firstIndex)
     {
         var n = Math.Min(Math.Min(count, from.Length), ParticleCount - firstIndex);
-        var toLocal = Space == SimulationSpace.Local ? Transform.WorldToLocalMatrix : Matrix4x4.Identity;
-        for (var i = 0; i < n; i++)
+        if (n <= 0)
+        {
+            return;
+        }
+
+        var local = Space == SimulationSpace.Local;
+        var toLocal = local ? Transform.WorldToLocalMatrix : Matrix4x4.Identity;
+        var particles = _particles.AsSpan(firstIndex, n);
+        for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var q = ref from[i];
-            ref var p = ref _particles[firstIndex + i];
-            p.Position = Space == SimulationSpace.Local ? Vector3.Transform(q.Position, toLocal) : q.Position;
-            p.Velocity = Space == SimulationSpace.Local ? Vector3.TransformNormal(q.Velocity, toLocal) : q.Velocity;
+            ref var p = ref particles[i];
+            p.Position = local ? Vector3.Transform(q.Position, toLocal) : q.Position;
+            p.Velocity = local ? Vector3.TransformNormal(q.Velocity, toLocal) : q.Velocity;
             p.Lifetime = MathF.Max(1e-3f, q.StartLifetime);
             p.Age = p.Lifetime - q.RemainingLifetime;
             p.Size = q.Size;

@@ -341,6 +341,27 @@ public sealed class BattleRobotsControllerTests : HeadlessStateTest
     }
 
     [Fact]
+    public void A_special_attack_whose_hit_never_comes_ends_its_close_up_at_the_safety_time()
+    {
+        _robots.Assemble(RobotsHarness.Match(1, 1));
+        var cameras = new List<CinematicCameraEvent>();
+        EventManager2.AddListener<CinematicCameraEvent>(cameras.Add);
+        new AttackReaction { SourceRobotId = 0, TargetRobotId = 1000, AnimType = (int)CardAnimationTypes.RuvoAttack, BasePartType = 0, Results = [new DamageReaction { RobotId = 1000, DamageType = "none" }] }.Process();
+        _robots.Run(3);
+        _robots.Rest();
+        _robots.Run(300);
+        Assert.Single(cameras);
+        Assert.All(_robots.RobotOf(1000).meshRenderers, m => Assert.False(m.GameObject.ActiveSelf));
+
+        _robots.Run(100);
+
+        Assert.Equal([true, false], cameras.Select(c => c.CinematicCameraOn));
+        Assert.Null(Controller.robotExecutingRuvo);
+        Assert.All(_robots.RobotOf(1000).meshRenderers, m => Assert.True(m.GameObject.ActiveSelf));
+        Assert.Contains("damage numbers 1000", _robots.Calls);
+    }
+
+    [Fact]
     public void Stats_change_speed_attack_and_defense_but_never_health()
     {
         _robots.Assemble(RobotsHarness.Match(1, 1));

@@ -41,6 +41,7 @@ public sealed class BattleRobotsRoadTests(BattleServicesFixture services) : Head
         Assert.Contains(battle.PlaysAnswered, play => play.Target >= 1000 && battle.Deck[play.Card].Target == "enemies");
         Assert.All(battle.PlaysAnswered, play => Assert.True(play.Answered, $"card {play.Card} on {play.Target} was not answered"));
         Assert.True(battle.Hits > 0, "no attack was shown");
+        Assert.Empty(battle.Unanimated);
         Assert.Empty(battle.DamageBeforeHit);
         Assert.True(battle.Screen!.ContainsKey("IsVictory"));
         Assert.Equal(robots.isVictory, battle.Screen["IsVictory"]);
@@ -150,7 +151,7 @@ internal sealed class ShownBattle : IDisposable
 {
     private readonly Engine.Backends.Headless.HeadlessGame _game;
     private readonly BattleRoad _road;
-    private readonly List<(Engine.Animation.Animator Animator, int Due)> _pendingHits = [];
+    private readonly List<(Engine.Animation.Animator Animator, AnimationTypes Kind, int Due)> _pendingHits = [];
     private bool _awaitingHit;
 
     public ShownBattle(Engine.Backends.Headless.HeadlessGame game, BattleRoad road)
@@ -190,6 +191,9 @@ internal sealed class ShownBattle : IDisposable
     public List<short> DamageBeforeHit { get; } = [];
 
     public int Hits { get; private set; }
+
+    /// <summary>Hits whose attacker was not playing that attack's animation when the hit came, with the states it was in.</summary>
+    public List<string> Unanimated { get; } = [];
 
     public bool DecksRegisteredAtFirstFocus { get; private set; }
 
@@ -269,7 +273,7 @@ internal sealed class ShownBattle : IDisposable
             or AnimationTypes.RangeAttackRight or AnimationTypes.LegsBuff or AnimationTypes.CoreBuff)
         {
             _awaitingHit = true;
-            _pendingHits.Add((request.Animator, _game.Time.FrameCount + 10));
+            _pendingHits.Add((request.Animator, request.AnimationType, _game.Time.FrameCount + 10));
         }
     }
 
@@ -282,6 +286,14 @@ internal sealed class ShownBattle : IDisposable
             var id = Robots?.AllRobots.Find(r => r.Animator == hit.Animator)?.RobotId ?? -1;
             _awaitingHit = false;
             Hits++;
+            // The scene's animation controller has turned the request into the attack's state (or the fade into it) by now.
+            var animator = hit.Animator;
+            var shown = $"{animator.GetCurrentStateInfo(0).Name} > {(animator.IsInTransition(0) ? animator.GetNextStateInfo(0).Name : "")}";
+            if (!shown.Contains(hit.Kind + "_", StringComparison.Ordinal))
+            {
+                Unanimated.Add($"{hit.Kind} in {shown}");
+            }
+
             EventManager.TriggerEvent(GenericEvents.ApplyCurrentCardEffectsInFight, new EventPayload { { BattleEventHastableParams.RobotId, id } });
         }
     }

@@ -142,6 +142,23 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     }
 
     [Theory]
+    [InlineData(RobotType.Spider)]
+    [InlineData(RobotType.Flying)]
+    [InlineData(RobotType.Tank)]
+    public void A_melee_strike_brings_a_claw_cannon_or_wing_gun_down_on_the_target_not_up_past_the_sky(RobotType family)
+    {
+        var stage = new RobotStage();
+        var robot = stage.Add(0, family);
+        var core = robot.Animator!.Transform;
+        robot.Animator.Play(RobotAnimators.StateName(AnimationTypes.MeleeAttackRight, 1));
+        Game.RunFrames(43); // the moment of the strike
+
+        var weapon = VfxManager.BoneOfRobot(core, RobotSkeleton.HandRight)!.Forward;
+        Assert.True(Vector3.Dot(weapon, core.Forward) > 0.8f, $"the weapon points {weapon}, the robot looks along {core.Forward}");
+        Assert.InRange(weapon.Y, -0.5f, 0.35f);
+    }
+
+    [Theory]
     [InlineData(RobotType.Spider, RobotType.Spider, 0f, 6f)]
     [InlineData(RobotType.Human, RobotType.Human, 0f, 3f)]
     [InlineData(RobotType.Human, RobotType.Tank, 3f, 3f)]

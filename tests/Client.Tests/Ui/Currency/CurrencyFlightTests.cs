@@ -72,6 +72,32 @@ public sealed class CurrencyFlightTests : HeadlessStateTest
     }
 
     [Fact]
+    public void Hits_of_a_stream_share_one_burst_and_punch_within_the_interval_and_the_punch_settles_back()
+    {
+        var slot = _panel.fragmentsAnimator!;
+        var icon = slot.hitAnimation!.Transform;
+        slot.PlayHit();
+        slot.PlayHit();
+        slot.PlayHit();
+        Assert.Equal((3, 1), (slot.Hits, slot.ShownHits));
+        Assert.Equal(8, slot.hitVFX!.ParticleCount);
+        Assert.Equal(1.25f, icon.LocalScale.X);
+
+        Game.RunFrames(12);
+        slot.PlayHit();
+        Assert.Equal((4, 1), (slot.Hits, slot.ShownHits));
+        Assert.InRange(icon.LocalScale.X, 0.9f, 1.2f);
+
+        Game.RunFrames(4);
+        slot.PlayHit();
+        Assert.Equal((5, 2), (slot.Hits, slot.ShownHits));
+        Assert.Equal(1.25f, icon.LocalScale.X);
+
+        Game.RunFrames(20);
+        Assert.Equal(1f, icon.LocalScale.X);
+    }
+
+    [Fact]
     public void Two_currencies_send_two_batches_to_their_own_slots_and_an_unknown_one_never_lands()
     {
         var launcher = Launcher(

@@ -56,6 +56,11 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
 
         card.upgradeButton.OnClick.Invoke();
         await LoopWaits.UntilAsync(() => card.upgradedPart is not null);
+
+        // The card turn plays over the claim popup; the card is redrawn when it ends.
+        await LoopWaits.UntilAsync(() => _popups.popables.OfType<CardBots.Client.Menus.AfterBattle.UpgradePartAnimationPopup>().Any());
+        Assert.Equal("lv.1", card.levelText!.Text);
+        await LoopWaits.UntilAsync(() => card.levelText.Text == "lv.2");
         await LoopWaits.FramesAsync(Game, 30);
 
         var sent = Assert.Single(h.Requests.Sent, r => r.Path.EndsWith("/user/upgrade", StringComparison.Ordinal));

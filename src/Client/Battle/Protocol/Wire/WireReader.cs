@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace CardBots.Client.Battle.Protocol;
 
@@ -193,9 +192,12 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         return true;
     }
 
-    /// <summary>A list of 16-bit numbers: one varint per element, or several packed into one length-delimited field.</summary>
+    /// <summary>
+    /// An element of a list of 16-bit numbers, gathered in <paramref name="pending"/>: one varint per
+    /// element, or several packed into one length-delimited field.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool TryReadInt16s(int wireType, List<short> list)
+    public bool TryReadInt16s(int wireType, ref WireListBuffer<short> pending, List<short> list, int field)
     {
         if (wireType != LengthDelimited)
         {
@@ -204,31 +206,15 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
                 return false;
             }
 
-            list.Add(single);
+            pending.Add(single, list, this, field);
             return true;
         }
 
-        return TryReadLengthDelimited(out var packed) && ReadPackedInt16s(packed, list);
+        return TryReadLengthDelimited(out var packed) && ReadPackedInt16s(packed, ref pending, list, this, field);
     }
 
-    /// <summary>
-    /// Appends a decoded record to the list of <paramref name="field"/>, sizing an empty list once
-    /// for the occurrences that follow instead of growing it element by element.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly void Append<TItem>(List<TItem> list, TItem element, int field)
-    {
-        var count = list.Count;
-        if (count == 0)
-        {
-            list.Capacity = 1 + CountAhead(_data, _position, field);
-        }
-
-        // Stored through a span: a list's Add checks array covariance on every store, which for a
-        // kind deriving from the item type is a slow lookup.
-        CollectionsMarshal.SetCount(list, count + 1);
-        CollectionsMarshal.AsSpan(list)[count] = element;
-    }
+    /// <summary>How many more times <paramref name="field"/> follows (stops at malformed bytes), to size a long list once.</summary>
+    public readonly int CountAhead(int field) => CountAhead(_data, _position, field);
 
     /// <summary>Skips a field this reader does not know; groups are not supported and count as malformed.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -281,22 +267,15 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     {
         var scan = new WireReader(data) { _position = position };
         var count = 0;
-        while (!scan.AtEnd && scan.TryReadTag(out var number, out var wireType))
+        while (!scan.AtEnd && scan.TryReadTag(out var number, out var wireType) && scan.TrySkip(wireType))
         {
-            // A list's elements are length-delimited: stepped over here without the general skip's call.
-            var skipped = wireType == LengthDelimited ? scan.TryReadLengthDelimited(out _) : scan.TrySkip(wireType);
-            if (!skipped)
-            {
-                break;
-            }
-
             count += number == field ? 1 : 0;
         }
 
         return count;
     }
 
-    private static bool ReadPackedInt16s(ReadOnlySpan<byte> packed, List<short> list)
+    private static bool ReadPackedInt16s(ReadOnlySpan<byte> packed, ref WireListBuffer<short> pending, List<short> list, in WireReader outer, int field)
     {
         var inner = new WireReader(packed);
         while (!inner.AtEnd)
@@ -306,7 +285,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
                 return false;
             }
 
-            list.Add(value);
+            pending.Add(value, list, outer, field);
         }
 
         return true;
