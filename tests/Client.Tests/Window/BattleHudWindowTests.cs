@@ -8,7 +8,7 @@ namespace CardBots.Client.Tests.Window;
 // the after-battle screen and the main menu again.
 public class BattleHudWindowTests
 {
-    private static readonly TimeSpan BattleBudget = TimeSpan.FromMinutes(9);
+    private static readonly TimeSpan BattleBudget = TimeSpan.FromMinutes(8);
 
     [Fact]
     public void A_first_run_plays_adventure_level_1_by_mouse_to_its_reward_and_after_battle_screen_and_back_to_the_menu()
@@ -18,7 +18,7 @@ public class BattleHudWindowTests
         var shots = new List<string>();
         var drags = 0;
         var fights = 0;
-        var run = DrivenGame.Drive(["--ui-map", map, "--frames", "200000", "--data-dir", data.Path], TimeSpan.FromMinutes(14), game =>
+        var run = DrivenGame.Drive(["--ui-map", map, "--frames", "200000", "--data-dir", data.Path], TimeSpan.FromMinutes(28), game =>
         {
             game.WaitFor("Menu push MM_FirstLogin", TimeSpan.FromSeconds(90));
             Press(game, map, "/Play As Guest");
@@ -27,63 +27,95 @@ public class BattleHudWindowTests
             Press(game, map, "/Adventure");
             game.WaitFor("Menu push MM_RuvoHunter");
             Thread.Sleep(800);
-            Press(game, map, "/Level 1");
-            Press(game, map, "/Start");
-            game.WaitFor("Menu push MM_Battle_Loading", TimeSpan.FromSeconds(60));
-            Thread.Sleep(1500);
-            shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-loading.png"));
-
-            BattleHudScreensWindowTests.WaitForWidget(map, "HandCard/", TimeSpan.FromSeconds(120));
-            var deadline = DateTime.UtcNow + BattleBudget;
-            while (!game.Output.Contains(BattleHUDView.ResultShownLine, StringComparison.Ordinal))
+            for (var battle = 1; ; battle++)
             {
-                Assert.True(DateTime.UtcNow < deadline, $"no result in {BattleBudget} after {drags} cards and {fights} fights\n{game.Output}");
-                var widgets = BattleHudScreensWindowTests.Read(map);
-                var card = widgets.Keys.FirstOrDefault(k => k.StartsWith("HandCard/", StringComparison.Ordinal));
-                var fight = widgets.Keys.FirstOrDefault(k => k.EndsWith("/FightButton", StringComparison.Ordinal));
-                if (card is not null)
+                var loadings = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Battle_Loading");
+                Press(game, map, "/Level 1");
+                Press(game, map, "/Start");
+                WaitForMore(game, "Menu push MM_Battle_Loading", loadings);
+                Thread.Sleep(1500);
+                if (battle == 1)
                 {
-                    var from = widgets[card];
-                    var to = Target(widgets, card.Split('/')[2]);
-                    // Lifted above the hand's top (the card's top edge is about 110 window pixels above its centre).
-                    game.Drag(from.X, from.Y + 20, from.Y - 200, to.X, to.Y);
-                    drags++;
-                    Thread.Sleep(1200);
-                    if (drags <= 4)
-                    {
-                        // A combat card played waits under its robot's avatar as a marker.
-                        shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-preparation-{drags}.png"));
-                    }
-
-                    Thread.Sleep(800);
+                    shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-loading.png"));
                 }
-                else if (fight is not null && drags > 0)
-                {
-                    if (!BattleHudScreensWindowTests.PressFight(game, map))
-                    {
-                        continue;
-                    }
 
-                    fights++;
-                    if (fights <= 3)
+                BattleHudScreensWindowTests.WaitForWidget(map, "HandCard/", TimeSpan.FromSeconds(120));
+                var results = BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine);
+                var victories = BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine + "victory");
+                var deadline = DateTime.UtcNow + BattleBudget;
+                while (BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine) == results)
+                {
+                    Assert.True(DateTime.UtcNow < deadline, $"no result in {BattleBudget} after {drags} cards and {fights} fights\n{game.Output}");
+                    var widgets = BattleHudScreensWindowTests.Read(map);
+                    var card = widgets.Keys.FirstOrDefault(k => k.StartsWith("HandCard/", StringComparison.Ordinal));
+                    var fight = widgets.Keys.FirstOrDefault(k => k.EndsWith("/FightButton", StringComparison.Ordinal));
+                    if (card is not null)
                     {
-                        // The hits land over the seconds after the fight starts: damage numbers, shields and effect icons.
-                        Thread.Sleep(800);
-                        for (var i = 1; i <= 6; i++)
+                        var from = widgets[card];
+                        var to = Target(widgets, card.Split('/')[2]);
+                        // Lifted above the hand's top (the card's top edge is about 110 window pixels above its centre).
+                        game.Drag(from.X, from.Y + 20, from.Y - 200, to.X, to.Y);
+                        drags++;
+                        Thread.Sleep(1200);
+                        if (drags <= 4)
                         {
-                            shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-combat-{fights}-{i}.png"));
-                            Thread.Sleep(500);
+                            // A combat card played waits under its robot's avatar as a marker.
+                            shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-preparation-{drags}.png"));
+                        }
+
+                        Thread.Sleep(800);
+                    }
+                    else if (fight is not null && drags > 0)
+                    {
+                        if (!BattleHudScreensWindowTests.PressFight(game, map))
+                        {
+                            continue;
+                        }
+
+                        fights++;
+                        if (fights <= 3)
+                        {
+                            // The hits land over the seconds after the fight starts: damage numbers, shields and effect icons.
+                            Thread.Sleep(800);
+                            for (var i = 1; i <= 6; i++)
+                            {
+                                shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-combat-{fights}-{i}.png"));
+                                Thread.Sleep(500);
+                            }
+                        }
+                        else
+                        {
+                            Thread.Sleep(3000);
                         }
                     }
                     else
                     {
-                        Thread.Sleep(3000);
+                        Thread.Sleep(400);
                     }
                 }
-                else
+
+                if (BattleHudScreensWindowTests.Occurrences(game.Output, BattleHUDView.ResultShownLine + "victory") > victories)
                 {
-                    Thread.Sleep(400);
+                    break;
                 }
+
+                // The guest's parts are drawn anew each run, so a battle may be lost: the defeat leads back to the levels.
+                Assert.True(battle < 3, $"three battles of level 1 lost\n{game.Output}");
+                Thread.Sleep(3000);
+                shots.Add(BattleHudScreensWindowTests.Shot(game, map, $"battle-road-defeat-{battle}.png"));
+                // Continue leaves through the after-battle screen, whose Continue ends at the main menu.
+                var levels = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_RuvoHunter");
+                var menus = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Main_Menu_3D");
+                var afterBattles = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_AfterBattle");
+                Press(game, map, "/ContinueButton");
+                WaitForMore(game, "Menu push MM_AfterBattle", afterBattles);
+                Thread.Sleep(2000);
+                Press(game, map, "MM_AfterBattle/ContinueButton");
+                WaitForMore(game, "Menu push MM_Main_Menu_3D", menus);
+                Thread.Sleep(1000);
+                Press(game, map, "/Adventure");
+                WaitForMore(game, "Menu push MM_RuvoHunter", levels);
+                Thread.Sleep(800);
             }
 
             // The result lays out the level's parts one by one; one is chosen, selected and accepted.
@@ -99,12 +131,14 @@ public class BattleHudWindowTests
             Press(game, map, "/Accept");
             Thread.Sleep(1000);
             shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-reward-chosen.png"));
+            var shownAfterBattles = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_AfterBattle");
             Press(game, map, "/ContinueButton");
-            game.WaitFor("Menu push MM_AfterBattle", TimeSpan.FromSeconds(60));
+            WaitForMore(game, "Menu push MM_AfterBattle", shownAfterBattles);
             Thread.Sleep(3000);
             shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-after-battle.png"));
+            var mainMenus = BattleHudScreensWindowTests.Occurrences(game.Output, "Menu push MM_Main_Menu_3D");
             Press(game, map, "MM_AfterBattle/ContinueButton");
-            WaitForSecond(game, "Menu push MM_Main_Menu_3D");
+            WaitForMore(game, "Menu push MM_Main_Menu_3D", mainMenus);
             Thread.Sleep(1500);
             shots.Add(BattleHudScreensWindowTests.Shot(game, map, "battle-road-main-menu-again.png"));
             File.WriteAllText(map + ".quit", "");
@@ -135,12 +169,12 @@ public class BattleHudWindowTests
         Thread.Sleep(1200);
     }
 
-    private static void WaitForSecond(DrivenGame game, string line)
+    private static void WaitForMore(DrivenGame game, string line, int seen)
     {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (game.Output.Split(line).Length < 3)
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
+        while (BattleHudScreensWindowTests.Occurrences(game.Output, line) <= seen)
         {
-            Assert.True(DateTime.UtcNow < deadline, $"no second \"{line}\":\n{game.Output}");
+            Assert.True(DateTime.UtcNow < deadline, $"no new \"{line}\":\n{game.Output}");
             Thread.Sleep(200);
         }
     }

@@ -55,7 +55,7 @@ public sealed class BattleServerTests
     }
 
     [Fact]
-    public async Task A_scripted_battle_sends_each_step_on_its_trigger_and_cancels_unexpected_plays()
+    public async Task A_scripted_battle_sends_each_step_on_its_trigger_cancels_unexpected_plays_and_records_its_scripted_end()
     {
         var script = new BattleScript(
         [
@@ -72,7 +72,8 @@ public sealed class BattleServerTests
             ]),
         ]);
         var loaded = BattleScript.Parse(script.ToJson());
-        await using var server = await StartAsync(_catalogue, o => o with { Script = loaded });
+        var results = new RecordingResults();
+        await using var server = await StartAsync(_catalogue, o => o with { Script = loaded, Results = results });
         await using var client = await JoinAdventureAsync(server, "hero", "weak");
         Assert.Equal([0, 5], client.Ready!.PlayerRobots.Select(r => (int)r.PlayerRobotId));
 
@@ -92,6 +93,25 @@ public sealed class BattleServerTests
         Assert.Equal((1000, 7, "poison", true), (damage.RobotId, damage.TotalDamage, damage.DamageType, damage.RobotDied));
         await client.NextReactionAsync<EndBattleReaction>();
         Assert.DoesNotContain(client.Reactions, r => r is CreateDeckReaction);
+
+        // The end was stored before the player heard of it, so the player's end-of-battle call finds it.
+        var result = Assert.Single(results.Recorded);
+        Assert.Equal(("adventure", "weak", true, false, true), (result.Mode, result.AdventureLevelId, result.Won, result.Draw, result.AgainstServer));
+    }
+
+    private sealed class RecordingResults : IBattleResults
+    {
+        public List<BattleResult> Recorded { get; } = [];
+
+        public Task<BattleRewards?> RecordAsync(BattleResult result)
+        {
+            lock (Recorded)
+            {
+                Recorded.Add(result);
+            }
+
+            return Task.FromResult<BattleRewards?>(null);
+        }
     }
 
     [Theory]

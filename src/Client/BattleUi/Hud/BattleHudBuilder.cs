@@ -146,6 +146,9 @@ public static partial class BattleHudBuilder
         }
 
         var container = UiKit.Rect("Attacks", rect, 0, AvatarSize + 4, AvatarSize, 200);
+        // Centred across: an enemy avatar's mirror is undone by the container's own mirror in place, under the avatar.
+        container.Pivot = new Vector2(0.5f, 0);
+        container.AnchoredPosition = new Vector2(AvatarSize / 2, AvatarSize + 4);
         view.attackContainerTransfrom = container;
         var cards = UiKit.Stretch("CardsView", container);
         var column = cards.GameObject.AddComponent<VerticalLayoutGroup>();

@@ -1,7 +1,10 @@
 using System.Collections;
+using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Battle.Session;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework;
 using CardBots.Client.Framework.StartScenes;
 using CardBots.Engine.Loop.Routines;
@@ -13,13 +16,17 @@ namespace CardBots.Client.BattleUi.Results;
 /// <summary>
 /// The result tool (--scene battle-results, or battle-results-defeat): a real battle against the stand-ins that plays
 /// itself to its end, so the HUD places the result screen over it as at any battle's end; the defeat start gives up
-/// once the fight is on. The mode is the battle tool's (--mode, adventure by default).
+/// once the fight is on. The mode is the battle tool's (--mode, adventure by default); with --battle-script a short
+/// scripted win gets there at once. The victory start also feeds an experience chip to the first part of the guest's
+/// team while the battle loads, so the after-battle screen behind the result's Continue has an upgrade to offer.
 /// </summary>
 public sealed class BattleResultsScene : Component
 {
     public const string SceneName = "battle-results";
     public const string DefeatSceneName = "battle-results-defeat";
     public const string SurrenderLine = "Result tool: the player gives up.";
+    public const string FedLine = "Result tool: an experience chip went into part ";
+    public const string ExperienceChip = "chip_small";
 
     public bool Surrender { get; init; }
 
@@ -38,9 +45,24 @@ public sealed class BattleResultsScene : Component
 
     protected override void Start()
     {
-        if (Surrender)
+        StartCoroutine(Surrender ? GiveUp() : FeedAPart());
+    }
+
+    private IEnumerator FeedAPart()
+    {
+        yield return new WaitUntil(() => BattleInformation.instance?.readyToPlayData is not null);
+        var part = UserData.Instance?.CurrentUser?.Teams.FirstOrDefault()?.Robots.FirstOrDefault()?.robot?.CurrentParts.FirstOrDefault();
+        if (part is null || !ManagersProvider.Instance.Contains<DataManager>())
         {
-            StartCoroutine(GiveUp());
+            Log.Warning("Result tool: the guest has no part to feed; the after-battle screen may offer no upgrade.");
+            yield break;
+        }
+
+        var fed = ManagersProvider.GET<DataManager>()!.UseExperienceConsumable(ExperienceChip, part.ApiId);
+        yield return new WaitUntil(() => fed.IsCompleted);
+        if (fed.IsCompletedSuccessfully && fed.Result is not null)
+        {
+            Log.Info(FedLine + part.ApiId);
         }
     }
 

@@ -94,8 +94,10 @@ public static class ResultTemplate
 
     private static VictoryDefeatMultiplayerView Multiplayer(RectTransform victory)
     {
-        var panel = UiKit.Panel(UiKit.Centered("VictoryDefeatMultiplayerView", victory, 760, 360, 0, 60));
-        var view = panel.GameObject.AddComponent<VictoryDefeatMultiplayerView>();
+        // The view sits on the panel's frame, so showing or hiding the view shows or hides the whole panel.
+        var frame = UiKit.Centered("VictoryDefeatMultiplayerView", victory, 760, 360, 0, 60);
+        var panel = UiKit.Panel(frame);
+        var view = frame.GameObject.AddComponent<VictoryDefeatMultiplayerView>();
         var keys = UiKit.Rect("KeyCodes", panel, 40, 50, 680, 100);
         view.keyCodeIcon = UiKit.Image(UiKit.Rect("Icon", keys, 0, 10, 80, 80), Color32.White, "currencies/scrap");
         Text(UiKit.Rect("Label", keys, 100, 0, 360, 100), KeyCodesKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Left);
@@ -105,20 +107,21 @@ public static class ResultTemplate
         Text(UiKit.Rect("Label", experience, 100, 0, 360, 100), ExperienceKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Left);
         view.experienceRewardAmount = UiKit.Label(UiKit.Rect("Amount", experience, 460, 0, 220, 100), "0", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Right);
         view.experienceRewardObject = experience.GameObject;
-        panel.GameObject.SetActive(false);
+        frame.GameObject.SetActive(false);
         return view;
     }
 
     private static VictoryDefeatLeagueView Mayhem(RectTransform victory)
     {
-        var panel = UiKit.Panel(UiKit.Centered("VictoryDefeatLeagueView", victory, 760, 440, 0, 60));
-        var view = panel.GameObject.AddComponent<VictoryDefeatLeagueView>();
+        var frame = UiKit.Centered("VictoryDefeatLeagueView", victory, 760, 440, 0, 60);
+        var panel = UiKit.Panel(frame);
+        var view = frame.GameObject.AddComponent<VictoryDefeatLeagueView>();
         view.tierImage = UiKit.Image(UiKit.Rect("Tier", panel, 280, 30, 200, 200), Color32.White);
         view.tierImage.PreserveAspect = true;
         view.tierText = UiKit.Label(UiKit.Rect("TierText", panel, 40, 240, 680, 60), "", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         view.pointsText = UiKit.Label(UiKit.Rect("Points", panel, 40, 300, 680, 60), "", UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
         view.positionText = UiKit.Label(UiKit.Rect("Position", panel, 40, 360, 680, 50), "", UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center);
-        panel.GameObject.SetActive(false);
+        frame.GameObject.SetActive(false);
         return view;
     }
 

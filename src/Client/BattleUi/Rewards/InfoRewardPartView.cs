@@ -74,13 +74,21 @@ public sealed class InfoRewardPartView : Component
         (view.SpeedValue, view.FillSpeedBar) = Stat(panel, "Speed", "icon_arrow", ref y, CardFaceColors.IndicatorOn);
 
         var cards = UiKit.Rect("CardsContainer", panel, 460, 60, 1000, 700);
-        UiKit.Image(UiKit.Stretch("Backdrop", cards), UiTheme.Field, "panel");
-        UiKit.Label(UiKit.Rect("Heading", cards, 20, 10, 600, 50), "", UiTheme.CaptionSize, UiTheme.Dim);
+        var backdrop = UiKit.Image(UiKit.Stretch("Backdrop", cards), UiTheme.Field, "panel");
+        var heading = UiKit.Label(UiKit.Rect("Heading", cards, 20, 10, 600, 50), "", UiTheme.CaptionSize, UiTheme.Dim);
+
+        // The two decorations stay where they are; only the cards are laid out, side by side in the middle.
+        foreach (var decoration in new Component[] { backdrop, heading })
+        {
+            decoration.GameObject.AddComponent(new Engine.Ui.Layout.LayoutElement { IgnoreLayout = true });
+        }
+
         var layout = cards.GameObject.AddComponent<Engine.Ui.Layout.HorizontalLayoutGroup>();
         layout.Spacing = 120;
         layout.ChildAlignment = Alignment.MiddleCenter;
         layout.ControlChildWidth = false;
         layout.ControlChildHeight = false;
+        layout.ChildForceExpandWidth = false;
         view.CardsContainer = cards;
         var close = UiKit.CloseButton(panel, "Close", 1500 - 90, 18);
         close.OnClick.AddListener(() => root.GameObject.SetActive(false));
@@ -145,6 +153,7 @@ public sealed class InfoRewardPartView : Component
         widget.CreateCardButton(card);
         widget.Description?.MaxSize = DescriptionMaxSize;
         widget.Transform.LocalScale = new Vector3(scale, scale, 1);
+        widget.GameObject.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
         widget.ChangeCardIlustration(RewardChoice.CardIllustration(card.Id));
         ShownCards.Add(widget);
     }

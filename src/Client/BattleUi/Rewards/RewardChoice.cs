@@ -72,8 +72,14 @@ public static class RewardChoice
         GameStaticData.Instance?.BaseRobots?.Find(r => r.BaseApiId == baseRobotApiId);
 
     /// <summary>The catalogue cards of a base part, in catalogue order.</summary>
+    /// <remarks>
+    /// The base part's own list when it has one: a catalogue card that several parts share names only the last of
+    /// them as its part, so the catalogue's cards marked with the part would leave the others without cards.
+    /// </remarks>
     public static List<Card> CardsOf(string? basePartId) =>
-        GameStaticData.Instance?.GameCards?.Where(c => c.BasePartApiId == basePartId).ToList() ?? [];
+        FindBasePart(basePartId)?.Cards is { Count: > 0 } own
+            ? [.. own]
+            : GameStaticData.Instance?.GameCards?.Where(c => c.BasePartApiId == basePartId).ToList() ?? [];
 
     /// <summary>The generated part of an unclaimed reward.</summary>
     public static GeneratedPart ToGeneratedPart(ResponseUnclaimedReward reward) => new(

@@ -30,6 +30,7 @@ public static class RewardChoiceLayout
         row.ChildAlignment = Alignment.MiddleCenter;
         row.ControlChildWidth = false;
         row.ControlChildHeight = false;
+        row.ChildForceExpandWidth = false;
 
         var select = Caption(UiKit.ButtonOn(UiKit.Rect("ButtonSelect", parent, 1920 - 460, 1080 - 150, 400, UiTheme.ButtonHeight), "", UiTheme.Accent), SelectKey);
         select.GameObject.SetActive(false);

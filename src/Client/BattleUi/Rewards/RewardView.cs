@@ -56,6 +56,9 @@ public sealed class RewardView : Component
     public static RewardView Build(Transform parent, bool core)
     {
         var root = UiKit.Rect(core ? "RewardCore" : "Reward", parent, 0, 0, Size.X, Size.Y);
+
+        // Items are shown enlarged, about their centre, so the row's spacing keeps them apart and on screen.
+        root.Pivot = new Vector2(0.5f, 0.5f);
         var glow = UiKit.Image(UiKit.Stretch("CardGlow", root, -10, -10, -10, -10), UiTheme.Accent, "panel");
         glow.Enabled = false;
         UiKit.Panel(UiKit.Stretch("Body", root));
@@ -81,7 +84,8 @@ public sealed class RewardView : Component
         view.Card2 = card2;
         view.SelfButton = root.GameObject.AddComponent<Button>();
         view.SelfButton.OnClick.AddListener(view.SelectReward);
-        var swap = UiKit.ButtonOn(UiKit.Rect("Swap", root, (Size.X - 56) / 2, 330, 56, 48), "", UiTheme.Neutral);
+        // Swap and info share the top corners, clear of the cards below.
+        var swap = UiKit.ButtonOn(UiKit.Rect("Swap", root, 12, 12, 56, 48), "", UiTheme.Neutral);
         UiKit.Image(UiKit.Stretch("Icon", swap.GameObject.RectTransform!, 10, 6, 10, 6), Color32.White, "icon_arrow").RaycastTarget = false;
         swap.OnClick.AddListener(view.SwapCards);
         var info = UiKit.ButtonOn(UiKit.Rect("Info", root, Size.X - 64, 12, 52, 52), "i", UiTheme.Blue);

@@ -45,9 +45,9 @@ public sealed class VictoryController : Component
             }
         }
 
-        foreach (var card in catalogue.GameCards ?? [])
+        foreach (var card in RobotPartRewardId.SelectMany(RewardChoice.CardsOf))
         {
-            if (RobotPartRewardId.Contains(card.BasePartApiId))
+            if (!CardIdReward.Contains(card.Id))
             {
                 CardIdReward.Add(card.Id);
             }

@@ -341,10 +341,10 @@ public sealed class ConversationManager : Component
             return false;
         }
 
-        if (RobotById(robotId) is { } robot && ScreenPointOf(robot) is { } point && BubbleParent is { } parent)
+        // The canvas's world space is the screen's, so the robot's screen point is where the bubble goes.
+        if (RobotById(robotId) is { } robot && ScreenPointOf(robot) is { } point)
         {
-            var local = parent.InverseTransformPoint(new Vector3(point, 0));
-            bubble.GameObject.RectTransform!.LocalPosition = new Vector3(local.X, local.Y, 0) - new Vector3(parent.Size / 2, 0);
+            bubble.Transform.Position = new Vector3(point, 0);
         }
 
         bubble.Image?.Sprite = StickerList[index];

@@ -149,7 +149,18 @@ public sealed class BattleMatch
         };
         if (_scriptStep < script.Steps.Count && script.Steps[_scriptStep].After == trigger)
         {
-            seat.Link?.Send(script.Steps[_scriptStep++].Reactions);
+            var reactions = script.Steps[_scriptStep++].Reactions;
+            if (reactions.OfType<EndBattleReaction>().FirstOrDefault() is { } end)
+            {
+                // A scripted end is the battle's end: the player store hears of it before the player, as after a played one.
+                RecordOnce(new BattleOutcome(end.WinnerPlayerId, end.Draw, end.Surrendered, OpponentDropped: false, _scriptStep),
+                    new Dictionary<MatchSeat, IReadOnlyList<BattleReaction>> { [seat] = reactions });
+            }
+            else
+            {
+                seat.Link?.Send(reactions);
+            }
+
             return;
         }
 
@@ -181,7 +192,7 @@ public sealed class BattleMatch
         {
             _preparationTimer?.Dispose();
             _preparationTimer = null;
-            RecordOnce(endBatches);
+            RecordOnce(_engine.Outcome, endBatches);
         }
         else if (_engine.Phase == BattlePhase.Preparation && Kind.Matchmade && _timedTurn != _engine.Turn)
         {
@@ -240,9 +251,9 @@ public sealed class BattleMatch
         return reaction;
     }
 
-    private void RecordOnce(Dictionary<MatchSeat, IReadOnlyList<BattleReaction>> endBatches)
+    private void RecordOnce(BattleOutcome? ended, Dictionary<MatchSeat, IReadOnlyList<BattleReaction>> endBatches)
     {
-        if (_recorded || _engine.Outcome is not { } outcome)
+        if (_recorded || ended is not { } outcome)
         {
             foreach (var (seat, reactions) in endBatches)
             {

@@ -60,6 +60,8 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         Assert.True(fought.SawDamage, "no damage number was drawn");
         Assert.True(fought.SawAvatars, "the initiative bar showed no avatars");
         Assert.True(fought.LowestEnemyLife < 1f, "no enemy life bar fell");
+        Assert.True(_markersSeen > 0, "no combat-card marker showed on the initiative bar");
+        Assert.Empty(_misplacedMarkers.Distinct());
         Assert.True(screen.PlayerWin, $"the adventure was lost after {fought.Drags} cards");
         road.WaitForMatchRecord();
         road.PumpUntil(() => road.StoredUser().GetProperty("lastCompletedAdventureLevel").GetString() == "adventure_01", "the completed level");
@@ -113,6 +115,7 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
                 if (hud is not null)
                 {
                     sawAvatars |= hud.InitiativesBar!.Avatars.Count >= 2;
+                    NoteMarkers(hud);
                     foreach (var panel in hud.RobotUI!.robotsInBattleFieldEnemyUI.Where(p => p.RobotId >= 0))
                     {
                         lowestEnemyLife = MathF.Min(lowestEnemyLife, panel.lifeBarFill!.FillAmount);
@@ -144,6 +147,35 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         }
 
         return (drags, fights, sawDamage, sawAvatars, lowestEnemyLife);
+    }
+
+    private readonly List<InitiativeBarAttackView> _markers = [];
+
+    private int _markersSeen;
+
+    private readonly List<string> _misplacedMarkers = [];
+
+    /// <summary>Every combat-card marker on screen stands under an avatar of the bar, centred on it.</summary>
+    private void NoteMarkers(BattleHUDView hud)
+    {
+        _markers.Clear();
+        Game.Scenes.FindObjectsOfType(_markers);
+        foreach (var marker in _markers)
+        {
+            if (!marker.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            _markersSeen++;
+            var avatar = hud.InitiativesBar!.Avatars.FirstOrDefault(a => marker.Transform.Parent == a.CardsView);
+            var markerX = Centre(marker.GameObject.RectTransform!).X;
+            if (avatar is null || MathF.Abs(markerX - Centre(avatar.GameObject.RectTransform!).X) > 2)
+            {
+                _misplacedMarkers.Add($"marker of card {marker.CardId} at x {markerX} under {marker.Transform.Parent?.GameObject.Path}; avatars at "
+                    + string.Join(", ", hud.InitiativesBar.Avatars.Select(a => $"{a.RobotId}:{Centre(a.GameObject.RectTransform!).X}")));
+            }
+        }
     }
 
     /// <summary>Clicks through the level's story when one is told before the fight.</summary>

@@ -6,6 +6,7 @@ using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Animation;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Tests.BattleUi.Hud;
 
@@ -108,6 +109,9 @@ public sealed class HudCardFlowTests : HeadlessStateTest
         var avatar = battle.Parts.InitiativeBar.GetInitiativeAvatarView(11)!;
         var markers = Enumerable.Range(0, avatar.CardsView.ChildCount).Select(i => avatar.CardsView.GetChild(i).GameObject.GetComponent<InitiativeBarAttackView>()!).ToList();
         Assert.Equal(["12", "7"], markers.Select(m => m.damageText!.Text));
+        var under = avatar.GameObject.RectTransform!.WorldRect;
+        Assert.All(markers, m => Assert.InRange(m.GameObject.RectTransform!.WorldRect.X + (m.GameObject.RectTransform!.WorldRect.Width / 2) - (under.X + (under.Width / 2)), -1f, 1f));
+        Assert.All(markers, m => Assert.True(m.GameObject.RectTransform!.WorldRect.Y >= under.Bottom, "a marker overlaps its avatar"));
         Assert.True(-markers[0].backgroundRect!.OffsetMin.Y > -markers[1].backgroundRect!.OffsetMin.Y);
         battle.Hud.SetInitiativeMarkerDamage(41, 9);
         Assert.Equal("9", markers[1].damageText!.Text);

@@ -52,6 +52,20 @@ public sealed class ResultScreenTests : HeadlessStateTest
             new EventPayload { { BattleEventHastableParams.IsVictory, won } });
         Game.RunFrames(40);
         Assert.Equal((won, !won, 1f), (screen.victoryAnim!.ActiveSelf, screen.defeatAnim!.ActiveSelf, screen.canvasGroup!.Alpha));
+        if (won)
+        {
+            // Only the mode's panel shows on the victory side, frame and all.
+            var panel = mode switch
+            {
+                GameMode.Adventure => "VictoryView",
+                GameMode.Multiplayer => "VictoryDefeatMultiplayerView",
+                GameMode.Mayhem => "VictoryDefeatLeagueView",
+                _ => "PlainVictory",
+            };
+            var side = screen.victoryAnim.Transform;
+            var shown = Enumerable.Range(0, side.ChildCount).Select(side.GetChild).Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
+            Assert.Equal(["Title", panel], shown);
+        }
 
         screen.OnContinueButton();
         Assert.Equal((expected, 1), (session.MenuToGo, Assert.Single(_sceneLoads)));

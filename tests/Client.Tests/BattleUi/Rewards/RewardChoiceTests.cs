@@ -96,6 +96,31 @@ public sealed class RewardChoiceTests : HeadlessStateTest
     }
 
     [Fact]
+    public void Three_enlarged_items_stand_side_by_side_on_screen()
+    {
+        var items = Won(BattleUiCatalogue.Generated("a", 0, 0), BattleUiCatalogue.Generated("b", 0, 1), BattleUiCatalogue.Generated("c", 0, 2)).AdventureVictory!.Items;
+        var rects = items.Select(i => i.GameObject.RectTransform!.WorldRect).ToList();
+        Assert.Equal(3, rects.Count);
+        Assert.All(rects, r => Assert.True(r.X >= 0 && r.Right <= 1920 && r.Bottom <= 1080, $"{r} leaves the screen"));
+        Assert.All(rects, r => Assert.InRange(r.Width, (RewardView.Size.X * 1.7f) - 1, (RewardView.Size.X * 1.7f) + 1));
+        Assert.True(rects[0].Right < rects[1].X && rects[1].Right < rects[2].X, "the items overlap");
+    }
+
+    [Fact]
+    public void A_card_shared_with_another_part_still_shows_on_this_parts_item()
+    {
+        var catalogue = GameStaticData.Instance!;
+        var shared = catalogue.GetBasePart(BattleUiCatalogue.PartId(1, 1)).Cards[0];
+        catalogue.GetBasePart(BattleUiCatalogue.PartId(0, 1)).Cards.Add(shared);
+
+        var item = Won(BattleUiCatalogue.Generated("a", 0, 1)).AdventureVictory!.Items.Single();
+
+        Assert.Equal(2, item.cardsCount);
+        Assert.Equal(shared.Id, item.secondCardInfo!.Id);
+        Assert.True(item.Card2!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Swapping_twice_restores_the_first_order_and_places()
     {
         var item = Won(BattleUiCatalogue.Generated("b", 1, 0)).AdventureVictory!.Items.Single();
@@ -151,6 +176,13 @@ public sealed class RewardChoiceTests : HeadlessStateTest
         Game.RunFrame();
         Assert.Equal([1.2f, 1.4f], detail.ShownCards.Select(c => c.Transform.LocalScale.X));
         Assert.Equal(2 + 2, detail.CardsContainer!.ChildCount);
+
+        // Both cards stand in the card area, side by side.
+        Game.RunFrames(2);
+        var area = detail.CardsContainer.WorldRect;
+        var rects = detail.ShownCards.Select(c => c.GameObject.RectTransform!.WorldRect).ToList();
+        Assert.All(rects, r => Assert.True(r.X >= area.X && r.Right <= area.Right && r.Y >= area.Y && r.Bottom <= area.Bottom, $"{r} is outside {area}"));
+        Assert.True(rects[0].Right < rects[1].X, "the cards overlap");
     }
 
     [Fact]

@@ -64,6 +64,11 @@ public sealed class StickerTests : HeadlessStateTest
         Assert.Equal(StickerArt.Names[3], bubble.Image!.Sprite);
         Assert.True(bubble.Different);
 
+        // A bubble without corrections stands over the robot's screen point.
+        Assert.True(manager.ShowSticker(5, 0));
+        var own = manager.chatBoxRectTransforms[5].GameObject.RectTransform!.WorldRect;
+        Assert.Equal(new System.Numerics.Vector2(500, 400), own.Position + (own.Size / 2));
+
         // An unknown sticker or a robot without a bubble is ignored.
         Assert.False(manager.ShowSticker(1005, 99));
         Assert.False(manager.ShowSticker(77, 0));
