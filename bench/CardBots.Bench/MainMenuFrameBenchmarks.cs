@@ -35,7 +35,8 @@ public class MainMenuFrameBenchmarks
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cardbots-bench-menu-" + Guid.NewGuid().ToString("N"));
     private HeadlessGame _title = null!;
     private HeadlessGame _menu = null!;
-    private LocalServer _server = null!;
+    private LocalServer? _server;
+    private JsonLinesAnalyticsService? _analytics;
 
     [GlobalSetup]
     public void Setup()
@@ -58,6 +59,19 @@ public class MainMenuFrameBenchmarks
         {
             throw new InvalidOperationException($"The guest's team holds {team} robots, not three.");
         }
+
+        // A steady menu asks the services nothing and sends no analytics; stopped, their threads (the stand-ins, the
+        // analytics sink's drain timer) no longer add their own allocations to the frame's.
+        StopServices();
+        _menu.RunFrames(60);
+    }
+
+    private void StopServices()
+    {
+        _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _server = null;
+        _analytics?.Dispose();
+        _analytics = null;
     }
 
     [GlobalCleanup]
@@ -65,7 +79,7 @@ public class MainMenuFrameBenchmarks
     {
         _menu.Dispose();
         _title.Dispose();
-        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        StopServices();
         try
         {
             Directory.Delete(_folder, true);
@@ -101,10 +115,10 @@ public class MainMenuFrameBenchmarks
         DomainControllers.Register(registry, preferences);
         var settings = new ApiSettings
         {
-            Testing = new ApiEndpoints(_server.GameServiceBaseAddress.ToString(), _server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/matchmaking"),
+            Testing = new ApiEndpoints(_server!.GameServiceBaseAddress.ToString(), _server.AuthServiceBaseAddress.ToString(), "ws://127.0.0.1/matchmaking"),
             PlatformName = "Linux",
         };
-        var factory = new ApiManagerFactory(settings, ApiTransport.Create(settings, new JsonLinesAnalyticsService(Path.Combine(_folder, "analytics.jsonl"))));
+        var factory = new ApiManagerFactory(settings, ApiTransport.Create(settings, _analytics = new JsonLinesAnalyticsService(Path.Combine(_folder, "analytics.jsonl"))));
         registry.Register(() => DomainControllers.CreateDataManager(factory, DataEnvironment.Testing));
         registry.Register(() => new GameConfigManager("999.0.0", () => null));
         var data = ManagersProvider.GET<DataManager>()!;

@@ -118,6 +118,23 @@ public sealed class AdventureStoryTests : HeadlessStateTest, IClassFixture<DataS
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_slot_without_a_robot_shows_neither_name_nor_portrait(int level)
+    {
+        View.OnLevelBtnClick(level);
+        Game.RunFrames(2);
+
+        var sides = new[] { (View.Controller.userRobots.Count, View.UserTeamAvatarIcons, View.UserTeamRobotNames), (View.Controller.enemyRobots.Count, View.EnemyTeamAvatarIcons, View.EnemyTeamRobotNames) };
+        foreach (var (robots, portraits, names) in sides)
+        {
+            Assert.Equal(3, portraits.Count);
+            Assert.Equal([.. Enumerable.Range(0, 3).Select(i => i < robots)], portraits.Select(p => p.Enabled));
+            Assert.All(names.Skip(robots), name => Assert.Equal(string.Empty, name.Text));
+        }
+    }
+
+    [Theory]
     [InlineData(1, StoryKind.Win, "Story.L7.win")]
     [InlineData(2, StoryKind.Lose, "Story.L7.lose")]
     public void Back_from_a_fight_of_level_7_the_level_tells_its_result_story_and_its_end_returns_to_the_levels(int result, StoryKind kind, string key)

@@ -40,6 +40,11 @@ public sealed class MenuAdventureModeView : SubMenuView
 
     public List<Label> EnemyTeamRobotNames { get; } = [];
 
+    /// <summary>The portraits of the three slots of each side; a slot without a robot hides its portrait.</summary>
+    public List<Image> UserTeamAvatarIcons { get; } = [];
+
+    public List<Image> EnemyTeamAvatarIcons { get; } = [];
+
     public List<(Button Button, Label Text, Image Picture, GameObject Lock)> LevelButtons { get; } = [];
 
     public Label? PageText { get; set; }
@@ -223,8 +228,8 @@ public sealed class MenuAdventureModeView : SubMenuView
         RewardClaimed?.SetActive(!pending);
         SetText(UserTeamName, Controller.userTeamName);
         SetText(EnemyTeamName, Controller.enemyTeamName);
-        Fill(UserTeamRobotNames, Controller.userRobots, robot => robot.Name);
-        Fill(EnemyTeamRobotNames, Controller.enemyRobots, robot => robot.BaseRobot?.BaseName ?? robot.Name);
+        Fill(UserTeamRobotNames, UserTeamAvatarIcons, Controller.userRobots, robot => robot.Name);
+        Fill(EnemyTeamRobotNames, EnemyTeamAvatarIcons, Controller.enemyRobots, robot => robot.BaseRobot?.BaseName ?? robot.Name);
         DrawPage(user);
     }
 
@@ -260,11 +265,16 @@ public sealed class MenuAdventureModeView : SubMenuView
     public static string LevelText(int level) =>
         string.Format(CultureInfo.InvariantCulture, LocalizationManager.Localize("Modes.adventure.level"), level);
 
-    private static void Fill(List<Label> labels, List<Robot> robots, Func<Robot, string?> name)
+    private static void Fill(List<Label> labels, List<Image> portraits, List<Robot> robots, Func<Robot, string?> name)
     {
         for (var i = 0; i < labels.Count; i++)
         {
             labels[i].Text = i < robots.Count ? name(robots[i]) ?? string.Empty : string.Empty;
+        }
+
+        for (var i = 0; i < portraits.Count; i++)
+        {
+            portraits[i].Enabled = i < robots.Count;
         }
     }
 
