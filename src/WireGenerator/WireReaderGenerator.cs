@@ -76,7 +76,7 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         WriteByType(code, contracts);
         foreach (var contract in contracts)
         {
-            WriteContract(code, contract);
+            WriteContract(code, contract, contract != contracts[0]);
         }
 
         code.AppendLine("}");
@@ -193,9 +193,16 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine();
     }
 
-    private static void WriteContract(StringBuilder code, Contract contract)
+    private static void WriteContract(StringBuilder code, Contract contract, bool nested)
     {
         var type = Name(contract.Type);
+        var method = contract.Method;
+        if (nested && contract.Kinds.Count > 0 && contract.Fields.Count == 0)
+        {
+            WriteKindFront(code, contract);
+            method += "Loop";
+        }
+
         foreach (var field in contract.Fields.Where(f => f.Shape == FieldShape.Text))
         {
             code.Append("    private static readonly global::CardBots.Client.Battle.Protocol.WireText ").Append(TextsOf(contract, field)).AppendLine(" = new();");
@@ -205,7 +212,7 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         // Not inlined into the reader of the containing contract: each reader gets the JIT's whole inlining budget for its own reads.
         code.AppendLine("    [global::System.Runtime.CompilerServices.SkipLocalsInit]");
         code.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]");
-        code.Append("    private static ").Append(type).Append("? ").Append(contract.Method)
+        code.Append("    private static ").Append(type).Append("? ").Append(method)
             .Append("(global::System.ReadOnlySpan<byte> data, int depth, ").Append(type).AppendLine("? into, out int failedAt)");
         code.AppendLine("    {");
         code.AppendLine("        failedAt = 0;");
@@ -440,6 +447,45 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine();
         ReadNextTag(code, "            ");
         code.AppendLine("        }");
+        code.AppendLine();
+    }
+
+    /// <summary>
+    /// The usual shape of a nested family member, one field holding its kind up to the end of the bytes: the kind's
+    /// reader is called last, so it returns straight to the caller. Anything else goes to the whole reader from the
+    /// start. Where such a member fails does not matter to the caller, which reports its own field.
+    /// </summary>
+    private static void WriteKindFront(StringBuilder code, Contract contract)
+    {
+        var type = Name(contract.Type);
+        code.AppendLine("    [global::System.Runtime.CompilerServices.SkipLocalsInit]");
+        code.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]");
+        code.Append("    private static ").Append(type).Append("? ").Append(contract.Method)
+            .Append("(global::System.ReadOnlySpan<byte> data, int depth, ").Append(type).AppendLine("? into, out int failedAt)");
+        code.AppendLine("    {");
+        code.AppendLine("        var reader = new global::CardBots.Client.Battle.Protocol.WireReader(data);");
+        code.AppendLine("        if (depth <= MaxDepth && reader.TryReadTag(out var number, out var wireType) && wireType == 2");
+        code.AppendLine("            && reader.TryReadLengthDelimited(out var content) && reader.AtEnd)");
+        code.AppendLine("        {");
+        code.AppendLine("            switch (number)");
+        code.AppendLine("            {");
+        foreach (var kind in contract.Kinds)
+        {
+            var kindType = Name(kind.Contract.Type);
+            code.Append("                case ").Append(kind.Tag).AppendLine(":");
+            code.Append("                    if (into is null || into.GetType() == typeof(").Append(kindType).AppendLine("))");
+            code.AppendLine("                    {");
+            code.Append("                        return ").Append(kind.Contract.Method).Append("(content, depth + 1, (").Append(kindType).AppendLine("?)into, out failedAt);");
+            code.AppendLine("                    }");
+            code.AppendLine();
+            code.AppendLine("                    break;");
+        }
+
+        code.AppendLine("            }");
+        code.AppendLine("        }");
+        code.AppendLine();
+        code.Append("        return ").Append(contract.Method).AppendLine("Loop(data, depth, into, out failedAt);");
+        code.AppendLine("    }");
         code.AppendLine();
     }
 
