@@ -106,7 +106,7 @@ public static class SplashScene
 
         // The steps start once the run's servers are known (the stand-ins come up beside the first frames), and the
         // language files come from their spreadsheet host.
-        var ads = AdsSettings.Load()?.CreateBackend();
+        var ads = ShippedSettings.Ads?.CreateBackend();
         ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
         {
             if (root.IsDestroyed || root.GetComponent<Bootstrapper>() is not null)
