@@ -69,7 +69,7 @@ public static class DrawRecording
         return n;
     }
 
-    /// <summary>Meshes drawn by cameras, with their projected screen bounds, in draw order.</summary>
+    /// <summary>Meshes drawn by cameras, with their projected screen bounds, in draw order; an instanced draw gives one item per instance.</summary>
     public static List<DrawnItem> MeshesDrawn(this HeadlessBackend backend, string? source = null) => backend.WorldItems(DrawKind.Mesh, source);
 
     /// <summary>Instanced mesh draws (one per call, with its matrices), in draw order.</summary>
@@ -108,6 +108,27 @@ public static class DrawRecording
         return result;
     }
 
+    /// <summary>
+    /// The rectangles of the Quads commands from <paramref name="source"/> or below it (all when null), one item a quad, in
+    /// draw order: what as many sprite Rects would have drawn.
+    /// </summary>
+    public static List<DrawnItem> QuadsDrawn(this HeadlessBackend backend, string? source = null)
+    {
+        var result = new List<DrawnItem>();
+        foreach (var c in backend.LastFrame)
+        {
+            if (c.Kind == DrawKind.Quads && (source == null || IsAtOrBelow(c.Source, source)))
+            {
+                foreach (var quad in c.Quads)
+                {
+                    result.Add(new DrawnItem(DrawKind.Quads, c.Source, quad.Rect, quad.Color, default, c.SpriteName, null));
+                }
+            }
+        }
+
+        return result;
+    }
+
     private static List<DrawnItem> WorldItems(this HeadlessBackend backend, DrawKind kind, string? source)
     {
         var result = new List<DrawnItem>();
@@ -122,8 +143,19 @@ public static class DrawRecording
                 continue;
             }
 
-            if (c.Kind != kind || (source != null && !IsAtOrBelow(c.Source, source)))
+            var instanced = kind == DrawKind.Mesh && c.Kind == DrawKind.MeshInstanced;
+            if ((c.Kind != kind && !instanced) || (source != null && !IsAtOrBelow(c.Source, source)))
             {
+                continue;
+            }
+
+            if (instanced)
+            {
+                foreach (var world in c.Instances)
+                {
+                    result.Add(new DrawnItem(c.Kind, c.Source, CameraProjection.ScreenBounds(view, area, world), c.Color, c.Mesh, c.SpriteName, view.TargetTexture));
+                }
+
                 continue;
             }
 
