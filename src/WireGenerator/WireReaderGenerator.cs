@@ -354,22 +354,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine("            {");
         foreach (var kind in contract.Kinds)
         {
-            var kindType = Name(kind.Contract.Type);
             code.Append("                case ").Append(kind.Tag).AppendLine(":");
             code.AppendLine("                {");
             code.AppendLine("                    // A family member: the kind's field holds the kind's own fields.");
-            code.Append("                    if (wireType != 2 || !reader.TryReadLengthDelimited(out content) || (result is not null && result.GetType() != typeof(").Append(kindType).AppendLine(")))");
-            code.AppendLine("                    {");
-            code.AppendLine("                        goto Malformed;");
-            code.AppendLine("                    }");
-            code.AppendLine();
-            code.Append("                    result = ").Append(kind.Contract.Method).Append("(content, depth + 1, (").Append(kindType).AppendLine("?)result, out _);");
-            code.AppendLine("                    if (result is null)");
-            code.AppendLine("                    {");
-            code.AppendLine("                        goto Malformed;");
-            code.AppendLine("                    }");
-            code.AppendLine();
-            code.AppendLine("                    break;");
+            Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content)", "                    ");
+            WriteKindRead(code, kind, "                    ");
             code.AppendLine("                }");
         }
 
@@ -411,20 +400,8 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine("                {");
         foreach (var kind in contract.Kinds)
         {
-            var kindType = Name(kind.Contract.Type);
             code.Append("                    case ").Append(kind.Tag).AppendLine(":");
-            code.Append("                        if (result is not null && result.GetType() != typeof(").Append(kindType).AppendLine("))");
-            code.AppendLine("                        {");
-            code.AppendLine("                            goto Malformed;");
-            code.AppendLine("                        }");
-            code.AppendLine();
-            code.Append("                        result = ").Append(kind.Contract.Method).Append("(content, depth + 1, (").Append(kindType).AppendLine("?)result, out _);");
-            code.AppendLine("                        if (result is null)");
-            code.AppendLine("                        {");
-            code.AppendLine("                            goto Malformed;");
-            code.AppendLine("                        }");
-            code.AppendLine();
-            code.AppendLine("                        break;");
+            WriteKindRead(code, kind, "                        ");
         }
 
         code.AppendLine("                }");
@@ -451,15 +428,16 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
     }
 
     /// <summary>
-    /// The usual shape of a nested family member, one field holding its kind up to the end of the bytes: the kind's
-    /// reader is called last, so it returns straight to the caller. Anything else goes to the whole reader from the
-    /// start. Where such a member fails does not matter to the caller, which reports its own field.
+    /// The usual shape of a nested family member, one field holding its kind up to the end of the bytes: inlined where
+    /// a field holds such a member (each element of a list of reactions), so the kind's reader is called from there.
+    /// Anything else goes to the whole reader from the start. Where such a member fails does not matter to the caller,
+    /// which reports its own field.
     /// </summary>
     private static void WriteKindFront(StringBuilder code, Contract contract)
     {
         var type = Name(contract.Type);
         code.AppendLine("    [global::System.Runtime.CompilerServices.SkipLocalsInit]");
-        code.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]");
+        code.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]");
         code.Append("    private static ").Append(type).Append("? ").Append(contract.Method)
             .Append("(global::System.ReadOnlySpan<byte> data, int depth, ").Append(type).AppendLine("? into, out int failedAt)");
         code.AppendLine("    {");
@@ -487,6 +465,16 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.Append("        return ").Append(contract.Method).AppendLine("Loop(data, depth, into, out failedAt);");
         code.AppendLine("    }");
         code.AppendLine();
+    }
+
+    /// <summary>Reads <c>content</c> as <paramref name="kind"/> into <c>result</c> (a kind other than one read before is malformed).</summary>
+    private static void WriteKindRead(StringBuilder code, Kind kind, string indent)
+    {
+        var kindType = Name(kind.Contract.Type);
+        Check(code, "result is not null && result.GetType() != typeof(" + kindType + ")", indent);
+        code.Append(indent).Append("result = ").Append(kind.Contract.Method).Append("(content, depth + 1, (").Append(kindType).AppendLine("?)result, out _);");
+        Check(code, "result is null", indent);
+        code.Append(indent).AppendLine("break;");
     }
 
     /// <summary>Reads one occurrence of <paramref name="field"/> into <c>result</c>, or jumps to <c>Malformed</c>.</summary>
