@@ -1,5 +1,5 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -15,11 +15,11 @@ namespace CardBots.Engine.Ui;
 /// </summary>
 public sealed class UiDrawContext
 {
-    /// <summary>How many plan entries ahead the walk asks for a graphic.</summary>
-    private const int FetchDistance = 8;
-
     private readonly Canvas _canvas;
     private RaycastTarget[] _targets = new RaycastTarget[64];
+
+    /// <summary>Each target's rectangle again, side by side, for the hit test's scan from the top.</summary>
+    private RectF[] _targetRects = new RectF[64];
     private DrawList _list = null!;
 
     // The plan in two arrays walked side by side: what a steady frame reads of each entry fits in
@@ -28,6 +28,10 @@ public sealed class UiDrawContext
     private PlanDetail[] _details = new PlanDetail[64];
     private int _planCount;
     private bool _planStale = true;
+
+    /// <summary>The host's graphic stamps, and their values as of this frame's walk.</summary>
+    private GraphicStamps? _stamps;
+    private int[] _stampValues = [];
     private Scope[] _scopes = new Scope[8];
     private DrawCommand[] _kept = new DrawCommand[64];
 
@@ -72,7 +76,21 @@ public sealed class UiDrawContext
 
     internal int TargetCount { get; private set; }
 
-    internal ref RaycastTarget TargetAt(int index) => ref _targets[index];
+    /// <summary>The top-most graphic recorded last frame that the screen point hits, or null.</summary>
+    internal Graphic? TopHit(Vector2 point)
+    {
+        var rects = _targetRects;
+        for (var i = TargetCount - 1; i >= 0; i--)
+        {
+            // The drawn rectangle rules most targets out without touching the graphic.
+            if (rects[i].Contains(point) && _targets[i].Hit(point))
+            {
+                return _targets[i].Graphic;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The string id of the path of the graphic being drawn, for its commands' SourceId.</summary>
     public int SourceId { get; private set; }
@@ -113,6 +131,7 @@ public sealed class UiDrawContext
     internal void ClearTargets()
     {
         Array.Clear(_targets, 0, TargetCount);
+        Array.Clear(_targetRects, 0, TargetCount);
         TargetCount = 0;
     }
 
@@ -133,6 +152,7 @@ public sealed class UiDrawContext
             BuildPlan();
         }
 
+        _stampValues = _stamps?.Values ?? [];
         var state = InheritedState(_canvas.GameObject);
         if (state != _rootState || !Scale.Equals(_rootScale))
         {
@@ -146,6 +166,7 @@ public sealed class UiDrawContext
         if (previousTargets > TargetCount)
         {
             Array.Clear(_targets, TargetCount, previousTargets - TargetCount);
+            Array.Clear(_targetRects, TargetCount, previousTargets - TargetCount);
         }
 
         _list = null!;
@@ -198,9 +219,11 @@ public sealed class UiDrawContext
 
             index = _planCount++;
             var graphic = ui.Graphics.Length == 1 ? ui.Graphics[0] : null;
+            var graphicOnly = graphic is not null && !isStart && ui.Groups.Length == 0 && ui.Masks.Length == 0
+                && ui.Selectables.Length <= 1 && ui.Canvases.Length == 0;
+            var slot = graphicOnly ? graphic!.StampSlot(_stamps ??= UiRegistry.For(_canvas.Host).Stamps) : -1;
             _details[index] = new PlanDetail(go, ui, isStart);
-            _plan[index] = new PlanEntry(graphic, go.Path, graphic is not null && !isStart && ui.Groups.Length == 0 && ui.Masks.Length == 0
-                && ui.Selectables.Length <= 1 && ui.Canvases.Length == 0);
+            _plan[index] = new PlanEntry(graphic, go.Path, graphicOnly, slot);
         }
 
         var children = go.Transform.ChildList;
@@ -230,19 +253,23 @@ public sealed class UiDrawContext
             }
 
             ref var entry = ref plan[i];
-            FetchAhead(plan, i + FetchDistance);
             if (entry.GraphicOnly)
             {
                 // Most objects carry one graphic (and at most one selectable, a button) and nothing
-                // else: a live graphic means an active object.
+                // else. One kept under this environment whose stamp stayed has drawn ever since, as it
+                // did: its stamp moves when it starts or stops drawing too, so the graphic is not visited.
+                if (entry.KeptStart >= 0 && entry.KeptEnvironment == _environment && _stampValues[entry.StampSlot] == entry.KeptStamp)
+                {
+                    Replay(ref entry, i, clip, hasClip);
+                    continue;
+                }
+
+                // A live graphic means an active object.
                 var graphic = entry.Graphic!;
                 if (graphic.IsActiveAndEnabled)
                 {
-                    if (!Replay(ref entry, i, graphic, clip, hasClip))
-                    {
-                        _details[i].Selectable?.GroupsAllowInteraction = state.Interactable;
-                        DrawAndKeep(ref entry, i, graphic, state, clip, hasClip);
-                    }
+                    _details[i].Selectable?.GroupsAllowInteraction = state.Interactable;
+                    DrawAndKeep(ref entry, i, graphic, state, clip, hasClip);
                 }
                 else if (!_details[i].GameObject.ActiveInHierarchy)
                 {
@@ -348,20 +375,6 @@ public sealed class UiDrawContext
         }
     }
 
-    /// <summary>
-    /// Asks the cache for the graphic a few entries ahead: graphics lie scattered over the heap, and
-    /// reading each one's state only when its turn comes makes a large canvas wait on every one in turn.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private unsafe void FetchAhead(PlanEntry[] plan, int ahead)
-    {
-        if (Sse.IsSupported && ahead < _planCount && plan[ahead].Graphic is { } graphic)
-        {
-            // Only a hint: a stale address after the collector moved the object costs nothing.
-            Sse.Prefetch0(Unsafe.AsPointer(ref graphic.DrawStamp));
-        }
-    }
-
     private void LeaveScope(ref Scope scope, ref GroupState state, ref RectF clip, ref bool hasClip)
     {
         state = scope.State;
@@ -408,29 +421,26 @@ public sealed class UiDrawContext
     /// <summary>
     /// Emits again what the graphic drew last frame when nothing it draws from changed: not the
     /// graphic (its stamp moves with every setting, its rectangle and its rect transform), nor the
-    /// group alpha, interactivity, clip or scale around it (one environment number). Reads only the
-    /// entry's hot part, the graphic's stamp and the kept strings.
+    /// group alpha, interactivity, clip or scale around it (one environment number), as the walk
+    /// checked. Reads only the entry's hot part and the kept strings.
     /// </summary>
-    private bool Replay(ref PlanEntry entry, int index, Graphic graphic, in RectF clip, bool hasClip)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Replay(ref PlanEntry entry, int index, in RectF clip, bool hasClip)
     {
-        if (entry.KeptStamp != graphic.DrawStamp || entry.KeptEnvironment != _environment || entry.KeptStart < 0)
-        {
-            return false;
-        }
-
         // A kept command holds its one string (text or sprite) here and its source is the object's path.
         // The strings are interned as always; when their ids come out as in the frame before and the
         // commands start where they did then, the list still holds them and nothing is copied.
-        var first = _list.Count;
-        var serial = _list.Serial;
-        var source = entry.KeptCount > 0 ? _list.Intern(entry.Path) : 0;
+        var list = _list;
+        var first = list.Count;
+        var serial = list.Serial;
+        var source = entry.KeptCount > 0 ? list.Intern(entry.Path) : 0;
         var asBefore = _sameListAsBefore && entry.LastSerial == serial - 1 && entry.LastIndex == first && entry.LastSourceId == source;
         var end = entry.KeptStart + entry.KeptCount;
         var kept = _keptStrings;
         for (var k = entry.KeptStart; k < end; k++)
         {
             ref var text = ref kept[k];
-            var id = _list.Intern(text.Text);
+            var id = list.Intern(text.Text);
             if (id != text.Id)
             {
                 text.Id = id;
@@ -440,54 +450,60 @@ public sealed class UiDrawContext
 
         if (asBefore)
         {
-            _list.AddAsBefore(entry.KeptCount);
+            list.AddAsBefore(entry.KeptCount);
         }
         else
         {
-            for (var k = entry.KeptStart; k < end; k++)
-            {
-                _list.Add(_kept[k]);
-                ref var command = ref _list[_list.Count - 1];
-                if (command.TextId != 0)
-                {
-                    command.TextId = kept[k].Id;
-                }
-                else if (command.SpriteId != 0)
-                {
-                    command.SpriteId = kept[k].Id;
-                }
-
-                command.SourceId = source;
-            }
-
-            entry.LastIndex = first;
-            entry.LastSourceId = source;
+            CopyKept(ref entry, source);
         }
 
         entry.LastSerial = serial;
         if (entry.KeptTarget)
         {
-            if (TargetCount == _targets.Length)
-            {
-                Array.Resize(ref _targets, _targets.Length * 2);
-            }
-
             // A slot that holds this graphic holds what it recorded last frame from these very kept
             // values (only this entry records it, and every slot in use was written last frame).
-            ref var slot = ref _targets[TargetCount++];
-            if (!ReferenceEquals(slot.Graphic, graphic))
+            var at = TargetCount;
+            if (at < _targets.Length && ReferenceEquals(_targets[at].Graphic, entry.Graphic))
             {
-                slot = new RaycastTarget(graphic, _details[index].KeptRect, clip, hasClip);
+                TargetCount = at + 1;
+            }
+            else
+            {
+                SetTarget(entry.Graphic!, _details[index].KeptRect, clip, hasClip);
             }
         }
+    }
 
-        return true;
+    /// <summary>Writes a graphic's kept commands into the list with this frame's string ids.</summary>
+    private void CopyKept(ref PlanEntry entry, int source)
+    {
+        var first = _list.Count;
+        var end = entry.KeptStart + entry.KeptCount;
+        for (var k = entry.KeptStart; k < end; k++)
+        {
+            _list.Add(_kept[k]);
+            ref var command = ref _list[_list.Count - 1];
+            if (command.TextId != 0)
+            {
+                command.TextId = _keptStrings[k].Id;
+            }
+            else if (command.SpriteId != 0)
+            {
+                command.SpriteId = _keptStrings[k].Id;
+            }
+
+            command.SourceId = source;
+        }
+
+        entry.LastIndex = first;
+        entry.LastSourceId = source;
     }
 
     /// <summary>Draws a graphic and keeps what it emitted for the next frames.</summary>
     private void DrawAndKeep(ref PlanEntry entry, int index, Graphic graphic, in GroupState state, in RectF clip, bool hasClip)
     {
-        var stamp = graphic.DrawStamp;
+        var stamps = _stampValues;
+        var stamp = stamps[entry.StampSlot];
         var first = _list.Count;
         var targets = TargetCount;
         DrawGraphic(graphic, state, clip, hasClip, entry.Path);
@@ -496,7 +512,7 @@ public sealed class UiDrawContext
 
         // An image with cut-out holes follows its holes, which it does not own, payloads live for
         // one frame, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
-        if (graphic.DrawStamp != stamp || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
+        if (stamps[entry.StampSlot] != stamp || count > ushort.MaxValue || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
         {
             return;
         }
@@ -537,7 +553,7 @@ public sealed class UiDrawContext
         entry.LastSerial = int.MinValue;
 
         entry.KeptStart = detail.KeptOffset;
-        entry.KeptCount = count;
+        entry.KeptCount = (ushort)count;
         entry.KeptStamp = stamp;
         entry.KeptEnvironment = _environment;
         entry.KeptTarget = TargetCount > targets;
@@ -546,16 +562,32 @@ public sealed class UiDrawContext
 
     private void AddTarget(Graphic graphic, RectF rect, in RectF clip, bool hasClip)
     {
+        var at = TargetCount;
+        if (at < _targets.Length)
+        {
+            ref readonly var slot = ref _targets[at];
+            if (ReferenceEquals(slot.Graphic, graphic) && slot.Rect == rect && slot.HasClip == hasClip && (!hasClip || slot.Clip == clip))
+            {
+                TargetCount = at + 1;
+                return;
+            }
+        }
+
+        SetTarget(graphic, rect, clip, hasClip);
+    }
+
+    /// <summary>Records the next target (its slot held something else).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SetTarget(Graphic graphic, RectF rect, in RectF clip, bool hasClip)
+    {
         if (TargetCount == _targets.Length)
         {
             Array.Resize(ref _targets, _targets.Length * 2);
+            Array.Resize(ref _targetRects, _targets.Length);
         }
 
-        ref var slot = ref _targets[TargetCount++];
-        if (!ReferenceEquals(slot.Graphic, graphic) || slot.Rect != rect || slot.HasClip != hasClip || (hasClip && slot.Clip != clip))
-        {
-            slot = new RaycastTarget(graphic, rect, clip, hasClip);
-        }
+        _targets[TargetCount] = new RaycastTarget(graphic, rect, clip, hasClip);
+        _targetRects[TargetCount++] = rect;
     }
 
     private void DrawGraphic(Graphic graphic, in GroupState state, in RectF clip, bool hasClip, string path)
@@ -586,15 +618,16 @@ public sealed class UiDrawContext
     /// What a steady frame reads of an object the walk visits, and what a replay updates: the graphic,
     /// the source path, and what the graphic drew last (KeptStart &lt; 0: nothing kept) under which environment.
     /// </summary>
-    private struct PlanEntry(Graphic? graphic, string path, bool graphicOnly)
+    private struct PlanEntry(Graphic? graphic, string path, bool graphicOnly, int stampSlot)
     {
         /// <summary>The object's graphic when it has exactly one (the common case).</summary>
         public readonly Graphic? Graphic = graphic;
 
         /// <summary>The object's path, the source of its commands (a rename plans again).</summary>
         public readonly string Path = path;
+        /// <summary>The graphic's slot in the host's stamps (graphic-only entries).</summary>
+        public readonly int StampSlot = stampSlot;
         public int KeptStart = -1;
-        public int KeptCount;
         public int KeptStamp;
         public int KeptEnvironment;
 
@@ -604,6 +637,7 @@ public sealed class UiDrawContext
         public int LastSourceId;
 
         /// <summary>One graphic, at most one selectable, and no group, mask or canvas.</summary>
+        public ushort KeptCount;
         public readonly bool GraphicOnly = graphicOnly;
         public bool KeptTarget;
     }

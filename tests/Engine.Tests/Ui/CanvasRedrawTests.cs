@@ -56,6 +56,14 @@ public class CanvasRedrawTests
             p.Icon.FillAmount = 0.5f;
         }, p => Assert.Equal(25, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.Width)),
         ["disabled"] = (p => p.Icon.Enabled = false, p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
+        ["object hidden"] = (p => p.Icon.GameObject.SetActive(false), p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
+        ["hidden and shown"] = (p =>
+        {
+            p.Icon.GameObject.SetActive(false);
+            p.Ui.Game.RunFrame();
+            p.Icon.Color = new Color32(200, 10, 10);
+            p.Icon.GameObject.SetActive(true);
+        }, p => Assert.Equal(new Color32(200, 10, 10), p.Drawn("Icon", DrawKind.Rect)!.Value.Color)),
         ["moved"] = (p => p.Icon.RectTransform.AnchoredPosition = new Vector2(30, 10), p => Assert.Equal(130, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.X)),
         ["parent moved"] = (p => p.Root.AnchoredPosition = new Vector2(200, 100), p => Assert.Equal(210, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.X)),
         ["clipped away"] = (p => p.Icon.RectTransform.AnchoredPosition = new Vector2(500, 10), p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
@@ -73,6 +81,8 @@ public class CanvasRedrawTests
     [InlineData("override sprite")]
     [InlineData("fill")]
     [InlineData("disabled")]
+    [InlineData("object hidden")]
+    [InlineData("hidden and shown")]
     [InlineData("moved")]
     [InlineData("parent moved")]
     [InlineData("clipped away")]
@@ -283,12 +293,35 @@ public class CanvasRedrawTests
         // Canvas (100, 100) + panel offsets: First at 200..280 x 110..150, Second at 300..380.
         first.GameObject.SetActive(false);
         panel.Ui.Click(new Vector2(330, 130));
+        Assert.Empty(panel.Ui.Backend.RectsFrom("Canvas/Panel/First"));
         panel.Ui.Click(new Vector2(230, 130));
         first.GameObject.SetActive(true);
         panel.Ui.Click(new Vector2(230, 130));
         panel.Ui.Click(new Vector2(330, 130));
 
         Assert.Equal(["Second", "First", "Second"], clicks);
+    }
+
+    [Fact]
+    public void A_graphic_made_after_one_was_destroyed_draws_and_changes_as_itself()
+    {
+        // The new image may take the slot of the old one's stamp.
+        using var panel = new Panel();
+        GameObject.Destroy(panel.Icon.GameObject);
+        panel.Ui.Game.RunFrame();
+        Assert.Null(panel.Drawn("Icon", DrawKind.Rect));
+
+        var icon = UiTestScene.Image("Icon", panel.Root, 20, 10, 50, 50, new Color32(1, 2, 3));
+        panel.Ui.Game.RunFrames(3);
+        Assert.Equal(new RectF(120, 110, 50, 50), panel.Drawn("Icon", DrawKind.Rect)!.Value.Rect);
+        Assert.Equal(new Color32(1, 2, 3), panel.Drawn("Icon", DrawKind.Rect)!.Value.Color);
+
+        icon.Color = new Color32(4, 5, 6);
+        panel.Ui.Game.RunFrame();
+        Assert.Equal(new Color32(4, 5, 6), panel.Drawn("Icon", DrawKind.Rect)!.Value.Color);
+        icon.Enabled = false;
+        panel.Ui.Game.RunFrame();
+        Assert.Null(panel.Drawn("Icon", DrawKind.Rect));
     }
 
     /// <summary>A button at 300..380 x 110..150 that is destroyed once drawn; only a weak reference is returned.</summary>
