@@ -32,6 +32,12 @@ namespace CardBots.Bench;
 [MaxColumn]
 public class MainMenuFrameBenchmarks
 {
+    // The client's singletons (registry, data holders, menu controller) live for the process, so the two games are built
+    // once per process and shared by both cases: in process (--inProcess) the second case's set-up finds them ready
+    // instead of building a menu whose registries still point at the first, stopped stand-in.
+    private static readonly Lock Building = new();
+    private static MainMenuFrameBenchmarks? _built;
+
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cardbots-bench-menu-" + Guid.NewGuid().ToString("N"));
     private HeadlessGame _title = null!;
     private HeadlessGame _menu = null!;
@@ -40,6 +46,22 @@ public class MainMenuFrameBenchmarks
 
     [GlobalSetup]
     public void Setup()
+    {
+        lock (Building)
+        {
+            if (_built is null)
+            {
+                Build();
+                _built = this;
+                AppDomain.CurrentDomain.ProcessExit += (_, _) => _built.Cleanup();
+            }
+
+            _title = _built._title;
+            _menu = _built._menu;
+        }
+    }
+
+    private void Build()
     {
         Directory.CreateDirectory(_folder);
         _title = new HeadlessGame(rethrowExceptions: true, screenSize: new Vector2(1920, 1080));
@@ -74,8 +96,8 @@ public class MainMenuFrameBenchmarks
         _analytics = null;
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    // Run once, when the process ends: a case's own clean-up leaves the shared games to the next case.
+    private void Cleanup()
     {
         _menu.Dispose();
         _title.Dispose();

@@ -11,7 +11,8 @@ namespace CardBots.WireGenerator;
 /// Writes one reader method per wire contract reachable from the type named by a
 /// <c>[GeneratedWireReader(typeof(Root))]</c> partial class: a switch over the field numbers of
 /// the contract's protobuf-net attributes (<c>ProtoMember</c> properties, <c>ProtoInclude</c>
-/// kinds) that sets each property directly. The wire rules themselves (what a field of each type
+/// kinds) that sets each property directly, preceded for a plain contract by a test of each field in
+/// number order (the order writers use), so a well-ordered message never reaches the switch. The wire rules themselves (what a field of each type
 /// accepts) stay in the hand-written reader cursor the generated code calls.
 /// </summary>
 [Generator]
@@ -228,14 +229,27 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
             code.Append("        var ").Append(PendingOf(list)).Append(" = default(global::CardBots.Client.Battle.Protocol.WireListBuffer<").Append(item).AppendLine(">);");
         }
 
-        code.AppendLine("        while (!reader.AtEnd)");
+        code.AppendLine("        int number, wireType;");
+        ReadNextTag(code, "        ");
+        if (!family)
+        {
+            // The writer puts fields in number order, so each one is tested where it should come with a branch
+            // that always goes the same way; anything out of order, repeated or unknown goes on to the switch below.
+            code.AppendLine("        // In number order first.");
+            foreach (var field in contract.Fields)
+            {
+                var repeated = field.Shape is FieldShape.RecordList or FieldShape.Int16List;
+                code.Append("        ").Append(repeated ? "while" : "if").Append(" (number == ").Append(field.Number).AppendLine(")");
+                code.AppendLine("        {");
+                WriteField(code, contract, field, "            ", family);
+                ReadNextTag(code, "            ");
+                code.AppendLine("        }");
+                code.AppendLine();
+            }
+        }
+
+        code.AppendLine("        while (true)");
         code.AppendLine("        {");
-        code.AppendLine("            if (!reader.TryReadTag(out var number, out var wireType))");
-        code.AppendLine("            {");
-        code.AppendLine("                failedAt = reader.Position;");
-        code.AppendLine("                return null;");
-        code.AppendLine("            }");
-        code.AppendLine();
         code.AppendLine("            switch (number)");
         code.AppendLine("            {");
         foreach (var kind in contract.Kinds)
@@ -263,45 +277,20 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         {
             code.Append("                case ").Append(field.Number).AppendLine(":");
             code.AppendLine("                {");
-            if (family)
-            {
-                code.Append("                    result ??= new ").Append(type).AppendLine("();");
-            }
-
-            switch (field.Shape)
-            {
-                case FieldShape.Scalar:
-                    Check(code, "!reader." + field.Reader + "(wireType, out var value)");
-                    code.Append("                    result.").Append(field.Property).AppendLine(" = value;");
-                    break;
-                case FieldShape.Text:
-                    Check(code, "!reader.TryReadText(wireType, " + TextsOf(contract, field) + ", out var value)");
-                    code.Append("                    result.").Append(field.Property).AppendLine(" = value;");
-                    break;
-                case FieldShape.Int16List:
-                    Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", result." + field.Property + ", " + field.Number + ")");
-                    break;
-                case FieldShape.RecordList:
-                    Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, null, out _) is not { } element");
-                    code.Append("                    ").Append(PendingOf(field)).Append(".Add(element, result.").Append(field.Property).Append(", in reader, ").Append(field.Number).AppendLine(");");
-                    break;
-                case FieldShape.Record:
-                    // A second occurrence merges into the first, as Protocol Buffers does.
-                    Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, result." + field.Property + ", out _) is not { } record");
-                    code.Append("                    result.").Append(field.Property).AppendLine(" = record;");
-                    break;
-            }
-
+            WriteField(code, contract, field, "                    ", family);
             code.AppendLine("                    break;");
             code.AppendLine("                }");
         }
 
         code.AppendLine("                default:");
-        Check(code, "!reader.TrySkip(wireType)");
+        Check(code, "!reader.TrySkip(wireType)", "                    ");
         code.AppendLine("                    break;");
         code.AppendLine("            }");
+        code.AppendLine();
+        ReadNextTag(code, "            ");
         code.AppendLine("        }");
         code.AppendLine();
+        code.AppendLine("    Done:");
         if (lists.Count > 0)
         {
             var indent = family ? "            " : "        ";
@@ -333,12 +322,59 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine();
     }
 
-    private static void Check(StringBuilder code, string malformed)
+    /// <summary>Reads one occurrence of <paramref name="field"/> into <c>result</c>, or jumps to <c>Malformed</c>.</summary>
+    private static void WriteField(StringBuilder code, Contract contract, Field field, string indent, bool family)
     {
-        code.Append("                    if (").Append(malformed).AppendLine(")");
-        code.AppendLine("                    {");
-        code.AppendLine("                        goto Malformed;");
-        code.AppendLine("                    }");
+        if (family)
+        {
+            code.Append(indent).Append("result ??= new ").Append(Name(contract.Type)).AppendLine("();");
+        }
+
+        switch (field.Shape)
+        {
+            case FieldShape.Scalar:
+                Check(code, "!reader." + field.Reader + "(wireType, out var value)", indent);
+                code.Append(indent).Append("result.").Append(field.Property).AppendLine(" = value;");
+                break;
+            case FieldShape.Text:
+                Check(code, "!reader.TryReadText(wireType, " + TextsOf(contract, field) + ", out var value)", indent);
+                code.Append(indent).Append("result.").Append(field.Property).AppendLine(" = value;");
+                break;
+            case FieldShape.Int16List:
+                Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", result." + field.Property + ", " + field.Number + ")", indent);
+                break;
+            case FieldShape.RecordList:
+                Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, null, out _) is not { } element", indent);
+                code.Append(indent).Append(PendingOf(field)).Append(".Add(element, result.").Append(field.Property).Append(", in reader, ").Append(field.Number).AppendLine(");");
+                break;
+            case FieldShape.Record:
+                // A second occurrence merges into the first, as Protocol Buffers does.
+                Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, result." + field.Property + ", out _) is not { } record", indent);
+                code.Append(indent).Append("result.").Append(field.Property).AppendLine(" = record;");
+                break;
+        }
+    }
+
+    /// <summary>Ends the message at the end of the bytes, or reads the next field's tag.</summary>
+    private static void ReadNextTag(StringBuilder code, string indent)
+    {
+        code.Append(indent).AppendLine("if (reader.AtEnd)");
+        code.Append(indent).AppendLine("{");
+        code.Append(indent).AppendLine("    goto Done;");
+        code.Append(indent).AppendLine("}");
+        code.AppendLine();
+        code.Append(indent).AppendLine("if (!reader.TryReadTag(out number, out wireType))");
+        code.Append(indent).AppendLine("{");
+        code.Append(indent).AppendLine("    goto Malformed;");
+        code.Append(indent).AppendLine("}");
+    }
+
+    private static void Check(StringBuilder code, string malformed, string indent)
+    {
+        code.Append(indent).Append("if (").Append(malformed).AppendLine(")");
+        code.Append(indent).AppendLine("{");
+        code.Append(indent).AppendLine("    goto Malformed;");
+        code.Append(indent).AppendLine("}");
         code.AppendLine();
     }
 

@@ -365,6 +365,26 @@ public sealed class DrawList
         Add(c, payload);
     }
 
+    /// <summary>
+    /// Adds a MeshInstanced command of <paramref name="count"/> instances and gives their matrices to fill in place (valid until the
+    /// next command is added), so a caller that works matrices out writes each once.
+    /// </summary>
+    internal Span<Matrix4x4> AddInstanced(in DrawCommand command, WorldPayload payload, int count)
+    {
+        if (_instanceCount + count > _instances.Length)
+        {
+            Array.Resize(ref _instances, Math.Max(_instances.Length * 2, _instanceCount + count));
+        }
+
+        payload.InstanceStart = _instanceCount;
+        payload.InstanceCount = count;
+        _instanceCount += count;
+        var c = command;
+        c.Kind = DrawKind.MeshInstanced;
+        Add(c, payload);
+        return _instances.AsSpan(payload.InstanceStart, count);
+    }
+
     /// <summary>The camera of a BeginCamera command.</summary>
     public ref readonly CameraView CameraOf(in DrawCommand command) => ref _cameras[command.Payload - 1];
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Graphics;
@@ -7,11 +8,18 @@ namespace CardBots.Engine.Graphics;
 /// A mesh of primitive pieces that follow a bone array: each piece sits in the space of one bone and is drawn
 /// with one material slot. Rebinding the array onto another skeleton (same names, other transforms) makes the
 /// pieces follow that skeleton, which is how parts made apart are hung on one animated body.
+/// It draws as one instanced command per run of pieces sharing a shape and a material slot: the material's look
+/// is worked out once per run and each piece costs one matrix product.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
 {
     private static readonly Material DefaultMaterial = new("Default");
     private readonly List<SkinnedPiece> _pieces = [];
+
+    // The pieces' draw order, run after run, for the two ways of grouping them: a solid mesh draws every piece of a shape and
+    // slot in one run (the depth test orders them); a transparent one keeps the pieces' own order, joining neighbours only.
+    private readonly DrawPlan _solidPlan = new(grouped: true);
+    private readonly DrawPlan _transparentPlan = new(grouped: false);
     private Transform[] _bones = [];
     private Material?[] _materials = [null];
     private bool[] _ownsMaterial = [false];
@@ -94,6 +102,8 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
 
         var local = Matrix4x4.CreateScale(size) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(localPosition);
         _pieces.Add(new SkinnedPiece(bone, shape, local, materialSlot));
+        _solidPlan.Invalidate();
+        _transparentPlan.Invalidate();
         return this;
     }
 
@@ -126,16 +136,93 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
 
     void IWorldRenderable.Emit(DrawList drawList, in CameraView view)
     {
+        if (_pieces.Count == 0)
+        {
+            return;
+        }
+
+        var plan = ((IWorldRenderable)this).IsTransparent ? _transparentPlan : _solidPlan;
+        plan.EnsureBuilt(_pieces);
         var source = drawList.Intern(GameObject.Path);
         var flags = MaterialValues.Flags(CastShadows, ReceiveShadows);
-        for (var i = 0; i < _pieces.Count; i++)
+        var order = plan.Order;
+        var boneCount = _bones.Length;
+        var lastBone = int.MinValue;
+        var boneWorld = Matrix4x4.Identity;
+        foreach (var run in plan.Runs)
         {
-            var piece = _pieces[i];
-            var command = new DrawCommand { Kind = DrawKind.Mesh, SourceId = source };
-            var payload = new WorldPayload { Mesh = piece.Shape, World = PieceWorldMatrix(i), Flags = flags };
-            var material = piece.MaterialSlot < _materials.Length ? _materials[piece.MaterialSlot] : null;
+            var command = new DrawCommand { SourceId = source };
+            var payload = new WorldPayload { Mesh = run.Shape, Flags = flags };
+            var material = run.MaterialSlot < _materials.Length ? _materials[run.MaterialSlot] : null;
             MaterialValues.Apply(material ?? DefaultMaterial, drawList, ref command, ref payload);
-            drawList.Add(command, payload);
+            var matrices = drawList.AddInstanced(command, payload, run.Count);
+            for (var k = 0; k < matrices.Length; k++)
+            {
+                ref readonly var piece = ref CollectionsMarshal.AsSpan(_pieces)[order[run.Start + k]];
+                var bone = (uint)piece.Bone < (uint)boneCount ? piece.Bone : -1;
+                if (bone != lastBone)
+                {
+                    lastBone = bone;
+                    boneWorld = bone >= 0 && _bones[bone] is { GameObject.IsDestroyed: false } b ? b.LocalToWorldMatrix : Transform.LocalToWorldMatrix;
+                }
+
+                matrices[k] = piece.Local * boneWorld;
+            }
+        }
+    }
+
+    /// <summary>Pieces of one shape and material slot drawn by one command: <see cref="Count"/> entries of the plan's order from <see cref="Start"/>.</summary>
+    private readonly record struct PieceRun(int Start, int Count, MeshShape Shape, int MaterialSlot);
+
+    /// <summary>The order pieces are drawn in and the runs that share a command, made again after a piece is added.</summary>
+    private sealed class DrawPlan(bool grouped)
+    {
+        private readonly List<PieceRun> _runs = [];
+        private int[] _order = [];
+        private bool _built;
+
+        public int[] Order => _order;
+
+        public List<PieceRun> Runs => _runs;
+
+        public void Invalidate() => _built = false;
+
+        public void EnsureBuilt(List<SkinnedPiece> pieces)
+        {
+            if (_built)
+            {
+                return;
+            }
+
+            _built = true;
+            _runs.Clear();
+            _order = new int[pieces.Count];
+            var placed = 0;
+            var taken = new bool[pieces.Count];
+            for (var i = 0; i < pieces.Count; i++)
+            {
+                if (taken[i])
+                {
+                    continue;
+                }
+
+                var start = placed;
+                var (shape, slot) = (pieces[i].Shape, pieces[i].MaterialSlot);
+                for (var j = i; j < pieces.Count; j++)
+                {
+                    if (!taken[j] && pieces[j].Shape == shape && pieces[j].MaterialSlot == slot)
+                    {
+                        taken[j] = true;
+                        _order[placed++] = j;
+                    }
+                    else if (!grouped)
+                    {
+                        break;
+                    }
+                }
+
+                _runs.Add(new PieceRun(start, placed - start, shape, slot));
+            }
         }
     }
 }

@@ -138,6 +138,54 @@ public sealed class WireDecodingTests
         Assert.Equal([.. Enumerable.Range(0, 20), .. Enumerable.Range(0, 20)], list.OfType<StunReaction>().Select(s => (int)s.RobotId));
     }
 
+    public static TheoryData<string, int[]> AttackFieldOrders() => new()
+    {
+        // Field numbers in the order written; 60 and 61 are the two results, -N writes field N with a stale value first.
+        { "in number order", [1, 2, 4, 5, 60, 61] },
+        { "reversed, results last", [5, 4, 2, 1, 60, 61] },
+        { "results first", [60, 61, 5, 4, 2, 1] },
+        { "results split by other fields", [60, 2, 1, 61, 5, 4] },
+        { "each value repeated, the last one kept", [-1, -2, -4, -5, 60, 1, 2, 4, 5, 61] },
+        { "an unknown field between", [1, 2, 9, 4, 5, 60, 61] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AttackFieldOrders))]
+    public void Fields_in_any_order_read_as_in_number_order(string why, int[] order)
+    {
+        var expected = new AttackReaction
+        {
+            SourceRobotId = 1,
+            TargetRobotId = -4,
+            AnimType = 2,
+            BasePartType = 3,
+            Results =
+            [
+                new DamageReaction { RobotId = 4, TotalDamage = 14, DamageType = "poison" },
+                new StunReaction { RobotId = 4 },
+            ],
+        };
+        var attack = new RawProto();
+        foreach (var field in order)
+        {
+            _ = field switch
+            {
+                < 0 => attack.Varint(-field, 7),
+                1 => attack.Varint(1, 1),
+                2 => attack.Varint(2, -4),
+                4 => attack.Varint(4, 2),
+                5 => attack.Varint(5, 3),
+                60 => attack.Message(6, RawProto.Kind(1000, new RawProto().Text(5, "poison").Varint(2, 14).Varint(1, 4))),
+                61 => attack.Message(6, RawProto.Kind(3000, new RawProto().Varint(1, 4))),
+                _ => attack.Text(field, "unknown"),
+            };
+        }
+
+        var reactions = Assert.IsType<Reactions>(Decode(RawProto.Kind(400, new RawProto().Message(1, RawProto.Kind(300, attack)))));
+
+        Assert.True(WireSamples.Difference(expected, Assert.Single(reactions.ReactionList)) is null, why);
+    }
+
     [Fact]
     public void Unknown_fields_are_skipped_and_an_unknown_reaction_tag_reads_as_a_bare_reaction()
     {

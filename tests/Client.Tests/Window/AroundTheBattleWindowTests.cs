@@ -1,5 +1,4 @@
 using CardBots.Client.BattleUi.Results;
-using CardBots.Client.Framework.StartScenes;
 
 namespace CardBots.Client.Tests.Window;
 
@@ -46,22 +45,22 @@ public class AroundTheBattleWindowTests
                 game.WaitFor(BattleResultsScene.FedLine, TimeSpan.FromSeconds(120));
                 WaitFor(map, Results + "victoryAnim/VictoryView/CardsContainer/RewardCore/Info");
                 Thread.Sleep(1500);
-                shots.Add(Shot(game, map, "battle-results-victory.png"));
+                shots.Add(UiMap.Shot(game, map, "battle-results-victory.png"));
 
                 Press(game, map, "CardsContainer/RewardCore/Info");
-                shots.Add(Shot(game, map, "battle-results-reward-detail.png"));
+                shots.Add(UiMap.Shot(game, map, "battle-results-reward-detail.png"));
                 Press(game, map, "RewardDetail/Panel/Body/Close", optional: true);
                 Press(game, map, "CardsContainer/RewardCore");
                 Press(game, map, "VictoryView/ButtonSelect");
-                shots.Add(Shot(game, map, "battle-results-confirm.png"));
+                shots.Add(UiMap.Shot(game, map, "battle-results-confirm.png"));
                 Press(game, map, "ConfirmPopUp/Box/Body/Accept");
                 Press(game, map, Results + "ContinueButton");
 
                 WaitFor(map, "MM_AfterBattle/ContinueButton");
                 Thread.Sleep(4000);
-                shots.Add(Shot(game, map, "after-battle.png"));
+                shots.Add(UiMap.Shot(game, map, "after-battle.png"));
                 Press(game, map, "/UpgradeButton", pause: 0);
-                shots.Add(Shot(game, map, "after-battle-upgrade.png"));
+                shots.Add(UiMap.Shot(game, map, "after-battle-upgrade.png"));
             });
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -83,7 +82,7 @@ public class AroundTheBattleWindowTests
                 game.WaitFor(BattleResultsScene.SurrenderLine, TimeSpan.FromSeconds(150));
                 WaitFor(map, Results + "ContinueButton");
                 Thread.Sleep(1500);
-                shot = Shot(game, map, "battle-results-defeat.png");
+                shot = UiMap.Shot(game, map, "battle-results-defeat.png");
             });
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -103,27 +102,19 @@ public class AroundTheBattleWindowTests
             {
                 Press(game, map, "StickerCanvas/StickerButton", wait: TimeSpan.FromSeconds(150));
                 WaitFor(map, "ContentPanel/Sticker4");
-                shots.Add(Shot(game, map, "sticker-panel.png"));
+                shots.Add(UiMap.Shot(game, map, "sticker-panel.png"));
                 Press(game, map, "ContentPanel/Sticker4", pause: 600);
-                shots.Add(Shot(game, map, "sticker-bubble.png"));
+                shots.Add(UiMap.Shot(game, map, "sticker-bubble.png"));
             });
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.All(shots, s => Assert.True(PngImage.Load(s).DistinctColours() > 50, s + " looks blank"));
     }
 
-    private static string Shot(DrivenGame game, string map, string name)
-    {
-        var path = Screenshots.PathFor(name);
-        File.WriteAllText(map + ".shot", path);
-        game.WaitFor(UiMapWriter.ScreenshotLine + path, TimeSpan.FromSeconds(20));
-        return path;
-    }
-
     /// <summary>Clicks the widget whose path ends with or holds <paramref name="part"/>, once it is on the map.</summary>
     private static void Press(DrivenGame game, string map, string part, int pause = 1500, bool optional = false, TimeSpan? wait = null)
     {
-        if (optional && Find(BattleHudScreensWindowTests.Read(map), part) is null)
+        if (optional && Find(UiMap.Read(map), part) is null)
         {
             return;
         }
@@ -138,7 +129,7 @@ public class AroundTheBattleWindowTests
         var deadline = DateTime.UtcNow + (wait ?? TimeSpan.FromSeconds(90));
         while (true)
         {
-            var widgets = BattleHudScreensWindowTests.Read(map);
+            var widgets = UiMap.Read(map);
             if (Find(widgets, part) is { } found)
             {
                 return found;

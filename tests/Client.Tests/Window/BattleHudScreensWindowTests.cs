@@ -1,6 +1,5 @@
-using System.Globalization;
 using CardBots.Client.BattleUi.Hud;
-using CardBots.Client.Framework.StartScenes;
+using static CardBots.Client.Tests.Window.UiMap;
 
 namespace CardBots.Client.Tests.Window;
 
@@ -125,73 +124,10 @@ public class BattleHudScreensWindowTests
         return false;
     }
 
-    internal static int Occurrences(string text, string line) => text.Split(line).Length - 1;
-
-    /// <summary>Asks the running game for a screenshot through the map and waits until it is saved.</summary>
-    internal static string Shot(DrivenGame game, string map, string name)
-    {
-        var path = Screenshots.PathFor(name);
-        File.WriteAllText(map + ".shot", path);
-        game.WaitFor(UiMapWriter.ScreenshotLine + path, TimeSpan.FromSeconds(20));
-        return path;
-    }
-
     private static void Press(DrivenGame game, Dictionary<string, (int X, int Y)> widgets, string suffix)
     {
         var found = Find(widgets, suffix) ?? throw new Xunit.Sdk.XunitException($"No widget {suffix} on the map: {string.Join(", ", widgets.Keys)}");
         game.Click(found.Value.X, found.Value.Y);
         Thread.Sleep(1500);
-    }
-
-    internal static KeyValuePair<string, (int X, int Y)>? Find(Dictionary<string, (int X, int Y)> widgets, string part)
-    {
-        foreach (var widget in widgets)
-        {
-            if (widget.Key.Contains(part, StringComparison.Ordinal))
-            {
-                return widget;
-            }
-        }
-
-        return null;
-    }
-
-    internal static Dictionary<string, (int X, int Y)> WaitForWidget(string map, string part, TimeSpan? limit = null)
-    {
-        var deadline = DateTime.UtcNow + (limit ?? TimeSpan.FromSeconds(90));
-        while (true)
-        {
-            var widgets = Read(map);
-            if (Find(widgets, part) is not null)
-            {
-                return widgets;
-            }
-
-            Assert.True(DateTime.UtcNow < deadline, $"No {part} on the map: {string.Join(", ", widgets.Keys)}");
-            Thread.Sleep(300);
-        }
-    }
-
-    /// <summary>The map's widgets by name, each as its centre in window pixels.</summary>
-    internal static Dictionary<string, (int X, int Y)> Read(string path)
-    {
-        var widgets = new Dictionary<string, (int X, int Y)>(StringComparer.Ordinal);
-        if (!File.Exists(path))
-        {
-            return widgets;
-        }
-
-        foreach (var line in File.ReadAllLines(path))
-        {
-            var parts = line.Split('\t');
-            if (parts.Length == 5)
-            {
-                var x = float.Parse(parts[1], CultureInfo.InvariantCulture) + (float.Parse(parts[3], CultureInfo.InvariantCulture) / 2);
-                var y = float.Parse(parts[2], CultureInfo.InvariantCulture) + (float.Parse(parts[4], CultureInfo.InvariantCulture) / 2);
-                widgets[parts[0]] = ((int)x, (int)y);
-            }
-        }
-
-        return widgets;
     }
 }

@@ -116,20 +116,22 @@ public sealed class DrivenGame : IDisposable
             "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
     }
 
-    /// <summary>Presses at one point of the window, at once lifts straight up to <paramref name="liftY"/>, moves in steps to another point and lets go there.</summary>
-    public void Drag(int fromX, int fromY, int liftY, int toX, int toY, int steps = 8)
+    /// <summary>
+    /// Presses at one point of the window, lifts straight up to <paramref name="liftY"/> after <paramref name="liftAfter"/>
+    /// seconds, moves in steps to another point and lets go there. Each point is held long enough for a slow frame to see it;
+    /// the lift must come after the frame that sees the press but before a card held still opens its details (0.3 s of frames).
+    /// </summary>
+    public void Drag(int fromX, int fromY, int liftY, int toX, int toY, int steps = 8, double liftAfter = 0.1)
     {
         _window ??= FindWindow();
-        // The lift follows the press at once: a card held still opens its details instead.
-        var args = new List<string> { "mousemove", "--window", _window, Text(fromX), Text(fromY), "sleep", "0.3", "mousedown", "1", "sleep", "0.08" };
-        args.AddRange(["mousemove", "--window", _window, Text(fromX), Text((fromY + liftY) / 2), "sleep", "0.1"]);
-        args.AddRange(["mousemove", "--window", _window, Text(fromX), Text(liftY), "sleep", "0.25"]);
+        var args = new List<string> { "mousemove", "--window", _window, Text(fromX), Text(fromY), "sleep", "0.4", "mousedown", "1", "sleep", Seconds(liftAfter) };
+        args.AddRange(["mousemove", "--window", _window, Text(fromX), Text(liftY), "sleep", "0.3"]);
         for (var i = 1; i <= steps; i++)
         {
-            args.AddRange(["mousemove", "--window", _window, Text(fromX + ((toX - fromX) * i / steps)), Text(liftY + ((toY - liftY) * i / steps)), "sleep", "0.15"]);
+            args.AddRange(["mousemove", "--window", _window, Text(fromX + ((toX - fromX) * i / steps)), Text(liftY + ((toY - liftY) * i / steps)), "sleep", "0.2"]);
         }
 
-        args.AddRange(["sleep", "0.3", "mouseup", "1", "sleep", "0.3"]);
+        args.AddRange(["sleep", "0.5", "mouseup", "1", "sleep", "0.3"]);
         XDoTool([.. args]);
     }
 
@@ -167,6 +169,8 @@ public sealed class DrivenGame : IDisposable
     }
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Seconds(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
     private string FindWindow()
     {

@@ -35,7 +35,7 @@ public class SkinnedMeshTests
         var moved = game.Backend.MeshesDrawn("Mesh").ToList();
         Assert.Equal(new RectF(675, 200, 50, 100), Rounded(moved[0].ScreenRect));
         Assert.Equal(new RectF(575, 225, 50, 50), Rounded(moved[1].ScreenRect));
-        var colours = game.Backend.LastFrame.ToArray().Where(c => c.Kind == DrawKind.Mesh).Select(c => c.Command.Color).ToList();
+        var colours = moved.Select(m => m.Color).ToList();
         Assert.Equal([blue.Color, red.Color], colours);
         Assert.NotSame(blue, mesh.GetMaterial(1));
         Assert.Same(red, mesh.SharedMaterial);

@@ -3,6 +3,7 @@ using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.BattleUi.Cards;
 using CardBots.Engine.Graphics.Sprites;
+using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.BattleUi.Hud;
@@ -48,6 +49,7 @@ public sealed partial class BattleHUDView : ICardPlay, Framework.StartScenes.IUi
 
     public void SetAndUseCard(CardView card, short targetedRobotId)
     {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}{1} on {2}.", CardPlayedLine, card.PlayerCardId, targetedRobotId));
         if (Cards is not { } cards)
         {
             card.PlayReturnCardToOriginAnimation();
@@ -86,6 +88,18 @@ public sealed partial class BattleHUDView : ICardPlay, Framework.StartScenes.IUi
         if (illustration is not null)
         {
             view.ChangeCardIlustration(illustration);
+        }
+        else
+        {
+            // A deck is handed over as soon as each of its card ids has been asked for, so an id the opponent's deck
+            // asked for first may still be loading: the picture follows when it comes.
+            Presentation.Assets.ImageContentManager.JustLoadAssetSprite(Presentation.Assets.Art.CardArt.Key(card.CardId), sprite =>
+            {
+                if (sprite is not null && !view.GameObject.IsDestroyed)
+                {
+                    view.ChangeCardIlustration(sprite);
+                }
+            });
         }
 
         view.GameObject.SetActive(false);

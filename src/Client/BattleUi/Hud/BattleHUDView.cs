@@ -66,6 +66,12 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
     /// <summary>Logged when the fight button ends the player's preparation.</summary>
     public const string FightPressedLine = "Battle HUD: fight pressed; the preparation is over.";
 
+    /// <summary>Logged when the turn's hand is dealt and each card knows whether it can be played, followed by the energy.</summary>
+    public const string HandDealtLine = "Battle HUD: the hand is dealt; energy ";
+
+    /// <summary>Logged when a dropped hand card is sent to be played: the card's id, then the target robot's (-1 for none).</summary>
+    public const string CardPlayedLine = "Battle HUD: card played: ";
+
     private static BattleHUDView? _instance;
     private readonly List<CanvasGroup> _groups = [];
     private bool _listening;
@@ -630,6 +636,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
     public void SetDisabledCards(SetDisabledCardIdsReaction reaction)
     {
         _disabledCardIds = [.. reaction.DisabledCardIds];
+        Log.Info(HandDealtLine + reaction.CurrentEnergy.ToString(CultureInfo.InvariantCulture));
         if (Cards is not { } cards)
         {
             return;

@@ -69,7 +69,7 @@ public static class DrawRecording
         return n;
     }
 
-    /// <summary>Meshes drawn by cameras, with their projected screen bounds, in draw order.</summary>
+    /// <summary>Meshes drawn by cameras, with their projected screen bounds, in draw order; an instanced draw gives one item per instance.</summary>
     public static List<DrawnItem> MeshesDrawn(this HeadlessBackend backend, string? source = null) => backend.WorldItems(DrawKind.Mesh, source);
 
     /// <summary>Instanced mesh draws (one per call, with its matrices), in draw order.</summary>
@@ -122,8 +122,19 @@ public static class DrawRecording
                 continue;
             }
 
-            if (c.Kind != kind || (source != null && !IsAtOrBelow(c.Source, source)))
+            var instanced = kind == DrawKind.Mesh && c.Kind == DrawKind.MeshInstanced;
+            if ((c.Kind != kind && !instanced) || (source != null && !IsAtOrBelow(c.Source, source)))
             {
+                continue;
+            }
+
+            if (instanced)
+            {
+                foreach (var world in c.Instances)
+                {
+                    result.Add(new DrawnItem(c.Kind, c.Source, CameraProjection.ScreenBounds(view, area, world), c.Color, c.Mesh, c.SpriteName, view.TargetTexture));
+                }
+
                 continue;
             }
 

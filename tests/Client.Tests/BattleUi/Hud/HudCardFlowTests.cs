@@ -3,8 +3,12 @@ using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.BattleUi.Cards;
 using CardBots.Client.BattleUi.Hud;
+using CardBots.Client.Presentation.Assets;
+using CardBots.Client.Presentation.Assets.Art;
+using CardBots.Client.Tests.Presentation.Assets;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Animation;
+using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
@@ -184,5 +188,30 @@ public sealed class HudCardFlowTests : HeadlessStateTest
         Game.RunFrames(120);
         Assert.Contains(view, battle.Hud.Hand!.CardViews);
         Assert.Equal(1, view.Transform.LocalScale.X, 2);
+    }
+
+    [Fact]
+    public void A_card_dealt_while_its_picture_still_loads_shows_the_picture_once_it_comes_and_one_given_at_once()
+    {
+        GameContent.Install(Game.Host.Content);
+        ContentCatalogueFixture.Install();
+        var battle = new HudBattle(Game);
+        Sprite? loaded = null;
+        CardView? waiting = null;
+        CardView? given = null;
+        Game.Host.MainThread.Enqueue(() =>
+        {
+            // The opponent's deck asked for card 100 first; the player's copy is made before the picture has come.
+            ImageContentManager.JustLoadAssetSprite(CardArt.Key(100), s => loaded = s);
+            waiting = (CardView)battle.Hud.CreateCardWidget(new PlayerCard { PlayerCardId = 7, CardId = 100, PlayerRobotId = 1 }, null);
+            given = (CardView)battle.Hud.CreateCardWidget(new PlayerCard { PlayerCardId = 8, CardId = 101, PlayerRobotId = 1 },
+                new Sprite(CardArt.Key(101), new Vector2(CardArt.Width, CardArt.Height)));
+        });
+        Game.RunFrame();
+        Assert.Equal(CardArt.Key(101), given!.CardIlustration!.OverrideSprite);
+
+        Game.RunUntil(() => loaded is not null, 60, "the picture of card 100");
+        Game.RunFrames(2);
+        Assert.Equal(CardArt.Key(100), waiting!.CardIlustration!.OverrideSprite);
     }
 }
