@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -79,11 +80,16 @@ public sealed class UiDrawContext
     /// <summary>The top-most graphic recorded last frame that the screen point hits, or null.</summary>
     internal Graphic? TopHit(Vector2 point)
     {
-        var rects = _targetRects;
-        for (var i = TargetCount - 1; i >= 0; i--)
+        // The drawn rectangle rules most targets out without touching the graphic: each is tested
+        // as RectF.Contains does (left and top inside, right and bottom out), both axes at once.
+        var rects = _targetRects.AsSpan(0, TargetCount);
+        var at = Vector128.Create(point.X, point.Y, point.X, point.Y);
+        for (var i = rects.Length - 1; i >= 0; i--)
         {
-            // The drawn rectangle rules most targets out without touching the graphic.
-            if (rects[i].Contains(point) && _targets[i].Hit(point))
+            var rect = Vector128.LoadUnsafe(ref Unsafe.As<RectF, float>(ref rects[i]));
+            var far = rect + Vector128.Shuffle(rect, Vector128.Create(2, 3, 2, 3));
+            var inside = Vector128.GreaterThanOrEqual(at, rect) & Vector128.LessThan(at, far);
+            if ((inside.ExtractMostSignificantBits() & 0b11) == 0b11 && _targets[i].Hit(point))
             {
                 return _targets[i].Graphic;
             }
