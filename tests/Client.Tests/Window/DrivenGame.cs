@@ -116,6 +116,32 @@ public sealed class DrivenGame : IDisposable
             "sleep", "0.2", "mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.2");
     }
 
+    /// <summary>
+    /// Clicks a point until the output holds one more <paramref name="line"/> than before, at most three times: a
+    /// click that a loaded machine's slow frame misses, or that comes before the screen takes input, is given again.
+    /// </summary>
+    public void ClickUntil(int x, int y, string line, TimeSpan? each = null)
+    {
+        var before = Output.Split(line).Length;
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            Click(x, y);
+            var deadline = DateTime.UtcNow + (each ?? TimeSpan.FromSeconds(10));
+            while (DateTime.UtcNow < deadline)
+            {
+                if (Output.Split(line).Length > before)
+                {
+                    return;
+                }
+
+                Assert.False(_game.HasExited, $"The game ended before \"{line}\":\n{Output}");
+                Thread.Sleep(50);
+            }
+        }
+
+        Assert.Fail($"No \"{line}\" after three clicks at ({x}, {y}):\n{Output}");
+    }
+
     /// <summary>Presses at one point of the window, at once lifts straight up to <paramref name="liftY"/>, moves in steps to another point and lets go there.</summary>
     public void Drag(int fromX, int fromY, int liftY, int toX, int toY, int steps = 8)
     {
