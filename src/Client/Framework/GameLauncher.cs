@@ -2,6 +2,8 @@ using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Framework.Startup;
+using CardBots.Client.Presentation.Assets.Art;
 using CardBots.Client.Services;
 using CardBots.Client.Services.Analytics;
 using CardBots.Client.Services.Attribution;
@@ -54,6 +56,13 @@ public static class GameLauncher
         var installing = Task.Run(() => AppInfo.Install(options.DataDirectory));
         var configLoading = installing.ContinueWith(
             _ => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        // So do the shipped settings files and the game's picture registry, which the first scene would otherwise
+        // build on the main thread before its first frame; it finds them ready, or waits for the one still being made.
+        _ = installing.ContinueWith(
+            _ => ReadAheadForFirstScene(),
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
@@ -154,6 +163,20 @@ public static class GameLauncher
             }
 
             (startup?.Servers ?? Finished(serversStarting))?.Dispose();
+        }
+    }
+
+    private static void ReadAheadForFirstScene()
+    {
+        try
+        {
+            ShippedSettings.ReadAll();
+            _ = UiArt.Shared;
+        }
+        catch (Exception e)
+        {
+            // Only time lost: the scene that asks for them meets the same failure on its own thread and handles it there.
+            Log.Warning("Reading ahead for the first scene failed: " + e.Message);
         }
     }
 

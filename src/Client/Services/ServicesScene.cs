@@ -2,6 +2,7 @@ using System.Globalization;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Framework;
+using CardBots.Client.Framework.Startup;
 using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Ads.Buttons;
 using CardBots.Client.Services.Ads.Mediation;
@@ -156,7 +157,7 @@ internal static class AdButtonSettings
     public static T WithUnits<T>(this T button)
         where T : AdButtonController
     {
-        var units = AdsSettings.Load()?.Buttons ?? new AdsSettings.AdUnits();
+        var units = ShippedSettings.Ads?.Buttons ?? new AdsSettings.AdUnits();
         button.adroidRewardedVideoAdUnitId = units.AndroidRewardedVideoAdUnitId;
         button.iosRewardedVideoAdUnitId = units.IosRewardedVideoAdUnitId;
         return button;

@@ -50,6 +50,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var host = scene.Manager.Host;
+        _ = StartupWarmUp.PrepareCode();
         GameContent.Install(host.Content);
         InstallEffectIcons(host.Content);
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
@@ -105,7 +106,7 @@ public static class SplashScene
 
         // The steps start once the run's servers are known (the stand-ins come up beside the first frames), and the
         // language files come from their spreadsheet host.
-        var ads = AdsSettings.Load()?.CreateBackend();
+        var ads = ShippedSettings.Ads?.CreateBackend();
         ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
         {
             if (root.IsDestroyed || root.GetComponent<Bootstrapper>() is not null)
@@ -115,6 +116,7 @@ public static class SplashScene
 
             // The answers the steps wait for read faster with their contracts built meanwhile, off the loop.
             _ = StartupAnswers.PrepareInBackground();
+            _ = StartupWarmUp.OpenConnectionAsync(endpoints);
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
             root.AddComponent(new Bootstrapper
             {
