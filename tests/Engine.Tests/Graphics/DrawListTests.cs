@@ -25,6 +25,31 @@ public class DrawListTests
         Assert.Equal(0, gone.Count(w => w.IsAlive));
     }
 
+    [Fact]
+    public void Quads_written_in_place_keep_their_own_range_and_join_another_list_whole()
+    {
+        var list = new DrawList();
+        var room = list.ReserveQuads(3);
+        room[0] = new UiQuad(new RectF(1, 2, 3, 3), Color32.White);
+        room[1] = new UiQuad(new RectF(4, 5, 6, 6), new Color32(10, 20, 30, 40));
+        list.CommitQuads(2, list.Intern("coin"), list.Intern("Canvas/Coins"));
+        list.CommitQuads(0, list.Intern("coin"), 0);
+        list.Quads([new UiQuad(new RectF(7, 8, 9, 9), Color32.White)], "spark", "Canvas/Sparks");
+        Assert.Throws<ArgumentOutOfRangeException>(() => list.CommitQuads(500, 0, 0));
+
+        var joined = new DrawList();
+        joined.Text("first", new RectF(0, 0, 1, 1), 10, Color32.White);
+        joined.AppendFrom(list);
+
+        Assert.Equal([DrawKind.Text, DrawKind.Quads, DrawKind.Quads], joined.Commands.ToArray().Select(c => c.Kind));
+        var coins = joined.Commands[1];
+        Assert.Equal(("coin", "Canvas/Coins"), (joined.SpriteOf(coins), joined.SourceOf(coins)));
+        Assert.Equal([room[0], room[1]], joined.QuadsOf(coins).ToArray());
+        var sparks = joined.Commands[2];
+        Assert.Equal(("spark", "Canvas/Sparks"), (joined.SpriteOf(sparks), joined.SourceOf(sparks)));
+        Assert.Equal([new UiQuad(new RectF(7, 8, 9, 9), Color32.White)], joined.QuadsOf(sparks).ToArray());
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> DrawFrameOfFreshStrings(DrawList list, int count)
     {

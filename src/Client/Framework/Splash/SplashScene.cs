@@ -50,6 +50,7 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var host = scene.Manager.Host;
+        _ = StartupWarmUp.PrepareCode();
         GameContent.Install(host.Content);
         InstallEffectIcons(host.Content);
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
@@ -120,6 +121,7 @@ public static class SplashScene
 
             // The answers the steps wait for read faster with their contracts built meanwhile, off the loop.
             _ = StartupAnswers.PrepareInBackground();
+            _ = StartupWarmUp.OpenConnectionAsync(endpoints);
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
             root.AddComponent(new Bootstrapper
             {
