@@ -2,6 +2,8 @@ using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.Framework.Startup;
+using CardBots.Client.Presentation.Assets.Art;
 using CardBots.Client.Services;
 using CardBots.Client.Services.Analytics;
 using CardBots.Client.Services.Attribution;
@@ -40,7 +42,8 @@ public static class GameLauncher
         }
 
         var scene = options.Scene ?? StartSceneCatalog.Default;
-        if (!StartSceneCatalog.Scenes.ContainsKey(scene))
+        // The normal start needs no look into the catalogue before the window opens: it is built meanwhile, off this thread.
+        if (scene != StartSceneCatalog.Default && !StartSceneCatalog.Scenes.ContainsKey(scene))
         {
             errors.WriteLine($"Unknown scene '{scene}'. Start scenes: {SceneNames()}.");
             return ExitCodes.BadArguments;
@@ -54,6 +57,14 @@ public static class GameLauncher
         var installing = Task.Run(() => AppInfo.Install(options.DataDirectory));
         var configLoading = installing.ContinueWith(
             _ => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        // So do the shipped settings files, the game's picture registry and the catalogue of start scenes, which the
+        // first scene would otherwise build on the main thread before its first frame; it finds them ready, or waits
+        // for the one still being made.
+        _ = installing.ContinueWith(
+            _ => ReadAheadForFirstScene(),
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
@@ -154,6 +165,21 @@ public static class GameLauncher
             }
 
             (startup?.Servers ?? Finished(serversStarting))?.Dispose();
+        }
+    }
+
+    private static void ReadAheadForFirstScene()
+    {
+        try
+        {
+            ShippedSettings.ReadAll();
+            _ = UiArt.Shared;
+            _ = StartSceneCatalog.Scenes.Count;
+        }
+        catch (Exception e)
+        {
+            // Only time lost: the scene that asks for them meets the same failure on its own thread and handles it there.
+            Log.Warning("Reading ahead for the first scene failed: " + e.Message);
         }
     }
 

@@ -2,6 +2,7 @@ using CardBots.Client.Data;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
+using CardBots.Client.Framework.Startup;
 using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Ads.Mediation;
 using CardBots.Client.Services.Analytics;
@@ -63,15 +64,15 @@ public sealed class OutsideServices : Component
         AdPanel = GameObject.AddComponent(new AdPlayerPanel());
         Toasts = GameObject.AddComponent(new ToastLayer());
         GameObject.AddComponent(new GameServicesInit());
-        GameObject.AddComponent(new PushMessagingManager { SenderId = PushSettings.Load().SenderId });
+        GameObject.AddComponent(new PushMessagingManager { SenderId = ShippedSettings.Push.SenderId });
         var reminders = GameObject.AddComponent(new PushNotificationsManager { Platform = new DesktopNotificationsPlatform(Toasts.Show) });
-        reminders.Apply(RemindersSettings.Load());
+        reminders.Apply(ShippedSettings.Reminders);
         RateUs = GameObject.AddComponent(new RateUsNative());
 
         registry.ListenFor<ServerEndpoints>(OnServersKnown);
         if (!LeavesStartupServicesToBootstrapper)
         {
-            _ = RegisterAdsAsync(AdsSettings.Load()?.CreateBackend());
+            _ = RegisterAdsAsync(ShippedSettings.Ads?.CreateBackend());
         }
     }
 

@@ -338,21 +338,7 @@ public sealed class BattleManager : Component
         }
     }
 
+    // The first one in the loaded scenes, inactive objects included.
     private T? FindInScenes<T>()
-        where T : class
-    {
-        var scenes = Host.Scenes;
-        for (var i = 0; i < scenes.SceneCount; i++)
-        {
-            foreach (var root in scenes.GetSceneAt(i).RootGameObjects)
-            {
-                if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+        where T : class => Host.Scenes.FindObjectOfType<T>(includeInactive: true);
 }

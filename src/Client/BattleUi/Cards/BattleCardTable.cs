@@ -70,23 +70,5 @@ public sealed class BattleCardTable : SceneSingleton<BattleCardTable>
     public TargetingLine? LineSelector { get; set; }
 
     /// <summary>The robots of the running battle: the table's, else the robots controller found in the loaded scenes.</summary>
-    public IBattleRobotsController? CurrentRobots => Robots ??= FindInScenes<IBattleRobotsController>();
-
-    private T? FindInScenes<T>()
-        where T : class
-    {
-        var scenes = Host.Scenes;
-        for (var i = 0; i < scenes.SceneCount; i++)
-        {
-            foreach (var root in scenes.GetSceneAt(i).RootGameObjects)
-            {
-                if (root.GetComponentInChildren<T>(includeInactive: true) is { } found)
-                {
-                    return found;
-                }
-            }
-        }
-
-        return null;
-    }
+    public IBattleRobotsController? CurrentRobots => Robots ??= Host.Scenes.FindObjectOfType<IBattleRobotsController>(includeInactive: true);
 }

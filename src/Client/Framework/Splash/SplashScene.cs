@@ -50,15 +50,21 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var host = scene.Manager.Host;
+        _ = StartupWarmUp.PrepareCode();
         GameContent.Install(host.Content);
         InstallEffectIcons(host.Content);
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        PopupLayer.Install(withLoadingOverlay: false);
         BuildScreen(scene);
         InstallStartup(scene);
-        InstallWatchers(scene);
+
+        // Nothing can open a popup or need a watcher before the splash has been seen: they come one frame later.
+        new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
+        {
+            PopupLayer.Install(withLoadingOverlay: false);
+            InstallWatchers(scene);
+        }));
     }
 
     /// <summary>The start-up steps in the order they run, over the given scene data.</summary>
@@ -105,7 +111,7 @@ public static class SplashScene
 
         // The steps start once the run's servers are known (the stand-ins come up beside the first frames), and the
         // language files come from their spreadsheet host.
-        var ads = AdsSettings.Load()?.CreateBackend();
+        var ads = ShippedSettings.Ads?.CreateBackend();
         ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
         {
             if (root.IsDestroyed || root.GetComponent<Bootstrapper>() is not null)
@@ -115,6 +121,7 @@ public static class SplashScene
 
             // The answers the steps wait for read faster with their contracts built meanwhile, off the loop.
             _ = StartupAnswers.PrepareInBackground();
+            _ = StartupWarmUp.OpenConnectionAsync(endpoints);
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
             root.AddComponent(new Bootstrapper
             {
@@ -265,5 +272,17 @@ internal sealed class LoadedText : LocalizedComponent
         {
             label.Text = LocalizationManager.Localize(LocalizationKey);
         }
+    }
+}
+
+/// <summary>Builds, at the start of the second frame, what the splash's first frame does not show, so the window shows the splash sooner.</summary>
+internal sealed class AfterFirstFrame(Action build) : Component
+{
+    protected override void Start() => StartCoroutine(BuildNextFrame());
+
+    private System.Collections.IEnumerator BuildNextFrame()
+    {
+        yield return null;
+        build();
     }
 }

@@ -207,6 +207,10 @@ public sealed class SplashView : Component
         // The first run offers the language picker: the device's language is only a guess.
         var firstRun = Prefs?.HasKey(LocalizationManager.LanguagePreference) == false;
         languages.Initialize();
+
+        // The language files can be in before any language was stored (a quick configuration on a first run):
+        // that sync told nobody, so it runs again now that one is.
+        GameObject.FindObjectOfType<LocalizationSync>()?.SyncIfFinishedUnchosen();
         if (firstRun && InitialLanguageSelectorObject is not null)
         {
             ShowLanguagePicker(true);

@@ -37,8 +37,6 @@ internal sealed class BattleStartScene : Component
     /// <summary>How long after the battle scene is up the presentation is asked for when no intro asks first.</summary>
     private const float IntroSeconds = 1f;
 
-    private const float ServersWaitSeconds = 30;
-
     /// <summary>The modes the tool starts: the game mode and the wire name a mode screen sets.</summary>
     public static readonly IReadOnlyDictionary<string, (GameMode Mode, string WireName)> Modes = new Dictionary<string, (GameMode, string)>(StringComparer.Ordinal)
     {
@@ -70,15 +68,13 @@ internal sealed class BattleStartScene : Component
 
     private IEnumerator SignInAndStart(string modeName, int level, string? code)
     {
-        var serversBy = Time.UnscaledTimeSinceStart + ServersWaitSeconds;
-        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || Time.UnscaledTimeSinceStart > serversBy);
-        if (!ManagersProvider.Instance.Contains<ApiManagerFactory>())
+        DataManager? data = null;
+        yield return ScreenScene.WaitForServices(found => data = found);
+        if (data is null)
         {
             Log.Error("Battle tool: the servers did not start; no battle.");
             yield break;
         }
-
-        ScreenScene.RegisterServices();
 
         // The battle shows card illustrations and robot parts: the content and the image service the start-up would give.
         Presentation.Assets.GameContent.Install(Host.Content);
@@ -87,7 +83,6 @@ internal sealed class BattleStartScene : Component
             ManagersProvider.Instance.Register(() => new Presentation.Assets.ImageManager());
         }
 
-        var data = ManagersProvider.GET<DataManager>()!;
         var signedIn = false;
         yield return ScreenScene.SignInGuest(data, done => signedIn = done);
         if (!signedIn)

@@ -6,6 +6,7 @@ using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Loop;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -73,20 +74,41 @@ internal sealed class ScreenScene : Component
         DataManagerInitializer.RegisterDataServices(registry);
     }
 
-    private IEnumerator SignInAndOpen(Menu menu)
+    /// <summary>
+    /// Waits for the in-process stand-ins, which come up beside the first frames (at most 30 s), and registers the
+    /// services a signed-in screen reads over them; then hands over the data manager, or null when there is none.
+    /// </summary>
+    internal static IEnumerator WaitForServices(Action<DataManager?> done)
     {
-        // The stand-ins come up beside the first frames; then the title start-up downloads the language.
-        var serversBy = Time.UnscaledTimeSinceStart + ServersWaitSeconds;
-        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || Time.UnscaledTimeSinceStart > serversBy);
+        var time = GameHost.Current?.Time ?? throw new InvalidOperationException("Tool starts wait on the game loop's thread.");
+        var serversBy = time.UnscaledTimeSinceStart + ServersWaitSeconds;
+        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || time.UnscaledTimeSinceStart > serversBy);
         if (ManagersProvider.Instance.Contains<ApiManagerFactory>())
         {
             RegisterServices();
         }
 
+        done(ManagersProvider.GET<DataManager>());
+    }
+
+    /// <summary>The stand-ins' services, then the catalogue fetched into the static data holder; true once its robots are in.</summary>
+    internal static IEnumerator FetchCatalogue(Action<bool> done)
+    {
+        DataManager? data = null;
+        yield return WaitForServices(found => data = found);
+        var catalogue = data is null ? Task.FromResult(false) : data.GetAll();
+        yield return new WaitUntil(() => catalogue.IsCompleted);
+        done(catalogue.IsCompletedSuccessfully && catalogue.Result && GameStaticData.Instance?.BaseRobots is { Count: > 0 });
+    }
+
+    private IEnumerator SignInAndOpen(Menu menu)
+    {
+        // The services first; then the title start-up downloads the language.
+        DataManager? data = null;
+        yield return WaitForServices(found => data = found);
         var textsBy = Time.UnscaledTimeSinceStart + TextsWaitSeconds;
         yield return new WaitUntil(() => LocalizationManager.LocalizationLoaded || Time.UnscaledTimeSinceStart > textsBy);
 
-        var data = ManagersProvider.GET<DataManager>();
         if (data is null)
         {
             Log.Error("Screen tool: no data manager; the screen opens without a player.");

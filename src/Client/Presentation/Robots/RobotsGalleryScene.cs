@@ -29,7 +29,6 @@ public sealed class RobotsGalleryScene : Component
     public const string ReadyLine = "Robot gallery: {0} robots assembled.";
     public static readonly int[] Rarities = [1, 5];
 
-    private const float ServersWaitSeconds = 30;
     private const float ColumnGap = 2.4f;
     private const float RowGap = 3.8f;
 
@@ -83,16 +82,9 @@ public sealed class RobotsGalleryScene : Component
 
     private IEnumerator Assemble()
     {
-        var serversBy = Time.UnscaledTimeSinceStart + ServersWaitSeconds;
-        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || Time.UnscaledTimeSinceStart > serversBy);
-        if (ManagersProvider.Instance.Contains<ApiManagerFactory>())
-        {
-            ScreenScene.RegisterServices();
-        }
-
-        var catalogue = ManagersProvider.GET<DataManager>() is { } data ? data.GetAll() : Task.FromResult(false);
-        yield return new WaitUntil(() => catalogue.IsCompleted);
-        if (!catalogue.IsCompletedSuccessfully || !catalogue.Result || GameStaticData.Instance?.BaseRobots is not { Count: > 0 } robots)
+        var catalogueIn = false;
+        yield return ScreenScene.FetchCatalogue(done => catalogueIn = done);
+        if (!catalogueIn || GameStaticData.Instance?.BaseRobots is not { Count: > 0 } robots)
         {
             Log.Error("Robot gallery: the catalogue could not be had from the stand-ins");
             Status("Tools.robots.gallery.failed");

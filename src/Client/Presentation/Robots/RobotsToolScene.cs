@@ -40,7 +40,6 @@ public sealed class RobotsToolScene : Component
     public const int StartHealth = 120;
     public const int HitDamage = 25;
 
-    private const float ServersWaitSeconds = 30;
     private static readonly Color32 PlayerTint = new(70, 140, 230);
     private static readonly Color32 EnemyTint = new(220, 80, 70);
 
@@ -285,16 +284,9 @@ public sealed class RobotsToolScene : Component
 
     private IEnumerator Assemble()
     {
-        var serversBy = Time.UnscaledTimeSinceStart + ServersWaitSeconds;
-        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || Time.UnscaledTimeSinceStart > serversBy);
-        if (ManagersProvider.Instance.Contains<ApiManagerFactory>())
-        {
-            ScreenScene.RegisterServices();
-        }
-
-        var catalogue = ManagersProvider.GET<DataManager>() is { } data ? data.GetAll() : Task.FromResult(false);
-        yield return new WaitUntil(() => catalogue.IsCompleted);
-        if (!catalogue.IsCompletedSuccessfully || !catalogue.Result || GameStaticData.Instance?.BaseRobots is not { Count: > 0 })
+        var catalogueIn = false;
+        yield return ScreenScene.FetchCatalogue(done => catalogueIn = done);
+        if (!catalogueIn)
         {
             Log.Error("Robots tool: the catalogue could not be had from the stand-ins");
             Status("Tools.robots.failed");

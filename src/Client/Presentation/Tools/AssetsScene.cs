@@ -40,7 +40,6 @@ public sealed class AssetsScene : Component
     public static readonly string[] Tabs = ["sprites", "parts", "cards", "audio", "environments"];
 
     private const float BodyTop = UiTheme.HeaderHeight + 84;
-    private const float ServersWaitSeconds = 30;
     private const string EnvironmentTexture = "assets/environment";
 
     private readonly Dictionary<string, RectTransform> _panels = [];
@@ -432,29 +431,18 @@ public sealed class AssetsScene : Component
         yield return new WaitUntil(() => audio.IsCompleted && images.IsCompleted);
         RefreshSliders();
 
-        var serversBy = Time.UnscaledTimeSinceStart + ServersWaitSeconds;
-        yield return new WaitUntil(() => ManagersProvider.Instance.Contains<ApiManagerFactory>() || Time.UnscaledTimeSinceStart > serversBy);
-        if (ManagersProvider.Instance.Contains<ApiManagerFactory>())
+        DataManager? data = null;
+        yield return ScreenScene.WaitForServices(found => data = found);
+        var signedIn = false;
+        if (data is not null)
         {
-            ScreenScene.RegisterServices();
+            yield return ScreenScene.SignInGuest(data, done => signedIn = done);
         }
 
-        var data = ManagersProvider.GET<DataManager>();
-        if (data is null)
+        if (!signedIn)
         {
             Fail();
             yield break;
-        }
-
-        foreach (var step in (Func<Task<bool>>[])[data.GetAll, () => data.SignInAsGuest(data.CacheAuthDataController.GuestCredentialForSignIn()), data.GetUser])
-        {
-            var task = step();
-            yield return new WaitUntil(() => task.IsCompleted);
-            if (!task.IsCompletedSuccessfully || !task.Result)
-            {
-                Fail();
-                yield break;
-            }
         }
 
         var imageManager = ManagersProvider.GET<ImageManager>()!;

@@ -48,6 +48,12 @@ public sealed class LocalizationSync : Component
     /// <summary>Called once a sync ends, whatever its outcome.</summary>
     public event Action? OnSyncFinish;
 
+    /// <summary>
+    /// The last sync read the language files before any language was stored, so it told nobody: the start's language
+    /// step syncs again once it has stored one (see <see cref="SyncIfFinishedUnchosen"/>).
+    /// </summary>
+    public bool FinishedBeforeLanguageChosen { get; private set; }
+
     private PreferenceStore Prefs => Preferences ?? PreferenceStore.Default;
 
     protected override void Start()
@@ -119,6 +125,15 @@ public sealed class LocalizationSync : Component
         LocalizationManager.InvalidLanguageDiskSpace();
     }
 
+    /// <summary>Syncs again when the last sync ended before a language was stored; a sync that has not ended yet will tell.</summary>
+    public void SyncIfFinishedUnchosen()
+    {
+        if (FinishedBeforeLanguageChosen)
+        {
+            Sync();
+        }
+    }
+
     public bool HasLatestVersion()
     {
         var prefs = Prefs;
@@ -163,9 +178,17 @@ public sealed class LocalizationSync : Component
 
     public void SyncronizationFinished()
     {
-        if (LocalizationManager.Read(FolderPath) && Prefs.HasKey(LocalizationManager.LanguagePreference))
+        FinishedBeforeLanguageChosen = false;
+        if (LocalizationManager.Read(FolderPath))
         {
-            EventManager.TriggerEvent(GenericEvents.LanguageSyncronization, null);
+            if (Prefs.HasKey(LocalizationManager.LanguagePreference))
+            {
+                EventManager.TriggerEvent(GenericEvents.LanguageSyncronization, null);
+            }
+            else
+            {
+                FinishedBeforeLanguageChosen = true;
+            }
         }
 
         OnSyncFinish?.Invoke();

@@ -58,6 +58,40 @@ public sealed class LocalizationSyncTests : HeadlessStateTest, IClassFixture<Loc
         Assert.Equal([GenericEvents.LanguageLoaded], _events);
     }
 
+    // A first run whose configuration comes in before the start has stored a language: the sync reads the files
+    // but tells nobody, and the start's language step asks again once the language is stored.
+    [Fact]
+    public void A_sync_that_ended_before_a_language_was_stored_tells_the_start_once_the_language_is_stored()
+    {
+        FetchRemoteConfig();
+        var sync = StartSync();
+        Assert.True(sync.FinishedBeforeLanguageChosen);
+        Assert.DoesNotContain(GenericEvents.LanguageSyncronization, _events);
+        _requests.Clear();
+
+        _prefs.SetInt(LocalizationManager.LanguagePreference, (int)AvailableLanguages.English);
+        sync.SyncIfFinishedUnchosen();
+        sync.SyncIfFinishedUnchosen();
+
+        Assert.False(sync.FinishedBeforeLanguageChosen);
+        Assert.Single(_events, e => e == GenericEvents.LanguageSyncronization);
+        Assert.Equal(0, _requests.Count("/spreadsheets/"));
+    }
+
+    [Fact]
+    public void A_sync_that_ended_with_a_language_stored_is_not_run_again()
+    {
+        _prefs.SetInt(LocalizationManager.LanguagePreference, (int)AvailableLanguages.English);
+        FetchRemoteConfig();
+        var sync = StartSync();
+        Assert.False(sync.FinishedBeforeLanguageChosen);
+        _events.Clear();
+
+        sync.SyncIfFinishedUnchosen();
+
+        Assert.Empty(_events);
+    }
+
     [Fact]
     public void Same_version_with_the_file_present_sends_no_request()
     {
