@@ -155,7 +155,8 @@ public static class MainMenuScreen
     private static (GameObject Locker, Label Text) Locker(Transform button)
     {
         var veil = UiKit.Stretch("Locker", button);
-        UiKit.Image(veil, UiTheme.DarkScrim, "button");
+        // Opaque, so the button's own label does not show through the lock text.
+        UiKit.Image(veil, UiTheme.Field, "button");
         UiKit.Image(UiKit.Rect("Lock", veil, 18, (SideButtonHeight - 40) / 2, 40, 40), UiTheme.Accent, "icon_lock");
         var text = UiKit.Label(UiKit.Stretch("Text", veil, 70, 0, 10, 0), string.Empty, UiTheme.CaptionSize - 2, UiTheme.Text, HorizontalAlignment.Center);
         veil.GameObject.SetActive(false);
