@@ -50,7 +50,6 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var host = scene.Manager.Host;
-        _ = StartupWarmUp.PrepareCode();
         GameContent.Install(host.Content);
         InstallEffectIcons(host.Content);
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
@@ -59,9 +58,11 @@ public static class SplashScene
         BuildScreen(scene);
         InstallStartup(scene);
 
-        // Nothing can open a popup or need a watcher before the splash has been seen: they come one frame later.
+        // Nothing can open a popup, need a watcher or a battle link before the splash has been seen: they come one
+        // frame later, and the battle link's model is then built on a pool thread that no longer competes with it.
         new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
         {
+            _ = StartupWarmUp.PrepareCode();
             PopupLayer.Install(withLoadingOverlay: false);
             InstallWatchers(scene);
         }));
