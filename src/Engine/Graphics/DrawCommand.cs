@@ -56,6 +56,12 @@ public enum DrawKind : byte
     /// Color and blended over what is there; Thickness above 0 clears the target to Color2 first.
     /// </summary>
     Blit,
+    /// <summary>
+    /// Screen rectangles of one sprite (SpriteId; none: a plain fill), each with its own colour: the payload's range of the list's
+    /// quad array (<see cref="DrawList.QuadsOf"/>), drawn in order in one go, as that many sprite Rects would be. A particle
+    /// system on a canvas draws all its particles through one.
+    /// </summary>
+    Quads,
 }
 
 /// <summary>A shader and the named values it draws with, as a Blit or an image's material carries them (<see cref="DrawList.MaterialOf"/>).</summary>
@@ -79,6 +85,9 @@ public struct ShaderValue
 
 /// <summary>One vertex of a 2D triangle command: screen position, UV (0..1 of the sprite) and colour.</summary>
 public record struct UiVertex(System.Numerics.Vector2 Position, System.Numerics.Vector2 Uv, Color32 Color);
+
+/// <summary>One rectangle of a Quads command: where on the screen (pixels) and its colour.</summary>
+public record struct UiQuad(RectF Rect, Color32 Color);
 
 /// <summary>Shadow flags a mesh is drawn with; the backends that draw shadows read them.</summary>
 [Flags]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace CardBots.Engine.Graphics;
 
@@ -30,6 +31,10 @@ public sealed class DrawList
     private int _vertexCount;
     private (int Start, int Count)[] _triangleRanges = new (int, int)[8];
     private int _triangleRangeCount;
+    private UiQuad[] _quads = new UiQuad[64];
+    private int _quadCount;
+    private (int Start, int Count)[] _quadRanges = new (int, int)[8];
+    private int _quadRangeCount;
     private MaterialPayload[] _materials = new MaterialPayload[4];
     private int _materialCount;
     private ShaderValue[] _shaderValues = new ShaderValue[8];
@@ -68,6 +73,8 @@ public sealed class DrawList
         _instanceCount = 0;
         _vertexCount = 0;
         _triangleRangeCount = 0;
+        _quadCount = 0;
+        _quadRangeCount = 0;
         _materialCount = 0;
         _shaderValueCount = 0;
     }
@@ -176,6 +183,12 @@ public sealed class DrawList
                     Triangles(other.TrianglesOf(original), c.Color, other.SpriteOf(original), other.SourceOf(original));
                     _commands[Count - 1] = c with { Payload = _commands[Count - 1].Payload };
                     break;
+                case DrawKind.Quads:
+                    var quads = other.QuadsOf(original);
+                    quads.CopyTo(ReserveQuads(quads.Length));
+                    CommitQuads(quads.Length, c.SpriteId, c.SourceId);
+                    _commands[Count - 1] = c with { Payload = _commands[Count - 1].Payload };
+                    break;
                 case DrawKind.Blit:
                     c.Payload = CopyMaterial(other, other._materials[original.Payload - 1]);
                     Add(c);
@@ -256,6 +269,66 @@ public sealed class DrawList
         return _vertices.AsSpan(start, count);
     }
 
+    /// <summary>Adds a Quads command: <paramref name="quads"/> in order, all of <paramref name="sprite"/> (none: plain fills).</summary>
+    public void Quads(ReadOnlySpan<UiQuad> quads, string? sprite = null, string? source = null)
+    {
+        if (quads.IsEmpty)
+        {
+            return;
+        }
+
+        quads.CopyTo(ReserveQuads(quads.Length));
+        CommitQuads(quads.Length, Intern(sprite), Intern(source));
+    }
+
+    /// <summary>
+    /// Room for up to <paramref name="capacity"/> quads at the end of this frame's quad array, to be filled in place and
+    /// taken by <see cref="CommitQuads"/> (a drawer that skips some writes fewer than it asked room for).
+    /// </summary>
+    public Span<UiQuad> ReserveQuads(int capacity)
+    {
+        if (_quadCount + capacity > _quads.Length)
+        {
+            Array.Resize(ref _quads, Math.Max(_quads.Length * 2, _quadCount + capacity));
+        }
+
+        return _quads.AsSpan(_quadCount, capacity);
+    }
+
+    /// <summary>Adds a Quads command of the first <paramref name="count"/> quads written into <see cref="ReserveQuads"/>'s room; none adds nothing.</summary>
+    public void CommitQuads(int count, int spriteId, int sourceId)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+
+        if (_quadCount + count > _quads.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(count), "More quads than were reserved.");
+        }
+
+        if (_quadRangeCount == _quadRanges.Length)
+        {
+            Array.Resize(ref _quadRanges, _quadRanges.Length * 2);
+        }
+
+        _quadRanges[_quadRangeCount++] = (_quadCount, count);
+        _quadCount += count;
+        ref var c = ref Next(DrawKind.Quads);
+        c.Color = Color32.White;
+        c.SpriteId = spriteId;
+        c.SourceId = sourceId;
+        c.Payload = _quadRangeCount;
+    }
+
+    /// <summary>The quads of a Quads command, in drawing order.</summary>
+    public ReadOnlySpan<UiQuad> QuadsOf(in DrawCommand command)
+    {
+        var (start, count) = _quadRanges[command.Payload - 1];
+        return _quads.AsSpan(start, count);
+    }
+
     public void Add(in DrawCommand command)
     {
         if (Count == _commands.Length)
@@ -304,29 +377,43 @@ public sealed class DrawList
             return 0;
         }
 
-        var last = _stringCount - 1;
-        return ReferenceEquals(_strings[last], text) ? last : Append(text, last);
-    }
-
-    private int Append(string text, int last)
-    {
-        if (last > 1 && ReferenceEquals(_strings[last - 1], text))
+        // Ids start at 1 (0 is none), so once the next slot is within the table, the two before it
+        // are too: one range check covers all three reads.
+        var strings = _strings;
+        var next = _stringCount;
+        if ((uint)next >= (uint)strings.Length)
         {
-            return last - 1;
+            return Append(text);
         }
 
-        if (_stringCount == _strings.Length)
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(strings);
+        if (ReferenceEquals(Unsafe.Add(ref slots, next - 1), text))
         {
-            Array.Resize(ref _strings, _strings.Length * 2);
+            return next - 1;
         }
 
-        ref var slot = ref _strings[_stringCount];
+        if (next > 2 && ReferenceEquals(Unsafe.Add(ref slots, next - 2), text))
+        {
+            return next - 2;
+        }
+
+        // A steady frame finds the same string already in its slot and leaves that memory untouched.
+        ref var slot = ref Unsafe.Add(ref slots, next);
         if (!ReferenceEquals(slot, text))
         {
             slot = text;
         }
 
-        return _stringCount++;
+        _stringCount = next + 1;
+        return next;
+    }
+
+    /// <summary>Interns into a full table: grows it, then adds as usual.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Append(string text)
+    {
+        Array.Resize(ref _strings, _strings.Length * 2);
+        return Intern(text);
     }
 
     /// <summary>The string of an id from <see cref="Intern"/>; null for 0.</summary>

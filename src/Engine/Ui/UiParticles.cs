@@ -1,4 +1,3 @@
-using System.Numerics;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Particles;
 
@@ -53,34 +52,20 @@ public sealed class UiParticles : Graphic
 
     private int _lastDrawn;
 
+    // All the particles go out as one Quads command, written in place into the list's quad array: one command whatever
+    // their number, so the commands after it stay where they were in the frame before.
     protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
     {
         _lastDrawn = 0;
-        if (_system is not { IsDestroyed: false } system)
+        if (_system is not { IsDestroyed: false, ParticleCount: > 0 } system)
         {
             return;
         }
 
-        var scale = context.Scale;
-        var spriteId = context.Intern(system.Sprite ?? "particle");
-        var alpha = EffectiveColor.A / 255f;
-        for (var i = 0; i < system.ParticleCount; i++)
-        {
-            var (size, color) = system.DrawnLook(i);
-            var c = context.Fade(alpha >= 1f ? color : color.WithAlpha(alpha));
-            if (size <= 0 || c.A == 0)
-            {
-                continue;
-            }
-
-            var at = system.WorldPositionOf(i);
-            var side = size * scale;
-            ref var command = ref context.Append(DrawKind.Rect);
-            command.Rect = new RectF(at.X - (side / 2), at.Y - (side / 2), side, side);
-            command.Color = c;
-            command.SpriteId = spriteId;
-            command.SourceId = context.SourceId;
-            _lastDrawn++;
-        }
+        var list = context.List;
+        var room = list.ReserveQuads(system.ParticleCount);
+        var n = system.WriteQuads(room, context.Scale, EffectiveColor.A / 255f, context.Alpha, context.HasClip ? context.Clip : null);
+        list.CommitQuads(n, context.Intern(system.Sprite ?? "particle"), context.SourceId);
+        _lastDrawn = n;
     }
 }

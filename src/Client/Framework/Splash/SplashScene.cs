@@ -56,10 +56,15 @@ public static class SplashScene
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        PopupLayer.Install(withLoadingOverlay: false);
         BuildScreen(scene);
         InstallStartup(scene);
-        InstallWatchers(scene);
+
+        // Nothing can open a popup or need a watcher before the splash has been seen: they come one frame later.
+        new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
+        {
+            PopupLayer.Install(withLoadingOverlay: false);
+            InstallWatchers(scene);
+        }));
     }
 
     /// <summary>The start-up steps in the order they run, over the given scene data.</summary>
@@ -276,5 +281,17 @@ internal sealed class LoadedText : LocalizedComponent
         {
             label.Text = LocalizationManager.Localize(LocalizationKey);
         }
+    }
+}
+
+/// <summary>Builds, at the start of the second frame, what the splash's first frame does not show, so the window shows the splash sooner.</summary>
+internal sealed class AfterFirstFrame(Action build) : Component
+{
+    protected override void Start() => StartCoroutine(BuildNextFrame());
+
+    private System.Collections.IEnumerator BuildNextFrame()
+    {
+        yield return null;
+        build();
     }
 }

@@ -18,9 +18,9 @@ namespace CardBots.Client.Ui.Currency;
 /// <remarks>
 /// Every frame with live particles starts one more pass over them; a pass moves one flying particle per 0.01 s
 /// (so several passes run side by side, each a step behind the last). Passes are plain records stepped by the
-/// owner's frame over one snapshot of the particles taken at the start of that work, and the moved particles are
-/// written back in one batch at its end, so a flight allocates nothing per frame and never writes back an older
-/// copy of a particle the system has moved on since.
+/// owner's frame. A world-space system's particles are moved where they are stored; a local-space one's are moved in
+/// one world-space snapshot taken at the start of that work and written back in one batch at its end. Either way a
+/// flight allocates nothing per frame and never writes back an older copy of a particle the system has moved on since.
 /// </remarks>
 internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 {
@@ -28,9 +28,10 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 
     private readonly List<Pass> _passes = new(64);
 
-    /// <summary>The snapshot of the current frame; kept and refilled, never allocated again.</summary>
+    /// <summary>The snapshot of a local-space system; kept and refilled, never allocated again.</summary>
     private LiveParticle[] _snapshot = [];
 
+    private bool _inPlace;
     private bool _moved;
 
     public float Speed { get; set; } = 1;
@@ -44,29 +45,51 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 
     public int PassCount => _passes.Count;
 
-    public ReadOnlySpan<LiveParticle> Snapshot => _snapshot.AsSpan(0, Count);
+    /// <summary>The particles of the current frame, as the passes move them.</summary>
+    public ReadOnlySpan<LiveParticle> Snapshot => Particles();
 
-    /// <summary>Takes this frame's snapshot of the live particles, which the passes then move.</summary>
+    /// <summary>Takes this frame's particles, which the passes then move: the system's own when it simulates in world space.</summary>
     public int TakeSnapshot()
     {
+        _moved = false;
+        if (system.TryGetWorldParticles(out var live))
+        {
+            _inPlace = true;
+            Count = live.Length;
+            return Count;
+        }
+
+        _inPlace = false;
         if (_snapshot.Length != system.MaxParticles)
         {
             _snapshot = new LiveParticle[system.MaxParticles];
         }
 
         Count = system.GetParticles(_snapshot);
-        _moved = false;
         return Count;
     }
 
-    /// <summary>Writes the particles the passes moved since the snapshot back to the system, all at once.</summary>
+    /// <summary>Writes the particles the passes moved since the snapshot back to the system, all at once (moved in place: nothing to do).</summary>
     public void WriteBack()
     {
-        if (_moved)
+        if (_moved && !_inPlace)
         {
             system.SetParticles(_snapshot, Count);
-            _moved = false;
         }
+
+        _moved = false;
+    }
+
+    // The frame's particles: in place, those live at the snapshot (particles emitted since join the next frame).
+    private Span<LiveParticle> Particles()
+    {
+        if (!_inPlace)
+        {
+            return _snapshot.AsSpan(0, Count);
+        }
+
+        system.TryGetWorldParticles(out var live);
+        return live[..Math.Min(Count, live.Length)];
     }
 
     /// <summary>Moves on the passes whose wait is over (as routines resume, before the frame's new pass).</summary>
@@ -85,12 +108,13 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
         }
 
         var now = owner.Time.TimeSinceStart;
+        var particles = Particles();
         var passes = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_passes);
         var kept = 0;
         for (var k = 0; k < passes.Length; k++)
         {
             ref var pass = ref passes[k];
-            if (pass.ResumeAt > now || Run(ref pass, to, onHit, now))
+            if (pass.ResumeAt > now || Run(ref pass, particles, to, onHit, now))
             {
                 passes[kept++] = pass;
             }
@@ -108,17 +132,18 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
         }
 
         var pass = new Pass(Speed * owner.Time.DeltaTime, count);
-        if (Run(ref pass, to, onHit, owner.Time.TimeSinceStart))
+        if (Run(ref pass, Particles(), to, onHit, owner.Time.TimeSinceStart))
         {
             _passes.Add(pass);
         }
     }
 
-    // One pass's work until its next wait; false once it has gone past its last particle.
-    private bool Run(ref Pass pass, Vector3 to, Action onHit, double now)
+    // One pass's work until its next wait; false once it has gone past its last particle. The frame's particles, the
+    // target and the fly threshold come in as they are for every pass of the frame.
+    private bool Run(ref Pass pass, Span<LiveParticle> particles, Vector3 to, Action onHit, double now)
     {
-        var live = Count;
-        var particles = _snapshot;
+        var live = particles.Length;
+        var whenFly = WhenFly;
         while (pass.Next < pass.Count)
         {
             var i = pass.Next;
@@ -129,18 +154,33 @@ internal sealed class ParticleFlight(Component owner, ParticleSystem system)
 
             pass.Next++;
             ref var p = ref particles[i];
-            if (p.RemainingLifetime > WhenFly)
+            if (p.RemainingLifetime > whenFly)
             {
                 continue;
             }
 
+            // The snap is decided on squared lengths, so the root is only taken for a particle that moves on.
             var offset = to - p.Position;
-            var distance = offset.Length();
-            p.Position = distance <= pass.Step ? to : p.Position + (offset / distance * pass.Step);
-            if (Vector3.DistanceSquared(p.Position, to) < 1e-10f)
+            var squared = (offset.X * offset.X) + (offset.Y * offset.Y) + (offset.Z * offset.Z);
+            var step = pass.Step;
+            if (squared <= step * step)
             {
+                p.Position = to;
                 p.Size = 0;
                 IsAnimPlay = true;
+            }
+            else
+            {
+                var distance = MathF.Sqrt(squared);
+                p.Position += offset * (step / distance);
+
+                // A step that ends within a hair of the target lands as well.
+                var left = distance - step;
+                if (left * left < 1e-10f)
+                {
+                    p.Size = 0;
+                    IsAnimPlay = true;
+                }
             }
 
             _moved = true;

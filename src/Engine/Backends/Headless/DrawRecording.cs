@@ -108,6 +108,27 @@ public static class DrawRecording
         return result;
     }
 
+    /// <summary>
+    /// The rectangles of the Quads commands from <paramref name="source"/> or below it (all when null), one item a quad, in
+    /// draw order: what as many sprite Rects would have drawn.
+    /// </summary>
+    public static List<DrawnItem> QuadsDrawn(this HeadlessBackend backend, string? source = null)
+    {
+        var result = new List<DrawnItem>();
+        foreach (var c in backend.LastFrame)
+        {
+            if (c.Kind == DrawKind.Quads && (source == null || IsAtOrBelow(c.Source, source)))
+            {
+                foreach (var quad in c.Quads)
+                {
+                    result.Add(new DrawnItem(DrawKind.Quads, c.Source, quad.Rect, quad.Color, default, c.SpriteName, null));
+                }
+            }
+        }
+
+        return result;
+    }
+
     private static List<DrawnItem> WorldItems(this HeadlessBackend backend, DrawKind kind, string? source)
     {
         var result = new List<DrawnItem>();

@@ -36,6 +36,10 @@ public readonly struct RecordedCommand
         {
             Vertices = list.TrianglesOf(command).ToArray();
         }
+        else if (command.Kind == DrawKind.Quads)
+        {
+            Quads = list.QuadsOf(command).ToArray();
+        }
         else
         {
             _image = list.ImageOf(command);
@@ -79,6 +83,9 @@ public readonly struct RecordedCommand
 
     /// <summary>The vertices of a Triangles command (empty for other kinds).</summary>
     public UiVertex[] Vertices { get; } = [];
+
+    /// <summary>The rectangles of a Quads command, in drawing order (empty for other kinds).</summary>
+    public UiQuad[] Quads { get; } = [];
 
     /// <summary>The matrices of a MeshInstanced command (empty for other kinds).</summary>
     public System.Numerics.Matrix4x4[] Instances { get; } = [];

@@ -125,6 +125,9 @@ internal sealed class RaylibRenderer : IDisposable
             case DrawKind.Triangles:
                 Triangles(list, command);
                 break;
+            case DrawKind.Quads:
+                Quads(list, command);
+                break;
             case DrawKind.CaptureScreen when list.TextOf(command) is { } texture && command.Rect.Width >= 1 && command.Rect.Height >= 1:
                 _textures.Capture(texture, (int)command.Rect.Width, (int)command.Rect.Height);
                 ReenterTarget();
@@ -253,6 +256,47 @@ internal sealed class RaylibRenderer : IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Quads through rlgl in one run of one texture, each as DrawTexturePro would lay it (corners counter-clockwise from the
+    // top left, the whole sprite), in runs that fit the render batch.
+    private void Quads(DrawList list, in DrawCommand command)
+    {
+        const int RunLength = 512;
+        var quads = list.QuadsOf(command);
+        var flipped = false;
+        uint textureId = Rlgl.GetTextureIdDefault();
+        if (list.SpriteOf(command) is { } sprite)
+        {
+            textureId = _textures.Resolve(sprite, out flipped, out _).Id;
+        }
+
+        var top = flipped ? 1f : 0f;
+        var bottom = flipped ? 0f : 1f;
+        for (var start = 0; start < quads.Length; start += RunLength)
+        {
+            var run = quads.Slice(start, Math.Min(RunLength, quads.Length - start));
+            Rlgl.CheckRenderBatchLimit(run.Length * 4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Normal3f(0, 0, 1);
+            foreach (ref readonly var quad in run)
+            {
+                var r = quad.Rect;
+                Rlgl.Color4ub(quad.Color.R, quad.Color.G, quad.Color.B, quad.Color.A);
+                Rlgl.TexCoord2f(0, top);
+                Rlgl.Vertex2f(r.X, r.Y);
+                Rlgl.TexCoord2f(0, bottom);
+                Rlgl.Vertex2f(r.X, r.Bottom);
+                Rlgl.TexCoord2f(1, bottom);
+                Rlgl.Vertex2f(r.Right, r.Bottom);
+                Rlgl.TexCoord2f(1, top);
+                Rlgl.Vertex2f(r.Right, r.Y);
+            }
+
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
     }
 
     // A sprite's radial fill is drawn in its tint: the pie is not textured.

@@ -30,15 +30,7 @@ public sealed partial class ParticleSystem
         var particles = _particles.AsSpan(0, n);
         if (Space == SimulationSpace.World)
         {
-            for (var i = 0; i < particles.Length; i++)
-            {
-                ref readonly var p = ref particles[i];
-                into[i] = new LiveParticle
-                {
-                    Position = p.Position, Velocity = p.Velocity, RemainingLifetime = p.Lifetime - p.Age, StartLifetime = p.Lifetime, Size = p.Size, Color = p.Color,
-                };
-            }
-
+            particles.CopyTo(into);
             return n;
         }
 
@@ -46,18 +38,27 @@ public sealed partial class ParticleSystem
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
-            into[i] = new LiveParticle
-            {
-                Position = Vector3.Transform(p.Position, toWorld),
-                Velocity = Vector3.TransformNormal(p.Velocity, toWorld),
-                RemainingLifetime = p.Lifetime - p.Age,
-                StartLifetime = p.Lifetime,
-                Size = p.Size,
-                Color = p.Color,
-            };
+            into[i] = p with { Position = Vector3.Transform(p.Position, toWorld), Velocity = Vector3.TransformNormal(p.Velocity, toWorld) };
         }
 
         return n;
+    }
+
+    /// <summary>
+    /// The live particles of a world-space system themselves, to read and change in place without a copy (valid until the
+    /// system next moves on, emits or is resized); false, with an empty span, for a local-space system, whose stored
+    /// positions are not world ones. A life left of 0 or less dies on the next step; the start lifetime must stay above 0.
+    /// </summary>
+    public bool TryGetWorldParticles(out Span<LiveParticle> particles)
+    {
+        if (Space != SimulationSpace.World)
+        {
+            particles = default;
+            return false;
+        }
+
+        particles = _particles.AsSpan(0, ParticleCount);
+        return true;
     }
 
     /// <summary>
@@ -79,14 +80,14 @@ public sealed partial class ParticleSystem
         var particles = _particles.AsSpan(firstIndex, n);
         for (var i = 0; i < particles.Length; i++)
         {
-            ref readonly var q = ref from[i];
             ref var p = ref particles[i];
-            p.Position = local ? Vector3.Transform(q.Position, toLocal) : q.Position;
-            p.Velocity = local ? Vector3.TransformNormal(q.Velocity, toLocal) : q.Velocity;
-            p.Lifetime = MathF.Max(1e-3f, q.StartLifetime);
-            p.Age = p.Lifetime - q.RemainingLifetime;
-            p.Size = q.Size;
-            p.Color = q.Color;
+            p = from[i];
+            p.StartLifetime = MathF.Max(1e-3f, p.StartLifetime);
+            if (local)
+            {
+                p.Position = Vector3.Transform(p.Position, toLocal);
+                p.Velocity = Vector3.TransformNormal(p.Velocity, toLocal);
+            }
         }
     }
 
@@ -98,17 +99,15 @@ public sealed partial class ParticleSystem
             throw new ArgumentOutOfRangeException(nameof(index));
         }
 
-        ref var p = ref _particles[index];
-        var local = Space == SimulationSpace.Local;
-        return new LiveParticle
+        var p = _particles[index];
+        if (Space == SimulationSpace.Local)
         {
-            Position = local ? Vector3.Transform(p.Position, Transform.LocalToWorldMatrix) : p.Position,
-            Velocity = local ? Vector3.TransformNormal(p.Velocity, Transform.LocalToWorldMatrix) : p.Velocity,
-            RemainingLifetime = p.Lifetime - p.Age,
-            StartLifetime = p.Lifetime,
-            Size = p.Size,
-            Color = p.Color,
-        };
+            var toWorld = Transform.LocalToWorldMatrix;
+            p.Position = Vector3.Transform(p.Position, toWorld);
+            p.Velocity = Vector3.TransformNormal(p.Velocity, toWorld);
+        }
+
+        return p;
     }
 
     /// <summary>A live particle's own size (0 draws nothing); 0 for an index past the live ones.</summary>
@@ -123,13 +122,89 @@ public sealed partial class ParticleSystem
         }
     }
 
-    /// <summary>The size and colour a particle is drawn at now (its own, shaped by the over-lifetime curves).</summary>
-    internal (float Size, Color32 Color) DrawnLook(int index)
+    /// <summary>
+    /// Writes the screen quad of each live particle that shows into <paramref name="into"/> (room for <see cref="ParticleCount"/>),
+    /// in storage order, and returns how many it wrote: world units are pixels times <paramref name="scale"/>, the colour is
+    /// faded by <paramref name="alpha"/> and then by <paramref name="groupAlpha"/>. A particle of size 0, one faded out, and
+    /// one wholly outside <paramref name="clip"/> (when given) are skipped before any more work is done on them.
+    /// </summary>
+    internal int WriteQuads(Span<UiQuad> into, float scale, float alpha, float groupAlpha, RectF? clip)
     {
-        ref var p = ref _particles[index];
-        return (CurrentSize(p), CurrentColor(p));
+        var particles = _particles.AsSpan(0, Math.Min(ParticleCount, into.Length));
+        var sizeCurve = SizeOverLifetime;
+        var colorCurve = ColorOverLifetime;
+        var local = Space == SimulationSpace.Local;
+        var toWorld = local ? Transform.LocalToWorldMatrix : Matrix4x4.Identity;
+        var fade = alpha < 1f;
+        var groupFade = groupAlpha < 1f;
+        var culls = clip.HasValue;
+        if (sizeCurve is null && colorCurve is null && !local && !fade && !groupFade && !culls)
+        {
+            return WritePlainQuads(particles, into, scale);
+        }
+
+        var area = clip.GetValueOrDefault();
+        var n = 0;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size == 0)
+            {
+                continue;
+            }
+
+            var size = sizeCurve is null ? p.Size : p.Size * sizeCurve.Evaluate(LifeFraction(p));
+            if (size <= 0)
+            {
+                continue;
+            }
+
+            var color = colorCurve is null ? p.Color : ColorGradient.Multiply(p.Color, colorCurve.Evaluate(LifeFraction(p)));
+            if (fade)
+            {
+                color = color.WithAlpha(alpha);
+            }
+
+            if (groupFade)
+            {
+                color = color.WithAlpha(groupAlpha);
+            }
+
+            if (color.A == 0)
+            {
+                continue;
+            }
+
+            var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            var side = size * scale;
+            var rect = new RectF(at.X - (side / 2), at.Y - (side / 2), side, side);
+            if (culls && (rect.Right <= area.X || rect.X >= area.Right || rect.Bottom <= area.Y || rect.Y >= area.Bottom))
+            {
+                continue;
+            }
+
+            into[n++] = new UiQuad(rect, color);
+        }
+
+        return n;
     }
 
-    /// <summary>Where a live particle is now, in world space.</summary>
-    internal Vector3 WorldPositionOf(int index) => WorldPosition(_particles[index]);
+    // World-space particles drawn at their own size and colour, as most are: a position and a size make the quad.
+    private static int WritePlainQuads(ReadOnlySpan<LiveParticle> particles, Span<UiQuad> into, float scale)
+    {
+        var n = 0;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size <= 0 || p.Color.A == 0)
+            {
+                continue;
+            }
+
+            var side = p.Size * scale;
+            into[n++] = new UiQuad(new RectF(p.Position.X - (side / 2), p.Position.Y - (side / 2), side, side), p.Color);
+        }
+
+        return n;
+    }
 }

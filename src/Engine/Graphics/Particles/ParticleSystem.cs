@@ -14,7 +14,8 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
 {
     private const float Gravity = 9.81f;
 
-    private Particle[] _particles = [];
+    // Stored as code reads them (in the simulation space), so a world-space system hands out its own storage.
+    private LiveParticle[] _particles = [];
     private ParticleRandom _random;
     private float _time;
     private float _emitDebt;
@@ -165,7 +166,7 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
         }
 
         ref var p = ref _particles[index];
-        return new ParticleState(WorldPosition(p), p.Age, p.Lifetime, CurrentSize(p), CurrentColor(p));
+        return new ParticleState(WorldPosition(p), p.StartLifetime - p.RemainingLifetime, p.StartLifetime, CurrentSize(p), CurrentColor(p));
     }
 
     protected internal override void Awake()
@@ -226,6 +227,10 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
         }
     }
 
+    // One walk in storage order over plain structs: the curve and the pull are looked up once, each particle is moved by a
+    // position add and written once, into its slot or, behind a dead one, the slot it moves down to (computed values are
+    // stored field by field: copying a particle just written would wait on those writes). A particle of size 0 is not
+    // seen, so it only ages, where it is.
     private void Age(float seconds)
     {
         var pull = new Vector3(0, -Gravity * GravityModifier * seconds, 0);
@@ -234,29 +239,78 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
             pull = Vector3.TransformNormal(pull, Transform.WorldToLocalMatrix);
         }
 
-        var kept = 0;
-        for (var i = 0; i < ParticleCount; i++)
+        var speedCurve = SpeedOverLifetime;
+        var particles = _particles.AsSpan(0, ParticleCount);
+        if (_collisionTargets.Count > 0)
         {
-            var p = _particles[i];
-            p.Age += seconds;
-            if (p.Age >= p.Lifetime)
+            ParticleCount = AgeColliding(particles, seconds, pull, speedCurve);
+            return;
+        }
+
+        // No collider to test: a loop that calls nothing but the curve keeps its counters in registers.
+        var kept = 0;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var remaining = p.RemainingLifetime - seconds;
+            if (remaining <= 0)
             {
                 continue;
             }
 
-            var speed = SpeedOverLifetime?.Evaluate(p.Age / p.Lifetime) ?? 1;
-            var before = p.Position;
-            p.Velocity += pull;
-            p.Position += p.Velocity * (speed * seconds);
-            if (_collisionTargets.Count > 0 && Collides(before, p.Position) && Collision.KillOnHit)
+            ref var slot = ref particles[kept++];
+            if (p.Size == 0)
             {
+                slot = p with { RemainingLifetime = remaining };
                 continue;
             }
 
-            _particles[kept++] = p;
+            var life = p.StartLifetime;
+            var step = speedCurve is null ? seconds : speedCurve.Evaluate(1 - (remaining / life)) * seconds;
+            var velocity = p.Velocity + pull;
+            var position = p.Position + (velocity * step);
+            var size = p.Size;
+            var color = p.Color;
+            slot.Position = position;
+            slot.Velocity = velocity;
+            slot.RemainingLifetime = remaining;
+            slot.StartLifetime = life;
+            slot.Size = size;
+            slot.Color = color;
         }
 
         ParticleCount = kept;
+    }
+
+    // The same walk with each moving particle's step tested against the gathered colliders; returns how many live on.
+    private int AgeColliding(Span<LiveParticle> particles, float seconds, Vector3 pull, FloatCurve? speedCurve)
+    {
+        var kept = 0;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            var p = particles[i];
+            p.RemainingLifetime -= seconds;
+            if (p.RemainingLifetime <= 0)
+            {
+                continue;
+            }
+
+            if (p.Size != 0)
+            {
+                var step = speedCurve is null ? seconds : speedCurve.Evaluate(LifeFraction(p)) * seconds;
+                var before = p.Position;
+                p.Velocity += pull;
+                p.Position += p.Velocity * step;
+                if (Collides(before, p.Position) && Collision.KillOnHit)
+                {
+                    continue;
+                }
+            }
+
+            particles[kept++] = p;
+        }
+
+        return kept;
     }
 
     private void EmitOverTime(float seconds)
@@ -333,9 +387,10 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
         }
 
         var color = StartColor2 is { } second ? ColorGradient.Lerp(StartColor, second, _random.NextFloat()) : StartColor;
-        _particles[ParticleCount++] = new Particle
+        var lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random));
+        _particles[ParticleCount++] = new LiveParticle
         {
-            Position = position, Velocity = velocity, Lifetime = MathF.Max(1e-3f, StartLifetime.Pick(ref _random)),
+            Position = position, Velocity = velocity, RemainingLifetime = lifetime, StartLifetime = lifetime,
             Size = StartSize.Pick(ref _random), Color = color,
         };
     }
@@ -371,13 +426,13 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
         return new Vector3(MathF.Cos(a) * s, MathF.Sin(a) * s, z);
     }
 
-    private Vector3 WorldPosition(in Particle p) =>
+    private Vector3 WorldPosition(in LiveParticle p) =>
         Space == SimulationSpace.World ? p.Position : Vector3.Transform(p.Position, Transform.LocalToWorldMatrix);
 
-    private float CurrentSize(in Particle p) => p.Size * (SizeOverLifetime?.Evaluate(p.Age / p.Lifetime) ?? 1);
+    private float CurrentSize(in LiveParticle p) => p.Size * (SizeOverLifetime?.Evaluate(LifeFraction(p)) ?? 1);
 
-    private Color32 CurrentColor(in Particle p) =>
-        ColorOverLifetime is { } gradient ? ColorGradient.Multiply(p.Color, gradient.Evaluate(p.Age / p.Lifetime)) : p.Color;
+    private Color32 CurrentColor(in LiveParticle p) =>
+        ColorOverLifetime is { } gradient ? ColorGradient.Multiply(p.Color, gradient.Evaluate(LifeFraction(p))) : p.Color;
 
     private void Finish()
     {
@@ -394,15 +449,8 @@ public sealed partial class ParticleSystem : Component, IWorldRenderable
         }
     }
 
-    private struct Particle
-    {
-        public Vector3 Position;
-        public Vector3 Velocity;
-        public float Age;
-        public float Lifetime;
-        public float Size;
-        public Color32 Color;
-    }
+    /// <summary>How far through its life a particle is (0 at birth, 1 at its end), as the over-lifetime curves take it.</summary>
+    private static float LifeFraction(in LiveParticle p) => 1 - (p.RemainingLifetime / p.StartLifetime);
 }
 
 /// <summary>One live particle as seen from outside: world position, age and lifetime in seconds, size and colour now.</summary>
