@@ -42,7 +42,8 @@ public static class GameLauncher
         }
 
         var scene = options.Scene ?? StartSceneCatalog.Default;
-        if (!StartSceneCatalog.Scenes.ContainsKey(scene))
+        // The normal start needs no look into the catalogue before the window opens: it is built meanwhile, off this thread.
+        if (scene != StartSceneCatalog.Default && !StartSceneCatalog.Scenes.ContainsKey(scene))
         {
             errors.WriteLine($"Unknown scene '{scene}'. Start scenes: {SceneNames()}.");
             return ExitCodes.BadArguments;
@@ -59,8 +60,9 @@ public static class GameLauncher
             CancellationToken.None,
             TaskContinuationOptions.OnlyOnRanToCompletion,
             TaskScheduler.Default);
-        // So do the shipped settings files and the game's picture registry, which the first scene would otherwise
-        // build on the main thread before its first frame; it finds them ready, or waits for the one still being made.
+        // So do the shipped settings files, the game's picture registry and the catalogue of start scenes, which the
+        // first scene would otherwise build on the main thread before its first frame; it finds them ready, or waits
+        // for the one still being made.
         _ = installing.ContinueWith(
             _ => ReadAheadForFirstScene(),
             CancellationToken.None,
@@ -172,6 +174,7 @@ public static class GameLauncher
         {
             ShippedSettings.ReadAll();
             _ = UiArt.Shared;
+            _ = StartSceneCatalog.Scenes.Count;
         }
         catch (Exception e)
         {

@@ -30,6 +30,12 @@ public sealed class ServicesScene : Component
     /// <summary>Logged once a step is on screen: "Services scene: NAME".</summary>
     public const string StepLine = "Services scene: {0}";
 
+    /// <summary>Logged when the buttons step's reminder toast goes up.</summary>
+    public const string ReminderLine = "Services scene: the reminder toast is shown.";
+
+    /// <summary>Logged once the language texts have come, so the screen shows texts rather than keys.</summary>
+    public const string TextsLine = "Services scene: the language texts are in.";
+
     private static readonly string[] Steps = ["buttons", "ad", "rating"];
 
     private int _step = -1;
@@ -38,6 +44,7 @@ public sealed class ServicesScene : Component
     private ToastLayer? _toasts;
     private int _toastDue = -1;
     private RatingDialog? _rating;
+    private bool _textsIn;
 
     public static void Build(Scene scene)
     {
@@ -75,18 +82,32 @@ public sealed class ServicesScene : Component
 
         var only = LaunchOptions.Current.Tab;
         var index = only is null ? -1 : Array.IndexOf(Steps, only);
-        root.AddComponent(new ServicesScene { _fixed = index >= 0, _step = index >= 0 ? index - 1 : -1, _toasts = ToastLayer.Install(scene) });
+        // One step shown for good keeps its reminder up too, so it is there whenever the screen is looked at.
+        var toasts = ToastLayer.Install(scene);
+        if (index >= 0)
+        {
+            toasts.ShowFor = float.PositiveInfinity;
+        }
+
+        root.AddComponent(new ServicesScene { _fixed = index >= 0, _step = index >= 0 ? index - 1 : -1, _toasts = toasts });
     }
 
     protected override void Update()
     {
+        if (!_textsIn && LocalizationManager.HasKey("Notifications.batteriesFull"))
+        {
+            _textsIn = true;
+            Log.Info(TextsLine);
+        }
+
         // The reminder waits for the language texts (or a few seconds), so it shows its text, not its key.
-        if (_toastDue >= 0 && (LocalizationManager.HasKey("Notifications.batteriesFull") || Time.FrameCount >= _toastDue))
+        if (_toastDue >= 0 && (_textsIn || Time.FrameCount >= _toastDue))
         {
             _toastDue = -1;
             var reminders = new DesktopNotificationsPlatform(_toasts!.Show);
             reminders.SendNotification(new GameNotification { Title = "Batteries charged", MessageKey = "Notifications.batteriesFull", TimeType = NotificationTime.Minutes, Time = 0 });
             reminders.ShowDue();
+            Log.Info(ReminderLine);
         }
 
         if ((_fixed && _step >= 0 && _nextFrame != 0) || Time.FrameCount < _nextFrame)

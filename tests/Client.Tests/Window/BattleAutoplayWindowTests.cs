@@ -58,7 +58,7 @@ public class BattleAutoplayWindowTests
         var blast = Screenshots.PathFor("battle-special-attack-blast.png");
 
         var run = DrivenGame.Drive(
-            ["--scene", "battle", "--mode", "adventure", "--level", "1", "--autoplay", "--battle-script", script, "--ui-map", map, "--frames", "1500", "--data-dir", data.Path],
+            ["--scene", "battle", "--mode", "adventure", "--level", "1", "--autoplay", "--battle-script", script, "--ui-map", map, "--frames", "100000", "--data-dir", data.Path],
             TimeSpan.FromSeconds(300),
             game =>
             {
@@ -69,6 +69,10 @@ public class BattleAutoplayWindowTests
                 Thread.Sleep(700);
                 File.WriteAllText(map + ".shot", blast);
                 game.WaitFor(UiMapWriter.ScreenshotLine + blast, TimeSpan.FromSeconds(20));
+                // By then the hit has come, or the attack's safety (5 s of real time) has given up on it: the run can end
+                // whatever pace the frames keep.
+                Thread.Sleep(TimeSpan.FromSeconds(6));
+                File.WriteAllText(map + ".quit", string.Empty);
             });
 
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -11,8 +11,15 @@ public class BattleToolWindowTests
     public void The_battle_tool_starts_the_modes_battle_and_opens_the_battle_loading_screen(string mode, string gameMode)
     {
         using var data = new TempFolder();
-        var path = Screenshots.PathFor($"battle-tool-{mode}.png");
-        var run = GameProcess.Run(["--scene", "battle", "--mode", mode, "--level", "1", "--frames", "500", "--screenshot", path, "--data-dir", data.Path], TimeSpan.FromSeconds(120));
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        var path = string.Empty;
+        // The picture is taken once the battle's scenes are in, however slowly the frames come.
+        var run = DrivenGame.Drive(["--scene", "battle", "--mode", mode, "--level", "1", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], TimeSpan.FromSeconds(240), game =>
+        {
+            game.WaitFor(BattleStartScene.LoadedLine[..BattleStartScene.LoadedLine.IndexOf('{', StringComparison.Ordinal)], TimeSpan.FromSeconds(180));
+            path = UiMap.Shot(game, map, $"battle-tool-{mode}.png");
+            File.WriteAllText(map + ".quit", string.Empty);
+        });
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, BattleStartScene.ReadyLine, mode), run.Output, StringComparison.Ordinal);

@@ -117,6 +117,32 @@ public sealed class DrivenGame : IDisposable
     }
 
     /// <summary>
+    /// Clicks a point until the output holds one more <paramref name="line"/> than before, at most three times: a
+    /// click that a loaded machine's slow frame misses, or that comes before the screen takes input, is given again.
+    /// </summary>
+    public void ClickUntil(int x, int y, string line, TimeSpan? each = null)
+    {
+        var before = UiMap.Occurrences(Output, line);
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            Click(x, y);
+            var deadline = DateTime.UtcNow + (each ?? TimeSpan.FromSeconds(10));
+            while (DateTime.UtcNow < deadline)
+            {
+                if (UiMap.Occurrences(Output, line) > before)
+                {
+                    return;
+                }
+
+                Assert.False(_game.HasExited, $"The game ended before \"{line}\":\n{Output}");
+                Thread.Sleep(50);
+            }
+        }
+
+        Assert.Fail($"No \"{line}\" after three clicks at ({x}, {y}):\n{Output}");
+    }
+
+    /// <summary>
     /// Presses at one point of the window, lifts straight up to <paramref name="liftY"/> after <paramref name="liftAfter"/>
     /// seconds, moves in steps to another point and lets go there. Each point is held long enough for a slow frame to see it;
     /// the lift must come after the frame that sees the press but before a card held still opens its details (0.3 s of frames).

@@ -15,14 +15,16 @@ public class LeagueWindowTests
     public void The_main_menus_ranking_button_opens_the_global_ranking_with_the_players_row_lit()
     {
         using var data = new TempFolder();
-        var shot = Screenshots.PathFor("league-global-ranking.png");
-        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--frames", "900", "--screenshot", shot, "--data-dir", data.Path], Timeout, game =>
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        var shot = string.Empty;
+        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], Timeout, game =>
         {
-            // The button shows once the menu's own fetch of the ranking has answered.
+            // The button shows once the menu's own fetch of the ranking has answered; a click before is given again.
             game.WaitFor("Menu push MM_Main_Menu_3D", TimeSpan.FromSeconds(90));
             Thread.Sleep(3000);
-            game.Click(RankingButton.X, RankingButton.Y);
-            game.WaitFor("Global ranking:", TimeSpan.FromSeconds(30));
+            game.ClickUntil(RankingButton.X, RankingButton.Y, "Global ranking:");
+            shot = UiMap.Shot(game, map, "league-global-ranking.png");
+            File.WriteAllText(map + ".quit", string.Empty);
         });
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -34,17 +36,19 @@ public class LeagueWindowTests
     public void The_main_menus_league_button_opens_the_league_whose_tiers_tab_opens_by_mouse()
     {
         using var data = new TempFolder();
-        var shot = Screenshots.PathFor("league-from-main-menu.png");
-        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--frames", "1100", "--screenshot", shot, "--data-dir", data.Path], Timeout, game =>
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        var shot = string.Empty;
+        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], Timeout, game =>
         {
             // The stand-ins always hold a season, running or announced, so the button shows with the menu.
             game.WaitFor("Menu push MM_Main_Menu_3D", TimeSpan.FromSeconds(90));
             Thread.Sleep(2000);
-            game.Click(LeagueButton.X, LeagueButton.Y);
+            game.ClickUntil(LeagueButton.X, LeagueButton.Y, "Menu push MM_League");
             game.WaitFor("League tab PlayLeagueSubMenu loaded.", TimeSpan.FromSeconds(60));
             Thread.Sleep(1000);
-            game.Click(TiersTab.X, TiersTab.Y);
-            game.WaitFor("League tab TiersLeagueSubMenu loaded.", TimeSpan.FromSeconds(30));
+            game.ClickUntil(TiersTab.X, TiersTab.Y, "League tab TiersLeagueSubMenu loaded.");
+            shot = UiMap.Shot(game, map, "league-from-main-menu.png");
+            File.WriteAllText(map + ".quit", string.Empty);
         });
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -61,8 +65,7 @@ public class LeagueWindowTests
         {
             game.WaitFor("League tab PlayLeagueSubMenu loaded.", TimeSpan.FromSeconds(90));
             Thread.Sleep(1000);
-            game.Click(TiersTab.X, TiersTab.Y);
-            game.WaitFor("League tab TiersLeagueSubMenu loaded.", TimeSpan.FromSeconds(30));
+            game.ClickUntil(TiersTab.X, TiersTab.Y, "League tab TiersLeagueSubMenu loaded.");
             Thread.Sleep(500);
             game.Click(ScrollbarEnd.X, ScrollbarEnd.Y);
         });

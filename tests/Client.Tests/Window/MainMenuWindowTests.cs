@@ -21,16 +21,17 @@ public class MainMenuWindowTests
     public void From_the_main_menu_the_mouse_reaches_a_level_its_story_and_the_battle_until_ready_to_play()
     {
         using var data = NamedPlayerFolder();
-        var path = Screenshots.PathFor("main-menu-road-battle-loading.png");
+        var map = Path.Combine(data.Path, "ui-map.txt");
 
-        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--frames", "1500", "--screenshot", path, "--data-dir", data.Path], Timeout, game =>
+        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], Timeout, game =>
         {
             ToTheStory(game);
             game.WaitFor("Story: box 1 of 2 told.", TimeSpan.FromSeconds(30));
-            game.Click(StoryNext.X, StoryNext.Y);
-            game.WaitFor("Story: box 2 of 2 told.", TimeSpan.FromSeconds(30));
-            game.Click(StoryFight.X, StoryFight.Y);
-            game.WaitFor("Starting match", TimeSpan.FromSeconds(30));
+            game.ClickUntil(StoryNext.X, StoryNext.Y, "Story: box 2 of 2 told.");
+            game.ClickUntil(StoryFight.X, StoryFight.Y, "Starting match", TimeSpan.FromSeconds(20));
+            game.WaitFor("Menu push MM_Battle_Loading", TimeSpan.FromSeconds(60));
+            UiMap.Shot(game, map, "main-menu-road-battle-loading.png");
+            File.WriteAllText(map + ".quit", string.Empty);
         }, SeededLevel6);
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -44,12 +45,16 @@ public class MainMenuWindowTests
     public void The_levels_story_box_is_drawn_over_the_level_screen()
     {
         using var data = NamedPlayerFolder();
-        var path = Screenshots.PathFor("main-menu-story-box.png");
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        var path = string.Empty;
 
-        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--frames", "1100", "--screenshot", path, "--data-dir", data.Path], Timeout, game =>
+        // The picture is taken once the box is told, however slowly the frames come.
+        var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], Timeout, game =>
         {
             ToTheStory(game);
             game.WaitFor("Story: box 1 of 2 told.", TimeSpan.FromSeconds(30));
+            path = UiMap.Shot(game, map, "main-menu-story-box.png");
+            File.WriteAllText(map + ".quit", string.Empty);
         }, SeededLevel6);
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -62,11 +67,9 @@ public class MainMenuWindowTests
         game.WaitFor(string.Format(System.Globalization.CultureInfo.InvariantCulture, ScreenScene.ReadyLine, "MM_Main_Menu_3D"), TimeSpan.FromSeconds(60));
         game.WaitFor("Menu push MM_Main_Menu_3D");
         Thread.Sleep(800);
-        game.Click(CurrentMode.X, CurrentMode.Y);
-        game.WaitFor("Menu push MM_Select_GameMode");
+        game.ClickUntil(CurrentMode.X, CurrentMode.Y, "Menu push MM_Select_GameMode");
         Thread.Sleep(500);
-        game.Click(ChooseAdventure.X, ChooseAdventure.Y);
-        game.WaitFor("Menu push MM_RuvoHunter");
+        game.ClickUntil(ChooseAdventure.X, ChooseAdventure.Y, "Menu push MM_RuvoHunter");
         Thread.Sleep(500);
         game.Click(FirstLevel.X, FirstLevel.Y);
         game.Click(Start.X, Start.Y);

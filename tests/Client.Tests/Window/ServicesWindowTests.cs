@@ -1,3 +1,5 @@
+using System.Globalization;
+using CardBots.Client.Services;
 using CardBots.Engine.Graphics;
 
 namespace CardBots.Client.Tests.Window;
@@ -12,10 +14,25 @@ public class ServicesWindowTests
     public void The_services_tool_draws_its_screen(string tab, string file)
     {
         using var data = new TempFolder();
-        var shot = Screenshots.PathFor(file);
-        var run = GameProcess.Run(["--scene", "services", "--tab", tab, "--frames", "200", "--screenshot", shot, "--data-dir", data.Path], TimeSpan.FromSeconds(90));
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        var shot = string.Empty;
+        // The picture waits for what it shows, however slowly the frames come on a busy machine.
+        var run = DrivenGame.Drive(["--scene", "services", "--tab", tab, "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], TimeSpan.FromSeconds(240), game =>
+        {
+            game.WaitFor(string.Format(CultureInfo.InvariantCulture, ServicesScene.StepLine, tab), TimeSpan.FromSeconds(120));
+            game.WaitFor(ServicesScene.TextsLine, TimeSpan.FromSeconds(120));
+            if (tab == "buttons")
+            {
+                // The map lists a button once it takes input: its ad has loaded.
+                UiMap.WaitForWidget(map, "Daily fragments/", TimeSpan.FromSeconds(120));
+                UiMap.WaitForWidget(map, "League batteries/", TimeSpan.FromSeconds(60));
+                game.WaitFor(ServicesScene.ReminderLine, TimeSpan.FromSeconds(60));
+            }
+
+            shot = UiMap.Shot(game, map, file);
+            File.WriteAllText(map + ".quit", string.Empty);
+        });
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("Services scene: " + tab, run.Output, StringComparison.Ordinal);
         var png = PngImage.Load(shot);
         RectF Area(float x, float y, float w, float h) => new(png.Width * x, png.Height * y, png.Width * w, png.Height * h);
         bool Orange(Color32 c) => c.R > 200 && c.G is > 110 and < 190 && c.B < 100;

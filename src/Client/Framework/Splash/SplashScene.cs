@@ -56,10 +56,15 @@ public static class SplashScene
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        PopupLayer.Install(withLoadingOverlay: false);
         BuildScreen(scene);
         InstallStartup(scene);
-        InstallWatchers(scene);
+
+        // Nothing can open a popup or need a watcher before the splash has been seen: they come one frame later.
+        new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
+        {
+            PopupLayer.Install(withLoadingOverlay: false);
+            InstallWatchers(scene);
+        }));
     }
 
     /// <summary>The start-up steps in the order they run, over the given scene data.</summary>
@@ -107,6 +112,16 @@ public static class SplashScene
         // The steps start once the run's servers are known (the stand-ins come up beside the first frames), and the
         // language files come from their spreadsheet host.
         var ads = ShippedSettings.Ads?.CreateBackend();
+
+        // The configuration and the static data are asked for as soon as a request can go out; the data manager's
+        // step reads their answers where the chain needs them.
+        ManagersProvider.Instance.ListenFor<Api.ApiManagerFactory>(factory =>
+        {
+            if (!root.IsDestroyed)
+            {
+                Data.StartupPrefetch.Send(factory, Environments.GameEnvironment.CurrentEnvironment);
+            }
+        });
         ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
         {
             if (root.IsDestroyed || root.GetComponent<Bootstrapper>() is not null)
@@ -116,7 +131,6 @@ public static class SplashScene
 
             // The answers the steps wait for read faster with their contracts built meanwhile, off the loop.
             _ = StartupAnswers.PrepareInBackground();
-            _ = StartupWarmUp.OpenConnectionAsync(endpoints);
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
             root.AddComponent(new Bootstrapper
             {
@@ -267,5 +281,17 @@ internal sealed class LoadedText : LocalizedComponent
         {
             label.Text = LocalizationManager.Localize(LocalizationKey);
         }
+    }
+}
+
+/// <summary>Builds, at the start of the second frame, what the splash's first frame does not show, so the window shows the splash sooner.</summary>
+internal sealed class AfterFirstFrame(Action build) : Component
+{
+    protected override void Start() => StartCoroutine(BuildNextFrame());
+
+    private System.Collections.IEnumerator BuildNextFrame()
+    {
+        yield return null;
+        build();
     }
 }

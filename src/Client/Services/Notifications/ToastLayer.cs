@@ -18,6 +18,9 @@ public sealed class ToastLayer : Component
 
     public IReadOnlyList<GameObject> Shown => _toasts.Select(t => t.Toast).ToList();
 
+    /// <summary>How long each toast stays, in real seconds; a tool that is looked at keeps its toasts up.</summary>
+    public float ShowFor { get; set; } = ShownSeconds;
+
     public static ToastLayer Install(Scene scene) => new GameObject("Toasts", scene).AddComponent(new ToastLayer());
 
     public void Show(ScheduledNotification notification) => Show(notification.Title, notification.Text);
@@ -38,7 +41,7 @@ public sealed class ToastLayer : Component
         var heading = UiKit.Label(UiKit.Rect("Title", body, 120, 18, 470, 48), title, UiTheme.BodySize, UiTheme.Text);
         heading.Bold = true;
         UiKit.Label(UiKit.Rect("Text", body, 120, 66, 470, 66), text, UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Left, VerticalAlignment.Top);
-        _toasts.Add((toast.GameObject, ShownSeconds));
+        _toasts.Add((toast.GameObject, ShowFor));
         Layout();
     }
 

@@ -1,7 +1,9 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Data.Auth;
+using CardBots.Client.Framework.Connectivity;
 using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.Splash;
@@ -22,6 +24,26 @@ public sealed class StartupPathTests : IAsyncLifetime
     {
         await _services.DisposeAsync();
         _data.Dispose();
+    }
+
+    [Fact]
+    public void The_popup_layer_and_the_watchers_come_in_the_frame_after_the_splash_is_first_drawn()
+    {
+        using var run = new StartupRun(_services, _data.Path);
+        PopupLoader? Popups() => run.Game.Scenes.ActiveScene.FindObjectOfType<PopupLoader>();
+        ConnectivityManager? Watcher() =>
+            run.Game.Scenes.ActiveScene.FindObjectOfType<ConnectivityManager>() ?? run.Game.Scenes.PersistentScene.FindObjectOfType<ConnectivityManager>();
+
+        run.Game.RunFrame();
+        Assert.True(run.Game.Host.DrawList.Count > 0, "the splash draws in its first frame");
+        Assert.Null(Popups());
+        Assert.Null(Watcher());
+
+        run.Game.RunFrame();
+        Assert.NotNull(Popups());
+        Assert.NotNull(Watcher());
+        Assert.Equal(Menu.MM_FirstLogin, run.RunToFirstScreen());
+        Assert.Equal(1, run.SceneLoads);
     }
 
     [Fact]

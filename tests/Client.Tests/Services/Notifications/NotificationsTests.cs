@@ -76,6 +76,24 @@ public sealed class NotificationsTests : HeadlessStateTest
         Assert.DoesNotContain(platform.Scheduled, s => s.Title == "Notifications.batteriesFull");
     }
 
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_toast_leaves_after_its_few_seconds_unless_its_layer_keeps_toasts_up(bool keep, int leftAfterTenSeconds)
+    {
+        var layer = ToastLayer.Install(Game.Scenes.ActiveScene);
+        if (keep)
+        {
+            layer.ShowFor = float.PositiveInfinity;
+        }
+
+        layer.Show("Batteries charged", "Your batteries are full.");
+        Game.RunFrames((int)(ToastLayer.ShownSeconds * 60) - 30);
+        Assert.Single(layer.Shown);
+        Game.RunFrames(10 * 60);
+        Assert.Equal(leftAfterTenSeconds, layer.Shown.Count);
+    }
+
     private GameNotification Reminder(string key, NotificationTime unit, int time) =>
         new() { Title = key, MessageKey = key, TimeType = unit, Time = time, Clock = _clock };
 
