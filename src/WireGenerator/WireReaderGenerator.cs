@@ -76,7 +76,7 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         WriteByType(code, contracts);
         foreach (var contract in contracts)
         {
-            WriteContract(code, contract);
+            WriteContract(code, contract, contract != contracts[0]);
         }
 
         code.AppendLine("}");
@@ -193,17 +193,26 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine();
     }
 
-    private static void WriteContract(StringBuilder code, Contract contract)
+    private static void WriteContract(StringBuilder code, Contract contract, bool nested)
     {
         var type = Name(contract.Type);
+        var method = contract.Method;
+        if (nested && contract.Kinds.Count > 0 && contract.Fields.Count == 0)
+        {
+            WriteKindFront(code, contract);
+            method += "Loop";
+        }
+
         foreach (var field in contract.Fields.Where(f => f.Shape == FieldShape.Text))
         {
             code.Append("    private static readonly global::CardBots.Client.Battle.Protocol.WireText ").Append(TextsOf(contract, field)).AppendLine(" = new();");
         }
 
         // Every local is written before it is read; one span for all length-delimited fields keeps the frame small.
+        // Not inlined into the reader of the containing contract: each reader gets the JIT's whole inlining budget for its own reads.
         code.AppendLine("    [global::System.Runtime.CompilerServices.SkipLocalsInit]");
-        code.Append("    private static ").Append(type).Append("? ").Append(contract.Method)
+        code.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]");
+        code.Append("    private static ").Append(type).Append("? ").Append(method)
             .Append("(global::System.ReadOnlySpan<byte> data, int depth, ").Append(type).AppendLine("? into, out int failedAt)");
         code.AppendLine("    {");
         code.AppendLine("        failedAt = 0;");
@@ -231,65 +240,16 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
 
         code.AppendLine("        int number, wireType;");
         ReadNextTag(code, "        ");
-        if (!family)
-        {
-            // The writer puts fields in number order, so each one is tested where it should come with a branch
-            // that always goes the same way; anything out of order, repeated or unknown goes on to the switch below.
-            code.AppendLine("        // In number order first.");
-            foreach (var field in contract.Fields)
-            {
-                var repeated = field.Shape is FieldShape.RecordList or FieldShape.Int16List;
-                code.Append("        ").Append(repeated ? "while" : "if").Append(" (number == ").Append(field.Number).AppendLine(")");
-                code.AppendLine("        {");
-                WriteField(code, contract, field, "            ", family);
-                ReadNextTag(code, "            ");
-                code.AppendLine("        }");
-                code.AppendLine();
-            }
-        }
-
-        code.AppendLine("        while (true)");
-        code.AppendLine("        {");
-        code.AppendLine("            switch (number)");
-        code.AppendLine("            {");
-        foreach (var kind in contract.Kinds)
-        {
-            var kindType = Name(kind.Contract.Type);
-            code.Append("                case ").Append(kind.Tag).AppendLine(":");
-            code.AppendLine("                {");
-            code.AppendLine("                    // A family member: the kind's field holds the kind's own fields.");
-            code.Append("                    if (wireType != 2 || !reader.TryReadLengthDelimited(out content) || (result is not null && result.GetType() != typeof(").Append(kindType).AppendLine(")))");
-            code.AppendLine("                    {");
-            code.AppendLine("                        goto Malformed;");
-            code.AppendLine("                    }");
-            code.AppendLine();
-            code.Append("                    result = ").Append(kind.Contract.Method).Append("(content, depth + 1, (").Append(kindType).AppendLine("?)result, out _);");
-            code.AppendLine("                    if (result is null)");
-            code.AppendLine("                    {");
-            code.AppendLine("                        goto Malformed;");
-            code.AppendLine("                    }");
-            code.AppendLine();
-            code.AppendLine("                    break;");
-            code.AppendLine("                }");
-        }
-
-        foreach (var field in contract.Fields)
-        {
-            code.Append("                case ").Append(field.Number).AppendLine(":");
-            code.AppendLine("                {");
-            WriteField(code, contract, field, "                    ", family);
-            code.AppendLine("                    break;");
-            code.AppendLine("                }");
-        }
-
-        code.AppendLine("                default:");
-        Check(code, "!reader.TrySkip(wireType)", "                    ");
-        code.AppendLine("                    break;");
-        code.AppendLine("            }");
         code.AppendLine();
-        ReadNextTag(code, "            ");
-        code.AppendLine("        }");
-        code.AppendLine();
+        if (family)
+        {
+            WriteFamilyLoop(code, contract);
+        }
+        else
+        {
+            WriteFieldChain(code, contract);
+        }
+
         code.AppendLine("    Done:");
         if (lists.Count > 0)
         {
@@ -322,6 +282,201 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         code.AppendLine();
     }
 
+    /// <summary>
+    /// A plain contract's fields: each one's reading once, in number order, behind a test that the tag read last is
+    /// that field (writers put fields in number order, so these branches always go one way), falling through to the
+    /// next field's test. Anything out of order, repeated or unknown goes to the switch, which jumps to the field's reading.
+    /// </summary>
+    private static void WriteFieldChain(StringBuilder code, Contract contract)
+    {
+        var fields = contract.Fields;
+        for (var i = 0; i < fields.Count; i++)
+        {
+            var field = fields[i];
+            if (i > 0)
+            {
+                code.Append("    Expect").Append(field.Number).AppendLine(":");
+            }
+
+            code.Append("        if (number != ").Append(field.Number).Append(")").AppendLine();
+            code.AppendLine("        {");
+            code.Append("            goto ").Append(i + 1 < fields.Count ? "Expect" + fields[i + 1].Number : "Dispatch").AppendLine(";");
+            code.AppendLine("        }");
+            code.AppendLine();
+            code.Append("    Read").Append(field.Number).AppendLine(":");
+            WriteField(code, contract, field, "        ", false);
+            ReadNextTag(code, "        ");
+            if (field.Shape is FieldShape.RecordList or FieldShape.Int16List)
+            {
+                code.AppendLine();
+                code.Append("        if (number == ").Append(field.Number).AppendLine(")");
+                code.AppendLine("        {");
+                code.Append("            goto Read").Append(field.Number).AppendLine(";");
+                code.AppendLine("        }");
+            }
+
+            code.AppendLine();
+        }
+
+        code.AppendLine("    Dispatch:");
+        if (fields.Count > 0)
+        {
+            code.AppendLine("        switch (number)");
+            code.AppendLine("        {");
+            foreach (var field in fields)
+            {
+                code.Append("            case ").Append(field.Number).Append(": goto Read").Append(field.Number).AppendLine(";");
+            }
+
+            code.AppendLine("        }");
+            code.AppendLine();
+        }
+
+        Check(code, "!reader.TrySkip(wireType)", "        ");
+        ReadNextTag(code, "        ");
+        code.AppendLine();
+        code.AppendLine("        goto Dispatch;");
+        code.AppendLine();
+    }
+
+    /// <summary>A family root's loop: a switch over the kinds' tags (and any own fields), one field at a time.</summary>
+    private static void WriteFamilyLoop(StringBuilder code, Contract contract)
+    {
+        if (contract.Fields.Count == 0)
+        {
+            WriteKindLoop(code, contract);
+            return;
+        }
+
+        code.AppendLine("        while (true)");
+        code.AppendLine("        {");
+        code.AppendLine("            switch (number)");
+        code.AppendLine("            {");
+        foreach (var kind in contract.Kinds)
+        {
+            code.Append("                case ").Append(kind.Tag).AppendLine(":");
+            code.AppendLine("                {");
+            code.AppendLine("                    // A family member: the kind's field holds the kind's own fields.");
+            Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content)", "                    ");
+            WriteKindRead(code, kind, "                    ");
+            code.AppendLine("                }");
+        }
+
+        foreach (var field in contract.Fields)
+        {
+            code.Append("                case ").Append(field.Number).AppendLine(":");
+            code.AppendLine("                {");
+            WriteField(code, contract, field, "                    ", true);
+            code.AppendLine("                    break;");
+            code.AppendLine("                }");
+        }
+
+        code.AppendLine("                default:");
+        Check(code, "!reader.TrySkip(wireType)", "                    ");
+        code.AppendLine("                    break;");
+        code.AppendLine("            }");
+        code.AppendLine();
+        ReadNextTag(code, "            ");
+        code.AppendLine("        }");
+        code.AppendLine();
+    }
+
+    /// <summary>
+    /// A family root without fields of its own: every kind's field is length-delimited, and so is any unknown field
+    /// worth skipping quickly, so the length is read once before the switch and each case only checks and reads its kind.
+    /// </summary>
+    private static void WriteKindLoop(StringBuilder code, Contract contract)
+    {
+        code.AppendLine("        while (true)");
+        code.AppendLine("        {");
+        code.AppendLine("            if (wireType == 2)");
+        code.AppendLine("            {");
+        code.AppendLine("                if (!reader.TryReadLengthDelimited(out content))");
+        code.AppendLine("                {");
+        code.AppendLine("                    goto Malformed;");
+        code.AppendLine("                }");
+        code.AppendLine();
+        code.AppendLine("                switch (number)");
+        code.AppendLine("                {");
+        foreach (var kind in contract.Kinds)
+        {
+            code.Append("                    case ").Append(kind.Tag).AppendLine(":");
+            WriteKindRead(code, kind, "                        ");
+        }
+
+        code.AppendLine("                }");
+        code.AppendLine("            }");
+        code.AppendLine("            else");
+        code.AppendLine("            {");
+        code.AppendLine("                // A kind's field in another wire type is malformed; anything else unknown is skipped.");
+        code.AppendLine("                switch (number)");
+        code.AppendLine("                {");
+        foreach (var kind in contract.Kinds)
+        {
+            code.Append("                    case ").Append(kind.Tag).AppendLine(":");
+        }
+
+        code.AppendLine("                        goto Malformed;");
+        code.AppendLine("                }");
+        code.AppendLine();
+        Check(code, "!reader.TrySkip(wireType)", "                ");
+        code.AppendLine("            }");
+        code.AppendLine();
+        ReadNextTag(code, "            ");
+        code.AppendLine("        }");
+        code.AppendLine();
+    }
+
+    /// <summary>
+    /// The usual shape of a nested family member, one field holding its kind up to the end of the bytes: inlined where
+    /// a field holds such a member (each element of a list of reactions), so the kind's reader is called from there.
+    /// Anything else goes to the whole reader from the start. Where such a member fails does not matter to the caller,
+    /// which reports its own field.
+    /// </summary>
+    private static void WriteKindFront(StringBuilder code, Contract contract)
+    {
+        var type = Name(contract.Type);
+        code.AppendLine("    [global::System.Runtime.CompilerServices.SkipLocalsInit]");
+        code.AppendLine("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]");
+        code.Append("    private static ").Append(type).Append("? ").Append(contract.Method)
+            .Append("(global::System.ReadOnlySpan<byte> data, int depth, ").Append(type).AppendLine("? into, out int failedAt)");
+        code.AppendLine("    {");
+        code.AppendLine("        var reader = new global::CardBots.Client.Battle.Protocol.WireReader(data);");
+        code.AppendLine("        if (depth <= MaxDepth && reader.TryReadTag(out var number, out var wireType) && wireType == 2");
+        code.AppendLine("            && reader.TryReadLengthDelimited(out var content) && reader.AtEnd)");
+        code.AppendLine("        {");
+        code.AppendLine("            switch (number)");
+        code.AppendLine("            {");
+        foreach (var kind in contract.Kinds)
+        {
+            var kindType = Name(kind.Contract.Type);
+            code.Append("                case ").Append(kind.Tag).AppendLine(":");
+            code.Append("                    if (into is null || into.GetType() == typeof(").Append(kindType).AppendLine("))");
+            code.AppendLine("                    {");
+            code.Append("                        return ").Append(kind.Contract.Method).Append("(content, depth + 1, (").Append(kindType).AppendLine("?)into, out failedAt);");
+            code.AppendLine("                    }");
+            code.AppendLine();
+            code.AppendLine("                    break;");
+        }
+
+        code.AppendLine("            }");
+        code.AppendLine("        }");
+        code.AppendLine();
+        code.Append("        return ").Append(contract.Method).AppendLine("Loop(data, depth, into, out failedAt);");
+        code.AppendLine("    }");
+        code.AppendLine();
+    }
+
+    /// <summary>Reads <c>content</c> as <paramref name="kind"/> into <c>result</c> (a kind other than one read before is malformed).</summary>
+    private static void WriteKindRead(StringBuilder code, Kind kind, string indent)
+    {
+        var kindType = Name(kind.Contract.Type);
+        Check(code, "result is not null && result.GetType() != typeof(" + kindType + ")", indent);
+        code.Append(indent).Append("result = ").Append(kind.Contract.Method).Append("(content, depth + 1, (").Append(kindType).AppendLine("?)result, out _);");
+        Check(code, "result is null", indent);
+        code.Append(indent).AppendLine("break;");
+    }
+
     /// <summary>Reads one occurrence of <paramref name="field"/> into <c>result</c>, or jumps to <c>Malformed</c>.</summary>
     private static void WriteField(StringBuilder code, Contract contract, Field field, string indent, bool family)
     {
@@ -333,24 +488,24 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         switch (field.Shape)
         {
             case FieldShape.Scalar:
-                Check(code, "!reader." + field.Reader + "(wireType, out var value)", indent);
-                code.Append(indent).Append("result.").Append(field.Property).AppendLine(" = value;");
+                Check(code, "!reader." + field.Reader + "(wireType, out var value" + field.Number + ")", indent);
+                code.Append(indent).Append("result.").Append(field.Property).Append(" = value").Append(field.Number).AppendLine(";");
                 break;
             case FieldShape.Text:
-                Check(code, "!reader.TryReadText(wireType, " + TextsOf(contract, field) + ", out var value)", indent);
-                code.Append(indent).Append("result.").Append(field.Property).AppendLine(" = value;");
+                Check(code, "!reader.TryReadText(wireType, " + TextsOf(contract, field) + ", out var value" + field.Number + ")", indent);
+                code.Append(indent).Append("result.").Append(field.Property).Append(" = value").Append(field.Number).AppendLine(";");
                 break;
             case FieldShape.Int16List:
                 Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", result." + field.Property + ", " + field.Number + ")", indent);
                 break;
             case FieldShape.RecordList:
-                Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, null, out _) is not { } element", indent);
-                code.Append(indent).Append(PendingOf(field)).Append(".Add(element, result.").Append(field.Property).Append(", in reader, ").Append(field.Number).AppendLine(");");
+                Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, null, out _) is not { } element" + field.Number, indent);
+                code.Append(indent).Append(PendingOf(field)).Append(".Add(element").Append(field.Number).Append(", result.").Append(field.Property).Append(", in reader, ").Append(field.Number).AppendLine(");");
                 break;
             case FieldShape.Record:
                 // A second occurrence merges into the first, as Protocol Buffers does.
-                Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, result." + field.Property + ", out _) is not { } record", indent);
-                code.Append(indent).Append("result.").Append(field.Property).AppendLine(" = record;");
+                Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, result." + field.Property + ", out _) is not { } record" + field.Number, indent);
+                code.Append(indent).Append("result.").Append(field.Property).Append(" = record").Append(field.Number).AppendLine(";");
                 break;
         }
     }

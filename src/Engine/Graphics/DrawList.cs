@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace CardBots.Engine.Graphics;
 
@@ -376,29 +377,43 @@ public sealed class DrawList
             return 0;
         }
 
-        var last = _stringCount - 1;
-        return ReferenceEquals(_strings[last], text) ? last : Append(text, last);
-    }
-
-    private int Append(string text, int last)
-    {
-        if (last > 1 && ReferenceEquals(_strings[last - 1], text))
+        // Ids start at 1 (0 is none), so once the next slot is within the table, the two before it
+        // are too: one range check covers all three reads.
+        var strings = _strings;
+        var next = _stringCount;
+        if ((uint)next >= (uint)strings.Length)
         {
-            return last - 1;
+            return Append(text);
         }
 
-        if (_stringCount == _strings.Length)
+        ref var slots = ref MemoryMarshal.GetArrayDataReference(strings);
+        if (ReferenceEquals(Unsafe.Add(ref slots, next - 1), text))
         {
-            Array.Resize(ref _strings, _strings.Length * 2);
+            return next - 1;
         }
 
-        ref var slot = ref _strings[_stringCount];
+        if (next > 2 && ReferenceEquals(Unsafe.Add(ref slots, next - 2), text))
+        {
+            return next - 2;
+        }
+
+        // A steady frame finds the same string already in its slot and leaves that memory untouched.
+        ref var slot = ref Unsafe.Add(ref slots, next);
         if (!ReferenceEquals(slot, text))
         {
             slot = text;
         }
 
-        return _stringCount++;
+        _stringCount = next + 1;
+        return next;
+    }
+
+    /// <summary>Interns into a full table: grows it, then adds as usual.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Append(string text)
+    {
+        Array.Resize(ref _strings, _strings.Length * 2);
+        return Intern(text);
     }
 
     /// <summary>The string of an id from <see cref="Intern"/>; null for 0.</summary>

@@ -20,8 +20,6 @@ public abstract class Component
     internal bool DestroyPending;
     internal int UpdateSlot = -1;
 
-    /// <summary>Moves on whenever what a UI graphic draws may have changed (a setting or its rectangle), so a canvas redraws it.</summary>
-    internal int DrawStamp;
     internal int LateUpdateSlot = -1;
     internal int FixedUpdateSlot = -1;
 

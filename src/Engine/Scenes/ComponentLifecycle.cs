@@ -61,6 +61,7 @@ internal sealed class ComponentLifecycle(GameHost host)
         }
 
         c.Live = want;
+        (c as Ui.Graphic)?.NoteDrawChange();
         if (c.IsDrawable)
         {
             host.DrawablesVersion++;
@@ -354,6 +355,7 @@ internal sealed class ComponentLifecycle(GameHost host)
         if (c.Live)
         {
             c.Live = false;
+            (c as Ui.Graphic)?.NoteDrawChange();
             if (c.IsDrawable)
             {
                 host.DrawablesVersion++;
@@ -381,6 +383,7 @@ internal sealed class ComponentLifecycle(GameHost host)
         }
 
         c.IsDestroyed = true;
+        (c as Ui.Graphic)?.ReleaseStamp();
     }
 
     private void JoinUpdates(Component c)

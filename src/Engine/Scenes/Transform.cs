@@ -457,7 +457,7 @@ public class Transform : Component
         {
             foreach (var graphic in ui.Graphics)
             {
-                graphic.DrawStamp++;
+                graphic.NoteDrawChange();
             }
         }
 

@@ -13,6 +13,10 @@ public abstract class Graphic : UiBehaviour
     private Color32 _tint = Color32.White;
     private bool _culled;
 
+    /// <summary>Where this graphic's stamp is kept once a canvas planned it (null before).</summary>
+    private GraphicStamps? _stamps;
+    private int _stampSlot = -1;
+
     /// <summary>The graphic's own colour.</summary>
     public Color32 Color
     {
@@ -45,12 +49,43 @@ public abstract class Graphic : UiBehaviour
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            DrawStamp++;
+            NoteDrawChange();
         }
     }
 
     /// <summary>Something drawing reads changed (text, layout settings): the canvas draws the graphic afresh.</summary>
-    private protected void Redraw() => DrawStamp++;
+    private protected void Redraw() => NoteDrawChange();
+
+    /// <summary>What the graphic draws, or whether it draws, may have changed: its canvas draws it afresh.</summary>
+    internal void NoteDrawChange()
+    {
+        if (_stamps is { } stamps)
+        {
+            stamps.Values[_stampSlot]++;
+        }
+    }
+
+    /// <summary>The graphic's slot in its host's stamps, taken on first use.</summary>
+    internal int StampSlot(GraphicStamps stamps)
+    {
+        if (_stamps is null)
+        {
+            _stamps = stamps;
+            _stampSlot = stamps.Take();
+        }
+
+        return _stampSlot;
+    }
+
+    /// <summary>The destroyed graphic gives its slot back.</summary>
+    internal void ReleaseStamp()
+    {
+        if (_stamps is { } stamps)
+        {
+            _stamps = null;
+            stamps.Release(_stampSlot);
+        }
+    }
 
     /// <summary>Set by a graphic whose drawing changes every frame (particles): the canvas does not keep its commands for replay.</summary>
     internal bool RedrawsEveryFrame { get; private protected set; }

@@ -1,5 +1,6 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics.X86;
+using System.Runtime.Intrinsics;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -15,21 +16,38 @@ namespace CardBots.Engine.Ui;
 /// </summary>
 public sealed class UiDrawContext
 {
-    /// <summary>How many plan entries ahead the walk asks for a graphic.</summary>
-    private const int FetchDistance = 8;
-
     private readonly Canvas _canvas;
     private RaycastTarget[] _targets = new RaycastTarget[64];
+
+    /// <summary>Each target's rectangle again, side by side, for the hit test's scan from the top.</summary>
+    private RectF[] _targetRects = new RectF[64];
     private DrawList _list = null!;
+
+    // The plan in two arrays walked side by side: what a steady frame reads of each entry fits in
+    // 48 bytes, and the rest (objects, components, what is needed to draw afresh) waits apart.
     private PlanEntry[] _plan = new PlanEntry[64];
+    private PlanDetail[] _details = new PlanDetail[64];
     private int _planCount;
     private bool _planStale = true;
+
+    /// <summary>The host's graphic stamps, and their values as of this frame's walk.</summary>
+    private GraphicStamps? _stamps;
+    private int[] _stampValues = [];
     private Scope[] _scopes = new Scope[8];
     private DrawCommand[] _kept = new DrawCommand[64];
-    private string?[] _keptStrings = new string?[64];
 
-    /// <summary>The id each kept command's string had in the frame it was last emitted.</summary>
-    private int[] _keptIds = new int[64];
+    /// <summary>Each kept command's string (text or sprite) and the id it had in the frame it was last emitted.</summary>
+    private KeptString[] _keptStrings = new KeptString[64];
+
+    /// <summary>
+    /// Names what a graphic is drawn under (group state, clip, scale): a new number whenever that
+    /// changes at the canvas or at a group or mask, so a kept graphic compares one number.
+    /// </summary>
+    private int _lastEnvironment;
+    private int _rootEnvironment;
+    private GroupState _rootState;
+    private float _rootScale = float.NaN;
+    private int _environment;
 
     /// <summary>The list drawn into last time; commands are taken as they are only from the same list.</summary>
     private DrawList? _previousList;
@@ -59,7 +77,26 @@ public sealed class UiDrawContext
 
     internal int TargetCount { get; private set; }
 
-    internal ref RaycastTarget TargetAt(int index) => ref _targets[index];
+    /// <summary>The top-most graphic recorded last frame that the screen point hits, or null.</summary>
+    internal Graphic? TopHit(Vector2 point)
+    {
+        // The drawn rectangle rules most targets out without touching the graphic: each is tested
+        // as RectF.Contains does (left and top inside, right and bottom out), both axes at once.
+        var rects = _targetRects.AsSpan(0, TargetCount);
+        var at = Vector128.Create(point.X, point.Y, point.X, point.Y);
+        for (var i = rects.Length - 1; i >= 0; i--)
+        {
+            var rect = Vector128.LoadUnsafe(ref Unsafe.As<RectF, float>(ref rects[i]));
+            var far = rect + Vector128.Shuffle(rect, Vector128.Create(2, 3, 2, 3));
+            var inside = Vector128.GreaterThanOrEqual(at, rect) & Vector128.LessThan(at, far);
+            if ((inside.ExtractMostSignificantBits() & 0b11) == 0b11 && _targets[i].Hit(point))
+            {
+                return _targets[i].Graphic;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>The string id of the path of the graphic being drawn, for its commands' SourceId.</summary>
     public int SourceId { get; private set; }
@@ -100,6 +137,7 @@ public sealed class UiDrawContext
     internal void ClearTargets()
     {
         Array.Clear(_targets, 0, TargetCount);
+        Array.Clear(_targetRects, 0, TargetCount);
         TargetCount = 0;
     }
 
@@ -120,10 +158,21 @@ public sealed class UiDrawContext
             BuildPlan();
         }
 
-        Walk(InheritedState(_canvas.GameObject));
+        _stampValues = _stamps?.Values ?? [];
+        var state = InheritedState(_canvas.GameObject);
+        if (state != _rootState || !Scale.Equals(_rootScale))
+        {
+            _rootState = state;
+            _rootScale = Scale;
+            _rootEnvironment = ++_lastEnvironment;
+        }
+
+        _environment = _rootEnvironment;
+        Walk(state);
         if (previousTargets > TargetCount)
         {
             Array.Clear(_targets, TargetCount, previousTargets - TargetCount);
+            Array.Clear(_targetRects, TargetCount, previousTargets - TargetCount);
         }
 
         _list = null!;
@@ -154,6 +203,7 @@ public sealed class UiDrawContext
     private void BuildPlan()
     {
         Array.Clear(_plan, 0, _planCount);
+        Array.Clear(_details, 0, _planCount);
         Array.Clear(_keptStrings, 0, _keptCount);
         _keptCount = 0;
         _planCount = 0;
@@ -170,10 +220,16 @@ public sealed class UiDrawContext
             if (_planCount == _plan.Length)
             {
                 Array.Resize(ref _plan, _plan.Length * 2);
+                Array.Resize(ref _details, _plan.Length);
             }
 
             index = _planCount++;
-            _plan[index] = new PlanEntry(go, ui, ui.Graphics.Length == 1 ? ui.Graphics[0] : null, isStart, go.Path);
+            var graphic = ui.Graphics.Length == 1 ? ui.Graphics[0] : null;
+            var graphicOnly = graphic is not null && !isStart && ui.Groups.Length == 0 && ui.Masks.Length == 0
+                && ui.Selectables.Length <= 1 && ui.Canvases.Length == 0;
+            var slot = graphicOnly ? graphic!.StampSlot(_stamps ??= UiRegistry.For(_canvas.Host).Stamps) : -1;
+            _details[index] = new PlanDetail(go, ui, isStart);
+            _plan[index] = new PlanEntry(graphic, go.Path, graphicOnly, slot);
         }
 
         var children = go.Transform.ChildList;
@@ -184,7 +240,7 @@ public sealed class UiDrawContext
 
         if (index >= 0)
         {
-            _plan[index].End = _planCount;
+            _details[index].End = _planCount;
         }
     }
 
@@ -203,43 +259,48 @@ public sealed class UiDrawContext
             }
 
             ref var entry = ref plan[i];
-            FetchAhead(plan, i + FetchDistance);
             if (entry.GraphicOnly)
             {
                 // Most objects carry one graphic (and at most one selectable, a button) and nothing
-                // else: a live graphic means an active object.
+                // else. One kept under this environment whose stamp stayed has drawn ever since, as it
+                // did: its stamp moves when it starts or stops drawing too, so the graphic is not visited.
+                if (entry.KeptStart >= 0 && entry.KeptEnvironment == _environment && _stampValues[entry.StampSlot] == entry.KeptStamp)
+                {
+                    Replay(ref entry, i, clip, hasClip);
+                    continue;
+                }
+
+                // A live graphic means an active object.
                 var graphic = entry.Graphic!;
                 if (graphic.IsActiveAndEnabled)
                 {
-                    if (!Replay(ref entry, graphic, state, clip, hasClip))
-                    {
-                        entry.Selectable?.GroupsAllowInteraction = state.Interactable;
-                        DrawAndKeep(ref entry, graphic, state, clip, hasClip);
-                    }
+                    _details[i].Selectable?.GroupsAllowInteraction = state.Interactable;
+                    DrawAndKeep(ref entry, i, graphic, state, clip, hasClip);
                 }
-                else if (!entry.GameObject.ActiveInHierarchy)
+                else if (!_details[i].GameObject.ActiveInHierarchy)
                 {
-                    i = entry.End - 1;
+                    i = _details[i].End - 1;
                 }
                 else
                 {
-                    entry.Selectable?.GroupsAllowInteraction = state.Interactable;
+                    _details[i].Selectable?.GroupsAllowInteraction = state.Interactable;
                 }
 
                 continue;
             }
 
-            var go = entry.GameObject;
+            ref var detail = ref _details[i];
+            var go = detail.GameObject;
             if (!go.ActiveInHierarchy)
             {
-                i = entry.End - 1;
+                i = detail.End - 1;
                 continue;
             }
 
-            var ui = entry.Ui;
-            if (!entry.IsStart && ui.Canvases.Length > 0 && DrawsOnItsOwn(ui))
+            var ui = detail.Ui;
+            if (!detail.IsStart && ui.Canvases.Length > 0 && DrawsOnItsOwn(ui))
             {
-                i = entry.End - 1;
+                i = detail.End - 1;
                 continue;
             }
 
@@ -291,7 +352,7 @@ public sealed class UiDrawContext
                 Array.Resize(ref _scopes, depth * 2);
             }
 
-            _scopes[depth++] = new Scope(entry.End, outer, clip, hasClip, mask is null ? null : go.Path);
+            _scopes[depth++] = new Scope(detail.End, outer, clip, hasClip, mask is null ? null : go.Path, _environment);
             if (mask is not null)
             {
                 var rect = mask.RectTransform.WorldRect;
@@ -299,6 +360,19 @@ public sealed class UiDrawContext
                 hasClip = true;
                 _list.BeginClip(clip, go.Path);
             }
+
+            // What the subtree is drawn under, named anew only when it differs from the last frame's.
+            if (detail.OuterEnvironment != _environment || detail.InnerState != state || detail.InnerHasClip != hasClip
+                || (hasClip && detail.InnerClip != clip))
+            {
+                detail.OuterEnvironment = _environment;
+                detail.InnerState = state;
+                detail.InnerClip = clip;
+                detail.InnerHasClip = hasClip;
+                detail.InnerEnvironment = ++_lastEnvironment;
+            }
+
+            _environment = detail.InnerEnvironment;
         }
 
         while (depth > 0)
@@ -307,25 +381,12 @@ public sealed class UiDrawContext
         }
     }
 
-    /// <summary>
-    /// Asks the cache for the graphic a few entries ahead: graphics lie scattered over the heap, and
-    /// reading each one's state only when its turn comes makes a large canvas wait on every one in turn.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private unsafe void FetchAhead(PlanEntry[] plan, int ahead)
-    {
-        if (Sse.IsSupported && ahead < _planCount && plan[ahead].Graphic is { } graphic)
-        {
-            // Only a hint: a stale address after the collector moved the object costs nothing.
-            Sse.Prefetch0(Unsafe.AsPointer(ref graphic.DrawStamp));
-        }
-    }
-
     private void LeaveScope(ref Scope scope, ref GroupState state, ref RectF clip, ref bool hasClip)
     {
         state = scope.State;
         clip = scope.Clip;
         hasClip = scope.HasClip;
+        _environment = scope.Environment;
         if (scope.MaskSource is not null)
         {
             _list.EndClip(scope.MaskSource);
@@ -366,72 +427,89 @@ public sealed class UiDrawContext
     /// <summary>
     /// Emits again what the graphic drew last frame when nothing it draws from changed: not the
     /// graphic (its stamp moves with every setting, its rectangle and its rect transform), nor the
-    /// group alpha, interactivity, clip or scale around it. Reads only the plan and the graphic's stamp.
+    /// group alpha, interactivity, clip or scale around it (one environment number), as the walk
+    /// checked. Reads only the entry's hot part and the kept strings.
     /// </summary>
-    private bool Replay(ref PlanEntry entry, Graphic graphic, in GroupState state, in RectF clip, bool hasClip)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Replay(ref PlanEntry entry, int index, in RectF clip, bool hasClip)
     {
-        if (entry.KeptStamp != graphic.DrawStamp || entry.KeptStart < 0 || entry.KeptState != state || entry.KeptHasClip != hasClip
-            || (hasClip && entry.KeptClip != clip) || entry.KeptScale != Scale)
-        {
-            return false;
-        }
-
         // A kept command holds its one string (text or sprite) here and its source is the object's path.
         // The strings are interned as always; when their ids come out as in the frame before and the
         // commands start where they did then, the list still holds them and nothing is copied.
-        var first = _list.Count;
-        var source = entry.KeptCount > 0 ? _list.Intern(entry.Path) : 0;
-        var asBefore = _sameListAsBefore && entry.LastSerial == _list.Serial - 1 && entry.LastIndex == first && entry.LastSourceId == source;
+        var list = _list;
+        var first = list.Count;
+        var serial = list.Serial;
+        var source = entry.KeptCount > 0 ? list.Intern(entry.Path) : 0;
+        var asBefore = _sameListAsBefore && entry.LastSerial == serial - 1 && entry.LastIndex == first && entry.LastSourceId == source;
         var end = entry.KeptStart + entry.KeptCount;
+        var kept = _keptStrings;
         for (var k = entry.KeptStart; k < end; k++)
         {
-            var text = _list.Intern(_keptStrings[k]);
-            if (text != _keptIds[k])
+            ref var text = ref kept[k];
+            var id = list.Intern(text.Text);
+            if (id != text.Id)
             {
-                _keptIds[k] = text;
+                text.Id = id;
                 asBefore = false;
             }
         }
 
         if (asBefore)
         {
-            _list.AddAsBefore(entry.KeptCount);
+            list.AddAsBefore(entry.KeptCount);
         }
         else
         {
-            for (var k = entry.KeptStart; k < end; k++)
-            {
-                _list.Add(_kept[k]);
-                ref var command = ref _list[_list.Count - 1];
-                if (command.TextId != 0)
-                {
-                    command.TextId = _keptIds[k];
-                }
-                else if (command.SpriteId != 0)
-                {
-                    command.SpriteId = _keptIds[k];
-                }
-
-                command.SourceId = source;
-            }
+            CopyKept(ref entry, source);
         }
 
-        entry.LastSerial = _list.Serial;
-        entry.LastIndex = first;
-        entry.LastSourceId = source;
-
+        entry.LastSerial = serial;
         if (entry.KeptTarget)
         {
-            AddTarget(graphic, entry.KeptRect, clip, hasClip);
+            // A slot that holds this graphic holds what it recorded last frame from these very kept
+            // values (only this entry records it, and every slot in use was written last frame).
+            var at = TargetCount;
+            if (at < _targets.Length && ReferenceEquals(_targets[at].Graphic, entry.Graphic))
+            {
+                TargetCount = at + 1;
+            }
+            else
+            {
+                SetTarget(entry.Graphic!, _details[index].KeptRect, clip, hasClip);
+            }
+        }
+    }
+
+    /// <summary>Writes a graphic's kept commands into the list with this frame's string ids.</summary>
+    private void CopyKept(ref PlanEntry entry, int source)
+    {
+        var first = _list.Count;
+        var end = entry.KeptStart + entry.KeptCount;
+        for (var k = entry.KeptStart; k < end; k++)
+        {
+            _list.Add(_kept[k]);
+            ref var command = ref _list[_list.Count - 1];
+            if (command.TextId != 0)
+            {
+                command.TextId = _keptStrings[k].Id;
+            }
+            else if (command.SpriteId != 0)
+            {
+                command.SpriteId = _keptStrings[k].Id;
+            }
+
+            command.SourceId = source;
         }
 
-        return true;
+        entry.LastIndex = first;
+        entry.LastSourceId = source;
     }
 
     /// <summary>Draws a graphic and keeps what it emitted for the next frames.</summary>
-    private void DrawAndKeep(ref PlanEntry entry, Graphic graphic, in GroupState state, in RectF clip, bool hasClip)
+    private void DrawAndKeep(ref PlanEntry entry, int index, Graphic graphic, in GroupState state, in RectF clip, bool hasClip)
     {
-        var stamp = graphic.DrawStamp;
+        var stamps = _stampValues;
+        var stamp = stamps[entry.StampSlot];
         var first = _list.Count;
         var targets = TargetCount;
         DrawGraphic(graphic, state, clip, hasClip, entry.Path);
@@ -440,7 +518,7 @@ public sealed class UiDrawContext
 
         // An image with cut-out holes follows its holes, which it does not own, payloads live for
         // one frame, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
-        if (graphic.DrawStamp != stamp || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
+        if (stamps[entry.StampSlot] != stamp || count > ushort.MaxValue || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
         {
             return;
         }
@@ -455,54 +533,67 @@ public sealed class UiDrawContext
             }
         }
 
-        if (count > entry.KeptCapacity)
+        ref var detail = ref _details[index];
+        if (count > detail.KeptCapacity)
         {
-            entry.KeptOffset = _keptCount;
-            entry.KeptCapacity = count;
+            detail.KeptOffset = _keptCount;
+            detail.KeptCapacity = count;
             _keptCount += count;
             if (_kept.Length < _keptCount)
             {
                 Array.Resize(ref _kept, Math.Max(_keptCount, _kept.Length * 2));
                 Array.Resize(ref _keptStrings, _kept.Length);
-                Array.Resize(ref _keptIds, _kept.Length);
             }
         }
 
         for (var k = 0; k < count; k++)
         {
             ref readonly var command = ref _list[first + k];
-            var at = entry.KeptOffset + k;
+            var at = detail.KeptOffset + k;
             _kept[at] = command;
-            _keptIds[at] = command.TextId != 0 ? command.TextId : command.SpriteId;
-            _keptStrings[at] = _list.StringAt(_keptIds[at]);
+            var id = command.TextId != 0 ? command.TextId : command.SpriteId;
+            _keptStrings[at] = new KeptString(_list.StringAt(id), id);
         }
 
         // Drawn commands may name their source through several ids; only what a replay wrote can be taken as before.
         entry.LastSerial = int.MinValue;
 
-        entry.KeptStart = entry.KeptOffset;
-        entry.KeptCount = count;
+        entry.KeptStart = detail.KeptOffset;
+        entry.KeptCount = (ushort)count;
         entry.KeptStamp = stamp;
-        entry.KeptState = state;
-        entry.KeptClip = clip;
-        entry.KeptHasClip = hasClip;
-        entry.KeptScale = Scale;
+        entry.KeptEnvironment = _environment;
         entry.KeptTarget = TargetCount > targets;
-        entry.KeptRect = graphic.ScreenRect;
+        detail.KeptRect = graphic.ScreenRect;
     }
 
     private void AddTarget(Graphic graphic, RectF rect, in RectF clip, bool hasClip)
     {
+        var at = TargetCount;
+        if (at < _targets.Length)
+        {
+            ref readonly var slot = ref _targets[at];
+            if (ReferenceEquals(slot.Graphic, graphic) && slot.Rect == rect && slot.HasClip == hasClip && (!hasClip || slot.Clip == clip))
+            {
+                TargetCount = at + 1;
+                return;
+            }
+        }
+
+        SetTarget(graphic, rect, clip, hasClip);
+    }
+
+    /// <summary>Records the next target (its slot held something else).</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SetTarget(Graphic graphic, RectF rect, in RectF clip, bool hasClip)
+    {
         if (TargetCount == _targets.Length)
         {
             Array.Resize(ref _targets, _targets.Length * 2);
+            Array.Resize(ref _targetRects, _targets.Length);
         }
 
-        ref var slot = ref _targets[TargetCount++];
-        if (!ReferenceEquals(slot.Graphic, graphic) || slot.Rect != rect || slot.HasClip != hasClip || (hasClip && slot.Clip != clip))
-        {
-            slot = new RaycastTarget(graphic, rect, clip, hasClip);
-        }
+        _targets[TargetCount] = new RaycastTarget(graphic, rect, clip, hasClip);
+        _targetRects[TargetCount++] = rect;
     }
 
     private void DrawGraphic(Graphic graphic, in GroupState state, in RectF clip, bool hasClip, string path)
@@ -529,44 +620,65 @@ public sealed class UiDrawContext
 
     private readonly record struct GroupState(float Alpha, bool Interactable, bool Blocks);
 
-    /// <summary>An object the walk visits; End is the plan index after its subtree.</summary>
-    private struct PlanEntry(GameObject gameObject, UiComponents ui, Graphic? graphic, bool isStart, string path)
+    /// <summary>
+    /// What a steady frame reads of an object the walk visits, and what a replay updates: the graphic,
+    /// the source path, and what the graphic drew last (KeptStart &lt; 0: nothing kept) under which environment.
+    /// </summary>
+    private struct PlanEntry(Graphic? graphic, string path, bool graphicOnly, int stampSlot)
     {
-        public readonly GameObject GameObject = gameObject;
-        public readonly UiComponents Ui = ui;
         /// <summary>The object's graphic when it has exactly one (the common case).</summary>
         public readonly Graphic? Graphic = graphic;
+
         /// <summary>The object's path, the source of its commands (a rename plans again).</summary>
         public readonly string Path = path;
-        public readonly bool IsStart = isStart;
-        /// <summary>The object's selectable when it has exactly one.</summary>
-        public readonly Selectable? Selectable = ui.Selectables.Length == 1 ? ui.Selectables[0] : null;
-        /// <summary>One graphic, at most one selectable, and no group, mask or canvas.</summary>
-        public readonly bool GraphicOnly = graphic is not null && !isStart && ui.Groups.Length == 0 && ui.Masks.Length == 0
-            && ui.Selectables.Length <= 1 && ui.Canvases.Length == 0;
-        public int End;
-
-        // What the graphic drew last (KeptStart < 0: nothing kept) and what it was drawn under.
+        /// <summary>The graphic's slot in the host's stamps (graphic-only entries).</summary>
+        public readonly int StampSlot = stampSlot;
         public int KeptStart = -1;
-        public int KeptCount;
-        public int KeptOffset;
-        public int KeptCapacity;
         public int KeptStamp;
-        public GroupState KeptState;
-        public RectF KeptClip;
-        public bool KeptHasClip;
-        public float KeptScale;
-        public bool KeptTarget;
-        public RectF KeptRect;
+        public int KeptEnvironment;
 
         // Where the kept commands went last: the list's serial, their first index and their source's id.
         public int LastSerial = int.MinValue;
         public int LastIndex;
         public int LastSourceId;
+
+        /// <summary>One graphic, at most one selectable, and no group, mask or canvas.</summary>
+        public ushort KeptCount;
+        public readonly bool GraphicOnly = graphicOnly;
+        public bool KeptTarget;
     }
 
+    /// <summary>The rest of a plan entry: read when an object is drawn afresh, skipped, or opens a group or mask.</summary>
+    private struct PlanDetail(GameObject gameObject, UiComponents ui, bool isStart)
+    {
+        public readonly GameObject GameObject = gameObject;
+        public readonly UiComponents Ui = ui;
+
+        /// <summary>The object's selectable when it has exactly one.</summary>
+        public readonly Selectable? Selectable = ui.Selectables.Length == 1 ? ui.Selectables[0] : null;
+        public readonly bool IsStart = isStart;
+
+        /// <summary>The plan index after the object's subtree.</summary>
+        public int End;
+
+        // Where the graphic's kept commands live and the rectangle it was kept at.
+        public int KeptOffset;
+        public int KeptCapacity;
+        public RectF KeptRect;
+
+        // For a group or mask: what its subtree was drawn under last, and that environment's number.
+        public int OuterEnvironment;
+        public GroupState InnerState;
+        public RectF InnerClip;
+        public bool InnerHasClip;
+        public int InnerEnvironment;
+    }
+
+    /// <summary>A kept command's string and its id in the list it was last emitted into.</summary>
+    private record struct KeptString(string? Text, int Id);
+
     /// <summary>A group or mask in force until the plan reaches End, with what was in force before it.</summary>
-    private readonly record struct Scope(int End, GroupState State, RectF Clip, bool HasClip, string? MaskSource);
+    private readonly record struct Scope(int End, GroupState State, RectF Clip, bool HasClip, string? MaskSource, int Environment);
 }
 
 /// <summary>A graphic that pointer events can hit, with the mask clip it was drawn under.</summary>

@@ -11,6 +11,9 @@ internal sealed class UiRegistry
 
     public List<Canvas> Canvases { get; } = [];
 
+    /// <summary>The draw stamps of the host's planned graphics.</summary>
+    public GraphicStamps Stamps { get; } = new();
+
     public static UiRegistry For(GameHost host) => Registries.GetValue(host, static _ => new UiRegistry());
 
     public void Add(Canvas canvas)

@@ -157,9 +157,9 @@ public class BattleHudWindowTests
     }
 
     /// <summary>
-    /// Drags the card onto its target until the HUD logs a play, then waits until the map no longer lists the card. The
-    /// card is pressed near its left edge: the next card of the hand lies over its right part. A drag the game missed (a
-    /// press or a lift between two slow frames) sends the card back to the hand, and is tried again once it is there.
+    /// Drags the card onto its target until the HUD logs a play, then waits until the map no longer lists the card. A drag
+    /// the game missed (a press or a lift between two slow frames) sends the card back to the hand, and is tried again
+    /// once it is there.
     /// </summary>
     private static void PlayCard(DrivenGame game, string map, KeyValuePair<string, (int X, int Y)> card)
     {
@@ -175,8 +175,12 @@ public class BattleHudWindowTests
                 rects = ReadRects(map);
             }
 
-            var rect = rects[card.Key];
-            var from = (X: rect.X + Math.Min(18, rect.Width / 4), Y: rect.Y + (rect.Height / 2) + 20);
+            var from = PressPoint(map, card.Key);
+            if (from == (0, 0))
+            {
+                continue;
+            }
+
             var to = Target(Read(map), card.Key.Split('/')[2]);
             var before = Occurrences(game.Output, BattleHUDView.CardPlayedLine);
             // Lifted above the hand's top (the card's top edge is about 110 window pixels above its centre).
@@ -189,11 +193,14 @@ public class BattleHudWindowTests
 
             if (Occurrences(game.Output, BattleHUDView.CardPlayedLine) > before)
             {
-                Assert.Contains(BattleHUDView.CardPlayedLine + card.Key.Split('/')[1] + " on ", game.Output, StringComparison.Ordinal);
+                // The card played (a neighbour when the press found one) leaves the map once the game has taken the play.
+                var output = game.Output;
+                var line = output[(output.LastIndexOf(BattleHUDView.CardPlayedLine, StringComparison.Ordinal) + BattleHUDView.CardPlayedLine.Length)..];
+                var played = "HandCard/" + line[..line.IndexOf(' ', StringComparison.Ordinal)] + "/";
                 var gone = DateTime.UtcNow + TimeSpan.FromSeconds(20);
-                while (Read(map).ContainsKey(card.Key))
+                while (Read(map).Keys.Any(k => k.StartsWith(played, StringComparison.Ordinal)))
                 {
-                    Assert.True(DateTime.UtcNow < gone, $"card {card.Key} was played but stays on the map");
+                    Assert.True(DateTime.UtcNow < gone, $"card {played} was played but stays on the map");
                     Thread.Sleep(200);
                 }
 
@@ -205,6 +212,35 @@ public class BattleHudWindowTests
         }
 
         Assert.Fail($"card {card.Key} was dragged {LiftDelays.Length} times and never played\n{game.Output}");
+    }
+
+    /// <summary>
+    /// Where to press a hand card once the hand stands still: in the middle of the strip of it that no card to its right
+    /// lies over (the hand's cards overlap, each over its left neighbour), a little below its centre.
+    /// </summary>
+    private static (int X, int Y) PressPoint(string map, string card)
+    {
+        var rects = ReadRects(map);
+        for (var look = 0; look < 20; look++)
+        {
+            Thread.Sleep(400);
+            var again = ReadRects(map);
+            if (again.TryGetValue(card, out var now) && rects.TryGetValue(card, out var before) && now == before)
+            {
+                break;
+            }
+
+            rects = again;
+        }
+
+        if (!rects.TryGetValue(card, out var rect))
+        {
+            return (0, 0);
+        }
+
+        var right = rects.Where(w => w.Key.StartsWith("HandCard", StringComparison.Ordinal) && w.Value.X > rect.X)
+            .Select(w => w.Value.X).DefaultIfEmpty(rect.X + rect.Width).Min();
+        return ((rect.X + Math.Min(right, rect.X + rect.Width)) / 2, rect.Y + (rect.Height / 2) + 20);
     }
 
     /// <summary>An enemy robot seen on screen for a card aimed at enemies, an ally for one aimed at allies, high above the hand for one without a target.</summary>

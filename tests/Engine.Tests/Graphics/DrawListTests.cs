@@ -50,6 +50,29 @@ public class DrawListTests
         Assert.Equal([new UiQuad(new RectF(7, 8, 9, 9), Color32.White)], joined.QuadsOf(sparks).ToArray());
     }
 
+    [Fact]
+    public void Interning_finds_the_last_two_strings_again_and_reads_back_every_id_as_the_table_grows()
+    {
+        var list = new DrawList();
+        var texts = Enumerable.Range(0, 1000).Select(i => "t" + i).ToArray();
+        for (var frame = 0; frame < 2; frame++)
+        {
+            list.Clear();
+            Assert.Equal(0, list.Intern(null));
+            var a = list.Intern("a");
+            var b = list.Intern("b");
+            Assert.Equal((a, b), (list.Intern("a"), list.Intern("b")));
+            list.Intern("c");
+            var againA = list.Intern("a");
+            Assert.NotEqual(a, againA);
+
+            var ids = texts.Select(list.Intern).ToArray();
+            Assert.Equal(Enumerable.Range(againA + 1, texts.Length), ids);
+            Assert.Equal(texts, ids.Select(list.StringAt));
+            Assert.Equal(["a", "b", "a"], new[] { a, b, againA }.Select(list.StringAt));
+        }
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static List<WeakReference> DrawFrameOfFreshStrings(DrawList list, int count)
     {

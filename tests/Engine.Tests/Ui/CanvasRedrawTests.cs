@@ -56,6 +56,14 @@ public class CanvasRedrawTests
             p.Icon.FillAmount = 0.5f;
         }, p => Assert.Equal(25, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.Width)),
         ["disabled"] = (p => p.Icon.Enabled = false, p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
+        ["object hidden"] = (p => p.Icon.GameObject.SetActive(false), p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
+        ["hidden and shown"] = (p =>
+        {
+            p.Icon.GameObject.SetActive(false);
+            p.Ui.Game.RunFrame();
+            p.Icon.Color = new Color32(200, 10, 10);
+            p.Icon.GameObject.SetActive(true);
+        }, p => Assert.Equal(new Color32(200, 10, 10), p.Drawn("Icon", DrawKind.Rect)!.Value.Color)),
         ["moved"] = (p => p.Icon.RectTransform.AnchoredPosition = new Vector2(30, 10), p => Assert.Equal(130, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.X)),
         ["parent moved"] = (p => p.Root.AnchoredPosition = new Vector2(200, 100), p => Assert.Equal(210, p.Drawn("Icon", DrawKind.Rect)!.Value.Rect.X)),
         ["clipped away"] = (p => p.Icon.RectTransform.AnchoredPosition = new Vector2(500, 10), p => Assert.Null(p.Drawn("Icon", DrawKind.Rect))),
@@ -73,6 +81,8 @@ public class CanvasRedrawTests
     [InlineData("override sprite")]
     [InlineData("fill")]
     [InlineData("disabled")]
+    [InlineData("object hidden")]
+    [InlineData("hidden and shown")]
     [InlineData("moved")]
     [InlineData("parent moved")]
     [InlineData("clipped away")]
@@ -168,6 +178,150 @@ public class CanvasRedrawTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Assert.False(destroyed.IsAlive, "the canvas still holds a destroyed button as a target");
+    }
+
+    // Around steady graphics: Outer (a group) holds Framed (a group and a mask at 100,100, 400x300),
+    // which holds Button (at 10,10, 80x40) and Hidden (an image at 500,10, clipped away by the mask).
+    private sealed class Framed : IDisposable
+    {
+        public Framed()
+        {
+            Ui = new UiTestScene();
+            var outer = UiTestScene.Rect("Outer", Ui.Root, 0, 0, 1000, 800);
+            OuterGroup = outer.GameObject.AddComponent<CanvasGroup>();
+            var framed = UiTestScene.Rect("Framed", outer, 100, 100, 400, 300);
+            Group = framed.GameObject.AddComponent<CanvasGroup>();
+            Mask = framed.GameObject.AddComponent<RectMask>();
+            Button = UiTestScene.Button("Button", framed, 10, 10, 80, 40, Clicks);
+            UiTestScene.Image("Hidden", framed, 500, 10, 50, 50, new Color32(10, 20, 30));
+            Ui.Game.RunFrames(3);
+        }
+
+        public UiTestScene Ui { get; }
+
+        public CanvasGroup OuterGroup { get; }
+
+        public CanvasGroup Group { get; }
+
+        public RectMask Mask { get; }
+
+        public Button Button { get; }
+
+        public List<string> Clicks { get; } = [];
+
+        public RecordedCommand? Drawn(string name) => Ui.Backend.RectsFrom("Canvas/Outer/Framed/" + name) is [var only] ? only : null;
+
+        public void Dispose() => Ui.Dispose();
+    }
+
+    private static readonly Vector2 OnButton = new(130, 130);
+
+    private static readonly Dictionary<string, (Action<Framed> Change, Action<Framed> Check)> Surroundings = new()
+    {
+        ["group alpha"] = (f => f.Group.Alpha = 0.5f, f => Assert.Equal(128, f.Drawn("Button")!.Value.Color.A)),
+        ["outer group alpha"] = (f => f.OuterGroup.Alpha = 0.5f, f => Assert.Equal(128, f.Drawn("Button")!.Value.Color.A)),
+        ["group disabled"] = (f =>
+        {
+            f.Group.Alpha = 0.5f;
+            f.Ui.Game.RunFrames(3);
+            f.Group.Enabled = false;
+        }, f => Assert.Equal(255, f.Drawn("Button")!.Value.Color.A)),
+        ["group not interactable"] = (f => f.OuterGroup.Interactable = false, f =>
+        {
+            Assert.Equal(f.Button.DisabledColor, f.Drawn("Button")!.Value.Color);
+            f.Ui.Click(OnButton);
+            Assert.Empty(f.Clicks);
+        }),
+        ["group lets hits through"] = (f => f.Group.BlocksRaycasts = false, f =>
+        {
+            Assert.Null(f.Ui.Events.RaycastUi(OnButton));
+            f.Ui.Click(OnButton);
+            Assert.Empty(f.Clicks);
+        }),
+        ["mask disabled"] = (f => f.Mask.Enabled = false, f => Assert.Equal(600, f.Drawn("Hidden")!.Value.Rect.X)),
+        ["mask shrunk"] = (f => ((RectTransform)f.Mask.Transform).SizeDelta = new Vector2(50, 300), f =>
+        {
+            Assert.Null(f.Ui.Events.RaycastUi(OnButton + new Vector2(40, 0)));
+            Assert.Same(f.Button.GameObject, f.Ui.Events.RaycastUi(OnButton)?.GameObject);
+        }),
+    };
+
+    [Theory]
+    [InlineData("group alpha")]
+    [InlineData("outer group alpha")]
+    [InlineData("group disabled")]
+    [InlineData("group not interactable")]
+    [InlineData("group lets hits through")]
+    [InlineData("mask disabled")]
+    [InlineData("mask shrunk")]
+    public void A_change_around_a_steady_graphic_shows_in_the_next_frame(string change)
+    {
+        using var framed = new Framed();
+        Assert.Equal(new RectF(110, 110, 80, 40), framed.Drawn("Button")!.Value.Rect);
+        Assert.Equal(255, framed.Drawn("Button")!.Value.Color.A);
+        Assert.Null(framed.Drawn("Hidden"));
+        Assert.Same(framed.Button.GameObject, framed.Ui.Events.RaycastUi(OnButton + new Vector2(40, 0))?.GameObject);
+
+        var (act, check) = Surroundings[change];
+        act(framed);
+        framed.Ui.Game.RunFrame();
+        check(framed);
+        framed.Ui.Game.RunFrame();
+        check(framed);
+    }
+
+    [Fact]
+    public void A_steady_button_clicks_again_once_its_group_allows_it()
+    {
+        using var framed = new Framed();
+        framed.OuterGroup.Interactable = false;
+        framed.Ui.Click(OnButton);
+        framed.OuterGroup.Interactable = true;
+        framed.Ui.Click(OnButton);
+        Assert.Equal(["Button"], framed.Clicks);
+    }
+
+    [Fact]
+    public void Hits_follow_steady_buttons_when_one_ahead_of_them_goes_and_comes_back()
+    {
+        using var panel = new Panel();
+        var clicks = new List<string>();
+        var first = UiTestScene.Button("First", panel.Root, 100, 10, 80, 40, clicks);
+        UiTestScene.Button("Second", panel.Root, 200, 10, 80, 40, clicks);
+        panel.Ui.Game.RunFrames(3);
+
+        // Canvas (100, 100) + panel offsets: First at 200..280 x 110..150, Second at 300..380.
+        first.GameObject.SetActive(false);
+        panel.Ui.Click(new Vector2(330, 130));
+        Assert.Empty(panel.Ui.Backend.RectsFrom("Canvas/Panel/First"));
+        panel.Ui.Click(new Vector2(230, 130));
+        first.GameObject.SetActive(true);
+        panel.Ui.Click(new Vector2(230, 130));
+        panel.Ui.Click(new Vector2(330, 130));
+
+        Assert.Equal(["Second", "First", "Second"], clicks);
+    }
+
+    [Fact]
+    public void A_graphic_made_after_one_was_destroyed_draws_and_changes_as_itself()
+    {
+        // The new image may take the slot of the old one's stamp.
+        using var panel = new Panel();
+        GameObject.Destroy(panel.Icon.GameObject);
+        panel.Ui.Game.RunFrame();
+        Assert.Null(panel.Drawn("Icon", DrawKind.Rect));
+
+        var icon = UiTestScene.Image("Icon", panel.Root, 20, 10, 50, 50, new Color32(1, 2, 3));
+        panel.Ui.Game.RunFrames(3);
+        Assert.Equal(new RectF(120, 110, 50, 50), panel.Drawn("Icon", DrawKind.Rect)!.Value.Rect);
+        Assert.Equal(new Color32(1, 2, 3), panel.Drawn("Icon", DrawKind.Rect)!.Value.Color);
+
+        icon.Color = new Color32(4, 5, 6);
+        panel.Ui.Game.RunFrame();
+        Assert.Equal(new Color32(4, 5, 6), panel.Drawn("Icon", DrawKind.Rect)!.Value.Color);
+        icon.Enabled = false;
+        panel.Ui.Game.RunFrame();
+        Assert.Null(panel.Drawn("Icon", DrawKind.Rect));
     }
 
     /// <summary>A button at 300..380 x 110..150 that is destroyed once drawn; only a weak reference is returned.</summary>

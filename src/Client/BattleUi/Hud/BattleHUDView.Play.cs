@@ -12,7 +12,7 @@ namespace CardBots.Client.BattleUi.Hud;
 // card enlarged with its effects listed beside it, and the HUD makes the player's card widgets.
 public sealed partial class BattleHUDView : ICardPlay, Framework.StartScenes.IUiMapTargets
 {
-    /// <summary>For window tests: the playable hand cards (by card id and target) while the HUD takes input, and the living robots' target zones.</summary>
+    /// <summary>For window tests: the living robots' target zones and, while the HUD takes input, the hand cards (the playable ones by card id and target).</summary>
     public void AddMapTargets(List<(string Name, RectTransform Rect)> targets)
     {
         for (var i = 0; i < TargetSelectorRectTransfrom.Count; i++)
@@ -28,12 +28,15 @@ public sealed partial class BattleHUDView : ICardPlay, Framework.StartScenes.IUi
             return;
         }
 
+        // The cards that cannot be played now are listed too: they may lie over part of a playable one.
         foreach (var view in Hand.CardViews)
         {
-            if (view is CardView { isDisabled: false, isPlayingCardAnimation: false, PlayerCard: { } card } widget && widget.GameObject.ActiveInHierarchy
-                && widget.GameObject.RectTransform is { } rect && !Unaffordable(card.Cost, currentEnergy))
+            if (view is CardView { isPlayingCardAnimation: false, PlayerCard: { } card } widget && widget.GameObject.ActiveInHierarchy
+                && widget.GameObject.RectTransform is { } rect)
             {
-                targets.Add(("HandCard/" + card.PlayerCardId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + card.Target, rect));
+                var id = card.PlayerCardId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                var playable = !widget.isDisabled && !Unaffordable(card.Cost, currentEnergy);
+                targets.Add((playable ? "HandCard/" + id + "/" + card.Target : "HandCardOff/" + id, rect));
             }
         }
     }

@@ -125,6 +125,17 @@ public sealed class TextEffectView : CombatTextView
         var rect = _rectTransform ?? GameObject.RectTransform!;
         rect.SizeDelta = new Vector2((int)screen.X / 4, (int)screen.Y / 30);
         rect.Transform.Position = screenPosition;
+
+        // A robot at the screen's edge keeps its effect name whole on screen.
+        var width = rect.SizeDelta.X * rect.Transform.LossyScale.X;
+        var left = screenPosition.X - (rect.Pivot.X * width);
+        var shift = left < 0 ? -left : MathF.Min(0, screen.X - (left + width));
+        if (shift != 0 && width < screen.X)
+        {
+            screenPosition.X += shift;
+            rect.Transform.Position = screenPosition;
+        }
+
         SetColour(possitiveEffect ? PossitiveEffectsColor : NegativeEffectsColor);
         SetText(LocalizationManager.Localize("CardEffectName." + damage.ToString(CultureInfo.InvariantCulture)));
         FadeOut(1.3f);

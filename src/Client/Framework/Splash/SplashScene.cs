@@ -113,6 +113,16 @@ public static class SplashScene
         // The steps start once the run's servers are known (the stand-ins come up beside the first frames), and the
         // language files come from their spreadsheet host.
         var ads = ShippedSettings.Ads?.CreateBackend();
+
+        // The configuration and the static data are asked for as soon as a request can go out; the data manager's
+        // step reads their answers where the chain needs them.
+        ManagersProvider.Instance.ListenFor<Api.ApiManagerFactory>(factory =>
+        {
+            if (!root.IsDestroyed)
+            {
+                Data.StartupPrefetch.Send(factory, Environments.GameEnvironment.CurrentEnvironment);
+            }
+        });
         ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
         {
             if (root.IsDestroyed || root.GetComponent<Bootstrapper>() is not null)
@@ -122,7 +132,6 @@ public static class SplashScene
 
             // The answers the steps wait for read faster with their contracts built meanwhile, off the loop.
             _ = StartupAnswers.PrepareInBackground();
-            _ = StartupWarmUp.OpenConnectionAsync(endpoints);
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
             root.AddComponent(new Bootstrapper
             {

@@ -139,14 +139,9 @@ public sealed class EventSystem : Component
 
         foreach (var canvas in _canvasOrder)
         {
-            var context = canvas.Context;
-            for (var i = context.TargetCount - 1; i >= 0; i--)
+            if (canvas.Context.TopHit(screenPoint) is { } hit)
             {
-                ref var target = ref context.TargetAt(i);
-                if (target.Hit(screenPoint))
-                {
-                    return target.Graphic;
-                }
+                return hit;
             }
         }
 

@@ -70,6 +70,22 @@ public sealed class CombatTextTests : HeadlessStateTest
         Assert.Equal("CardEffectName.6", view.ShownText);
     }
 
+    [Theory]
+    [InlineData(1900, 1680)]
+    [InlineData(10, 240)]
+    [InlineData(900, 900)]
+    public void An_effect_name_over_a_robot_at_the_screen_s_edge_stays_whole_on_screen_and_still_rises(float robotX, float shownX)
+    {
+        var view = Make<TextEffectView>();
+        Game.RunFrame();
+        view.Initialize(0, 5, false, new Vector3(robotX, 500, 0));
+        // The name's 480-wide rectangle is centred on its position.
+        Assert.Equal(shownX, view.Transform.Position.X, 0);
+        Game.RunFrames(70);
+        Assert.Equal(shownX, view.Transform.Position.X, 0);
+        Assert.True(view.Transform.Position.Y < 500, "the name did not rise");
+    }
+
     private T Make<T>()
         where T : CombatTextView, new()
     {

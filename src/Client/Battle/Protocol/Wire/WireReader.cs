@@ -18,9 +18,18 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     private readonly ReadOnlySpan<byte> _data = data;
     private int _position;
 
-    public readonly int Position => _position;
+    // Inlined even in a long reader past the JIT's inlining budget: a call on the cursor keeps it in memory.
+    public readonly int Position
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _position;
+    }
 
-    public readonly bool AtEnd => _position >= _data.Length;
+    public readonly bool AtEnd
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _position >= _data.Length;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadTag(out int field, out int wireType)
@@ -210,10 +219,11 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
             return true;
         }
 
-        return TryReadLengthDelimited(out var packed) && ReadPackedInt16s(packed, ref pending, list, this, field);
+        return TryReadLengthDelimited(out var packed) && ReadPackedInt16s(packed, ref pending, list, _data, _position, field);
     }
 
     /// <summary>How many more times <paramref name="field"/> follows (stops at malformed bytes), to size a long list once.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly int CountAhead(int field) => CountAhead(_data, _position, field);
 
     /// <summary>Skips a field this reader does not know; groups are not supported and count as malformed.</summary>
@@ -275,8 +285,10 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         return count;
     }
 
-    private static bool ReadPackedInt16s(ReadOnlySpan<byte> packed, ref WireListBuffer<short> pending, List<short> list, in WireReader outer, int field)
+    private static bool ReadPackedInt16s(ReadOnlySpan<byte> packed, ref WireListBuffer<short> pending, List<short> list, ReadOnlySpan<byte> data, int position, int field)
     {
+        // The cursor after the packed field, by value, to count what follows it.
+        var outer = new WireReader(data) { _position = position };
         var inner = new WireReader(packed);
         while (!inner.AtEnd)
         {
