@@ -28,11 +28,12 @@ public sealed partial class DataManager
     /// it reads the server's time as of the answer's arrival; then the configuration event goes out (the
     /// configuration manager's version check runs inside it).
     /// </summary>
-    public Task<bool> GetConfig()
+    public async Task<bool> GetConfig()
     {
         Log.Info("Called DataManager::GetConfig");
-        var started = Stopwatch.GetTimestamp();
-        return SendAsync(
+        var ahead = StartupPrefetch.TakeConfig(_apiManagerFactory, _environment);
+        var started = ahead?.StartedAt ?? Stopwatch.GetTimestamp();
+        var outcome = await CallAsync(
             new GetConfigEventMessage(),
             answer =>
             {
@@ -48,8 +49,11 @@ public sealed partial class DataManager
                 }
 
                 EventManager.TriggerEvent(GenericEvents.ConfigGetData, new EventPayload { { ApiDataReceivedEventHashtableParams.ConfigInfo, config } });
+                return true;
             },
-            FailureReaction.Default(closeControl: false).WithLog("Config api call cannot retrieve values for the user"));
+            FailureReaction.Default(closeControl: false).WithLog("Config api call cannot retrieve values for the user"),
+            sentAhead: ahead?.Answer);
+        return outcome.Succeeded;
     }
 
     /// <summary>
@@ -82,7 +86,8 @@ public sealed partial class DataManager
     /// Sends the static-data request now, beside the configuration's: the next <see cref="GetAll"/> reads its answer
     /// instead of asking again, and nothing of it is stored or raised before then (a too old app never reads it).
     /// </summary>
-    public void FetchAllAhead() => _allSentAhead ??= RequestWithRenewalAsync(new GetAllDataEventMessage(), null);
+    public void FetchAllAhead() =>
+        _allSentAhead ??= StartupPrefetch.TakeAll(_apiManagerFactory, _environment) ?? RequestWithRenewalAsync(new GetAllDataEventMessage(), null);
 
     /// <summary>How many tokens one ticket of each rarity costs, from the store's ticket exchange costs.</summary>
     public void SetTicketsProportions(List<ResponseTicketsCostsResponse>? exchangeTicketCosts) =>

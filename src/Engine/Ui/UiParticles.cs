@@ -11,6 +11,8 @@ public sealed class UiParticles : Graphic
 {
     private ParticleSystem? _system;
 
+    // Particles move every frame: the canvas draws this graphic afresh each frame and keeps nothing of it to replay,
+    // so no per-frame callback has to mark it changed.
     public UiParticles()
     {
         RaycastTarget = false;
@@ -41,22 +43,10 @@ public sealed class UiParticles : Graphic
         base.OnDestroy();
     }
 
-    // Particles move every frame, so the kept commands of the last frame never serve.
-    protected internal override void LateUpdate()
-    {
-        if (_system is { ParticleCount: > 0 } || _lastDrawn > 0)
-        {
-            Redraw();
-        }
-    }
-
-    private int _lastDrawn;
-
     // All the particles go out as one Quads command, written in place into the list's quad array: one command whatever
     // their number, so the commands after it stay where they were in the frame before.
     protected internal override void DrawUi(UiDrawContext context, RectF screenRect)
     {
-        _lastDrawn = 0;
         if (_system is not { IsDestroyed: false, ParticleCount: > 0 } system)
         {
             return;
@@ -66,6 +56,5 @@ public sealed class UiParticles : Graphic
         var room = list.ReserveQuads(system.ParticleCount);
         var n = system.WriteQuads(room, context.Scale, EffectiveColor.A / 255f, context.Alpha, context.HasClip ? context.Clip : null);
         list.CommitQuads(n, context.Intern(system.Sprite ?? "particle"), context.SourceId);
-        _lastDrawn = n;
     }
 }

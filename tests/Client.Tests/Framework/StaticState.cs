@@ -44,6 +44,7 @@ public sealed class StaticState
         CardBots.Client.Framework.Utilities.DiskSpaceManager.ResetForTests();
         GameStaticData.ResetForTests();
         UserData.ResetForTests();
+        CardBots.Client.Data.StartupPrefetch.Clear();
         LeagueData.ResetForTests();
         League.ResetForTests();
         AppData.ResetForTests();

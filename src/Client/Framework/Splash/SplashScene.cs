@@ -50,7 +50,6 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         var host = scene.Manager.Host;
-        _ = StartupWarmUp.PrepareCode();
         GameContent.Install(host.Content);
         InstallEffectIcons(host.Content);
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
@@ -59,9 +58,11 @@ public static class SplashScene
         BuildScreen(scene);
         InstallStartup(scene);
 
-        // Nothing can open a popup or need a watcher before the splash has been seen: they come one frame later.
+        // Nothing can open a popup, need a watcher or a battle link before the splash has been seen: they come one
+        // frame later, and the battle link's model is then built on a pool thread that no longer competes with it.
         new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
         {
+            _ = StartupWarmUp.PrepareCode();
             PopupLayer.Install(withLoadingOverlay: false);
             InstallWatchers(scene);
         }));
@@ -112,6 +113,16 @@ public static class SplashScene
         // The steps start once the run's servers are known (the stand-ins come up beside the first frames), and the
         // language files come from their spreadsheet host.
         var ads = ShippedSettings.Ads?.CreateBackend();
+
+        // The configuration and the static data are asked for as soon as a request can go out; the data manager's
+        // step reads their answers where the chain needs them.
+        ManagersProvider.Instance.ListenFor<Api.ApiManagerFactory>(factory =>
+        {
+            if (!root.IsDestroyed)
+            {
+                Data.StartupPrefetch.Send(factory, Environments.GameEnvironment.CurrentEnvironment);
+            }
+        });
         ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
         {
             if (root.IsDestroyed || root.GetComponent<Bootstrapper>() is not null)
@@ -121,7 +132,6 @@ public static class SplashScene
 
             // The answers the steps wait for read faster with their contracts built meanwhile, off the loop.
             _ = StartupAnswers.PrepareInBackground();
-            _ = StartupWarmUp.OpenConnectionAsync(endpoints);
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
             root.AddComponent(new Bootstrapper
             {

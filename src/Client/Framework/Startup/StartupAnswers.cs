@@ -30,8 +30,24 @@ public static class StartupAnswers
         typeof(EventResponse<GetGlobalRankingMessageData>),
     ];
 
-    /// <summary>Starts building the contracts in the background; a failure only costs the time it would have saved.</summary>
-    public static Task PrepareInBackground() => Task.WhenAll(Envelopes.Select(envelope => Task.Run(() =>
+    /// <summary>How many of <see cref="Envelopes"/>, from the first, the start reads first (the configuration and the static data).</summary>
+    public const int FirstAnswers = 2;
+
+    /// <summary>
+    /// Starts building the contracts in the background: the first answers' first, one a thread, then the rest, so the
+    /// later ones do not take cores from the answers the start is waiting on. A failure only costs the time it would have saved.
+    /// </summary>
+    public static Task PrepareInBackground()
+    {
+        var first = Task.WhenAll(Envelopes.Take(FirstAnswers).Select(envelope => Task.Run(() => Prepare(envelope))));
+        return first.ContinueWith(
+            _ => Task.WhenAll(Envelopes.Skip(FirstAnswers).Select(envelope => Task.Run(() => Prepare(envelope)))),
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default).Unwrap();
+    }
+
+    private static void Prepare(Type envelope)
     {
         try
         {
@@ -41,5 +57,5 @@ public static class StartupAnswers
         {
             Log.Warning($"The contracts of {envelope.GenericTypeArguments[0].Name} could not be built ahead: {e.Message}");
         }
-    })));
+    }
 }

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using CardBots.Client.Api;
+using CardBots.Client.Api.Catalogue;
+using CardBots.Client.Api.Config;
+using CardBots.Client.Framework.Environments;
+
+namespace CardBots.Client.Data;
+
+/// <summary>
+/// The start's two unsigned first requests, the configuration and the static data, sent as soon as the run's
+/// servers are known instead of when the data manager's start-up step comes to them. A data manager over the same
+/// factory and environment takes each answer once, where its start-up chain asks for it, and handles it as its own
+/// (the same checks, events and failure dialogs); anything else sends its own request as before.
+/// </summary>
+public static class StartupPrefetch
+{
+    private static readonly Lock Gate = new();
+    private static Sent? _sent;
+
+    /// <summary>Sends both requests through <paramref name="factory"/> for <paramref name="environment"/>; replaces an earlier, untaken pair.</summary>
+    public static void Send(ApiManagerFactory factory, DataEnvironment environment)
+    {
+        var api = factory.CreateApiManager(environment);
+        var startedAt = Stopwatch.GetTimestamp();
+        var sent = new Sent(factory, environment, startedAt, Nullable(api.SendAsync(new GetConfigEventMessage())), Nullable(api.SendAsync(new GetAllDataEventMessage())));
+        lock (Gate)
+        {
+            _sent = sent;
+        }
+    }
+
+    /// <summary>Forgets whatever was sent and not taken.</summary>
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            _sent = null;
+        }
+    }
+
+    /// <summary>The configuration's answer under way and when its request left, once, for the factory and environment it was sent for.</summary>
+    internal static (Task<EventResponse<ResponseConfig>?> Answer, long StartedAt)? TakeConfig(ApiManagerFactory factory, DataEnvironment environment)
+    {
+        lock (Gate)
+        {
+            if (_sent is not { Config: { } config } sent || !sent.Serves(factory, environment))
+            {
+                return null;
+            }
+
+            _sent = sent with { Config = null };
+            return (config, sent.StartedAt);
+        }
+    }
+
+    /// <summary>The static data's answer under way, once, for the factory and environment it was sent for.</summary>
+    internal static Task<EventResponse<GetAllDataEventResponseData>?>? TakeAll(ApiManagerFactory factory, DataEnvironment environment)
+    {
+        lock (Gate)
+        {
+            if (_sent is not { All: { } all } sent || !sent.Serves(factory, environment))
+            {
+                return null;
+            }
+
+            _sent = sent with { All = null };
+            return all;
+        }
+    }
+
+    private static async Task<EventResponse<T>?> Nullable<T>(Task<EventResponse<T>> answer) => await answer.ConfigureAwait(false);
+
+    private sealed record Sent(
+        ApiManagerFactory Factory,
+        DataEnvironment Environment,
+        long StartedAt,
+        Task<EventResponse<ResponseConfig>?>? Config,
+        Task<EventResponse<GetAllDataEventResponseData>?>? All)
+    {
+        public bool Serves(ApiManagerFactory factory, DataEnvironment environment) => ReferenceEquals(Factory, factory) && Environment == environment;
+    }
+}
