@@ -1,7 +1,7 @@
+using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 using CardBots.Client.Api;
 using CardBots.Client.Api.Json;
-using CardBots.Client.Framework.Startup;
 
 namespace CardBots.Client.Tests.Api;
 
@@ -28,15 +28,17 @@ public sealed class JsonContractCoverageTests
     }
 
     [Fact]
-    public void Every_envelope_can_be_read_ahead_and_the_start_up_list_names_answers_of_real_requests()
+    public void Every_generated_reader_reads_the_envelope_of_a_real_request()
     {
-        // Building and rehearsing the contracts ahead must not throw for any answer, whatever its shape.
-        ApiJson.Prepare([.. AnswerTypes.Select(answer => typeof(EventResponse<>).MakeGenericType(answer))]);
+        var roots = typeof(ApiJsonReaders).GetCustomAttributes<GeneratedJsonReaderAttribute>().Select(marker => marker.Root).ToList();
 
-        Assert.All(StartupAnswers.Envelopes, envelope =>
+        Assert.NotEmpty(roots);
+        Assert.All(roots, envelope =>
         {
             Assert.Equal(typeof(EventResponse<>), envelope.GetGenericTypeDefinition());
             Assert.Contains(envelope.GenericTypeArguments[0], AnswerTypes);
+            var read = typeof(JsonContractCoverageTests).GetMethod(nameof(ReadsGenerated), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(envelope);
+            Assert.True((bool)read.Invoke(null, null)!, envelope.GenericTypeArguments[0].Name);
         });
         var config = ApiJson.Deserialize<EventResponse<CardBots.Client.Api.Config.ResponseConfig>>("""{"success":true,"code":200,"data":{}}"""u8);
         Assert.True(config is { Success: true, Code: 200, Data: not null });
@@ -50,4 +52,8 @@ public sealed class JsonContractCoverageTests
         Assert.IsNotType<DefaultJsonTypeInfoResolver>(ApiJson.Options.TypeInfoResolver);
         Assert.NotNull(ApiJson.Options.GetTypeInfo(typeof(EventResponse<EmptyResponse>)));
     }
+
+    private static bool ReadsGenerated<TEnvelope>()
+        where TEnvelope : class =>
+        ApiJsonReaders.TryRead<TEnvelope>("""{"success":true,"code":200}"""u8, out var read) && read is not null;
 }

@@ -130,8 +130,6 @@ public static class SplashScene
                 return;
             }
 
-            // The answers the steps wait for read faster with their contracts built meanwhile, off the loop.
-            _ = StartupAnswers.PrepareInBackground();
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
             root.AddComponent(new Bootstrapper
             {
