@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
 using CardBots.Client.Api;
 using CardBots.Client.Api.Adapters;
 using CardBots.Client.Api.Catalogue;
@@ -65,11 +66,13 @@ public sealed partial class DataManager
     {
         Log.Info("Called DataManager::GetAll");
         var message = new GetAllDataEventMessage();
+        var sent = Interlocked.Exchange(ref _allSentAhead, null) ?? RequestWithRenewalAsync(message, null);
+        MappedAll? mapped = null;
         var outcome = await CallAsync(
             message,
             answer =>
             {
-                StoreAllData(answer);
+                StoreAllData(mapped is not null && ReferenceEquals(mapped.Source, answer) ? mapped : MappedAll.Of(answer));
                 return true;
             },
             FailureReaction.Default(closeControl: false),
@@ -78,8 +81,22 @@ public sealed partial class DataManager
                 Log.Info("GetAll response: " + (response.Success ? "True" : "False"));
                 Log.Info("GetAll response error type: " + response.GetApiErrorType());
             },
-            sentAhead: Interlocked.Exchange(ref _allSentAhead, null));
+            sentAhead: MapAwayFromTheLoop(sent, result => mapped = result));
         return outcome.Succeeded;
+    }
+
+    // The catalogue is plain data: a successful answer is mapped on a pool thread, and the loop only stores it.
+    private static async Task<EventResponse<GetAllDataEventResponseData>?> MapAwayFromTheLoop(
+        Task<EventResponse<GetAllDataEventResponseData>?> sent,
+        Action<MappedAll> mapped)
+    {
+        var response = await sent.ConfigureAwait(false);
+        if (response is { IsSuccessful: true, Data: { } data })
+        {
+            mapped(await Task.Run(() => MappedAll.Capture(data)).ConfigureAwait(false));
+        }
+
+        return response;
     }
 
     /// <summary>
@@ -199,12 +216,11 @@ public sealed partial class DataManager
     private static void LogUserAnswer(EventResponse<ResponseUser> response) =>
         Log.Info("DataManager::GetUser response: " + (response.Success ? "True" : "False"));
 
-    private void StoreAllData(GetAllDataEventResponseData answer)
+    private void StoreAllData(MappedAll mapped)
     {
-        var catalogue = StaticDataAdapter.Map(answer);
-        List<TechStationBanner>? banners = answer.TechEvents?.Events is { } events
-            ? [.. TechEventAdapter.NewMap(events).OrderBy(banner => banner.order)]
-            : null;
+        mapped.Failure?.Throw();
+        var catalogue = mapped.Catalogue!;
+        var banners = mapped.Banners;
 
         if (GameStaticData.Instance is { } holder)
         {
@@ -266,4 +282,32 @@ public sealed partial class DataManager
 
     private static ITechStationController? TechStation() =>
         ManagersProvider.Instance.Contains<ITechStationController>() ? ManagersProvider.GET<ITechStationController>() : null;
+
+    /// <summary>
+    /// The all-data answer mapped, banners sorted by their order, or the failure the mapping met, raised again
+    /// where the catalogue is stored so the answer fails as one mapped there would.
+    /// </summary>
+    private sealed record MappedAll(GetAllDataEventResponseData Source, StaticCatalogue? Catalogue, List<TechStationBanner>? Banners, ExceptionDispatchInfo? Failure)
+    {
+        public static MappedAll Of(GetAllDataEventResponseData answer)
+        {
+            var catalogue = StaticDataAdapter.Map(answer);
+            List<TechStationBanner>? banners = answer.TechEvents?.Events is { } events
+                ? [.. TechEventAdapter.NewMap(events).OrderBy(banner => banner.order)]
+                : null;
+            return new MappedAll(answer, catalogue, banners, null);
+        }
+
+        public static MappedAll Capture(GetAllDataEventResponseData answer)
+        {
+            try
+            {
+                return Of(answer);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                return new MappedAll(answer, null, null, ExceptionDispatchInfo.Capture(e));
+            }
+        }
+    }
 }
