@@ -472,6 +472,38 @@ public sealed class DrawList
         return _instances.AsSpan(payload.InstanceStart, count);
     }
 
+    /// <summary>
+    /// Adds a MeshInstanced command copied from a kept <paramref name="command"/> and <paramref name="payload"/> with this frame's
+    /// source and sprite ids, and gives its <paramref name="count"/> matrices to fill in place (valid until the next command).
+    /// </summary>
+    internal Span<Matrix4x4> AddInstanced(in DrawCommand command, in WorldPayload payload, int sourceId, int spriteId, int count)
+    {
+        if (_instanceCount + count > _instances.Length)
+        {
+            Array.Resize(ref _instances, Math.Max(_instances.Length * 2, _instanceCount + count));
+        }
+
+        if (_worldCount == _world.Length)
+        {
+            Array.Resize(ref _world, _world.Length * 2);
+        }
+
+        ref var p = ref _world[_worldCount++];
+        p = payload;
+        p.InstanceStart = _instanceCount;
+        p.InstanceCount = count;
+        ref var c = ref Next(DrawKind.MeshInstanced);
+        var kind = c.Kind;
+        c = command;
+        c.Kind = kind;
+        c.SourceId = sourceId;
+        c.SpriteId = spriteId;
+        c.Payload = _worldCount;
+        var start = _instanceCount;
+        _instanceCount += count;
+        return _instances.AsSpan(start, count);
+    }
+
     /// <summary>The camera of a BeginCamera command.</summary>
     public ref readonly CameraView CameraOf(in DrawCommand command) => ref _cameras[command.Payload - 1];
 
