@@ -345,6 +345,15 @@ public sealed class DrawList
     /// </summary>
     internal void AddAsBefore(int count) => Count += count;
 
+    /// <summary>How many image payloads this frame holds so far.</summary>
+    internal int ImageCount => _imageCount;
+
+    /// <summary>
+    /// Takes the next <paramref name="count"/> image payloads as they are: the caller wrote these very payloads at this place
+    /// in the frame before, for commands it takes with <see cref="AddAsBefore"/> (the array keeps them across <see cref="Clear"/>).
+    /// </summary>
+    internal void AddImagesAsBefore(int count) => _imageCount += count;
+
     /// <summary>Adds a 3D command with its payload (its Payload field is set here).</summary>
     public void Add(in DrawCommand command, in WorldPayload payload)
     {
