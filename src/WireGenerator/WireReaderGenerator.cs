@@ -140,22 +140,22 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
             case SpecialType.System_String: return new Field(number, property.Name, FieldShape.Text, null, null);
         }
 
-        if (type is INamedTypeSymbol named)
+        if (type is IArrayTypeSymbol { Rank: 1 } array)
         {
-            if (named.IsGenericType && named.ConstructedFrom.ToDisplayString() == "System.Collections.Generic.List<T>")
+            var item = array.ElementType;
+            if (item.SpecialType == SpecialType.System_Int16)
             {
-                var item = named.TypeArguments[0];
-                if (item.SpecialType == SpecialType.System_Int16)
-                {
-                    return new Field(number, property.Name, FieldShape.Int16List, null, null);
-                }
-
-                if (item is INamedTypeSymbol record && record.TypeKind == TypeKind.Class && record.SpecialType == SpecialType.None)
-                {
-                    return new Field(number, property.Name, FieldShape.RecordList, null, Collect(record, contracts, byType, problems));
-                }
+                return new Field(number, property.Name, FieldShape.Int16List, null, null);
             }
-            else if (named.TypeKind == TypeKind.Class && named.SpecialType == SpecialType.None)
+
+            if (item is INamedTypeSymbol record && record.TypeKind == TypeKind.Class && record.SpecialType == SpecialType.None)
+            {
+                return new Field(number, property.Name, FieldShape.RecordList, null, Collect(record, contracts, byType, problems));
+            }
+        }
+        else if (type is INamedTypeSymbol named)
+        {
+            if (named.TypeKind == TypeKind.Class && named.SpecialType == SpecialType.None && !named.IsGenericType)
             {
                 var record = (INamedTypeSymbol)named.WithNullableAnnotation(NullableAnnotation.NotAnnotated);
                 return new Field(number, property.Name, FieldShape.Record, null, Collect(record, contracts, byType, problems));
@@ -262,7 +262,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
 
             foreach (var list in lists)
             {
-                code.Append(indent).Append(PendingOf(list)).Append(".MoveTo(result.").Append(list.Property).AppendLine(");");
+                code.Append(indent).Append("if (!").Append(PendingOf(list)).AppendLine(".IsEmpty)");
+                code.Append(indent).AppendLine("{");
+                code.Append(indent).Append("    result.").Append(list.Property).Append(" = ").Append(PendingOf(list)).Append(".Append(result.").Append(list.Property).AppendLine(");");
+                code.Append(indent).AppendLine("}");
+                code.AppendLine();
             }
 
             if (family)
@@ -496,11 +500,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
                 code.Append(indent).Append("result.").Append(field.Property).Append(" = value").Append(field.Number).AppendLine(";");
                 break;
             case FieldShape.Int16List:
-                Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", result." + field.Property + ", " + field.Number + ")", indent);
+                Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", " + field.Number + ")", indent);
                 break;
             case FieldShape.RecordList:
                 Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, null, out _) is not { } element" + field.Number, indent);
-                code.Append(indent).Append(PendingOf(field)).Append(".Add(element").Append(field.Number).Append(", result.").Append(field.Property).Append(", in reader, ").Append(field.Number).AppendLine(");");
+                code.Append(indent).Append(PendingOf(field)).Append(".Add(element").Append(field.Number).Append(", in reader, ").Append(field.Number).AppendLine(");");
                 break;
             case FieldShape.Record:
                 // A second occurrence merges into the first, as Protocol Buffers does.
