@@ -239,6 +239,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         }
 
         code.AppendLine("        int number, wireType;");
+        if (!family && contract.Fields.Count > 0)
+        {
+            TakeUsualTag(code, contract.Fields[0], "        ");
+        }
+
         ReadNextTag(code, "        ");
         code.AppendLine();
         if (family)
@@ -309,6 +314,16 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
             code.AppendLine();
             code.Append("    Read").Append(field.Number).AppendLine(":");
             WriteField(code, contract, field, "        ", false);
+            if (field.Shape is FieldShape.RecordList or FieldShape.Int16List)
+            {
+                TakeUsualTag(code, field, "        ");
+            }
+
+            if (i + 1 < fields.Count)
+            {
+                TakeUsualTag(code, fields[i + 1], "        ");
+            }
+
             ReadNextTag(code, "        ");
             if (field.Shape is FieldShape.RecordList or FieldShape.Int16List)
             {
@@ -512,6 +527,31 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
                 code.Append(indent).Append("result.").Append(field.Property).Append(" = record").Append(field.Number).AppendLine(";");
                 break;
         }
+    }
+
+    /// <summary>
+    /// The short way to <paramref name="field"/>'s reading when the next byte is its whole tag in the wire type writers
+    /// use for it (a field numbered below 16 has a one-byte tag): no tag to decode, no field number to compare.
+    /// </summary>
+    private static void TakeUsualTag(StringBuilder code, Field field, string indent)
+    {
+        if (field.Number >= 16)
+        {
+            return;
+        }
+
+        var wireType = field.Shape switch
+        {
+            FieldShape.Scalar => field.Reader == "TryReadSingle" ? 5 : 0,
+            FieldShape.Int16List => 0,
+            _ => 2,
+        };
+        code.Append(indent).Append("if (reader.TryTakeTag(").Append((field.Number << 3) | wireType).AppendLine("))");
+        code.Append(indent).AppendLine("{");
+        code.Append(indent).Append("    wireType = ").Append(wireType).AppendLine(";");
+        code.Append(indent).Append("    goto Read").Append(field.Number).AppendLine(";");
+        code.Append(indent).AppendLine("}");
+        code.AppendLine();
     }
 
     /// <summary>Ends the message at the end of the bytes, or reads the next field's tag.</summary>

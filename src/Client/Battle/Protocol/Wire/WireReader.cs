@@ -31,6 +31,20 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         get => _position >= _data.Length;
     }
 
+    /// <summary>Steps over the next byte when it is <paramref name="tag"/>, a whole one-byte field tag.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryTakeTag(byte tag)
+    {
+        var position = _position;
+        if ((uint)position < (uint)_data.Length && _data[position] == tag)
+        {
+            _position = position + 1;
+            return true;
+        }
+
+        return false;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadTag(out int field, out int wireType)
     {
