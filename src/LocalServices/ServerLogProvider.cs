@@ -2,7 +2,10 @@ using Microsoft.Extensions.Logging;
 
 namespace CardBots.LocalServices;
 
-/// <summary>Forwards the host's own warnings and errors to the server log (never request details).</summary>
+/// <summary>
+/// Forwards the host's own warnings and errors to the server log (never request details). A start or stop that was
+/// called off on purpose is an info line, not an error.
+/// </summary>
 internal sealed class ServerLogProvider(ServerLog log) : ILoggerProvider
 {
     public ILogger CreateLogger(string categoryName) => new Logger(log);
@@ -19,7 +22,8 @@ internal sealed class ServerLogProvider(ServerLog log) : ILoggerProvider
         {
             if (!IsEnabled(logLevel)) return;
             var line = formatter(state, null);
-            if (logLevel >= LogLevel.Error) log.Error(line);
+            if (exception is OperationCanceledException) log.Info(line + " (called off)");
+            else if (logLevel >= LogLevel.Error) log.Error(line);
             else log.Warning(line);
         }
     }
