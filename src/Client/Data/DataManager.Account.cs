@@ -32,10 +32,10 @@ public sealed partial class DataManager
     {
         var session = CacheAuthDataController.UserSession;
         var isEmail = string.Equals(session.LoginType, nameof(LoginType.Email), StringComparison.Ordinal);
-        var identifier = isEmail ? session.Email : session.AccountId;
+        var (identifier, refreshToken) = RenewalCredentials(session);
         var accountId = session.AccountId;
-        return await SendAsync(
-            new RenewEventMessage(identifier, session.RefreshToken),
+        var outcome = await CallAsync(
+            new RenewEventMessage(identifier, refreshToken),
             data =>
             {
                 if (isEmail)
@@ -49,6 +49,7 @@ public sealed partial class DataManager
 
                 UserAuth = _userAuth;
                 EventManager.TriggerEvent(GenericEvents.ApiUserLogin, null);
+                return true;
             },
             FailureReaction.Preset(() => EventManager.TriggerEvent(GenericEvents.ApiRefreshTokenError, null)),
             accept: data => !string.IsNullOrEmpty(data.AccessToken),
@@ -58,7 +59,9 @@ public sealed partial class DataManager
                 {
                     Log.Error("Refresh token data is null!!!");
                 }
-            });
+            },
+            sentAhead: TakeRenewalAhead(identifier, refreshToken));
+        return outcome.Succeeded;
     }
 
     /// <summary>
@@ -73,9 +76,9 @@ public sealed partial class DataManager
             return Task.FromResult(false);
         }
 
-        var isEmail = string.Equals(session.LoginType, nameof(LoginType.Email), StringComparison.Ordinal);
+        var (identifier, refreshToken) = RenewalCredentials(session);
         return SendAsync(
-            new RenewEventMessage(isEmail ? session.Email : session.AccountId, session.RefreshToken),
+            new RenewEventMessage(identifier, refreshToken),
             data =>
             {
                 _userAuth.SetAccessToken(data.AccessToken!);

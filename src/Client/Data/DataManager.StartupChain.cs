@@ -100,16 +100,32 @@ public sealed partial class DataManager
         return SendAsync(new GetUserEventMessage(), StoreUser, FailureReaction.Default(closeControl: false), inspect: LogUserAnswer);
     }
 
-    /// <summary>As <see cref="GetUserOnly"/>, then the player's store; a failed store fetch keeps the user stored.</summary>
+    /// <summary>
+    /// As <see cref="GetUserOnly"/>, then the player's store; a failed store fetch keeps the user stored. Both requests
+    /// leave together (the store asks only for the signed-in identity), but the store's answer is read only after the
+    /// user is stored, and not at all when the user fetch failed.
+    /// </summary>
     public async Task<bool> GetUser()
     {
         Log.Info("Called DataManager::GetUser");
-        if (!await SendAsync(new GetUserEventMessage(), StoreUser, FailureReaction.Default(closeControl: false), inspect: LogUserAnswer))
+        var user = RequestWithRenewalAsync(new GetUserEventMessage(), null);
+        var store = RequestWithRenewalAsync(new UserStoreEventMessage(), null);
+        var stored = await CallAsync(
+            new GetUserEventMessage(),
+            answer =>
+            {
+                StoreUser(answer);
+                return true;
+            },
+            FailureReaction.Default(closeControl: false),
+            inspect: LogUserAnswer,
+            sentAhead: user);
+        if (!stored.Succeeded)
         {
             return false;
         }
 
-        if (!await GetUserStore())
+        if (!await GetUserStore(store))
         {
             ShowDefaultErrorPopUp(true);
             return false;
@@ -129,10 +145,13 @@ public sealed partial class DataManager
     /// Fetches the player's store: merges its banners into the player's, keeps the composition with its tabs in
     /// ascending order, then loads the banners' pictures one after another. Fails without a dialog of its own.
     /// </summary>
-    public async Task<bool> GetUserStore()
+    public Task<bool> GetUserStore() => GetUserStore(sentAhead: null);
+
+    // The store fetch over an answer already under way, when there is one.
+    private async Task<bool> GetUserStore(Task<EventResponse<UserStoreEventResponseResponseData>?>? sentAhead)
     {
         var user = UserData.Instance?.CurrentUser;
-        var stored = await SendAsync(
+        var outcome = await CallAsync(
             new UserStoreEventMessage(),
             answer =>
             {
@@ -147,8 +166,12 @@ public sealed partial class DataManager
                 {
                     holder.StoreComposition = answer.StoreComposition;
                 }
+
+                return true;
             },
-            FailureReaction.Nothing);
+            FailureReaction.Nothing,
+            sentAhead: sentAhead);
+        var stored = outcome.Succeeded;
         if (!stored || user is null)
         {
             return stored;

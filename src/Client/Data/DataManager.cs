@@ -96,10 +96,13 @@ public sealed partial class DataManager : IInterface
         }
     }
 
-    /// <summary>The saved session behind the session file; made on first use, so nothing is read before it is needed.</summary>
+    /// <summary>
+    /// The saved session behind the session file: made on first use, or the one <see cref="RenewAhead"/> is reading
+    /// (waited for when it is not done yet), so nothing is read before the start needs it.
+    /// </summary>
     public AuthLocalDataController CacheAuthDataController
     {
-        get => _cacheAuthDataController ??= new AuthLocalDataController();
+        get => _cacheAuthDataController ??= _sessionRead is { } read ? read.GetAwaiter().GetResult() : new AuthLocalDataController();
         set => _cacheAuthDataController = value;
     }
 

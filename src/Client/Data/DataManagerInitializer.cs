@@ -19,6 +19,13 @@ public sealed class DataManagerInitializer : Initializer
         await Task.Yield();
         await ServersKnown();
         RegisterDataServices(ManagersProvider.Instance);
+
+        // The saved session is read, and its renewal sent, while the configuration and the static data travel.
+        if (ManagersProvider.Instance.Contains<DataManager>())
+        {
+            _ = ManagersProvider.GET<DataManager>()!.RenewAhead();
+        }
+
         return OperationResult.CreateSuccessOperation();
     }
 

@@ -11,12 +11,19 @@ public sealed partial class Animator
     private Vector4[] _a = [];
     private Vector4[] _b = [];
     private bool _bound;
+    private SkeletonPose? _skeleton;
 
     /// <summary>
     /// Where the bones are looked for (this object when null): a skeleton's root, so same-named bones elsewhere under
     /// this object (copies carried by parts hung on a model) are never animated in its place. Call <see cref="Rebind"/> after a change.
     /// </summary>
     public Transform? BoneRoot { get; set; }
+
+    /// <summary>
+    /// The bones under <see cref="BoneRoot"/> (or this object) as one pose composed in one pass (null until the animator
+    /// first runs): renderers can read the bones' world matrices from it by index.
+    /// </summary>
+    public SkeletonPose? Skeleton => _skeleton;
 
     /// <summary>Bone curves whose bone was not found under this object at the last binding.</summary>
     public int UnboundCurves { get; private set; }
@@ -36,7 +43,18 @@ public sealed partial class Animator
         _bindings.Clear();
         UnboundCurves = 0;
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
-        CollectBones(BoneRoot is { IsDestroyed: false } root ? root : Transform, bones);
+        var boneRoot = BoneRoot is { IsDestroyed: false } root ? root : Transform;
+        CollectBones(boneRoot, bones);
+        if (_skeleton?.Root != boneRoot)
+        {
+            _skeleton?.Release();
+            _skeleton = new SkeletonPose(boneRoot);
+        }
+        else
+        {
+            _skeleton.MarkStructureChanged();
+        }
+
         foreach (var layer in _controller!.Layers)
         {
             foreach (var state in layer.States)

@@ -183,6 +183,12 @@ public sealed partial class Animator : Component
         }
     }
 
+    protected internal override void OnDestroy()
+    {
+        _skeleton?.Release();
+        _skeleton = null;
+    }
+
     protected internal override void Update() =>
         Advance(UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 

@@ -43,6 +43,23 @@ public class Transform : Component
     /// <summary>Components cameras draw (world renderables and lights) on this object and below it; a camera skips a subtree without any.</summary>
     internal int WorldDrawnBelow { get; private set; }
 
+    /// <summary>The skeleton pose this transform is a node of (it composes the world matrix in its pass), or null.</summary>
+    internal Animation.SkeletonPose? Pose { get; set; }
+
+    /// <summary>This transform's index in <see cref="Pose"/>.</summary>
+    internal int PoseIndex { get; set; }
+
+    /// <summary>True while the cached world matrix waits to be worked out again.</summary>
+    internal bool IsWorldDirty => _dirty;
+
+    /// <summary>The cached world matrix as it stands, without resolving it.</summary>
+    internal ref readonly Matrix4x4 CachedLocalToWorld => ref _localToWorld;
+
+    internal Vector3 RawLocalPosition => _localPosition;
+
+    internal Quaternion RawLocalRotation => _localRotation;
+
+    internal Vector3 RawLocalScale => _localScale;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -345,6 +362,7 @@ public class Transform : Component
 
     internal void DetachFromTree()
     {
+        Pose?.MarkStructureChanged();
         DrawOrderChanged();
         WorldOrderChanged();
         if (Parent is null)
@@ -470,6 +488,7 @@ public class Transform : Component
         }
 
         _dirty = true;
+        Pose?.MarkStale();
         if (this is RectTransform && GameObject.UiParts is { } ui)
         {
             foreach (var graphic in ui.Graphics)
@@ -478,9 +497,10 @@ public class Transform : Component
             }
         }
 
-        foreach (var child in _children)
+        var children = _children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.MarkDirty();
+            children[i].MarkDirty();
         }
     }
 
@@ -491,10 +511,27 @@ public class Transform : Component
             return;
         }
 
+        // A skeleton's bone is worked out with all the others in its pose's one pass.
+        if (Pose is { } pose && pose.ComposeFor(this))
+        {
+            return;
+        }
+
         Parent?.EnsureResolved();
         ResolveLayout();
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = ComposeLocal(_localScale, _localRotation, _localPosition);
         _localToWorld = Parent is null ? local : local * Parent._localToWorld;
+        _dirty = false;
+    }
+
+    /// <summary>The local matrix of a scale, a rotation and a position, in that order.</summary>
+    internal static Matrix4x4 ComposeLocal(Vector3 scale, Quaternion rotation, Vector3 position) =>
+        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+
+    /// <summary>Takes a world matrix worked out by a pose's pass; the parent is resolved already, as the pass goes parent first.</summary>
+    internal void SetResolvedWorld(in Matrix4x4 world)
+    {
+        _localToWorld = world;
         _dirty = false;
     }
 

@@ -46,7 +46,7 @@ public static class RemoteImages
             throw new InvalidOperationException("only https addresses, or http to this machine, are fetched");
         }
 
-        using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellationToken);
+        using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellationToken).ConfigureAwait(false);
         if (response.RequestMessage?.RequestUri is { } final && !IsAllowed(final))
         {
             throw new InvalidOperationException("redirected to an address that is not fetched");
@@ -58,21 +58,25 @@ public static class RemoteImages
             throw new InvalidDataException($"the picture is larger than {maxBytes} bytes");
         }
 
-        await using var stream = await response.Content.ReadAsStreamAsync(cancellationToken);
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, cancellationToken)) > 0)
+        // Nothing here touches the game loop: the chunks are read on pool threads, and only the caller resumes on its context.
+        var stream = await response.Content.ReadAsStreamAsync(cancellationToken).ConfigureAwait(false);
+        await using (stream.ConfigureAwait(false))
         {
-            if (buffer.Length + read > maxBytes)
+            var buffer = new MemoryStream();
+            var chunk = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(chunk, cancellationToken).ConfigureAwait(false)) > 0)
             {
-                throw new InvalidDataException($"the picture is larger than {maxBytes} bytes");
+                if (buffer.Length + read > maxBytes)
+                {
+                    throw new InvalidDataException($"the picture is larger than {maxBytes} bytes");
+                }
+
+                buffer.Write(chunk, 0, read);
             }
 
-            buffer.Write(chunk, 0, read);
+            return buffer.ToArray();
         }
-
-        return buffer.ToArray();
     }
 
     private static bool IsLoopback(Uri address) =>

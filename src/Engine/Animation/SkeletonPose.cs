@@ -1,0 +1,290 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Animation;
+
+/// <summary>
+/// A skeleton's transforms flattened in parent order (a parent always before its children), with their world matrices
+/// composed in one pass into a flat array that renderers read. Only a transform whose local position, rotation or scale
+/// changed builds its local matrix again; the rest reuse theirs, so parts no clip moves cost one matrix product, and a
+/// pose nothing moved since the last pass is not composed at all. The matrices are the ones <see cref="Transform.LocalToWorldMatrix"/>
+/// gives, and the pass leaves them in the transforms too, so other readers of the bones find them resolved.
+/// </summary>
+/// <remarks>
+/// A transform belongs to at most one pose; a pose built under another's nodes stops where those begin. Taking a node out
+/// of the tree (re-parenting or destroying it) makes the pose collect its nodes again; objects hung under a node later
+/// (effects on a hand) are not nodes until then and resolve as any transform does. Rect transforms are never nodes.
+/// </remarks>
+public sealed class SkeletonPose
+{
+    private Transform[] _nodes = [];
+    private int[] _parents = [];
+    private Matrix4x4[] _local = [];
+    private Matrix4x4[] _world = [];
+    private LocalValues[] _values = [];
+    private int _count;
+    private bool _stale = true;
+    private bool _collected;
+
+    public SkeletonPose(Transform root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        Root = root;
+    }
+
+    /// <summary>Passes that composed the matrices, and local matrices built in them (both only ever grow).</summary>
+    internal int Passes { get; private set; }
+
+    internal int LocalMatricesBuilt { get; private set; }
+
+    /// <summary>The skeleton's top transform; its own parent stays outside the pose.</summary>
+    public Transform Root { get; }
+
+    /// <summary>How many transforms the pose holds (collecting them first if needed).</summary>
+    public int Count
+    {
+        get
+        {
+            EnsureCollected();
+            return _count;
+        }
+    }
+
+    /// <summary>The pose a transform belongs to, or null.</summary>
+    public static SkeletonPose? Of(Transform transform) => transform.Pose;
+
+    /// <summary>Node <paramref name="index"/> in parent order.</summary>
+    public Transform Node(int index)
+    {
+        EnsureCollected();
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
+        return _nodes[index];
+    }
+
+    /// <summary>The index of node <paramref name="index"/>'s parent in the pose; -1 for the root.</summary>
+    public int ParentIndex(int index)
+    {
+        EnsureCollected();
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual((uint)index, (uint)_count, nameof(index));
+        return _parents[index];
+    }
+
+    /// <summary>The index of <paramref name="transform"/> in this pose, or -1 when it is not one of its nodes.</summary>
+    public int IndexOf(Transform transform)
+    {
+        EnsureCollected();
+        return transform.Pose == this ? transform.PoseIndex : -1;
+    }
+
+    /// <summary>Every node's world matrix, by index, composed now if anything moved.</summary>
+    public ReadOnlySpan<Matrix4x4> WorldMatrices
+    {
+        get
+        {
+            Compose();
+            return _world.AsSpan(0, _count);
+        }
+    }
+
+    /// <summary>
+    /// The world matrix of <paramref name="node"/>, which must belong to this pose (<see cref="Of"/>); composes first if anything moved.
+    /// </summary>
+    public ref readonly Matrix4x4 WorldOf(Transform node)
+    {
+        Compose();
+        if (node.Pose != this)
+        {
+            throw new ArgumentException($"'{node.GameObject.Name}' is not a node of the pose of '{Root.GameObject.Name}'.", nameof(node));
+        }
+
+        return ref _world[node.PoseIndex];
+    }
+
+    /// <summary>Composes the world matrices in one pass, parent before child, when a node moved since the last pass.</summary>
+    public void Compose()
+    {
+        EnsureCollected();
+        if (!_stale)
+        {
+            return;
+        }
+
+        _stale = false;
+        Passes++;
+        var nodes = _nodes.AsSpan(0, _count);
+        var parents = _parents.AsSpan(0, _count);
+        var local = _local.AsSpan(0, _count);
+        var world = _world.AsSpan(0, _count);
+        var values = _values.AsSpan(0, _count);
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            var node = nodes[i];
+            ref var into = ref world[i];
+            if (!node.IsWorldDirty)
+            {
+                // Resolved by another reader since it moved, or not moved at all.
+                into = node.CachedLocalToWorld;
+                continue;
+            }
+
+            ref var known = ref values[i];
+            ref var own = ref local[i];
+            if (!known.Matches(node))
+            {
+                known = new LocalValues(node);
+                LocalMatricesBuilt++;
+                own = Transform.ComposeLocal(known.Scale, known.Rotation, known.Position);
+            }
+
+            var parent = parents[i];
+            if (parent >= 0)
+            {
+                Multiply(own, world[parent], out into);
+            }
+            else if (node.Parent is { } outside)
+            {
+                Multiply(own, outside.LocalToWorldMatrix, out into);
+            }
+            else
+            {
+                into = own;
+            }
+
+            node.SetResolvedWorld(into);
+        }
+    }
+
+    // a * b, row by row, reading both in place.
+    private static void Multiply(in Matrix4x4 a, in Matrix4x4 b, out Matrix4x4 result)
+    {
+        var b0 = Vector128.LoadUnsafe(in b.M11);
+        var b1 = Vector128.LoadUnsafe(in b.M21);
+        var b2 = Vector128.LoadUnsafe(in b.M31);
+        var b3 = Vector128.LoadUnsafe(in b.M41);
+        Unsafe.SkipInit(out result);
+        Row(a.M11, a.M12, a.M13, a.M14, b0, b1, b2, b3).StoreUnsafe(ref result.M11);
+        Row(a.M21, a.M22, a.M23, a.M24, b0, b1, b2, b3).StoreUnsafe(ref result.M21);
+        Row(a.M31, a.M32, a.M33, a.M34, b0, b1, b2, b3).StoreUnsafe(ref result.M31);
+        Row(a.M41, a.M42, a.M43, a.M44, b0, b1, b2, b3).StoreUnsafe(ref result.M41);
+    }
+
+    private static Vector128<float> Row(float x, float y, float z, float w, Vector128<float> b0, Vector128<float> b1, Vector128<float> b2, Vector128<float> b3) =>
+        (Vector128.Create(x) * b0) + (Vector128.Create(y) * b1) + (Vector128.Create(z) * b2) + (Vector128.Create(w) * b3);
+
+    /// <summary>Composes for a node whose world matrix is asked for; false when it is not (or no longer) a node.</summary>
+    internal bool ComposeFor(Transform node)
+    {
+        Compose();
+        return node.Pose == this && !node.IsWorldDirty;
+    }
+
+    /// <summary>Lets go of the nodes (the owner is gone); a later use collects them again.</summary>
+    public void Release()
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            if (_nodes[i].Pose == this)
+            {
+                _nodes[i].Pose = null;
+            }
+        }
+
+        Array.Clear(_nodes, 0, _count);
+        _count = 0;
+        _collected = false;
+        _stale = true;
+    }
+
+    /// <summary>A node moved: the next read composes again.</summary>
+    internal void MarkStale() => _stale = true;
+
+    /// <summary>A node left the tree: the nodes are collected again before the next read.</summary>
+    internal void MarkStructureChanged()
+    {
+        _collected = false;
+        _stale = true;
+    }
+
+    private void EnsureCollected()
+    {
+        if (_collected)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _count; i++)
+        {
+            if (_nodes[i].Pose == this)
+            {
+                _nodes[i].Pose = null;
+            }
+        }
+
+        _count = 0;
+        _collected = true;
+        _stale = true;
+        if (!Root.IsDestroyed && Root is not RectTransform && Root.Pose is null)
+        {
+            Collect(Root, -1);
+        }
+
+        if (_values.Length != _nodes.Length)
+        {
+            Array.Resize(ref _parents, _nodes.Length);
+            Array.Resize(ref _local, _nodes.Length);
+            Array.Resize(ref _world, _nodes.Length);
+            Array.Resize(ref _values, _nodes.Length);
+        }
+
+        // Every node's local matrix is built afresh on the next pass.
+        Array.Fill(_values, LocalValues.Unknown, 0, _count);
+    }
+
+    // Pre-order, so a parent always comes before its children; stops at rect transforms and at another pose's nodes.
+    private void Collect(Transform node, int parent)
+    {
+        var index = _count++;
+        if (index == _nodes.Length)
+        {
+            Array.Resize(ref _nodes, Math.Max(16, index * 2));
+            Array.Resize(ref _parents, _nodes.Length);
+        }
+
+        _nodes[index] = node;
+        _parents[index] = parent;
+        node.Pose = this;
+        node.PoseIndex = index;
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child is not RectTransform && child.Pose is null && !child.GameObject.IsDestroyed)
+            {
+                Collect(child, index);
+            }
+        }
+    }
+
+    /// <summary>The local values a node's cached local matrix was built from.</summary>
+    private readonly struct LocalValues(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        // NaN never equals itself, so an unknown entry never matches.
+        public static readonly LocalValues Unknown = new(new Vector3(float.NaN), default, default);
+
+        public LocalValues(Transform node)
+            : this(node.RawLocalPosition, node.RawLocalRotation, node.RawLocalScale)
+        {
+        }
+
+        public Vector3 Position { get; } = position;
+
+        public Quaternion Rotation { get; } = rotation;
+
+        public Vector3 Scale { get; } = scale;
+
+        public bool Matches(Transform node) =>
+            node.RawLocalPosition == Position && node.RawLocalRotation == Rotation && node.RawLocalScale == Scale;
+    }
+}

@@ -1,0 +1,184 @@
+using System.Collections.Concurrent;
+using System.Net;
+using CardBots.Client.Api;
+using CardBots.Client.Api.Model;
+using CardBots.Client.Data;
+using CardBots.Client.Data.Auth;
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Tests.Framework;
+using CardBots.Client.Tests.Window;
+
+namespace CardBots.Client.Tests.Data.Auth;
+
+// The start's sign-in sent early and the player's two fetches sent together, over HTTP against the stand-ins.
+public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessStateTest, IClassFixture<DataServicesFixture>
+{
+    private readonly TempFolder _folder = new();
+    private readonly RecordingHandler _requests = new();
+    private readonly List<GenericEvents> _raised = [];
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void A_saved_session_is_renewed_ahead_and_the_start_takes_that_answer_without_asking_again()
+    {
+        using var host = NewHost();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        var restarted = Restart(host);
+
+        host.Run(async () =>
+        {
+            await restarted.RenewAhead();
+            return true;
+        });
+        host.PumpUntil(() => _requests.Count(HttpConstants.PATH_AUTH_RENEW) == 1, "the renewal to leave");
+        host.RunFrames(5);
+
+        // Sent, and its answer in, but nothing applied before the start decides.
+        Assert.False(restarted.IsUserAuth);
+        Assert.Empty(_raised);
+
+        Assert.True(host.Run(() => restarted.RefreshToken()));
+        Assert.True(restarted.IsUserAuth);
+        Assert.Equal([GenericEvents.ApiUserLogin], _raised);
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+
+        // The answer is taken once: a later renewal asks the service.
+        Assert.True(host.Run(() => restarted.RefreshToken()));
+        Assert.Equal(2, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+    }
+
+    [Fact]
+    public void A_renewal_refused_ahead_is_reported_only_when_the_start_decides()
+    {
+        using var host = NewHost();
+        var saved = new UserSessionCache(new DataProtectionSecretProtector(_folder.Path)) { LoginType = "Guest", AccountId = "nobody-" + Guid.NewGuid().ToString("N"), RefreshToken = "refused" };
+        File.WriteAllText(Path.Combine(_folder.Path, UserSessionCache.FileName), saved.ToJson());
+        var restarted = Restart(host);
+
+        host.Run(async () =>
+        {
+            await restarted.RenewAhead();
+            return true;
+        });
+        host.RunFrames(5);
+        Assert.Empty(_raised);
+
+        Assert.False(host.Run(() => restarted.RefreshToken()));
+        host.RunFrames();
+        Assert.Equal([GenericEvents.ApiRefreshTokenError], _raised);
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+        Assert.Empty(host.Dialogs.Requests);
+    }
+
+    [Fact]
+    public void A_session_replaced_after_the_renewal_left_sends_its_own()
+    {
+        using var host = NewHost();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        var restarted = Restart(host);
+        host.Run(async () =>
+        {
+            await restarted.RenewAhead();
+            return true;
+        });
+
+        var other = new AuthLocalDataController(new DataProtectionSecretProtector(_folder.Path), host.Preferences);
+        other.UserSession.RefreshToken = "another";
+        restarted.CacheAuthDataController = other;
+
+        Assert.False(host.Run(() => restarted.RefreshToken()));
+        Assert.Equal(2, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+    }
+
+    [Fact]
+    public void The_player_and_its_store_leave_together_and_the_store_is_read_after_the_player()
+    {
+        // The player's answer is held until the store's request has left: a fetch one after the other never ends.
+        _requests.HoldUserUntilStoreAsked = true;
+        using var host = NewHost();
+        host.LoadStaticData();
+        host.SignInGuest();
+
+        Assert.True(host.Run(() => host.Data.GetUser()));
+        Assert.True(_requests.StoreAskedBeforeUserAnswered);
+        Assert.NotNull(host.Users.CurrentUser);
+        Assert.NotNull(host.Users.StoreComposition);
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_USER_STORE));
+    }
+
+    [Fact]
+    public void A_failed_player_fetch_leaves_the_store_unread()
+    {
+        _requests.FailUser = true;
+        using var host = NewHost();
+        host.LoadStaticData();
+        host.SignInGuest();
+
+        Assert.False(host.Run(() => host.Data.GetUser()));
+        host.RunFrames();
+        Assert.Null(host.Users.CurrentUser);
+        Assert.Null(host.Users.StoreComposition);
+        Assert.Single(host.Dialogs.Requests);
+    }
+
+    private DataHost NewHost()
+    {
+        SaveDataManager.SetCachePathForTests(_folder.Path);
+        return new DataHost(Game, services.Server, _requests);
+    }
+
+    // A new start over the same data folder: a data manager that has not read the saved session yet.
+    private DataManager Restart(DataHost host)
+    {
+        var restarted = DomainControllers.CreateDataManager(host.Factory, DataEnvironment.Testing);
+        EventManager.StartListening(GenericEvents.ApiUserLogin, _ => _raised.Add(GenericEvents.ApiUserLogin));
+        EventManager.StartListening(GenericEvents.ApiRefreshTokenError, _ => _raised.Add(GenericEvents.ApiRefreshTokenError));
+        return restarted;
+    }
+
+    /// <summary>Records the paths of the requests that leave the client; can hold or fail the player's answer.</summary>
+    private sealed class RecordingHandler() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        private static readonly TimeSpan HoldLimit = TimeSpan.FromSeconds(10);
+        private readonly ConcurrentQueue<string> _sent = new();
+        private readonly TaskCompletionSource _storeAsked = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public bool HoldUserUntilStoreAsked { get; set; }
+
+        public bool FailUser { get; set; }
+
+        public bool StoreAskedBeforeUserAnswered { get; private set; }
+
+        public int Count(string path) => _sent.Count(s => s.EndsWith(path, StringComparison.Ordinal));
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var path = request.RequestUri!.AbsolutePath;
+            _sent.Enqueue(path);
+            if (path.EndsWith(HttpConstants.PATH_USER_STORE, StringComparison.Ordinal))
+            {
+                _storeAsked.TrySetResult();
+            }
+
+            var isUser = request.Method == HttpMethod.Get && path.EndsWith(HttpConstants.PATH_GET_USER, StringComparison.Ordinal);
+            if (isUser && FailUser)
+            {
+                return new HttpResponseMessage(HttpStatusCode.InternalServerError) { Content = new StringContent("{\"success\":false}") };
+            }
+
+            var response = await base.SendAsync(request, cancellationToken);
+            if (isUser && HoldUserUntilStoreAsked)
+            {
+                StoreAskedBeforeUserAnswered = await Task.WhenAny(_storeAsked.Task, Task.Delay(HoldLimit, cancellationToken)) == _storeAsked.Task;
+            }
+
+            return response;
+        }
+    }
+}

@@ -1,0 +1,284 @@
+using System.Numerics;
+using CardBots.Engine.Animation;
+using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Scenes;
+
+namespace CardBots.Engine.Tests.Animation;
+
+/// <summary>
+/// The animator's pass (bones posed from their clips, world matrices composed in one pass over the skeleton) against a
+/// reference worked out here from the clips' curves and the transforms' own values, matrix by matrix up to the scene root.
+/// </summary>
+public class SkeletonPoseTests
+{
+    private const float Step = 0.1f;
+    private const float Tolerance = 1e-4f;
+
+    private static readonly Vector3Curve HipsPath = new(CurveInterpolation.Smooth, (0, new Vector3(0, 1, 0)), (0.5f, new Vector3(0.1f, 1.08f, 0.02f)), (1.2f, new Vector3(-0.05f, 0.95f, 0)), (2, new Vector3(0, 1, 0)));
+    private static readonly Vector3Curve ChestTurn = new(CurveInterpolation.Linear, (0, new Vector3(0, -10, 0)), (1, new Vector3(5, 10, 3)), (2, new Vector3(0, -10, 0)));
+    private static readonly Vector3Curve ArmSwing = new(CurveInterpolation.Smooth, (0, new Vector3(0, 0, 20)), (0.7f, new Vector3(-30, 0, 40)), (1.4f, new Vector3(10, 5, 10)), (2, new Vector3(0, 0, 20)));
+    private static readonly Vector3Curve HeadSize = new(CurveInterpolation.Step, (0, Vector3.One), (1, new Vector3(1.2f)));
+    private static readonly Vector3Curve WaveArm = new(CurveInterpolation.Linear, (0, new Vector3(0, 0, 20)), (1, new Vector3(-150, 0, 60)));
+    private static readonly Vector3Curve WaveHips = new(CurveInterpolation.Smooth, (0, new Vector3(0, 1, 0)), (1, new Vector3(0, 1.2f, 0.1f)));
+
+    private static readonly AnimationClip Walk = new AnimationClip("walk", 2)
+        .Position("Hips", HipsPath).Rotation("Chest", ChestTurn).Rotation("Arm", ArmSwing).Scale("Head", HeadSize);
+
+    private static readonly AnimationClip Wave = new AnimationClip("wave", 1, loop: false)
+        .Rotation("Arm", WaveArm).Position("Hips", WaveHips);
+
+    public static TheoryData<string> Cases => ["several curves", "looped across its end", "cross-fade", "reparented", "no curve"];
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Poses_and_world_matrices_match_the_reference(string name)
+    {
+        using var rig = new Rig();
+        switch (name)
+        {
+            case "several curves":
+                rig.Frames(4);
+                _ = rig.Bone("Hand").LocalToWorldMatrix; // one bone read first, as a script would, before the pass
+                rig.Check(Walk, 0.4f);
+                break;
+            case "looped across its end":
+                rig.Frames(19);
+                rig.Check(Walk, 1.9f);
+                rig.Frames(3);
+                rig.Check(Walk, 0.2f);
+                break;
+            case "cross-fade":
+                rig.Frames(5);
+                rig.Animator.SetTrigger("Wave");
+                rig.Frames(1); // the fade starts at the clip's time 0 with no weight yet
+                rig.Check(Walk, 0.6f);
+                rig.Frames(2);
+                rig.Check(Walk, 0.8f, Wave, 0.2f, 2f / 3);
+                rig.Frames(2);
+                Assert.Equal("Wave", rig.Animator.GetCurrentStateInfo(0).Name);
+                rig.Check(Wave, 0.4f);
+                break;
+            case "reparented":
+                rig.Frames(3);
+                rig.Check(Walk, 0.3f);
+                rig.Bone("Tool").SetParent(rig.Bone("Head"), worldPositionStays: false);
+                rig.Bone("Arm").SetParent(rig.Bone("Spine"), worldPositionStays: true);
+                rig.Frames(2);
+                rig.Check(Walk, 0.5f);
+                Assert.Equal(rig.Pose.IndexOf(rig.Bone("Head")), rig.Pose.ParentIndex(rig.Pose.IndexOf(rig.Bone("Tool"))));
+                break;
+            case "no curve":
+                rig.Frames(6);
+                rig.Check(Walk, 0.6f);
+                var leg = rig.Pose.IndexOf(rig.Bone("Leg"));
+                Assert.True(leg > 0);
+                Assert.NotEqual(rig.Pose.WorldMatrices[leg], Matrix4x4.Identity);
+                break;
+        }
+    }
+
+    [Fact]
+    public void Only_bones_a_clip_moved_build_their_local_matrix_again()
+    {
+        using var rig = new Rig();
+        rig.Frames(3);
+        _ = rig.Pose.WorldMatrices;
+        var before = rig.Pose.LocalMatricesBuilt;
+        rig.Frames(1);
+        _ = rig.Pose.WorldMatrices;
+
+        // Hips, chest and arm move every frame; the head's step curve holds, and spine, leg, hand and tool no clip moves.
+        Assert.Equal(3, rig.Pose.LocalMatricesBuilt - before);
+
+        // A pose nothing moved since its last pass is not composed again.
+        before = rig.Pose.LocalMatricesBuilt;
+        var passes = rig.Pose.Passes;
+        _ = rig.Pose.WorldMatrices;
+        _ = rig.Bone("Tool").LocalToWorldMatrix;
+        Assert.Equal((before, passes), (rig.Pose.LocalMatricesBuilt, rig.Pose.Passes));
+
+        // Moving the robot's object composes the skeleton again without building any bone's local matrix.
+        rig.Animator.Transform.LocalPosition = new Vector3(3, 0, -2);
+        rig.CheckWorlds();
+        Assert.Equal((before, passes + 1), (rig.Pose.LocalMatricesBuilt, rig.Pose.Passes));
+    }
+
+    [Fact]
+    public void A_destroyed_bone_leaves_the_pose_and_a_destroyed_animator_lets_go_of_its_bones()
+    {
+        using var rig = new Rig();
+        rig.Frames(2);
+        var count = rig.Pose.Count;
+        var tool = rig.Bone("Tool");
+        GameObject.Destroy(tool.GameObject);
+        rig.Frames(2);
+        Assert.Equal(count - 1, rig.Pose.Count);
+        Assert.Equal(-1, rig.Pose.IndexOf(tool));
+        rig.CheckWorlds();
+
+        var hand = rig.Bone("Hand");
+        GameObject.Destroy(rig.Animator);
+        rig.Frames(1);
+        Assert.Null(SkeletonPose.Of(hand));
+        hand.LocalPosition += Vector3.UnitX;
+        rig.CheckWorlds(); // plain transforms again
+        Assert.Null(rig.Animator.Skeleton);
+    }
+
+    private sealed class Rig : IDisposable
+    {
+        private readonly HeadlessGame _game = new(fixedDeltaSeconds: Step);
+        private readonly Dictionary<string, Transform> _bones = [];
+        private readonly Dictionary<(string, TransformProperty), Vector4> _rest = [];
+
+        public Rig()
+        {
+            var robot = new GameObject("Robot", _game.Scenes.ActiveScene);
+            robot.Transform.LocalPosition = new Vector3(2, 0, 1);
+            robot.Transform.LocalRotation = Transform.Euler(0, 30, 0);
+            robot.Transform.LocalScale = new Vector3(1.5f);
+            Add("Hips", robot.Transform, new Vector3(0, 1, 0));
+            Add("Spine", _bones["Hips"], new Vector3(0, 0.3f, 0));
+            Add("Chest", _bones["Spine"], new Vector3(0, 0.3f, 0.05f));
+            Add("Arm", _bones["Chest"], new Vector3(0.4f, 0.1f, 0), new Vector3(0, 0, 5));
+            Add("Hand", _bones["Arm"], new Vector3(0.5f, 0, 0));
+            Add("Tool", _bones["Hand"], new Vector3(0.1f, 0, 0.2f), new Vector3(0, 45, 0), new Vector3(0.5f, 2, 1));
+            Add("Head", _bones["Chest"], new Vector3(0, 0.35f, 0));
+            Add("Leg", _bones["Hips"], new Vector3(0.2f, -0.5f, 0), new Vector3(10, 0, 0));
+            var controller = new AnimatorController("Waver").AddParameter("Wave", AnimatorParameterType.Trigger);
+            var walk = controller.AddState("Walk", Walk);
+            var wave = controller.AddState("Wave", Wave);
+            walk.AddTransition(wave).When("Wave").Fade(0.3f);
+            Animator = robot.AddComponent(new Animator { BoneRoot = _bones["Hips"] });
+            Animator.Controller = controller;
+            foreach (var (bone, t) in _bones)
+            {
+                _rest[(bone, TransformProperty.LocalPosition)] = new Vector4(t.LocalPosition, 0);
+                _rest[(bone, TransformProperty.LocalRotation)] = ToVector(t.LocalRotation);
+                _rest[(bone, TransformProperty.LocalScale)] = new Vector4(t.LocalScale, 0);
+            }
+        }
+
+        public Animator Animator { get; }
+
+        public SkeletonPose Pose => Animator.Skeleton!;
+
+        public Transform Bone(string name) => _bones[name];
+
+        public void Frames(int count) => _game.RunFrames(count);
+
+        /// <summary>Every animated bone's driven values at the clips' values (blended <paramref name="fade"/> of the way to the second clip), then every world matrix.</summary>
+        public void Check(AnimationClip clip, float time, AnimationClip? next = null, float nextTime = 0, float fade = 0)
+        {
+            foreach (var bone in new[] { "Hips", "Chest", "Arm", "Head" })
+            {
+                var t = _bones[bone];
+                foreach (var property in Enum.GetValues<TransformProperty>())
+                {
+                    if (!Walk.Curves.Concat(Wave.Curves).Any(c => c.Bone == bone && c.Property == property))
+                    {
+                        continue;
+                    }
+
+                    var expected = Sample(clip, time, bone, property);
+                    if (next is not null)
+                    {
+                        var other = Sample(next, nextTime, bone, property);
+                        expected = property == TransformProperty.LocalRotation
+                            ? ToVector(Quaternion.Slerp(ToQuaternion(expected), ToQuaternion(other), fade))
+                            : Vector4.Lerp(expected, other, fade);
+                    }
+
+                    var actual = property switch
+                    {
+                        TransformProperty.LocalPosition => new Vector4(t.LocalPosition, 0),
+                        TransformProperty.LocalRotation => ToVector(t.LocalRotation),
+                        _ => new Vector4(t.LocalScale, 0),
+                    };
+                    if (property == TransformProperty.LocalRotation)
+                    {
+                        expected = ToVector(Quaternion.Normalize(ToQuaternion(expected)));
+                        Assert.True(MathF.Abs(Quaternion.Dot(ToQuaternion(expected), ToQuaternion(actual))) > 1 - Tolerance, $"{bone} {property}: {actual} vs {expected}");
+                    }
+                    else
+                    {
+                        Assert.True(Vector4.Distance(expected, actual) < Tolerance, $"{bone} {property}: {actual} vs {expected}");
+                    }
+                }
+            }
+
+            CheckWorlds();
+        }
+
+        /// <summary>Each bone's world matrix, read from the pose and from the transform, against the product of local matrices up to the root.</summary>
+        public void CheckWorlds()
+        {
+            var worlds = Animator.Skeleton?.WorldMatrices.ToArray() ?? [];
+            foreach (var (name, bone) in _bones)
+            {
+                if (bone.GameObject.IsDestroyed)
+                {
+                    continue;
+                }
+
+                var expected = Reference(bone);
+                AssertClose(expected, bone.LocalToWorldMatrix, name);
+                if (Animator.Skeleton is { } pose && pose.IndexOf(bone) is var index and >= 0)
+                {
+                    AssertClose(expected, worlds[index], name + " in the pose");
+                }
+            }
+        }
+
+        public void Dispose() => _game.Dispose();
+
+        private void Add(string name, Transform parent, Vector3 position, Vector3 euler = default, Vector3? scale = null)
+        {
+            var t = new GameObject(name, parent).Transform;
+            t.LocalPosition = position;
+            t.LocalRotation = Transform.Euler(euler.X, euler.Y, euler.Z);
+            t.LocalScale = scale ?? Vector3.One;
+            _bones[name] = t;
+        }
+
+        private Vector4 Sample(AnimationClip clip, float time, string bone, TransformProperty property)
+        {
+            foreach (var curve in clip.Curves)
+            {
+                if (curve.Bone == bone && curve.Property == property)
+                {
+                    var v = curve.Curve.Evaluate(time);
+                    return property == TransformProperty.LocalRotation ? ToVector(Transform.Euler(v.X, v.Y, v.Z)) : new Vector4(v, 0);
+                }
+            }
+
+            return _rest[(bone, property)];
+        }
+
+        private static Matrix4x4 Reference(Transform t)
+        {
+            var m = Matrix4x4.Identity;
+            for (var node = t; node is not null; node = node.Parent)
+            {
+                m *= Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation) * Matrix4x4.CreateTranslation(node.LocalPosition);
+            }
+
+            return m;
+        }
+
+        private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual, string what)
+        {
+            for (var r = 0; r < 4; r++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < Tolerance, $"{what} [{r},{c}]: {actual[r, c]} vs {expected[r, c]}");
+                }
+            }
+        }
+
+        private static Vector4 ToVector(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+
+        private static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+    }
+}
