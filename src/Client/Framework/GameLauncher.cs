@@ -78,7 +78,7 @@ public static class GameLauncher
                 TaskContinuationOptions.OnlyOnRanToCompletion,
                 TaskScheduler.Default).Unwrap()
             : null;
-        TryOpenBackend(options, out var backend, out var windowProblem);
+        TryOpenBackend(options, scene, out var backend, out var windowProblem);
         AppInfo app;
         try
         {
@@ -188,7 +188,7 @@ public static class GameLauncher
         }
     }
 
-    private static void TryOpenBackend(LaunchOptions options, out IPlatformBackend? backend, out string? problem)
+    private static void TryOpenBackend(LaunchOptions options, string scene, out IPlatformBackend? backend, out string? problem)
     {
         problem = null;
         if (options.Headless)
@@ -197,7 +197,13 @@ public static class GameLauncher
             return;
         }
 
-        backend = RaylibBackend.TryOpen(new RaylibWindowOptions(), out problem);
+        var window = new RaylibWindowOptions();
+        if (scene == StartSceneCatalog.Default)
+        {
+            window = window with { BoldTextSizesAhead = [Splash.SplashScene.TitlePixelSize(window.Height)] };
+        }
+
+        backend = RaylibBackend.TryOpen(window, out problem);
     }
 
     /// <summary>The settings the run will have in force, known before the host exists so the stand-ins can start early.</summary>
