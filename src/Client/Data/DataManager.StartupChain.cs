@@ -102,14 +102,16 @@ public sealed partial class DataManager
 
     /// <summary>
     /// As <see cref="GetUserOnly"/>, then the player's store; a failed store fetch keeps the user stored. Both requests
-    /// leave together (the store asks only for the signed-in identity), but the store's answer is read only after the
-    /// user is stored, and not at all when the user fetch failed.
+    /// leave together (the store asks only for the signed-in identity), or were sent already after the renewal ahead
+    /// (see <see cref="RenewAhead"/>), but the store's answer is read only after the user is stored, and not at all
+    /// when the user fetch failed.
     /// </summary>
     public async Task<bool> GetUser()
     {
         Log.Info("Called DataManager::GetUser");
-        var user = RequestWithRenewalAsync(new GetUserEventMessage(), null);
-        var store = RequestWithRenewalAsync(new UserStoreEventMessage(), null);
+        var ahead = TakePlayerAhead();
+        var user = ahead is not null ? UnlessRefused(ahead.User, new GetUserEventMessage()) : RequestWithRenewalAsync(new GetUserEventMessage(), null);
+        var store = ahead is not null ? UnlessRefused(ahead.Store, new UserStoreEventMessage()) : RequestWithRenewalAsync(new UserStoreEventMessage(), null);
         var stored = await CallAsync(
             new GetUserEventMessage(),
             answer =>
