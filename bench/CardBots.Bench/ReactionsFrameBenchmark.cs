@@ -24,10 +24,10 @@ public class ReactionsFrameBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        var batch = new Reactions();
+        var reactions = new List<BaseReaction>();
         for (short attacker = 0; attacker < 4; attacker++)
         {
-            batch.ReactionList.Add(new AttackReaction
+            reactions.Add(new AttackReaction
             {
                 SourceRobotId = attacker,
                 TargetRobotId = (short)(attacker + 3),
@@ -41,7 +41,7 @@ public class ReactionsFrameBenchmark
             });
         }
 
-        batch.ReactionList.AddRange(
+        reactions.AddRange(
         [
             new AddEffectReaction { TargetRobotId = 1, Value = 2, EffectId = 7, TargetPartType = 3, Positive = true },
             new HealReaction { RobotId = 2, Amount = 10, CurrentHealth = 90 },
@@ -52,12 +52,13 @@ public class ReactionsFrameBenchmark
             new StunReaction { RobotId = 5 },
             new SignalStartPreparationReaction(),
         ]);
+        var batch = new Reactions { ReactionList = [.. reactions] };
 
         var stream = BattleCodec.NewSendStream();
         var length = BattleCodec.WriteFrame(batch, stream);
         _frame = stream.GetBuffer().AsSpan(0, length).ToArray();
 
-        EventManager2.AddListener<AttackReaction>(r => _heard += r.Results.Count);
+        EventManager2.AddListener<AttackReaction>(r => _heard += r.Results.Length);
         EventManager2.AddListener<AddEffectReaction>(_ => _heard++);
         EventManager2.AddListener<HealReaction>(_ => _heard++);
         EventManager2.AddListener<SetEnergyReaction>(_ => _heard++);

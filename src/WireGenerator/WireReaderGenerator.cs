@@ -140,22 +140,22 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
             case SpecialType.System_String: return new Field(number, property.Name, FieldShape.Text, null, null);
         }
 
-        if (type is INamedTypeSymbol named)
+        if (type is IArrayTypeSymbol { Rank: 1 } array)
         {
-            if (named.IsGenericType && named.ConstructedFrom.ToDisplayString() == "System.Collections.Generic.List<T>")
+            var item = array.ElementType;
+            if (item.SpecialType == SpecialType.System_Int16)
             {
-                var item = named.TypeArguments[0];
-                if (item.SpecialType == SpecialType.System_Int16)
-                {
-                    return new Field(number, property.Name, FieldShape.Int16List, null, null);
-                }
-
-                if (item is INamedTypeSymbol record && record.TypeKind == TypeKind.Class && record.SpecialType == SpecialType.None)
-                {
-                    return new Field(number, property.Name, FieldShape.RecordList, null, Collect(record, contracts, byType, problems));
-                }
+                return new Field(number, property.Name, FieldShape.Int16List, null, null);
             }
-            else if (named.TypeKind == TypeKind.Class && named.SpecialType == SpecialType.None)
+
+            if (item is INamedTypeSymbol record && record.TypeKind == TypeKind.Class && record.SpecialType == SpecialType.None)
+            {
+                return new Field(number, property.Name, FieldShape.RecordList, null, Collect(record, contracts, byType, problems));
+            }
+        }
+        else if (type is INamedTypeSymbol named)
+        {
+            if (named.TypeKind == TypeKind.Class && named.SpecialType == SpecialType.None && !named.IsGenericType)
             {
                 var record = (INamedTypeSymbol)named.WithNullableAnnotation(NullableAnnotation.NotAnnotated);
                 return new Field(number, property.Name, FieldShape.Record, null, Collect(record, contracts, byType, problems));
@@ -239,6 +239,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
         }
 
         code.AppendLine("        int number, wireType;");
+        if (!family && contract.Fields.Count > 0)
+        {
+            TakeUsualTag(code, contract.Fields[0], "        ");
+        }
+
         ReadNextTag(code, "        ");
         code.AppendLine();
         if (family)
@@ -262,7 +267,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
 
             foreach (var list in lists)
             {
-                code.Append(indent).Append(PendingOf(list)).Append(".MoveTo(result.").Append(list.Property).AppendLine(");");
+                code.Append(indent).Append("if (!").Append(PendingOf(list)).AppendLine(".IsEmpty)");
+                code.Append(indent).AppendLine("{");
+                code.Append(indent).Append("    result.").Append(list.Property).Append(" = ").Append(PendingOf(list)).Append(".Append(result.").Append(list.Property).AppendLine(");");
+                code.Append(indent).AppendLine("}");
+                code.AppendLine();
             }
 
             if (family)
@@ -305,6 +314,16 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
             code.AppendLine();
             code.Append("    Read").Append(field.Number).AppendLine(":");
             WriteField(code, contract, field, "        ", false);
+            if (field.Shape is FieldShape.RecordList or FieldShape.Int16List)
+            {
+                TakeUsualTag(code, field, "        ");
+            }
+
+            if (i + 1 < fields.Count)
+            {
+                TakeUsualTag(code, fields[i + 1], "        ");
+            }
+
             ReadNextTag(code, "        ");
             if (field.Shape is FieldShape.RecordList or FieldShape.Int16List)
             {
@@ -496,11 +515,11 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
                 code.Append(indent).Append("result.").Append(field.Property).Append(" = value").Append(field.Number).AppendLine(";");
                 break;
             case FieldShape.Int16List:
-                Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", result." + field.Property + ", " + field.Number + ")", indent);
+                Check(code, "!reader.TryReadInt16s(wireType, ref " + PendingOf(field) + ", " + field.Number + ")", indent);
                 break;
             case FieldShape.RecordList:
                 Check(code, "wireType != 2 || !reader.TryReadLengthDelimited(out content) || " + field.Item!.Method + "(content, depth + 1, null, out _) is not { } element" + field.Number, indent);
-                code.Append(indent).Append(PendingOf(field)).Append(".Add(element").Append(field.Number).Append(", result.").Append(field.Property).Append(", in reader, ").Append(field.Number).AppendLine(");");
+                code.Append(indent).Append(PendingOf(field)).Append(".Add(element").Append(field.Number).Append(", in reader, ").Append(field.Number).AppendLine(");");
                 break;
             case FieldShape.Record:
                 // A second occurrence merges into the first, as Protocol Buffers does.
@@ -508,6 +527,31 @@ public sealed class WireReaderGenerator : IIncrementalGenerator
                 code.Append(indent).Append("result.").Append(field.Property).Append(" = record").Append(field.Number).AppendLine(";");
                 break;
         }
+    }
+
+    /// <summary>
+    /// The short way to <paramref name="field"/>'s reading when the next byte is its whole tag in the wire type writers
+    /// use for it (a field numbered below 16 has a one-byte tag): no tag to decode, no field number to compare.
+    /// </summary>
+    private static void TakeUsualTag(StringBuilder code, Field field, string indent)
+    {
+        if (field.Number >= 16)
+        {
+            return;
+        }
+
+        var wireType = field.Shape switch
+        {
+            FieldShape.Scalar => field.Reader == "TryReadSingle" ? 5 : 0,
+            FieldShape.Int16List => 0,
+            _ => 2,
+        };
+        code.Append(indent).Append("if (reader.TryTakeTag(").Append((field.Number << 3) | wireType).AppendLine("))");
+        code.Append(indent).AppendLine("{");
+        code.Append(indent).Append("    wireType = ").Append(wireType).AppendLine(";");
+        code.Append(indent).Append("    goto Read").Append(field.Number).AppendLine(";");
+        code.Append(indent).AppendLine("}");
+        code.AppendLine();
     }
 
     /// <summary>Ends the message at the end of the bytes, or reads the next field's tag.</summary>

@@ -50,7 +50,7 @@ public sealed class BattleServerRoadTests : BattleStaticsTest
         Assert.NotEqual("", ready.MatchId);
         var robot = Assert.Single(ready.PlayerRobots);
         Assert.Equal("Vanguard", robot.BaseRobotName);
-        Assert.Equal(4, robot.PlayerParts.Count);
+        Assert.Equal(4, robot.PlayerParts.Length);
         Assert.NotEmpty(ready.OpponentRobots);
         Assert.Equal(2, decks.Count);
         var ownDeck = Assert.Single(decks, d => d.PlayerId == ready.PlayerId);

@@ -85,7 +85,7 @@ public sealed class EventManager2Tests : BattleStaticsTest
         {
             _heard.Add($"attack{attack.SourceRobotId}");
             EventManager2.BufferReactions(0);
-            attack.Results.ForEach(r => r.Process());
+            Array.ForEach(attack.Results, r => r.Process());
         });
         Listen();
         EventManager2.BufferReactions(0);

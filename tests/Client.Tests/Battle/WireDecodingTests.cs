@@ -88,17 +88,17 @@ public sealed class WireDecodingTests
     {
         // Kinds alternate so every element is checked against its place; the attack's results, the
         // card ids and the batch itself all take the length under test.
-        var batch = new Reactions();
-        var attack = new AttackReaction { SourceRobotId = 1 };
-        var draw = new DrawCardsReaction { PlayerId = 2 };
-        for (var i = 0; i < length; i++)
+        var indices = Enumerable.Range(0, length).ToArray();
+        var attack = new AttackReaction
         {
-            batch.ReactionList.Add(i % 2 == 0 ? new StunReaction { RobotId = (short)i } : new HealReaction { RobotId = (short)i, Amount = i * 3 });
-            attack.Results.Add(i % 3 == 0 ? new SetShieldReaction { TargetRobotId = (short)i } : new DamageReaction { RobotId = (short)i, TotalDamage = i });
-            draw.CardIds.Add((short)(i * 7 - 50));
-        }
-
-        batch.ReactionList.AddRange([attack, draw]);
+            SourceRobotId = 1,
+            Results = [.. indices.Select(i => i % 3 == 0 ? (BaseReaction)new SetShieldReaction { TargetRobotId = (short)i } : new DamageReaction { RobotId = (short)i, TotalDamage = i })],
+        };
+        var draw = new DrawCardsReaction { PlayerId = 2, CardIds = [.. indices.Select(i => (short)(i * 7 - 50))] };
+        var batch = new Reactions
+        {
+            ReactionList = [.. indices.Select(i => i % 2 == 0 ? (BaseReaction)new StunReaction { RobotId = (short)i } : new HealReaction { RobotId = (short)i, Amount = i * 3 }), attack, draw],
+        };
         var stream = new MemoryStream();
         Serializer.Serialize<BaseMessage>(stream, batch);
 
@@ -106,8 +106,8 @@ public sealed class WireDecodingTests
 
         Assert.Null(WireSamples.Difference(batch, decoded));
         var decodedAttack = (AttackReaction)decoded.ReactionList[length];
-        Assert.Equal(decoded.ReactionList.Count, decoded.ReactionList.Capacity);
-        Assert.Equal(length, decodedAttack.Results.Capacity);
+        Assert.Equal(length + 2, decoded.ReactionList.Length);
+        Assert.Equal(length, decodedAttack.Results.Length);
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public sealed class WireDecodingTests
 
         var list = ((Reactions)Decode(RawProto.Kind(400, batch))).ReactionList;
 
-        Assert.Equal(41, list.Count);
+        Assert.Equal(41, list.Length);
         Assert.Equal(Enumerable.Range(1, 21).Select(i => (short)i), Assert.IsType<DrawCardsReaction>(list[20]).CardIds);
         Assert.Equal(4, ((DrawCardsReaction)list[20]).RemainingEnergy);
         Assert.Equal([.. Enumerable.Range(0, 20), .. Enumerable.Range(0, 20)], list.OfType<StunReaction>().Select(s => (int)s.RobotId));

@@ -61,22 +61,22 @@ internal static class WireSamples
             return $"text {seed} ñ";
         }
 
-        if (type == typeof(List<short>))
+        if (type == typeof(short[]))
         {
-            return new List<short> { (short)seed, -1, 300 };
+            return new short[] { (short)seed, -1, 300 };
         }
 
-        if (type == typeof(List<BaseReaction>))
+        if (type == typeof(BaseReaction[]))
         {
-            return new List<BaseReaction> { new StunReaction { RobotId = -1 }, new DamageReaction { RobotId = 3, DamageType = "poison", RobotDied = true } };
+            return new BaseReaction[] { new StunReaction { RobotId = -1 }, new DamageReaction { RobotId = 3, DamageType = "poison", RobotDied = true } };
         }
 
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        if (type.IsArray)
         {
-            var list = (IList)Activator.CreateInstance(type)!;
-            list.Add(Populated(type.GetGenericArguments()[0], seed));
-            list.Add(Populated(type.GetGenericArguments()[0], seed + 50));
-            return list;
+            var array = Array.CreateInstance(type.GetElementType()!, 2);
+            array.SetValue(Populated(type.GetElementType()!, seed), 0);
+            array.SetValue(Populated(type.GetElementType()!, seed + 50), 1);
+            return array;
         }
 
         return Populated(type, seed);

@@ -108,7 +108,7 @@ public sealed class WireSchemaTests
             case "s16*":
                 // One varint per element, not packed.
                 Assert.All(written, f => Assert.Equal(0, f.WireType));
-                Assert.Equal(((List<short>)sample).Select(v => (long)v), written.Select(f => (long)f.Value));
+                Assert.Equal(((short[])sample).Select(v => (long)v), written.Select(f => (long)f.Value));
                 break;
             case "reactions":
                 // Each element is a whole reaction: one field with the reaction's tag.

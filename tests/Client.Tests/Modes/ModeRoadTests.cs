@@ -38,7 +38,7 @@ public sealed class ModeRoadTests(BattleServicesFixture services) : HeadlessStat
         Assert.Contains(Logs.Lines, l => l.Message == "ServerIPApiManager::GetServerIPData succeeded");
         Assert.Contains(MM_Battle_Loading, shell.Stack);
         Assert.Equal(GameMode.Adventure, GameStaticData.CurrentGameMode);
-        Assert.Equal(road.User.Teams[0].Robots.Count, road.Session.readyToPlayData!.PlayerRobots.Count);
+        Assert.Equal(road.User.Teams[0].Robots.Count, road.Session.readyToPlayData!.PlayerRobots.Length);
     }
 
     [Fact]

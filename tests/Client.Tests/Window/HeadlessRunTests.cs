@@ -1,4 +1,5 @@
 using CardBots.Client.Framework;
+using CardBots.Client.Framework.Startup;
 
 namespace CardBots.Client.Tests.Window;
 
@@ -17,6 +18,27 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == ExitCodes.Success, run.ToString());
         var log = File.ReadAllText(Path.Combine(data.Path, "Logs", "cardbots.log"));
         Assert.Contains("data in " + data.Path, log);
+    }
+
+    [Fact]
+    public void A_run_into_an_existing_data_folder_leaves_the_start_up_profile_for_the_next_start()
+    {
+        using var data = new TempFolder();
+        var profile = Path.Combine(data.Path, StartupCodeProfile.FileName);
+        var marked = new DateTime(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+        // The first start records; the second plays that back and writes its own record as it quits.
+        foreach (var start in new[] { "first", "second" })
+        {
+            var run = GameProcess.RunWithoutDisplay(["--headless", "--frames", "2", "--data-dir", data.Path], Timeout);
+
+            Assert.True(run.ExitCode == ExitCodes.Success, start + " start: " + run);
+            Assert.True(File.Exists(profile), "no profile after the " + start + " start");
+            Assert.True(File.GetLastWriteTimeUtc(profile) > marked, "the " + start + " start did not write its profile");
+            Assert.True(new FileInfo(profile).Length > 1000, "the profile lists hardly any methods after the " + start + " start");
+            Assert.DoesNotContain("start-up profile", run.Output + run.Errors);
+            File.SetLastWriteTimeUtc(profile, marked);
+        }
     }
 
     [Fact]

@@ -108,7 +108,9 @@ public static class ApiJson
     {
         try
         {
-            envelope = JsonSerializer.Deserialize(body, TypeInfo<EventResponse<T>>());
+            envelope = ApiJsonReaders.TryRead<EventResponse<T>>(body, out var generated)
+                ? generated
+                : JsonSerializer.Deserialize(body, TypeInfo<EventResponse<T>>());
             return envelope is not null;
         }
         catch (JsonException)

@@ -109,7 +109,7 @@ public sealed partial class BattleRobotsController
             result.Process();
         }
 
-        if (reaction.Results.Count == 0)
+        if (reaction.Results.Length == 0)
         {
             EventManager2.BufferReactions(NO_CARDCOMBAT_REACTION_WAIT);
             isCombatReactionFinish = true;

@@ -166,7 +166,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
             return;
         }
 
-        if (data.PlayerRobots.Count == 0 || data.OpponentRobots.Count == 0)
+        if (data.PlayerRobots.Length == 0 || data.OpponentRobots.Length == 0)
         {
             Log.Error("The match has a side without robots; the battle cannot be shown");
             EventManager2.Clear();
@@ -381,7 +381,7 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
             var anchor = RobotPositions[slot];
             var position = anchor?.Position ?? Vector3.Zero;
             var rotation = Transform.Euler(0, Facing(playerTeam), 0);
-            var core = record.PlayerParts.Count > 0 ? record.PlayerParts[0] : null;
+            var core = record.PlayerParts.Length > 0 ? record.PlayerParts[0] : null;
             RequestPart(core, PartType.Core, position, rotation, (piece, _) => OnCoreArrived(robot, piece, slot));
         }
     }

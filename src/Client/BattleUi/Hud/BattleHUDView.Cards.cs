@@ -316,7 +316,7 @@ public sealed partial class BattleHUDView
             AnimateRobot(card.CardModel);
         }
 
-        var rest = new List<BaseReaction>(reaction.Reactions.Count);
+        var rest = new List<BaseReaction>(reaction.Reactions.Length);
         foreach (var inner in reaction.Reactions)
         {
             if (inner is UpdateStatsReaction stats)

@@ -126,7 +126,7 @@ public sealed class BattleRobotsControllerTests : HeadlessStateTest
     public void More_than_three_robots_a_side_fight_as_the_first_three_with_a_warning()
     {
         var match = RobotsHarness.Match(3, 3);
-        match.PlayerRobots.Add(RobotsHarness.Robot(15));
+        match.PlayerRobots = [.. match.PlayerRobots, RobotsHarness.Robot(15)];
         _robots.Assemble(match);
         Assert.Equal([0, 5, 10], Controller.AllPlayerRobots.Select(r => r.RobotId));
         Assert.Contains(Logs.Lines, l => l.Message.Contains("the first 3 fight", StringComparison.Ordinal));

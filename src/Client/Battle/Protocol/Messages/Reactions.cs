@@ -7,13 +7,13 @@ namespace CardBots.Client.Battle.Protocol;
 public sealed class Reactions : BaseMessage
 {
     [ProtoMember(1)]
-    public List<BaseReaction> ReactionList { get; set; } = [];
+    public BaseReaction[] ReactionList { get; set; } = [];
 
     public override BaseMessage Process(BaseClient client)
     {
         // Indexed walk: a listener may not change the list, but the batch must not allocate an enumerator either.
         var list = ReactionList;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Length; i++)
         {
             list[i].Process();
         }

@@ -36,10 +36,10 @@ public sealed class ReadyToPlay : BaseMessage
     public string OpponentName { get; set; } = "";
 
     [ProtoMember(10)]
-    public List<PlayerRobot> PlayerRobots { get; set; } = [];
+    public PlayerRobot[] PlayerRobots { get; set; } = [];
 
     [ProtoMember(11)]
-    public List<PlayerRobot> OpponentRobots { get; set; } = [];
+    public PlayerRobot[] OpponentRobots { get; set; } = [];
 
     /// <summary>Seconds a preparation phase lasts in player-against-player modes.</summary>
     [ProtoMember(12)]

@@ -22,7 +22,7 @@ public sealed class AttackReaction : BaseReaction
     public byte BasePartType { get; set; }
 
     [ProtoMember(6)]
-    public List<BaseReaction> Results { get; set; } = [];
+    public BaseReaction[] Results { get; set; } = [];
 
     public override void Process() => EventManager2.TriggerEvent(this);
 }

@@ -10,7 +10,7 @@ public sealed class CardCombatPhaseReaction : BaseReaction
     public short PlayerCardId { get; set; }
 
     [ProtoMember(2)]
-    public List<BaseReaction> Results { get; set; } = [];
+    public BaseReaction[] Results { get; set; } = [];
 
     public override void Process() => EventManager2.TriggerEvent(this);
 }

@@ -7,7 +7,7 @@ namespace CardBots.Client.Battle.Protocol;
 public sealed class CreateDeckReaction : BaseReaction
 {
     [ProtoMember(1)]
-    public List<PlayerCard> Deck { get; set; } = [];
+    public PlayerCard[] Deck { get; set; } = [];
 
     [ProtoMember(2)]
     public short PlayerId { get; set; }

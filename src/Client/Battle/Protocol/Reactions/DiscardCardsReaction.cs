@@ -7,7 +7,7 @@ namespace CardBots.Client.Battle.Protocol;
 public sealed class DiscardCardsReaction : BaseReaction
 {
     [ProtoMember(1)]
-    public List<short> CardIds { get; set; } = [];
+    public short[] CardIds { get; set; } = [];
 
     public override void Process() => EventManager2.TriggerEvent(this);
 }

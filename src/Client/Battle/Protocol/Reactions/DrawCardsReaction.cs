@@ -10,7 +10,7 @@ public sealed class DrawCardsReaction : BaseReaction
     public short PlayerId { get; set; }
 
     [ProtoMember(2)]
-    public List<short> CardIds { get; set; } = [];
+    public short[] CardIds { get; set; } = [];
 
     [ProtoMember(3)]
     public int RemainingEnergy { get; set; }

@@ -6,5 +6,5 @@ namespace CardBots.Client.Battle.Protocol;
 public sealed class PickCardsReaction : BaseReaction
 {
     [ProtoMember(1)]
-    public List<short> CardIds { get; set; } = [];
+    public short[] CardIds { get; set; } = [];
 }

@@ -10,7 +10,7 @@ public sealed class SetDisabledCardIdsReaction : BaseReaction
     public int CurrentEnergy { get; set; }
 
     [ProtoMember(2)]
-    public List<short> DisabledCardIds { get; set; } = [];
+    public short[] DisabledCardIds { get; set; } = [];
 
     public override void Process() => EventManager2.TriggerEvent(this);
 }

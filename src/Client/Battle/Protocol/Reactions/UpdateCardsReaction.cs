@@ -7,7 +7,7 @@ namespace CardBots.Client.Battle.Protocol;
 public sealed class UpdateCardsReaction : BaseReaction
 {
     [ProtoMember(1)]
-    public List<UpdateCard> UpdatedCards { get; set; } = [];
+    public UpdateCard[] UpdatedCards { get; set; } = [];
 
     public override void Process() => EventManager2.TriggerEvent(this);
 }

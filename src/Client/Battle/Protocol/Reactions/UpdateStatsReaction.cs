@@ -7,7 +7,7 @@ namespace CardBots.Client.Battle.Protocol;
 public sealed class UpdateStatsReaction : BaseReaction
 {
     [ProtoMember(1)]
-    public List<UpdateStats> Stats { get; set; } = [];
+    public UpdateStats[] Stats { get; set; } = [];
 
     public override void Process() => EventManager2.TriggerEvent(this);
 }

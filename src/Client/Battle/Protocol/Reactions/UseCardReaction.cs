@@ -16,7 +16,7 @@ public sealed class UseCardReaction : BaseReaction
     public short DisplayDamage { get; set; }
 
     [ProtoMember(4)]
-    public List<BaseReaction> Reactions { get; set; } = [];
+    public BaseReaction[] Reactions { get; set; } = [];
 
     public override void Process() => EventManager2.TriggerEvent(this);
 

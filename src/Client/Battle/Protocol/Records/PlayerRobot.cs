@@ -13,7 +13,7 @@ public sealed class PlayerRobot
     public string Name { get; set; } = "";
 
     [ProtoMember(3)]
-    public List<PlayerPart> PlayerParts { get; set; } = [];
+    public PlayerPart[] PlayerParts { get; set; } = [];
 
     [ProtoMember(4)]
     public int RobotFamilyType { get; set; }

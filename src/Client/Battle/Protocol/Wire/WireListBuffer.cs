@@ -1,13 +1,12 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 
 namespace CardBots.Client.Battle.Protocol;
 
 /// <summary>
 /// The elements of one list field, gathered on the reading method's stack while their message is read
-/// and moved into the list when it ends: the list gets a single array of the exact size without a
-/// look-ahead over the bytes, and the elements are stored into the heap in one copy. A list longer than
-/// the buffer moves there when it overflows, sized once for the elements that follow.
+/// and stored into one array of the exact size when it ends, in one copy, without a look-ahead over
+/// the bytes. A list longer than the buffer moves to the heap when it overflows, sized once for the
+/// elements that follow.
 /// </summary>
 internal struct WireListBuffer<TItem>
 {
@@ -16,12 +15,20 @@ internal struct WireListBuffer<TItem>
 
     private Elements _elements;
 
-    /// <summary>Elements held here; -1 once they moved into the list, which then takes the rest directly.</summary>
+    /// <summary>Elements held, here or in <see cref="_spilled"/> once they overflowed.</summary>
     private int _count;
+
+    private TItem[]? _spilled;
+
+    public readonly bool IsEmpty
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _count == 0;
+    }
 
     /// <summary>Adds an element of list field <paramref name="field"/>, read by <paramref name="reader"/> just before.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Add(TItem element, List<TItem> list, in WireReader reader, int field)
+    public void Add(TItem element, in WireReader reader, int field)
     {
         var count = _count;
         if ((uint)count < Capacity)
@@ -31,56 +38,49 @@ internal struct WireListBuffer<TItem>
             return;
         }
 
-        Overflow(element, list, reader.CountAhead(field));
+        Overflow(element, reader.CountAhead(field));
     }
 
-    /// <summary>Moves what is held into the list, after any elements it already had (a repeated record merges).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public readonly void MoveTo(List<TItem> list)
+    /// <summary>
+    /// The elements after those of <paramref name="before"/> (a repeated record merges), as one array of
+    /// the exact size; call only when not <see cref="IsEmpty"/>.
+    /// </summary>
+    public readonly TItem[] Append(TItem[] before)
     {
-        if (_count > 0)
+        var count = _count;
+        ReadOnlySpan<TItem> held = _spilled is { } spilled ? spilled.AsSpan(0, count) : ((ReadOnlySpan<TItem>)_elements)[..count];
+        if (before.Length == 0 && _spilled is { } exact && exact.Length == count)
         {
-            Append(list, _count);
-        }
-    }
-
-    private readonly void Append(List<TItem> list, int count)
-    {
-        var start = list.Count;
-        if (list.Capacity < start + count)
-        {
-            list.Capacity = start + count;
+            return exact;
         }
 
-        // Through spans: a list's Add checks array covariance on every store, slow for a kind deriving from the item type.
-        CollectionsMarshal.SetCount(list, start + count);
-        ((ReadOnlySpan<TItem>)_elements)[..count].CopyTo(CollectionsMarshal.AsSpan(list)[start..]);
+        var result = new TItem[before.Length + count];
+        before.CopyTo(result.AsSpan());
+        held.CopyTo(result.AsSpan(before.Length));
+        return result;
     }
 
-    private void Overflow(TItem element, List<TItem> list, int ahead)
+    private void Overflow(TItem element, int ahead)
     {
-        if (_count == Capacity)
+        var count = _count;
+        var spilled = _spilled;
+        if (spilled is null)
         {
-            var capacity = list.Count + Capacity + 1 + ahead;
-            if (list.Capacity < capacity)
-            {
-                list.Capacity = capacity;
-            }
-
-            Append(list, Capacity);
+            spilled = new TItem[Capacity + 1 + ahead];
+            ((ReadOnlySpan<TItem>)_elements).CopyTo(spilled);
             _elements = default;
-            _count = -1;
+            _spilled = spilled;
         }
-
-        var at = list.Count;
-        if (at == list.Capacity)
+        else if (count == spilled.Length)
         {
             // Packed numbers count as one occurrence ahead: grow as a list does.
-            list.Capacity = at * 2;
+            Array.Resize(ref spilled, count * 2);
+            _spilled = spilled;
         }
 
-        CollectionsMarshal.SetCount(list, at + 1);
-        CollectionsMarshal.AsSpan(list)[at] = element;
+        // Through a span: an array store checks covariance, slow for a kind deriving from the item type.
+        spilled.AsSpan()[count] = element;
+        _count = count + 1;
     }
 
     [InlineArray(Capacity)]

@@ -31,6 +31,20 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         get => _position >= _data.Length;
     }
 
+    /// <summary>Steps over the next byte when it is <paramref name="tag"/>, a whole one-byte field tag.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryTakeTag(byte tag)
+    {
+        var position = _position;
+        if ((uint)position < (uint)_data.Length && _data[position] == tag)
+        {
+            _position = position + 1;
+            return true;
+        }
+
+        return false;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryReadTag(out int field, out int wireType)
     {
@@ -206,7 +220,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
     /// element, or several packed into one length-delimited field.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public bool TryReadInt16s(int wireType, ref WireListBuffer<short> pending, List<short> list, int field)
+    public bool TryReadInt16s(int wireType, ref WireListBuffer<short> pending, int field)
     {
         if (wireType != LengthDelimited)
         {
@@ -215,11 +229,11 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
                 return false;
             }
 
-            pending.Add(single, list, this, field);
+            pending.Add(single, this, field);
             return true;
         }
 
-        return TryReadLengthDelimited(out var packed) && ReadPackedInt16s(packed, ref pending, list, _data, _position, field);
+        return TryReadLengthDelimited(out var packed) && ReadPackedInt16s(packed, ref pending, _data, _position, field);
     }
 
     /// <summary>How many more times <paramref name="field"/> follows (stops at malformed bytes), to size a long list once.</summary>
@@ -285,7 +299,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
         return count;
     }
 
-    private static bool ReadPackedInt16s(ReadOnlySpan<byte> packed, ref WireListBuffer<short> pending, List<short> list, ReadOnlySpan<byte> data, int position, int field)
+    private static bool ReadPackedInt16s(ReadOnlySpan<byte> packed, ref WireListBuffer<short> pending, ReadOnlySpan<byte> data, int position, int field)
     {
         // The cursor after the packed field, by value, to count what follows it.
         var outer = new WireReader(data) { _position = position };
@@ -297,7 +311,7 @@ internal ref struct WireReader(ReadOnlySpan<byte> data)
                 return false;
             }
 
-            pending.Add(value, list, outer, field);
+            pending.Add(value, outer, field);
         }
 
         return true;
