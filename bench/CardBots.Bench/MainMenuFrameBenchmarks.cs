@@ -126,6 +126,66 @@ public class MainMenuFrameBenchmarks
         return _menu.Host.DrawList.Count;
     }
 
+    /// <summary>
+    /// Times both frames by hand, interleaved in rounds, and prints each round's microseconds a frame: a quick look while
+    /// working, or a steady loop to profile (perf record on this process). With <paramref name="camerasOnly"/> it times
+    /// each camera of the menu drawing a still frame instead (nothing moves between its draws).
+    /// </summary>
+    public static int TimeByHand(int rounds, int frames, bool camerasOnly)
+    {
+        var bench = new MainMenuFrameBenchmarks();
+        bench.Setup();
+        var clock = new System.Diagnostics.Stopwatch();
+        if (camerasOnly)
+        {
+            for (var round = 0; round < rounds; round++)
+            {
+                TimeParts(bench, frames);
+            }
+
+            return 0;
+        }
+
+        for (var round = 0; round < rounds; round++)
+        {
+            clock.Restart();
+            for (var i = 0; i < frames; i++)
+            {
+                bench.TitleFrame();
+            }
+
+            var title = clock.Elapsed.TotalMicroseconds / frames;
+            clock.Restart();
+            for (var i = 0; i < frames; i++)
+            {
+                bench.MainMenuFrame();
+            }
+
+            var menu = clock.Elapsed.TotalMicroseconds / frames;
+            Console.WriteLine($"title {title:F2} us, menu {menu:F2} us, {menu / title:F2}x, {bench._menu.Host.DrawList.Count} commands");
+        }
+
+        return 0;
+    }
+
+    private static void TimeParts(MainMenuFrameBenchmarks bench, int frames)
+    {
+        var cameras = new List<CardBots.Engine.Graphics.Camera>();
+        bench._menu.Scenes.FindObjectsOfType(cameras);
+        var list = new CardBots.Engine.Graphics.DrawList();
+        foreach (var camera in cameras)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++)
+            {
+                list.Clear();
+                camera.Draw(list);
+            }
+
+            Console.WriteLine($"camera {camera.GameObject.Path}: {list.Count} commands, {clock.Elapsed.TotalMicroseconds / frames:F2} us a still frame");
+        }
+    }
+
     // The data layer as the start-up leaves it: configuration, catalogue, a new guest and its player.
     private void SignInGuest()
     {

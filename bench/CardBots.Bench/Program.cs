@@ -8,6 +8,12 @@ public static class Program
     /// <summary>Prepares a data folder with a saved guest session, for timing the renewing start by hand.</summary>
     public const string GuestFolderFlag = "--guest-folder";
 
+    /// <summary>Times the title and main-menu frames by hand: --menu-loop ROUNDS FRAMES.</summary>
+    public const string MenuLoopFlag = "--menu-loop";
+
+    /// <summary>Times each camera of the main menu drawing a still frame: --menu-camera-loop ROUNDS FRAMES.</summary>
+    public const string CameraLoopFlag = "--menu-camera-loop";
+
     // The separate host's build compiles the game and its libraries ahead, as every Release build does; on a busy
     // machine that takes minutes, longer than the two BenchmarkDotNet allows by default.
     private static readonly TimeSpan HostBuildTimeout = TimeSpan.FromMinutes(15);
@@ -15,6 +21,7 @@ public static class Program
     // dotnet run -c Release --project bench/CardBots.Bench -- --filter '*Frame*'
     // dotnet bench/CardBots.Bench/bin/Release/net10.0/CardBots.Bench.dll --bare-window (the start-up floor, see README.md)
     // dotnet bench/CardBots.Bench/bin/Release/net10.0/CardBots.Bench.dll --guest-folder DIR (a saved guest, as the menu start uses)
+    // dotnet bench/CardBots.Bench/bin/Release/net10.0/CardBots.Bench.dll --menu-loop 10 20000 (title and menu frames timed by hand; --menu-camera-loop times the menu's cameras)
     public static int Main(string[] args)
     {
         if (args is [BareWindow.Flag])
@@ -26,6 +33,12 @@ public static class Program
         {
             StartupToMenuBenchmarks.SaveGuestSession(folder);
             return 0;
+        }
+
+        if (args is [MenuLoopFlag or CameraLoopFlag, var rounds, var frames])
+        {
+            var culture = System.Globalization.CultureInfo.InvariantCulture;
+            return MainMenuFrameBenchmarks.TimeByHand(int.Parse(rounds, culture), int.Parse(frames, culture), args[0] == CameraLoopFlag);
         }
 
         var config = ManualConfig.Union(DefaultConfig.Instance, ManualConfig.CreateEmpty().WithBuildTimeout(HostBuildTimeout));

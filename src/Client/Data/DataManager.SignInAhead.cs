@@ -1,6 +1,8 @@
 using CardBots.Client.Api;
 using CardBots.Client.Api.Auth;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Api.Player;
+using CardBots.Client.Api.Store;
 using CardBots.Client.Data.Auth;
 using CardBots.Engine.Platform;
 
@@ -11,13 +13,16 @@ namespace CardBots.Client.Data;
 /// the static data are on their way (reading it opens the key ring, the slowest part of the sign-in at start), and
 /// a session the start will renew has its renewal sent at once. The start-up decision still runs where it always
 /// did, once the static data is in: <see cref="RefreshToken"/> takes the answer under way, for the same session
-/// only, and handles it as its own; nothing of it is applied or raised before then.
+/// only, and handles it as its own; nothing of it is applied or raised before then. A renewal answered with an
+/// access token has the player and its store asked for under that token at once, for <see cref="GetUser"/> to read.
 /// </summary>
 public sealed partial class DataManager
 {
     private Task<AuthLocalDataController>? _sessionRead;
     private RenewalSent? _renewalAhead;
     private bool _startDecided;
+    private PlayerSent? _playerAhead;
+    private bool _playerAsked;
 
     /// <summary>
     /// Reads the saved session on a pool thread, then, back on the caller's loop, sends its renewal when the start
@@ -50,8 +55,54 @@ public sealed partial class DataManager
             return;
         }
 
-        var (identifier, refreshToken) = RenewalCredentials(session.UserSession);
-        _renewalAhead = new RenewalSent(identifier, refreshToken, RequestWithRenewalAsync(new RenewEventMessage(identifier, refreshToken), null));
+        var saved = session.UserSession;
+        var (identifier, refreshToken) = RenewalCredentials(saved);
+        var renewal = RequestWithRenewalAsync(new RenewEventMessage(identifier, refreshToken), null);
+        _renewalAhead = new RenewalSent(identifier, refreshToken, renewal);
+        await FetchPlayerAhead(renewal, string.Equals(saved.LoginType, nameof(LoginType.Email), StringComparison.Ordinal), identifier, saved.AccountId);
+    }
+
+    /// <summary>
+    /// Once the renewal sent ahead brings an access token, the player and its store are asked for under it. The
+    /// start's <see cref="GetUser"/> takes both answers when the identity it holds then carries that very token
+    /// (the renewal was applied), and reads them as its own, in its own order.
+    /// </summary>
+    private async Task FetchPlayerAhead(Task<EventResponse<RenewEventResponseData>?> renewal, bool isEmail, string identifier, string accountId)
+    {
+        var answer = await renewal;
+        if (_playerAsked || answer is not { IsSuccessful: true, Data.AccessToken: { Length: > 0 } token })
+        {
+            return;
+        }
+
+        var identity = new UserAuthData();
+        if (isEmail)
+        {
+            identity.SetEmailAuthData(identifier, accountId, token);
+        }
+        else
+        {
+            identity.SetGuestAuthData(identifier, token);
+        }
+
+        var api = _apiManagerFactory.CreateApiManager(_environment);
+        api.SetUserAuth(identity);
+        _playerAhead = new PlayerSent(token, StartupPrefetch.Nullable(api.SendAsync(new GetUserEventMessage())), StartupPrefetch.Nullable(api.SendAsync(new UserStoreEventMessage())));
+    }
+
+    // The player's two answers sent ahead, once, when the identity now held carries the token they were sent with.
+    private PlayerSent? TakePlayerAhead()
+    {
+        _playerAsked = true;
+        var ahead = Interlocked.Exchange(ref _playerAhead, null);
+        return ahead is not null && string.Equals(ahead.AccessToken, _userAuth.AccessToken, StringComparison.Ordinal) ? ahead : null;
+    }
+
+    // An answer sent ahead that the game service refused as unsigned goes the usual road again, with its 401 mend.
+    private async Task<EventResponse<T>?> UnlessRefused<T>(Task<EventResponse<T>?> ahead, EventMessage<T> message)
+    {
+        var response = await ahead;
+        return response is null || response.Code == 401 ? await RequestWithRenewalAsync(message, null) : response;
     }
 
     /// <summary>What a renewal names: the e-mail of an "Email" session (exact match), else the account id; and the refresh token.</summary>
@@ -68,6 +119,8 @@ public sealed partial class DataManager
             ? ahead.Answer
             : null;
     }
+
+    private sealed record PlayerSent(string AccessToken, Task<EventResponse<ResponseUser>?> User, Task<EventResponse<UserStoreEventResponseResponseData>?> Store);
 
     private sealed record RenewalSent(string Identifier, string RefreshToken, Task<EventResponse<RenewEventResponseData>?> Answer);
 }

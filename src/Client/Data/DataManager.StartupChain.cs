@@ -22,6 +22,7 @@ namespace CardBots.Client.Data;
 public sealed partial class DataManager
 {
     private Task<EventResponse<GetAllDataEventResponseData>?>? _allSentAhead;
+    private Task<MappedAll?>? _allMappedAhead;
 
     /// <summary>
     /// Fetches the configuration. The server clock is set to the answer's server time plus half the round trip, so
@@ -65,11 +66,13 @@ public sealed partial class DataManager
     {
         Log.Info("Called DataManager::GetAll");
         var message = new GetAllDataEventMessage();
+        var sentAhead = Interlocked.Exchange(ref _allSentAhead, null);
+        var mappedAhead = sentAhead is not null && Interlocked.Exchange(ref _allMappedAhead, null) is { } mapping ? await mapping : null;
         var outcome = await CallAsync(
             message,
             answer =>
             {
-                StoreAllData(answer);
+                StoreAllData(answer, ReferenceEquals(mappedAhead?.Answer, answer) ? mappedAhead : null);
                 return true;
             },
             FailureReaction.Default(closeControl: false),
@@ -78,16 +81,51 @@ public sealed partial class DataManager
                 Log.Info("GetAll response: " + (response.Success ? "True" : "False"));
                 Log.Info("GetAll response error type: " + response.GetApiErrorType());
             },
-            sentAhead: Interlocked.Exchange(ref _allSentAhead, null));
+            sentAhead: sentAhead);
         return outcome.Succeeded;
     }
 
     /// <summary>
     /// Sends the static-data request now, beside the configuration's: the next <see cref="GetAll"/> reads its answer
     /// instead of asking again, and nothing of it is stored or raised before then (a too old app never reads it).
+    /// Its records are mapped on a pool thread as soon as it arrives, so the loop only stores them.
     /// </summary>
-    public void FetchAllAhead() =>
-        _allSentAhead ??= StartupPrefetch.TakeAll(_apiManagerFactory, _environment) ?? RequestWithRenewalAsync(new GetAllDataEventMessage(), null);
+    public void FetchAllAhead()
+    {
+        if (_allSentAhead is not null)
+        {
+            return;
+        }
+
+        var sent = StartupPrefetch.TakeAll(_apiManagerFactory, _environment) ?? RequestWithRenewalAsync(new GetAllDataEventMessage(), null);
+        _allSentAhead = sent;
+        _allMappedAhead = MapAllAsync(sent);
+    }
+
+    // Plain data in, plain data out: nothing of the loop is touched. A record that does not map leaves it to the
+    // loop, which maps it again and reports it as any malformed answer.
+    private static async Task<MappedAll?> MapAllAsync(Task<EventResponse<GetAllDataEventResponseData>?> sent)
+    {
+        var response = await sent.ConfigureAwait(false);
+        if (response is not { IsSuccessful: true, Data: { } answer })
+        {
+            return null;
+        }
+
+        try
+        {
+            return MapAll(answer);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return null;
+        }
+    }
+
+    private static MappedAll MapAll(GetAllDataEventResponseData answer) => new(
+        answer,
+        StaticDataAdapter.Map(answer),
+        answer.TechEvents?.Events is { } events ? [.. TechEventAdapter.NewMap(events).OrderBy(banner => banner.order)] : null);
 
     /// <summary>How many tokens one ticket of each rarity costs, from the store's ticket exchange costs.</summary>
     public void SetTicketsProportions(List<ResponseTicketsCostsResponse>? exchangeTicketCosts) =>
@@ -102,14 +140,16 @@ public sealed partial class DataManager
 
     /// <summary>
     /// As <see cref="GetUserOnly"/>, then the player's store; a failed store fetch keeps the user stored. Both requests
-    /// leave together (the store asks only for the signed-in identity), but the store's answer is read only after the
-    /// user is stored, and not at all when the user fetch failed.
+    /// leave together (the store asks only for the signed-in identity), or were sent already after the renewal ahead
+    /// (see <see cref="RenewAhead"/>), but the store's answer is read only after the user is stored, and not at all
+    /// when the user fetch failed.
     /// </summary>
     public async Task<bool> GetUser()
     {
         Log.Info("Called DataManager::GetUser");
-        var user = RequestWithRenewalAsync(new GetUserEventMessage(), null);
-        var store = RequestWithRenewalAsync(new UserStoreEventMessage(), null);
+        var ahead = TakePlayerAhead();
+        var user = ahead is not null ? UnlessRefused(ahead.User, new GetUserEventMessage()) : RequestWithRenewalAsync(new GetUserEventMessage(), null);
+        var store = ahead is not null ? UnlessRefused(ahead.Store, new UserStoreEventMessage()) : RequestWithRenewalAsync(new UserStoreEventMessage(), null);
         var stored = await CallAsync(
             new GetUserEventMessage(),
             answer =>
@@ -199,12 +239,9 @@ public sealed partial class DataManager
     private static void LogUserAnswer(EventResponse<ResponseUser> response) =>
         Log.Info("DataManager::GetUser response: " + (response.Success ? "True" : "False"));
 
-    private void StoreAllData(GetAllDataEventResponseData answer)
+    private void StoreAllData(GetAllDataEventResponseData answer, MappedAll? mappedAhead)
     {
-        var catalogue = StaticDataAdapter.Map(answer);
-        List<TechStationBanner>? banners = answer.TechEvents?.Events is { } events
-            ? [.. TechEventAdapter.NewMap(events).OrderBy(banner => banner.order)]
-            : null;
+        var (_, catalogue, banners) = mappedAhead ?? MapAll(answer);
 
         if (GameStaticData.Instance is { } holder)
         {
@@ -266,4 +303,7 @@ public sealed partial class DataManager
 
     private static ITechStationController? TechStation() =>
         ManagersProvider.Instance.Contains<ITechStationController>() ? ManagersProvider.GET<ITechStationController>() : null;
+
+    /// <summary>An all-data answer with its catalogue and sorted tech-station banners.</summary>
+    private sealed record MappedAll(GetAllDataEventResponseData Answer, StaticCatalogue Catalogue, List<TechStationBanner>? Banners);
 }

@@ -68,7 +68,7 @@ public static class StartupPrefetch
         }
     }
 
-    private static async Task<EventResponse<T>?> Nullable<T>(Task<EventResponse<T>> answer) => await answer.ConfigureAwait(false);
+    internal static async Task<EventResponse<T>?> Nullable<T>(Task<EventResponse<T>> answer) => await answer.ConfigureAwait(false);
 
     private sealed record Sent(
         ApiManagerFactory Factory,

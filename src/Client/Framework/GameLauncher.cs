@@ -26,8 +26,6 @@ public static class GameLauncher
 
     private const int HeadlessFrameRate = 60;
 
-    private static readonly TimeSpan ProfileSaveLimit = TimeSpan.FromSeconds(5);
-
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         if (!LaunchOptions.TryParse(args, out var options, out var error))
@@ -52,7 +50,7 @@ public static class GameLauncher
         }
 
         LaunchOptions.Current = options;
-        var startupCode = StartupCodeProfile.Start(options.DataDirectory);
+        RecordStartupCode(options.DataDirectory);
         // The data folder, the log file and the preferences are set up while the window opens (the window
         // logs nothing of its own until it is open); the build's settings then load, and the stand-ins start,
         // while the first frames draw. What needs them waits for them.
@@ -78,7 +76,7 @@ public static class GameLauncher
                 TaskContinuationOptions.OnlyOnRanToCompletion,
                 TaskScheduler.Default).Unwrap()
             : null;
-        TryOpenBackend(options, out var backend, out var windowProblem);
+        TryOpenBackend(options, scene, out var backend, out var windowProblem);
         AppInfo app;
         try
         {
@@ -138,8 +136,6 @@ public static class GameLauncher
             host.Scenes.LoadScene(scene);
             var started = host.Time.RealtimeSinceStartup;
             var frames = host.Run(options.Frames ?? -1);
-            // Written while the run winds down rather than after it.
-            startupCode.BeginSave();
             var seconds = host.Time.RealtimeSinceStartup - started;
             Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
             startup?.AwaitEnd();
@@ -169,7 +165,6 @@ public static class GameLauncher
             }
 
             (startup?.Servers ?? Finished(serversStarting))?.Dispose();
-            startupCode.AwaitSaved(ProfileSaveLimit);
         }
     }
 
@@ -188,7 +183,32 @@ public static class GameLauncher
         }
     }
 
-    private static void TryOpenBackend(LaunchOptions options, out IPlatformBackend? backend, out string? problem)
+    /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
+    public const string StartupProfileFile = "startup.jitprofile";
+
+    /// <summary>
+    /// Has the runtime record which methods this start compiles and, from the second start on, compile
+    /// them ahead on the other cores while the window opens and the first frame draws. A first start
+    /// (no data folder yet) records from the next one.
+    /// </summary>
+    private static void RecordStartupCode(string? dataDirectory)
+    {
+        try
+        {
+            var folder = AppInfo.ResolveDataFolder(dataDirectory);
+            if (Directory.Exists(folder))
+            {
+                System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+                System.Runtime.ProfileOptimization.StartProfile(StartupProfileFile);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Only a slower start; the data folder's own problem is reported by the install that follows.
+        }
+    }
+
+    private static void TryOpenBackend(LaunchOptions options, string scene, out IPlatformBackend? backend, out string? problem)
     {
         problem = null;
         if (options.Headless)
@@ -197,7 +217,13 @@ public static class GameLauncher
             return;
         }
 
-        backend = RaylibBackend.TryOpen(new RaylibWindowOptions(), out problem);
+        var window = new RaylibWindowOptions();
+        if (scene == StartSceneCatalog.Default)
+        {
+            window = window with { BoldTextSizesAhead = [Splash.SplashScene.TitlePixelSize(window.Height)] };
+        }
+
+        backend = RaylibBackend.TryOpen(window, out problem);
     }
 
     /// <summary>The settings the run will have in force, known before the host exists so the stand-ins can start early.</summary>

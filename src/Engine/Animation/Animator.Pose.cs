@@ -6,7 +6,7 @@ namespace CardBots.Engine.Animation;
 public sealed partial class Animator
 {
     private readonly List<Channel> _channels = [];
-    private readonly Dictionary<AnimationClip, int[]> _bindings = [];
+    private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
     private Vector4[] _pose = [];
     private Vector4[] _a = [];
     private Vector4[] _b = [];
@@ -82,15 +82,18 @@ public sealed partial class Animator
         }
     }
 
-    private int[] Bind(AnimationClip clip, Dictionary<string, Transform> bones)
+    private ClipBinding Bind(AnimationClip clip, Dictionary<string, Transform> bones)
     {
-        var map = new int[clip.Curves.Count];
-        for (var i = 0; i < map.Length; i++)
+        var curves = clip.Curves;
+        var binding = new ClipBinding(clip, curves.Count);
+        for (var i = 0; i < curves.Count; i++)
         {
-            var curve = clip.Curves[i];
+            var curve = curves[i];
+            binding.Curves[i] = curve.Curve;
+            binding.Rotations[i] = curve.Property == TransformProperty.LocalRotation;
             if (!bones.TryGetValue(curve.Bone, out var bone))
             {
-                map[i] = -1;
+                binding.Channels[i] = -1;
                 UnboundCurves++;
                 continue;
             }
@@ -102,10 +105,17 @@ public sealed partial class Animator
                 _channels.Add(new Channel(bone, curve.Property, Read(bone, curve.Property)));
             }
 
-            map[i] = index;
+            binding.Channels[i] = index;
         }
 
-        return map;
+        var parameters = clip.ParameterCurves;
+        for (var i = 0; i < parameters.Count; i++)
+        {
+            var id = StringToHash(parameters[i].Parameter);
+            binding.Parameters[i] = (id, ParameterIndex(id), parameters[i].Curve);
+        }
+
+        return binding;
     }
 
     private void ApplyPose()
@@ -127,6 +137,13 @@ public sealed partial class Animator
             var weight = l == 0 ? 1 : layer.Weight;
             if (layer.Current == null || weight <= 0)
             {
+                continue;
+            }
+
+            // A layer shown whole and not fading replaces what its clip drives: sampled straight into the pose.
+            if (layer.Next == null && weight >= 1)
+            {
+                Sample(layer.Current, layer.Time, _pose, 1);
                 continue;
             }
 
@@ -166,37 +183,41 @@ public sealed partial class Animator
     private void Sample(AnimatorState state, float time, Vector4[] into, float share)
     {
         var clip = state.Clip;
-        if (clip == null)
+        if (clip == null || !_bindings.TryGetValue(clip, out var binding))
         {
             return;
         }
 
         var t = clip.Loop ? time - (MathF.Floor(time / clip.Length) * clip.Length) : Math.Clamp(time, 0, clip.Length);
-        if (_bindings.TryGetValue(clip, out var map))
+        var channels = binding.Channels;
+        var curves = binding.Curves;
+        var rotations = binding.Rotations;
+        var segments = binding.Segments;
+        for (var i = 0; i < channels.Length; i++)
         {
-            var curves = clip.Curves;
-            for (var i = 0; i < map.Length; i++)
+            var channel = channels[i];
+            if (channel >= 0)
             {
-                if (map[i] >= 0)
-                {
-                    var curve = curves[i];
-                    var v = curve.Curve.Evaluate(t);
-                    into[map[i]] = curve.Property == TransformProperty.LocalRotation
-                        ? ToVector(Transform.Euler(v.X, v.Y, v.Z))
-                        : new Vector4(v, 0);
-                }
+                var v = curves[i].Evaluate(t, ref segments[i]);
+                into[channel] = rotations[i] ? ToVector(Transform.Euler(v.X, v.Y, v.Z)) : new Vector4(v, 0);
             }
         }
 
-        var parameters = clip.ParameterCurves;
-        if (share >= 0.5f || parameters.Count == 0)
+        var parameters = binding.Parameters;
+        if (share >= 0.5f || parameters.Length == 0)
         {
-            for (var i = 0; i < parameters.Count; i++)
+            for (var i = 0; i < parameters.Length; i++)
             {
-                var p = ParameterIndex(StringToHash(parameters[i].Parameter));
-                if (p >= 0)
+                ref var parameter = ref parameters[i];
+                if (parameter.Index < 0)
                 {
-                    _values[p] = parameters[i].Curve.Evaluate(t);
+                    // Parameters are only ever added, so an index once found stays right.
+                    parameter.Index = ParameterIndex(parameter.Id);
+                }
+
+                if (parameter.Index >= 0)
+                {
+                    _values[parameter.Index] = parameter.Curve.Evaluate(t);
                 }
             }
         }
@@ -232,9 +253,11 @@ public sealed partial class Animator
         _ => new Vector4(bone.LocalScale, 0),
     };
 
+    // Only a value that differs from the bone's is written, so a bone no clip moves stays resolved.
     private static void Write(in Channel channel, Vector4 value)
     {
-        if (channel.Bone.IsDestroyed)
+        var bone = channel.Bone;
+        if (bone.IsDestroyed)
         {
             return;
         }
@@ -242,13 +265,28 @@ public sealed partial class Animator
         switch (channel.Property)
         {
             case TransformProperty.LocalPosition:
-                channel.Bone.LocalPosition = new Vector3(value.X, value.Y, value.Z);
+                var position = new Vector3(value.X, value.Y, value.Z);
+                if (bone.RawLocalPosition != position)
+                {
+                    bone.LocalPosition = position;
+                }
+
                 break;
             case TransformProperty.LocalRotation:
-                channel.Bone.LocalRotation = Quaternion.Normalize(ToQuaternion(value));
+                var rotation = Quaternion.Normalize(ToQuaternion(value));
+                if (bone.RawLocalRotation != rotation)
+                {
+                    bone.LocalRotation = rotation;
+                }
+
                 break;
             default:
-                channel.Bone.LocalScale = new Vector3(value.X, value.Y, value.Z);
+                var scale = new Vector3(value.X, value.Y, value.Z);
+                if (bone.RawLocalScale != scale)
+                {
+                    bone.LocalScale = scale;
+                }
+
                 break;
         }
     }
@@ -258,4 +296,18 @@ public sealed partial class Animator
     private static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
     private readonly record struct Channel(Transform Bone, TransformProperty Property, Vector4 Rest);
+
+    /// <summary>A clip's curves as flat arrays for this animator: the channel each drives (-1 unbound), and the key span each found last.</summary>
+    private sealed class ClipBinding(AnimationClip clip, int curves)
+    {
+        public int[] Channels { get; } = new int[curves];
+
+        public Vector3Curve[] Curves { get; } = new Vector3Curve[curves];
+
+        public bool[] Rotations { get; } = new bool[curves];
+
+        public int[] Segments { get; } = new int[curves];
+
+        public (int Id, int Index, Graphics.FloatCurve Curve)[] Parameters { get; } = new (int, int, Graphics.FloatCurve)[clip.ParameterCurves.Count];
+    }
 }

@@ -117,7 +117,7 @@ public sealed partial class Animator
 
     private AnimatorTransition? PickTransition(AnimatorLayer layer, AnimatorState current, float from, float to, bool fresh)
     {
-        var any = layer.AnyStateTransitions;
+        var any = layer.AnyStateList;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
@@ -127,7 +127,7 @@ public sealed partial class Animator
             }
         }
 
-        var own = current.Transitions;
+        var own = current.TransitionList;
         for (var i = 0; i < own.Count; i++)
         {
             if (Allowed(own[i], from, to, fresh))
@@ -146,12 +146,16 @@ public sealed partial class Animator
             return false;
         }
 
-        var conditions = t.Conditions;
-        for (var i = 0; i < conditions.Count; i++)
+        var conditions = t.ConditionList;
+        if (conditions.Count > 0)
         {
-            if (!Holds(conditions[i]))
+            var indices = t.EnsureParameterIndices();
+            for (var i = 0; i < conditions.Count; i++)
             {
-                return false;
+                if (!Holds(conditions[i], ref indices[i]))
+                {
+                    return false;
+                }
             }
         }
 
@@ -172,9 +176,15 @@ public sealed partial class Animator
         return mark <= to && (mark > from || (fresh && mark >= from)) && k >= 0;
     }
 
-    private bool Holds(in AnimatorCondition c)
+    // Parameters are only ever added to a controller, so an index once found stays right.
+    private bool Holds(in AnimatorCondition c, ref int index)
     {
-        var i = ParameterIndex(c.ParameterId);
+        if (index < 0)
+        {
+            index = ParameterIndex(c.ParameterId);
+        }
+
+        var i = index;
         if (i < 0)
         {
             WarnMissing(c.Parameter);

@@ -153,9 +153,10 @@ public sealed partial class Animator : Component
         }
 
         ApplyPose();
-        var rotation = Transform.Rotation;
-        DeltaPosition = Vector3.Transform(rootDelta, rotation);
-        DeltaRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDelta * (MathF.PI / 180f));
+
+        // Most clips have no root motion: the object's world rotation is only looked up when there is some.
+        DeltaPosition = rootDelta == Vector3.Zero ? Vector3.Zero : Vector3.Transform(rootDelta, Transform.Rotation);
+        DeltaRotation = yawDelta == 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDelta * (MathF.PI / 180f));
         if (ApplyRootMotion)
         {
             if (FindMoveHandler() is { } handler)

@@ -81,6 +81,8 @@ public sealed class AnimatorLayer(string name, float weight)
     /// <summary>Transitions tried from whatever state plays, before that state's own.</summary>
     public IReadOnlyList<AnimatorTransition> AnyStateTransitions => _anyState;
 
+    internal List<AnimatorTransition> AnyStateList => _anyState;
+
     /// <summary>The state entered first; the first state added unless set.</summary>
     public AnimatorState? DefaultState { get; set; }
 
@@ -128,6 +130,8 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
 
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    internal List<AnimatorTransition> TransitionList => _transitions;
+
     /// <summary>Seconds of one play-through (1 for a state without a clip).</summary>
     public float Length => Clip?.Length ?? 1;
 
@@ -170,6 +174,22 @@ public sealed class AnimatorTransition(AnimatorState destination)
     public AnimatorState Destination { get; } = destination;
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+
+    internal List<AnimatorCondition> ConditionList => _conditions;
+
+    /// <summary>Each condition's parameter index in the controller, found on first use (-1 until found).</summary>
+    internal int[] ParameterIndices { get; private set; } = [];
+
+    internal int[] EnsureParameterIndices()
+    {
+        if (ParameterIndices.Length != _conditions.Count)
+        {
+            ParameterIndices = new int[_conditions.Count];
+            Array.Fill(ParameterIndices, -1);
+        }
+
+        return ParameterIndices;
+    }
 
     public bool HasExitTime { get; set; }
 

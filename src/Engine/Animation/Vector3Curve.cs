@@ -48,6 +48,51 @@ public sealed class Vector3Curve
             return _values[i];
         }
 
+        return Interpolate(i, t);
+    }
+
+    /// <summary>
+    /// The same value as <see cref="Evaluate(float)"/>, finding the key span from <paramref name="segment"/> (the span the
+    /// last call of this caller found) instead of from the first key: a clip played forward moves at most a span or two a frame.
+    /// </summary>
+    public Vector3 Evaluate(float time, ref int segment)
+    {
+        var times = _times;
+        var last = times.Length - 1;
+        if (last == 0 || time <= times[0])
+        {
+            return _values[0];
+        }
+
+        if (time >= times[last])
+        {
+            return _values[last];
+        }
+
+        // The span (keys i - 1 and i) with times[i - 1] <= time < times[i]: the first key after the time, as the search from the start finds.
+        var i = segment;
+        if (i < 1 || i > last)
+        {
+            i = 1;
+        }
+
+        while (time >= times[i])
+        {
+            i++;
+        }
+
+        while (time < times[i - 1])
+        {
+            i--;
+        }
+
+        segment = i;
+        var span = times[i] - times[i - 1];
+        return Interpolate(i, span > 0 ? (time - times[i - 1]) / span : 1);
+    }
+
+    private Vector3 Interpolate(int i, float t)
+    {
         var n = _times.Length;
         var t0 = _times[i - 1];
         var span = _times[i] - t0;

@@ -17,6 +17,15 @@ public sealed class Camera : Component, IDrawable
     private float[] _distances = new float[16];
     private int _transparentCount;
     private Light? _light;
+
+    // What the last walk of the drawn world found, kept while the host's world version, this camera's world and its mask
+    // stand still: the walk is skipped and each frame only asks the renderables for their commands.
+    private IWorldRenderable[] _found = new IWorldRenderable[16];
+    private int _foundCount;
+    private Light? _foundLight;
+    private int _foundVersion = -1;
+    private Transform? _foundWorld;
+    private int _foundMask;
     private readonly List<Ui.Canvas> _canvases = [];
 
     /// <summary>Vertical field of view in degrees (perspective).</summary>
@@ -205,34 +214,62 @@ public sealed class Camera : Component, IDrawable
         drawList.BeginCamera(view);
         var lightIndex = drawList.Count;
         Light.AddDefault(drawList);
-        _light = null;
-        _transparentCount = 0;
-        if (World != null)
+        if (!StillFound())
         {
-            Emit(World, drawList, view);
+            FindRenderables();
         }
-        else
+
+        _transparentCount = 0;
+        for (var i = 0; i < _foundCount; i++)
         {
-            EachScene(drawList, view, emit: true);
+            var renderable = _found[i];
+            if (renderable.IsTransparent)
+            {
+                AddTransparent(renderable, Vector3.DistanceSquared(renderable.SortPosition, view.Position));
+            }
+            else
+            {
+                renderable.Emit(drawList, view);
+            }
         }
 
         EmitImmediate(drawList, view);
         EmitTransparent(drawList, view);
-        if (_light == null && World != null)
-        {
-            EachScene(drawList, view, emit: false);
-        }
-
-        if (_light != null)
-        {
-            _light.WriteTo(drawList, lightIndex);
-        }
-
-        _light = null;
+        _foundLight?.WriteTo(drawList, lightIndex);
         drawList.EndCamera();
     }
 
-    private void EachScene(DrawList drawList, in CameraView view, bool emit)
+    /// <summary>True while what the last walk found still holds: nothing in the scenes it reads, nor this camera's world or mask, changed.</summary>
+    private bool StillFound() =>
+        _foundVersion == Host.WorldVersion && ReferenceEquals(_foundWorld, World) && _foundMask == CullingMask;
+
+    /// <summary>Walks the drawn world for its renderables in tree order (solid and transparent alike) and the first light.</summary>
+    private void FindRenderables()
+    {
+        Array.Clear(_found, 0, _foundCount);
+        _foundCount = 0;
+        _light = null;
+        if (World != null)
+        {
+            Find(World);
+            if (_light == null)
+            {
+                EachScene(emit: false);
+            }
+        }
+        else
+        {
+            EachScene(emit: true);
+        }
+
+        _foundLight = _light;
+        _light = null;
+        _foundVersion = Host.WorldVersion;
+        _foundWorld = World;
+        _foundMask = CullingMask;
+    }
+
+    private void EachScene(bool emit)
     {
         var scenes = Host.Scenes;
         for (var s = 0; s < scenes.DrawSceneCount; s++)
@@ -242,7 +279,7 @@ public sealed class Camera : Component, IDrawable
             {
                 if (emit)
                 {
-                    Emit(roots[i].Transform, drawList, view);
+                    Find(roots[i].Transform);
                 }
                 else if (FindLight(roots[i].Transform))
                 {
@@ -252,7 +289,7 @@ public sealed class Camera : Component, IDrawable
         }
     }
 
-    private void Emit(Transform transform, DrawList drawList, in CameraView view)
+    private void Find(Transform transform)
     {
         var gameObject = transform.GameObject;
         if (transform.WorldDrawnBelow == 0 || !gameObject.ActiveInHierarchy)
@@ -272,18 +309,14 @@ public sealed class Camera : Component, IDrawable
 
             if (c is IWorldRenderable renderable)
             {
-                if (!visible)
+                if (visible)
                 {
-                    continue;
-                }
+                    if (_foundCount == _found.Length)
+                    {
+                        Array.Resize(ref _found, _foundCount * 2);
+                    }
 
-                if (renderable.IsTransparent)
-                {
-                    AddTransparent(renderable, Vector3.DistanceSquared(renderable.SortPosition, view.Position));
-                }
-                else
-                {
-                    renderable.Emit(drawList, view);
+                    _found[_foundCount++] = renderable;
                 }
             }
             else if (_light == null && c is Light light)
@@ -295,7 +328,7 @@ public sealed class Camera : Component, IDrawable
         var children = transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Emit(children[i], drawList, view);
+            Find(children[i]);
         }
     }
 

@@ -345,6 +345,15 @@ public sealed class DrawList
     /// </summary>
     internal void AddAsBefore(int count) => Count += count;
 
+    /// <summary>How many image payloads this frame holds so far.</summary>
+    internal int ImageCount => _imageCount;
+
+    /// <summary>
+    /// Takes the next <paramref name="count"/> image payloads as they are: the caller wrote these very payloads at this place
+    /// in the frame before, for commands it takes with <see cref="AddAsBefore"/> (the array keeps them across <see cref="Clear"/>).
+    /// </summary>
+    internal void AddImagesAsBefore(int count) => _imageCount += count;
+
     /// <summary>Adds a 3D command with its payload (its Payload field is set here).</summary>
     public void Add(in DrawCommand command, in WorldPayload payload)
     {
@@ -470,6 +479,38 @@ public sealed class DrawList
         c.Kind = DrawKind.MeshInstanced;
         Add(c, payload);
         return _instances.AsSpan(payload.InstanceStart, count);
+    }
+
+    /// <summary>
+    /// Adds a MeshInstanced command copied from a kept <paramref name="command"/> and <paramref name="payload"/> with this frame's
+    /// source and sprite ids, and gives its <paramref name="count"/> matrices to fill in place (valid until the next command).
+    /// </summary>
+    internal Span<Matrix4x4> AddInstanced(in DrawCommand command, in WorldPayload payload, int sourceId, int spriteId, int count)
+    {
+        if (_instanceCount + count > _instances.Length)
+        {
+            Array.Resize(ref _instances, Math.Max(_instances.Length * 2, _instanceCount + count));
+        }
+
+        if (_worldCount == _world.Length)
+        {
+            Array.Resize(ref _world, _world.Length * 2);
+        }
+
+        ref var p = ref _world[_worldCount++];
+        p = payload;
+        p.InstanceStart = _instanceCount;
+        p.InstanceCount = count;
+        ref var c = ref Next(DrawKind.MeshInstanced);
+        var kind = c.Kind;
+        c = command;
+        c.Kind = kind;
+        c.SourceId = sourceId;
+        c.SpriteId = spriteId;
+        c.Payload = _worldCount;
+        var start = _instanceCount;
+        _instanceCount += count;
+        return _instances.AsSpan(start, count);
     }
 
     /// <summary>The camera of a BeginCamera command.</summary>

@@ -9,6 +9,13 @@ public sealed class Material
 {
     private Dictionary<string, float>? _floats;
     private Dictionary<string, System.Numerics.Vector4>? _vectors;
+    private Color32 _color = Color32.White;
+    private Color32 _emission = Color32.Black;
+    private BlendMode _blend;
+    private Shader? _shader;
+    private string? _mainTexture;
+    private System.Numerics.Vector2 _mainTextureOffset;
+    private System.Numerics.Vector2 _mainTextureScale = System.Numerics.Vector2.One;
 
     public Material(string name = "Material") => Name = name;
 
@@ -18,37 +25,80 @@ public sealed class Material
     public string Name { get; set; }
 
     /// <summary>Lit colour; alpha below 255 draws the surface transparent, after the solid ones.</summary>
-    public Color32 Color { get; set; } = Color32.White;
+    public Color32 Color
+    {
+        get => _color;
+        set => Change(ref _color, value);
+    }
 
     /// <summary>Light given off regardless of the lights (black: none), added to the lit colour.</summary>
-    public Color32 Emission { get; set; } = Color32.Black;
+    public Color32 Emission
+    {
+        get => _emission;
+        set => Change(ref _emission, value);
+    }
 
-    public BlendMode Blend { get; set; }
+    public BlendMode Blend
+    {
+        get => _blend;
+        set => Change(ref _blend, value);
+    }
 
     /// <summary>How the material's named values change its look (see <see cref="Graphics.Shader"/>); null draws it plainly.</summary>
-    public Shader? Shader { get; set; }
+    public Shader? Shader
+    {
+        get => _shader;
+        set
+        {
+            _shader = value;
+            Version++;
+        }
+    }
 
     /// <summary>The picture on the surface: a sprite or texture name of <see cref="Sprites.SpriteAtlas.Shared"/>; null for none.</summary>
-    public string? MainTexture { get; set; }
+    public string? MainTexture
+    {
+        get => _mainTexture;
+        set
+        {
+            _mainTexture = value;
+            Version++;
+        }
+    }
 
     /// <summary>Shift of the picture in texture units (1 = its whole width or height); scrolling textures move it.</summary>
-    public System.Numerics.Vector2 MainTextureOffset { get; set; }
+    public System.Numerics.Vector2 MainTextureOffset
+    {
+        get => _mainTextureOffset;
+        set => Change(ref _mainTextureOffset, value);
+    }
 
     /// <summary>How often the picture repeats across the surface.</summary>
-    public System.Numerics.Vector2 MainTextureScale { get; set; } = System.Numerics.Vector2.One;
+    public System.Numerics.Vector2 MainTextureScale
+    {
+        get => _mainTextureScale;
+        set => Change(ref _mainTextureScale, value);
+    }
 
     /// <summary>True when the material draws in the transparent pass.</summary>
     public bool IsTransparent => Shader?.IsTransparent(this) ?? (Color.A < 255 || Blend == BlendMode.Additive);
 
-    public void SetFloat(string property, float value) => (_floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[property] = value;
+    public void SetFloat(string property, float value)
+    {
+        (_floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[property] = value;
+        Version++;
+    }
 
     /// <summary>A named number, or <paramref name="fallback"/> when it was never set.</summary>
     public float GetFloat(string property, float fallback = 0) => _floats != null && _floats.TryGetValue(property, out var v) ? v : fallback;
 
     public bool HasFloat(string property) => _floats?.ContainsKey(property) == true;
 
-    public void SetVector(string property, System.Numerics.Vector4 value) =>
+    public void SetVector(string property, System.Numerics.Vector4 value)
+    {
         (_vectors ??= new Dictionary<string, System.Numerics.Vector4>(StringComparer.Ordinal))[property] = value;
+        Version++;
+    }
 
     /// <summary>A named vector, or zero when it was never set.</summary>
     public System.Numerics.Vector4 GetVector(string property) => _vectors != null && _vectors.TryGetValue(property, out var v) ? v : default;
@@ -78,6 +128,19 @@ public sealed class Material
         }
 
         return copy;
+    }
+
+    /// <summary>Moves on at every change of the look (a setting, a named value), so a drawer keeps what it worked out from it until then.</summary>
+    internal int Version { get; private set; }
+
+    private void Change<T>(ref T field, T value)
+        where T : struct
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Version++;
+        }
     }
 
     public override string ToString() => $"Material {Name} {Color}";

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Graphics;
@@ -23,6 +22,16 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
     private Transform[] _bones = [];
     private Material?[] _materials = [null];
     private bool[] _ownsMaterial = [false];
+
+    // Each slot's look, worked out again only when its material changes; the bones' world matrices of this frame.
+    private KeptLook[] _looks = new KeptLook[1];
+    private Matrix4x4[] _boneWorld = [];
+    private RunTemplate[] _templates = [];
+    private DrawPlan? _templatePlan;
+    private int _templatePlanVersion = -1;
+    private MeshFlags _templateFlags;
+    private Material?[] _templateMaterials = [];
+    private int[] _templateVersions = [];
 
     /// <summary>The bones the pieces follow, by index; a slot left null keeps its piece at this object's transform.</summary>
     public Transform[] Bones
@@ -54,6 +63,7 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
         {
             _materials = value is { Length: > 0 } ? (Material?[])value.Clone() : [null];
             _ownsMaterial = new bool[_materials.Length];
+            EnsureLooks();
         }
     }
 
@@ -120,9 +130,10 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
     {
         get
         {
-            foreach (var material in _materials)
+            EnsureLooks();
+            for (var slot = 0; slot < _materials.Length; slot++)
             {
-                if ((material ?? DefaultMaterial).IsTransparent)
+                if (_looks[slot].IsTransparent(_materials[slot] ?? DefaultMaterial))
                 {
                     return true;
                 }
@@ -143,45 +154,129 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
 
         var plan = ((IWorldRenderable)this).IsTransparent ? _transparentPlan : _solidPlan;
         plan.EnsureBuilt(_pieces);
-        var source = drawList.Intern(GameObject.Path);
-        var flags = MaterialValues.Flags(CastShadows, ReceiveShadows);
-        var order = plan.Order;
-        var boneCount = _bones.Length;
-        var lastBone = int.MinValue;
-        var boneWorld = Matrix4x4.Identity;
-        foreach (var run in plan.Runs)
+
+        // Each bone's world matrix is read once, then every piece is one product of two matrices in the plan's order.
+        var used = plan.UsedBones;
+        EnsureLooks();
+        if (_boneWorld.Length < used.Length)
         {
-            var command = new DrawCommand { SourceId = source };
-            var payload = new WorldPayload { Mesh = run.Shape, Flags = flags };
-            var material = run.MaterialSlot < _materials.Length ? _materials[run.MaterialSlot] : null;
-            MaterialValues.Apply(material ?? DefaultMaterial, drawList, ref command, ref payload);
-            var matrices = drawList.AddInstanced(command, payload, run.Count);
+            _boneWorld = new Matrix4x4[used.Length];
+        }
+
+        var boneCount = _bones.Length;
+        for (var i = 0; i < used.Length; i++)
+        {
+            var bone = used[i];
+            _boneWorld[i] = (uint)bone < (uint)boneCount && _bones[bone] is { GameObject.IsDestroyed: false } b ? b.LocalToWorldMatrix : Transform.LocalToWorldMatrix;
+        }
+
+        var source = drawList.Intern(GameObject.Path);
+        var runs = plan.Runs;
+        var kept = KeptRuns(plan);
+        var boneWorld = _boneWorld;
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            ref readonly var template = ref kept[r];
+            var sprite = template.Texture is { } texture ? drawList.Intern(texture) : 0;
+            var matrices = drawList.AddInstanced(template.Command, template.Payload, source, sprite, run.Count);
+            var local = plan.Local.AsSpan(run.Start, run.Count);
+            var bones = plan.BoneOf.AsSpan(run.Start, run.Count);
             for (var k = 0; k < matrices.Length; k++)
             {
-                ref readonly var piece = ref CollectionsMarshal.AsSpan(_pieces)[order[run.Start + k]];
-                var bone = (uint)piece.Bone < (uint)boneCount ? piece.Bone : -1;
-                if (bone != lastBone)
-                {
-                    lastBone = bone;
-                    boneWorld = bone >= 0 && _bones[bone] is { GameObject.IsDestroyed: false } b ? b.LocalToWorldMatrix : Transform.LocalToWorldMatrix;
-                }
-
-                matrices[k] = piece.Local * boneWorld;
+                matrices[k] = local[k] * boneWorld[bones[k]];
             }
+        }
+    }
+
+    /// <summary>
+    /// Each run's command and payload with its material's look written in, made again only when a slot's material or its look,
+    /// the shadow flags or the plan changed since the last frame.
+    /// </summary>
+    private RunTemplate[] KeptRuns(DrawPlan plan)
+    {
+        var flags = MaterialValues.Flags(CastShadows, ReceiveShadows);
+        var fresh = !ReferenceEquals(_templatePlan, plan) || _templatePlanVersion != plan.Version || _templateFlags != flags
+            || _templateMaterials.Length != _materials.Length;
+        for (var slot = 0; slot < _materials.Length && !fresh; slot++)
+        {
+            var material = _materials[slot] ?? DefaultMaterial;
+            fresh = !ReferenceEquals(_templateMaterials[slot], material) || _templateVersions[slot] != material.Version;
+        }
+
+        if (!fresh)
+        {
+            return _templates;
+        }
+
+        if (_templateMaterials.Length != _materials.Length)
+        {
+            _templateMaterials = new Material[_materials.Length];
+            _templateVersions = new int[_materials.Length];
+        }
+
+        for (var slot = 0; slot < _materials.Length; slot++)
+        {
+            _templateMaterials[slot] = _materials[slot] ?? DefaultMaterial;
+            _templateVersions[slot] = _templateMaterials[slot]!.Version;
+        }
+
+        var runs = plan.Runs;
+        if (_templates.Length != runs.Count)
+        {
+            _templates = new RunTemplate[runs.Count];
+        }
+
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var slot = runs[r].MaterialSlot;
+            var material = _materials[slot] ?? DefaultMaterial;
+            var command = new DrawCommand();
+            var payload = new WorldPayload { Mesh = runs[r].Shape, Flags = flags };
+            MaterialValues.Apply(material, _looks[slot].Of(material), null, ref command, ref payload);
+            _templates[r] = new RunTemplate(command, payload, material.MainTexture);
+        }
+
+        _templatePlan = plan;
+        _templatePlanVersion = plan.Version;
+        _templateFlags = flags;
+        return _templates;
+    }
+
+    /// <summary>What a run's command is made from while nothing changes; the texture is interned into each frame's list.</summary>
+    private readonly record struct RunTemplate(DrawCommand Command, WorldPayload Payload, string? Texture);
+
+    private void EnsureLooks()
+    {
+        if (_looks.Length != _materials.Length)
+        {
+            _looks = new KeptLook[_materials.Length];
         }
     }
 
     /// <summary>Pieces of one shape and material slot drawn by one command: <see cref="Count"/> entries of the plan's order from <see cref="Start"/>.</summary>
     private readonly record struct PieceRun(int Start, int Count, MeshShape Shape, int MaterialSlot);
 
-    /// <summary>The order pieces are drawn in and the runs that share a command, made again after a piece is added.</summary>
+    /// <summary>
+    /// The order pieces are drawn in and the runs that share a command, made again after a piece is added: each piece's placement
+    /// and bone in that order side by side, and the bone slots the pieces use, so a frame reads each bone once.
+    /// </summary>
     private sealed class DrawPlan(bool grouped)
     {
         private readonly List<PieceRun> _runs = [];
-        private int[] _order = [];
         private bool _built;
 
-        public int[] Order => _order;
+        /// <summary>Moves on at every rebuild.</summary>
+        public int Version { get; private set; }
+
+        /// <summary>Each drawn piece's placement in its bone's space, in drawing order.</summary>
+        public Matrix4x4[] Local { get; private set; } = [];
+
+        /// <summary>Each drawn piece's index into <see cref="UsedBones"/>, in drawing order.</summary>
+        public int[] BoneOf { get; private set; } = [];
+
+        /// <summary>The bone slots the pieces name, each once (a slot out of range or empty stands for the renderer's own transform).</summary>
+        public int[] UsedBones { get; private set; } = [];
 
         public List<PieceRun> Runs => _runs;
 
@@ -195,8 +290,9 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
             }
 
             _built = true;
+            Version++;
             _runs.Clear();
-            _order = new int[pieces.Count];
+            var order = new int[pieces.Count];
             var placed = 0;
             var taken = new bool[pieces.Count];
             for (var i = 0; i < pieces.Count; i++)
@@ -213,7 +309,7 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
                     if (!taken[j] && pieces[j].Shape == shape && pieces[j].MaterialSlot == slot)
                     {
                         taken[j] = true;
-                        _order[placed++] = j;
+                        order[placed++] = j;
                     }
                     else if (!grouped)
                     {
@@ -223,6 +319,25 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
 
                 _runs.Add(new PieceRun(start, placed - start, shape, slot));
             }
+
+            var used = new List<int>();
+            Local = new Matrix4x4[order.Length];
+            BoneOf = new int[order.Length];
+            for (var k = 0; k < order.Length; k++)
+            {
+                var piece = pieces[order[k]];
+                Local[k] = piece.Local;
+                var at = used.IndexOf(piece.Bone);
+                if (at < 0)
+                {
+                    at = used.Count;
+                    used.Add(piece.Bone);
+                }
+
+                BoneOf[k] = at;
+            }
+
+            UsedBones = [.. used];
         }
     }
 }

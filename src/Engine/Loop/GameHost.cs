@@ -96,6 +96,13 @@ public sealed class GameHost : IDisposable
     /// <summary>Moves on whenever a drawable starts or stops drawing or moves in the tree, so the frame's drawables are collected again.</summary>
     internal int DrawablesVersion;
 
+    /// <summary>
+    /// Moves on whenever what a camera's walk would find changes: a mesh, sprite, line or light starts or stops drawing, is
+    /// added or removed, an object holding one moves in the tree or changes layer, or a scene loads or unloads. Cameras keep
+    /// the renderables they found while it stands still.
+    /// </summary>
+    internal int WorldVersion;
+
     /// <summary>Runs one frame.</summary>
     public void RunFrame()
     {

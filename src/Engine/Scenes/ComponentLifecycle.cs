@@ -66,6 +66,12 @@ internal sealed class ComponentLifecycle(GameHost host)
         {
             host.DrawablesVersion++;
         }
+
+        if (c.IsWorldDrawn)
+        {
+            host.WorldVersion++;
+        }
+
         if (want)
         {
             if (!c.Started)
@@ -360,6 +366,12 @@ internal sealed class ComponentLifecycle(GameHost host)
             {
                 host.DrawablesVersion++;
             }
+
+            if (c.IsWorldDrawn)
+            {
+                host.WorldVersion++;
+            }
+
             LeaveUpdates(c);
             Invoke(c, Callback.OnDisable);
         }

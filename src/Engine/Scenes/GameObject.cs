@@ -86,7 +86,19 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and <= 31 ? value : throw new ArgumentOutOfRangeException(nameof(value), $"Layers are 0 to 31, not {value}.");
+        set
+        {
+            if (value is < 0 or > 31)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), $"Layers are 0 to 31, not {value}.");
+            }
+
+            if (value != _layer)
+            {
+                _layer = value;
+                Host.WorldVersion++;
+            }
+        }
     }
 
     /// <summary>A label code finds objects by ("MainCamera", "UiCanvas", ...); "Untagged" by default, never null.</summary>

@@ -286,6 +286,7 @@ public sealed class SceneManager
 
         var scene = new Scene(this, registration.Name, registration.BuildIndex, registration.Address, _nextHandle++);
         _loaded.Add(scene);
+        Host.WorldVersion++;
         if (op.Mode == LoadSceneMode.Single || _loaded.Count == 1)
         {
             var previous = ActiveScene;
@@ -358,6 +359,7 @@ public sealed class SceneManager
 
         scene.IsLoaded = false;
         _loaded.Remove(scene);
+        Host.WorldVersion++;
         Raise(() => SceneUnloaded?.Invoke(scene));
     }
 

@@ -264,6 +264,7 @@ public class Transform : Component
 
         MarkParentLayoutDirty();
         DrawOrderChanged();
+        WorldOrderChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -356,12 +357,14 @@ public class Transform : Component
         InvalidatePaths();
         MarkParentLayoutDirty();
         DrawOrderChanged();
+        WorldOrderChanged();
     }
 
     internal void DetachFromTree()
     {
         Pose?.MarkStructureChanged();
         DrawOrderChanged();
+        WorldOrderChanged();
         if (Parent is null)
         {
             GameObject.Scene.RootList.Remove(GameObject);
@@ -407,9 +410,23 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Camera-drawn components here or below moved in the tree: cameras look for them again.</summary>
+    private void WorldOrderChanged()
+    {
+        if (WorldDrawnBelow > 0)
+        {
+            GameObject.Host.WorldVersion++;
+        }
+    }
+
     /// <summary>Adds to the count of camera-drawn components of this object and every ancestor.</summary>
     internal void CountWorldDrawn(int delta)
     {
+        if (delta != 0)
+        {
+            GameObject.Host.WorldVersion++;
+        }
+
         for (var t = this; t is not null && delta != 0; t = t.Parent)
         {
             t.WorldDrawnBelow += delta;

@@ -16,8 +16,11 @@ public sealed class Canvas : Component, IDrawable
     /// <summary>Draw orders of canvases start here, above 3D worlds.</summary>
     public const int DrawOrderBase = 1 << 20;
 
+    /// <summary>The layout size a canvas scales from until told otherwise.</summary>
+    public static readonly Vector2 DefaultReferenceResolution = new(1920, 1080);
+
     private readonly UiDrawContext _context;
-    private Vector2 _referenceResolution = new(1920, 1080);
+    private Vector2 _referenceResolution = DefaultReferenceResolution;
     private float _match = 0.5f;
     private CanvasScaleMode _scaleMode;
     private float _constantScale = 1;

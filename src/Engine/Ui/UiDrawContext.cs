@@ -39,6 +39,9 @@ public sealed class UiDrawContext
     /// <summary>Each kept command's string (text or sprite) and the id it had in the frame it was last emitted.</summary>
     private KeptString[] _keptStrings = new KeptString[64];
 
+    /// <summary>Each kept Rect's sprite part, slices or fill (its payload), beside the command; unused for the rest.</summary>
+    private ImagePayload[] _keptImages = new ImagePayload[64];
+
     /// <summary>
     /// Names what a graphic is drawn under (group state, clip, scale): a new number whenever that
     /// changes at the canvas or at a group or mask, so a kept graphic compares one number.
@@ -440,7 +443,8 @@ public sealed class UiDrawContext
         var first = list.Count;
         var serial = list.Serial;
         var source = entry.KeptCount > 0 ? list.Intern(entry.Path) : 0;
-        var asBefore = _sameListAsBefore && entry.LastSerial == serial - 1 && entry.LastIndex == first && entry.LastSourceId == source;
+        var asBefore = _sameListAsBefore && entry.LastSerial == serial - 1 && entry.LastIndex == first && entry.LastSourceId == source
+            && (entry.KeptImages == 0 || entry.LastImageIndex == list.ImageCount);
         var end = entry.KeptStart + entry.KeptCount;
         var kept = _keptStrings;
         for (var k = entry.KeptStart; k < end; k++)
@@ -456,7 +460,9 @@ public sealed class UiDrawContext
 
         if (asBefore)
         {
+            // The images' payloads sit where this entry wrote them last frame, right after those written before it.
             list.AddAsBefore(entry.KeptCount);
+            list.AddImagesAsBefore(entry.KeptImages);
         }
         else
         {
@@ -484,11 +490,17 @@ public sealed class UiDrawContext
     private void CopyKept(ref PlanEntry entry, int source)
     {
         var first = _list.Count;
+        entry.LastImageIndex = _list.ImageCount;
         var end = entry.KeptStart + entry.KeptCount;
         for (var k = entry.KeptStart; k < end; k++)
         {
             _list.Add(_kept[k]);
             ref var command = ref _list[_list.Count - 1];
+            if (command.Payload != 0)
+            {
+                command.Payload = _list.AddImage(_keptImages[k]);
+            }
+
             if (command.TextId != 0)
             {
                 command.TextId = _keptStrings[k].Id;
@@ -516,20 +528,30 @@ public sealed class UiDrawContext
         var count = _list.Count - first;
         entry.KeptStart = -1;
 
-        // An image with cut-out holes follows its holes, which it does not own, payloads live for
-        // one frame, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
+        // An image with cut-out holes follows its holes, which it does not own, a material's values are
+        // not kept, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
         if (stamps[entry.StampSlot] != stamp || count > ushort.MaxValue || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
         {
             return;
         }
 
+        var images = 0;
         for (var k = 0; k < count; k++)
         {
             ref readonly var command = ref _list[first + k];
-            if (command.Payload != 0 || (command.TextId != 0 && command.SpriteId != 0)
-                || !ReferenceEquals(_list.StringAt(command.SourceId), entry.Path))
+            if ((command.TextId != 0 && command.SpriteId != 0) || !ReferenceEquals(_list.StringAt(command.SourceId), entry.Path))
             {
                 return;
+            }
+
+            if (command.Payload != 0)
+            {
+                if (command.Kind != DrawKind.Rect || _list.ImageOf(command).Material != 0)
+                {
+                    return;
+                }
+
+                images++;
             }
         }
 
@@ -543,6 +565,7 @@ public sealed class UiDrawContext
             {
                 Array.Resize(ref _kept, Math.Max(_keptCount, _kept.Length * 2));
                 Array.Resize(ref _keptStrings, _kept.Length);
+                Array.Resize(ref _keptImages, _kept.Length);
             }
         }
 
@@ -551,6 +574,7 @@ public sealed class UiDrawContext
             ref readonly var command = ref _list[first + k];
             var at = detail.KeptOffset + k;
             _kept[at] = command;
+            _keptImages[at] = command.Payload != 0 ? _list.ImageOf(command) : default;
             var id = command.TextId != 0 ? command.TextId : command.SpriteId;
             _keptStrings[at] = new KeptString(_list.StringAt(id), id);
         }
@@ -560,6 +584,7 @@ public sealed class UiDrawContext
 
         entry.KeptStart = detail.KeptOffset;
         entry.KeptCount = (ushort)count;
+        entry.KeptImages = (ushort)images;
         entry.KeptStamp = stamp;
         entry.KeptEnvironment = _environment;
         entry.KeptTarget = TargetCount > targets;
@@ -641,6 +666,10 @@ public sealed class UiDrawContext
         public int LastSerial = int.MinValue;
         public int LastIndex;
         public int LastSourceId;
+
+        /// <summary>Where the kept images' payloads went last (the list's image count before them), and how many there are.</summary>
+        public int LastImageIndex;
+        public ushort KeptImages;
 
         /// <summary>One graphic, at most one selectable, and no group, mask or canvas.</summary>
         public ushort KeptCount;

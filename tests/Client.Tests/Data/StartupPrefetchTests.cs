@@ -51,6 +51,40 @@ public sealed class StartupPrefetchTests(DataServicesFixture services) : Headles
         Assert.Equal(1, elsewhere.Count("/config"));
     }
 
+    [Fact]
+    public void A_static_data_answer_that_does_not_map_is_refused_as_a_malformed_answer_when_read_ahead()
+    {
+        using var host = new DataHost(Game, services.Server, new UnmappableCardHandler()) { Logs = Logs };
+        Assert.True(host.Run(() => host.Data.GetConfig()));
+        host.OnLoop(host.Data.FetchAllAhead);
+
+        Assert.False(host.Run(() => host.Data.GetAll()));
+        host.RunFrames();
+
+        Assert.Null(host.StaticData.GameParts);
+        Assert.Equal("Popups.SomethingWrong", host.Dialogs.Last.Text);
+        Assert.Contains(Logs.Lines, line => line.Message.Contains("GetAll: the answer could not be applied", StringComparison.Ordinal));
+    }
+
+    /// <summary>Gives one card of the static data a damage target no card has.</summary>
+    private sealed class UnmappableCardHandler() : DelegatingHandler(new SocketsHttpHandler())
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var response = await base.SendAsync(request, cancellationToken);
+            if (!request.RequestUri!.AbsolutePath.EndsWith("/all", StringComparison.Ordinal))
+            {
+                return response;
+            }
+
+            var body = await response.Content.ReadAsStringAsync(cancellationToken);
+            var broken = System.Text.RegularExpressions.Regex.Replace(body, "\"damageTarget\"\\s*:\\s*\"[a-z_]+\"", "\"damageTarget\":\"nowhere\"");
+            Assert.NotEqual(body, broken);
+            response.Content = new StringContent(broken, System.Text.Encoding.UTF8, "application/json");
+            return response;
+        }
+    }
+
     /// <summary>Counts the requests that leave the client, by path.</summary>
     private sealed class CountingHandler() : DelegatingHandler(new SocketsHttpHandler())
     {

@@ -77,6 +77,28 @@ public class SkeletonPoseTests
         }
     }
 
+    public static TheoryData<CurveInterpolation, float[]> CurveWalks => new()
+    {
+        { CurveInterpolation.Smooth, [0, 0.05f, 0.3f, 0.31f, 0.9f, 1.4f, 1.99f, 2, 0.01f, 0.6f] },
+        { CurveInterpolation.Linear, [1.9f, 0.1f, 1.2f, 1.2f, 0.5f, -1, 3, 0.7f] },
+        { CurveInterpolation.Step, [0.2f, 0.5f, 0.5f, 0.49f, 1.5f, 0.0f, 1.0f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(CurveWalks))]
+    public void A_cached_key_span_gives_the_value_of_a_search_from_the_first_key(CurveInterpolation interpolation, float[] times)
+    {
+        // Keys 2 and 3 share a time, as a clip that jumps does.
+        var curve = new Vector3Curve(interpolation, (0, Vector3.Zero), (0.3f, new Vector3(1, 2, 3)), (0.5f, new Vector3(-1, 0, 2)), (0.5f, new Vector3(4, 4, 4)), (1.2f, new Vector3(0, -2, 1)), (2, Vector3.One));
+        var single = new Vector3Curve(interpolation, (0.4f, new Vector3(5, 6, 7)));
+        int segment = 0, singleSegment = 0;
+        foreach (var time in times)
+        {
+            Assert.Equal(curve.Evaluate(time), curve.Evaluate(time, ref segment));
+            Assert.Equal(single.Evaluate(time), single.Evaluate(time, ref singleSegment));
+        }
+    }
+
     [Fact]
     public void Only_bones_a_clip_moved_build_their_local_matrix_again()
     {

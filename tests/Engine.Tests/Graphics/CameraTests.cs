@@ -123,4 +123,90 @@ public class CameraTests
         Assert.Equal(0, stage.Transform.WorldDrawnBelow);
         Assert.Equal(0, outside.Transform.WorldDrawnBelow);
     }
+
+    // A camera keeps the renderables its last walk found; after each change it must draw what a camera walking afresh draws.
+    public static TheoryData<string> WorldChanges => new()
+    {
+        "added", "disabled", "object deactivated", "parent deactivated and back", "layer left the mask", "sibling moved first",
+        "moved out of the world", "moved into the world", "destroyed", "made transparent", "mask changed", "world changed",
+        "light added", "scene loaded",
+    };
+
+    [Theory]
+    [MemberData(nameof(WorldChanges))]
+    public void A_camera_draws_after_each_change_what_a_camera_walking_the_world_afresh_draws(string change)
+    {
+        using var game = new HeadlessGame();
+        game.Scenes.Register("extra", _ => Mesh("Extra", null, MeshShape.Cylinder, Vector3.Zero));
+        var stage = new GameObject("Stage");
+        var hip = new GameObject("Hip", stage.Transform);
+        var body = Mesh("Body", hip.Transform, MeshShape.Box, new Vector3(0, 1, 0));
+        var head = Mesh("Head", body.Transform, MeshShape.Sphere, new Vector3(0, 2, 0));
+        var arm = Mesh("Arm", hip.Transform, MeshShape.Capsule, new Vector3(1, 0, 0));
+        var outside = Mesh("Outside", null, MeshShape.Plane, Vector3.Zero);
+        var kept = new GameObject("Kept").AddComponent(new Camera { World = stage.Transform, CullingMask = ~(1 << 5) });
+        var fresh = AFreshCamera(1);
+        var before = Drawn(game, kept, fresh).Kept;
+
+        switch (change)
+        {
+            case "added": Mesh("Hand", arm.Transform, MeshShape.Box, Vector3.One); break;
+            case "disabled": head.GetComponent<MeshRenderer>()!.Enabled = false; break;
+            case "object deactivated": arm.SetActive(false); break;
+            case "parent deactivated and back":
+                hip.SetActive(false);
+                Drawn(game, kept, fresh);
+                hip.SetActive(true);
+                Mesh("Tail", hip.Transform, MeshShape.Box, Vector3.One).SetActive(false);
+                body.GetComponent<MeshRenderer>()!.Color = new Color32(1, 2, 3);
+                break;
+            case "layer left the mask": body.Layer = 5; break;
+            case "sibling moved first": arm.Transform.SetAsFirstSibling(); break;
+            case "moved out of the world": body.Transform.SetParent(outside.Transform); break;
+            case "moved into the world": outside.Transform.SetParent(hip.Transform); break;
+            case "destroyed": GameObject.Destroy(body); break;
+            case "made transparent": body.GetComponent<MeshRenderer>()!.Color = new Color32(200, 10, 10, 100); break;
+            case "mask changed": kept.CullingMask = 0; break;
+            case "world changed": kept.World = hip.Transform; body.Transform.SetParent(stage.Transform); break;
+            case "light added": new GameObject("Lamp", stage.Transform).AddComponent(new Light { Intensity = 0.3f }); break;
+            case "scene loaded":
+                kept.World = null;
+                Drawn(game, kept, fresh);
+                game.Scenes.LoadScene("extra", LoadSceneMode.Additive);
+                break;
+        }
+
+        // A camera made now walks the world afresh; settings changed on the kept camera are copied to it.
+        GameObject.Destroy(fresh.GameObject);
+        fresh = AFreshCamera(1);
+        fresh.World = kept.World;
+        fresh.CullingMask = kept.CullingMask;
+        var (after, expected) = Drawn(game, kept, fresh);
+        Assert.Equal(expected, after);
+        Assert.NotEqual(before, after);
+    }
+
+    private static Camera AFreshCamera(int depth) => new GameObject("Fresh").AddComponent(new Camera { Depth = depth });
+
+    /// <summary>What each of the two cameras drew in the next frame: each command's kind, source, shape, colour and light.</summary>
+    private static (string[] Kept, string[] Fresh) Drawn(HeadlessGame game, Camera kept, Camera fresh)
+    {
+        game.RunFrame();
+        var blocks = new List<List<string>>();
+        foreach (var c in game.Backend.LastFrame)
+        {
+            if (c.Kind == DrawKind.BeginCamera)
+            {
+                blocks.Add([]);
+            }
+            else if (c.Kind != DrawKind.EndCamera)
+            {
+                blocks[^1].Add($"{c.Kind} {c.Source} {c.Mesh} {c.Color} {c.Thickness}");
+            }
+        }
+
+        Assert.Equal(2, blocks.Count);
+        return ([.. blocks[0]], [.. blocks[1]]);
+    }
 }
+

@@ -41,5 +41,51 @@ public class SkinnedMeshTests
         Assert.Same(red, mesh.SharedMaterial);
     }
 
+    // The look of each material slot is worked out once and kept; a change to the material shows on the very next frame.
+    [Theory]
+    [InlineData("colour")]
+    [InlineData("shader value")]
+    [InlineData("materials swapped")]
+    [InlineData("texture")]
+    public void A_change_to_a_material_shows_on_the_next_frame(string change)
+    {
+        using var game = new HeadlessGame(screenSize: new Vector2(1000, 500));
+        var scene = game.Scenes.ActiveScene;
+        var eye = new GameObject("Eye", scene);
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        eye.AddComponent(new Camera { Orthographic = true, OrthographicSize = 10 });
+        var paint = new Material(new Color32(255, 0, 0), "Paint") { Shader = Shader.Find(Shader.DissolveName) };
+        var mesh = new GameObject("Mesh", scene).AddComponent<SkinnedMeshRenderer>();
+        mesh.SharedMaterials = [paint];
+        mesh.AddPiece(0, MeshShape.Box, Vector3.Zero, Vector3.One).AddPiece(0, MeshShape.Box, Vector3.UnitY, Vector3.One);
+        game.RunFrame();
+        Assert.All(game.Backend.MeshesDrawn("Mesh"), d => Assert.Equal(new Color32(255, 0, 0), d.Color));
+
+        var expected = new Color32(255, 0, 0);
+        string? sprite = null;
+        switch (change)
+        {
+            case "colour":
+                paint.Color = expected = new Color32(0, 200, 0);
+                break;
+            case "shader value":
+                // Half dissolved: half as opaque, so it moves to the transparent pass too.
+                paint.SetFloat("_DirectionEdgeWidthScale", 0);
+                expected = new Color32(255, 0, 0, 127);
+                break;
+            case "materials swapped":
+                mesh.SharedMaterials = [new Material(expected = new Color32(0, 0, 255), "Blue")];
+                break;
+            case "texture":
+                paint.MainTexture = sprite = "white";
+                break;
+        }
+
+        game.RunFrame();
+        var drawn = game.Backend.MeshesDrawn("Mesh");
+        Assert.Equal(2, drawn.Count);
+        Assert.All(drawn, d => Assert.Equal((expected, sprite), (d.Color, d.SpriteName)));
+    }
+
     private static RectF Rounded(RectF r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
 }

@@ -141,6 +141,58 @@ public class CanvasRedrawTests
         Assert.Equal("Later", panel.Drawn("Footer", DrawKind.Text)?.Text);
     }
 
+    // Pie-filled images carry their fill beside the command; kept and drawn again, each must keep its own as the ones
+    // before it start or stop drawing and their payloads move in the frame's list.
+    [Fact]
+    public void Steady_filled_images_keep_their_own_fill_as_the_images_before_them_come_and_go()
+    {
+        using var panel = new Panel();
+        Image Pie(string name, float x, float fill)
+        {
+            var pie = UiTestScene.Image(name, panel.Root, x, 200, 40, 40);
+            pie.Type = ImageType.Filled;
+            pie.FillMethod = FillMethod.Radial360;
+            pie.FillAmount = fill;
+            return pie;
+        }
+
+        var first = Pie("First", 10, 0.25f);
+        var second = Pie("Second", 60, 0.5f);
+        var third = Pie("Third", 110, 0.75f);
+        var fourth = Pie("Fourth", 160, 0.9f);
+        float?[] Fills()
+        {
+            panel.Ui.Game.RunFrame();
+            return [.. new[] { "First", "Second", "Third", "Fourth" }.Select(n => panel.Drawn(n, DrawKind.Rect)?.RadialFill)];
+        }
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal([0.25f, 0.5f, 0.75f, 0.9f], Fills());
+        }
+
+        first.Enabled = false;
+        Assert.Equal([null, 0.5f, 0.75f, 0.9f], Fills());
+        Assert.Equal([null, 0.5f, 0.75f, 0.9f], Fills());
+        first.Enabled = true;
+        second.FillAmount = 0.4f;
+        Assert.Equal([0.25f, 0.4f, 0.75f, 0.9f], Fills());
+        Assert.Equal([0.25f, 0.4f, 0.75f, 0.9f], Fills());
+
+        // The first draws on without a fill: the others' commands stay where they were, their fills one place earlier.
+        first.Type = ImageType.Simple;
+        fourth.FillAmount = 0.6f;
+        Assert.Equal([0f, 0.4f, 0.75f, 0.6f], Fills());
+        Assert.Equal([0f, 0.4f, 0.75f, 0.6f], Fills());
+        panel.Icon.Type = ImageType.Filled;
+        panel.Icon.FillMethod = FillMethod.Radial360;
+        panel.Icon.FillAmount = 0.1f;
+        Assert.Equal([0f, 0.4f, 0.75f, 0.6f], Fills());
+        Assert.Equal(0.1f, panel.Drawn("Icon", DrawKind.Rect)!.Value.RadialFill);
+        Assert.Equal(new RectF(210, 300, 40, 40), panel.Drawn("Third", DrawKind.Rect)!.Value.Rect);
+        Assert.Equal(0.75f, third.FillAmount);
+    }
+
     [Fact]
     public void Hover_tints_a_steady_button_and_clicks_still_land()
     {

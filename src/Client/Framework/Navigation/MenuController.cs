@@ -222,6 +222,9 @@ public sealed partial class MenuController : Component
         var spawn = new PendingSpawn(onComplete, isStackable);
         _pending[menu] = spawn;
         LoadingPanelSample.Show();
+
+        // What the screen shows first is painted on a pool thread meanwhile.
+        _ = ScreenWarmUp.Start(menu);
         yield return new WaitForSeconds(SimulatedLoadingSeconds);
 
         var address = MenuPlaceholder.AddressOf(Host.Content, menu);

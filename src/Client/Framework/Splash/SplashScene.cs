@@ -45,7 +45,12 @@ public static class SplashScene
         (AvailableLanguages.Japanese, "日本語"),
     ];
 
+    private const float TitleSize = 150;
+
     private static readonly Color32 FlareColor = new(255, 158, 58, 255);
+
+    /// <summary>The pixel size of the title, the first frame's one text, in a window of this height: the canvas scales with the height.</summary>
+    public static float TitlePixelSize(float windowHeight) => TitleSize * windowHeight / Canvas.DefaultReferenceResolution.Y;
 
     public static void Build(Scene scene)
     {
@@ -178,7 +183,7 @@ public static class SplashScene
             particles.Add(dot.GameObject);
         }
 
-        var title = UiKit.Label(UiKit.Centered("Title", canvas, 1200, 170, 0, -150), "CardBots", 150, Color32.White, HorizontalAlignment.Center);
+        var title = UiKit.Label(UiKit.Centered("Title", canvas, 1200, 170, 0, -150), "CardBots", TitleSize, Color32.White, HorizontalAlignment.Center);
         title.Bold = true;
         var subtitle = UiKit.Label(UiKit.Centered("Subtitle", canvas, 1200, 60, 0, -40), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
         subtitle.GameObject.AddComponent(new LoadedText { LocalizationKey = SubtitleKey });

@@ -9,6 +9,10 @@ public sealed class TracksTankAnimation : Component
 {
     public const string OffsetProperty = "_Offset";
 
+    private SkinnedMeshRenderer? _skinned;
+    private Material? _scrolled;
+    private Vector2 _scrolledTo;
+
 #pragma warning disable IDE1006 // The content's own names.
     public float slowness { get; set; } = 1;
 
@@ -33,7 +37,26 @@ public sealed class TracksTankAnimation : Component
         parent ??= GetComponentInParent<Engine.Animation.Animator>()?.Transform;
         var yaw = parent is { IsDestroyed: false } turning ? Yaw(turning) : 0;
         offset = offset with { Y = (yaw * direction / (slowness * 10f)) - (Transform.LocalPosition.X / slowness) };
-        var material = GetComponent<SkinnedMeshRenderer>()?.GetMaterial(0) ?? GetComponent<MeshRenderer>()?.Material;
-        material?.SetVector(OffsetProperty, new Vector4(offset.X, offset.Y, 0, 0));
+
+        // A robot standing still scrolls nothing: the material keeps the offset it was given last.
+        var material = TrackMaterial();
+        if (material is null || (material == _scrolled && offset == _scrolledTo))
+        {
+            return;
+        }
+
+        material.SetVector(OffsetProperty, new Vector4(offset.X, offset.Y, 0, 0));
+        _scrolled = material;
+        _scrolledTo = offset;
+    }
+
+    private Material? TrackMaterial()
+    {
+        if (_skinned is not { IsDestroyed: false })
+        {
+            _skinned = GetComponent<SkinnedMeshRenderer>();
+        }
+
+        return _skinned?.GetMaterial(0) ?? GetComponent<MeshRenderer>()?.Material;
     }
 }

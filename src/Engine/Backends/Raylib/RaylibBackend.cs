@@ -21,13 +21,10 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
     private bool _everFocused;
     private bool _disposed;
 
-    private RaylibBackend(RaylibWindowOptions options)
+    private RaylibBackend(RaylibFontSet fonts, RaylibFontSet boldFonts)
     {
-        var regular = FontLocator.Resolve(options.FontPath, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable));
-        var fallback = FontLocator.ResolveFallback(Environment.GetEnvironmentVariable(FontLocator.FallbackEnvironmentVariable));
-        _fonts = new RaylibFontSet(regular, fallback);
-        // Without a bold face beside the regular one, bold text is drawn regular.
-        _boldFonts = FontLocator.BoldSibling(regular) is { } bold ? new RaylibFontSet(bold, fallback) : _fonts;
+        _fonts = fonts;
+        _boldFonts = boldFonts;
         _renderer = new RaylibRenderer(_fonts, _boldFonts, Graphics.Sprites.SpriteAtlas.Shared);
         TextMeasurer = new RaylibTextMeasurer(_fonts, _boldFonts);
     }
@@ -52,12 +49,30 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
             flags |= ConfigFlags.Msaa4xHint;
         }
 
+        // The faces of the first frames' texts are rasterised while the window opens.
+        var regular = FontLocator.Resolve(options.FontPath, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable));
+        var fallback = FontLocator.ResolveFallback(Environment.GetEnvironmentVariable(FontLocator.FallbackEnvironmentVariable));
+        var fonts = new RaylibFontSet(regular, fallback);
+        // Without a bold face beside the regular one, bold text is drawn regular.
+        var boldFonts = FontLocator.BoldSibling(regular) is { } bold ? new RaylibFontSet(bold, fallback) : fonts;
+        fonts.PrepareAhead(boldFonts == fonts ? [.. options.TextSizesAhead, .. options.BoldTextSizesAhead] : options.TextSizesAhead);
+        if (boldFonts != fonts)
+        {
+            boldFonts.PrepareAhead(options.BoldTextSizesAhead);
+        }
+
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
             problem = "The window could not be created: OpenGL 3.3 may be missing (run ./setup.sh).";
+            if (boldFonts != fonts)
+            {
+                boldFonts.Dispose();
+            }
+
+            fonts.Dispose();
             return null;
         }
 
@@ -65,7 +80,7 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(options.TargetFrameRate);
-        return new RaylibBackend(options);
+        return new RaylibBackend(fonts, boldFonts);
     }
 
     public bool IsHeadless => false;

@@ -31,6 +31,8 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     private readonly FallbackGlyphs? _fallback;
     private readonly SortedSet<int> _largeWanted = [];
     private readonly int[] _faceVersions = new int[Sizes.Length];
+    private readonly Task<RasterisedFace?>?[] _ahead = new Task<RasterisedFace?>?[Sizes.Length];
+    private readonly int[] _aheadVersions = new int[Sizes.Length];
     private int _largeVersion;
     private byte[] _utf8 = new byte[256];
 
@@ -53,6 +55,33 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         else if (fallbackPath != null)
         {
             _fallback = new FallbackGlyphs(fallbackPath, Sizes.Length);
+        }
+    }
+
+    /// <summary>
+    /// Starts rasterising, on pool threads, the large faces that texts of these sizes are drawn from (a title's), so that
+    /// their first use on the main thread only uploads a texture. Called before the window opens, the work runs beside the
+    /// window's own start. Smaller sizes, which load the whole character set, are left to their first use: raylib warns
+    /// about the set's overhanging capitals, which only the main thread's loader silences.
+    /// </summary>
+    public void PrepareAhead(IEnumerable<float> fontSizes)
+    {
+        if (_path is not { } path)
+        {
+            return;
+        }
+
+        foreach (var fontSize in fontSizes)
+        {
+            var index = SizeIndex(fontSize);
+            var size = Sizes[index];
+            if (size > WholeSetMaxSize && _faces[index] is null && _ahead[index] is null)
+            {
+                // A large size holds what texts have asked of it so far: ASCII before the first text.
+                int[] codepoints = [.. _largeWanted];
+                _aheadVersions[index] = _largeVersion;
+                _ahead[index] = Task.Run(() => RasterisedFace.From(path, size, codepoints));
+            }
         }
     }
 
@@ -109,6 +138,11 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     public void Dispose()
     {
         _fallback?.Dispose();
+        for (var i = 0; i < _ahead.Length; i++)
+        {
+            TakeAhead(i, usable: false);
+        }
+
         foreach (var face in _faces)
         {
             if (face is { Owned: true })
@@ -216,7 +250,9 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         }
 
         Retire(_faces[index]);
-        var loaded = Load(_path, Sizes[index], [.. _largeWanted]) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+        var loaded = TakeAhead(index, usable: _aheadVersions[index] == _largeVersion)
+            ?? Load(_path, Sizes[index], [.. _largeWanted])
+            ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
         _faces[index] = loaded;
         _faceVersions[index] = _largeVersion;
         return loaded;
@@ -245,6 +281,41 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rl.UnloadFont(face.Font);
         }
+    }
+
+    // The face rasterised ahead for this size, uploaded; null when none was, it failed (logged), or it no longer holds the
+    // characters wanted (then it is freed).
+    private Face? TakeAhead(int index, bool usable)
+    {
+        if (_ahead[index] is not { } ahead)
+        {
+            return null;
+        }
+
+        _ahead[index] = null;
+        RasterisedFace? rasterised;
+        try
+        {
+            rasterised = ahead.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read font '{_path}' ahead: {e.Message}");
+            return null;
+        }
+
+        if (rasterised is null)
+        {
+            return null;
+        }
+
+        if (!usable)
+        {
+            rasterised.Free();
+            return null;
+        }
+
+        return Face.FromFont(rasterised.Upload(), owned: true, spacingPerPixel: 0);
     }
 
     private static Face? Load(string path, int size, int[] codepointList)

@@ -14,6 +14,15 @@ public sealed record RaylibWindowOptions
     /// <summary>A TTF to draw text with; null looks in CARDBOTS_FONT, then for DejaVu Sans.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>
+    /// Pixel sizes of large regular text the first frame shows (a title): their faces are rasterised while the window
+    /// opens. Sizes of 48 px and below load when first used, as they would anyway.
+    /// </summary>
+    public IReadOnlyList<float> TextSizesAhead { get; init; } = [];
+
+    /// <summary>The same for bold text.</summary>
+    public IReadOnlyList<float> BoldTextSizesAhead { get; init; } = [];
+
     /// <summary>Asks for 4x multisampling, which smooths the edges of 3D meshes.</summary>
     public bool Multisample { get; init; } = true;
 }

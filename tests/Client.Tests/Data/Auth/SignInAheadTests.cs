@@ -25,9 +25,10 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
     }
 
     [Fact]
-    public void A_saved_session_is_renewed_ahead_and_the_start_takes_that_answer_without_asking_again()
+    public void A_saved_session_is_renewed_ahead_and_the_start_takes_that_answer_and_the_player_without_asking_again()
     {
         using var host = NewHost();
+        host.LoadStaticData();
         Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
         var restarted = Restart(host);
 
@@ -36,17 +37,27 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
             await restarted.RenewAhead();
             return true;
         });
-        host.PumpUntil(() => _requests.Count(HttpConstants.PATH_AUTH_RENEW) == 1, "the renewal to leave");
+        host.PumpUntil(() => _requests.Count(HttpConstants.PATH_USER_STORE) == 1, "the player's requests to leave");
         host.RunFrames(5);
 
-        // Sent, and its answer in, but nothing applied before the start decides.
+        // Sent, and the answers in, but nothing applied before the start decides.
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_GET_USER));
         Assert.False(restarted.IsUserAuth);
         Assert.Empty(_raised);
+        Assert.Null(host.Users.CurrentUser);
 
         Assert.True(host.Run(() => restarted.RefreshToken()));
         Assert.True(restarted.IsUserAuth);
         Assert.Equal([GenericEvents.ApiUserLogin], _raised);
         Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+
+        // The start's player fetch reads the answers sent ahead, player first.
+        Assert.True(host.Run(() => restarted.GetUser()));
+        Assert.NotNull(host.Users.CurrentUser);
+        Assert.NotNull(host.Users.StoreComposition);
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_GET_USER));
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_USER_STORE));
 
         // The answer is taken once: a later renewal asks the service.
         Assert.True(host.Run(() => restarted.RefreshToken()));

@@ -80,6 +80,12 @@ public sealed class StartupPathTests : IAsyncLifetime
         Assert.Equal(1, second.SceneLoads);
         Assert.Equal(playerId, UserData.Instance!.CurrentUser!.Id);
         Assert.Contains(second.Logs(), line => line.Contains("Sign-in at start: Renew, signed in", StringComparison.Ordinal));
+
+        // The player's portrait and card back were among what was painted ahead while the menu's spawn waited.
+        var menu = second.Game.Scenes.ActiveScene.FindObjectOfType<Client.Modes.MainMenu.MainMenuView>()!;
+        var painted = ScreenWarmUp.SpritesOf(Menu.MM_Main_Menu_3D);
+        Assert.Contains(menu.ruvofighterImage!.OverrideSprite!, painted);
+        Assert.Contains(menu.cardBackImage!.OverrideSprite!, painted);
         Assert.DoesNotContain("NewInstall", second.Analytics.Events);
     }
 

@@ -199,5 +199,12 @@ public sealed class RobotAnimationTests : HeadlessStateTest
         var offset = renderer.Material.GetVector(TracksTankAnimation.OffsetProperty);
         Assert.Equal(0.25f, offset.X, 4);
         Assert.Equal((-90f / 60f) - (0.6f / 6f), offset.Y, 3);
+
+        // Standing still keeps the offset; turning further scrolls again.
+        Game.RunFrame();
+        Assert.Equal(offset, renderer.Material.GetVector(TracksTankAnimation.OffsetProperty));
+        body.Transform.Rotation = Transform.Euler(0, 180, 0);
+        Game.RunFrame();
+        Assert.Equal((-180f / 60f) - (0.6f / 6f), renderer.Material.GetVector(TracksTankAnimation.OffsetProperty).Y, 3);
     }
 }
