@@ -247,6 +247,29 @@ public sealed class WireDecodingTests
     }
 
     [Fact]
+    public void A_repeated_kind_appends_its_list_elements_to_those_read_before_as_protobuf_net_does()
+    {
+        // The batch's one reaction is an attack sent in two parts, then a draw in two parts, each
+        // part with list elements: both lists keep the first part's elements and add the second's.
+        var attack = new RawProto()
+            .Message(300, new RawProto().Varint(1, 2).Message(6, RawProto.Kind(3000, new RawProto().Varint(1, 1))))
+            .Message(300, new RawProto().Message(6, RawProto.Kind(1700, new RawProto().Varint(2, 5))).Message(6, RawProto.Kind(3000, new RawProto().Varint(1, 3))));
+        var draw = new RawProto()
+            .Message(1300, new RawProto().Varint(2, 11).Varint(2, 12))
+            .Message(1300, new RawProto().Varint(1, 4).Varint(2, 13));
+        var body = RawProto.Kind(400, new RawProto().Message(1, attack).Message(1, draw));
+
+        var decoded = (Reactions)Decode(body);
+        var expected = Serializer.Deserialize<BaseMessage>(new MemoryStream(body.ToArray()));
+
+        Assert.Null(WireSamples.Difference(expected, decoded));
+        var merged = Assert.IsType<AttackReaction>(decoded.ReactionList[0]);
+        Assert.Equal([1, 3], merged.Results.OfType<StunReaction>().Select(s => (int)s.RobotId));
+        Assert.IsType<HealReaction>(merged.Results[1]);
+        Assert.Equal([11, 12, 13], Assert.IsType<DrawCardsReaction>(decoded.ReactionList[1]).CardIds);
+    }
+
+    [Fact]
     public async Task Reactions_nested_deeper_than_the_decoder_allows_fail_cleanly_on_a_pool_thread()
     {
         var deepest = RawProto.Kind(3000, new RawProto().Varint(1, 1));
