@@ -38,15 +38,7 @@ public sealed partial class DataManager
             new RenewEventMessage(identifier, refreshToken),
             data =>
             {
-                if (isEmail)
-                {
-                    _userAuth.SetEmailAuthData(identifier, accountId, data.AccessToken!);
-                }
-                else
-                {
-                    _userAuth.SetGuestAuthData(identifier, data.AccessToken!);
-                }
-
+                SetRenewedIdentity(_userAuth, isEmail, identifier, accountId, data.AccessToken!);
                 UserAuth = _userAuth;
                 EventManager.TriggerEvent(GenericEvents.ApiUserLogin, null);
                 return true;

@@ -76,15 +76,7 @@ public sealed partial class DataManager
         }
 
         var identity = new UserAuthData();
-        if (isEmail)
-        {
-            identity.SetEmailAuthData(identifier, accountId, token);
-        }
-        else
-        {
-            identity.SetGuestAuthData(identifier, token);
-        }
-
+        SetRenewedIdentity(identity, isEmail, identifier, accountId, token);
         var api = _apiManagerFactory.CreateApiManager(_environment);
         api.SetUserAuth(identity);
         _playerAhead = new PlayerSent(token, StartupPrefetch.Nullable(api.SendAsync(new GetUserEventMessage())), StartupPrefetch.Nullable(api.SendAsync(new UserStoreEventMessage())));
@@ -103,6 +95,19 @@ public sealed partial class DataManager
     {
         var response = await ahead;
         return response is null || response.Code == 401 ? await RequestWithRenewalAsync(message, null) : response;
+    }
+
+    /// <summary>The identity a renewal's access token gives: an e-mail session keeps its e-mail and account id, a guest its account id.</summary>
+    private static void SetRenewedIdentity(UserAuthData identity, bool isEmail, string identifier, string accountId, string accessToken)
+    {
+        if (isEmail)
+        {
+            identity.SetEmailAuthData(identifier, accountId, accessToken);
+        }
+        else
+        {
+            identity.SetGuestAuthData(identifier, accessToken);
+        }
     }
 
     /// <summary>What a renewal names: the e-mail of an "Email" session (exact match), else the account id; and the refresh token.</summary>
