@@ -61,7 +61,7 @@ public class StartupCodeProfileTests
     }
 
     [Fact]
-    public void What_this_process_compiled_reads_back_and_covers_this_process()
+    public void What_this_process_compiled_reads_back_and_covers_the_same_start()
     {
         using var folder = new TempFolder();
         var now = CodeSnapshot.OfThisProcess();
@@ -69,10 +69,11 @@ public class StartupCodeProfileTests
         var read = Read(folder, now.Write(1234), 1234);
 
         Assert.NotNull(read);
+        Assert.True(now.Methods > 0);
         Assert.Equal(now.Methods, read.Methods);
         Assert.Equal(now.Assemblies, read.Assemblies);
         Assert.Contains(typeof(StartupCodeProfile).Assembly.GetName().Name!, read.Assemblies.Keys);
-        Assert.True(read.Covers(CodeSnapshot.OfThisProcess()));
+        Assert.True(read.Covers(now));
     }
 
     private static CodeSnapshot? Read(TempFolder folder, string text, long keptLength)

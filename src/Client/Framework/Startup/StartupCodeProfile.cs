@@ -157,7 +157,7 @@ public sealed class StartupCodeProfile
         // or not, methods compiled again at a higher tier).
         private const long TimingShare = 32;
 
-        private CodeSnapshot(long methods, Dictionary<string, Guid> assemblies, long recordLength)
+        private CodeSnapshot(long methods, Dictionary<string, string> assemblies, long recordLength)
         {
             Methods = methods;
             Assemblies = assemblies;
@@ -166,20 +166,23 @@ public sealed class StartupCodeProfile
 
         public long Methods { get; }
 
-        /// <summary>Each assembly's name and module version id (new at every build of it).</summary>
-        public Dictionary<string, Guid> Assemblies { get; }
+        /// <summary>
+        /// Each assembly's name and module version id (new at every build of it), written out: a table of strings
+        /// runs on the framework's own compiled code, where one of ids would be compiled at run time, at exit.
+        /// </summary>
+        public Dictionary<string, string> Assemblies { get; }
 
         /// <summary>The length of the record this snapshot wrote; a kept record of another length is not that one.</summary>
         public long RecordLength { get; }
 
         public static CodeSnapshot OfThisProcess()
         {
-            var assemblies = new Dictionary<string, Guid>(StringComparer.Ordinal);
+            var assemblies = new Dictionary<string, string>(StringComparer.Ordinal);
             foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
                 if (!assembly.IsDynamic && assembly.GetName().Name is { } name)
                 {
-                    assemblies[name] = assembly.ManifestModule.ModuleVersionId;
+                    assemblies[name] = assembly.ManifestModule.ModuleVersionId.ToString("N");
                 }
             }
 
@@ -196,7 +199,7 @@ public sealed class StartupCodeProfile
             {
                 var methods = -1L;
                 var length = -1L;
-                var assemblies = new Dictionary<string, Guid>(StringComparer.Ordinal);
+                var assemblies = new Dictionary<string, string>(StringComparer.Ordinal);
                 foreach (var line in File.ReadLines(path))
                 {
                     var space = line.IndexOf(' ', StringComparison.Ordinal);
@@ -217,7 +220,7 @@ public sealed class StartupCodeProfile
                     }
                     else
                     {
-                        assemblies[key] = Guid.ParseExact(value, "N");
+                        assemblies[key] = Guid.ParseExact(value, "N").ToString("N");
                     }
                 }
 
@@ -235,7 +238,7 @@ public sealed class StartupCodeProfile
             text.Append(CultureInfo.InvariantCulture, $"{MethodsKey} {Methods}\n{LengthKey} {recordLength}\n");
             foreach (var (name, id) in Assemblies)
             {
-                text.Append(CultureInfo.InvariantCulture, $"{name} {id:N}\n");
+                text.Append(CultureInfo.InvariantCulture, $"{name} {id}\n");
             }
 
             return text.ToString();
@@ -255,7 +258,7 @@ public sealed class StartupCodeProfile
 
             foreach (var (name, id) in now.Assemblies)
             {
-                if (Assemblies.TryGetValue(name, out var kept) && kept != id)
+                if (Assemblies.TryGetValue(name, out var kept) && !string.Equals(kept, id, StringComparison.Ordinal))
                 {
                     return false;
                 }
