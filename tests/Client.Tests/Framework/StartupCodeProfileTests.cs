@@ -17,8 +17,8 @@ public class StartupCodeProfileTests
     {
         { "the same start", 3200, [("CardBots", Game), ("CardBots.Engine", Engine)], true },
         { "a shorter start", 1500, [("CardBots", Game)], true },
-        { "a few more, as the threads' timing gives", 3300, [("CardBots", Game), ("CardBots.Engine", Engine)], true },
-        { "clearly more compiled", 3301, [("CardBots", Game), ("CardBots.Engine", Engine)], false },
+        { "a few more, as the threads' timing gives", 3600, [("CardBots", Game), ("CardBots.Engine", Engine)], true },
+        { "clearly more compiled", 3601, [("CardBots", Game), ("CardBots.Engine", Engine)], false },
         { "a new build of the game", 3200, [("CardBots", Guid.NewGuid()), ("CardBots.Engine", Engine)], false },
         { "a new build of an assembly both loaded", 1000, [("CardBots", Game), ("CardBots.Engine", Guid.NewGuid())], false },
         { "an assembly the writer never loaded", 3200, [("CardBots", Game), ("CardBots.Engine", Engine), ("CardBots.LocalServices", Guid.NewGuid())], true },

@@ -10,12 +10,19 @@ public class StartupProfileRunTests(StartupProfileRunTests.FirstStart first) : I
 
     private static readonly string[] TwoFrames = ["--headless", "--frames", "2"];
 
-    /// <summary>One start into a data folder that exists, which records for the next start.</summary>
+    /// <summary>
+    /// Two starts into a data folder that exists: the first records for the next; the second, which replays that
+    /// record and so compiles ahead what the first only met late, records once more.
+    /// </summary>
     public sealed class FirstStart : IDisposable
     {
         public FirstStart()
         {
             Run = GameProcess.RunWithoutDisplay([.. TwoFrames, "--data-dir", Data.Path], Timeout);
+            if (Run.ExitCode == ExitCodes.Success)
+            {
+                Run = GameProcess.RunWithoutDisplay([.. TwoFrames, "--data-dir", Data.Path], Timeout);
+            }
         }
 
         public TempFolder Data { get; } = new();
@@ -35,7 +42,7 @@ public class StartupProfileRunTests(StartupProfileRunTests.FirstStart first) : I
     }
 
     [Fact]
-    public void The_first_start_leaves_the_record_and_what_wrote_it()
+    public void A_start_leaves_the_record_and_what_wrote_it()
     {
         Assert.True(first.Run.ExitCode == ExitCodes.Success, first.Run.ToString());
         var folder = Path.Combine(first.Data.Path, StartupCodeProfile.FolderName);

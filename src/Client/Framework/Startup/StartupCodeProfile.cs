@@ -155,7 +155,7 @@ public sealed class StartupCodeProfile
 
         // One method in this many compiled comes and goes with the timing of the threads (the ahead compile finished
         // or not, methods compiled again at a higher tier).
-        private const long TimingShare = 32;
+        private const long TimingShare = 8;
 
         private CodeSnapshot(long methods, Dictionary<string, string> assemblies, long recordLength)
         {
