@@ -345,6 +345,31 @@ public sealed class DrawList
     /// </summary>
     internal void AddAsBefore(int count) => Count += count;
 
+    /// <summary>How many 3D payloads this frame holds so far.</summary>
+    internal int WorldCount => _worldCount;
+
+    /// <summary>How many instance matrices this frame holds so far.</summary>
+    internal int InstanceCount => _instanceCount;
+
+    /// <summary>
+    /// Takes the next <paramref name="commands"/> MeshInstanced commands with their payloads and their <paramref name="instances"/>
+    /// matrices as they are: the caller wrote these very commands at this place in the frame before (the arrays keep them across
+    /// <see cref="Clear"/>). Gives the matrices, to rewrite those that changed.
+    /// </summary>
+    internal Span<Matrix4x4> InstancedAsBefore(int commands, int instances)
+    {
+        if (Count + commands > _commands.Length || _worldCount + commands > _world.Length)
+        {
+            throw new InvalidOperationException("Commands taken as before were never written here.");
+        }
+
+        Count += commands;
+        _worldCount += commands;
+        var start = _instanceCount;
+        _instanceCount += instances;
+        return _instances.AsSpan(start, instances);
+    }
+
     /// <summary>How many image payloads this frame holds so far.</summary>
     internal int ImageCount => _imageCount;
 
