@@ -61,15 +61,18 @@ public static class SplashScene
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
         BuildScreen(scene);
-        InstallStartup(scene);
+        var startSteps = InstallStartup(scene);
 
         // Nothing can open a popup, need a watcher or a battle link before the splash has been seen: they come one
         // frame later, and the battle link's model is then built on a pool thread that no longer competes with it.
+        // The start-up steps begin then too, while the stand-ins may still be starting: only the data manager's step
+        // needs the servers, and it waits for them.
         new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
         {
             _ = StartupWarmUp.PrepareCode();
             PopupLayer.Install(withLoadingOverlay: false);
             InstallWatchers(scene);
+            startSteps();
         }));
     }
 
@@ -103,7 +106,8 @@ public static class SplashScene
         }
     }
 
-    private static void InstallStartup(Scene scene)
+    // Builds the start-up object and its scene data; the returned action starts the steps.
+    private static Action InstallStartup(Scene scene)
     {
         var root = new GameObject(StartupObjectName, scene);
         var language = root.AddComponent(new LanguageInSceneData { CheckLanguageFromDevice = true, DefaultLanguage = AvailableLanguages.English });
@@ -115,8 +119,6 @@ public static class SplashScene
         var audio = speakers.AddComponent(new AudioInSceneData { mainSource = main, auxSource = aux, audioSources = effects });
         var attribution = scene.Manager.PersistentScene.FindObjectOfType<Services.OutsideServices>()?.Attribution;
 
-        // The steps start once the run's servers are known (the stand-ins come up beside the first frames), and the
-        // language files come from their spreadsheet host.
         var ads = ShippedSettings.Ads?.CreateBackend();
 
         // The configuration and the static data are asked for as soon as a request can go out; the data manager's
@@ -128,21 +130,30 @@ public static class SplashScene
                 Data.StartupPrefetch.Send(factory, Environments.GameEnvironment.CurrentEnvironment);
             }
         });
+        // The language files come from the spreadsheet host of the run's servers (the stand-ins come up beside the
+        // first frames); the sync has nothing to fetch before the remote configuration, which needs them too.
         ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
         {
-            if (root.IsDestroyed || root.GetComponent<Bootstrapper>() is not null)
+            if (root.IsDestroyed || root.GetComponent<LocalizationSync>() is not null)
             {
                 return;
             }
 
             root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
-            root.AddComponent(new Bootstrapper
-            {
-                InitializersData = Steps(language, audio, platform, ads, attribution),
-                DontDestroyOnLoad = true,
-                PropagateToInSceneData = true,
-            });
         });
+
+        return () =>
+        {
+            if (!root.IsDestroyed && root.GetComponent<Bootstrapper>() is null)
+            {
+                root.AddComponent(new Bootstrapper
+                {
+                    InitializersData = Steps(language, audio, platform, ads, attribution),
+                    DontDestroyOnLoad = true,
+                    PropagateToInSceneData = true,
+                });
+            }
+        };
     }
 
     // The watchers and the connectivity popup's layer outlive the start-up scene.

@@ -9,6 +9,8 @@ namespace CardBots.Client.Framework.Startup;
 /// The start-up scene's component that runs the configured initializers one after another, each
 /// awaited on the main loop. A warning is collected and the walk goes on; an error, a result of
 /// <see cref="Result.None"/> or an exception stops it. Nothing is retried and nothing is undone.
+/// Steps that finish quickly share a frame: the walk's turns on the loop go on within a frame until they have
+/// spent <see cref="FrameBudget"/>, so the splash is not drawn once a step.
 /// </summary>
 public sealed class Bootstrapper : Component
 {
@@ -21,16 +23,36 @@ public sealed class Bootstrapper : Component
     /// <summary>Keep each step's scene data (its whole root object) alive across scene changes.</summary>
     public bool PropagateToInSceneData { get; init; }
 
+    /// <summary>How long the walk may run on the loop in one frame before it leaves the rest to the next; zero gives every turn a frame of its own.</summary>
+    public TimeSpan FrameBudget { get; init; } = DefaultFrameBudget;
+
+    /// <summary>About a frame's worth at 60 frames a second less the drawing, so the splash keeps moving.</summary>
+    public static readonly TimeSpan DefaultFrameBudget = TimeSpan.FromMilliseconds(12);
+
     /// <summary>The start-up walk started when the object was created; null before that.</summary>
     internal Task? Initialization { get; private set; }
 
     /// <summary>The last shutdown walk; null before the first.</summary>
     internal Task? Shutting { get; private set; }
 
-    public void Initialize() => Initialization = OnLoop(InitializeAsync);
+    public void Initialize()
+    {
+        var turns = new FrameBudgetContext(Host.MainThread, FrameBudget);
+        Initialization = OnLoop(turns, async () =>
+        {
+            try
+            {
+                await InitializeAsync();
+            }
+            finally
+            {
+                turns.Close();
+            }
+        });
+    }
 
     /// <summary>Asks every step to shut down, in start-up order, whatever each one answers.</summary>
-    public void Shutdown() => Shutting = OnLoop(ShutdownAsync);
+    public void Shutdown() => Shutting = OnLoop(Host.MainThread, ShutdownAsync);
 
     protected override void Awake() => Initialize();
 
@@ -42,12 +64,12 @@ public sealed class Bootstrapper : Component
         }
     }
 
-    // A walk's awaits resume through the context it starts on: make that the loop's, also when
+    // A walk's awaits resume through the context it starts on: make that one of the loop's, also when
     // the start-up scene is built outside a frame.
-    private Task OnLoop(Func<Task> walk)
+    private static Task OnLoop(SynchronizationContext loop, Func<Task> walk)
     {
         var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(Host.MainThread);
+        SynchronizationContext.SetSynchronizationContext(loop);
         try
         {
             return walk();

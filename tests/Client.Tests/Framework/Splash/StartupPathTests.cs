@@ -47,6 +47,31 @@ public sealed class StartupPathTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_start_up_steps_run_while_the_servers_start_and_the_data_managers_step_waits_for_them()
+    {
+        using var run = new StartupRun(_services, _data.Path, serversKnown: false);
+        var registry = ManagersProvider.Instance;
+
+        run.Game.RunFrames(20);
+        Assert.True(registry.Contains<CardBots.Client.Ui.Localization.LanguageManager>());
+        Assert.True(registry.Contains<CardBots.Client.Presentation.Assets.ImageManager>());
+        Assert.True(registry.Contains<CardBots.Client.Data.Controllers.UserController>());
+        Assert.False(registry.Contains<DataManager>());
+        Assert.False(registry.Contains<GameConfigManager>());
+        CardBots.Client.Ui.Localization.LocalizationSync? Sync() =>
+            run.Game.Scenes.ActiveScene.FindObjectOfType<CardBots.Client.Ui.Localization.LocalizationSync>()
+            ?? run.Game.Scenes.PersistentScene.FindObjectOfType<CardBots.Client.Ui.Localization.LocalizationSync>();
+        Assert.Null(Sync());
+
+        run.RegisterServers();
+        Assert.Equal(Menu.MM_FirstLogin, run.RunToFirstScreen());
+        Assert.NotNull(Sync());
+        Assert.Equal(1, run.SceneLoads);
+        Assert.Equal(run.Splash.thingsToLoad, run.Splash.currentThingsLoaded);
+        Assert.DoesNotContain(run.Logs(), line => line.Contains("Bootstrapper", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_first_run_signs_nobody_in_and_opens_the_first_run_screen()
     {
         using var run = new StartupRun(_services, _data.Path);

@@ -29,8 +29,12 @@ public sealed class StartupRun : IDisposable
 
     private readonly AppInfo? _previousApp;
 
-    public StartupRun(LocalServicesHost services, string dataFolder, Action<PreferenceStore>? before = null)
+    private readonly LocalServicesHost _services;
+
+    /// <param name="serversKnown">False leaves the servers unknown (stand-ins still starting) until <see cref="RegisterServers"/>.</param>
+    public StartupRun(LocalServicesHost services, string dataFolder, Action<PreferenceStore>? before = null, bool serversKnown = true)
     {
+        _services = services;
         StaticState.Reset();
         LocalizationManager.DataFolder = dataFolder;
         DiskSpaceManager.DataFolder = dataFolder;
@@ -47,18 +51,28 @@ public sealed class StartupRun : IDisposable
         Game = new HeadlessGame();
         ManagersProvider.Instance.Register<CardBots.Client.Services.Analytics.IAnalyticsService>(() => Analytics);
         EventManager.StartListening(GenericEvents.SceneLoad, _ => SceneLoads++);
-        var endpoints = services.Endpoints(GameEnvironment.CurrentEnvironment);
-        var registry = ManagersProvider.Instance;
-        registry.Register(() => endpoints);
-        // The requests' overlay count is the run's own: a request still in flight when the run ends cannot reach the next test's.
-        var factory = new ApiManagerFactory(endpoints.Api, ApiTransport.Create(endpoints.Api, Analytics, new LoadingOverlayCounter()));
-        registry.Register(() => factory);
+        if (serversKnown)
+        {
+            RegisterServers();
+        }
+
         StartSceneCatalog.RegisterAll(Game.Scenes);
         Game.Scenes.LoadScene(StartSceneCatalog.Default);
         Splash = Game.Scenes.ActiveScene.FindObjectOfType<SplashView>()!;
     }
 
     public HeadlessGame Game { get; }
+
+    /// <summary>Registers the run's servers as the launcher does once the stand-ins are up.</summary>
+    public void RegisterServers()
+    {
+        var endpoints = _services.Endpoints(GameEnvironment.CurrentEnvironment);
+        var registry = ManagersProvider.Instance;
+        registry.Register(() => endpoints);
+        // The requests' overlay count is the run's own: a request still in flight when the run ends cannot reach the next test's.
+        var factory = new ApiManagerFactory(endpoints.Api, ApiTransport.Create(endpoints.Api, Analytics, new LoadingOverlayCounter()));
+        registry.Register(() => factory);
+    }
 
     public LogRecorder Log { get; }
 

@@ -57,7 +57,7 @@ public sealed class BootstrapperTests : HeadlessStateTest
     {
         var first = new FirstStep("ok", _ran);
         var second = new SecondStep("ok", _ran);
-        var bootstrapper = Boot(first, second);
+        var bootstrapper = Boot(TimeSpan.Zero, first, second);
 
         // Each step first yields to the loop, so nothing but the first step's start ran yet.
         Assert.Empty(_ran);
@@ -67,6 +67,38 @@ public sealed class BootstrapperTests : HeadlessStateTest
         Finish(bootstrapper);
         Assert.Equal([$"{First}:main", $"{Second}:main"], _ran);
         Assert.Equal([Environment.CurrentManagedThreadId, Environment.CurrentManagedThreadId], [first.ResumedOnThread, second.ResumedOnThread]);
+    }
+
+    [Fact]
+    public void Steps_within_the_frame_budget_share_one_frame_in_their_order()
+    {
+        var steps = new ScriptedStep[] { new FirstStep("ok", _ran), new SecondStep("warn:w", _ran), new ThirdStep("ok", _ran) };
+        var bootstrapper = Boot(TimeSpan.FromHours(1), steps);
+
+        // Still nothing runs inline: the first step's yield waits for the loop.
+        Assert.Empty(_ran);
+        Game.RunFrame();
+
+        Assert.Equal([$"{First}:main", $"{Second}:main", $"{typeof(ThirdStep).FullName}:main"], _ran);
+        Assert.True(bootstrapper.Initialization!.IsCompletedSuccessfully);
+        Assert.All(steps, step => Assert.Equal(Environment.CurrentManagedThreadId, step.ResumedOnThread));
+        Assert.Equal(1, Logs.Count(LogLevel.Warning, $"{WarningHead}{Second}: w\n"));
+    }
+
+    [Fact]
+    public void Work_a_step_leaves_on_the_loop_after_the_walk_runs_as_any_loop_work()
+    {
+        var step = new LeavingStep();
+        var bootstrapper = Boot(TimeSpan.FromHours(1), step);
+        Game.RunFrame();
+        Assert.True(bootstrapper.Initialization!.IsCompletedSuccessfully);
+
+        // The step's own later await resumes on the loop, one frame after it was posted, as before the walk ended.
+        step.Release.SetResult();
+        Assert.False(step.Resumed);
+        Game.RunFrame();
+        Assert.True(step.Resumed);
+        Assert.Equal(Environment.CurrentManagedThreadId, step.ResumedOnThread);
     }
 
     [Fact]
@@ -148,6 +180,9 @@ public sealed class BootstrapperTests : HeadlessStateTest
     private Bootstrapper Boot(params InitializationData[] steps)
         => new GameObject("Bootstrapper").AddComponent(new Bootstrapper { InitializersData = steps });
 
+    private Bootstrapper Boot(TimeSpan budget, params Initializer[] steps)
+        => new GameObject("Bootstrapper").AddComponent(new Bootstrapper { InitializersData = steps.Select(s => new InitializationData(s)).ToArray(), FrameBudget = budget });
+
     private void Finish(Bootstrapper bootstrapper)
         => Game.RunUntil(() => bootstrapper.Initialization is { IsCompleted: true }, 20, "start-up walk finished");
 
@@ -213,6 +248,32 @@ public sealed class BootstrapperTests : HeadlessStateTest
                 "fault" => throw new InvalidOperationException(message),
                 _ => throw new ArgumentException(kind),
             };
+        }
+    }
+
+    /// <summary>Completes at once and keeps an await of its own going, resumed when <see cref="Release"/> is set.</summary>
+    private sealed class LeavingStep : Initializer
+    {
+        public TaskCompletionSource Release { get; } = new();
+
+        public bool Resumed { get; private set; }
+
+        public int? ResumedOnThread { get; private set; }
+
+        public override async Task<OperationResult> Initialize(InSceneData? data)
+        {
+            await Task.Yield();
+            _ = WaitAsync();
+            return OperationResult.CreateSuccessOperation();
+        }
+
+        public override Task<OperationResult> Shutdown() => Task.FromResult(OperationResult.CreateSuccessOperation());
+
+        private async Task WaitAsync()
+        {
+            await Release.Task;
+            Resumed = true;
+            ResumedOnThread = Environment.CurrentManagedThreadId;
         }
     }
 
