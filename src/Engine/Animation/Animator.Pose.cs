@@ -193,13 +193,28 @@ public sealed partial class Animator
         var curves = binding.Curves;
         var rotations = binding.Rotations;
         var segments = binding.Segments;
+        var angles = binding.Angles;
+        var turns = binding.Turns;
         for (var i = 0; i < channels.Length; i++)
         {
             var channel = channels[i];
             if (channel >= 0)
             {
                 var v = curves[i].Evaluate(t, ref segments[i]);
-                into[channel] = rotations[i] ? ToVector(Transform.Euler(v.X, v.Y, v.Z)) : new Vector4(v, 0);
+                if (!rotations[i])
+                {
+                    into[channel] = new Vector4(v, 0);
+                    continue;
+                }
+
+                // A rotation curve holding still (a bone the clip keeps where it is) turns into the same quaternion as last frame.
+                if (angles[i] != v)
+                {
+                    angles[i] = v;
+                    turns[i] = ToVector(Transform.Euler(v.X, v.Y, v.Z));
+                }
+
+                into[channel] = turns[i];
             }
         }
 
@@ -217,7 +232,12 @@ public sealed partial class Animator
 
                 if (parameter.Index >= 0)
                 {
-                    _values[parameter.Index] = parameter.Curve.Evaluate(t);
+                    var value = parameter.Curve.Evaluate(t);
+                    if (_values[parameter.Index] != value)
+                    {
+                        _values[parameter.Index] = value;
+                        _valuesVersion++;
+                    }
                 }
             }
         }
@@ -307,6 +327,11 @@ public sealed partial class Animator
         public bool[] Rotations { get; } = new bool[curves];
 
         public int[] Segments { get; } = new int[curves];
+
+        /// <summary>Each rotation curve's last Euler angles (NaN before the first) and their quaternion.</summary>
+        public Vector3[] Angles { get; } = Enumerable.Repeat(new Vector3(float.NaN), curves).ToArray();
+
+        public Vector4[] Turns { get; } = new Vector4[curves];
 
         public (int Id, int Index, Graphics.FloatCurve Curve)[] Parameters { get; } = new (int, int, Graphics.FloatCurve)[clip.ParameterCurves.Count];
     }

@@ -108,16 +108,43 @@ public sealed partial class Animator
             }
         }
 
-        if (PickTransition(layer.Layer, current, from / current.Length, layer.Time / current.Length, fresh) is { } transition)
+        if (PickTransition(ref layer, current, from / current.Length, layer.Time / current.Length, fresh) is { } transition)
         {
             ConsumeTriggers(transition);
             layer.Begin(transition.Destination, transition.Duration);
         }
     }
 
-    private AnimatorTransition? PickTransition(AnimatorLayer layer, AnimatorState current, float from, float to, bool fresh)
+    private AnimatorTransition? PickTransition(ref LayerPlayer player, AnimatorState current, float from, float to, bool fresh)
     {
-        var any = layer.AnyStateList;
+        var edits = AnimatorTransition.Edits;
+        if (player.CheckedState == current && player.CheckedValues == _valuesVersion && player.CheckedEdits == edits)
+        {
+            // Every transition without an exit time failed for these values in this state; only exit times can fire now.
+            // The order among the rest is kept, so the one picked is the one a full test would pick.
+            var timedAny = player.Layer.TimedAnyState;
+            for (var i = 0; i < timedAny.Length; i++)
+            {
+                var t = timedAny[i];
+                if ((t.CanTransitionToSelf || t.Destination != current) && Allowed(t, from, to, fresh))
+                {
+                    return t;
+                }
+            }
+
+            var timedOwn = current.TimedTransitions;
+            for (var i = 0; i < timedOwn.Length; i++)
+            {
+                if (Allowed(timedOwn[i], from, to, fresh))
+                {
+                    return timedOwn[i];
+                }
+            }
+
+            return null;
+        }
+
+        var any = player.Layer.AnyStateList;
         for (var i = 0; i < any.Count; i++)
         {
             var t = any[i];
@@ -136,6 +163,9 @@ public sealed partial class Animator
             }
         }
 
+        player.CheckedState = current;
+        player.CheckedValues = _valuesVersion;
+        player.CheckedEdits = edits;
         return null;
     }
 
@@ -209,9 +239,10 @@ public sealed partial class Animator
         for (var i = 0; i < conditions.Count; i++)
         {
             var p = ParameterIndex(conditions[i].ParameterId);
-            if (p >= 0 && _controller!.Parameters[p].Type == AnimatorParameterType.Trigger)
+            if (p >= 0 && _controller!.Parameters[p].Type == AnimatorParameterType.Trigger && _values[p] != 0)
             {
                 _values[p] = 0;
+                _valuesVersion++;
             }
         }
     }
@@ -320,6 +351,11 @@ public sealed partial class Animator
         public float FadeElapsed;
         public float FadeDuration;
         public float Weight;
+
+        // The state, parameter values and controller edits for which no transition without an exit time held.
+        public AnimatorState? CheckedState;
+        public int CheckedValues;
+        public int CheckedEdits;
 
         public void Enter(AnimatorState? state, float time)
         {

@@ -22,8 +22,16 @@ public sealed partial class Animator : Component
 {
     private AnimatorController? _controller;
     private float[] _values = [];
+
+    // Moves on whenever a parameter's value changes, so a layer whose condition-only transitions all failed for the values
+    // as they stand need not test them again until one moves.
+    private int _valuesVersion;
     private LayerPlayer[] _layers = [];
     private HashSet<string>? _warnedParameters;
+
+    // The components of this object that take root motion, in order, as of the component version they were listed at.
+    private Component[] _moveHandlers = [];
+    private int _moveHandlersVersion = -1;
 
     public AnimatorController? Controller
     {
@@ -221,7 +229,12 @@ public sealed partial class Animator : Component
             return;
         }
 
-        _values[i] = _controller!.Parameters[i].Type is AnimatorParameterType.Int ? MathF.Round(value) : value;
+        var stored = _controller!.Parameters[i].Type is AnimatorParameterType.Int ? MathF.Round(value) : value;
+        if (_values[i] != stored)
+        {
+            _values[i] = stored;
+            _valuesVersion++;
+        }
     }
 
     private float Get(int id, string? name)
@@ -246,12 +259,18 @@ public sealed partial class Animator : Component
 
     private IAnimatorMoveHandler? FindMoveHandler()
     {
-        var components = GameObject.ComponentList;
-        for (var i = 0; i < components.Count; i++)
+        if (_moveHandlersVersion != GameObject.ComponentsVersion)
         {
-            if (components[i] is IAnimatorMoveHandler handler && components[i].IsActiveAndEnabled)
+            _moveHandlersVersion = GameObject.ComponentsVersion;
+            _moveHandlers = [.. GameObject.ComponentList.Where(c => c is IAnimatorMoveHandler)];
+        }
+
+        var handlers = _moveHandlers;
+        for (var i = 0; i < handlers.Length; i++)
+        {
+            if (handlers[i].IsActiveAndEnabled)
             {
-                return handler;
+                return (IAnimatorMoveHandler)handlers[i];
             }
         }
 

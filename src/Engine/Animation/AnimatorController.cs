@@ -48,6 +48,7 @@ public sealed class AnimatorController
         }
 
         _parameters.Add(new AnimatorParameter(name, type, defaultValue));
+        AnimatorTransition.Edited();
         return this;
     }
 
@@ -71,6 +72,7 @@ public sealed class AnimatorLayer(string name, float weight)
     private readonly List<AnimatorState> _states = [];
     private readonly Dictionary<int, AnimatorState> _statesByHash = [];
     private readonly List<AnimatorTransition> _anyState = [];
+    private AnimatorTransition.TimedList _timedAnyState;
 
     public string Name { get; } = name;
 
@@ -108,14 +110,19 @@ public sealed class AnimatorLayer(string name, float weight)
     {
         var t = new AnimatorTransition(destination);
         _anyState.Add(t);
+        AnimatorTransition.Edited();
         return t;
     }
+
+    /// <summary>The any-state transitions with an exit time, in order; made again after any transition is edited.</summary>
+    internal AnimatorTransition[] TimedAnyState => AnimatorTransition.Timed(_anyState, ref _timedAnyState);
 }
 
 /// <summary>A clip played at a speed, with the transitions that may leave it.</summary>
 public sealed class AnimatorState(string name, AnimationClip? clip)
 {
     private readonly List<AnimatorTransition> _transitions = [];
+    private AnimatorTransition.TimedList _timedTransitions;
 
     public string Name { get; } = name;
 
@@ -141,8 +148,12 @@ public sealed class AnimatorState(string name, AnimationClip? clip)
     {
         var t = new AnimatorTransition(destination);
         _transitions.Add(t);
+        AnimatorTransition.Edited();
         return t;
     }
+
+    /// <summary>This state's transitions with an exit time, in order; made again after any transition is edited.</summary>
+    internal AnimatorTransition[] TimedTransitions => AnimatorTransition.Timed(_transitions, ref _timedTransitions);
 
     public override string ToString() => $"AnimatorState {Name}";
 }
@@ -169,9 +180,19 @@ public readonly record struct AnimatorCondition(string Parameter, ConditionMode 
 /// </summary>
 public sealed class AnimatorTransition(AnimatorState destination)
 {
+    private static int _edits;
     private readonly List<AnimatorCondition> _conditions = [];
+    private bool _hasExitTime;
+    private float _exitTime = 1;
+    private bool _canTransitionToSelf;
 
     public AnimatorState Destination { get; } = destination;
+
+    /// <summary>
+    /// Moves on whenever any controller's transitions are added or edited (rare, while controllers are built), so what an
+    /// animator learned about them (which ones failed, which ones have exit times) is worked out again.
+    /// </summary>
+    internal static int Edits => Volatile.Read(ref _edits);
 
     public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
 
@@ -191,22 +212,66 @@ public sealed class AnimatorTransition(AnimatorState destination)
         return ParameterIndices;
     }
 
-    public bool HasExitTime { get; set; }
+    public bool HasExitTime
+    {
+        get => _hasExitTime;
+        set
+        {
+            _hasExitTime = value;
+            Edited();
+        }
+    }
 
     /// <summary>Normalized time of the source state (1 = its end) at which the transition may fire.</summary>
-    public float ExitTime { get; set; } = 1;
+    public float ExitTime
+    {
+        get => _exitTime;
+        set
+        {
+            _exitTime = value;
+            Edited();
+        }
+    }
 
     /// <summary>Cross-fade length in seconds; 0 switches at once.</summary>
     public float Duration { get; set; }
 
     /// <summary>For any-state transitions: may restart the state that is already playing.</summary>
-    public bool CanTransitionToSelf { get; set; }
+    public bool CanTransitionToSelf
+    {
+        get => _canTransitionToSelf;
+        set
+        {
+            _canTransitionToSelf = value;
+            Edited();
+        }
+    }
 
     public AnimatorTransition When(string parameter, ConditionMode mode = ConditionMode.If, float threshold = 0)
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
+        Edited();
         return this;
     }
+
+    internal static void Edited() => Interlocked.Increment(ref _edits);
+
+    /// <summary>The transitions of <paramref name="all"/> with an exit time, kept in <paramref name="kept"/> until the next edit.</summary>
+    internal static AnimatorTransition[] Timed(List<AnimatorTransition> all, ref TimedList kept)
+    {
+        var edits = Edits;
+        if (kept.Items is { } items && kept.Edits == edits)
+        {
+            return items;
+        }
+
+        var timed = all.FindAll(t => t.HasExitTime).ToArray();
+        kept = new TimedList(timed, edits);
+        return timed;
+    }
+
+    /// <summary>A list of timed transitions and the edit count it was made at, swapped as one value.</summary>
+    internal readonly record struct TimedList(AnimatorTransition[]? Items, int Edits);
 
     public AnimatorTransition AfterExitTime(float normalizedTime = 1)
     {

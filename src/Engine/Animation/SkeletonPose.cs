@@ -21,6 +21,10 @@ public sealed class SkeletonPose
 {
     private Transform[] _nodes = [];
     private int[] _parents = [];
+
+    // Pre-order: node i's subtree is nodes i to _ends[i] - 1; closed when every transform below it is a node here.
+    private int[] _ends = [];
+    private bool[] _closed = [];
     private Matrix4x4[] _local = [];
     private Matrix4x4[] _world = [];
     private LocalValues[] _values = [];
@@ -200,6 +204,38 @@ public sealed class SkeletonPose
     /// <summary>A node moved: the next read composes again.</summary>
     internal void MarkStale() => _stale = true;
 
+    /// <summary>
+    /// Marks node <paramref name="index"/> and every transform below it in one flat run over the nodes, when all of them are
+    /// nodes of this pose as last collected; false (nothing marked) otherwise, and the caller marks them one by one.
+    /// </summary>
+    internal bool MarkSubtree(int index, int frame)
+    {
+        if (!_collected || (uint)index >= (uint)_count || !_closed[index])
+        {
+            return false;
+        }
+
+        var nodes = _nodes;
+        var ends = _ends;
+        var end = ends[index];
+        for (var i = index; i < end;)
+        {
+            var node = nodes[i];
+            if (node.MarkedIn(frame))
+            {
+                // Marked in this frame already, and so is its subtree.
+                i = ends[i];
+                continue;
+            }
+
+            node.MarkOneNode(frame);
+            i++;
+        }
+
+        _stale = true;
+        return true;
+    }
+
     /// <summary>A node left the tree: the nodes are collected again before the next read.</summary>
     internal void MarkStructureChanged()
     {
@@ -233,6 +269,8 @@ public sealed class SkeletonPose
         if (_values.Length != _nodes.Length)
         {
             Array.Resize(ref _parents, _nodes.Length);
+            Array.Resize(ref _ends, _nodes.Length);
+            Array.Resize(ref _closed, _nodes.Length);
             Array.Resize(ref _local, _nodes.Length);
             Array.Resize(ref _world, _nodes.Length);
             Array.Resize(ref _values, _nodes.Length);
@@ -243,28 +281,40 @@ public sealed class SkeletonPose
     }
 
     // Pre-order, so a parent always comes before its children; stops at rect transforms and at another pose's nodes.
-    private void Collect(Transform node, int parent)
+    // Returns whether every transform below the node became a node too.
+    private bool Collect(Transform node, int parent)
     {
         var index = _count++;
         if (index == _nodes.Length)
         {
             Array.Resize(ref _nodes, Math.Max(16, index * 2));
             Array.Resize(ref _parents, _nodes.Length);
+            Array.Resize(ref _ends, _nodes.Length);
+            Array.Resize(ref _closed, _nodes.Length);
         }
 
         _nodes[index] = node;
         _parents[index] = parent;
         node.Pose = this;
         node.PoseIndex = index;
+        var closed = true;
         var children = node.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
             if (child is not RectTransform && child.Pose is null && !child.GameObject.IsDestroyed)
             {
-                Collect(child, index);
+                closed &= Collect(child, index);
+            }
+            else
+            {
+                closed = false;
             }
         }
+
+        _ends[index] = _count;
+        _closed[index] = closed;
+        return closed;
     }
 
     /// <summary>The local values a node's cached local matrix was built from.</summary>

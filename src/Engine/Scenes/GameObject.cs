@@ -127,6 +127,9 @@ public sealed class GameObject
 
     internal List<Component> ComponentList => _components;
 
+    /// <summary>Moves on whenever a component is added or removed, for callers that keep what they found among them.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>The UI components sorted by role; dropped whenever the components change.</summary>
     internal Ui.UiComponents? UiParts { get; set; }
 
@@ -182,6 +185,7 @@ public sealed class GameObject
         component.Callbacks = ComponentCallbackCache.For(component.GetType());
         component.Drawable = component as Graphics.IDrawable;
         _components.Add(component);
+        ComponentsVersion++;
         ComponentsChanged(component, 1);
     }
 
@@ -189,6 +193,7 @@ public sealed class GameObject
     {
         if (_components.Remove(component))
         {
+            ComponentsVersion++;
             ComponentsChanged(component, -1);
         }
     }

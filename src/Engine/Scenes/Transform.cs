@@ -22,6 +22,7 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private protected bool _dirty = true;
+    private int _worldChangedFrame;
 
     internal Transform()
     {
@@ -51,6 +52,19 @@ public class Transform : Component
 
     /// <summary>True while the cached world matrix waits to be worked out again.</summary>
     internal bool IsWorldDirty => _dirty;
+
+    /// <summary>
+    /// The host frame (<see cref="Loop.Time.FrameCount"/>) in which this transform's world matrix last changed: a local
+    /// position, rotation or scale set to another value on it or on any transform above it, or a move in the tree. A change
+    /// made between two frames counts for the frame before. Reading it resolves nothing.
+    /// </summary>
+    public int WorldChangedFrame => _worldChangedFrame;
+
+    /// <summary>
+    /// True when the world matrix changed in <paramref name="frame"/> or later: a reader that looked at it in frame F (a
+    /// renderer that emitted it, a script that followed it) finds a change it has not seen yet with HasWorldChangedSince(F).
+    /// </summary>
+    public bool HasWorldChangedSince(int frame) => _worldChangedFrame >= frame;
 
     /// <summary>The cached world matrix as it stands, without resolving it.</summary>
     internal ref readonly Matrix4x4 CachedLocalToWorld => ref _localToWorld;
@@ -91,6 +105,11 @@ public class Transform : Component
         get => _localPosition;
         set
         {
+            if (_localPosition == value)
+            {
+                return;
+            }
+
             _localPosition = value;
             MarkDirty();
         }
@@ -101,6 +120,12 @@ public class Transform : Component
         get => _localRotation;
         set
         {
+            // The same value changes no matrix: nothing below is marked, and the change signal stays still.
+            if (_localRotation == value)
+            {
+                return;
+            }
+
             _localRotation = value;
             MarkDirty();
         }
@@ -111,6 +136,12 @@ public class Transform : Component
         get => _localScale;
         set
         {
+            // The same value changes no matrix: nothing below is marked, and the change signal stays still.
+            if (_localScale == value)
+            {
+                return;
+            }
+
             _localScale = value;
             MarkDirty();
         }
@@ -347,6 +378,8 @@ public class Transform : Component
         }
         else
         {
+            // A skeleton's node got a child: its pose takes it in (or marks that subtree as holding an outsider) before its next pass.
+            parent.Pose?.MarkStructureChanged();
             parent._children.Add(this);
             SetSceneRecursive(parent.GameObject.Scene);
             parent.CountDrawables(DrawablesBelow);
@@ -479,15 +512,27 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Marks this subtree for recomputation; a dirty node always has dirty descendants.</summary>
-    private protected void MarkDirty()
+    /// <summary>
+    /// Marks this subtree for recomputation and stamps it with this frame; a dirty node always has dirty descendants, and a
+    /// node marked in this frame has descendants marked in it too.
+    /// </summary>
+    private protected void MarkDirty() => MarkDirty(GameObject.Host.Time.FrameCount);
+
+    private void MarkDirty(int frame)
     {
-        if (_dirty)
+        if (_dirty && _worldChangedFrame == frame)
+        {
+            return;
+        }
+
+        // A skeleton's node whose subtree is all nodes of its pose is marked with them in one flat step.
+        if (Pose is { } pose && pose.MarkSubtree(PoseIndex, frame))
         {
             return;
         }
 
         _dirty = true;
+        _worldChangedFrame = frame;
         Pose?.MarkStale();
         if (this is RectTransform && GameObject.UiParts is { } ui)
         {
@@ -500,8 +545,18 @@ public class Transform : Component
         var children = _children;
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].MarkDirty();
+            children[i].MarkDirty(frame);
         }
+    }
+
+    /// <summary>True when this transform was marked in <paramref name="frame"/> (its whole subtree was, then).</summary>
+    internal bool MarkedIn(int frame) => _dirty && _worldChangedFrame == frame;
+
+    /// <summary>Marks this transform alone, for a pose marking a subtree of its nodes (never rect transforms) in one step.</summary>
+    internal void MarkOneNode(int frame)
+    {
+        _dirty = true;
+        _worldChangedFrame = frame;
     }
 
     private protected void EnsureResolved()

@@ -75,6 +75,128 @@ public class AnimatorTests
         Assert.Equal(0.3f, animator.GetCurrentStateInfo(0).NormalizedTime, 3);
     }
 
+    public static TheoryData<string, string> Changes => new()
+    {
+        { "trigger", "Hit" },
+        { "float over its threshold", "Taunt" },
+        { "float under its threshold", "Idle" },
+        { "bool set before its state is played", "Block" },
+        { "bool of a transition with an exit time", "Fidget" },
+        { "transition added", "Walk" },
+        { "clip's parameter curve", "Taunt" },
+        { "nothing", "Idle" },
+    };
+
+    /// <summary>
+    /// A steady animator, which keeps what it learned about its transitions while nothing changes, against a twin whose
+    /// parameters move every frame (so it tests every transition every frame): after each change both play the same states
+    /// at the same times, frame by frame, and the change leads where it should.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_shows_in_the_state_machine_on_the_next_frame_as_a_full_test_finds_it(string change, string reached)
+    {
+        var controller = Moody(out var idle, out var walk);
+        var (steadyGame, steady, _) = Rig(controller);
+        var (twinGame, twin, _) = Rig(controller);
+        using var a = steadyGame;
+        using var b = twinGame;
+        var visited = new HashSet<string>();
+        void Both(Action<Animator> act)
+        {
+            act(steady);
+            act(twin);
+        }
+
+        void Frame(int frame)
+        {
+            twin.SetFloat("Noise", frame);
+            steadyGame.RunFrame();
+            twinGame.RunFrame();
+            Assert.Equal(Describe(twin), Describe(steady));
+            visited.Add(steady.GetCurrentStateInfo(0).Name);
+        }
+
+        for (var f = 0; f < 12; f++)
+        {
+            Frame(f);
+        }
+
+        Assert.Equal(["Idle"], visited);
+        switch (change)
+        {
+            case "trigger":
+                Both(x => x.SetTrigger("Hit"));
+                break;
+            case "float over its threshold":
+                Both(x => x.SetFloat("Mood", 6));
+                break;
+            case "float under its threshold":
+                Both(x => x.SetFloat("Mood", 4));
+                break;
+            case "bool set before its state is played":
+                Both(x => x.SetBool("Guard", true));
+                Frame(12);
+                Both(x => x.Play("Walk"));
+                break;
+            case "bool of a transition with an exit time":
+                Both(x => x.SetBool("Bored", true));
+                break;
+            case "transition added":
+                idle.AddTransition(walk).When("Mood", ConditionMode.Less, 1);
+                break;
+            case "clip's parameter curve":
+                Both(x => x.Play("Rising"));
+                break;
+        }
+
+        for (var f = 13; f < 40; f++)
+        {
+            Frame(f);
+        }
+
+        Assert.Contains(reached, visited);
+        if (reached == "Idle")
+        {
+            Assert.Equal(["Idle"], visited);
+        }
+
+        static string Describe(Animator x) =>
+            $"{x.GetCurrentStateInfo(0).Name} {x.GetCurrentStateInfo(0).NormalizedTime:F4} {x.GetNextStateInfo(0).Name} {x.GetFloat("Mood"):F3}";
+    }
+
+    // Idle until something happens: any-state hits, taunts and deaths, a fidget at the end of a bored idle loop, a block
+    // from a guarded walk, and a state whose clip raises the mood.
+    private static AnimatorController Moody(out AnimatorState idle, out AnimatorState walk)
+    {
+        var c = new AnimatorController("Moody")
+            .AddParameter("Hit", AnimatorParameterType.Trigger)
+            .AddParameter("Dead", AnimatorParameterType.Bool)
+            .AddParameter("Guard", AnimatorParameterType.Bool)
+            .AddParameter("Bored", AnimatorParameterType.Bool)
+            .AddParameter("Mood", AnimatorParameterType.Float)
+            .AddParameter("Noise", AnimatorParameterType.Float);
+        idle = c.AddState("Idle", new AnimationClip("idle", 1));
+        walk = c.AddState("Walk", new AnimationClip("walk", 1));
+        var block = c.AddState("Block", new AnimationClip("block", 0.5f, loop: false));
+        var hit = c.AddState("Hit", new AnimationClip("hit", 0.3f, loop: false));
+        var taunt = c.AddState("Taunt", new AnimationClip("taunt", 0.5f, loop: false));
+        var fidget = c.AddState("Fidget", new AnimationClip("fidget", 0.5f, loop: false));
+        c.AddState("Rising", new AnimationClip("rising", 1).Parameter("Mood", new FloatCurve((0, 0), (1, 10))));
+        c.AddState("Dead");
+        c.BaseLayer.AddAnyStateTransition(hit).When("Hit").CanTransitionToSelf = true;
+        c.BaseLayer.AddAnyStateTransition(c.BaseLayer.FindState(Animator.StringToHash("Dead"))!).When("Dead");
+        c.BaseLayer.AddAnyStateTransition(taunt).When("Mood", ConditionMode.Greater, 5);
+        idle.AddTransition(fidget).AfterExitTime(0.95f).When("Bored");
+        walk.AddTransition(block).When("Guard");
+        foreach (var back in new[] { block, hit, taunt, fidget })
+        {
+            back.AddTransition(idle).AfterExitTime(1);
+        }
+
+        return c;
+    }
+
     [Fact]
     public void A_fade_keeps_the_source_state_current_until_it_ends()
     {

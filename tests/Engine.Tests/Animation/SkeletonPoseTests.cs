@@ -27,7 +27,7 @@ public class SkeletonPoseTests
     private static readonly AnimationClip Wave = new AnimationClip("wave", 1, loop: false)
         .Rotation("Arm", WaveArm).Position("Hips", WaveHips);
 
-    public static TheoryData<string> Cases => ["several curves", "looped across its end", "cross-fade", "reparented", "no curve"];
+    public static TheoryData<string> Cases => ["several curves", "looped across its end", "cross-fade", "reparented", "no curve", "child hung under a bone", "moved parent"];
 
     [Theory]
     [MemberData(nameof(Cases))]
@@ -66,6 +66,23 @@ public class SkeletonPoseTests
                 rig.Frames(2);
                 rig.Check(Walk, 0.5f);
                 Assert.Equal(rig.Pose.IndexOf(rig.Bone("Head")), rig.Pose.ParentIndex(rig.Pose.IndexOf(rig.Bone("Tool"))));
+                break;
+            case "child hung under a bone":
+                // An effect hung on the hand after the pose was collected follows it from the next frame on.
+                rig.Frames(3);
+                rig.Check(Walk, 0.3f);
+                rig.Hang("Spark", "Hand", new Vector3(0, 0.1f, 0.3f));
+                rig.Frames(2);
+                rig.Check(Walk, 0.5f);
+                Assert.True(rig.Pose.IndexOf(rig.Bone("Spark")) > rig.Pose.IndexOf(rig.Bone("Hand")));
+                break;
+            case "moved parent":
+                rig.Frames(3);
+                rig.Animator.Transform.LocalRotation = Transform.Euler(0, -60, 10);
+                rig.Frames(1);
+                rig.Check(Walk, 0.4f);
+                rig.Animator.Transform.LocalScale = new Vector3(0.5f, 1, 2);
+                rig.Check(Walk, 0.4f);
                 break;
             case "no curve":
                 rig.Frames(6);
@@ -123,6 +140,48 @@ public class SkeletonPoseTests
         rig.Animator.Transform.LocalPosition = new Vector3(3, 0, -2);
         rig.CheckWorlds();
         Assert.Equal((before, passes + 1), (rig.Pose.LocalMatricesBuilt, rig.Pose.Passes));
+    }
+
+    [Fact]
+    public void Each_transform_tells_the_frame_its_world_matrix_last_changed()
+    {
+        using var rig = new Rig();
+        rig.Frames(3);
+        var frame = rig.Frame;
+        var all = new[] { "Hips", "Spine", "Chest", "Arm", "Hand", "Tool", "Head", "Leg" };
+
+        // The walk moves the hips every frame, so the whole skeleton changed in this frame; the robot's object did not.
+        Assert.All(all, name => Assert.Equal(frame, rig.Bone(name).WorldChangedFrame));
+        Assert.True(rig.Animator.Transform.WorldChangedFrame < frame);
+
+        // Paused, the clip writes no new value: nothing changes, and a value set to what it is changes nothing either.
+        rig.Animator.Speed = 0;
+        rig.Frames(2);
+        rig.Bone("Chest").LocalPosition = rig.Bone("Chest").LocalPosition;
+        rig.Bone("Arm").LocalRotation = rig.Bone("Arm").LocalRotation;
+        Assert.All(all, name => Assert.False(rig.Bone(name).HasWorldChangedSince(frame + 1), name));
+
+        // A bone moved between frames counts for the frame before; what is below it changed, what is beside it did not.
+        rig.Bone("Chest").LocalPosition += new Vector3(0, 0.01f, 0);
+        var moved = rig.Frame;
+        Assert.Equal(["Arm", "Chest", "Hand", "Head", "Tool"], all.Where(name => rig.Bone(name).HasWorldChangedSince(moved)).Order());
+        rig.CheckWorlds();
+
+        // Marked again in a later frame while nobody read it: the later frame is told.
+        rig.Frames(1);
+        rig.Bone("Hips").LocalScale = new Vector3(1.1f);
+        rig.Frames(1);
+        rig.Bone("Hips").LocalScale = new Vector3(1.2f);
+        Assert.All(all, name => Assert.Equal(rig.Frame, rig.Bone(name).WorldChangedFrame));
+
+        // Moving the robot's object and re-parenting a bone both count.
+        rig.Frames(1);
+        rig.Animator.Transform.LocalPosition += Vector3.UnitX;
+        Assert.All(all, name => Assert.Equal(rig.Frame, rig.Bone(name).WorldChangedFrame));
+        rig.Frames(1);
+        rig.Bone("Tool").SetParent(rig.Bone("Leg"), worldPositionStays: false);
+        Assert.Equal(["Tool"], all.Where(name => rig.Bone(name).HasWorldChangedSince(rig.Frame)));
+        rig.CheckWorlds();
     }
 
     [Fact]
@@ -188,6 +247,12 @@ public class SkeletonPoseTests
         public Transform Bone(string name) => _bones[name];
 
         public void Frames(int count) => _game.RunFrames(count);
+
+        /// <summary>The host's frame count: the frame that changes made now count for.</summary>
+        public int Frame => _game.Time.FrameCount;
+
+        /// <summary>Hangs a new object under a bone, as an effect on a hand is.</summary>
+        public void Hang(string name, string parent, Vector3 position) => Add(name, _bones[parent], position);
 
         /// <summary>Every animated bone's driven values at the clips' values (blended <paramref name="fade"/> of the way to the second clip), then every world matrix.</summary>
         public void Check(AnimationClip clip, float time, AnimationClip? next = null, float nextTime = 0, float fade = 0)

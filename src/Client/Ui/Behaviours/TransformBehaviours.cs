@@ -35,6 +35,11 @@ public sealed class BlockYPosition : Component
 
     public Transform? connectedObject { get; set; }
 
+    // The parent's world-to-local matrix, kept while the parent stays where it was when it was inverted.
+    private Matrix4x4 _toParent;
+    private Transform? _invertedParent;
+    private int _invertedFrame;
+
     public Vector3 currentPos { get; private set; }
 
     protected override void LateUpdate()
@@ -45,9 +50,24 @@ public sealed class BlockYPosition : Component
         }
 
         var connected = connectedObject.Position;
-        var groundY = Transform.Parent?.Position.Y ?? 0;
+        var parent = Transform.Parent;
+        var groundY = parent?.Position.Y ?? 0;
         currentPos = new Vector3(connected.X, groundY, connected.Z) + offset;
-        Transform.Position = currentPos;
+        if (parent is null)
+        {
+            Transform.LocalPosition = currentPos;
+            return;
+        }
+
+        // A change in the frame of the last inversion may have come after it, so that frame counts as moved.
+        if (_invertedParent != parent || parent.HasWorldChangedSince(_invertedFrame))
+        {
+            _toParent = parent.WorldToLocalMatrix;
+            _invertedParent = parent;
+            _invertedFrame = Host.Time.FrameCount;
+        }
+
+        Transform.LocalPosition = Vector3.Transform(currentPos, _toParent);
     }
 }
 

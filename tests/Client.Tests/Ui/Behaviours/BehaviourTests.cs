@@ -96,6 +96,54 @@ public sealed class BehaviourTests : HeadlessStateTest
         public int GetHashCode(Vector3 v) => 0;
     }
 
+    public static TheoryData<string> ShadowChanges => ["steady", "target moved", "ground moved", "ground turned and scaled", "moved between frames", "re-parented"];
+
+    /// <summary>A shadow keeps under its target on its parent's ground, whatever moved, from the next frame on.</summary>
+    [Theory]
+    [MemberData(nameof(ShadowChanges))]
+    public void A_shadow_follows_its_target_over_the_ground_of_its_parent(string change)
+    {
+        var robot = new GameObject("Robot");
+        robot.Transform.LocalPosition = new Vector3(1, 0.5f, -2);
+        robot.Transform.LocalScale = new Vector3(1.5f);
+        var ground = new GameObject("Root", robot.Transform).Transform;
+        ground.LocalRotation = Transform.Euler(0, 30, 0);
+        var spine = new GameObject("Spine", ground).Transform;
+        spine.LocalPosition = new Vector3(0.2f, 1, 0.1f);
+        var shadow = new GameObject("Shadow", ground);
+        var follow = shadow.AddComponent(new BlockYPosition { connectedObject = spine, offset = new Vector3(0, 0.01f, 0) });
+        Game.RunFrames(3);
+        switch (change)
+        {
+            case "target moved":
+                spine.LocalPosition += new Vector3(0.3f, 0.2f, -0.4f);
+                break;
+            case "ground moved":
+                robot.Transform.LocalPosition += new Vector3(-2, 0.7f, 1);
+                break;
+            case "ground turned and scaled":
+                ground.LocalRotation = Transform.Euler(10, -45, 0);
+                ground.LocalScale = new Vector3(0.8f, 1.2f, 1);
+                break;
+            case "moved between frames":
+                // Moved after the shadow's placement in the frame: still followed in the next one.
+                robot.Transform.LocalPosition += new Vector3(0.5f, -0.3f, 0);
+                Game.RunFrame();
+                robot.Transform.LocalPosition += new Vector3(0.5f, 0.2f, 0.5f);
+                break;
+            case "re-parented":
+                var other = new GameObject("Other").Transform;
+                other.LocalPosition = new Vector3(0, -1, 3);
+                shadow.Transform.SetParent(other);
+                break;
+        }
+
+        Game.RunFrame();
+        var expected = new Vector3(spine.Position.X, shadow.Transform.Parent!.Position.Y, spine.Position.Z) + follow.offset;
+        Assert.True(Vector3.Distance(expected, shadow.Transform.Position) < 1e-4f, $"{shadow.Transform.Position} vs {expected}");
+        Assert.Equal(expected, follow.currentPos);
+    }
+
     [Fact]
     public void Disable_after_restarts_its_wait_when_enabled_again_and_can_delete_its_object()
     {
