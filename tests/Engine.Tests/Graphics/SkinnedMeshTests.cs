@@ -217,5 +217,29 @@ public class SkinnedMeshTests
     private static List<Matrix4x4> Placements(HeadlessGame game) =>
         game.Backend.InstancedMeshesDrawn("Mesh").SelectMany(c => c.Instances).ToList();
 
+    // Each piece's world matrix is one product worked out two rows at a time; every entry of it must be the plain product's.
+    [Fact]
+    public void A_piece_product_equals_the_plain_matrix_product()
+    {
+        var random = new Random(7);
+        Matrix4x4 Any() => new(
+            Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next(), Next());
+        float Next() => (random.NextSingle() - 0.5f) * 20;
+        for (var i = 0; i < 200; i++)
+        {
+            var (a, b) = (Any(), Any());
+            var product = default(Matrix4x4);
+            SkinnedMeshRenderer.Multiply(a, b, ref product);
+            var expected = a * b;
+            for (var r = 0; r < 4; r++)
+            {
+                for (var c = 0; c < 4; c++)
+                {
+                    Assert.Equal(expected[r, c], product[r, c], 1e-3f);
+                }
+            }
+        }
+    }
+
     private static RectF Rounded(RectF r) => new(MathF.Round(r.X), MathF.Round(r.Y), MathF.Round(r.Width), MathF.Round(r.Height));
 }
