@@ -85,7 +85,10 @@ public sealed class EventManager2Tests : BattleStaticsTest
         {
             _heard.Add($"attack{attack.SourceRobotId}");
             EventManager2.BufferReactions(0);
-            Array.ForEach(attack.Results, r => r.Process());
+            foreach (var result in attack.Results)
+            {
+                result.Process();
+            }
         });
         Listen();
         EventManager2.BufferReactions(0);

@@ -269,6 +269,64 @@ public sealed class WireDecodingTests
         Assert.Equal([11, 12, 13], Assert.IsType<DrawCardsReaction>(decoded.ReactionList[1]).CardIds);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Each_list_of_a_frame_shows_only_its_own_elements_though_the_lists_share_one_array(int signals)
+    {
+        // Attacks with results, a used card whose reactions hold an attack with results of its own, an attack
+        // sent in two parts, and enough six-byte reactions at the end to outgrow the array sized from the length.
+        static RawProto Attack(int source, params int[] stunned)
+        {
+            var attack = new RawProto().Varint(1, source);
+            foreach (var robot in stunned)
+            {
+                attack.Message(6, RawProto.Kind(3000, new RawProto().Varint(1, robot)));
+            }
+
+            return attack;
+        }
+
+        var batch = new RawProto()
+            .Message(1, RawProto.Kind(300, Attack(1, 10, 11)))
+            .Message(1, RawProto.Kind(3400, new RawProto().Varint(1, 7).Message(4, RawProto.Kind(300, Attack(2, 20, 21, 22))).Message(4, RawProto.Kind(1700, new RawProto().Varint(1, 3)))))
+            .Message(1, new RawProto().Message(300, Attack(3, 30)).Message(300, new RawProto().Message(6, RawProto.Kind(3000, new RawProto().Varint(1, 31)))))
+            .Message(1, RawProto.Kind(300, Attack(4)));
+        for (var i = 0; i < signals; i++)
+        {
+            batch.Message(1, RawProto.Kind(2900, new RawProto()));
+        }
+
+        var body = RawProto.Kind(400, batch);
+        var decoded = (Reactions)Decode(body);
+
+        Assert.Null(WireSamples.Difference(Serializer.Deserialize<BaseMessage>(new MemoryStream(body.ToArray())), decoded));
+        var lists = new List<Slice<BaseReaction>> { decoded.ReactionList };
+        for (var i = 0; i < lists.Count; i++)
+        {
+            foreach (var reaction in lists[i])
+            {
+                if (reaction is AttackReaction attack)
+                {
+                    lists.Add(attack.Results);
+                }
+                else if (reaction is UseCardReaction used)
+                {
+                    lists.Add(used.Reactions);
+                }
+            }
+        }
+
+        // Every view agrees with itself whichever way it is read, and no element shows in two lists.
+        Assert.Equal([4 + signals, 2, 2, 2, 0, 3], lists.Select(l => l.Length));
+        Assert.All(lists, l => Assert.Equal(l.ToArray(), ((IEnumerable<BaseReaction>)l).ToArray()));
+        Assert.All(lists, l => Assert.Equal(l.ToArray(), Enumerable.Range(0, l.Length).Select(i => l[i])));
+        var all = lists.SelectMany(l => l.ToArray()).ToList();
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Equal([10, 11, 30, 31, 20, 21, 22], lists.Skip(1).SelectMany(l => l.ToArray()).OfType<StunReaction>().Select(s => (int)s.RobotId));
+        Assert.Throws<ArgumentOutOfRangeException>(() => lists[1][2]);
+    }
+
     [Fact]
     public async Task Reactions_nested_deeper_than_the_decoder_allows_fail_cleanly_on_a_pool_thread()
     {

@@ -11,11 +11,17 @@ internal static class WireSamples
     public static Type TypeOf(string name) =>
         typeof(BaseMessage).Assembly.GetType("CardBots.Client.Battle.Protocol." + name) ?? throw new InvalidOperationException($"no type {name}");
 
+    /// <summary>The property that protobuf-net reads and writes for the field named <paramref name="name"/>.</summary>
     public static PropertyInfo Property(Type type, string name) =>
-        type.GetProperty(name) ?? throw new InvalidOperationException($"{type.Name} has no property {name}");
+        WireProperties(type).SingleOrDefault(p => WireName(p) == name) ?? throw new InvalidOperationException($"{type.Name} has no wire property {name}");
 
+    /// <summary>Every property protobuf-net reads and writes, the arrays behind the slices included.</summary>
     public static IEnumerable<PropertyInfo> WireProperties(Type type) =>
-        type.GetProperties().Where(p => p.GetCustomAttribute<ProtoMemberAttribute>() != null);
+        type.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Where(p => p.GetCustomAttribute<ProtoMemberAttribute>() != null);
+
+    /// <summary>The field's name: a list shown as a slice is written through the array property named after it.</summary>
+    public static string WireName(PropertyInfo property) =>
+        property.GetMethod!.IsPublic ? property.Name : property.Name.Replace("OnWire", "", StringComparison.Ordinal);
 
     /// <summary>Every wire property set to a sample value, nested records and reactions included.</summary>
     public static object Populated(Type type, int seed = 1)

@@ -42,7 +42,7 @@ public sealed class WireSchemaTests
 
         // All fields at their defaults: nothing but the (empty) kind field is written.
         Assert.Empty(Content(family, kind, Activator.CreateInstance(type)!));
-        Assert.Equal(kind.Fields.Select(f => f.Property).Order(), WireSamples.WireProperties(type).Select(p => p.Name).Order());
+        Assert.Equal(kind.Fields.Select(f => f.Property).Order(), WireSamples.WireProperties(type).Select(WireSamples.WireName).Order());
 
         foreach (var field in kind.Fields)
         {

@@ -350,7 +350,7 @@ public sealed partial class BattleHUDView
     }
 
     /// <summary>Whether some damage among the reactions killed the given robot.</summary>
-    public static bool KilledSelf(IReadOnlyList<BaseReaction> reactions, int robotId)
+    public static bool KilledSelf(Slice<BaseReaction> reactions, int robotId)
     {
         foreach (var reaction in reactions)
         {
@@ -459,7 +459,7 @@ public sealed partial class BattleHUDView
         }).SetTarget(this);
     }
 
-    private static bool HasDamage(IReadOnlyList<BaseReaction> reactions)
+    private static bool HasDamage(Slice<BaseReaction> reactions)
     {
         foreach (var reaction in reactions)
         {

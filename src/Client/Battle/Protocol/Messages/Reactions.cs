@@ -6,16 +6,23 @@ namespace CardBots.Client.Battle.Protocol;
 [ProtoContract]
 public sealed class Reactions : BaseMessage
 {
+    /// <summary>The batch, in the order the server resolved it.</summary>
+    public Slice<BaseReaction> ReactionList { get; set; }
+
+    // protobuf-net writes and reads the list through an array.
     [ProtoMember(1)]
-    public BaseReaction[] ReactionList { get; set; } = [];
+    private BaseReaction[] ReactionListOnWire
+    {
+        get => ReactionList.ToArray();
+        set => ReactionList = value;
+    }
 
     public override BaseMessage Process(BaseClient client)
     {
-        // Indexed walk: a listener may not change the list, but the batch must not allocate an enumerator either.
-        var list = ReactionList;
-        for (var i = 0; i < list.Length; i++)
+        // A listener may not change the list; the slice walks as a span, so the batch allocates no enumerator.
+        foreach (var reaction in ReactionList)
         {
-            list[i].Process();
+            reaction.Process();
         }
 
         return this;

@@ -21,8 +21,16 @@ public sealed class AttackReaction : BaseReaction
     [ProtoMember(5)]
     public byte BasePartType { get; set; }
 
+    /// <summary>What the attack did, in order.</summary>
+    public Slice<BaseReaction> Results { get; set; }
+
+    // protobuf-net writes and reads the list through an array.
     [ProtoMember(6)]
-    public BaseReaction[] Results { get; set; } = [];
+    private BaseReaction[] ResultsOnWire
+    {
+        get => Results.ToArray();
+        set => Results = value;
+    }
 
     public override void Process() => EventManager2.TriggerEvent(this);
 }

@@ -15,8 +15,16 @@ public sealed class UseCardReaction : BaseReaction
     [ProtoMember(3)]
     public short DisplayDamage { get; set; }
 
+    /// <summary>What using the card did, in order.</summary>
+    public Slice<BaseReaction> Reactions { get; set; }
+
+    // protobuf-net writes and reads the list through an array.
     [ProtoMember(4)]
-    public BaseReaction[] Reactions { get; set; } = [];
+    private BaseReaction[] ReactionsOnWire
+    {
+        get => Reactions.ToArray();
+        set => Reactions = value;
+    }
 
     public override void Process() => EventManager2.TriggerEvent(this);
 

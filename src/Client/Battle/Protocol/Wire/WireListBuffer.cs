@@ -55,9 +55,45 @@ internal struct WireListBuffer<TItem>
         }
 
         var result = new TItem[before.Length + count];
+        if (before.Length == 0 && count <= Capacity && RuntimeHelpers.IsReferenceOrContainsReferences<TItem>())
+        {
+            // One store at a time: a bulk copy of references calls into the runtime, dearer than a few stores.
+            var into = result.AsSpan(0, held.Length);
+            for (var i = 0; i < into.Length; i++)
+            {
+                into[i] = held[i];
+            }
+
+            return result;
+        }
+
         before.CopyTo(result.AsSpan());
         held.CopyTo(result.AsSpan(before.Length));
         return result;
+    }
+
+    /// <summary>
+    /// The elements after those of <paramref name="before"/> (a repeated record merges), as a view of the frame's
+    /// <paramref name="shared"/> array; call only when not <see cref="IsEmpty"/>.
+    /// </summary>
+    public readonly Slice<TItem> Share(ref WireSlices<TItem> shared, Slice<TItem> before)
+    {
+        var count = _count;
+        ReadOnlySpan<TItem> held = _spilled is { } spilled ? spilled.AsSpan(0, count) : ((ReadOnlySpan<TItem>)_elements)[..count];
+        var slice = shared.Reserve(before.Length + count, out var into);
+        var earlier = before.AsSpan();
+        for (var i = 0; i < earlier.Length; i++)
+        {
+            into[i] = earlier[i];
+        }
+
+        into = into[earlier.Length..];
+        for (var i = 0; i < held.Length; i++)
+        {
+            into[i] = held[i];
+        }
+
+        return slice;
     }
 
     private void Overflow(TItem element, int ahead)
