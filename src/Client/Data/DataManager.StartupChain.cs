@@ -148,8 +148,8 @@ public sealed partial class DataManager
     {
         Log.Info("Called DataManager::GetUser");
         var ahead = TakePlayerAhead();
-        var user = ahead is not null ? UnlessRefused(ahead.User, new GetUserEventMessage()) : RequestWithRenewalAsync(new GetUserEventMessage(), null);
-        var store = ahead is not null ? UnlessRefused(ahead.Store, new UserStoreEventMessage()) : RequestWithRenewalAsync(new UserStoreEventMessage(), null);
+        var user = ahead is { } sent ? UnlessRefused(sent.User, new GetUserEventMessage()) : RequestWithRenewalAsync(new GetUserEventMessage(), null);
+        var store = ahead is { } sentStore ? UnlessRefused(sentStore.Store, new UserStoreEventMessage()) : RequestWithRenewalAsync(new UserStoreEventMessage(), null);
         var stored = await CallAsync(
             new GetUserEventMessage(),
             answer =>

@@ -102,7 +102,7 @@ public sealed partial class DataManager : IInterface
     /// </summary>
     public AuthLocalDataController CacheAuthDataController
     {
-        get => _cacheAuthDataController ??= _sessionRead is { } read ? read.GetAwaiter().GetResult() : new AuthLocalDataController();
+        get => _cacheAuthDataController ??= _signInAhead?.Session is { } read ? read.GetAwaiter().GetResult() : new AuthLocalDataController();
         set => _cacheAuthDataController = value;
     }
 

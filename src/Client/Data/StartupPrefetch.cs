@@ -7,22 +7,28 @@ using CardBots.Client.Framework.Environments;
 namespace CardBots.Client.Data;
 
 /// <summary>
-/// The start's two unsigned first requests, the configuration and the static data, sent as soon as the run's
-/// servers are known instead of when the data manager's start-up step comes to them. A data manager over the same
-/// factory and environment takes each answer once, where its start-up chain asks for it, and handles it as its own
-/// (the same checks, events and failure dialogs); anything else sends its own request as before.
+/// The start's first requests, sent as soon as the run's servers are known instead of when the data manager's
+/// start-up step comes to them: the configuration and the static data, and the saved session's sign-in (see
+/// <see cref="SignInAhead"/>). A data manager over the same factory and environment takes each once, where its
+/// start-up chain asks for it, and handles the answers as its own (the same checks, events and failure dialogs);
+/// anything else sends its own request as before.
 /// </summary>
 public static class StartupPrefetch
 {
     private static readonly Lock Gate = new();
     private static Sent? _sent;
 
-    /// <summary>Sends both requests through <paramref name="factory"/> for <paramref name="environment"/>; replaces an earlier, untaken pair.</summary>
+    /// <summary>
+    /// Sends both requests through <paramref name="factory"/> for <paramref name="environment"/> and starts the sign-in;
+    /// replaces an earlier, untaken set. Call it on the game loop.
+    /// </summary>
     public static void Send(ApiManagerFactory factory, DataEnvironment environment)
     {
         var api = factory.CreateApiManager(environment);
         var startedAt = Stopwatch.GetTimestamp();
-        var sent = new Sent(factory, environment, startedAt, Nullable(api.SendAsync(new GetConfigEventMessage())), Nullable(api.SendAsync(new GetAllDataEventMessage())));
+        var config = Nullable(api.SendAsync(new GetConfigEventMessage()));
+        var all = Nullable(api.SendAsync(new GetAllDataEventMessage()));
+        var sent = new Sent(factory, environment, startedAt, config, all, SignInAhead.Start(factory, environment));
         lock (Gate)
         {
             _sent = sent;
@@ -68,6 +74,21 @@ public static class StartupPrefetch
         }
     }
 
+    /// <summary>The sign-in under way, once, for the factory and environment it was started for.</summary>
+    internal static SignInAhead? TakeSignIn(ApiManagerFactory factory, DataEnvironment environment)
+    {
+        lock (Gate)
+        {
+            if (_sent is not { SignIn: { } signIn } sent || !sent.Serves(factory, environment))
+            {
+                return null;
+            }
+
+            _sent = sent with { SignIn = null };
+            return signIn;
+        }
+    }
+
     internal static async Task<EventResponse<T>?> Nullable<T>(Task<EventResponse<T>> answer) => await answer.ConfigureAwait(false);
 
     private sealed record Sent(
@@ -75,7 +96,8 @@ public static class StartupPrefetch
         DataEnvironment Environment,
         long StartedAt,
         Task<EventResponse<ResponseConfig>?>? Config,
-        Task<EventResponse<GetAllDataEventResponseData>?>? All)
+        Task<EventResponse<GetAllDataEventResponseData>?>? All,
+        SignInAhead? SignIn)
     {
         public bool Serves(ApiManagerFactory factory, DataEnvironment environment) => ReferenceEquals(Factory, factory) && Environment == environment;
     }

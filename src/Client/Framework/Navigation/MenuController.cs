@@ -8,6 +8,7 @@ using CardBots.Engine.Content;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Events;
 
 namespace CardBots.Client.Framework.Navigation;
@@ -223,8 +224,13 @@ public sealed partial class MenuController : Component
         _pending[menu] = spawn;
         LoadingPanelSample.Show();
 
-        // What the screen shows first is painted on a pool thread meanwhile.
+        // What the screen shows first is painted, and its texts' faces made, on pool threads meanwhile.
         _ = ScreenWarmUp.Start(menu);
+        if (GetComponentInParent<Canvas>() is { } canvas)
+        {
+            ScreenWarmUp.PrepareTexts(menu, Host.Backend.TextMeasurer, ScreenWarmUp.ScaleOn(canvas, Host.Backend.ScreenSize));
+        }
+
         yield return new WaitForSeconds(SimulatedLoadingSeconds);
 
         var address = MenuPlaceholder.AddressOf(Host.Content, menu);

@@ -59,10 +59,9 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     }
 
     /// <summary>
-    /// Starts rasterising, on pool threads, the large faces that texts of these sizes are drawn from (a title's), so that
-    /// their first use on the main thread only uploads a texture. Called before the window opens, the work runs beside the
-    /// window's own start. Smaller sizes, which load the whole character set, are left to their first use: raylib warns
-    /// about the set's overhanging capitals, which only the main thread's loader silences.
+    /// Starts rasterising, on pool threads, the faces that texts of these sizes are drawn from and that are not loaded
+    /// or under way yet, so that their first use on the main thread only uploads a texture: before the window opens (a
+    /// title's), or while a screen is about to be built. Main thread only.
     /// </summary>
     public void PrepareAhead(IEnumerable<float> fontSizes)
     {
@@ -75,13 +74,15 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         {
             var index = SizeIndex(fontSize);
             var size = Sizes[index];
-            if (size > WholeSetMaxSize && _faces[index] is null && _ahead[index] is null)
+            if (_ahead[index] is not null || (_faces[index] is not null && (size <= WholeSetMaxSize || _faceVersions[index] == _largeVersion)))
             {
-                // A large size holds what texts have asked of it so far: ASCII before the first text.
-                int[] codepoints = [.. _largeWanted];
-                _aheadVersions[index] = _largeVersion;
-                _ahead[index] = Task.Run(() => RasterisedFace.From(path, size, codepoints));
+                continue;
             }
+
+            // A large size holds what texts have asked of it so far (ASCII before the first text); a small one, the whole set.
+            int[] codepoints = size <= WholeSetMaxSize ? _codepoints : [.. _largeWanted];
+            _aheadVersions[index] = _largeVersion;
+            _ahead[index] = Task.Run(() => QuietFontLog.While(() => RasterisedFace.From(path, size, codepoints)));
         }
     }
 
@@ -240,7 +241,9 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         var index = SizeIndex(fontSize);
         if (Sizes[index] <= WholeSetMaxSize)
         {
-            return _faces[index] ??= Load(_path, Sizes[index], _codepoints) ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
+            return _faces[index] ??= TakeAhead(index, usable: true)
+                ?? Load(_path, Sizes[index], _codepoints)
+                ?? Face.FromFont(Rl.GetFontDefault(), owned: false, spacingPerPixel: 0.1f);
         }
 
         WantLarge(text);
@@ -320,19 +323,17 @@ internal sealed unsafe class RaylibFontSet : IDisposable
 
     private static Face? Load(string path, int size, int[] codepointList)
     {
-        Font font;
-        // Raylib warns about every tall accented capital that overhangs the size; that is expected.
-        Rl.SetTraceLogLevel(TraceLogLevel.Error);
-        fixed (int* codepoints = codepointList)
+        var font = QuietFontLog.While(() =>
         {
-            var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
-            fixed (byte* p = pathBytes)
+            fixed (int* codepoints = codepointList)
             {
-                font = Rl.LoadFontEx((sbyte*)p, size, codepoints, codepointList.Length);
+                var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
+                fixed (byte* p = pathBytes)
+                {
+                    return Rl.LoadFontEx((sbyte*)p, size, codepoints, codepointList.Length);
+                }
             }
-        }
-
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        });
         if (font.GlyphCount == 0)
         {
             Log.Warning($"Could not load font '{path}' at {size}px.");
@@ -510,6 +511,43 @@ internal sealed unsafe class RaylibFontSet : IDisposable
             {
                 coverage.Typeface.Dispose();
                 coverage.Dispose();
+            }
+        }
+    }
+}
+
+/// <summary>
+/// Raylib warns about every tall accented capital that overhangs its size while a face is made; that is expected, so its
+/// log is turned down to errors while any face is being made. Its level is one setting for every thread: the first
+/// maker in turns it down and the last one out turns it back up.
+/// </summary>
+internal static class QuietFontLog
+{
+    private static readonly Lock Gate = new();
+    private static int _making;
+
+    public static T While<T>(Func<T> make)
+    {
+        lock (Gate)
+        {
+            if (_making++ == 0)
+            {
+                Rl.SetTraceLogLevel(TraceLogLevel.Error);
+            }
+        }
+
+        try
+        {
+            return make();
+        }
+        finally
+        {
+            lock (Gate)
+            {
+                if (--_making == 0)
+                {
+                    Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+                }
             }
         }
     }

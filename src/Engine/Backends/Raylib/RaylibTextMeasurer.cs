@@ -9,4 +9,6 @@ internal sealed class RaylibTextMeasurer(RaylibFontSet regular, RaylibFontSet bo
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize) => regular.Measure(text, fontSize);
 
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool inBold) => (inBold ? bold : regular).Measure(text, fontSize);
+
+    public void PrepareFaces(IEnumerable<float> fontSizes, bool inBold) => (inBold ? bold : regular).PrepareAhead(fontSizes);
 }

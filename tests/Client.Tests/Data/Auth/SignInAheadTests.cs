@@ -6,6 +6,8 @@ using CardBots.Client.Data;
 using CardBots.Client.Data.Auth;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Loading;
+using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Window;
 
@@ -62,6 +64,60 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
         // The answer is taken once: a later renewal asks the service.
         Assert.True(host.Run(() => restarted.RefreshToken()));
         Assert.Equal(2, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+    }
+
+    [Fact]
+    public void A_sign_in_sent_when_the_servers_are_known_is_taken_by_the_data_manager_made_afterwards()
+    {
+        using var host = NewHost();
+        host.LoadStaticData();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        var restarted = Restart(host);
+
+        // Before any data manager of the new start has looked at the session: the renewal and the player leave.
+        host.OnLoop(() => StartupPrefetch.Send(host.Factory, DataEnvironment.Testing));
+        host.PumpUntil(() => _requests.Count(HttpConstants.PATH_USER_STORE) == 1, "the player's requests to leave");
+        host.RunFrames(5);
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+        Assert.False(restarted.IsUserAuth);
+        Assert.Empty(_raised);
+
+        host.Run(async () =>
+        {
+            await restarted.RenewAhead();
+            return true;
+        });
+        Assert.Empty(_raised);
+        Assert.True(host.Run(() => restarted.RefreshToken()));
+        Assert.Equal([GenericEvents.ApiUserLogin], _raised);
+        Assert.True(host.Run(() => restarted.GetUser()));
+        Assert.NotNull(host.Users.CurrentUser);
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_GET_USER));
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_USER_STORE));
+    }
+
+    [Fact]
+    public void A_sign_in_sent_through_another_factory_is_not_taken()
+    {
+        var elsewhere = new RecordingHandler();
+        using var host = NewHost();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        var other = new ApiManagerFactory(host.Factory.Settings, new ApiTransport(new HttpClient(elsewhere), "Linux", TimeSpan.FromSeconds(20), new LoadingOverlayCounter(), new RecordingAnalytics()));
+        var restarted = Restart(host);
+
+        host.OnLoop(() => StartupPrefetch.Send(other, DataEnvironment.Testing));
+        host.PumpUntil(() => elsewhere.Count(HttpConstants.PATH_USER_STORE) == 1, "the other factory's requests to leave");
+        host.Run(async () =>
+        {
+            await restarted.RenewAhead();
+            return true;
+        });
+        Assert.True(host.Run(() => restarted.RefreshToken()));
+
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+        Assert.Equal(1, elsewhere.Count(HttpConstants.PATH_AUTH_RENEW));
+        Assert.Equal([GenericEvents.ApiUserLogin], _raised);
     }
 
     [Fact]

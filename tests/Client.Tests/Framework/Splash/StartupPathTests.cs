@@ -8,6 +8,7 @@ using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Framework.Splash;
 using CardBots.Client.Tests.Window;
+using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Tests.Framework.Splash;
 
@@ -111,6 +112,13 @@ public sealed class StartupPathTests : IAsyncLifetime
         var painted = ScreenWarmUp.SpritesOf(Menu.MM_Main_Menu_3D);
         Assert.Contains(menu.ruvofighterImage!.OverrideSprite!, painted);
         Assert.Contains(menu.cardBackImage!.OverrideSprite!, painted);
+
+        // So were the faces of all its texts, at their sizes and weights.
+        var labels = new List<Label>();
+        menu.GameObject.GetComponentsInChildren(labels, includeInactive: true);
+        Assert.NotEmpty(labels);
+        var shown = labels.Select(label => (label.FontSize, label.Bold)).Distinct().Order().ToList();
+        Assert.Equal(shown, ScreenWarmUp.TextsOf(Menu.MM_Main_Menu_3D).Distinct().Order().ToList());
         Assert.DoesNotContain("NewInstall", second.Analytics.Events);
     }
 
