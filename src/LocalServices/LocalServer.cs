@@ -97,10 +97,13 @@ public sealed class LocalServer : IAsyncDisposable
             () => new ServerCore(options, GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow()), log),
             CancellationToken.None);
 
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // No defaults: the stand-ins read no settings files or variables and log only through their own sink, so the
+        // start builds no configuration sources, file watchers or log providers it would not use.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.Services.AddRoutingCore();
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new ServerLogProvider(log));
-        builder.WebHost.UseKestrel(kestrel =>
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.HttpPort);
             kestrel.AddServerHeader = false;

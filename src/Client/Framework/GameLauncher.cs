@@ -50,7 +50,7 @@ public static class GameLauncher
         }
 
         LaunchOptions.Current = options;
-        RecordStartupCode(options.DataDirectory);
+        var codeProfile = StartupCodeProfile.Begin(options.DataDirectory);
         // The data folder, the log file and the preferences are set up while the window opens (the window
         // logs nothing of its own until it is open); the build's settings then load, and the stand-ins start,
         // while the first frames draw. What needs them waits for them.
@@ -138,7 +138,7 @@ public static class GameLauncher
             var frames = host.Run(options.Frames ?? -1);
             var seconds = host.Time.RealtimeSinceStartup - started;
             Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
-            startup?.AwaitEnd();
+            startup?.EndWithRun();
             if (startup is { Failed: true })
             {
                 return ExitCodes.Failure;
@@ -158,13 +158,14 @@ public static class GameLauncher
         }
         finally
         {
-            if (startup is null)
+            if (startup?.Servers is null)
             {
-                // No run watched the servers' start (there was no window): nobody needs them.
+                // No run watched the servers' start (there was no window) or took the servers: nobody needs them.
                 serversCancel.Cancel();
             }
 
-            (startup?.Servers ?? Finished(serversStarting))?.Dispose();
+            (startup is null ? Finished(serversStarting) : startup.Servers)?.Dispose();
+            codeProfile?.End();
         }
     }
 
@@ -180,31 +181,6 @@ public static class GameLauncher
         {
             // Only time lost: the scene that asks for them meets the same failure on its own thread and handles it there.
             Log.Warning("Reading ahead for the first scene failed: " + e.Message);
-        }
-    }
-
-    /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
-    public const string StartupProfileFile = "startup.jitprofile";
-
-    /// <summary>
-    /// Has the runtime record which methods this start compiles and, from the second start on, compile
-    /// them ahead on the other cores while the window opens and the first frame draws. A first start
-    /// (no data folder yet) records from the next one.
-    /// </summary>
-    private static void RecordStartupCode(string? dataDirectory)
-    {
-        try
-        {
-            var folder = AppInfo.ResolveDataFolder(dataDirectory);
-            if (Directory.Exists(folder))
-            {
-                System.Runtime.ProfileOptimization.SetProfileRoot(folder);
-                System.Runtime.ProfileOptimization.StartProfile(StartupProfileFile);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            // Only a slower start; the data folder's own problem is reported by the install that follows.
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class AudioSystem : IDisposable
 
     private readonly IAudioOutput _output;
     private readonly Voice[] _voices = new Voice[MaxVoices];
+
+    // One past the highest slot ever started: voices take the lowest free slot, so the loops over them stop here.
+    private int _slotsUsed;
     private float[] _block = [];
 
     public AudioSystem(IAudioOutput? output = null) => _output = output ?? new SilentAudioOutput();
@@ -33,7 +36,7 @@ public sealed class AudioSystem : IDisposable
         get
         {
             var n = 0;
-            foreach (ref readonly var v in _voices.AsSpan())
+            foreach (ref readonly var v in _voices.AsSpan(0, _slotsUsed))
             {
                 n += v.Active ? 1 : 0;
             }
@@ -59,6 +62,7 @@ public sealed class AudioSystem : IDisposable
             slot = Quietest();
         }
 
+        _slotsUsed = Math.Max(_slotsUsed, slot + 1);
         ref var v = ref _voices[slot];
         v = new Voice
         {
@@ -80,7 +84,7 @@ public sealed class AudioSystem : IDisposable
 
     internal void StopAll(AudioSource owner)
     {
-        for (var i = 0; i < _voices.Length; i++)
+        for (var i = 0; i < _slotsUsed; i++)
         {
             if (_voices[i].Active && _voices[i].Owner == owner)
             {
@@ -133,7 +137,7 @@ public sealed class AudioSystem : IDisposable
     {
         stereo.Clear();
         var frames = stereo.Length / 2;
-        for (var i = 0; i < _voices.Length; i++)
+        for (var i = 0; i < _slotsUsed; i++)
         {
             ref var v = ref _voices[i];
             if (!v.Active || v.Owner is { IsPaused: true })
@@ -183,7 +187,7 @@ public sealed class AudioSystem : IDisposable
     private void Advance(float seconds)
     {
         var end = DspTime + seconds;
-        for (var i = 0; i < _voices.Length; i++)
+        for (var i = 0; i < _slotsUsed; i++)
         {
             ref var v = ref _voices[i];
             if (!v.Active || v.Owner is { IsPaused: true } || v.StartAt >= end)

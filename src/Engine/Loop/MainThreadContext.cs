@@ -27,6 +27,12 @@ public sealed class MainThreadContext : SynchronizationContext, IMainThreadDispa
     private int _loopThreadId = Environment.CurrentManagedThreadId;
     private bool _pumping;
 
+    // Items in _incoming, written under the gate: a pump that finds nothing queued takes no lock.
+    private int _incomingCount;
+
+    // Items in _running (left there by work that threw out of a pump, for the next one), written under the gate.
+    private int _runningCount;
+
     /// <summary>Let exceptions of work leave <see cref="Pump"/> (tests) instead of being logged.</summary>
     public bool RethrowExceptions { get; set; }
 
@@ -104,6 +110,8 @@ public sealed class MainThreadContext : SynchronizationContext, IMainThreadDispa
         {
             _incoming.Clear();
             _running.Clear();
+            _incomingCount = 0;
+            _runningCount = 0;
         }
     }
 
@@ -116,6 +124,11 @@ public sealed class MainThreadContext : SynchronizationContext, IMainThreadDispa
         }
 
         Volatile.Write(ref _loopThreadId, Environment.CurrentManagedThreadId);
+        if (Volatile.Read(ref _incomingCount) == 0 && Volatile.Read(ref _runningCount) == 0)
+        {
+            return 0;
+        }
+
         _pumping = true;
         var ran = 0;
         try
@@ -126,6 +139,9 @@ public sealed class MainThreadContext : SynchronizationContext, IMainThreadDispa
                 {
                     _running.Enqueue(item);
                 }
+
+                _incomingCount = 0;
+                _runningCount = _running.Count;
             }
 
             while (TryTakeRunning(out var item))
@@ -163,6 +179,7 @@ public sealed class MainThreadContext : SynchronizationContext, IMainThreadDispa
         lock (_gate)
         {
             _incoming.Enqueue(item);
+            _incomingCount = _incoming.Count;
         }
     }
 
@@ -170,7 +187,9 @@ public sealed class MainThreadContext : SynchronizationContext, IMainThreadDispa
     {
         lock (_gate)
         {
-            return _running.TryDequeue(out item);
+            var taken = _running.TryDequeue(out item);
+            _runningCount = _running.Count;
+            return taken;
         }
     }
 

@@ -24,6 +24,9 @@ public class Transform : Component
     private protected bool _dirty = true;
     private int _worldChangedFrame;
 
+    // The host's clock, whose frame count stamps changes (an object never changes hosts).
+    private Loop.Time? _time;
+
     internal Transform()
     {
     }
@@ -516,7 +519,7 @@ public class Transform : Component
     /// Marks this subtree for recomputation and stamps it with this frame; a dirty node always has dirty descendants, and a
     /// node marked in this frame has descendants marked in it too.
     /// </summary>
-    private protected void MarkDirty() => MarkDirty(GameObject.Host.Time.FrameCount);
+    private protected void MarkDirty() => MarkDirty((_time ??= GameObject.Host.Time).FrameCount);
 
     private void MarkDirty(int frame)
     {

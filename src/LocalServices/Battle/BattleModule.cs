@@ -14,6 +14,7 @@ namespace CardBots.LocalServices.Battle;
 public sealed class BattleModule(BattleModuleOptions options) : ILocalServerModule
 {
     private BattleServer? _server;
+    private Task<JsonBattleCatalogue>? _catalogue;
 
     /// <summary>The running battle server; available once the local server has started.</summary>
     public BattleServer Server => _server ?? throw new InvalidOperationException("the battle server has not started");
@@ -26,17 +27,22 @@ public sealed class BattleModule(BattleModuleOptions options) : ILocalServerModu
             options.Matchmaking,
             new ContextLogger(context));
         endpoints.MapMatchmaking(hub);
+
+        // The catalogue files are read while the HTTP host starts.
+        _catalogue = Task.Run(() => LoadCatalogue(context), CancellationToken.None);
     }
 
     public async Task StartAsync(LocalServerContext context, CancellationToken ct)
     {
-        var dataDirectory = context.Options.GameDataDirectory ?? Path.Combine(AppContext.BaseDirectory, "Data");
-        var catalogue = JsonBattleCatalogue.Load(Path.Combine(dataDirectory, "catalogue"));
+        var catalogue = _catalogue is { } loading ? await loading.ConfigureAwait(false) : LoadCatalogue(context);
         var results = options.Results ?? new DirectoryResults(context.Players);
         _server = await BattleServer.StartAsync(options.Server(catalogue, new DirectoryPlayers(context.Players), results, new ContextLoggerFactory(context)))
             .ConfigureAwait(false);
         context.Log(LocalServerLogLevel.Info, $"battle server on {BattleServer.Host}:{_server.Port}");
     }
+
+    private static JsonBattleCatalogue LoadCatalogue(LocalServerContext context) =>
+        JsonBattleCatalogue.Load(Path.Combine(context.Options.GameDataDirectory ?? Path.Combine(AppContext.BaseDirectory, "Data"), "catalogue"));
 
     public async Task StopAsync()
     {

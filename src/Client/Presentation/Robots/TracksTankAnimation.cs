@@ -13,6 +13,11 @@ public sealed class TracksTankAnimation : Component
     private Material? _scrolled;
     private Vector2 _scrolledTo;
 
+    // The turning object's yaw as worked out in the frame of _yawFrame, kept while it does not turn or move.
+    private Transform? _yawOf;
+    private float _yaw;
+    private int _yawFrame;
+
 #pragma warning disable IDE1006 // The content's own names.
     public float slowness { get; set; } = 1;
 
@@ -35,7 +40,7 @@ public sealed class TracksTankAnimation : Component
     {
         // Once hung on a robot, the robot's own object turns the tracks.
         parent ??= GetComponentInParent<Engine.Animation.Animator>()?.Transform;
-        var yaw = parent is { IsDestroyed: false } turning ? Yaw(turning) : 0;
+        var yaw = parent is { IsDestroyed: false } turning ? KeptYaw(turning) : 0;
         offset = offset with { Y = (yaw * direction / (slowness * 10f)) - (Transform.LocalPosition.X / slowness) };
 
         // A robot standing still scrolls nothing: the material keeps the offset it was given last.
@@ -48,6 +53,19 @@ public sealed class TracksTankAnimation : Component
         material.SetVector(OffsetProperty, new Vector4(offset.X, offset.Y, 0, 0));
         _scrolled = material;
         _scrolledTo = offset;
+    }
+
+    // A change in the frame the yaw was worked out in may have come after it, so that frame counts as moved.
+    private float KeptYaw(Transform turning)
+    {
+        if (turning != _yawOf || turning.HasWorldChangedSince(_yawFrame))
+        {
+            _yaw = Yaw(turning);
+            _yawOf = turning;
+            _yawFrame = Host.Time.FrameCount;
+        }
+
+        return _yaw;
     }
 
     private Material? TrackMaterial()

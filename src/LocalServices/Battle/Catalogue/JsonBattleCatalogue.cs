@@ -7,12 +7,11 @@ namespace CardBots.LocalServices.Battle.Catalogue;
 /// The battle catalogue read from the stand-ins' catalogue files (the same JSON the game service
 /// answers "/all" with) and from the battle's own file that says which card applies which effect.
 /// </summary>
-public sealed class JsonBattleCatalogue : IBattleCatalogue
+public sealed partial class JsonBattleCatalogue : IBattleCatalogue
 {
     /// <summary>The battle's own rules file, next to the assembly.</summary>
     public static readonly string DefaultEffectsFile = Path.Combine(AppContext.BaseDirectory, "Battle", "Data", "battle-effects.json");
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { PropertyNameCaseInsensitive = false };
 
     private readonly Dictionary<string, CardDef> _cards;
     private readonly Dictionary<string, PartDef> _parts;
@@ -36,12 +35,14 @@ public sealed class JsonBattleCatalogue : IBattleCatalogue
     /// <summary>Reads cards.json, effects.json, baseParts.json, baseRobots.json and adventureLevels.json from <paramref name="catalogueDirectory"/>.</summary>
     public static JsonBattleCatalogue Load(string catalogueDirectory, string? effectsFile = null)
     {
-        T Read<T>(string path) => JsonSerializer.Deserialize<T>(File.ReadAllBytes(path), JsonOptions)
-            ?? throw new InvalidDataException($"{Path.GetFileName(path)} is empty");
+        // Read through generated contracts: built by reflection, these records cost the stand-ins' start about a tenth of a second.
+        static T Read<T>(string path, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> contract) =>
+            JsonSerializer.Deserialize(File.ReadAllBytes(path), contract) ?? throw new InvalidDataException($"{Path.GetFileName(path)} is empty");
 
-        var rules = Read<EffectRulesFile>(effectsFile ?? DefaultEffectsFile);
+        var json = CatalogueJson.Default;
+        var rules = Read(effectsFile ?? DefaultEffectsFile, json.EffectRulesFile);
         var effects = new Dictionary<EffectKind, EffectDef>();
-        foreach (var effect in Read<List<EffectRecord>>(Path.Combine(catalogueDirectory, "effects.json")))
+        foreach (var effect in Read(Path.Combine(catalogueDirectory, "effects.json"), json.ListEffectRecord))
         {
             if (rules.Effects.TryGetValue(effect.Id, out var kindName) && ParseKind(kindName) is { } kind)
             {
@@ -49,16 +50,16 @@ public sealed class JsonBattleCatalogue : IBattleCatalogue
             }
         }
 
-        var cards = Read<List<CardRecord>>(Path.Combine(catalogueDirectory, "cards.json")).ToDictionary(c => c.Id, c => new CardDef(
+        var cards = Read(Path.Combine(catalogueDirectory, "cards.json"), json.ListCardRecord).ToDictionary(c => c.Id, c => new CardDef(
             c.Id, c.Code, (CardKind)c.Type, c.Cost, c.AnimType, c.Exile,
             c.Damage, ParseTarget(c.DamageTarget), c.Shield, ParseTarget(c.ShieldTarget),
             [.. rules.Cards.GetValueOrDefault(c.Id, []).Select(e => new CardEffect(
                 ParseKind(e.Kind) ?? throw new InvalidDataException($"unknown effect kind {e.Kind}"), e.Value, e.Turns, ParseTarget(e.Target)))]));
-        var parts = Read<List<PartRecord>>(Path.Combine(catalogueDirectory, "baseParts.json"))
+        var parts = Read(Path.Combine(catalogueDirectory, "baseParts.json"), json.ListPartRecord)
             .ToDictionary(p => p.Id, p => new PartDef(p.Id, p.Code, p.BaseRobotId, PartType(p.Type), p.CardIds));
-        var robots = Read<List<RobotRecord>>(Path.Combine(catalogueDirectory, "baseRobots.json"))
+        var robots = Read(Path.Combine(catalogueDirectory, "baseRobots.json"), json.ListRobotRecord)
             .ToDictionary(r => r.Id, r => new RobotDef(r.Id, r.Code, r.Family, r.Name, r.PartIds));
-        var levels = Read<List<LevelRecord>>(Path.Combine(catalogueDirectory, "adventureLevels.json")).ToDictionary(l => l.Id, l => new LevelDef(
+        var levels = Read(Path.Combine(catalogueDirectory, "adventureLevels.json"), json.ListLevelRecord).ToDictionary(l => l.Id, l => new LevelDef(
             l.Id, l.Index, l.Name, l.Index,
             new BattleTeam(l.Name, [.. l.Robots.OrderBy(r => r.Order).Select(r => new TeamRobot(r.Name, r.BaseRobotId,
                 [.. r.Parts.Select(p => new TeamPart(p.BasePartId, p.Health, p.Attack, p.Defense, p.Speed))]))])));
@@ -165,4 +166,12 @@ public sealed class JsonBattleCatalogue : IBattleCatalogue
         [property: JsonPropertyName("value")] int Value,
         [property: JsonPropertyName("turns")] int Turns,
         [property: JsonPropertyName("target")] string Target);
+
+    [JsonSerializable(typeof(EffectRulesFile))]
+    [JsonSerializable(typeof(List<EffectRecord>))]
+    [JsonSerializable(typeof(List<CardRecord>))]
+    [JsonSerializable(typeof(List<PartRecord>))]
+    [JsonSerializable(typeof(List<RobotRecord>))]
+    [JsonSerializable(typeof(List<LevelRecord>))]
+    private sealed partial class CatalogueJson : JsonSerializerContext;
 }
