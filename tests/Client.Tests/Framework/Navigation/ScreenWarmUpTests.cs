@@ -12,25 +12,35 @@ public sealed class ScreenWarmUpTests : StaticStateTest
     public async Task The_main_menu_art_is_painted_away_from_the_calling_thread()
     {
         var atlas = new SpriteAtlas(withBuiltIns: false);
-        var paintedOn = new List<int>();
+        var paintedOn = new List<(int Id, bool Pool)>();
         foreach (var name in ScreenWarmUp.SpritesOf(Menu.MM_Main_Menu_3D))
         {
             atlas.Register(name, 8, 8, p =>
             {
                 lock (paintedOn)
                 {
-                    paintedOn.Add(Environment.CurrentManagedThreadId);
+                    paintedOn.Add((Environment.CurrentManagedThreadId, Thread.CurrentThread.IsThreadPoolThread));
                 }
 
                 p.Fill(_ => -1, Engine.Graphics.Color32.White);
             });
         }
 
-        var caller = Environment.CurrentManagedThreadId;
-        await ScreenWarmUp.Start(Menu.MM_Main_Menu_3D, atlas);
+        // The caller is a thread of its own, as the game loop is: a pool thread could be handed the painting itself.
+        var caller = 0;
+        Task? painting = null;
+        var callerThread = new Thread(() =>
+        {
+            caller = Environment.CurrentManagedThreadId;
+            painting = ScreenWarmUp.Start(Menu.MM_Main_Menu_3D, atlas);
+        });
+        callerThread.Start();
+        callerThread.Join();
+        await painting!;
 
         Assert.Equal(ScreenWarmUp.SpritesOf(Menu.MM_Main_Menu_3D).Count, paintedOn.Count);
-        Assert.DoesNotContain(caller, paintedOn);
+        Assert.DoesNotContain(paintedOn, t => t.Id == caller);
+        Assert.All(paintedOn, t => Assert.True(t.Pool));
 
         // Painted once: asking again paints nothing more.
         ScreenWarmUp.Paint(atlas, ScreenWarmUp.SpritesOf(Menu.MM_Main_Menu_3D));
