@@ -50,33 +50,16 @@ public static class GameLauncher
         }
 
         LaunchOptions.Current = options;
-        RecordStartupCode(options.DataDirectory);
-        // The data folder, the log file and the preferences are set up while the window opens (the window
-        // logs nothing of its own until it is open); the build's settings then load, and the stand-ins start,
-        // while the first frames draw. What needs them waits for them.
-        var installing = Task.Run(() => AppInfo.Install(options.DataDirectory));
-        var configLoading = installing.ContinueWith(
-            _ => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig(),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion,
-            TaskScheduler.Default);
-        // So do the shipped settings files, the game's picture registry and the catalogue of start scenes, which the
-        // first scene would otherwise build on the main thread before its first frame; it finds them ready, or waits
-        // for the one still being made.
-        _ = installing.ContinueWith(
-            _ => ReadAheadForFirstScene(),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion,
-            TaskScheduler.Default);
+        var codeProfile = StartupCodeProfile.Begin(options.DataDirectory);
         using var serversCancel = new CancellationTokenSource();
-        var serversStarting = StartSceneCatalog.UsesServers(scene)
-            ? configLoading.ContinueWith(
-                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder, ct: serversCancel.Token),
-                CancellationToken.None,
-                TaskContinuationOptions.OnlyOnRanToCompletion,
-                TaskScheduler.Default).Unwrap()
-            : null;
+        // The work that runs beside the window is set going from a thread of its own, so the thread pool's own start
+        // (tens of milliseconds on a busy machine) is not paid on this thread before the window opens.
+        AlongsideWindow? alongside = null;
+        var starter = new Thread(() => alongside = BeginAlongsideWindow(options, scene, codeProfile, serversCancel.Token)) { IsBackground = true, Name = "Start-up" };
+        starter.Start();
         TryOpenBackend(options, scene, out var backend, out var windowProblem);
+        starter.Join();
+        var (installing, configLoading, serversStarting) = alongside!;
         AppInfo app;
         try
         {
@@ -138,7 +121,7 @@ public static class GameLauncher
             var frames = host.Run(options.Frames ?? -1);
             var seconds = host.Time.RealtimeSinceStartup - started;
             Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
-            startup?.AwaitEnd();
+            startup?.EndWithRun();
             if (startup is { Failed: true })
             {
                 return ExitCodes.Failure;
@@ -158,14 +141,48 @@ public static class GameLauncher
         }
         finally
         {
-            if (startup is null)
+            if (startup?.Servers is null)
             {
-                // No run watched the servers' start (there was no window): nobody needs them.
+                // No run watched the servers' start (there was no window) or took the servers: nobody needs them.
                 serversCancel.Cancel();
             }
 
-            (startup?.Servers ?? Finished(serversStarting))?.Dispose();
+            (startup is null ? Finished(serversStarting) : startup.Servers)?.Dispose();
+            codeProfile?.End();
         }
+    }
+
+    /// <summary>What runs beside the window: the install of the data folder, the build's settings, the stand-ins' start.</summary>
+    private sealed record AlongsideWindow(Task<AppInfo> Installing, Task<EnvironmentSettingsConfig> ConfigLoading, Task<GameServers>? ServersStarting);
+
+    private static AlongsideWindow BeginAlongsideWindow(LaunchOptions options, string scene, StartupCodeProfile? codeProfile, CancellationToken serversCancel)
+    {
+        // The data folder, the log file and the preferences are set up while the window opens (the window
+        // logs nothing of its own until it is open); the build's settings then load, and the stand-ins start,
+        // while the first frames draw. What needs them waits for them.
+        var installing = Task.Run(() => AppInfo.Install(options.DataDirectory));
+        var configLoading = installing.ContinueWith(
+            _ => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        // So do the shipped settings files, the game's picture registry and the catalogue of start scenes, which the
+        // first scene would otherwise build on the main thread before its first frame; it finds them ready, or waits
+        // for the one still being made.
+        _ = installing.ContinueWith(
+            _ => ReadAheadForFirstScene(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        var serversStarting = StartSceneCatalog.UsesServers(scene)
+            ? configLoading.ContinueWith(
+                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder, ct: serversCancel),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion,
+                TaskScheduler.Default).Unwrap()
+            : null;
+        codeProfile?.ReadAhead();
+        return new AlongsideWindow(installing, configLoading, serversStarting);
     }
 
     private static void ReadAheadForFirstScene()
@@ -180,31 +197,6 @@ public static class GameLauncher
         {
             // Only time lost: the scene that asks for them meets the same failure on its own thread and handles it there.
             Log.Warning("Reading ahead for the first scene failed: " + e.Message);
-        }
-    }
-
-    /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
-    public const string StartupProfileFile = "startup.jitprofile";
-
-    /// <summary>
-    /// Has the runtime record which methods this start compiles and, from the second start on, compile
-    /// them ahead on the other cores while the window opens and the first frame draws. A first start
-    /// (no data folder yet) records from the next one.
-    /// </summary>
-    private static void RecordStartupCode(string? dataDirectory)
-    {
-        try
-        {
-            var folder = AppInfo.ResolveDataFolder(dataDirectory);
-            if (Directory.Exists(folder))
-            {
-                System.Runtime.ProfileOptimization.SetProfileRoot(folder);
-                System.Runtime.ProfileOptimization.StartProfile(StartupProfileFile);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            // Only a slower start; the data folder's own problem is reported by the install that follows.
         }
     }
 

@@ -345,6 +345,68 @@ public sealed class DrawList
     /// </summary>
     internal void AddAsBefore(int count) => Count += count;
 
+    /// <summary>How far each of the list's arrays is filled: where the next command, string and payload of every kind go.</summary>
+    internal readonly record struct Counters(
+        int Commands, int Strings, int World, int Cameras, int Images, int Instances, int Vertices, int TriangleRanges, int Quads,
+        int QuadRanges, int Materials, int ShaderValues);
+
+    /// <summary>How far each array is filled now.</summary>
+    internal Counters Filled => new(
+        Count, _stringCount, _worldCount, _cameraCount, _imageCount, _instanceCount, _vertexCount, _triangleRangeCount, _quadCount,
+        _quadRangeCount, _materialCount, _shaderValueCount);
+
+    /// <summary>
+    /// Takes everything a drawer wrote in the frame before from <paramref name="from"/> to <paramref name="to"/> as it stands,
+    /// when the list is filled exactly to <paramref name="from"/> now: the arrays keep their contents across <see cref="Clear"/> and
+    /// a frame writes only past its own fill, so those commands, strings and payloads are still in place. Camera views are let go
+    /// at every clear, so a stretch that added one is never taken. False (and nothing taken) otherwise.
+    /// </summary>
+    internal bool TakeAsBefore(in Counters from, in Counters to)
+    {
+        if (Filled != from || to.Cameras != from.Cameras)
+        {
+            return false;
+        }
+
+        Count = to.Commands;
+        _stringCount = to.Strings;
+        _worldCount = to.World;
+        _imageCount = to.Images;
+        _instanceCount = to.Instances;
+        _vertexCount = to.Vertices;
+        _triangleRangeCount = to.TriangleRanges;
+        _quadCount = to.Quads;
+        _quadRangeCount = to.QuadRanges;
+        _materialCount = to.Materials;
+        _shaderValueCount = to.ShaderValues;
+        return true;
+    }
+
+    /// <summary>How many 3D payloads this frame holds so far.</summary>
+    internal int WorldCount => _worldCount;
+
+    /// <summary>How many instance matrices this frame holds so far.</summary>
+    internal int InstanceCount => _instanceCount;
+
+    /// <summary>
+    /// Takes the next <paramref name="commands"/> MeshInstanced commands with their payloads and their <paramref name="instances"/>
+    /// matrices as they are: the caller wrote these very commands at this place in the frame before (the arrays keep them across
+    /// <see cref="Clear"/>). Gives the matrices, to rewrite those that changed.
+    /// </summary>
+    internal Span<Matrix4x4> InstancedAsBefore(int commands, int instances)
+    {
+        if (Count + commands > _commands.Length || _worldCount + commands > _world.Length)
+        {
+            throw new InvalidOperationException("Commands taken as before were never written here.");
+        }
+
+        Count += commands;
+        _worldCount += commands;
+        var start = _instanceCount;
+        _instanceCount += instances;
+        return _instances.AsSpan(start, instances);
+    }
+
     /// <summary>How many image payloads this frame holds so far.</summary>
     internal int ImageCount => _imageCount;
 

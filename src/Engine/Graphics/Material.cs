@@ -85,8 +85,13 @@ public sealed class Material
 
     public void SetFloat(string property, float value)
     {
-        (_floats ??= new Dictionary<string, float>(StringComparer.Ordinal))[property] = value;
-        Version++;
+        var floats = _floats ??= new Dictionary<string, float>(StringComparer.Ordinal);
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(floats, property, out var existed);
+        if (!existed || !slot.Equals(value))
+        {
+            slot = value;
+            Version++;
+        }
     }
 
     /// <summary>A named number, or <paramref name="fallback"/> when it was never set.</summary>
@@ -96,8 +101,13 @@ public sealed class Material
 
     public void SetVector(string property, System.Numerics.Vector4 value)
     {
-        (_vectors ??= new Dictionary<string, System.Numerics.Vector4>(StringComparer.Ordinal))[property] = value;
-        Version++;
+        var vectors = _vectors ??= new Dictionary<string, System.Numerics.Vector4>(StringComparer.Ordinal);
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(vectors, property, out var existed);
+        if (!existed || !slot.Equals(value))
+        {
+            slot = value;
+            Version++;
+        }
     }
 
     /// <summary>A named vector, or zero when it was never set.</summary>
@@ -130,8 +140,25 @@ public sealed class Material
         return copy;
     }
 
+    private int _version;
+    private static int _anyChange;
+
     /// <summary>Moves on at every change of the look (a setting, a named value), so a drawer keeps what it worked out from it until then.</summary>
-    internal int Version { get; private set; }
+    internal int Version
+    {
+        get => _version;
+        private set
+        {
+            _version = value;
+            Interlocked.Increment(ref _anyChange);
+        }
+    }
+
+    /// <summary>
+    /// Moves on whenever any material's look changes, on any thread: a drawer that saw the same number last frame knows
+    /// that none of its materials changed since, without asking each of them.
+    /// </summary>
+    internal static int AnyChange => Volatile.Read(ref _anyChange);
 
     private void Change<T>(ref T field, T value)
         where T : struct

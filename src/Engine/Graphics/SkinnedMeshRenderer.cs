@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Graphics;
@@ -33,6 +36,26 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
     private Material?[] _templateMaterials = [];
     private int[] _templateVersions = [];
 
+    // Where this renderer's commands went in the list last frame (its serial, first command, payload and matrix), under which
+    // strings, and which bones' world matrices moved since: a steady frame finds them in place and rewrites only what moved.
+    private DrawList? _lastList;
+    private int _lastSerial = int.MinValue;
+    private int _lastCommand;
+    private int _lastWorld;
+    private int _lastInstance;
+    private int _lastSource;
+    private int[] _runSprites = [];
+    private bool[] _boneMoved = [];
+
+    // Whether the looks were checked since the last change to any material (Material.AnyChange) or to this renderer's slots,
+    // what they said, and an epoch that moves at each check, so the kept runs are compared with the materials only then.
+    private int _looksCheckedAt = -1;
+    private int _looksCheckedSlots = -1;
+    private int _slotsVersion;
+    private bool _transparent;
+    private int _lookEpoch;
+    private int _templateEpoch = -1;
+
     /// <summary>The bones the pieces follow, by index; a slot left null keeps its piece at this object's transform.</summary>
     public Transform[] Bones
     {
@@ -64,6 +87,7 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
             _materials = value is { Length: > 0 } ? (Material?[])value.Clone() : [null];
             _ownsMaterial = new bool[_materials.Length];
             EnsureLooks();
+            _slotsVersion++;
         }
     }
 
@@ -75,6 +99,7 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
         {
             _materials[0] = value;
             _ownsMaterial[0] = false;
+            _slotsVersion++;
         }
     }
 
@@ -90,6 +115,7 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
         {
             _materials[slot] = (_materials[slot] ?? DefaultMaterial).Clone();
             _ownsMaterial[slot] = true;
+            _slotsVersion++;
         }
 
         return _materials[slot]!;
@@ -130,16 +156,33 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
     {
         get
         {
-            EnsureLooks();
-            for (var slot = 0; slot < _materials.Length; slot++)
+            if (!LooksChecked)
             {
-                if (_looks[slot].IsTransparent(_materials[slot] ?? DefaultMaterial))
-                {
-                    return true;
-                }
+                CheckLooks();
             }
 
-            return false;
+            return _transparent;
+        }
+    }
+
+    /// <summary>True while no material anywhere nor this renderer's slots changed since the looks were last checked.</summary>
+    private bool LooksChecked => _looksCheckedAt == Material.AnyChange && _looksCheckedSlots == _slotsVersion;
+
+    /// <summary>Works out again whether any slot draws see-through, and opens a new epoch for the kept runs to check against.</summary>
+    private void CheckLooks()
+    {
+        // Read first: a change made while checking moves the number on again, so the next frame checks once more.
+        _looksCheckedAt = Material.AnyChange;
+        _looksCheckedSlots = _slotsVersion;
+        _lookEpoch++;
+        EnsureLooks();
+        _transparent = false;
+        for (var slot = 0; slot < _materials.Length; slot++)
+        {
+            if (_looks[slot].IsTransparent(_materials[slot] ?? DefaultMaterial))
+            {
+                _transparent = true;
+            }
         }
     }
 
@@ -152,51 +195,183 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
             return;
         }
 
-        var plan = ((IWorldRenderable)this).IsTransparent ? _transparentPlan : _solidPlan;
-        plan.EnsureBuilt(_pieces);
+        if (!LooksChecked)
+        {
+            CheckLooks();
+        }
 
-        // Each bone's world matrix is read once, then every piece is one product of two matrices in the plan's order.
+        var plan = _transparent ? _transparentPlan : _solidPlan;
+        if (!plan.Built)
+        {
+            plan.Build(_pieces);
+        }
+
+        // The kept runs hold while the looks were not checked again, the plan was not rebuilt and the shadow flags stand.
+        var flags = MaterialValues.Flags(CastShadows, ReceiveShadows);
+        var fresh = false;
+        var kept = _templateEpoch == _lookEpoch && ReferenceEquals(_templatePlan, plan) && _templatePlanVersion == plan.Version && _templateFlags == flags
+            ? _templates
+            : KeptRuns(plan, flags, out fresh);
+        var runs = plan.Runs;
         var used = plan.UsedBones;
-        EnsureLooks();
         if (_boneWorld.Length < used.Length)
         {
             _boneWorld = new Matrix4x4[used.Length];
+            _boneMoved = new bool[used.Length];
+            fresh = true;
         }
 
-        var boneCount = _bones.Length;
+        // The strings first, in the order a full write interns them: a steady frame gets the same ids as the last.
+        var source = drawList.Intern(GameObject.Path);
+        var asBefore = !fresh && ReferenceEquals(_lastList, drawList) && _lastSerial == drawList.Serial - 1 && _lastCommand == drawList.Count
+            && _lastWorld == drawList.WorldCount && _lastInstance == drawList.InstanceCount && _lastSource == source;
+        if (_runSprites.Length != runs.Count)
+        {
+            _runSprites = new int[runs.Count];
+        }
+
+        for (var r = 0; r < runs.Count; r++)
+        {
+            var sprite = kept[r].Texture is { } texture ? drawList.Intern(texture) : 0;
+            if (_runSprites[r] != sprite)
+            {
+                _runSprites[r] = sprite;
+                asBefore = false;
+            }
+        }
+
+        _lastList = drawList;
+        _lastSerial = drawList.Serial;
+        _lastSource = source;
+        if (asBefore)
+        {
+            EmitAsBefore(drawList, plan);
+        }
+        else
+        {
+            EmitAfresh(drawList, plan, kept, source);
+        }
+    }
+
+    /// <summary>
+    /// The list still holds what this renderer wrote last frame at this very place (same list, the next frame, the same
+    /// commands, payloads and strings before it): the commands are taken as they are and only the pieces whose bone moved
+    /// since get their world matrix again.
+    /// </summary>
+    private void EmitAsBefore(DrawList drawList, DrawPlan plan)
+    {
+        var used = plan.UsedBones;
+        var boneWorld = _boneWorld;
+        var moved = _boneMoved;
+        var anyMoved = false;
         for (var i = 0; i < used.Length; i++)
         {
-            var bone = used[i];
-            _boneWorld[i] = (uint)bone < (uint)boneCount && _bones[bone] is { GameObject.IsDestroyed: false } b ? b.LocalToWorldMatrix : Transform.LocalToWorldMatrix;
+            var world = BoneWorld(used[i]);
+            var changed = world != boneWorld[i];
+            moved[i] = changed;
+            if (changed)
+            {
+                boneWorld[i] = world;
+                anyMoved = true;
+            }
         }
 
-        var source = drawList.Intern(GameObject.Path);
-        var runs = plan.Runs;
-        var kept = KeptRuns(plan);
+        var matrices = drawList.InstancedAsBefore(plan.Runs.Count, plan.Local.Length);
+        if (!anyMoved)
+        {
+            return;
+        }
+
+        var local = plan.Local.AsSpan(0, matrices.Length);
+        var bones = plan.BoneOf.AsSpan(0, matrices.Length);
+        for (var k = 0; k < matrices.Length; k++)
+        {
+            var bone = bones[k];
+            if (moved[bone])
+            {
+                Multiply(local[k], boneWorld[bone], ref matrices[k]);
+            }
+        }
+    }
+
+    /// <summary>Writes every run's command from its kept template and every piece's world matrix; records where they went.</summary>
+    private void EmitAfresh(DrawList drawList, DrawPlan plan, RunTemplate[] kept, int source)
+    {
+        // Each bone's world matrix is read once, then every piece is one product of two matrices in the plan's order.
+        var used = plan.UsedBones;
         var boneWorld = _boneWorld;
+        for (var i = 0; i < used.Length; i++)
+        {
+            boneWorld[i] = BoneWorld(used[i]);
+        }
+
+        _lastCommand = drawList.Count;
+        _lastWorld = drawList.WorldCount;
+        _lastInstance = drawList.InstanceCount;
+        var runs = plan.Runs;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
             ref readonly var template = ref kept[r];
-            var sprite = template.Texture is { } texture ? drawList.Intern(texture) : 0;
-            var matrices = drawList.AddInstanced(template.Command, template.Payload, source, sprite, run.Count);
+            var matrices = drawList.AddInstanced(template.Command, template.Payload, source, _runSprites[r], run.Count);
             var local = plan.Local.AsSpan(run.Start, run.Count);
             var bones = plan.BoneOf.AsSpan(run.Start, run.Count);
             for (var k = 0; k < matrices.Length; k++)
             {
-                matrices[k] = local[k] * boneWorld[bones[k]];
+                Multiply(local[k], boneWorld[bones[k]], ref matrices[k]);
             }
         }
     }
 
     /// <summary>
+    /// <paramref name="into"/> = <paramref name="a"/> * <paramref name="b"/>, two rows at a time where the processor has
+    /// 256-bit vectors and fused multiply-adds (each row of the product is the rows of b weighted by that row of a), else as
+    /// <see cref="Matrix4x4"/> multiplies.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Multiply(in Matrix4x4 a, in Matrix4x4 b, ref Matrix4x4 into)
+    {
+        if (!Avx.IsSupported || !Fma.IsSupported)
+        {
+            into = a * b;
+            return;
+        }
+
+        ref var af = ref Unsafe.As<Matrix4x4, float>(ref Unsafe.AsRef(in a));
+        ref var bf = ref Unsafe.As<Matrix4x4, float>(ref Unsafe.AsRef(in b));
+        var b01 = Vector256.LoadUnsafe(ref bf);
+        var b23 = Vector256.LoadUnsafe(ref bf, 8);
+        var b0 = Avx.Permute2x128(b01, b01, 0x00);
+        var b1 = Avx.Permute2x128(b01, b01, 0x11);
+        var b2 = Avx.Permute2x128(b23, b23, 0x00);
+        var b3 = Avx.Permute2x128(b23, b23, 0x11);
+        var a01 = Vector256.LoadUnsafe(ref af);
+        var a23 = Vector256.LoadUnsafe(ref af, 8);
+        var c01 = Avx.Multiply(Avx.Permute(a01, 0x00), b0);
+        c01 = Fma.MultiplyAdd(Avx.Permute(a01, 0x55), b1, c01);
+        c01 = Fma.MultiplyAdd(Avx.Permute(a01, 0xAA), b2, c01);
+        c01 = Fma.MultiplyAdd(Avx.Permute(a01, 0xFF), b3, c01);
+        var c23 = Avx.Multiply(Avx.Permute(a23, 0x00), b0);
+        c23 = Fma.MultiplyAdd(Avx.Permute(a23, 0x55), b1, c23);
+        c23 = Fma.MultiplyAdd(Avx.Permute(a23, 0xAA), b2, c23);
+        c23 = Fma.MultiplyAdd(Avx.Permute(a23, 0xFF), b3, c23);
+        ref var cf = ref Unsafe.As<Matrix4x4, float>(ref into);
+        c01.StoreUnsafe(ref cf);
+        c23.StoreUnsafe(ref cf, 8);
+    }
+
+    /// <summary>The world matrix of a bone slot this frame: the bone's, or this object's for a slot out of range, empty or destroyed.</summary>
+    private Matrix4x4 BoneWorld(int slot) =>
+        (uint)slot < (uint)_bones.Length && _bones[slot] is { GameObject.IsDestroyed: false } bone ? bone.LocalToWorldMatrix : Transform.LocalToWorldMatrix;
+
+    /// <summary>
     /// Each run's command and payload with its material's look written in, made again only when a slot's material or its look,
     /// the shadow flags or the plan changed since the last frame.
     /// </summary>
-    private RunTemplate[] KeptRuns(DrawPlan plan)
+    private RunTemplate[] KeptRuns(DrawPlan plan, MeshFlags flags, out bool fresh)
     {
-        var flags = MaterialValues.Flags(CastShadows, ReceiveShadows);
-        var fresh = !ReferenceEquals(_templatePlan, plan) || _templatePlanVersion != plan.Version || _templateFlags != flags
+        _templateEpoch = _lookEpoch;
+        fresh = !ReferenceEquals(_templatePlan, plan) || _templatePlanVersion != plan.Version || _templateFlags != flags
             || _templateMaterials.Length != _materials.Length;
         for (var slot = 0; slot < _materials.Length && !fresh; slot++)
         {
@@ -280,15 +455,12 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
 
         public List<PieceRun> Runs => _runs;
 
+        public bool Built => _built;
+
         public void Invalidate() => _built = false;
 
-        public void EnsureBuilt(List<SkinnedPiece> pieces)
+        public void Build(List<SkinnedPiece> pieces)
         {
-            if (_built)
-            {
-                return;
-            }
-
             _built = true;
             Version++;
             _runs.Clear();

@@ -103,6 +103,9 @@ public sealed class GameHost : IDisposable
     /// </summary>
     internal int WorldVersion;
 
+    /// <summary>Moves on whenever an object is switched on or off, so a drawer that found an object switched off knows it still is.</summary>
+    internal int ActivationVersion;
+
     /// <summary>Runs one frame.</summary>
     public void RunFrame()
     {

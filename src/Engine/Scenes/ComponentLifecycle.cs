@@ -62,6 +62,10 @@ internal sealed class ComponentLifecycle(GameHost host)
 
         c.Live = want;
         (c as Ui.Graphic)?.NoteDrawChange();
+        if (c is Ui.CanvasGroup or Ui.RectMask or Ui.Canvas)
+        {
+            Ui.UiDrawContext.NoteScopeChange();
+        }
         if (c.IsDrawable)
         {
             host.DrawablesVersion++;
@@ -362,6 +366,10 @@ internal sealed class ComponentLifecycle(GameHost host)
         {
             c.Live = false;
             (c as Ui.Graphic)?.NoteDrawChange();
+            if (c is Ui.CanvasGroup or Ui.RectMask or Ui.Canvas)
+            {
+                Ui.UiDrawContext.NoteScopeChange();
+            }
             if (c.IsDrawable)
             {
                 host.DrawablesVersion++;

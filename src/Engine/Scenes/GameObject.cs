@@ -146,6 +146,7 @@ public sealed class GameObject
         }
 
         ActiveSelf = value;
+        Host.ActivationVersion++;
         Host.Lifecycle.RefreshHierarchy(this);
         if (Transform is RectTransform)
         {

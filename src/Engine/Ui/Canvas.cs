@@ -77,7 +77,20 @@ public sealed class Canvas : Component, IDrawable
     public int SortOrder { get; set; }
 
     /// <summary>For a canvas inside another: draw by its own sort order instead of with the parent.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set
+        {
+            if (_overrideSorting != value)
+            {
+                _overrideSorting = value;
+                UiDrawContext.NoteScopeChange();
+            }
+        }
+    }
+
+    private bool _overrideSorting;
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor { get; private set; } = 1;

@@ -57,6 +57,26 @@ public sealed class UiDrawContext
     private bool _sameListAsBefore;
     private int _keptCount;
 
+    /// <summary>The kept start of an entry whose object was found switched off; its kept stamp then holds the host's activation version.</summary>
+    private const int KeptInactive = -2;
+
+    /// <summary>The host's activation version as of this frame's walk.</summary>
+    private int _activation;
+
+    // Every planned graphic's stamp slot and its stamp at the last frame's start, and what the last walk wrote and under which
+    // activation and scope versions, whether it drew anything that changes by itself, and the list serial it last drew at.
+    private int[] _allSlots = new int[64];
+    private int[] _allStamps = new int[64];
+    private int _allCount;
+    private static int _scopeChanges;
+    private DrawList.Counters _walkStart;
+    private DrawList.Counters _walkEnd;
+    private int _walkTargets;
+    private int _walkActivation;
+    private int _walkScopes;
+    private bool _walkVaries = true;
+    private int _walkSerial = int.MinValue;
+
     internal UiDrawContext(Canvas canvas)
     {
         _canvas = canvas;
@@ -156,14 +176,17 @@ public sealed class UiDrawContext
         // place and leaves its memory untouched. Those no longer hit are let go after the walk.
         var previousTargets = TargetCount;
         TargetCount = 0;
+        var planned = _planStale;
         if (_planStale)
         {
             BuildPlan();
         }
 
         _stampValues = _stamps?.Values ?? [];
+        _activation = _canvas.Host.ActivationVersion;
         var state = InheritedState(_canvas.GameObject);
-        if (state != _rootState || !Scale.Equals(_rootScale))
+        var rootChanged = state != _rootState || !Scale.Equals(_rootScale);
+        if (rootChanged)
         {
             _rootState = state;
             _rootScale = Scale;
@@ -171,7 +194,25 @@ public sealed class UiDrawContext
         }
 
         _environment = _rootEnvironment;
-        Walk(state);
+
+        // A canvas in which nothing changed since the last frame's walk takes what that walk wrote as it stands in the list.
+        var graphicsSteady = StampsHeld();
+        if (graphicsSteady && !planned && !rootChanged && TakeWalkAsBefore(list))
+        {
+            TargetCount = _walkTargets;
+        }
+        else
+        {
+            _walkVaries = false;
+            _walkStart = list.Filled;
+            Walk(state);
+            _walkEnd = list.Filled;
+            _walkTargets = TargetCount;
+            _walkActivation = _activation;
+            _walkScopes = ScopeChanges;
+        }
+
+        _walkSerial = list.Serial;
         if (previousTargets > TargetCount)
         {
             Array.Clear(_targets, TargetCount, previousTargets - TargetCount);
@@ -203,6 +244,43 @@ public sealed class UiDrawContext
         return state;
     }
 
+    /// <summary>
+    /// Compares every planned graphic's stamp with the one it had at the last frame's start, keeping the new ones: true when
+    /// none moved. Reads two small arrays of numbers, not the plan.
+    /// </summary>
+    private bool StampsHeld()
+    {
+        var values = _stampValues;
+        var slots = _allSlots;
+        var kept = _allStamps;
+        var held = true;
+        for (var k = 0; k < _allCount; k++)
+        {
+            var stamp = values[slots[k]];
+            if (stamp != kept[k])
+            {
+                kept[k] = stamp;
+                held = false;
+            }
+        }
+
+        return held;
+    }
+
+    /// <summary>
+    /// Takes the last walk's commands, payloads and strings as they stand when that walk ran on the frame before in this list
+    /// from the very place it starts at now, drew nothing that changes by itself, and no object was switched on or off nor a
+    /// group, mask or nested canvas changed since (the graphics' stamps were compared already).
+    /// </summary>
+    private bool TakeWalkAsBefore(DrawList list) =>
+        _sameListAsBefore && !_walkVaries && _walkSerial == list.Serial - 1 && _walkActivation == _activation && _walkScopes == ScopeChanges
+        && list.TakeAsBefore(_walkStart, _walkEnd);
+
+    /// <summary>Moves on when a canvas group's setting, a nested canvas's sorting, or whether a group, mask or canvas is live changes, in any host.</summary>
+    internal static int ScopeChanges => Volatile.Read(ref _scopeChanges);
+
+    internal static void NoteScopeChange() => Interlocked.Increment(ref _scopeChanges);
+
     private void BuildPlan()
     {
         Array.Clear(_plan, 0, _planCount);
@@ -210,6 +288,7 @@ public sealed class UiDrawContext
         Array.Clear(_keptStrings, 0, _keptCount);
         _keptCount = 0;
         _planCount = 0;
+        _allCount = 0;
         Plan(_canvas.GameObject, isStart: true);
         _planStale = false;
     }
@@ -231,6 +310,20 @@ public sealed class UiDrawContext
             var graphicOnly = graphic is not null && !isStart && ui.Groups.Length == 0 && ui.Masks.Length == 0
                 && ui.Selectables.Length <= 1 && ui.Canvases.Length == 0;
             var slot = graphicOnly ? graphic!.StampSlot(_stamps ??= UiRegistry.For(_canvas.Host).Stamps) : -1;
+
+            // Every graphic planned, on its own or beside a group or mask, is watched for the whole canvas's steady frames.
+            foreach (var each in ui.Graphics)
+            {
+                if (_allCount == _allSlots.Length)
+                {
+                    Array.Resize(ref _allSlots, _allCount * 2);
+                    Array.Resize(ref _allStamps, _allCount * 2);
+                }
+
+                _allSlots[_allCount] = each.StampSlot(_stamps ??= UiRegistry.For(_canvas.Host).Stamps);
+                _allStamps[_allCount++] = int.MinValue;
+            }
+
             _details[index] = new PlanDetail(go, ui, isStart);
             _plan[index] = new PlanEntry(graphic, go.Path, graphicOnly, slot);
         }
@@ -273,6 +366,14 @@ public sealed class UiDrawContext
                     continue;
                 }
 
+                // An object found switched off stays so while no object was switched on or off since: its subtree is skipped
+                // without a look at the graphic or the object.
+                if (entry.KeptStart == KeptInactive && entry.KeptStamp == _activation)
+                {
+                    i = _details[i].End - 1;
+                    continue;
+                }
+
                 // A live graphic means an active object.
                 var graphic = entry.Graphic!;
                 if (graphic.IsActiveAndEnabled)
@@ -282,6 +383,8 @@ public sealed class UiDrawContext
                 }
                 else if (!_details[i].GameObject.ActiveInHierarchy)
                 {
+                    entry.KeptStart = KeptInactive;
+                    entry.KeptStamp = _activation;
                     i = _details[i].End - 1;
                 }
                 else
@@ -532,6 +635,7 @@ public sealed class UiDrawContext
         // not kept, and a graphic that changes every frame would never replay: such graphics are drawn afresh.
         if (stamps[entry.StampSlot] != stamp || count > ushort.MaxValue || graphic.RedrawsEveryFrame || graphic is Image { Cutouts.Length: > 0 })
         {
+            _walkVaries = true;
             return;
         }
 
@@ -541,6 +645,7 @@ public sealed class UiDrawContext
             ref readonly var command = ref _list[first + k];
             if ((command.TextId != 0 && command.SpriteId != 0) || !ReferenceEquals(_list.StringAt(command.SourceId), entry.Path))
             {
+                _walkVaries = true;
                 return;
             }
 
@@ -548,6 +653,7 @@ public sealed class UiDrawContext
             {
                 if (command.Kind != DrawKind.Rect || _list.ImageOf(command).Material != 0)
                 {
+                    _walkVaries = true;
                     return;
                 }
 
@@ -637,6 +743,12 @@ public sealed class UiDrawContext
         HasClip = hasClip;
         SourceId = _list.Intern(path);
         graphic.DrawUi(this, rect);
+
+        // What such graphics draw changes without their stamp (particles, a material's values, holes that follow others).
+        if (graphic.RedrawsEveryFrame || graphic is Image { Material: not null } or Image { Cutouts.Length: > 0 })
+        {
+            _walkVaries = true;
+        }
         if (state.Blocks && graphic.TakesHits)
         {
             AddTarget(graphic, rect, clip, hasClip);
@@ -647,7 +759,8 @@ public sealed class UiDrawContext
 
     /// <summary>
     /// What a steady frame reads of an object the walk visits, and what a replay updates: the graphic,
-    /// the source path, and what the graphic drew last (KeptStart &lt; 0: nothing kept) under which environment.
+    /// the source path, and what the graphic drew last (KeptStart &lt; 0: nothing kept; <see cref="KeptInactive"/>: found switched
+    /// off) under which environment.
     /// </summary>
     private struct PlanEntry(Graphic? graphic, string path, bool graphicOnly, int stampSlot)
     {

@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using CardBots.Client.Framework;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Storage;
+using Microsoft.Data.Sqlite;
 
 namespace CardBots.Client.Tests.Window;
 
@@ -48,20 +50,32 @@ public partial class LaunchServersTests
         Assert.DoesNotContain("Ran 600 frames", log);
     }
 
-    // A run over before the stand-ins are up (one headless frame) calls their start off instead of waiting for it, and
-    // leaves the folder as a later run needs it.
-    [Fact]
-    public void A_run_that_ends_before_the_stand_ins_are_up_calls_their_start_off_cleanly()
+    // A run over before the stand-ins are up calls their start off and ends without waiting for it, wherever the start
+    // is (a few frames in, the store may be opening or being made); it leaves the folder as a later run needs it.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(15)]
+    public void A_run_that_ends_before_the_stand_ins_are_up_calls_their_start_off_and_leaves_their_store_sound(int frames)
     {
         using var data = new TempFolder();
 
-        var early = GameProcess.RunWithoutDisplay(["--headless", "--frames", "1", "--data-dir", data.Path], Timeout);
+        var early = GameProcess.RunWithoutDisplay(["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data.Path], Timeout);
 
         Assert.True(early.ExitCode == ExitCodes.Success, early.ToString());
         var log = ReadLog(data);
-        Assert.Contains("their start was called off", log);
-        Assert.DoesNotMatch(LocalServicesLine(), log);
+        if (frames == 1)
+        {
+            Assert.Contains("their start was called off", log);
+            Assert.DoesNotMatch(LocalServicesLine(), log);
+        }
+
         Assert.DoesNotContain("[Exception]", log);
+        var store = Path.Combine(data.Path, "LocalServices", "cardbots.db");
+        if (File.Exists(store))
+        {
+            Assert.Equal("ok", IntegrityOf(store));
+        }
 
         var later = GameProcess.RunWithoutDisplay(["--headless", "--frames", "180", "--data-dir", data.Path], Timeout);
 
@@ -69,6 +83,18 @@ public partial class LaunchServersTests
         log = ReadLog(data);
         Assert.Matches(LocalServicesLine(), log);
         Assert.DoesNotContain("[Exception]", log);
+        Assert.DoesNotContain("corrupt", log);
+        Assert.Equal("ok", IntegrityOf(store));
+        Assert.Empty(Directory.GetFiles(Path.Combine(data.Path, "LocalServices"), "*.corrupt"));
+    }
+
+    private static string? IntegrityOf(string store)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = store, Pooling = false }.ToString());
+        connection.Open();
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA integrity_check;";
+        return check.ExecuteScalar() as string;
     }
 
     [Theory]

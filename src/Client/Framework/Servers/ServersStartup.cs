@@ -17,7 +17,6 @@ namespace CardBots.Client.Framework.Servers;
 internal sealed class ServersStartup : Component
 {
     private bool _ended;
-    private bool _calledOff;
 
     public required Task<GameServers> Starting { get; init; }
 
@@ -39,18 +38,26 @@ internal sealed class ServersStartup : Component
     public bool Failed { get; private set; }
 
     /// <summary>
-    /// For a run that ended before the start did: calls the start off and waits for it to stop, so whatever
-    /// it had opened closes with the run and a failure is still reported.
+    /// For a run that ended before the start did: calls the start off without waiting for it, as the process ends
+    /// with the run (the stand-ins keep their data in SQLite, whose commits survive a process that ends at any point,
+    /// and nothing else of theirs is written). A start that cannot be called off is waited for, and its failure reported.
     /// </summary>
-    public void AwaitEnd()
+    public void EndWithRun()
     {
         if (_ended)
         {
             return;
         }
 
-        _calledOff = CallOff is not null && !Starting.IsCompleted;
-        CallOff?.Invoke();
+        if (CallOff is not null && !Starting.IsCompleted)
+        {
+            CallOff();
+            _ended = true;
+            Enabled = false;
+            Log.Info("The run ended before the local services were up; their start was called off.");
+            return;
+        }
+
         ((IAsyncResult)Starting).AsyncWaitHandle.WaitOne();
         End(install: false);
     }
@@ -67,12 +74,6 @@ internal sealed class ServersStartup : Component
     {
         _ended = true;
         Enabled = false;
-        if (Starting.IsCanceled && _calledOff)
-        {
-            Log.Info("The run ended before the local services were up; their start was called off.");
-            return;
-        }
-
         if (!Starting.IsCompletedSuccessfully)
         {
             Failed = true;
