@@ -13,7 +13,9 @@ namespace CardBots.WireGenerator;
 /// the contract's protobuf-net attributes (<c>ProtoMember</c> properties, <c>ProtoInclude</c>
 /// kinds) that sets each property directly, preceded for a plain contract by a test of each field in
 /// number order (the order writers use), so a well-ordered message never reaches the switch. The wire rules themselves (what a field of each type
-/// accepts) stay in the hand-written reader cursor the generated code calls.
+/// accepts) stay in the hand-written reader cursor the generated code calls. A list shown as a <c>Slice&lt;T&gt;</c>
+/// (protobuf-net reads it through a non-public array property <c>NameOnWire</c>) becomes a view of one array that
+/// all such lists of a body share, passed down every reader.
 /// </summary>
 [Generator]
 public sealed class WireReaderGenerator : IIncrementalGenerator

@@ -51,32 +51,15 @@ public static class GameLauncher
 
         LaunchOptions.Current = options;
         var codeProfile = StartupCodeProfile.Begin(options.DataDirectory);
-        // The data folder, the log file and the preferences are set up while the window opens (the window
-        // logs nothing of its own until it is open); the build's settings then load, and the stand-ins start,
-        // while the first frames draw. What needs them waits for them.
-        var installing = Task.Run(() => AppInfo.Install(options.DataDirectory));
-        var configLoading = installing.ContinueWith(
-            _ => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig(),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion,
-            TaskScheduler.Default);
-        // So do the shipped settings files, the game's picture registry and the catalogue of start scenes, which the
-        // first scene would otherwise build on the main thread before its first frame; it finds them ready, or waits
-        // for the one still being made.
-        _ = installing.ContinueWith(
-            _ => ReadAheadForFirstScene(),
-            CancellationToken.None,
-            TaskContinuationOptions.OnlyOnRanToCompletion,
-            TaskScheduler.Default);
         using var serversCancel = new CancellationTokenSource();
-        var serversStarting = StartSceneCatalog.UsesServers(scene)
-            ? configLoading.ContinueWith(
-                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder, ct: serversCancel.Token),
-                CancellationToken.None,
-                TaskContinuationOptions.OnlyOnRanToCompletion,
-                TaskScheduler.Default).Unwrap()
-            : null;
+        // The work that runs beside the window is set going from a thread of its own, so the thread pool's own start
+        // (tens of milliseconds on a busy machine) is not paid on this thread before the window opens.
+        AlongsideWindow? alongside = null;
+        var starter = new Thread(() => alongside = BeginAlongsideWindow(options, scene, codeProfile, serversCancel.Token)) { IsBackground = true, Name = "Start-up" };
+        starter.Start();
         TryOpenBackend(options, scene, out var backend, out var windowProblem);
+        starter.Join();
+        var (installing, configLoading, serversStarting) = alongside!;
         AppInfo app;
         try
         {
@@ -167,6 +150,39 @@ public static class GameLauncher
             (startup is null ? Finished(serversStarting) : startup.Servers)?.Dispose();
             codeProfile?.End();
         }
+    }
+
+    /// <summary>What runs beside the window: the install of the data folder, the build's settings, the stand-ins' start.</summary>
+    private sealed record AlongsideWindow(Task<AppInfo> Installing, Task<EnvironmentSettingsConfig> ConfigLoading, Task<GameServers>? ServersStarting);
+
+    private static AlongsideWindow BeginAlongsideWindow(LaunchOptions options, string scene, StartupCodeProfile? codeProfile, CancellationToken serversCancel)
+    {
+        // The data folder, the log file and the preferences are set up while the window opens (the window
+        // logs nothing of its own until it is open); the build's settings then load, and the stand-ins start,
+        // while the first frames draw. What needs them waits for them.
+        var installing = Task.Run(() => AppInfo.Install(options.DataDirectory));
+        var configLoading = installing.ContinueWith(
+            _ => EnvironmentSettingsConfig.EditorInstance ?? new EnvironmentSettingsConfig(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        // So do the shipped settings files, the game's picture registry and the catalogue of start scenes, which the
+        // first scene would otherwise build on the main thread before its first frame; it finds them ready, or waits
+        // for the one still being made.
+        _ = installing.ContinueWith(
+            _ => ReadAheadForFirstScene(),
+            CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion,
+            TaskScheduler.Default);
+        var serversStarting = StartSceneCatalog.UsesServers(scene)
+            ? configLoading.ContinueWith(
+                loaded => GameServers.StartAsync(SettingsOf(loaded.Result, options.Environment), installing.Result.DataFolder, ct: serversCancel),
+                CancellationToken.None,
+                TaskContinuationOptions.OnlyOnRanToCompletion,
+                TaskScheduler.Default).Unwrap()
+            : null;
+        codeProfile?.ReadAhead();
+        return new AlongsideWindow(installing, configLoading, serversStarting);
     }
 
     private static void ReadAheadForFirstScene()

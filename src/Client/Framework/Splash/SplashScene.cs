@@ -119,7 +119,6 @@ public static class SplashScene
         var audio = speakers.AddComponent(new AudioInSceneData { mainSource = main, auxSource = aux, audioSources = effects });
         var attribution = scene.Manager.PersistentScene.FindObjectOfType<Services.OutsideServices>()?.Attribution;
 
-        var ads = ShippedSettings.Ads?.CreateBackend();
 
         // The configuration and the static data are asked for as soon as a request can go out; the data manager's
         // step reads their answers where the chain needs them.
@@ -148,7 +147,7 @@ public static class SplashScene
             {
                 root.AddComponent(new Bootstrapper
                 {
-                    InitializersData = Steps(language, audio, platform, ads, attribution),
+                    InitializersData = Steps(language, audio, platform, ShippedSettings.Ads?.CreateBackend(), attribution),
                     DontDestroyOnLoad = true,
                     PropagateToInSceneData = true,
                 });

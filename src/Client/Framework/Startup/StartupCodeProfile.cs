@@ -31,9 +31,9 @@ public sealed class StartupCodeProfile
 
     private readonly string _folder;
     private readonly string _writing;
-    private readonly CodeSnapshot? _kept;
+    private readonly Lazy<CodeSnapshot?> _kept;
 
-    private StartupCodeProfile(string folder, string writing, CodeSnapshot? kept)
+    private StartupCodeProfile(string folder, string writing, Lazy<CodeSnapshot?> kept)
     {
         _folder = folder;
         _writing = writing;
@@ -76,7 +76,8 @@ public sealed class StartupCodeProfile
             var hasKept = File.Exists(kept);
             if (hasKept)
             {
-                File.Copy(kept, replayed);
+                // The runtime reads its record in its own folder: the kept one goes there for the read.
+                File.Move(kept, replayed);
             }
 
             ProfileOptimization.SetProfileRoot(writing);
@@ -85,17 +86,21 @@ public sealed class StartupCodeProfile
             // The runtime has read the record whole before returning; its folder goes until a new record is wanted.
             if (hasKept)
             {
-                File.Delete(replayed);
+                File.Move(replayed, kept);
             }
 
             Directory.Delete(writing);
-            return new StartupCodeProfile(folder, writing, hasKept ? CodeSnapshot.Read(Path.Combine(folder, BuildFileName), new FileInfo(kept).Length) : null);
+            var build = Path.Combine(folder, BuildFileName);
+            return new StartupCodeProfile(folder, writing, new Lazy<CodeSnapshot?>(() => hasKept ? CodeSnapshot.Read(build, new FileInfo(kept).Length) : null));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return null;
         }
     }
+
+    /// <summary>Reads what wrote the kept record, which only the end of the run needs, on the calling thread.</summary>
+    public void ReadAhead() => _ = _kept.Value;
 
     /// <summary>
     /// Called as the run ends: keeps the record when this start added nothing to it, else has the runtime write a
@@ -104,7 +109,7 @@ public sealed class StartupCodeProfile
     public void End()
     {
         var now = CodeSnapshot.OfThisProcess();
-        if (_kept is { } kept && kept.Covers(now))
+        if (_kept.Value is { } kept && kept.Covers(now))
         {
             return;
         }

@@ -14,6 +14,7 @@ public sealed class MediationAdsBackend : IAdsBackend
 
     private readonly Func<IMediationService?> _mediation;
     private readonly Func<IGameServicesCore?> _core;
+    private readonly bool _fromRegistry;
     private readonly TimeProvider _clock;
     private readonly RewardedShow _show = new();
     private OnInitialized? _onInitialized;
@@ -26,6 +27,7 @@ public sealed class MediationAdsBackend : IAdsBackend
     {
         _mediation = mediation ?? Registered<IMediationService>;
         _core = core ?? Registered<IGameServicesCore>;
+        _fromRegistry = mediation is null && core is null;
         _clock = clock ?? TimeProvider.System;
     }
 
@@ -89,13 +91,21 @@ public sealed class MediationAdsBackend : IAdsBackend
     private static T? Registered<T>()
         where T : class, IInterface => ManagersProvider.Instance.Contains<T>() ? ManagersProvider.GET<T>() : null;
 
+    private static Task BothRegistered()
+    {
+        var both = new TaskCompletionSource();
+        ManagersProvider.Instance.ListenFor<IGameServicesCore>(_ => ManagersProvider.Instance.ListenFor<IMediationService>(_ => both.TrySetResult()));
+        return both.Task;
+    }
+
     private async Task InitializeAsync()
     {
         // The core and the mediation service may be registered after the ads service (once the servers are known).
+        // The registry says when they come; other sources are looked at once a second.
         IGameServicesCore? core;
         while ((core = _core()) is null || _mediation() is null)
         {
-            await Task.Delay(TimeSpan.FromSeconds(1), _clock).ConfigureAwait(true);
+            await (_fromRegistry ? BothRegistered() : Task.Delay(TimeSpan.FromSeconds(1), _clock)).ConfigureAwait(true);
         }
 
         await core.WhenInitialized.ConfigureAwait(true);

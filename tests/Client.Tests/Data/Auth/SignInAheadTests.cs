@@ -121,6 +121,31 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
     }
 
     [Fact]
+    public void A_player_answer_sent_ahead_and_refused_as_unsigned_is_asked_again_on_the_usual_road()
+    {
+        using var host = NewHost();
+        host.LoadStaticData();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        var restarted = Restart(host);
+        _requests.RefuseNextUser = true;
+
+        host.Run(async () =>
+        {
+            await restarted.RenewAhead();
+            return true;
+        });
+        host.PumpUntil(() => _requests.Count(HttpConstants.PATH_USER_STORE) == 1, "the player's requests to leave");
+        Assert.True(host.Run(() => restarted.RefreshToken()));
+
+        Assert.True(host.Run(() => restarted.GetUser()));
+        Assert.NotNull(host.Users.CurrentUser);
+        Assert.Equal(2, _requests.Count(HttpConstants.PATH_GET_USER));
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_USER_STORE));
+        host.RunFrames();
+        Assert.Empty(host.Dialogs.Requests);
+    }
+
+    [Fact]
     public void A_renewal_refused_ahead_is_reported_only_when_the_start_decides()
     {
         using var host = NewHost();
@@ -220,6 +245,9 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
 
         public bool FailUser { get; set; }
 
+        /// <summary>The next player request is answered 401, as for an access token the game service does not take.</summary>
+        public bool RefuseNextUser { get; set; }
+
         public bool StoreAskedBeforeUserAnswered { get; private set; }
 
         public int Count(string path) => _sent.Count(s => s.EndsWith(path, StringComparison.Ordinal));
@@ -234,6 +262,12 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
             }
 
             var isUser = request.Method == HttpMethod.Get && path.EndsWith(HttpConstants.PATH_GET_USER, StringComparison.Ordinal);
+            if (isUser && RefuseNextUser)
+            {
+                RefuseNextUser = false;
+                return new HttpResponseMessage(HttpStatusCode.Unauthorized) { Content = new StringContent("{\"success\":false}") };
+            }
+
             if (isUser && FailUser)
             {
                 return new HttpResponseMessage(HttpStatusCode.InternalServerError) { Content = new StringContent("{\"success\":false}") };

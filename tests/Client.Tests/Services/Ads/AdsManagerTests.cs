@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Loading;
+using CardBots.Client.Framework.Registry;
 using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Ads.Mediation;
 using CardBots.Client.Tests.Framework;
@@ -72,6 +73,25 @@ public sealed class AdsManagerTests : HeadlessStateTest
         caller.Show(manager);
         Assert.Equal(ErrorType.BackendNotInitialized, Assert.Single(caller.Answers).Error!.Type);
         Assert.Contains(Logs.Lines, l => l.Message.Contains("There is no backend implementation provided.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_backend_over_the_registry_initializes_once_the_mediation_service_is_registered_without_waiting_for_a_look()
+    {
+        ManagersProvider.Instance.Register<IGameServicesCore>(() => _core);
+        var initialized = new List<bool>();
+        var backend = new MediationAdsBackend(clock: _clock) { androidRewardedVideoAdUnitId = "unit-android", iosRewardedVideoAdUnitId = "unit-ios", preloadTries = 1 };
+        OnLoop(() => backend.Initialize(initialized.Add));
+        _core.Start();
+        Game.RunFrames(3);
+        Assert.Empty(initialized);
+        Assert.False(backend.IsInitialized);
+
+        // The clock never moves: the backend heard the registration, it did not look again a second later.
+        OnLoop(() => ManagersProvider.Instance.Register<IMediationService>(() => _mediation));
+        Game.RunFrames(3);
+        Assert.Equal([true], initialized);
+        Assert.True(backend.IsRewardedReady(AdsManager.MainMenuPlacement));
     }
 
     [Fact]
