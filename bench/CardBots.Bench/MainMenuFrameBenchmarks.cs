@@ -131,16 +131,23 @@ public class MainMenuFrameBenchmarks
     /// working, or a steady loop to profile (perf record on this process). With <paramref name="camerasOnly"/> it times
     /// each camera of the menu drawing a still frame instead (nothing moves between its draws).
     /// </summary>
-    public static int TimeByHand(int rounds, int frames, bool camerasOnly)
+    public static int TimeByHand(int rounds, int frames, TimedPart part)
     {
         var bench = new MainMenuFrameBenchmarks();
         bench.Setup();
         var clock = new System.Diagnostics.Stopwatch();
-        if (camerasOnly)
+        if (part != TimedPart.Frames)
         {
             for (var round = 0; round < rounds; round++)
             {
-                TimeParts(bench, frames);
+                if (part == TimedPart.Cameras)
+                {
+                    TimeParts(bench, frames);
+                }
+                else
+                {
+                    TimeAnimators(bench, frames);
+                }
             }
 
             return 0;
@@ -166,6 +173,34 @@ public class MainMenuFrameBenchmarks
         }
 
         return 0;
+    }
+
+    /// <summary>What <see cref="TimeByHand"/> times: whole frames, each camera, or the team's animators.</summary>
+    public enum TimedPart
+    {
+        Frames,
+        Cameras,
+        Animators,
+    }
+
+    // Each of the team's animators advanced by a frame's time and its skeleton composed, as the frame's update and the
+    // first reader of a bone do; the frame's own loop, drawing and scripts are left out.
+    private static void TimeAnimators(MainMenuFrameBenchmarks bench, int frames)
+    {
+        var animators = new List<CardBots.Engine.Animation.Animator>();
+        bench._menu.Scenes.FindObjectsOfType(animators);
+        var step = bench._menu.Host.Time.DeltaTime;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            foreach (var animator in animators)
+            {
+                animator.Advance(step);
+                animator.Skeleton?.Compose();
+            }
+        }
+
+        Console.WriteLine($"{animators.Count} animators: {clock.Elapsed.TotalMicroseconds / frames:F2} us a frame");
     }
 
     private static void TimeParts(MainMenuFrameBenchmarks bench, int frames)

@@ -14,6 +14,9 @@ public static class Program
     /// <summary>Times each camera of the main menu drawing a still frame: --menu-camera-loop ROUNDS FRAMES.</summary>
     public const string CameraLoopFlag = "--menu-camera-loop";
 
+    /// <summary>Times the menu team's animators (each advanced a frame and its skeleton composed): --menu-anim-loop ROUNDS FRAMES.</summary>
+    public const string AnimationLoopFlag = "--menu-anim-loop";
+
     // The separate host's build compiles the game and its libraries ahead, as every Release build does; on a busy
     // machine that takes minutes, longer than the two BenchmarkDotNet allows by default.
     private static readonly TimeSpan HostBuildTimeout = TimeSpan.FromMinutes(15);
@@ -35,10 +38,16 @@ public static class Program
             return 0;
         }
 
-        if (args is [MenuLoopFlag or CameraLoopFlag, var rounds, var frames])
+        if (args is [MenuLoopFlag or CameraLoopFlag or AnimationLoopFlag, var rounds, var frames])
         {
             var culture = System.Globalization.CultureInfo.InvariantCulture;
-            return MainMenuFrameBenchmarks.TimeByHand(int.Parse(rounds, culture), int.Parse(frames, culture), args[0] == CameraLoopFlag);
+            var part = args[0] switch
+            {
+                CameraLoopFlag => MainMenuFrameBenchmarks.TimedPart.Cameras,
+                AnimationLoopFlag => MainMenuFrameBenchmarks.TimedPart.Animators,
+                _ => MainMenuFrameBenchmarks.TimedPart.Frames,
+            };
+            return MainMenuFrameBenchmarks.TimeByHand(int.Parse(rounds, culture), int.Parse(frames, culture), part);
         }
 
         var config = ManualConfig.Union(DefaultConfig.Instance, ManualConfig.CreateEmpty().WithBuildTimeout(HostBuildTimeout));

@@ -19,6 +19,10 @@ public sealed class Vector3Curve
     private readonly float[] _times;
     private readonly Vector3[] _values;
 
+    // Each key's Catmull-Rom slope (the chord between its neighbours over their time apart), zero at the end keys, worked
+    // out once: a smooth span scales two of them by its own length.
+    private readonly Vector3[] _slopes;
+
     public Vector3Curve(CurveInterpolation interpolation, params (float Time, Vector3 Value)[] keys)
     {
         if (keys.Length == 0)
@@ -30,6 +34,11 @@ public sealed class Vector3Curve
         _times = sorted.Select(k => k.Time).ToArray();
         _values = sorted.Select(k => k.Value).ToArray();
         Interpolation = interpolation;
+        _slopes = new Vector3[_times.Length];
+        for (var i = 1; i + 1 < _times.Length; i++)
+        {
+            _slopes[i] = (_values[i + 1] - _values[i - 1]) / (_times[i + 1] - _times[i - 1]);
+        }
     }
 
     public Vector3Curve(params (float Time, Vector3 Value)[] keys)
@@ -107,8 +116,8 @@ public sealed class Vector3Curve
         }
 
         // Hermite with Catmull-Rom tangents scaled to this key span; the end keys have flat tangents.
-        var m0 = i >= 2 ? (b - _values[i - 2]) / (_times[i] - _times[i - 2]) * span : Vector3.Zero;
-        var m1 = i + 1 < n ? (_values[i + 1] - a) / (_times[i + 1] - t0) * span : Vector3.Zero;
+        var m0 = i >= 2 ? _slopes[i - 1] * span : Vector3.Zero;
+        var m1 = i + 1 < n ? _slopes[i] * span : Vector3.Zero;
         var t2 = t * t;
         var t3 = t2 * t;
         return (a * ((2 * t3) - (3 * t2) + 1)) + (m0 * (t3 - (2 * t2) + t)) + (b * ((-2 * t3) + (3 * t2))) + (m1 * (t3 - t2));

@@ -116,6 +116,36 @@ public class SkeletonPoseTests
         }
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(0.9f)]
+    [InlineData(1.7f)]
+    [InlineData(2.6f)]
+    [InlineData(3f)]
+    public void A_smooth_curve_runs_through_its_keys_with_catmull_rom_tangents_flat_at_the_ends(float time)
+    {
+        (float T, Vector3 V)[] keys = [(0, Vector3.Zero), (0.5f, new Vector3(1, -2, 0.5f)), (1.2f, new Vector3(3, 0, -1)), (2, new Vector3(-1, 1, 2)), (3, new Vector3(0, 4, 1))];
+        var curve = new Vector3Curve(CurveInterpolation.Smooth, keys);
+        var i = 1;
+        while (i < keys.Length - 1 && time >= keys[i].T)
+        {
+            i++;
+        }
+
+        var (t0, a) = keys[i - 1];
+        var (t1, b) = keys[i];
+        var span = t1 - t0;
+        Vector3 Tangent(int k) => k == 0 || k == keys.Length - 1 ? Vector3.Zero : (keys[k + 1].V - keys[k - 1].V) / (keys[k + 1].T - keys[k - 1].T) * span;
+        var u = Math.Clamp((time - t0) / span, 0, 1);
+        var expected = (a * ((2 * u * u * u) - (3 * u * u) + 1)) + (Tangent(i - 1) * ((u * u * u) - (2 * u * u) + u))
+            + (b * ((-2 * u * u * u) + (3 * u * u))) + (Tangent(i) * ((u * u * u) - (u * u)));
+        var segment = 0;
+        Assert.True(Vector3.Distance(expected, curve.Evaluate(time)) < 1e-5f, $"{curve.Evaluate(time)} vs {expected}");
+        Assert.True(Vector3.Distance(expected, curve.Evaluate(time, ref segment)) < 1e-5f);
+    }
+
     [Fact]
     public void Only_bones_a_clip_moved_build_their_local_matrix_again()
     {

@@ -4,6 +4,7 @@ using CardBots.Client.Framework.Popups;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Tests.Framework.Loading;
 
@@ -29,6 +30,52 @@ public sealed class LoadingPanelViewTests : HeadlessStateTest
         Game.RunFrame();
         Assert.False(view.IsVisible);
         Assert.Empty(Game.Backend.RectsFrom("LoadingCanvas/LoadingPanel/Panel"));
+    }
+
+    [Fact]
+    public void A_hidden_spinner_holds_its_dots_still_and_turns_again_once_shown()
+    {
+        PopupLayer.Install();
+        var view = (LoadingPanelView)LoadingPanelSample.Instance!;
+        var dots = new List<Image>();
+        view.loadingPanel!.GetComponentsInChildren(dots, includeInactive: true);
+        dots.RemoveAll(d => !d.GameObject.Name.StartsWith("Dot", StringComparison.Ordinal));
+        Assert.Equal(12, dots.Count);
+
+        // Hidden for a second: a turning spinner would have stepped a dozen times and changed its dots' looks,
+        // so its canvas would be walked anew every frame though it shows nothing.
+        Game.RunFrames(5);
+        var hidden = dots.Select(d => d.Color).ToArray();
+        Game.RunFrames(60);
+        Assert.Equal(hidden, dots.Select(d => d.Color));
+        Assert.Empty(Game.Backend.RectsFrom("LoadingCanvas/LoadingPanel"));
+
+        // Shown, it turns as before: the brightest dot walks round, one step every few frames.
+        LoadingPanelSample.Show();
+        var leads = new List<int>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Game.RunFrame();
+            var drawn = Game.Backend.RectsFrom("LoadingCanvas/LoadingPanel/Panel/Spinner");
+            Assert.Equal(12, drawn.Count);
+            var lead = drawn.FindIndex(r => r.Color.A == drawn.Max(d => d.Color.A));
+            if (leads.Count == 0 || leads[^1] != lead)
+            {
+                leads.Add(lead);
+            }
+        }
+
+        Assert.InRange(leads.Count, 10, 16);
+        for (var i = 1; i < leads.Count; i++)
+        {
+            Assert.Equal((leads[i - 1] + 1) % 12, leads[i]);
+        }
+
+        LoadingPanelSample.Hide();
+        Game.RunFrame();
+        var frozen = dots.Select(d => d.Color).ToArray();
+        Game.RunFrames(30);
+        Assert.Equal(frozen, dots.Select(d => d.Color));
     }
 
     [Fact]
