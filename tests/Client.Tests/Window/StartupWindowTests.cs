@@ -16,7 +16,9 @@ public class StartupWindowTests
         using var data = new TempFolder();
         var shot = Screenshots.PathFor("startup-splash.png");
 
-        var run = GameProcess.Run(["--frames", "20", "--screenshot", shot, "--data-dir", data.Path], Timeout);
+        // Frame 3 comes before the stand-ins can answer, however loaded the machine: by frame 20 a quick first run
+        // may already have left the splash for its first screen.
+        var run = GameProcess.Run(["--frames", "3", "--screenshot", shot, "--data-dir", data.Path], Timeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = PngImage.Load(shot);
