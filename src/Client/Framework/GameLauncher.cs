@@ -152,7 +152,15 @@ public static class GameLauncher
                 serversCancel.Cancel();
             }
 
-            (startup is null ? Finished(serversStarting) : startup.Servers)?.Dispose();
+            if (startup is null)
+            {
+                Finished(serversStarting)?.Dispose();
+            }
+            else
+            {
+                // The process ends with the run: what the stand-ins still answer is for the closing game only.
+                startup.Servers?.EndWithProcess();
+            }
             codeProfile?.End();
         }
     }
