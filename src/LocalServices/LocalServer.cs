@@ -9,6 +9,7 @@ using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 
 namespace CardBots.LocalServices;
@@ -106,6 +107,8 @@ public sealed class LocalServer : IAsyncDisposable
         // start builds no configuration sources, file watchers or log providers it would not use.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Services.AddRoutingCore();
+        // Ctrl+C and termination signals belong to the process that hosts the stand-ins, not to the web host.
+        builder.Services.AddSingleton<IHostLifetime, HostedByProcessLifetime>();
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(new ServerLogProvider(log));
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>

@@ -118,7 +118,12 @@ public static class GameLauncher
             StartSceneCatalog.RegisterAll(host.Scenes);
             host.Scenes.LoadScene(scene);
             var started = host.Time.RealtimeSinceStartup;
-            var frames = host.Run(options.Frames ?? -1);
+            int frames;
+            using (new TerminationSignals(host))
+            {
+                frames = host.Run(options.Frames ?? -1);
+            }
+
             var seconds = host.Time.RealtimeSinceStartup - started;
             Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
             startup?.EndWithRun();
@@ -147,7 +152,15 @@ public static class GameLauncher
                 serversCancel.Cancel();
             }
 
-            (startup is null ? Finished(serversStarting) : startup.Servers)?.Dispose();
+            if (startup is null)
+            {
+                Finished(serversStarting)?.Dispose();
+            }
+            else
+            {
+                // The process ends with the run: what the stand-ins still answer is for the closing game only.
+                startup.Servers?.EndWithProcess();
+            }
             codeProfile?.End();
         }
     }

@@ -23,6 +23,7 @@ public sealed class GameHost : IDisposable
 
     private readonly FrameDrawer _drawer;
     private bool _quitRaised;
+    private bool _closeRequested;
 
     public GameHost(IPlatformBackend backend, GameHostOptions? options = null)
     {
@@ -158,19 +159,27 @@ public sealed class GameHost : IDisposable
     public int Run(int maxFrames = -1)
     {
         var frames = 0;
-        while (!IsQuitting && !Backend.CloseRequested && (maxFrames <= 0 || frames < maxFrames))
+        while (!IsQuitting && !CloseAsked && (maxFrames <= 0 || frames < maxFrames))
         {
             RunFrame();
             frames++;
         }
 
-        if (Backend.CloseRequested)
+        if (CloseAsked)
         {
             Quit();
         }
 
         return frames;
     }
+
+    /// <summary>
+    /// Asks <see cref="Run"/> to end after the frame it is in, as closing the window does; safe from any
+    /// thread (a termination signal arrives on one of its own).
+    /// </summary>
+    public void RequestClose() => Volatile.Write(ref _closeRequested, true);
+
+    private bool CloseAsked => Backend.CloseRequested || Volatile.Read(ref _closeRequested);
 
     public void RunFrames(int count)
     {

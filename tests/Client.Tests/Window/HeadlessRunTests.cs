@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Text;
 using CardBots.Client.Framework;
 
 namespace CardBots.Client.Tests.Window;
@@ -30,5 +32,71 @@ public class HeadlessRunTests
         Assert.True(run.ExitCode == ExitCodes.Failure, run.ToString());
         Assert.Contains("no screenshot", run.Errors);
         Assert.False(File.Exists(shot));
+    }
+
+    [Theory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void A_termination_signal_ends_the_game_through_its_usual_exit(string signal)
+    {
+        using var data = new TempFolder();
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "CardBots.dll"), "--headless", "--data-dir", data.Path })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        using var game = Process.Start(info)!;
+        var output = new StringBuilder();
+        using var menuOpened = new ManualResetEventSlim();
+        game.OutputDataReceived += (_, e) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+            }
+
+            if (e.Data?.Contains("opening the main menu", StringComparison.Ordinal) == true)
+            {
+                menuOpened.Set();
+            }
+        };
+        game.ErrorDataReceived += (_, e) =>
+        {
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+            }
+        };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        try
+        {
+            // The stand-ins are up and serving by then, so their host has had every chance to take the signal.
+            Assert.True(menuOpened.Wait(Timeout), "The game never opened the main menu.");
+            using (var kill = Process.Start("kill", ["-s", signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"SIG{signal} did not end the game.");
+            game.WaitForExit();
+            string text;
+            lock (output)
+            {
+                text = output.ToString();
+            }
+
+            Assert.True(game.ExitCode == ExitCodes.Success, $"exit {game.ExitCode}\n{text}");
+            Assert.Contains($"Received SIG{signal}; closing the game.", text);
+            Assert.Contains("Ran ", text);
+        }
+        finally
+        {
+            if (!game.HasExited)
+            {
+                game.Kill(entireProcessTree: true);
+            }
+        }
     }
 }

@@ -77,10 +77,41 @@ public partial class LaunchServersTests
             Assert.Equal("ok", IntegrityOf(store));
         }
 
+        AssertTheNextStartTakesTheStore(data, store);
+    }
+
+    // A run that quits while the stand-ins answer its first requests does not wait for them: the process ends with the
+    // run. Their store commits each change as it is made, so it is left sound, and the next start takes it as it is.
+    [Theory]
+    [InlineData(30)]
+    [InlineData(45)]
+    public void A_run_that_quits_while_the_stand_ins_answer_leaves_their_store_sound(int frames)
+    {
+        using var data = new TempFolder();
+        var store = Path.Combine(data.Path, "LocalServices", "cardbots.db");
+
+        for (var run = 0; run < 2; run++)
+        {
+            var quick = GameProcess.RunWithoutDisplay(["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--data-dir", data.Path], Timeout);
+
+            Assert.True(quick.ExitCode == ExitCodes.Success, quick.ToString());
+            Assert.DoesNotContain("[Exception]", ReadLog(data));
+            if (File.Exists(store))
+            {
+                Assert.Equal("ok", IntegrityOf(store));
+            }
+        }
+
+        AssertTheNextStartTakesTheStore(data, store);
+    }
+
+    // A full start after it: the stand-ins come up over the store as it was left, find nothing corrupt and keep it sound.
+    private static void AssertTheNextStartTakesTheStore(TempFolder data, string store)
+    {
         var later = GameProcess.RunWithoutDisplay(["--headless", "--frames", "180", "--data-dir", data.Path], Timeout);
 
         Assert.True(later.ExitCode == ExitCodes.Success, later.ToString());
-        log = ReadLog(data);
+        var log = ReadLog(data);
         Assert.Matches(LocalServicesLine(), log);
         Assert.DoesNotContain("[Exception]", log);
         Assert.DoesNotContain("corrupt", log);

@@ -59,6 +59,14 @@ public sealed class GameServers : IDisposable
     /// <summary>Starts stopping the stand-ins without waiting for them; <see cref="Dispose"/> then waits.</summary>
     public void BeginStop() => _stopping ??= Local?.DisposeAsync().AsTask();
 
+    /// <summary>
+    /// For a process that ends with the run: starts the stop and does not wait for it. Waiting would only let the
+    /// stand-ins finish answering requests of the game that is closing (a run of a frame or two quits while its first
+    /// requests are being answered, which takes them up to a tenth of a second). Their store commits every change in
+    /// SQLite as it is made, so a stop cut short by the end of the process loses no committed change.
+    /// </summary>
+    public void EndWithProcess() => BeginStop();
+
     public void Dispose()
     {
         BeginStop();
