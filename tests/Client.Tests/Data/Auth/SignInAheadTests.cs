@@ -98,6 +98,68 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
     }
 
     [Fact]
+    public void A_session_read_before_the_servers_are_known_is_taken_once_and_only_while_the_file_is_unchanged()
+    {
+        using var host = NewHost();
+        host.LoadStaticData();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        var saved = host.Data.CacheAuthDataController.UserSession.AccountId;
+
+        // Read early, taken by the next start of the sign-in, which renews that session; the one after reads anew.
+        var early = SignInAhead.ReadSessionEarly();
+        Assert.Same(early, SignInAhead.ReadSessionEarly());
+        Assert.Equal(saved, host.Run(() => early).UserSession.AccountId);
+        SignInAhead? taken = null;
+        host.OnLoop(() => taken = SignInAhead.Start(host.Factory, DataEnvironment.Testing));
+        Assert.Same(early, taken!.Session);
+        host.Run(async () =>
+        {
+            await taken.Sent;
+            return true;
+        });
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+        SignInAhead? next = null;
+        host.OnLoop(() => next = SignInAhead.Start(host.Factory, DataEnvironment.Testing));
+        Assert.NotSame(early, next!.Session);
+
+        // A file written after the early read began is read again: the start renews what is saved now.
+        var stale = SignInAhead.ReadSessionEarly();
+        Assert.Equal(saved, host.Run(() => stale).UserSession.AccountId);
+        SaveDataManager.SaveJsonData(new UserSessionCache(new DataProtectionSecretProtector(_folder.Path)) { LoginType = "Guest", AccountId = "pilot-7", RefreshToken = "other-token" });
+        SignInAhead? fresh = null;
+        host.OnLoop(() => fresh = SignInAhead.Start(host.Factory, DataEnvironment.Testing));
+        Assert.NotSame(stale, fresh!.Session);
+        Assert.Equal("pilot-7", host.Run(() => fresh.Session).UserSession.AccountId);
+    }
+
+    [Fact]
+    public void The_first_requests_leave_from_pool_threads_and_the_overlay_counts_them_on_the_loop()
+    {
+        using var host = NewHost();
+        host.LoadStaticData();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        _ = Restart(host);
+        _requests.RecordSendingThreads();
+        var loopThread = -1;
+        var shownAtSend = -1;
+
+        host.OnLoop(() =>
+        {
+            loopThread = Environment.CurrentManagedThreadId;
+            StartupPrefetch.Send(host.Factory, DataEnvironment.Testing);
+            shownAtSend = host.Overlay.Count;
+        });
+        host.PumpUntil(() => _requests.Count(HttpConstants.PATH_USER_STORE) == 1, "the player's requests to leave");
+        host.PumpUntil(() => host.Overlay.Count == 0, "every answer to close its wait");
+
+        // The configuration and the static data at once, the renewal too when the session was read by then.
+        Assert.InRange(shownAtSend, 2, 3);
+        var threads = _requests.SendingThreads;
+        Assert.Equal(5, threads.Count);
+        Assert.DoesNotContain(loopThread, threads);
+    }
+
+    [Fact]
     public void A_sign_in_sent_through_another_factory_is_not_taken()
     {
         var elsewhere = new RecordingHandler();
@@ -239,6 +301,7 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
     {
         private static readonly TimeSpan HoldLimit = TimeSpan.FromSeconds(10);
         private readonly ConcurrentQueue<string> _sent = new();
+        private ConcurrentQueue<int>? _threads;
         private readonly TaskCompletionSource _storeAsked = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public bool HoldUserUntilStoreAsked { get; set; }
@@ -252,10 +315,16 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
 
         public int Count(string path) => _sent.Count(s => s.EndsWith(path, StringComparison.Ordinal));
 
+        /// <summary>The threads the requests sent since <see cref="RecordSendingThreads"/> left from.</summary>
+        public IReadOnlyCollection<int> SendingThreads => [.. _threads ?? []];
+
+        public void RecordSendingThreads() => _threads = [];
+
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             var path = request.RequestUri!.AbsolutePath;
             _sent.Enqueue(path);
+            _threads?.Enqueue(Environment.CurrentManagedThreadId);
             if (path.EndsWith(HttpConstants.PATH_USER_STORE, StringComparison.Ordinal))
             {
                 _storeAsked.TrySetResult();
