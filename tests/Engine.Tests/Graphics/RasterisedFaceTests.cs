@@ -84,6 +84,32 @@ public sealed class RasterisedFaceTests
         Assert.Null(RasterisedFace.From(BoldFont, 128, [.. "CardBots".Distinct().Select(c => (int)c)]));
     }
 
+    // Raylib marks the glyphs after one it could not pack with empty places and leaves that one's place unwritten:
+    // neither may pass for a glyph that fits.
+    [Theory]
+    [InlineData(10f, 20f, 30f, 40f, true)]
+    [InlineData(0f, 0f, 0f, 0f, false)]
+    [InlineData(10f, 20f, 31f, 40f, false)]
+    [InlineData(240f, 20f, 30f, 40f, false)]
+    [InlineData(10f, -1f, 30f, 40f, false)]
+    [InlineData(float.NaN, 20f, 30f, 40f, false)]
+    public unsafe void A_glyph_fits_the_atlas_only_in_a_place_of_its_own_size_inside_it(float x, float y, float width, float height, bool fits)
+    {
+        var glyphs = new GlyphInfo[2];
+        glyphs[0].Image = new Image { Width = 12, Height = 40 };
+        glyphs[1].Image = new Image { Width = 30, Height = 40 };
+        var recs = new[] { new Rectangle(0, 0, 12, 40), new Rectangle(x, y, width, height) };
+        var atlas = new Image { Width = 256, Height = 128 };
+
+        fixed (GlyphInfo* g = glyphs)
+        {
+            fixed (Rectangle* r = recs)
+            {
+                Assert.Equal(fits, RasterisedFace.FitsAtlas(g, r, 2, atlas));
+            }
+        }
+    }
+
     [Fact]
     public void A_file_that_is_no_font_gives_no_face()
     {

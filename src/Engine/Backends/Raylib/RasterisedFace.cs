@@ -47,7 +47,7 @@ internal sealed unsafe class RasterisedFace
 
         Rectangle* recs = null;
         var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        if (!FitsAtlas(recs, codepoints.Length, atlas))
+        if (!FitsAtlas(glyphs, recs, codepoints.Length, atlas))
         {
             // Raylib sizes the atlas from an estimate that a few large glyphs can outgrow; those would draw cut off.
             Log.Warning($"Font '{path}' at {size}px: {codepoints.Length} glyphs do not fit raylib's atlas.");
@@ -67,17 +67,26 @@ internal sealed unsafe class RasterisedFace
         return new RasterisedFace(size, codepoints.Length, glyphs, recs, atlas);
     }
 
-    private static bool FitsAtlas(Rectangle* recs, int count, Image atlas)
+    // Every glyph must have its own place, whole, inside the atlas. A glyph raylib could not pack is left with an empty
+    // place (the ones after it) or an unwritten one (the one it stopped at), so each place must also be its glyph's size.
+    internal static bool FitsAtlas(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
     {
+        if (recs == null)
+        {
+            return false;
+        }
+
         for (var i = 0; i < count; i++)
         {
-            if (recs[i].X < 0 || recs[i].Y < 0 || recs[i].X + recs[i].Width > atlas.Width || recs[i].Y + recs[i].Height > atlas.Height)
+            var r = recs[i];
+            if (r.Width != glyphs[i].Image.Width || r.Height != glyphs[i].Image.Height
+                || !(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= atlas.Width && r.Y + r.Height <= atlas.Height))
             {
                 return false;
             }
         }
 
-        return recs != null;
+        return true;
     }
 
     /// <summary>How many glyphs the face holds, one a codepoint asked for.</summary>
