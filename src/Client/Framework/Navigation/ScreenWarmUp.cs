@@ -38,9 +38,11 @@ public static class ScreenWarmUp
     /// makes faces: at their sizes in canvas units, which layout measures them at, and as drawn on a canvas of
     /// <paramref name="scale"/> screen pixels a unit. Call it on the game loop.
     /// </summary>
-    public static void PrepareTexts(Menu menu, ITextMeasurer measurer, float scale)
+    public static void PrepareTexts(Menu menu, ITextMeasurer measurer, float scale) => PrepareTexts(TextsOf(menu), measurer, scale);
+
+    /// <summary>As <see cref="PrepareTexts(Menu, ITextMeasurer, float)"/> for any texts, by size in canvas units and weight.</summary>
+    public static void PrepareTexts(IReadOnlyCollection<(float Size, bool Bold)> texts, ITextMeasurer measurer, float scale)
     {
-        var texts = TextsOf(menu);
         foreach (var bold in (ReadOnlySpan<bool>)[false, true])
         {
             var sizes = texts.Where(text => text.Bold == bold).SelectMany(text => (float[])[text.Size, text.Size * scale]).Distinct().ToList();

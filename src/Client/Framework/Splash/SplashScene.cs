@@ -2,6 +2,7 @@ using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.Framework.Connectivity;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Performance;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
@@ -60,7 +61,7 @@ public static class SplashScene
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        BuildScreen(scene);
+        PrepareTextFaces(BuildScreen(scene), host.Backend.TextMeasurer, host.Backend.ScreenSize);
         var startSteps = InstallStartup(scene);
 
         // Nothing can open a popup, need a watcher or a battle link before the splash has been seen: they come one
@@ -178,11 +179,26 @@ public static class SplashScene
         watchers.AddComponent<GarbageCollectionManager>();
     }
 
-    private static void BuildScreen(Scene scene)
+    /// <summary>
+    /// Starts making the faces of the texts the splash shows on pool threads while its first frame draws (the title's
+    /// was made while the window opened), so the frames that first show the phase, the percentage, the version and
+    /// the subtitle find them made instead of rasterising each on the loop. Texts it hides (the first run's language
+    /// picker, the download button) make theirs when shown.
+    /// </summary>
+    internal static void PrepareTextFaces(Canvas canvas, ITextMeasurer measurer, Vector2 screen)
+    {
+        var labels = new List<Label>();
+        canvas.GameObject.GetComponentsInChildren(labels);
+        var texts = labels.Select(label => (label.FontSize, label.Bold)).Distinct().ToList();
+        ScreenWarmUp.PrepareTexts(texts, measurer, ScreenWarmUp.ScaleOn(canvas, screen));
+    }
+
+    internal static Canvas BuildScreen(Scene scene)
     {
         new GameObject("Backdrop", scene).AddComponent(new Backdrop { Top = TitleScene.BackgroundTop, Bottom = TitleScene.BackgroundBottom });
         var canvasObject = GameObject.CreateRect("SplashCanvas");
-        canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 1;
+        var splashCanvas = canvasObject.AddComponent<Canvas>();
+        splashCanvas.MatchWidthOrHeight = 1;
         var canvas = canvasObject.Transform;
 
         var flareRect = UiKit.Centered("Flare", canvas, 900, 900, 0, -120);
@@ -240,6 +256,7 @@ public static class SplashScene
 #if DEBUG
         BuildDebugPanel(canvas, view);
 #endif
+        return splashCanvas;
     }
 
     // The first-run choice of language: one button a language, each named in its own language.
