@@ -61,7 +61,7 @@ public static class SplashScene
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        PrepareTextFaces(BuildScreen(scene), host.Backend.TextMeasurer, host.Backend.ScreenSize);
+        var canvas = BuildScreen(scene);
         var startSteps = InstallStartup(scene);
 
         // Nothing can open a popup, need a watcher or a battle link before the splash has been seen: they come one
@@ -71,6 +71,10 @@ public static class SplashScene
         new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
         {
             _ = StartupWarmUp.PrepareCode();
+
+            // The faces of the texts the splash shows later (phase, percentage, subtitle, version, the picker) are
+            // made on pool threads now, so none is made on the loop while the start signs in.
+            ScreenWarmUp.PrepareTexts(ScreenWarmUp.TextsUnder(canvas.Transform), host.Backend.TextMeasurer, ScreenWarmUp.ScaleOn(canvas, host.Backend.ScreenSize));
             PopupLayer.Install(withLoadingOverlay: false);
             InstallWatchers(scene);
             startSteps();
@@ -137,16 +141,10 @@ public static class SplashScene
             }
         });
         // The language files come from the spreadsheet host of the run's servers (the stand-ins come up beside the
-        // first frames); the sync has nothing to fetch before the remote configuration, which needs them too.
-        ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
-        {
-            if (root.IsDestroyed || root.GetComponent<LocalizationSync>() is not null)
-            {
-                return;
-            }
-
-            root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
-        });
+        // first frames); the sync has nothing to fetch before the remote configuration, which needs them too. Its
+        // settings file is read meanwhile, off the loop.
+        var localizationSettings = Task.Run(() => LocalizationSettings.Load());
+        ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints => _ = AddLanguageSync(root, endpoints, localizationSettings));
 
         return () =>
         {
@@ -160,6 +158,18 @@ public static class SplashScene
                 });
             }
         };
+    }
+
+    // The language sync of the run's spreadsheet host, once its settings are read (they are, by the time the servers are known).
+    private static async Task AddLanguageSync(GameObject root, ServerEndpoints endpoints, Task<LocalizationSettings> settings)
+    {
+        var read = await settings;
+        if (root.IsDestroyed || root.GetComponent<LocalizationSync>() is not null)
+        {
+            return;
+        }
+
+        root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = read });
     }
 
     // The watchers and the connectivity popup's layer outlive the start-up scene.
@@ -179,21 +189,7 @@ public static class SplashScene
         watchers.AddComponent<GarbageCollectionManager>();
     }
 
-    /// <summary>
-    /// Starts making the faces of the texts the splash shows on pool threads while its first frame draws (the title's
-    /// was made while the window opened), so the frames that first show the phase, the percentage, the version and
-    /// the subtitle find them made instead of rasterising each on the loop. Texts it hides (the first run's language
-    /// picker, the download button) make theirs when shown.
-    /// </summary>
-    internal static void PrepareTextFaces(Canvas canvas, ITextMeasurer measurer, Vector2 screen)
-    {
-        var labels = new List<Label>();
-        canvas.GameObject.GetComponentsInChildren(labels);
-        var texts = labels.Select(label => (label.FontSize, label.Bold)).Distinct().ToList();
-        ScreenWarmUp.PrepareTexts(texts, measurer, ScreenWarmUp.ScaleOn(canvas, screen));
-    }
-
-    internal static Canvas BuildScreen(Scene scene)
+    private static Canvas BuildScreen(Scene scene)
     {
         new GameObject("Backdrop", scene).AddComponent(new Backdrop { Top = TitleScene.BackgroundTop, Bottom = TitleScene.BackgroundBottom });
         var canvasObject = GameObject.CreateRect("SplashCanvas");
