@@ -138,7 +138,7 @@ public static class SplashScene
                 return;
             }
 
-            root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
+            root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = ShippedSettings.Localization });
         });
 
         return () =>
