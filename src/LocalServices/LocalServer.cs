@@ -27,6 +27,7 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly ServerCore _core;
     private bool _disposed;
     private LeagueTicker? _league;
+    private FirstRequestWarmUp? _warmUp;
 
     private LocalServer(WebApplication app, ServerCore core, int port)
     {
@@ -70,6 +71,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     public LocalServerContext Context { get; private set; }
 
+    /// <summary>The requests the host sent itself once it listened (see <see cref="FirstRequestWarmUp"/>).</summary>
+    internal FirstRequestWarmUp? WarmUp => _warmUp;
+
     /// <summary>Recovery codes and verification links that would have been mailed.</summary>
     public MailOutbox Outbox => _core.Outbox;
 
@@ -93,10 +97,11 @@ public sealed class LocalServer : IAsyncDisposable
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(options.DataDirectory);
         var log = new ServerLog(options.Log);
-        // The data files and the store load while the web host is built: neither needs the other.
-        var loading = Task.Run(
-            () => new ServerCore(options, GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow()), log),
-            CancellationToken.None);
+        // The data files and the store load while the web host is built, maps its roads and starts listening: none
+        // needs the others. Requests wait for the load (see below), and the start returns once it is done.
+        var data = Task.Run(() => GameData.Load(options.GameDataDirectory ?? GameData.DefaultDirectory, options.Clock.GetUtcNow()), CancellationToken.None);
+        var database = Task.Run(() => new Storage.Database(options.DataDirectory, log), CancellationToken.None);
+        var core = new ServerCore(options, data, database, log);
 
         // No defaults: the stand-ins read no settings files or variables and log only through their own sink, so the
         // start builds no configuration sources, file watchers or log providers it would not use.
@@ -112,22 +117,15 @@ public sealed class LocalServer : IAsyncDisposable
             kestrel.AddServerHeader = false;
         });
         var app = builder.Build();
-        ServerCore core;
-        try
-        {
-            core = await loading.WaitAsync(ct).ConfigureAwait(false);
-        }
-        catch
-        {
-            await app.DisposeAsync().ConfigureAwait(false);
-            // Called off while loading: the store is let go once the load that opened it ends.
-            _ = loading.ContinueWith(
-                loaded => loaded.Result.Database.ReleaseFile(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
-            throw;
-        }
 
         app.UseWebSockets();
         app.Use(GuardAsync(log));
+        // Routes are matched before this point, so a request that comes while the data still load warms the router.
+        app.Use(async (http, next) =>
+        {
+            if (!core.Ready.IsCompleted) await core.Ready.ConfigureAwait(false);
+            await next(http).ConfigureAwait(false);
+        });
         MapEndpoints(app, core);
         new Ads.AdNetworkEndpoints(core, options.AdNetwork).Map(app);
         var push = new CardBots.LocalServices.Push.PushHub(core, options.PushSenderId);
@@ -138,25 +136,42 @@ public sealed class LocalServer : IAsyncDisposable
         foreach (var module in options.Modules) module.MapEndpoints(app, context);
         app.MapFallback(() => Envelope.Fail(404, ErrorCodes.NotFound, "No such operation"));
 
+        var listening = false;
+        FirstRequestWarmUp? warmUp = null;
         try
         {
             await app.StartAsync(ct).ConfigureAwait(false);
+            listening = true;
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var server = new LocalServer(app, core, new Uri(address).Port) { Context = context, Push = push };
+            core.ImageBase = $"http://127.0.0.1:{server.HttpPort}{Game.ImageEndpoints.Path}/";
+            warmUp = FirstRequestWarmUp.Begin(server.RootAddress, log);
+            server._warmUp = warmUp;
+            await core.Ready.WaitAsync(ct).ConfigureAwait(false);
             server._league = new LeagueTicker(core, push);
             server._league.Start();
-            core.ImageBase = $"http://127.0.0.1:{server.HttpPort}{Game.ImageEndpoints.Path}/";
             foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
             log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
             return server;
         }
         catch
         {
-            // A port in use or a failing module: leave nothing listening and the database free.
+            // A port in use, data that cannot be read, a failing module or a start called off: leave nothing
+            // listening, and the database free once the load that opened it ends.
+            if (warmUp is not null) await warmUp.DisposeAsync().ConfigureAwait(false);
             foreach (var module in options.Modules) await module.StopAsync().ConfigureAwait(false);
-            await app.StopAsync(CancellationToken.None).ConfigureAwait(false);
+            if (listening) await app.StopAsync(CancellationToken.None).ConfigureAwait(false);
             await app.DisposeAsync().ConfigureAwait(false);
-            core.Database.ReleaseFile();
+            if (database.IsCompletedSuccessfully)
+            {
+                database.Result.ReleaseFile();
+            }
+            else
+            {
+                _ = database.ContinueWith(
+                    opened => opened.Result.ReleaseFile(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            }
+
             throw;
         }
     }
@@ -165,6 +180,7 @@ public sealed class LocalServer : IAsyncDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        if (_warmUp is not null) await _warmUp.DisposeAsync().ConfigureAwait(false);
         foreach (var module in _core.Options.Modules) await module.StopAsync().ConfigureAwait(false);
         if (_league is not null) await _league.DisposeAsync().ConfigureAwait(false);
         await _app.StopAsync().ConfigureAwait(false);

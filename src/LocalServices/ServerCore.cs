@@ -6,53 +6,49 @@ using CardBots.LocalServices.Storage;
 
 namespace CardBots.LocalServices;
 
-/// <summary>The parts of one running server, built once and shared by every endpoint.</summary>
+/// <summary>
+/// The parts of one running server, built once and shared by every endpoint. The parts that need the data files or
+/// the player store are built as soon as both have loaded (<see cref="Ready"/>), so the host can map its roads and
+/// start listening meanwhile; reading one of them before then waits for the load.
+/// </summary>
 internal sealed class ServerCore
 {
+    private readonly Task<Loaded> _loaded;
+
     /// <summary>Where the served pictures are ("http://127.0.0.1:PORT/images/"), known once the host listens.</summary>
     public string ImageBase { get; set; } = "";
 
-    public ServerCore(LocalServerOptions options, GameData data, ServerLog log)
+    public ServerCore(LocalServerOptions options, Task<GameData> data, Task<Database> database, ServerLog log)
     {
         Options = options;
-        Data = data;
         Log = log;
         Clock = options.Clock;
         MinimumAppVersion = options.MinimumAppVersion;
         Random = new GameRandom(options.Seed);
-        Database = new Database(options.DataDirectory, log);
-        Accounts = new AccountRepository(Database);
-        Tokens = new TokenService(Accounts, options);
-        Hasher = new PasswordHasher(options.PasswordIterations);
-        Parts = new PartFactory(data, Random);
-        Rewards = new RewardGranter(data, Parts);
-        Missions = new MissionBoard(data, Random);
-        StoreOffers = new StoreOffers(data, Random);
-        LeagueSeasons = new LeagueSeasons(data, Rewards, options.League, Clock.GetUtcNow());
-        var upkeep = new PlayerUpkeep(new DailyUpkeep(Missions, StoreOffers), LeagueSeasons);
-        PlayerRepository = new PlayerRepository(Database);
-        Players = new PlayerStore(PlayerRepository, upkeep, Clock);
-        PlayerFactory = new PlayerFactory(data, Parts, Random, upkeep, options.NewPlayerLevel);
+        _loaded = Load(data, database);
     }
 
+    /// <summary>Done once the data files and the store have loaded and every part is built; faulted if either failed.</summary>
+    public Task Ready => _loaded;
+
     public LocalServerOptions Options { get; }
-    public GameData Data { get; }
     public ServerLog Log { get; }
     public TimeProvider Clock { get; }
     public GameRandom Random { get; }
-    public Database Database { get; }
-    public AccountRepository Accounts { get; }
-    public TokenService Tokens { get; }
-    public PasswordHasher Hasher { get; }
     public MailOutbox Outbox { get; } = new();
-    public PartFactory Parts { get; }
-    public RewardGranter Rewards { get; }
-    public MissionBoard Missions { get; }
-    public StoreOffers StoreOffers { get; }
-    public PlayerRepository PlayerRepository { get; }
-    public PlayerStore Players { get; }
-    public LeagueSeasons LeagueSeasons { get; }
-    public PlayerFactory PlayerFactory { get; }
+    public GameData Data => Built.Data;
+    public Database Database => Built.Database;
+    public AccountRepository Accounts => Built.Accounts;
+    public TokenService Tokens => Built.Tokens;
+    public PasswordHasher Hasher => Built.Hasher;
+    public PartFactory Parts => Built.PartFactory;
+    public RewardGranter Rewards => Built.Rewards;
+    public MissionBoard Missions => Built.Missions;
+    public StoreOffers StoreOffers => Built.StoreOffers;
+    public PlayerRepository PlayerRepository => Built.PlayerRepository;
+    public PlayerStore Players => Built.Players;
+    public LeagueSeasons LeagueSeasons => Built.LeagueSeasons;
+    public PlayerFactory PlayerFactory => Built.PlayerFactory;
 
     public DateTimeOffset Now => Clock.GetUtcNow();
 
@@ -76,4 +72,49 @@ internal sealed class ServerCore
 
     /// <summary>The "/config" object's JSON after "ServerTime", with the minimum app version in force.</summary>
     public string ConfigTail() => MinimumAppVersion is { } minimum ? Data.ConfigTailWithMinimum(minimum) : Data.ConfigTail;
+
+    private Loaded Built => _loaded.IsCompletedSuccessfully ? _loaded.Result : _loaded.GetAwaiter().GetResult();
+
+    private async Task<Loaded> Load(Task<GameData> data, Task<Database> database)
+    {
+        // Both are awaited, so a store opened beside data files that failed is still there to be let go.
+        await Task.WhenAll(data, database).ConfigureAwait(false);
+        return new Loaded(this, data.Result, database.Result);
+    }
+
+    private sealed class Loaded
+    {
+        public Loaded(ServerCore core, GameData data, Database database)
+        {
+            var options = core.Options;
+            Data = data;
+            Database = database;
+            Accounts = new AccountRepository(database);
+            Tokens = new TokenService(Accounts, options);
+            Hasher = new PasswordHasher(options.PasswordIterations);
+            PartFactory = new PartFactory(data, core.Random);
+            Rewards = new RewardGranter(data, PartFactory);
+            Missions = new MissionBoard(data, core.Random);
+            StoreOffers = new StoreOffers(data, core.Random);
+            LeagueSeasons = new LeagueSeasons(data, Rewards, options.League, core.Clock.GetUtcNow());
+            var upkeep = new PlayerUpkeep(new DailyUpkeep(Missions, StoreOffers), LeagueSeasons);
+            PlayerRepository = new PlayerRepository(database);
+            Players = new PlayerStore(PlayerRepository, upkeep, core.Clock);
+            PlayerFactory = new PlayerFactory(data, PartFactory, core.Random, upkeep, options.NewPlayerLevel);
+        }
+
+        public GameData Data { get; }
+        public Database Database { get; }
+        public AccountRepository Accounts { get; }
+        public TokenService Tokens { get; }
+        public PasswordHasher Hasher { get; }
+        public PartFactory PartFactory { get; }
+        public RewardGranter Rewards { get; }
+        public MissionBoard Missions { get; }
+        public StoreOffers StoreOffers { get; }
+        public PlayerRepository PlayerRepository { get; }
+        public PlayerStore Players { get; }
+        public LeagueSeasons LeagueSeasons { get; }
+        public PlayerFactory PlayerFactory { get; }
+    }
 }

@@ -20,6 +20,9 @@ namespace CardBots.Client.Data;
 /// </summary>
 public sealed class SignInAhead
 {
+    private static readonly Lock EarlyGate = new();
+    private static EarlyRead? _early;
+
     private readonly ApiManagerFactory _factory;
     private readonly DataEnvironment _environment;
     private RenewalSent? _renewal;
@@ -41,9 +44,49 @@ public sealed class SignInAhead
     /// <summary>Done once the session is read and whatever it leads to was sent (the renewal also answered).</summary>
     public Task Sent { get; }
 
-    /// <summary>Starts reading the saved session of the data folder and what follows from it. Call it on the game loop.</summary>
+    /// <summary>
+    /// Starts reading the saved session of the data folder and what follows from it; a read begun earlier by
+    /// <see cref="ReadSessionEarly"/> is used when nothing has written the file since. Call it on the game loop.
+    /// </summary>
     public static SignInAhead Start(ApiManagerFactory factory, DataEnvironment environment) =>
-        new(factory, environment, Task.Run(() => new AuthLocalDataController()));
+        new(factory, environment, TakeEarlyRead() ?? Task.Run(() => new AuthLocalDataController()));
+
+    /// <summary>
+    /// Starts reading the data folder's saved session on a pool thread before the run's servers are known (opening
+    /// the key ring takes longer than the servers' start), for the next <see cref="Start"/>; returns the read under
+    /// way, the one begun before when it was not taken yet.
+    /// </summary>
+    public static Task<AuthLocalDataController> ReadSessionEarly()
+    {
+        var stamp = SessionStamp.Now();
+        lock (EarlyGate)
+        {
+            _early ??= new EarlyRead(stamp, Task.Run(() => new AuthLocalDataController()));
+            return _early.Read;
+        }
+    }
+
+    /// <summary>Forgets a session read early and not taken.</summary>
+    public static void ForgetEarlyRead()
+    {
+        lock (EarlyGate)
+        {
+            _early = null;
+        }
+    }
+
+    // The early read, once, when it was made for the data folder now in use and the file has not changed since.
+    private static Task<AuthLocalDataController>? TakeEarlyRead()
+    {
+        EarlyRead? early;
+        lock (EarlyGate)
+        {
+            early = _early;
+            _early = null;
+        }
+
+        return early is not null && early.Stamp == SessionStamp.Now() ? early.Read : null;
+    }
 
     /// <summary>True when the data manager over this factory and environment may take these requests.</summary>
     public bool Serves(ApiManagerFactory factory, DataEnvironment environment) => ReferenceEquals(_factory, factory) && _environment == environment;
@@ -128,6 +171,19 @@ public sealed class SignInAhead
         api.SetUserAuth(identity);
         _player = new PlayerSent(token, StartupPrefetch.Nullable(api.SendAsync(new GetUserEventMessage())), StartupPrefetch.Nullable(api.SendAsync(new UserStoreEventMessage())));
     }
+
+    // Which session file a read saw: its folder, and its length and time of last write (zero when there is none).
+    private readonly record struct SessionStamp(string Folder, long Length, DateTime WrittenAt)
+    {
+        public static SessionStamp Now()
+        {
+            var folder = SaveDataManager.CachePath;
+            var file = new FileInfo(Path.Combine(folder, UserSessionCache.FileName));
+            return file.Exists ? new SessionStamp(folder, file.Length, file.LastWriteTimeUtc) : new SessionStamp(folder, 0, default);
+        }
+    }
+
+    private sealed record EarlyRead(SessionStamp Stamp, Task<AuthLocalDataController> Read);
 
     private sealed record PlayerSent(string AccessToken, Task<EventResponse<ResponseUser>?> User, Task<EventResponse<UserStoreEventResponseResponseData>?> Store);
 

@@ -35,13 +35,15 @@ public static class StartupPrefetch
         }
     }
 
-    /// <summary>Forgets whatever was sent and not taken.</summary>
+    /// <summary>Forgets whatever was sent or read and not taken.</summary>
     public static void Clear()
     {
         lock (Gate)
         {
             _sent = null;
         }
+
+        SignInAhead.ForgetEarlyRead();
     }
 
     /// <summary>The configuration's answer under way and when its request left, once, for the factory and environment it was sent for.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Animation;
@@ -12,6 +13,10 @@ public sealed partial class Animator
     private Vector4[] _b = [];
     private bool _bound;
     private SkeletonPose? _skeleton;
+
+    // Each channel's bone as a node of the skeleton (-1 when it is not one), as of the skeleton's collection it was looked up in.
+    private int[] _nodes = [];
+    private int _nodesCollection = -1;
 
     /// <summary>
     /// Where the bones are looked for (this object when null): a skeleton's root, so same-named bones elsewhere under
@@ -27,6 +32,12 @@ public sealed partial class Animator
 
     /// <summary>Bone curves whose bone was not found under this object at the last binding.</summary>
     public int UnboundCurves { get; private set; }
+
+    /// <summary>
+    /// Poses the bones through their transforms' setters and leaves their world matrices to the transforms, without a
+    /// skeleton pose: the plain path, which tests run beside the pose pass to hold the two to the same frames.
+    /// </summary>
+    internal bool WithoutSkeleton { get; init; }
 
     /// <summary>Finds the bones again (after parts were hung under this object or renamed); the pose they had becomes their rest pose.</summary>
     public void Rebind() => _bound = false;
@@ -45,14 +56,14 @@ public sealed partial class Animator
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         var boneRoot = BoneRoot is { IsDestroyed: false } root ? root : Transform;
         CollectBones(boneRoot, bones);
-        if (_skeleton?.Root != boneRoot)
+        if (!WithoutSkeleton && _skeleton?.Root != boneRoot)
         {
             _skeleton?.Release();
             _skeleton = new SkeletonPose(boneRoot);
         }
         else
         {
-            _skeleton.MarkStructureChanged();
+            _skeleton?.MarkStructureChanged();
         }
 
         foreach (var layer in _controller!.Layers)
@@ -69,6 +80,8 @@ public sealed partial class Animator
         _pose = new Vector4[_channels.Count];
         _a = new Vector4[_channels.Count];
         _b = new Vector4[_channels.Count];
+        _nodes = new int[_channels.Count];
+        _nodesCollection = -1;
     }
 
     // Hierarchy order, this object first: the first bone of a name wins.
@@ -160,10 +173,75 @@ public sealed partial class Animator
             Blend(_pose, _a, weight, n);
         }
 
-        for (var i = 0; i < n; i++)
+        WritePose(n);
+    }
+
+    /// <summary>
+    /// Writes the sampled values into the bones. A bone of the skeleton takes its value in place and is noted as moved, and
+    /// the skeleton then marks the moved bones and everything below them in one flat pass (stamped with this frame, as a
+    /// set through the transform marks them); a bone outside the skeleton is set through its transform.
+    /// </summary>
+    private void WritePose(int n)
+    {
+        if (_skeleton is not { } skeleton)
         {
-            Write(_channels[i], _pose[i]);
+            for (var i = 0; i < n; i++)
+            {
+                Write(_channels[i], _pose[i]);
+            }
+
+            return;
         }
+        var collection = skeleton.Collection;
+        if (collection != _nodesCollection)
+        {
+            _nodesCollection = collection;
+            for (var i = 0; i < n; i++)
+            {
+                _nodes[i] = skeleton.IndexOf(_channels[i].Bone);
+            }
+        }
+
+        var channels = CollectionsMarshal.AsSpan(_channels);
+        var nodes = _nodes.AsSpan(0, n);
+        var pose = _pose.AsSpan(0, n);
+        var moved = false;
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            ref readonly var channel = ref channels[i];
+            var node = nodes[i];
+            if (node < 0)
+            {
+                Write(channel, pose[i]);
+            }
+            else if (WriteInPlace(channel, pose[i]))
+            {
+                skeleton.NoteMoved(node);
+                moved = true;
+            }
+        }
+
+        if (moved)
+        {
+            skeleton.MarkMoved(Time.FrameCount);
+        }
+    }
+
+    // The same values and comparisons as Write, set without marking anything: true when the bone's value changed.
+    private static bool WriteInPlace(in Channel channel, Vector4 value)
+    {
+        var bone = channel.Bone;
+        if (bone.IsDestroyed)
+        {
+            return false;
+        }
+
+        return channel.Property switch
+        {
+            TransformProperty.LocalPosition => bone.SetLocalPositionUnmarked(new Vector3(value.X, value.Y, value.Z)),
+            TransformProperty.LocalRotation => bone.SetLocalRotationUnmarked(Quaternion.Normalize(ToQuaternion(value))),
+            _ => bone.SetLocalScaleUnmarked(new Vector3(value.X, value.Y, value.Z)),
+        };
     }
 
     private bool HasParameterCurves()

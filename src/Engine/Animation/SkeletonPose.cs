@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.Intrinsics;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Animation;
@@ -28,9 +27,14 @@ public sealed class SkeletonPose
     private Matrix4x4[] _local = [];
     private Matrix4x4[] _world = [];
     private LocalValues[] _values = [];
+    private bool[] _moved = [];
+    private int _collection;
     private int _count;
     private bool _stale = true;
     private bool _collected;
+
+    // Whether _world holds every clean node's matrix (false until the first pass after collecting).
+    private bool _worldKnown;
 
     public SkeletonPose(Transform root)
     {
@@ -122,14 +126,21 @@ public sealed class SkeletonPose
         var local = _local.AsSpan(0, _count);
         var world = _world.AsSpan(0, _count);
         var values = _values.AsSpan(0, _count);
+        var worldKnown = _worldKnown;
+        _worldKnown = true;
         for (var i = 0; i < nodes.Length; i++)
         {
             var node = nodes[i];
             ref var into = ref world[i];
             if (!node.IsWorldDirty)
             {
-                // Resolved by another reader since it moved, or not moved at all.
-                into = node.CachedLocalToWorld;
+                // Not moved since the last pass, which left its matrix here (only a pass resolves a node); a first pass after
+                // collecting takes the one the transform holds.
+                if (!worldKnown)
+                {
+                    into = node.CachedLocalToWorld;
+                }
+
                 continue;
             }
 
@@ -160,22 +171,10 @@ public sealed class SkeletonPose
         }
     }
 
-    // a * b, row by row, reading both in place.
-    private static void Multiply(in Matrix4x4 a, in Matrix4x4 b, out Matrix4x4 result)
-    {
-        var b0 = Vector128.LoadUnsafe(in b.M11);
-        var b1 = Vector128.LoadUnsafe(in b.M21);
-        var b2 = Vector128.LoadUnsafe(in b.M31);
-        var b3 = Vector128.LoadUnsafe(in b.M41);
-        Unsafe.SkipInit(out result);
-        Row(a.M11, a.M12, a.M13, a.M14, b0, b1, b2, b3).StoreUnsafe(ref result.M11);
-        Row(a.M21, a.M22, a.M23, a.M24, b0, b1, b2, b3).StoreUnsafe(ref result.M21);
-        Row(a.M31, a.M32, a.M33, a.M34, b0, b1, b2, b3).StoreUnsafe(ref result.M31);
-        Row(a.M41, a.M42, a.M43, a.M44, b0, b1, b2, b3).StoreUnsafe(ref result.M41);
-    }
-
-    private static Vector128<float> Row(float x, float y, float z, float w, Vector128<float> b0, Vector128<float> b1, Vector128<float> b2, Vector128<float> b3) =>
-        (Vector128.Create(x) * b0) + (Vector128.Create(y) * b1) + (Vector128.Create(z) * b2) + (Vector128.Create(w) * b3);
+    // The runtime's own product (vectorised where the processor allows), so a node's matrix is to the last bit the one
+    // a transform resolving itself works out.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Multiply(in Matrix4x4 a, in Matrix4x4 b, out Matrix4x4 result) => result = a * b;
 
     /// <summary>Composes for a node whose world matrix is asked for; false when it is not (or no longer) a node.</summary>
     internal bool ComposeFor(Transform node)
@@ -236,6 +235,70 @@ public sealed class SkeletonPose
         return true;
     }
 
+    /// <summary>
+    /// Counts the collections of the nodes (after collecting them if needed): node indices found in one collection hold
+    /// until this moves on.
+    /// </summary>
+    internal int Collection
+    {
+        get
+        {
+            EnsureCollected();
+            return _collection;
+        }
+    }
+
+    /// <summary>Node <paramref name="index"/>'s local values were set in place; <see cref="MarkMoved"/> marks it.</summary>
+    internal void NoteMoved(int index) => _moved[index] = true;
+
+    /// <summary>
+    /// Marks every node noted as moved and every transform below it as changed in <paramref name="frame"/>, in one pass in
+    /// parent order: a node is marked when it moved or its parent was marked. Transforms hung under a node that are not
+    /// nodes (rect transforms, another pose's nodes) are marked as a change to them marks them.
+    /// </summary>
+    internal void MarkMoved(int frame)
+    {
+        var nodes = _nodes.AsSpan(0, _count);
+        var parents = _parents.AsSpan(0, _count);
+        var moved = _moved.AsSpan(0, _count);
+        var closed = _closed;
+        for (var i = 0; i < nodes.Length; i++)
+        {
+            var parent = parents[i];
+            if (!moved[i] && (parent < 0 || !moved[parent]))
+            {
+                continue;
+            }
+
+            moved[i] = true;
+            var node = nodes[i];
+            if (!node.MarkedIn(frame))
+            {
+                node.MarkOneNode(frame);
+            }
+
+            if (!closed[i])
+            {
+                MarkOutsiders(node, frame);
+            }
+        }
+
+        moved.Clear();
+        _stale = true;
+    }
+
+    private void MarkOutsiders(Transform node, int frame)
+    {
+        var children = node.ChildList;
+        for (var c = 0; c < children.Count; c++)
+        {
+            if (children[c].Pose != this)
+            {
+                children[c].MarkDirtyIn(frame);
+            }
+        }
+    }
+
     /// <summary>A node left the tree: the nodes are collected again before the next read.</summary>
     internal void MarkStructureChanged()
     {
@@ -274,10 +337,15 @@ public sealed class SkeletonPose
             Array.Resize(ref _local, _nodes.Length);
             Array.Resize(ref _world, _nodes.Length);
             Array.Resize(ref _values, _nodes.Length);
+            Array.Resize(ref _moved, _nodes.Length);
         }
+
+        Array.Clear(_moved);
+        _collection++;
 
         // Every node's local matrix is built afresh on the next pass.
         Array.Fill(_values, LocalValues.Unknown, 0, _count);
+        _worldKnown = false;
     }
 
     // Pre-order, so a parent always comes before its children; stops at rect transforms and at another pose's nodes.

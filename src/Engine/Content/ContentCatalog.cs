@@ -248,6 +248,24 @@ public sealed class ContentCatalog
         return op;
     }
 
+    /// <summary>
+    /// Completes <paramref name="request"/> inside this call when what it asks for needs only making (a template
+    /// built, an asset made, nothing left to download), as the next frame's end would: for a caller that has waited
+    /// already and would otherwise lose a frame. True once the request is done; a download goes on over its frames.
+    /// </summary>
+    public bool CompleteNow<T>(ContentOperation<T> request)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        var work = _pending.Find(w => ReferenceEquals(w.Operation, request) && w.IsSingleStep && !w.Done);
+        if (work is not null)
+        {
+            // The frame's tick skips it and drops it with the rest of the finished work.
+            work.Done = work.Step();
+        }
+
+        return request.IsDone;
+    }
+
     /// <summary>Releases a request: a pending one is cancelled (it completes failed), a finished instantiation's object is destroyed.</summary>
     public void Release<T>(ContentOperation<T>? handle)
     {
@@ -426,15 +444,18 @@ public sealed class ContentCatalog
     }
 
     private void Defer<T>(ContentOperation<T> op, Action complete) =>
-        _pending.Add(new PendingWork(op.RequestFrame, () =>
-        {
-            if (op.IsValid)
+        _pending.Add(new PendingWork(
+            op.RequestFrame,
+            () =>
             {
-                complete();
-            }
+                if (op.IsValid)
+                {
+                    complete();
+                }
 
-            return true;
-        }));
+                return true;
+            },
+            op));
 
     private bool Resolve(string address, out Entry? entry, out string? error)
     {
@@ -516,9 +537,14 @@ public sealed class ContentCatalog
 
     private sealed record Entry(ContentTemplate? Template, Func<object>? Create, string[] Labels);
 
-    private sealed class PendingWork(int requestFrame, Func<bool> step)
+    // Work made by Defer names its request and finishes in one step; a download's steps run over several frames.
+    private sealed class PendingWork(int requestFrame, Func<bool> step, object? singleStepOperation = null)
     {
         public int RequestFrame { get; } = requestFrame;
+
+        public object? Operation { get; } = singleStepOperation;
+
+        public bool IsSingleStep => Operation is not null;
 
         public bool Done { get; set; }
 

@@ -28,6 +28,16 @@ public sealed class Camera : Component, IDrawable
     private int _foundMask;
     private readonly List<Ui.Canvas> _canvases = [];
 
+    // The found renderables split into solid ones (in tree order) and transparent ones, kept while the walk's list stands
+    // and no material's look nor any renderer's material slot changed (Material.AnyChange), so a frame asks none of them
+    // whether it is transparent.
+    private IWorldRenderable[] _solid = new IWorldRenderable[16];
+    private int _solidCount;
+    private IWorldRenderable[] _seeThrough = new IWorldRenderable[4];
+    private int _seeThroughCount;
+    private int _splitLooks;
+    private bool _splitValid;
+
     /// <summary>Vertical field of view in degrees (perspective).</summary>
     public float FieldOfView { get; set; } = 40;
 
@@ -219,24 +229,62 @@ public sealed class Camera : Component, IDrawable
             FindRenderables();
         }
 
-        _transparentCount = 0;
-        for (var i = 0; i < _foundCount; i++)
+        if (!_splitValid || _splitLooks != Material.AnyChange)
         {
-            var renderable = _found[i];
-            if (renderable.IsTransparent)
-            {
-                AddTransparent(renderable, Vector3.DistanceSquared(renderable.SortPosition, view.Position));
-            }
-            else
-            {
-                renderable.Emit(drawList, view);
-            }
+            SplitFound();
+        }
+
+        var solid = _solid;
+        for (var i = 0; i < _solidCount; i++)
+        {
+            solid[i].Emit(drawList, view);
+        }
+
+        _transparentCount = 0;
+        var seeThrough = _seeThrough;
+        for (var i = 0; i < _seeThroughCount; i++)
+        {
+            AddTransparent(seeThrough[i], Vector3.DistanceSquared(seeThrough[i].SortPosition, view.Position));
         }
 
         EmitImmediate(drawList, view);
         EmitTransparent(drawList, view);
         _foundLight?.WriteTo(drawList, lightIndex);
         drawList.EndCamera();
+    }
+
+    /// <summary>Sorts the found renderables into solid and transparent, each in tree order, as of this moment's materials.</summary>
+    private void SplitFound()
+    {
+        // Read first: a change made while asking moves the number on again, so the next frame splits once more.
+        _splitLooks = Material.AnyChange;
+        _splitValid = true;
+        Array.Clear(_solid, 0, _solidCount);
+        Array.Clear(_seeThrough, 0, _seeThroughCount);
+        _solidCount = 0;
+        _seeThroughCount = 0;
+        for (var i = 0; i < _foundCount; i++)
+        {
+            var renderable = _found[i];
+            if (renderable.IsTransparent)
+            {
+                Append(ref _seeThrough, ref _seeThroughCount, renderable);
+            }
+            else
+            {
+                Append(ref _solid, ref _solidCount, renderable);
+            }
+        }
+    }
+
+    private static void Append(ref IWorldRenderable[] into, ref int count, IWorldRenderable renderable)
+    {
+        if (count == into.Length)
+        {
+            Array.Resize(ref into, count * 2);
+        }
+
+        into[count++] = renderable;
     }
 
     /// <summary>True while what the last walk found still holds: nothing in the scenes it reads, nor this camera's world or mask, changed.</summary>
@@ -264,6 +312,7 @@ public sealed class Camera : Component, IDrawable
 
         _foundLight = _light;
         _light = null;
+        _splitValid = false;
         _foundVersion = Host.WorldVersion;
         _foundWorld = World;
         _foundMask = CullingMask;

@@ -155,10 +155,13 @@ public sealed class Material
     }
 
     /// <summary>
-    /// Moves on whenever any material's look changes, on any thread: a drawer that saw the same number last frame knows
-    /// that none of its materials changed since, without asking each of them.
+    /// Moves on whenever any material's look changes, on any thread, or a renderer's slot takes another material: a drawer
+    /// that saw the same number last frame knows that none of its materials changed since, without asking each of them.
     /// </summary>
     internal static int AnyChange => Volatile.Read(ref _anyChange);
+
+    /// <summary>A renderer's material slot now holds another material: moves <see cref="AnyChange"/> on, as a change of look does.</summary>
+    internal static void NoteSlotChange() => Interlocked.Increment(ref _anyChange);
 
     private void Change<T>(ref T field, T value)
         where T : struct

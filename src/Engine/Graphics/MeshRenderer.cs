@@ -29,6 +29,7 @@ public sealed class MeshRenderer : Component, IWorldRenderable
         {
             _shared = value;
             _ownsMaterial = false;
+            Graphics.Material.NoteSlotChange();
         }
     }
 
@@ -41,6 +42,7 @@ public sealed class MeshRenderer : Component, IWorldRenderable
             {
                 _shared = (_shared ?? DefaultMaterial).Clone();
                 _ownsMaterial = true;
+                Graphics.Material.NoteSlotChange();
             }
 
             return _shared!;
@@ -49,6 +51,7 @@ public sealed class MeshRenderer : Component, IWorldRenderable
         {
             _shared = value;
             _ownsMaterial = true;
+            Graphics.Material.NoteSlotChange();
         }
     }
 

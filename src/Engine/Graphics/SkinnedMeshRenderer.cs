@@ -87,7 +87,7 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
             _materials = value is { Length: > 0 } ? (Material?[])value.Clone() : [null];
             _ownsMaterial = new bool[_materials.Length];
             EnsureLooks();
-            _slotsVersion++;
+            NoteSlotChange();
         }
     }
 
@@ -99,8 +99,15 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
         {
             _materials[0] = value;
             _ownsMaterial[0] = false;
-            _slotsVersion++;
+            NoteSlotChange();
         }
+    }
+
+    /// <summary>A slot took another material: the looks are checked again, here and by the cameras.</summary>
+    private void NoteSlotChange()
+    {
+        _slotsVersion++;
+        Material.NoteSlotChange();
     }
 
     /// <summary>The first slot's own material, copied from the shared one the first time it is asked for.</summary>
@@ -115,7 +122,7 @@ public sealed class SkinnedMeshRenderer : Component, IWorldRenderable
         {
             _materials[slot] = (_materials[slot] ?? DefaultMaterial).Clone();
             _ownsMaterial[slot] = true;
-            _slotsVersion++;
+            NoteSlotChange();
         }
 
         return _materials[slot]!;

@@ -78,6 +78,45 @@ public class Transform : Component
 
     internal Vector3 RawLocalScale => _localScale;
 
+    /// <summary>
+    /// Sets the local position without marking anything (a skeleton's pass marks its moved nodes together); true when
+    /// it changed. Only for skeleton nodes, which are never rect transforms.
+    /// </summary>
+    internal bool SetLocalPositionUnmarked(Vector3 value)
+    {
+        if (_localPosition == value)
+        {
+            return false;
+        }
+
+        _localPosition = value;
+        return true;
+    }
+
+    /// <inheritdoc cref="SetLocalPositionUnmarked"/>
+    internal bool SetLocalRotationUnmarked(Quaternion value)
+    {
+        if (_localRotation == value)
+        {
+            return false;
+        }
+
+        _localRotation = value;
+        return true;
+    }
+
+    /// <inheritdoc cref="SetLocalPositionUnmarked"/>
+    internal bool SetLocalScaleUnmarked(Vector3 value)
+    {
+        if (_localScale == value)
+        {
+            return false;
+        }
+
+        _localScale = value;
+        return true;
+    }
+
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>The top of this object's tree.</summary>
@@ -552,6 +591,9 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Marks this transform and its subtree as a change in <paramref name="frame"/> does.</summary>
+    internal void MarkDirtyIn(int frame) => MarkDirty(frame);
+
     /// <summary>True when this transform was marked in <paramref name="frame"/> (its whole subtree was, then).</summary>
     internal bool MarkedIn(int frame) => _dirty && _worldChangedFrame == frame;
 
@@ -582,9 +624,27 @@ public class Transform : Component
         _dirty = false;
     }
 
-    /// <summary>The local matrix of a scale, a rotation and a position, in that order.</summary>
-    internal static Matrix4x4 ComposeLocal(Vector3 scale, Quaternion rotation, Vector3 position) =>
-        Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+    /// <summary>
+    /// The local matrix of a scale, a rotation and a position, in that order: scale * rotation * translation, written
+    /// straight in (the rotation's rows scaled, the position as the last row), the same values as the two products give.
+    /// </summary>
+    internal static Matrix4x4 ComposeLocal(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
+    }
 
     /// <summary>Takes a world matrix worked out by a pose's pass; the parent is resolved already, as the pass goes parent first.</summary>
     internal void SetResolvedWorld(in Matrix4x4 world)

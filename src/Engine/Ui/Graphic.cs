@@ -61,7 +61,7 @@ public abstract class Graphic : UiBehaviour
     {
         if (_stamps is { } stamps)
         {
-            stamps.Values[_stampSlot]++;
+            stamps.Note(_stampSlot);
         }
     }
 

@@ -14,6 +14,19 @@ internal sealed class GraphicStamps
     /// <summary>The stamps by slot; read again after planning, which is when it grows.</summary>
     public int[] Values { get; private set; } = new int[256];
 
+    /// <summary>
+    /// Moves on whenever any stamp does (a slot taken or a graphic's drawing changed): a reader that saw the same number
+    /// knows every stamp still holds without comparing them.
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>What the graphic in <paramref name="slot"/> draws may have changed.</summary>
+    public void Note(int slot)
+    {
+        Values[slot]++;
+        Version++;
+    }
+
     public int Take()
     {
         if (!_free.TryPop(out var slot))
@@ -29,7 +42,7 @@ internal sealed class GraphicStamps
         }
 
         // A slot given back keeps counting, so nothing kept under its last owner matches its next one.
-        Values[slot]++;
+        Note(slot);
         return slot;
     }
 

@@ -68,7 +68,11 @@ public sealed class UiDrawContext
     private int[] _allSlots = new int[64];
     private int[] _allStamps = new int[64];
     private int _allCount;
+
+    /// <summary>The host stamps' version at the last comparison of the planned graphics' stamps; a plan made anew compares again.</summary>
+    private int _stampsCompared = -1;
     private static int _scopeChanges;
+    private static int _targetChanges;
     private DrawList.Counters _walkStart;
     private DrawList.Counters _walkEnd;
     private int _walkTargets;
@@ -159,6 +163,13 @@ public sealed class UiDrawContext
 
     internal void ClearTargets()
     {
+        // A take of the last walk would bring back targets wiped here: the next draw walks.
+        _walkSerial = int.MinValue;
+        if (TargetCount > 0)
+        {
+            NoteTargetChange();
+        }
+
         Array.Clear(_targets, 0, TargetCount);
         Array.Clear(_targetRects, 0, TargetCount);
         TargetCount = 0;
@@ -205,6 +216,7 @@ public sealed class UiDrawContext
         {
             _walkVaries = false;
             _walkStart = list.Filled;
+            NoteTargetChange();
             Walk(state);
             _walkEnd = list.Filled;
             _walkTargets = TargetCount;
@@ -250,6 +262,14 @@ public sealed class UiDrawContext
     /// </summary>
     private bool StampsHeld()
     {
+        // No stamp of the host moved since the last comparison: every kept one still holds.
+        var version = _stamps?.Version ?? 0;
+        if (version == _stampsCompared)
+        {
+            return true;
+        }
+
+        _stampsCompared = version;
         var values = _stampValues;
         var slots = _allSlots;
         var kept = _allStamps;
@@ -281,6 +301,14 @@ public sealed class UiDrawContext
 
     internal static void NoteScopeChange() => Interlocked.Increment(ref _scopeChanges);
 
+    /// <summary>
+    /// Moves on whenever a canvas, in any host, records its raycast targets afresh (a walk) or lets them go: while it stands
+    /// still every canvas's targets are those the last raycast saw.
+    /// </summary>
+    internal static int TargetChanges => Volatile.Read(ref _targetChanges);
+
+    private static void NoteTargetChange() => Interlocked.Increment(ref _targetChanges);
+
     private void BuildPlan()
     {
         Array.Clear(_plan, 0, _planCount);
@@ -289,6 +317,7 @@ public sealed class UiDrawContext
         _keptCount = 0;
         _planCount = 0;
         _allCount = 0;
+        _stampsCompared = -1;
         Plan(_canvas.GameObject, isStart: true);
         _planStale = false;
     }

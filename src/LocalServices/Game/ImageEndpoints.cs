@@ -22,11 +22,12 @@ internal static class ImageEndpoints
 
     public static void Map(IEndpointRouteBuilder root, ServerCore core)
     {
-        var names = PictureNames(core.Data);
+        // Read at the first picture asked for: the host maps its roads while the data files still load.
+        var names = new Lazy<Dictionary<string, SKSizeI>>(() => PictureNames(core.Data));
         root.MapGet(Path + "/{file}", (string file) =>
         {
             var name = file.EndsWith(".png", StringComparison.Ordinal) ? file[..^4] : null;
-            return name is not null && names.TryGetValue(name, out var size)
+            return name is not null && names.Value.TryGetValue(name, out var size)
                 ? Results.Bytes(Drawn.GetOrAdd(name, n => Draw(n, size)), "image/png")
                 : Results.Text("No such picture", "text/plain", statusCode: 404);
         });

@@ -27,6 +27,73 @@ public class SkeletonPoseTests
     private static readonly AnimationClip Wave = new AnimationClip("wave", 1, loop: false)
         .Rotation("Arm", WaveArm).Position("Hips", WaveHips);
 
+    private static readonly AnimationClip Duck = new AnimationClip("duck", 0.8f)
+        .Position("Hips", new Vector3Curve(CurveInterpolation.Smooth, (0, new Vector3(0, 1, 0)), (0.4f, new Vector3(0, 0.7f, -0.05f)), (0.8f, new Vector3(0, 1, 0))))
+        .Rotation("Chest", new Vector3Curve(CurveInterpolation.Linear, (0, Vector3.Zero), (0.8f, new Vector3(25, 0, 0))));
+
+    // Each change is made on the same frame in the twin animators: the pose pass and the plain transforms must then give the
+    // same values, matrices and change stamps on every later frame.
+    private static readonly Dictionary<string, Action<Rig>> Changes = new()
+    {
+        ["parameter set"] = rig => rig.Animator.SetFloat("Pace", rig.Animator.GetFloat("Pace") > 0 ? -0.9f : 0.9f),
+        ["state change"] = rig => rig.Animator.SetTrigger("Wave"),
+        ["clip switched mid-blend"] = rig => rig.Animator.SetTrigger("Duck"),
+        ["moved parent"] = rig => rig.Animator.Transform.LocalRotation *= Transform.Euler(0, 20, 5),
+        ["bone moved by a script"] = rig => rig.Bone("Spine").LocalPosition += new Vector3(0.02f, 0, 0),
+        ["re-parented bone"] = rig => rig.Bone("Tool").SetParent(rig.Bone("Head"), worldPositionStays: true),
+        ["destroyed bone"] = rig => GameObject.Destroy(rig.Bone("Head").GameObject),
+        ["child hung under a bone"] = rig => rig.Hang("Spark" + rig.Frame, "Hand", new Vector3(0, 0.1f, 0.2f)),
+        ["label hung under a bone"] = rig => rig.HangLabel("Label" + rig.Frame, "Chest"),
+        ["paused"] = rig => rig.Animator.Speed = rig.Animator.Speed == 0 ? 1 : 0,
+    };
+
+    public static TheoryData<string> ChangeNames => [.. Changes.Keys];
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void A_change_shows_on_the_next_frames_exactly_as_through_plain_transforms(string change)
+    {
+        using var posed = new Rig();
+        using var plain = new Rig(withoutSkeleton: true);
+        Twins.Run(posed, plain, 4);
+        if (change == "clip switched mid-blend")
+        {
+            Twins.Apply(posed, plain, Changes["state change"]);
+            Twins.Run(posed, plain, 2);
+        }
+
+        Twins.Apply(posed, plain, Changes[change]);
+        Twins.Run(posed, plain, 12);
+        Assert.NotNull(posed.Animator.Skeleton);
+        Assert.Null(plain.Animator.Skeleton);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_seeded_run_of_changes_gives_the_same_frames_as_plain_transforms(int seed)
+    {
+        using var posed = new Rig();
+        using var plain = new Rig(withoutSkeleton: true);
+        var random = new Random(seed);
+        var names = Changes.Keys.Where(name => name != "destroyed bone").ToArray();
+        for (var frame = 0; frame < 150; frame++)
+        {
+            if (random.Next(4) == 0)
+            {
+                Twins.Apply(posed, plain, Changes[names[random.Next(names.Length)]]);
+            }
+
+            if (frame == 100)
+            {
+                Twins.Apply(posed, plain, Changes["destroyed bone"]);
+            }
+
+            Twins.Run(posed, plain, 1);
+        }
+    }
+
     public static TheoryData<string> Cases => ["several curves", "looped across its end", "cross-fade", "reparented", "no curve", "child hung under a bone", "moved parent"];
 
     [Theory]
@@ -236,13 +303,49 @@ public class SkeletonPoseTests
         Assert.Null(rig.Animator.Skeleton);
     }
 
+    /// <summary>Runs twin rigs frame by frame and holds every bone of one to the other's values, matrices and change stamps.</summary>
+    private static class Twins
+    {
+        public static void Apply(Rig posed, Rig plain, Action<Rig> change)
+        {
+            change(posed);
+            change(plain);
+        }
+
+        public static void Run(Rig posed, Rig plain, int frames)
+        {
+            for (var f = 0; f < frames; f++)
+            {
+                posed.Frames(1);
+                plain.Frames(1);
+                Assert.Equal(plain.Names, posed.Names);
+                foreach (var name in plain.Names)
+                {
+                    var (a, b) = (posed.Bone(name), plain.Bone(name));
+                    var what = $"{name} at frame {posed.Frame}";
+                    Assert.Equal(b.GameObject.IsDestroyed, a.GameObject.IsDestroyed);
+                    if (b.GameObject.IsDestroyed)
+                    {
+                        continue;
+                    }
+
+                    Assert.True(b.WorldChangedFrame == a.WorldChangedFrame, $"{what}: changed in {a.WorldChangedFrame}, not {b.WorldChangedFrame}");
+                    Assert.True((b.LocalPosition, b.LocalRotation, b.LocalScale) == (a.LocalPosition, a.LocalRotation, a.LocalScale), $"{what}: local values");
+                    Assert.True(b.LocalToWorldMatrix == a.LocalToWorldMatrix, $"{what}: {a.LocalToWorldMatrix} against {b.LocalToWorldMatrix}");
+                }
+
+                Assert.Equal(plain.Animator.GetCurrentStateInfo(0).Name, posed.Animator.GetCurrentStateInfo(0).Name);
+            }
+        }
+    }
+
     private sealed class Rig : IDisposable
     {
         private readonly HeadlessGame _game = new(fixedDeltaSeconds: Step);
         private readonly Dictionary<string, Transform> _bones = [];
         private readonly Dictionary<(string, TransformProperty), Vector4> _rest = [];
 
-        public Rig()
+        public Rig(bool withoutSkeleton = false)
         {
             var robot = new GameObject("Robot", _game.Scenes.ActiveScene);
             robot.Transform.LocalPosition = new Vector3(2, 0, 1);
@@ -256,11 +359,19 @@ public class SkeletonPoseTests
             Add("Tool", _bones["Hand"], new Vector3(0.1f, 0, 0.2f), new Vector3(0, 45, 0), new Vector3(0.5f, 2, 1));
             Add("Head", _bones["Chest"], new Vector3(0, 0.35f, 0));
             Add("Leg", _bones["Hips"], new Vector3(0.2f, -0.5f, 0), new Vector3(10, 0, 0));
-            var controller = new AnimatorController("Waver").AddParameter("Wave", AnimatorParameterType.Trigger);
+            var controller = new AnimatorController("Waver")
+                .AddParameter("Wave", AnimatorParameterType.Trigger)
+                .AddParameter("Duck", AnimatorParameterType.Trigger)
+                .AddParameter("Pace", AnimatorParameterType.Float);
             var walk = controller.AddState("Walk", Walk);
             var wave = controller.AddState("Wave", Wave);
+            var duck = controller.AddState("Duck", Duck);
             walk.AddTransition(wave).When("Wave").Fade(0.3f);
-            Animator = robot.AddComponent(new Animator { BoneRoot = _bones["Hips"] });
+            walk.AddTransition(wave).When("Pace", ConditionMode.Greater, 0.5f).Fade(0.2f);
+            wave.AddTransition(walk).When("Pace", ConditionMode.Less, -0.5f).Fade(0.2f);
+            controller.BaseLayer.AddAnyStateTransition(duck).When("Duck").Fade(0.25f);
+            duck.AddTransition(walk).AfterExitTime(0.9f).Fade(0.2f);
+            Animator = robot.AddComponent(new Animator { BoneRoot = _bones["Hips"], WithoutSkeleton = withoutSkeleton });
             Animator.Controller = controller;
             foreach (var (bone, t) in _bones)
             {
@@ -275,6 +386,17 @@ public class SkeletonPoseTests
         public SkeletonPose Pose => Animator.Skeleton!;
 
         public Transform Bone(string name) => _bones[name];
+
+        /// <summary>Hangs a rect transform (a world-space label) under a bone: never a node, so the pose marks it as a transform apart.</summary>
+        public void HangLabel(string name, string parent)
+        {
+            var label = GameObject.CreateRect(name, _bones[parent]).Transform;
+            label.LocalPosition = new Vector3(0, 0.2f, 0);
+            _bones[name] = label;
+        }
+
+        /// <summary>Every bone and hung object made so far, by name.</summary>
+        public IEnumerable<string> Names => _bones.Keys.Order();
 
         public void Frames(int count) => _game.RunFrames(count);
 

@@ -74,6 +74,55 @@ public sealed class ContentCatalogTests : IDisposable
     }
 
     [Fact]
+    public void A_request_completed_now_is_done_inside_the_call_once_and_a_download_still_takes_its_frames()
+    {
+        var builds = 0;
+        Catalog.RegisterTemplate("Screen", parent =>
+        {
+            builds++;
+            return new GameObject("Screen", parent!);
+        });
+        Catalog.RegisterAsset("icon", () => new Sprite("icon"));
+        var canvas = new GameObject("Canvas");
+        var completedAt = -1;
+        var spawn = Catalog.InstantiateAsync("Screen", canvas.Transform).OnCompleted(_ => completedAt = _game.Time.FrameCount);
+        var load = Catalog.LoadAssetAsync<Sprite>("icon");
+        var missing = Catalog.LoadAssetAsync<Sprite>("nowhere");
+
+        Assert.True(Catalog.CompleteNow(spawn));
+        Assert.True(Catalog.CompleteNow(load));
+        Assert.True(Catalog.CompleteNow(missing));
+        Assert.Equal(ContentStatus.Succeeded, spawn.Status);
+        Assert.Same(canvas.Transform, spawn.Result!.Transform.Parent);
+        Assert.Equal(0, completedAt);
+        Assert.Equal(new Sprite("icon"), load.Result);
+        Assert.Equal(ContentStatus.Failed, missing.Status);
+
+        // The frame's tick does not make it a second time, and asking again changes nothing.
+        _game.RunFrames(2);
+        Assert.True(Catalog.CompleteNow(spawn));
+        Assert.Equal(1, builds);
+        Assert.Equal(1, canvas.Transform.ChildCount);
+
+        // A released request stays failed; a download goes on over the frames.
+        var released = Catalog.InstantiateAsync("Screen", canvas.Transform);
+        Catalog.Release(released);
+        Assert.True(Catalog.CompleteNow(released));
+        Assert.Equal(ContentStatus.Failed, released.Status);
+        Assert.Equal(1, builds);
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("big.bundle"), new byte[300_000]);
+        Catalog.RemoteFolder = folder.Path;
+        Catalog.CacheFolder = Path.Combine(folder.Path, "cache");
+        Catalog.DownloadBytesPerFrame = 100_000;
+        Catalog.RegisterBundle("big.bundle", "splash");
+        var download = Catalog.DownloadDependenciesAsync("splash");
+        Assert.False(Catalog.CompleteNow(download));
+        _game.RunUntil(() => download.IsDone, 10, "download done");
+        Assert.Equal(ContentStatus.Succeeded, download.Status);
+    }
+
+    [Fact]
     public void Unknown_addresses_wrong_types_and_released_requests_fail_without_throwing()
     {
         Catalog.RegisterAsset("icon", () => new Sprite("icon"));

@@ -129,7 +129,8 @@ public class CameraTests
     {
         "added", "disabled", "object deactivated", "parent deactivated and back", "layer left the mask", "sibling moved first",
         "moved out of the world", "moved into the world", "destroyed", "made transparent", "mask changed", "world changed",
-        "light added", "scene loaded",
+        "light added", "scene loaded", "material swapped for a transparent one", "own material set to a transparent one",
+        "skinned slots swapped for a transparent one",
     };
 
     [Theory]
@@ -140,10 +141,19 @@ public class CameraTests
         game.Scenes.Register("extra", _ => Mesh("Extra", null, MeshShape.Cylinder, Vector3.Zero));
         var stage = new GameObject("Stage");
         var hip = new GameObject("Hip", stage.Transform);
+
+        // First in the tree, so drawing it with the solid ones or after them differs.
+        var robe = new GameObject("Robe", hip.Transform).AddComponent<SkinnedMeshRenderer>();
+        robe.Bones = [hip.Transform];
+        robe.AddPiece(0, MeshShape.Box, Vector3.Zero, Vector3.One);
+        robe.SharedMaterial = new Material("Cloth") { Color = new Color32(90, 90, 200) };
         var body = Mesh("Body", hip.Transform, MeshShape.Box, new Vector3(0, 1, 0));
         var head = Mesh("Head", body.Transform, MeshShape.Sphere, new Vector3(0, 2, 0));
         var arm = Mesh("Arm", hip.Transform, MeshShape.Capsule, new Vector3(1, 0, 0));
         var outside = Mesh("Outside", null, MeshShape.Plane, Vector3.Zero);
+
+        // Made before the first frame, so only the renderers taking it change anything.
+        var seeThrough = new Material("SeeThrough") { Color = new Color32(10, 200, 10, 90) };
         var kept = new GameObject("Kept").AddComponent(new Camera { World = stage.Transform, CullingMask = ~(1 << 5) });
         var fresh = AFreshCamera(1);
         var before = Drawn(game, kept, fresh).Kept;
@@ -167,6 +177,9 @@ public class CameraTests
             case "destroyed": GameObject.Destroy(body); break;
             case "made transparent": body.GetComponent<MeshRenderer>()!.Color = new Color32(200, 10, 10, 100); break;
             case "mask changed": kept.CullingMask = 0; break;
+            case "material swapped for a transparent one": body.GetComponent<MeshRenderer>()!.SharedMaterial = seeThrough; break;
+            case "own material set to a transparent one": body.GetComponent<MeshRenderer>()!.Material = seeThrough; break;
+            case "skinned slots swapped for a transparent one": robe.SharedMaterials = [seeThrough]; break;
             case "world changed": kept.World = hip.Transform; body.Transform.SetParent(stage.Transform); break;
             case "light added": new GameObject("Lamp", stage.Transform).AddComponent(new Light { Intensity = 0.3f }); break;
             case "scene loaded":

@@ -32,6 +32,32 @@ public class TransformTests
         Near(child.Position, parent.TransformPoint(child.LocalPosition));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void The_local_matrix_written_straight_in_equals_scale_times_rotation_times_translation(int seed)
+    {
+        var random = new Random(seed);
+        float Next(float range) => (float)((random.NextDouble() * 2) - 1) * range;
+        for (var i = 0; i < 2_000; i++)
+        {
+            // Mirrored, flattened and uneven scales too, and rotations that need not be quite unit length.
+            var scale = (i % 5) switch
+            {
+                0 => Vector3.One,
+                1 => new Vector3(Next(3), 0, Next(3)),
+                _ => new Vector3(Next(4), Next(4), Next(4)),
+            };
+            var rotation = i % 4 == 0
+                ? Quaternion.Normalize(new Quaternion(Next(1), Next(1), Next(1), Next(1)))
+                : new Quaternion(Next(1), Next(1), Next(1), Next(1));
+            var position = new Vector3(Next(100), Next(100), Next(100));
+            var expected = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
+            Assert.Equal(expected, Transform.ComposeLocal(scale, rotation, position));
+        }
+    }
+
     [Fact]
     public void SetParent_keeps_the_world_pose_when_asked_and_refuses_cycles()
     {

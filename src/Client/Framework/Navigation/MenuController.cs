@@ -236,7 +236,12 @@ public sealed partial class MenuController : Component
         var address = MenuPlaceholder.AddressOf(Host.Content, menu);
         var request = Host.Content.InstantiateAsync(address, Transform);
         spawn.Request = request;
-        yield return request;
+
+        // The wait is over: a screen whose template is at hand is built in this frame rather than at the next one's end.
+        if (!Host.Content.CompleteNow(request))
+        {
+            yield return request;
+        }
 
         if (!_pending.Remove(menu))
         {

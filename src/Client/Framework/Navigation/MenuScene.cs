@@ -12,14 +12,17 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         ScreenScene.BuildMenuShell(scene);
-        new GameObject("FirstMenus", scene).AddComponent<FirstMenusOnStart>();
+        new GameObject("FirstMenus", scene).AddComponent<FirstMenusOnLoad>();
     }
 }
 
-/// <summary>Asks the menu controller for the first screen when the scene starts.</summary>
-public sealed class FirstMenusOnStart : Component
+/// <summary>
+/// Asks the menu controller for the first screen as the scene is made, once everything of the scene before it is
+/// awake: the screen's loading wait then starts in the frame the scene loads, not one frame later.
+/// </summary>
+public sealed class FirstMenusOnLoad : Component
 {
-    protected override void Start()
+    protected override void Awake()
     {
         if (MenuController.Instance is { } menus)
         {

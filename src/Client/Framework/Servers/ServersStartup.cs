@@ -64,7 +64,9 @@ internal sealed class ServersStartup : Component
 
     protected override void Update()
     {
-        if (Starting.IsCompleted && !_ended)
+        // Servers up before the first frame is on screen are taken in the next one: registering them sends the
+        // start's first requests, which the first frame need not wait for.
+        if (Starting.IsCompleted && !_ended && Time.FrameCount > 1)
         {
             End(install: true);
         }

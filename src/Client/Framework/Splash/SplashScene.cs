@@ -121,7 +121,13 @@ public static class SplashScene
 
 
         // The configuration and the static data are asked for as soon as a request can go out; the data manager's
-        // step reads their answers where the chain needs them.
+        // step reads their answers where the chain needs them. The saved session is read meanwhile, so its renewal
+        // can leave with them (a bare host, a tool's check of the scene, has no data folder).
+        if (Engine.Platform.AppInfo.IsInstalled)
+        {
+            _ = Data.SignInAhead.ReadSessionEarly();
+        }
+
         ManagersProvider.Instance.ListenFor<Api.ApiManagerFactory>(factory =>
         {
             if (!root.IsDestroyed)

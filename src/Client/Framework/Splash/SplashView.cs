@@ -42,8 +42,10 @@ public sealed class SplashView : Component
     private const float StartDelaySeconds = 0.2f;
     private const float FlareAlpha = 0.3f;
 
+    private readonly Dictionary<string, ContentOperation<ContentTemplate>> _templateLoads = new(StringComparer.Ordinal);
     private Tween? _flarePulse;
     private ContentOperation<bool>? _bundleDownload;
+    private bool _partImagesRequested;
     private bool _languageReported;
     private bool _partImagesReported;
     private bool _signInReported;
@@ -128,6 +130,14 @@ public sealed class SplashView : Component
         {
             Host.Content.Release(finished);
         }
+
+        // Templates loaded ahead and never made go back; those made stay loaded for the run.
+        foreach (var load in _templateLoads.Values)
+        {
+            Host.Content.Release(load);
+        }
+
+        _templateLoads.Clear();
     }
 
     /// <summary>The consent dialog's button: downloads the start-up content.</summary>
@@ -298,6 +308,13 @@ public sealed class SplashView : Component
     private IEnumerator PostContentDownload()
     {
         SetText(PhaseText, LoadingPhase);
+
+        // The start-up templates load while the static data travels; they are made after it, in their order.
+        foreach (var address in (ReadOnlySpan<string>)[SplashScene.EffectIconsAddress, ResourceProvider.TemplateAddress])
+        {
+            _templateLoads.TryAdd(address, Host.Content.LoadAssetAsync<ContentTemplate>(address));
+        }
+
         while (!allGotten)
         {
             _progressTime = UpdateProgress(_progressTime);
@@ -324,7 +341,7 @@ public sealed class SplashView : Component
     {
         yield return LoadOnce(SplashScene.EffectIconsAddress);
         yield return LoadOnce(ResourceProvider.TemplateAddress);
-        RequestPartImages();
+        RequestPartImagesOnce();
         thingsToLoad++;
     }
 
@@ -332,8 +349,12 @@ public sealed class SplashView : Component
     private IEnumerator LoadOnce(string address)
     {
         thingsToLoad++;
-        var load = Host.Content.LoadAssetAsync<ContentTemplate>(address);
-        yield return load;
+        var load = _templateLoads.Remove(address, out var ahead) ? ahead : Host.Content.LoadAssetAsync<ContentTemplate>(address);
+        if (!load.IsDone)
+        {
+            yield return load;
+        }
+
         if (load.Result is not { } template)
         {
             Log.Error($"Splash: the content \"{address}\" could not be loaded; start-up stops here.");
@@ -345,10 +366,17 @@ public sealed class SplashView : Component
         thingsToLoad--;
     }
 
-    // The part pictures report to the splash whoever started their load: a load that finished or began
-    // before the splash asked (the player's card pictures start it) counts as well.
-    private void RequestPartImages()
+    // The part pictures need only the static data, so they are asked for as soon as it is stored rather than after
+    // the templates; they report to the splash whoever started their load: a load that finished or began before
+    // the splash asked (the player's card pictures start it) counts as well.
+    private void RequestPartImagesOnce()
     {
+        if (_partImagesRequested)
+        {
+            return;
+        }
+
+        _partImagesRequested = true;
         var images = ManagersProvider.Instance.Contains<ImageManager>() ? ManagersProvider.GET<ImageManager>() : null;
         if (images is null)
         {
@@ -396,6 +424,7 @@ public sealed class SplashView : Component
     private void OnGetAll(EventPayload? payload)
     {
         allGotten = true;
+        RequestPartImagesOnce();
         _ = CheckLogin();
     }
 

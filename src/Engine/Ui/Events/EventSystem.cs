@@ -31,6 +31,8 @@ public sealed class EventSystem : Component
     private readonly List<GameObject> _hoverChain = [];
     private readonly List<GameObject> _newHoverChain = [];
     private readonly List<Canvas> _canvasOrder = [];
+    private readonly List<Canvas> _hitCanvases = [];
+    private LastHit _hit;
     private Label? _pressedLabel;
     private string? _pressedLink;
     private GameObject? _selected;
@@ -59,6 +61,9 @@ public sealed class EventSystem : Component
 
     /// <summary>The object with keyboard focus (an input field), or null.</summary>
     public GameObject? Selected => _selected is { IsDestroyed: false } s ? s : null;
+
+    /// <summary>Raycasts the pointer every frame, never taking the last answer: the reference the kept answers are checked against.</summary>
+    internal bool RaycastEveryFrame { get; set; }
 
     /// <summary>The pointer's state as of this frame.</summary>
     public PointerEventData Pointer => _pointer;
@@ -95,9 +100,12 @@ public sealed class EventSystem : Component
     }
 
     /// <summary>The top-most UI object (else 3D object) under a screen point, or null.</summary>
-    public GameObject? RaycastAll(Vector2 screenPoint, out Graphic? graphic, out Vector3? worldHit)
+    public GameObject? RaycastAll(Vector2 screenPoint, out Graphic? graphic, out Vector3? worldHit) =>
+        RaycastAll(screenPoint, out graphic, out worldHit, sorted: false);
+
+    private GameObject? RaycastAll(Vector2 screenPoint, out Graphic? graphic, out Vector3? worldHit, bool sorted)
     {
-        graphic = RaycastUi(screenPoint);
+        graphic = sorted ? TopHit(screenPoint) : RaycastUi(screenPoint);
         worldHit = null;
         if (graphic is not null)
         {
@@ -116,10 +124,74 @@ public sealed class EventSystem : Component
         return null;
     }
 
+    /// <summary>
+    /// What the pointer hits this frame: the last raycast's answer while nothing it read can have changed (the pointer stood
+    /// still, no button changed, no canvas recorded its targets afresh or changed order, no graphic's drawing or hit test
+    /// changed, no object was switched on or off, and no 3D raycaster is listening, as 3D objects move freely), else a new
+    /// raycast, with hover enter and exit sent for it. The answer is the one a raycast would give: it is made of the same reads.
+    /// </summary>
+    private Graphic? PointerHit(InputState input, Vector2 position)
+    {
+        var registry = UiRegistry.For(Host);
+        SortCanvases(registry.Canvases);
+        var key = new RaycastKey(
+            position, input.PointerDown, input.PointerPressedThisFrame || input.PointerReleasedThisFrame, UiDrawContext.TargetChanges,
+            registry.Stamps.Version, Host.ActivationVersion, UiDrawContext.ScopeChanges);
+        if (!RaycastEveryFrame && _hit.Valid && key == _hit.Key && !key.ButtonChanged && _worldRaycasters.Count == 0 && SameCanvasOrder())
+        {
+            return _hit.Graphic;
+        }
+
+        var hovered = RaycastAll(position, out var graphic, out var worldHit, sorted: true);
+        _hit = new LastHit(true, key, hovered, graphic, worldHit);
+        _hitCanvases.Clear();
+        _hitCanvases.AddRange(_canvasOrder);
+        UpdateHover(hovered);
+        return graphic;
+    }
+
+    /// <summary>True when the canvases stand in the order the last raycast went through them.</summary>
+    private bool SameCanvasOrder()
+    {
+        if (_hitCanvases.Count != _canvasOrder.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < _canvasOrder.Count; i++)
+        {
+            if (!ReferenceEquals(_hitCanvases[i], _canvasOrder[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The top-most UI graphic under a screen point, as the canvases were last drawn.</summary>
     public Graphic? RaycastUi(Vector2 screenPoint)
     {
-        var canvases = UiRegistry.For(Host).Canvases;
+        SortCanvases(UiRegistry.For(Host).Canvases);
+        return TopHit(screenPoint);
+    }
+
+    private Graphic? TopHit(Vector2 screenPoint)
+    {
+        foreach (var canvas in _canvasOrder)
+        {
+            if (canvas.Context.TopHit(screenPoint) is { } hit)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The canvases from the last drawn (on top) to the first.</summary>
+    private void SortCanvases(List<Canvas> canvases)
+    {
         _canvasOrder.Clear();
         _canvasOrder.AddRange(canvases);
 
@@ -136,16 +208,6 @@ public sealed class EventSystem : Component
 
             _canvasOrder[j + 1] = c;
         }
-
-        foreach (var canvas in _canvasOrder)
-        {
-            if (canvas.Context.TopHit(screenPoint) is { } hit)
-            {
-                return hit;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>The nearest object at or above go with an enabled component implementing T.</summary>
@@ -166,7 +228,11 @@ public sealed class EventSystem : Component
         return null;
     }
 
-    protected internal override void OnEnable() => Current = this;
+    protected internal override void OnEnable()
+    {
+        Current = this;
+        _hit = default;
+    }
 
     protected internal override void OnDisable()
     {
@@ -220,11 +286,11 @@ public sealed class EventSystem : Component
         var position = input.PointerPosition;
         p.Delta = position - p.Position;
         p.Position = position;
-        p.Hovered = RaycastAll(position, out var graphic, out var worldHit);
-        p.WorldHit = worldHit;
-        UpdateHover(p.Hovered);
-
         var pressed = input.PointerPressedThisFrame || (input.PointerDown && !_pointerWasDown);
+        var graphic = PointerHit(input, position);
+        p.Hovered = _hit.Hovered;
+        p.WorldHit = _hit.WorldHit;
+
         if (pressed)
         {
             Press(p, graphic);
@@ -452,4 +518,11 @@ public sealed class EventSystem : Component
         Platform.Log.Exception(e);
         return true;
     }
+
+    /// <summary>Everything a raycast of the pointer reads that can change between frames, but the canvas order and 3D raycasters.</summary>
+    private readonly record struct RaycastKey(
+        Vector2 Position, bool Down, bool ButtonChanged, int Targets, int Stamps, int Activation, int Scopes);
+
+    /// <summary>The last raycast of the pointer: what it read and what it found.</summary>
+    private readonly record struct LastHit(bool Valid, RaycastKey Key, GameObject? Hovered, Graphic? Graphic, Vector3? WorldHit);
 }

@@ -98,6 +98,41 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
     }
 
     [Fact]
+    public void A_session_read_before_the_servers_are_known_is_taken_once_and_only_while_the_file_is_unchanged()
+    {
+        using var host = NewHost();
+        host.LoadStaticData();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        var saved = host.Data.CacheAuthDataController.UserSession.AccountId;
+
+        // Read early, taken by the next start of the sign-in, which renews that session; the one after reads anew.
+        var early = SignInAhead.ReadSessionEarly();
+        Assert.Same(early, SignInAhead.ReadSessionEarly());
+        Assert.Equal(saved, host.Run(() => early).UserSession.AccountId);
+        SignInAhead? taken = null;
+        host.OnLoop(() => taken = SignInAhead.Start(host.Factory, DataEnvironment.Testing));
+        Assert.Same(early, taken!.Session);
+        host.Run(async () =>
+        {
+            await taken.Sent;
+            return true;
+        });
+        Assert.Equal(1, _requests.Count(HttpConstants.PATH_AUTH_RENEW));
+        SignInAhead? next = null;
+        host.OnLoop(() => next = SignInAhead.Start(host.Factory, DataEnvironment.Testing));
+        Assert.NotSame(early, next!.Session);
+
+        // A file written after the early read began is read again: the start renews what is saved now.
+        var stale = SignInAhead.ReadSessionEarly();
+        Assert.Equal(saved, host.Run(() => stale).UserSession.AccountId);
+        SaveDataManager.SaveJsonData(new UserSessionCache(new DataProtectionSecretProtector(_folder.Path)) { LoginType = "Guest", AccountId = "pilot-7", RefreshToken = "other-token" });
+        SignInAhead? fresh = null;
+        host.OnLoop(() => fresh = SignInAhead.Start(host.Factory, DataEnvironment.Testing));
+        Assert.NotSame(stale, fresh!.Session);
+        Assert.Equal("pilot-7", host.Run(() => fresh.Session).UserSession.AccountId);
+    }
+
+    [Fact]
     public void A_sign_in_sent_through_another_factory_is_not_taken()
     {
         var elsewhere = new RecordingHandler();

@@ -60,6 +60,23 @@ public sealed class MenuControllerTests : HeadlessStateTest
     }
 
     [Fact]
+    public void A_first_opening_is_built_shown_and_pushed_in_the_frame_its_wait_runs_out()
+    {
+        var opened = Game.Time.TimeSinceStart;
+        _shell.Menus.OpenMenu(MM_Store_New);
+        while (Game.Time.TimeSinceStart < opened + MenuController.SimulatedLoadingSeconds)
+        {
+            Assert.Null(_shell.View(MM_Store_New));
+            Assert.Empty(_shell.Stack);
+            Game.RunFrame();
+        }
+
+        Assert.True(_shell.Menus.IsMenuActive(MM_Store_New));
+        Assert.Equal([MM_Store_New], _shell.Stack);
+        Assert.Equal(0, LoadingPanelSample.Shared.Count);
+    }
+
+    [Fact]
     public void The_simulated_loading_counts_game_time_and_stands_still_while_time_is_frozen()
     {
         Game.Time.TimeScale = 0;

@@ -123,6 +123,38 @@ public sealed class StartupPathTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_start_up_templates_load_while_the_data_travels_the_part_pictures_follow_the_static_data_and_the_menu_opens_as_it_loads()
+    {
+        SaveSession(new UserSessionCache(new DataProtectionSecretProtector(_data.Path)) { LoginType = "Guest", GuestSecret = GuestCredential.Create() });
+        using var run = new StartupRun(_services, _data.Path, serversKnown: false);
+        var content = run.Game.Host.Content;
+
+        // The splash waits for the static data with both templates asked for already, none of them made yet.
+        run.Pump(() => run.Splash.PhaseText?.Text == SplashView.LoadingPhase, "the splash's loading phase");
+        run.Game.RunFrames(3);
+        Assert.Equal(1, content.LoadCount(SplashScene.EffectIconsAddress));
+        Assert.Equal(1, content.LoadCount(CardBots.Client.Presentation.Assets.ResourceProvider.TemplateAddress));
+        Assert.Equal(2, run.Splash.thingsToLoad);
+
+        // The frame that stores the static data asks for the part pictures, before the splash's own loads run.
+        run.RegisterServers();
+        run.Pump(() => run.Splash.allGotten, "the static data");
+        var images = ManagersProvider.GET<CardBots.Client.Presentation.Assets.ImageManager>()!;
+        Assert.True(images.loadPartsTask is not null || images.arePartImagesLoaded);
+        Assert.Equal(2, run.Splash.thingsToLoad);
+
+        // The menu scene asks for its first screen while it is being made, not a frame later.
+        var openedAsItLoaded = false;
+        run.Game.Scenes.SceneLoaded += (scene, _) =>
+            openedAsItLoaded |= scene.BuildIndex == 1 && run.Analytics.Events.Contains($"OpenMenu:{Menu.MM_Main_Menu_3D}");
+        Assert.Equal(Menu.MM_Main_Menu_3D, run.RunToFirstScreen());
+        Assert.True(openedAsItLoaded);
+        Assert.Equal(1, run.SceneLoads);
+        Assert.Equal(3, run.Splash.currentThingsLoaded);
+        Assert.Equal(run.Splash.thingsToLoad, run.Splash.currentThingsLoaded);
+    }
+
+    [Fact]
     public void A_refused_renewal_leaves_nobody_signed_in_and_opens_the_first_run_screen()
     {
         SaveSession(new UserSessionCache(new DataProtectionSecretProtector(_data.Path)) { LoginType = "Guest", AccountId = "pilot-7", RefreshToken = "not-a-token" });
