@@ -8,9 +8,12 @@ public sealed class ApiManagerFactory(ApiSettings settings, ApiTransport transpo
 {
     public ApiSettings Settings { get; } = settings;
 
+    /// <summary>What every connection it builds shares: the HTTP client, the overlay's count, analytics.</summary>
+    public ApiTransport Transport { get; } = transport;
+
     public GlobalApiManager CreateApiManager(DataEnvironment environment)
     {
         var endpoints = Settings.For(environment);
-        return new GlobalApiManager(endpoints.GameUrl, endpoints.AuthUrl, endpoints.WebSocketUrl, transport);
+        return new GlobalApiManager(endpoints.GameUrl, endpoints.AuthUrl, endpoints.WebSocketUrl, Transport);
     }
 }

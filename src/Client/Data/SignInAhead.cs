@@ -157,7 +157,7 @@ public sealed class SignInAhead
 
         var saved = session.UserSession;
         var (identifier, refreshToken) = RenewalCredentials(saved);
-        var renewal = StartupPrefetch.Nullable(_factory.CreateApiManager(_environment).SendAsync(new RenewEventMessage(identifier, refreshToken)));
+        var renewal = StartupPrefetch.SendOffLoop(_factory, _factory.CreateApiManager(_environment), new RenewEventMessage(identifier, refreshToken));
         _renewal = new RenewalSent(identifier, refreshToken, renewal);
         var answer = await renewal;
         if (_playerAsked || answer is not { IsSuccessful: true, Data.AccessToken: { Length: > 0 } token })
@@ -169,7 +169,7 @@ public sealed class SignInAhead
         SetRenewedIdentity(identity, IsEmail(saved), identifier, saved.AccountId, token);
         var api = _factory.CreateApiManager(_environment);
         api.SetUserAuth(identity);
-        _player = new PlayerSent(token, StartupPrefetch.Nullable(api.SendAsync(new GetUserEventMessage())), StartupPrefetch.Nullable(api.SendAsync(new UserStoreEventMessage())));
+        _player = new PlayerSent(token, StartupPrefetch.SendOffLoop(_factory, api, new GetUserEventMessage()), StartupPrefetch.SendOffLoop(_factory, api, new UserStoreEventMessage()));
     }
 
     // Which session file a read saw: its folder, and its length and time of last write (zero when there is none).

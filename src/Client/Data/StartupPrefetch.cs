@@ -3,6 +3,7 @@ using CardBots.Client.Api;
 using CardBots.Client.Api.Catalogue;
 using CardBots.Client.Api.Config;
 using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Loading;
 
 namespace CardBots.Client.Data;
 
@@ -26,8 +27,8 @@ public static class StartupPrefetch
     {
         var api = factory.CreateApiManager(environment);
         var startedAt = Stopwatch.GetTimestamp();
-        var config = Nullable(api.SendAsync(new GetConfigEventMessage()));
-        var all = Nullable(api.SendAsync(new GetAllDataEventMessage()));
+        var config = SendOffLoop(factory, api, new GetConfigEventMessage());
+        var all = SendOffLoop(factory, api, new GetAllDataEventMessage());
         var sent = new Sent(factory, environment, startedAt, config, all, SignInAhead.Start(factory, environment));
         lock (Gate)
         {
@@ -92,6 +93,51 @@ public static class StartupPrefetch
     }
 
     internal static async Task<EventResponse<T>?> Nullable<T>(Task<EventResponse<T>> answer) => await answer.ConfigureAwait(false);
+
+    /// <summary>
+    /// Sends <paramref name="message"/> through <paramref name="api"/> from a pool thread, so that building the request
+    /// and the HTTP client's first, cold steps do not hold up the loop. The loading overlay's count still moves on the
+    /// loop, as for a request sent from there, and what the request does once answered (its failure report) runs
+    /// there too. Call it on the game loop.
+    /// </summary>
+    internal static Task<EventResponse<T>?> SendOffLoop<T>(ApiManagerFactory factory, GlobalApiManager api, EventMessage<T> message)
+    {
+        var loop = SynchronizationContext.Current;
+        var overlay = message.LoadingPanel == IgnoreLoadingPanel.No ? factory.Transport.Overlay : null;
+        overlay?.Show();
+        var sent = Task.Run(() =>
+        {
+            SynchronizationContext.SetSynchronizationContext(loop);
+            try
+            {
+                return api.SendAsync(message, IgnoreLoadingPanel.Yes);
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(null);
+            }
+        });
+        return AnswerOf(sent, overlay, loop);
+    }
+
+    private static async Task<EventResponse<T>?> AnswerOf<T>(Task<EventResponse<T>> sent, LoadingOverlayCounter? overlay, SynchronizationContext? loop)
+    {
+        try
+        {
+            return await sent.ConfigureAwait(false);
+        }
+        finally
+        {
+            if (overlay is not null && loop is not null)
+            {
+                loop.Post(static counter => ((LoadingOverlayCounter)counter!).Hide(), overlay);
+            }
+            else
+            {
+                overlay?.Hide();
+            }
+        }
+    }
 
     private sealed record Sent(
         ApiManagerFactory Factory,

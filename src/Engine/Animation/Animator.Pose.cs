@@ -8,6 +8,8 @@ public sealed partial class Animator
 {
     private readonly List<Channel> _channels = [];
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
+    private ClipBinding? _recent;
+    private ClipBinding? _previous;
     private Vector4[] _pose = [];
     private Vector4[] _a = [];
     private Vector4[] _b = [];
@@ -52,6 +54,8 @@ public sealed partial class Animator
         _bound = true;
         _channels.Clear();
         _bindings.Clear();
+        _recent = null;
+        _previous = null;
         UnboundCurves = 0;
         var bones = new Dictionary<string, Transform>(StringComparer.Ordinal);
         var boneRoot = BoneRoot is { IsDestroyed: false } root ? root : Transform;
@@ -139,9 +143,11 @@ public sealed partial class Animator
             return;
         }
 
-        for (var i = 0; i < n; i++)
+        var channels = CollectionsMarshal.AsSpan(_channels);
+        var pose = _pose.AsSpan(0, n);
+        for (var i = 0; i < pose.Length; i++)
         {
-            _pose[i] = _channels[i].Rest;
+            pose[i] = channels[i].Rest;
         }
 
         for (var l = 0; l < _layers.Length; l++)
@@ -261,7 +267,7 @@ public sealed partial class Animator
     private void Sample(AnimatorState state, float time, Vector4[] into, float share)
     {
         var clip = state.Clip;
-        if (clip == null || !_bindings.TryGetValue(clip, out var binding))
+        if (clip == null || BindingOf(clip) is not { } binding)
         {
             return;
         }
@@ -319,6 +325,30 @@ public sealed partial class Animator
                 }
             }
         }
+    }
+
+    // The binding of a clip: the last two sampled (the clip playing, and the one fading in) are kept at hand, so a frame
+    // looks nothing up.
+    private ClipBinding? BindingOf(AnimationClip clip)
+    {
+        if (ReferenceEquals(_recent?.Clip, clip))
+        {
+            return _recent;
+        }
+
+        if (ReferenceEquals(_previous?.Clip, clip))
+        {
+            (_recent, _previous) = (_previous, _recent);
+            return _recent;
+        }
+
+        if (!_bindings.TryGetValue(clip, out var binding))
+        {
+            return null;
+        }
+
+        (_recent, _previous) = (binding, _recent);
+        return binding;
     }
 
     // into = lerp(into, other, w), rotations by normalised quaternion blend along the short way.
@@ -398,6 +428,8 @@ public sealed partial class Animator
     /// <summary>A clip's curves as flat arrays for this animator: the channel each drives (-1 unbound), and the key span each found last.</summary>
     private sealed class ClipBinding(AnimationClip clip, int curves)
     {
+        public AnimationClip Clip { get; } = clip;
+
         public int[] Channels { get; } = new int[curves];
 
         public Vector3Curve[] Curves { get; } = new Vector3Curve[curves];

@@ -26,7 +26,9 @@ public sealed class SkeletonPose
     private bool[] _closed = [];
     private Matrix4x4[] _local = [];
     private Matrix4x4[] _world = [];
-    private LocalValues[] _values = [];
+
+    // Nodes whose local position, rotation or scale was set since their local matrix was built (all of them after collecting).
+    private bool[] _localChanged = [];
     private bool[] _moved = [];
     private int _collection;
     private int _count;
@@ -125,7 +127,7 @@ public sealed class SkeletonPose
         var parents = _parents.AsSpan(0, _count);
         var local = _local.AsSpan(0, _count);
         var world = _world.AsSpan(0, _count);
-        var values = _values.AsSpan(0, _count);
+        var localChanged = _localChanged.AsSpan(0, _count);
         var worldKnown = _worldKnown;
         _worldKnown = true;
         for (var i = 0; i < nodes.Length; i++)
@@ -144,13 +146,12 @@ public sealed class SkeletonPose
                 continue;
             }
 
-            ref var known = ref values[i];
             ref var own = ref local[i];
-            if (!known.Matches(node))
+            if (localChanged[i])
             {
-                known = new LocalValues(node);
+                localChanged[i] = false;
                 LocalMatricesBuilt++;
-                own = Transform.ComposeLocal(known.Scale, known.Rotation, known.Position);
+                own = Transform.ComposeLocal(node.RawLocalScale, node.RawLocalRotation, node.RawLocalPosition);
             }
 
             var parent = parents[i];
@@ -171,10 +172,15 @@ public sealed class SkeletonPose
         }
     }
 
-    // The runtime's own product (vectorised where the processor allows), so a node's matrix is to the last bit the one
-    // a transform resolving itself works out.
+    // Two rows at a time with fused multiply-adds where the processor has them, in the order the runtime's own product
+    // takes (each row the rows of b weighted by that row of a), so a node's matrix is to the last bit the one a transform
+    // resolving itself works out; the runtime's product elsewhere.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Multiply(in Matrix4x4 a, in Matrix4x4 b, out Matrix4x4 result) => result = a * b;
+    private static void Multiply(in Matrix4x4 a, in Matrix4x4 b, out Matrix4x4 result)
+    {
+        Unsafe.SkipInit(out result);
+        Graphics.SkinnedMeshRenderer.Multiply(a, b, ref result);
+    }
 
     /// <summary>Composes for a node whose world matrix is asked for; false when it is not (or no longer) a node.</summary>
     internal bool ComposeFor(Transform node)
@@ -249,7 +255,14 @@ public sealed class SkeletonPose
     }
 
     /// <summary>Node <paramref name="index"/>'s local values were set in place; <see cref="MarkMoved"/> marks it.</summary>
-    internal void NoteMoved(int index) => _moved[index] = true;
+    internal void NoteMoved(int index)
+    {
+        _moved[index] = true;
+        _localChanged[index] = true;
+    }
+
+    /// <summary>Node <paramref name="index"/>'s local position, rotation or scale was set: the next pass builds its local matrix again.</summary>
+    internal void NoteLocalChange(int index) => _localChanged[index] = true;
 
     /// <summary>
     /// Marks every node noted as moved and every transform below it as changed in <paramref name="frame"/>, in one pass in
@@ -329,14 +342,14 @@ public sealed class SkeletonPose
             Collect(Root, -1);
         }
 
-        if (_values.Length != _nodes.Length)
+        if (_localChanged.Length != _nodes.Length)
         {
             Array.Resize(ref _parents, _nodes.Length);
             Array.Resize(ref _ends, _nodes.Length);
             Array.Resize(ref _closed, _nodes.Length);
             Array.Resize(ref _local, _nodes.Length);
             Array.Resize(ref _world, _nodes.Length);
-            Array.Resize(ref _values, _nodes.Length);
+            Array.Resize(ref _localChanged, _nodes.Length);
             Array.Resize(ref _moved, _nodes.Length);
         }
 
@@ -344,7 +357,7 @@ public sealed class SkeletonPose
         _collection++;
 
         // Every node's local matrix is built afresh on the next pass.
-        Array.Fill(_values, LocalValues.Unknown, 0, _count);
+        Array.Fill(_localChanged, true, 0, _count);
         _worldKnown = false;
     }
 
@@ -383,26 +396,5 @@ public sealed class SkeletonPose
         _ends[index] = _count;
         _closed[index] = closed;
         return closed;
-    }
-
-    /// <summary>The local values a node's cached local matrix was built from.</summary>
-    private readonly struct LocalValues(Vector3 position, Quaternion rotation, Vector3 scale)
-    {
-        // NaN never equals itself, so an unknown entry never matches.
-        public static readonly LocalValues Unknown = new(new Vector3(float.NaN), default, default);
-
-        public LocalValues(Transform node)
-            : this(node.RawLocalPosition, node.RawLocalRotation, node.RawLocalScale)
-        {
-        }
-
-        public Vector3 Position { get; } = position;
-
-        public Quaternion Rotation { get; } = rotation;
-
-        public Vector3 Scale { get; } = scale;
-
-        public bool Matches(Transform node) =>
-            node.RawLocalPosition == Position && node.RawLocalRotation == Rotation && node.RawLocalScale == Scale;
     }
 }

@@ -295,8 +295,11 @@ public sealed class DrawList
         return _quads.AsSpan(_quadCount, capacity);
     }
 
-    /// <summary>Adds a Quads command of the first <paramref name="count"/> quads written into <see cref="ReserveQuads"/>'s room; none adds nothing.</summary>
-    public void CommitQuads(int count, int spriteId, int sourceId)
+    /// <summary>
+    /// Adds a Quads command of the first <paramref name="count"/> quads written into <see cref="ReserveQuads"/>'s room,
+    /// blended as <paramref name="blend"/> says; none adds nothing.
+    /// </summary>
+    public void CommitQuads(int count, int spriteId, int sourceId, BlendMode blend = BlendMode.Alpha)
     {
         if (count <= 0)
         {
@@ -319,6 +322,7 @@ public sealed class DrawList
         c.Color = Color32.White;
         c.SpriteId = spriteId;
         c.SourceId = sourceId;
+        c.Blend = blend;
         c.Payload = _quadRangeCount;
     }
 

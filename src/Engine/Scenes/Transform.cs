@@ -558,7 +558,12 @@ public class Transform : Component
     /// Marks this subtree for recomputation and stamps it with this frame; a dirty node always has dirty descendants, and a
     /// node marked in this frame has descendants marked in it too.
     /// </summary>
-    private protected void MarkDirty() => MarkDirty((_time ??= GameObject.Host.Time).FrameCount);
+    private protected void MarkDirty()
+    {
+        // A node of a skeleton builds its local matrix again in the next pass.
+        Pose?.NoteLocalChange(PoseIndex);
+        MarkDirty((_time ??= GameObject.Host.Time).FrameCount);
+    }
 
     private void MarkDirty(int frame)
     {

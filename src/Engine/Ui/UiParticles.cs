@@ -55,6 +55,6 @@ public sealed class UiParticles : Graphic
         var list = context.List;
         var room = list.ReserveQuads(system.ParticleCount);
         var n = system.WriteQuads(room, context.Scale, EffectiveColor.A / 255f, context.Alpha, context.HasClip ? context.Clip : null);
-        list.CommitQuads(n, context.Intern(system.Sprite ?? "particle"), context.SourceId);
+        list.CommitQuads(n, context.Intern(system.Sprite ?? "particle"), context.SourceId, system.Blend);
     }
 }

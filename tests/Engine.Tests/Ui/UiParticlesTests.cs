@@ -123,6 +123,21 @@ public sealed class UiParticlesTests
         Assert.DoesNotContain(ui.Backend.LastFrame.ToArray(), c => c.SpriteName == "coin");
     }
 
+    [Theory]
+    [InlineData(BlendMode.Additive)]
+    [InlineData(BlendMode.Alpha)]
+    public void A_canvas_draws_its_particles_blended_as_their_system_says(BlendMode blend)
+    {
+        using var ui = new UiTestScene();
+        var system = Burst(ui.Root, 3, SimulationSpace.World);
+        system.Blend = blend;
+        system.GameObject.AddComponent<UiParticles>();
+        system.Play();
+        ui.Game.RunFrames(2);
+
+        Assert.Equal(blend, Assert.Single(ui.Backend.LastFrame.ToArray(), c => c.SpriteName == "coin").Blend);
+    }
+
     public enum Look
     {
         /// <summary>World space at their own size and colour, on a canvas at scale 1.</summary>

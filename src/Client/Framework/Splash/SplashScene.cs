@@ -2,6 +2,7 @@ using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.Framework.Connectivity;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Performance;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
@@ -60,7 +61,7 @@ public static class SplashScene
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        BuildScreen(scene);
+        var canvas = BuildScreen(scene);
         var startSteps = InstallStartup(scene);
 
         // Nothing can open a popup, need a watcher or a battle link before the splash has been seen: they come one
@@ -70,6 +71,10 @@ public static class SplashScene
         new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
         {
             _ = StartupWarmUp.PrepareCode();
+
+            // The faces of the texts the splash shows later (phase, percentage, subtitle, version, the picker) are
+            // made on pool threads now, so none is made on the loop while the start signs in.
+            ScreenWarmUp.PrepareTexts(ScreenWarmUp.TextsUnder(canvas.Transform), host.Backend.TextMeasurer, ScreenWarmUp.ScaleOn(canvas, host.Backend.ScreenSize));
             PopupLayer.Install(withLoadingOverlay: false);
             InstallWatchers(scene);
             startSteps();
@@ -136,16 +141,10 @@ public static class SplashScene
             }
         });
         // The language files come from the spreadsheet host of the run's servers (the stand-ins come up beside the
-        // first frames); the sync has nothing to fetch before the remote configuration, which needs them too.
-        ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints =>
-        {
-            if (root.IsDestroyed || root.GetComponent<LocalizationSync>() is not null)
-            {
-                return;
-            }
-
-            root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = ShippedSettings.Localization });
-        });
+        // first frames); the sync has nothing to fetch before the remote configuration, which needs them too. Its
+        // settings file is read meanwhile, off the loop.
+        var localizationSettings = Task.Run(() => LocalizationSettings.Load());
+        ManagersProvider.Instance.ListenFor<ServerEndpoints>(endpoints => _ = AddLanguageSync(root, endpoints, localizationSettings));
 
         return () =>
         {
@@ -159,6 +158,18 @@ public static class SplashScene
                 });
             }
         };
+    }
+
+    // The language sync of the run's spreadsheet host, once its settings are read (they are, by the time the servers are known).
+    private static async Task AddLanguageSync(GameObject root, ServerEndpoints endpoints, Task<LocalizationSettings> settings)
+    {
+        var read = await settings;
+        if (root.IsDestroyed || root.GetComponent<LocalizationSync>() is not null)
+        {
+            return;
+        }
+
+        root.AddComponent(new LocalizationSync { SpreadsheetHost = endpoints.SpreadsheetHost, Settings = read });
     }
 
     // The watchers and the connectivity popup's layer outlive the start-up scene.
@@ -178,11 +189,12 @@ public static class SplashScene
         watchers.AddComponent<GarbageCollectionManager>();
     }
 
-    private static void BuildScreen(Scene scene)
+    private static Canvas BuildScreen(Scene scene)
     {
         new GameObject("Backdrop", scene).AddComponent(new Backdrop { Top = TitleScene.BackgroundTop, Bottom = TitleScene.BackgroundBottom });
         var canvasObject = GameObject.CreateRect("SplashCanvas");
-        canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 1;
+        var splashCanvas = canvasObject.AddComponent<Canvas>();
+        splashCanvas.MatchWidthOrHeight = 1;
         var canvas = canvasObject.Transform;
 
         var flareRect = UiKit.Centered("Flare", canvas, 900, 900, 0, -120);
@@ -240,6 +252,7 @@ public static class SplashScene
 #if DEBUG
         BuildDebugPanel(canvas, view);
 #endif
+        return splashCanvas;
     }
 
     // The first-run choice of language: one button a language, each named in its own language.

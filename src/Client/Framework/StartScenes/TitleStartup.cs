@@ -37,7 +37,7 @@ internal sealed class TitleStartup : Component
     }
 
     protected override void Awake() =>
-        GameObject.AddComponent(new LocalizationSync { SpreadsheetHost = Endpoints.SpreadsheetHost, Settings = ShippedSettings.Localization });
+        GameObject.AddComponent(new LocalizationSync { SpreadsheetHost = Endpoints.SpreadsheetHost, Settings = LocalizationSettings.Load() });
 
     protected override void Start()
     {

@@ -1,7 +1,6 @@
 using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Notifications;
 using CardBots.Client.Services.Push;
-using CardBots.Client.Ui.Localization;
 
 namespace CardBots.Client.Framework.Startup;
 
@@ -15,7 +14,6 @@ public static class ShippedSettings
     private static readonly Lazy<PushSettings> PushFile = new(() => PushSettings.Load());
     private static readonly Lazy<RemindersSettings> RemindersFile = new(() => RemindersSettings.Load());
     private static readonly Lazy<AdsSettings?> AdsFile = new(() => AdsSettings.Load());
-    private static readonly Lazy<LocalizationSettings> LocalizationFile = new(() => LocalizationSettings.Load());
 
     /// <summary>The push settings of the build.</summary>
     public static PushSettings Push => PushFile.Value;
@@ -26,15 +24,11 @@ public static class ShippedSettings
     /// <summary>The ads settings of the build; null (after an error line) when the file is missing or broken.</summary>
     public static AdsSettings? Ads => AdsFile.Value;
 
-    /// <summary>The built-in language spreadsheet settings of the build, which the language sync starts from.</summary>
-    public static LocalizationSettings Localization => LocalizationFile.Value;
-
     /// <summary>Reads every file not read yet; a caller on another thread meanwhile waits for the read in progress.</summary>
     public static void ReadAll()
     {
         _ = Push;
         _ = Reminders;
         _ = Ads;
-        _ = Localization;
     }
 }

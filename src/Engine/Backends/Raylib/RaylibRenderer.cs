@@ -273,6 +273,13 @@ internal sealed class RaylibRenderer : IDisposable
 
         var top = flipped ? 1f : 0f;
         var bottom = flipped ? 0f : 1f;
+        var additive = command.Blend == CardBots.Engine.Graphics.BlendMode.Additive;
+        if (additive)
+        {
+            // Starting a blend mode draws what the batch holds first, so the quads alone add onto what is below.
+            Rl.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        }
+
         for (var start = 0; start < quads.Length; start += RunLength)
         {
             var run = quads.Slice(start, Math.Min(RunLength, quads.Length - start));
@@ -296,6 +303,11 @@ internal sealed class RaylibRenderer : IDisposable
 
             Rlgl.End();
             Rlgl.SetTexture(0);
+        }
+
+        if (additive)
+        {
+            Rl.EndBlendMode();
         }
     }
 

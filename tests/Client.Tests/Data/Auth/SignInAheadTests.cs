@@ -133,6 +133,33 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
     }
 
     [Fact]
+    public void The_first_requests_leave_from_pool_threads_and_the_overlay_counts_them_on_the_loop()
+    {
+        using var host = NewHost();
+        host.LoadStaticData();
+        Assert.True(host.Run(() => host.Data.SignInAsGuest(GuestCredential.Create())));
+        _ = Restart(host);
+        _requests.RecordSendingThreads();
+        var loopThread = -1;
+        var shownAtSend = -1;
+
+        host.OnLoop(() =>
+        {
+            loopThread = Environment.CurrentManagedThreadId;
+            StartupPrefetch.Send(host.Factory, DataEnvironment.Testing);
+            shownAtSend = host.Overlay.Count;
+        });
+        host.PumpUntil(() => _requests.Count(HttpConstants.PATH_USER_STORE) == 1, "the player's requests to leave");
+        host.PumpUntil(() => host.Overlay.Count == 0, "every answer to close its wait");
+
+        // The configuration and the static data at once, the renewal too when the session was read by then.
+        Assert.InRange(shownAtSend, 2, 3);
+        var threads = _requests.SendingThreads;
+        Assert.Equal(5, threads.Count);
+        Assert.DoesNotContain(loopThread, threads);
+    }
+
+    [Fact]
     public void A_sign_in_sent_through_another_factory_is_not_taken()
     {
         var elsewhere = new RecordingHandler();
@@ -274,6 +301,7 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
     {
         private static readonly TimeSpan HoldLimit = TimeSpan.FromSeconds(10);
         private readonly ConcurrentQueue<string> _sent = new();
+        private ConcurrentQueue<int>? _threads;
         private readonly TaskCompletionSource _storeAsked = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public bool HoldUserUntilStoreAsked { get; set; }
@@ -287,10 +315,16 @@ public sealed class SignInAheadTests(DataServicesFixture services) : HeadlessSta
 
         public int Count(string path) => _sent.Count(s => s.EndsWith(path, StringComparison.Ordinal));
 
+        /// <summary>The threads the requests sent since <see cref="RecordSendingThreads"/> left from.</summary>
+        public IReadOnlyCollection<int> SendingThreads => [.. _threads ?? []];
+
+        public void RecordSendingThreads() => _threads = [];
+
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             var path = request.RequestUri!.AbsolutePath;
             _sent.Enqueue(path);
+            _threads?.Enqueue(Environment.CurrentManagedThreadId);
             if (path.EndsWith(HttpConstants.PATH_USER_STORE, StringComparison.Ordinal))
             {
                 _storeAsked.TrySetResult();

@@ -2,7 +2,6 @@ using CardBots.Client.Framework.Startup;
 using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Notifications;
 using CardBots.Client.Services.Push;
-using CardBots.Client.Ui.Localization;
 
 namespace CardBots.Client.Tests.Framework.Startup;
 
@@ -26,10 +25,5 @@ public sealed class ShippedSettingsTests
             ShippedSettings.Reminders.singleNotifications.Select(n => n.Title));
         Assert.Equal(AdsSettings.Load()!.Backend, ShippedSettings.Ads!.Backend);
         Assert.Equal(AdsSettings.Load()!.Buttons.PreloadTries, ShippedSettings.Ads.Buttons.PreloadTries);
-        var localization = LocalizationSettings.Load();
-        Assert.NotEmpty(localization.ProductionTableId);
-        Assert.Same(ShippedSettings.Localization, ShippedSettings.Localization);
-        Assert.Equal(localization.ProductionTableId, ShippedSettings.Localization.ProductionTableId);
-        Assert.Equal(localization.DevelopmentTableId, ShippedSettings.Localization.DevelopmentTableId);
     }
 }
