@@ -28,6 +28,9 @@ public sealed class Camera : Component, IDrawable
     private int _foundMask;
     private readonly List<Ui.Canvas> _canvases = [];
 
+    /// <summary>The host's canvases, looked up once: a component stays in its host.</summary>
+    private Ui.UiRegistry? _registry;
+
     // The found renderables split into solid ones (in tree order) and transparent ones, kept while the walk's list stands
     // and no material's look nor any renderer's material slot changed (Material.AnyChange), so a frame asks none of them
     // whether it is transparent.
@@ -179,7 +182,7 @@ public sealed class Camera : Component, IDrawable
     /// <summary>The root canvases in camera mode with this camera, by sort order, drawn into the texture or over the 3D on screen.</summary>
     private void DrawCanvases(DrawList drawList)
     {
-        foreach (var canvas in Ui.UiRegistry.For(Host).Canvases)
+        foreach (var canvas in (_registry ??= Ui.UiRegistry.For(Host)).Canvases)
         {
             if (canvas.DrawnByCamera && ReferenceEquals(canvas.WorldCamera, this) && canvas.ParentCanvas is null && canvas.IsActiveAndEnabled)
             {

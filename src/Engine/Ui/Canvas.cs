@@ -20,6 +20,7 @@ public sealed class Canvas : Component, IDrawable
     public static readonly Vector2 DefaultReferenceResolution = new(1920, 1080);
 
     private readonly UiDrawContext _context;
+    private UiRegistry? _registry;
     private Vector2 _referenceResolution = DefaultReferenceResolution;
     private float _match = 0.5f;
     private CanvasScaleMode _scaleMode;
@@ -243,15 +244,18 @@ public sealed class Canvas : Component, IDrawable
         }
 
         root.EnsureLayout();
-        _context.Draw(drawList, root.ScaleFactor, UiRegistry.For(Host).NextDrawSequence());
+        _context.Draw(drawList, root.ScaleFactor, Registry.NextDrawSequence());
     }
+
+    /// <summary>The host's canvases, looked up once: a component stays in its host.</summary>
+    private UiRegistry Registry => _registry ??= UiRegistry.For(Host);
 
     /// <summary>Draws this root canvas for its camera, scaled to what the camera draws into (<paramref name="size"/> pixels).</summary>
     internal void DrawForCamera(DrawList drawList, Vector2 size)
     {
         ApplyScale(size);
         EnsureLayout();
-        _context.Draw(drawList, ScaleFactor, UiRegistry.For(Host).NextDrawSequence());
+        _context.Draw(drawList, ScaleFactor, Registry.NextDrawSequence());
     }
 
     private void ApplyScale(Vector2 screen)

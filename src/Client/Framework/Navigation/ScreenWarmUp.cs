@@ -3,7 +3,6 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Sprites;
-using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
 
@@ -34,24 +33,14 @@ public static class ScreenWarmUp
     /// <summary>The texts <paramref name="menu"/> shows, by size in canvas units and weight.</summary>
     public static IReadOnlyList<(float Size, bool Bold)> TextsOf(Menu menu) => menu == Menu.MM_Main_Menu_3D ? MainMenuTexts : [];
 
-    /// <summary>The sizes in canvas units and weights of the texts under <paramref name="root"/>, shown or not.</summary>
-    public static List<(float Size, bool Bold)> TextsUnder(Transform root)
-    {
-        var labels = new List<Label>();
-        root.GameObject.GetComponentsInChildren(labels, includeInactive: true);
-        return [.. labels.Select(label => (label.FontSize, label.Bold)).Distinct()];
-    }
-
     /// <summary>
     /// Starts making the faces of <paramref name="menu"/>'s texts, regular and bold, where <paramref name="measurer"/>
     /// makes faces: at their sizes in canvas units, which layout measures them at, and as drawn on a canvas of
     /// <paramref name="scale"/> screen pixels a unit. Call it on the game loop.
     /// </summary>
-    public static void PrepareTexts(Menu menu, ITextMeasurer measurer, float scale) => PrepareTexts(TextsOf(menu), measurer, scale);
-
-    /// <summary>As <see cref="PrepareTexts(Menu, ITextMeasurer, float)"/>, for texts of these sizes and weights.</summary>
-    public static void PrepareTexts(IReadOnlyCollection<(float Size, bool Bold)> texts, ITextMeasurer measurer, float scale)
+    public static void PrepareTexts(Menu menu, ITextMeasurer measurer, float scale)
     {
+        var texts = TextsOf(menu);
         foreach (var bold in (ReadOnlySpan<bool>)[false, true])
         {
             var sizes = texts.Where(text => text.Bold == bold).SelectMany(text => (float[])[text.Size, text.Size * scale]).Distinct().ToList();

@@ -2,7 +2,6 @@ using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.Framework.Connectivity;
-using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Performance;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
@@ -61,7 +60,7 @@ public static class SplashScene
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject(nameof(GameStaticData), scene).AddComponent<GameStaticData>();
         new GameObject(nameof(UserData), scene).AddComponent<UserData>();
-        var canvas = BuildScreen(scene);
+        BuildScreen(scene);
         var startSteps = InstallStartup(scene);
 
         // Nothing can open a popup, need a watcher or a battle link before the splash has been seen: they come one
@@ -71,10 +70,6 @@ public static class SplashScene
         new GameObject("AfterFirstFrame", scene).AddComponent(new AfterFirstFrame(() =>
         {
             _ = StartupWarmUp.PrepareCode();
-
-            // The faces of the texts the splash shows later (phase, percentage, subtitle, version, the picker) are
-            // made on pool threads now, so none is made on the loop while the start signs in.
-            ScreenWarmUp.PrepareTexts(ScreenWarmUp.TextsUnder(canvas.Transform), host.Backend.TextMeasurer, ScreenWarmUp.ScaleOn(canvas, host.Backend.ScreenSize));
             PopupLayer.Install(withLoadingOverlay: false);
             InstallWatchers(scene);
             startSteps();
@@ -189,12 +184,11 @@ public static class SplashScene
         watchers.AddComponent<GarbageCollectionManager>();
     }
 
-    private static Canvas BuildScreen(Scene scene)
+    private static void BuildScreen(Scene scene)
     {
         new GameObject("Backdrop", scene).AddComponent(new Backdrop { Top = TitleScene.BackgroundTop, Bottom = TitleScene.BackgroundBottom });
         var canvasObject = GameObject.CreateRect("SplashCanvas");
-        var splashCanvas = canvasObject.AddComponent<Canvas>();
-        splashCanvas.MatchWidthOrHeight = 1;
+        canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 1;
         var canvas = canvasObject.Transform;
 
         var flareRect = UiKit.Centered("Flare", canvas, 900, 900, 0, -120);
@@ -252,7 +246,6 @@ public static class SplashScene
 #if DEBUG
         BuildDebugPanel(canvas, view);
 #endif
-        return splashCanvas;
     }
 
     // The first-run choice of language: one button a language, each named in its own language.

@@ -33,6 +33,7 @@ public sealed class EventSystem : Component
     private readonly List<Canvas> _canvasOrder = [];
     private readonly List<Canvas> _hitCanvases = [];
     private LastHit _hit;
+    private UiRegistry? _registry;
     private Label? _pressedLabel;
     private string? _pressedLink;
     private GameObject? _selected;
@@ -132,7 +133,7 @@ public sealed class EventSystem : Component
     /// </summary>
     private Graphic? PointerHit(InputState input, Vector2 position)
     {
-        var registry = UiRegistry.For(Host);
+        var registry = Registry;
         SortCanvases(registry.Canvases);
         var key = new RaycastKey(
             position, input.PointerDown, input.PointerPressedThisFrame || input.PointerReleasedThisFrame, UiDrawContext.TargetChanges,
@@ -149,6 +150,9 @@ public sealed class EventSystem : Component
         UpdateHover(hovered);
         return graphic;
     }
+
+    /// <summary>The host's canvases, looked up once: a component stays in its host.</summary>
+    private UiRegistry Registry => _registry ??= UiRegistry.For(Host);
 
     /// <summary>True when the canvases stand in the order the last raycast went through them.</summary>
     private bool SameCanvasOrder()
@@ -172,7 +176,7 @@ public sealed class EventSystem : Component
     /// <summary>The top-most UI graphic under a screen point, as the canvases were last drawn.</summary>
     public Graphic? RaycastUi(Vector2 screenPoint)
     {
-        SortCanvases(UiRegistry.For(Host).Canvases);
+        SortCanvases(Registry.Canvases);
         return TopHit(screenPoint);
     }
 

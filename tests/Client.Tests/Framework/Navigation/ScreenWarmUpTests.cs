@@ -72,32 +72,6 @@ public sealed class ScreenWarmUpTests : StaticStateTest
         }
     }
 
-    [Fact]
-    public void The_splash_s_texts_are_all_found_shown_or_not_and_asked_for_by_weight()
-    {
-        using var game = new Engine.Backends.Headless.HeadlessGame();
-        Client.Framework.StartScenes.StartSceneCatalog.RegisterAll(game.Scenes);
-        game.Scenes.LoadScene(Client.Framework.StartScenes.StartSceneCatalog.Default);
-        var canvas = game.Scenes.ActiveScene.FindObjectOfType<Client.Framework.Splash.SplashView>()!.Transform;
-
-        // The phase and its percentage, the subtitle, the version and the first-run picker (hidden) among them.
-        var texts = ScreenWarmUp.TextsUnder(canvas);
-        Assert.Equal(texts.Distinct().Count(), texts.Count);
-        Assert.Contains((Engine.Ui.Kit.UiTheme.BodySize, false), texts);
-        Assert.Contains((Engine.Ui.Kit.UiTheme.BodySize, true), texts);
-        Assert.Contains((Engine.Ui.Kit.UiTheme.HeadingSize, false), texts);
-        Assert.Contains((Engine.Ui.Kit.UiTheme.CaptionSize, false), texts);
-        var picker = canvas.Find("InitialLanguageSelector")!;
-        Assert.False(picker.GameObject.ActiveSelf);
-        Assert.Subset(texts.ToHashSet(), ScreenWarmUp.TextsUnder(picker).ToHashSet());
-
-        var measurer = new FaceRecorder();
-        ScreenWarmUp.PrepareTexts(texts, measurer, 0.5f);
-        Assert.Equal(
-            texts.Where(t => !t.Bold).SelectMany(t => new[] { t.Size, t.Size / 2 }).Distinct().Order(),
-            measurer.Asked.Single(a => !a.Bold).Sizes.Order());
-    }
-
     [Theory]
     [InlineData(1280, 720, 720f / 1080)]
     [InlineData(1920, 1080, 1)]
