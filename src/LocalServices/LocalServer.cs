@@ -147,10 +147,10 @@ public sealed class LocalServer : IAsyncDisposable
             core.ImageBase = $"http://127.0.0.1:{server.HttpPort}{Game.ImageEndpoints.Path}/";
             warmUp = FirstRequestWarmUp.Begin(server.RootAddress, log);
             server._warmUp = warmUp;
-            await core.Ready.WaitAsync(ct).ConfigureAwait(false);
+            // The modules (the battle server) start while the data may still load; both are waited for.
+            await Task.WhenAll(core.Ready.WaitAsync(ct), StartModulesAsync(options.Modules, context, ct)).ConfigureAwait(false);
             server._league = new LeagueTicker(core, push);
             server._league.Start();
-            foreach (var module in options.Modules) await module.StartAsync(context, ct).ConfigureAwait(false);
             log.Info($"listening on http://127.0.0.1:{server.HttpPort}");
             return server;
         }
@@ -174,6 +174,11 @@ public sealed class LocalServer : IAsyncDisposable
 
             throw;
         }
+    }
+
+    private static async Task StartModulesAsync(IEnumerable<ILocalServerModule> modules, LocalServerContext context, CancellationToken ct)
+    {
+        foreach (var module in modules) await module.StartAsync(context, ct).ConfigureAwait(false);
     }
 
     public async ValueTask DisposeAsync()

@@ -30,7 +30,14 @@ public sealed class EarlyListeningTests : IDisposable
         await File.WriteAllTextAsync(Path.Combine(data, "catalogue", "cards.json"), "[{ \"id\": ");
         var port = FreePort();
 
-        await Assert.ThrowsAnyAsync<Exception>(() => LocalServer.StartAsync(Options(Path.Combine(_folder, "store"), port, data)));
+        var module = new RecordingModule();
+        var options = Options(Path.Combine(_folder, "store"), port, data);
+        options.Modules.Add(module);
+
+        await Assert.ThrowsAnyAsync<Exception>(() => LocalServer.StartAsync(options));
+
+        // A module started beside the load is stopped again.
+        Assert.Equal(["start", "stop"], module.Calls);
 
         using (var probe = new TcpClient())
         {
@@ -71,7 +78,7 @@ public sealed class EarlyListeningTests : IDisposable
     }
 
     private static LocalServerOptions Options(string folder, int port = 0, string? data = null) =>
-        new() { DataDirectory = folder, HttpPort = port, GameDataDirectory = data, PasswordIterations = 1_000, Log = (_, _) => { } };
+        new() { DataDirectory = folder, HttpPort = port, GameDataDirectory = data, PasswordIterations = 1_000, Log = (_, _) => { }, Modules = [] };
 
     private static void CopyDirectory(string from, string to)
     {
@@ -80,6 +87,25 @@ public sealed class EarlyListeningTests : IDisposable
             var target = Path.Combine(to, Path.GetRelativePath(from, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             File.Copy(file, target);
+        }
+    }
+
+    private sealed class RecordingModule : ILocalServerModule
+    {
+        public List<string> Calls { get; } = [];
+
+        public void MapEndpoints(Microsoft.AspNetCore.Routing.IEndpointRouteBuilder endpoints, LocalServerContext context) { }
+
+        public Task StartAsync(LocalServerContext context, CancellationToken ct)
+        {
+            Calls.Add("start");
+            return Task.CompletedTask;
+        }
+
+        public Task StopAsync()
+        {
+            Calls.Add("stop");
+            return Task.CompletedTask;
         }
     }
 

@@ -57,6 +57,12 @@ public static class GameLauncher
         AlongsideWindow? alongside = null;
         var starter = new Thread(() => alongside = BeginAlongsideWindow(options, scene, codeProfile, serversCancel.Token)) { IsBackground = true, Name = "Start-up" };
         starter.Start();
+        if (scene == StartSceneCatalog.Default && !options.Headless)
+        {
+            // The splash's first frame finds its code ready; its thread ends on its own and nobody waits for it.
+            _ = FirstFrameRehearsal.Start();
+        }
+
         TryOpenBackend(options, scene, out var backend, out var windowProblem);
         starter.Join();
         var (installing, configLoading, serversStarting) = alongside!;

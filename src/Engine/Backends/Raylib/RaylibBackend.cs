@@ -18,11 +18,13 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
     private readonly RaylibFontSet _boldFonts;
     private readonly RaylibRenderer _renderer;
     private DrawList? _lastPresented;
+    private Audio.IAudioOutput? _audio;
     private bool _everFocused;
     private bool _disposed;
 
-    private RaylibBackend(RaylibFontSet fonts, RaylibFontSet boldFonts)
+    private RaylibBackend(RaylibFontSet fonts, RaylibFontSet boldFonts, Audio.IAudioOutput audio)
     {
+        _audio = audio;
         _fonts = fonts;
         _boldFonts = boldFonts;
         _renderer = new RaylibRenderer(_fonts, _boldFonts, Graphics.Sprites.SpriteAtlas.Shared);
@@ -35,11 +37,16 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
     /// </summary>
     public static RaylibBackend? TryOpen(RaylibWindowOptions options, out string? problem)
     {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // The text faces and the sound device are made on a thread of their own while the display is probed and the
+        // window opens (which keeps this thread busy for a few hundred milliseconds): neither needs the window.
+        var ahead = AheadOfWindow.Start(options);
         problem = DisplayProbe.FindProblem(out var probeConnection);
         // Held until the window has its own connection, so the display does not reset between the two.
         using var heldDisplay = probeConnection;
         if (problem != null)
         {
+            ahead.Dispose();
             return null;
         }
 
@@ -49,30 +56,12 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
             flags |= ConfigFlags.Msaa4xHint;
         }
 
-        // The faces of the first frames' texts are rasterised while the window opens.
-        var regular = FontLocator.Resolve(options.FontPath, Environment.GetEnvironmentVariable(FontLocator.EnvironmentVariable));
-        var fallback = FontLocator.ResolveFallback(Environment.GetEnvironmentVariable(FontLocator.FallbackEnvironmentVariable));
-        var fonts = new RaylibFontSet(regular, fallback);
-        // Without a bold face beside the regular one, bold text is drawn regular.
-        var boldFonts = FontLocator.BoldSibling(regular) is { } bold ? new RaylibFontSet(bold, fallback) : fonts;
-        fonts.PrepareAhead(boldFonts == fonts ? [.. options.TextSizesAhead, .. options.BoldTextSizesAhead] : options.TextSizesAhead);
-        if (boldFonts != fonts)
-        {
-            boldFonts.PrepareAhead(options.BoldTextSizesAhead);
-        }
-
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
         {
             problem = "The window could not be created: OpenGL 3.3 may be missing (run ./setup.sh).";
-            if (boldFonts != fonts)
-            {
-                boldFonts.Dispose();
-            }
-
-            fonts.Dispose();
+            ahead.Dispose();
             return null;
         }
 
@@ -80,7 +69,8 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(options.TargetFrameRate);
-        return new RaylibBackend(fonts, boldFonts);
+        var (fonts, boldFonts, audio) = ahead.Take();
+        return new RaylibBackend(fonts, boldFonts, audio);
     }
 
     public bool IsHeadless => false;
@@ -110,7 +100,8 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
 
     public void PollInput(InputState input) => RaylibInput.Poll(input);
 
-    public Audio.IAudioOutput CreateAudioOutput() => new RaylibAudioOutput();
+    /// <summary>The sound output opened with the window, the first time; a new one after that.</summary>
+    public Audio.IAudioOutput CreateAudioOutput() => Interlocked.Exchange(ref _audio, null) ?? new RaylibAudioOutput();
 
     public void Present(DrawList drawList)
     {
@@ -176,6 +167,8 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
         }
 
         _disposed = true;
+        // An output nobody took is still this backend's.
+        Interlocked.Exchange(ref _audio, null)?.Dispose();
         _renderer.Dispose();
         if (_boldFonts != _fonts)
         {

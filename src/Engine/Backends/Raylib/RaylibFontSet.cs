@@ -61,7 +61,8 @@ internal sealed unsafe class RaylibFontSet : IDisposable
     /// <summary>
     /// Starts rasterising, on pool threads, the faces that texts of these sizes are drawn from and that are not loaded
     /// or under way yet, so that their first use on the main thread only uploads a texture: before the window opens (a
-    /// title's), or while a screen is about to be built. Main thread only.
+    /// title's), or while a screen is about to be built. Only on the thread that owns the set: the main thread, or the
+    /// one that makes it while the window opens.
     /// </summary>
     public void PrepareAhead(IEnumerable<float> fontSizes)
     {
