@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Engine.Animation;
@@ -157,11 +157,11 @@ public sealed class SkeletonPose
             var parent = parents[i];
             if (parent >= 0)
             {
-                Multiply(own, world[parent], out into);
+                MatrixProduct.Multiply(own, world[parent], ref into);
             }
             else if (node.Parent is { } outside)
             {
-                Multiply(own, outside.LocalToWorldMatrix, out into);
+                MatrixProduct.Multiply(own, outside.LocalToWorldMatrix, ref into);
             }
             else
             {
@@ -170,16 +170,6 @@ public sealed class SkeletonPose
 
             node.SetResolvedWorld(into);
         }
-    }
-
-    // Two rows at a time with fused multiply-adds where the processor has them, in the order the runtime's own product
-    // takes (each row the rows of b weighted by that row of a), so a node's matrix is to the last bit the one a transform
-    // resolving itself works out; the runtime's product elsewhere.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Multiply(in Matrix4x4 a, in Matrix4x4 b, out Matrix4x4 result)
-    {
-        Unsafe.SkipInit(out result);
-        Graphics.SkinnedMeshRenderer.Multiply(a, b, ref result);
     }
 
     /// <summary>Composes for a node whose world matrix is asked for; false when it is not (or no longer) a node.</summary>

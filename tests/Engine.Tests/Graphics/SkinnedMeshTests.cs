@@ -229,7 +229,7 @@ public class SkinnedMeshTests
         {
             var (a, b) = (Any(), Any());
             var product = default(Matrix4x4);
-            SkinnedMeshRenderer.Multiply(a, b, ref product);
+            MatrixProduct.Multiply(a, b, ref product);
             var expected = a * b;
             for (var r = 0; r < 4; r++)
             {
