@@ -126,6 +126,7 @@ public static class GameLauncher
             var started = host.Time.RealtimeSinceStartup;
             int frames;
             using (new TerminationSignals(host))
+            using (options.UntilLog is { } untilLog ? new CloseOnLogLine(host, untilLog) : null)
             {
                 frames = host.Run(options.Frames ?? -1);
             }

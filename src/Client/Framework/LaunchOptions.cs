@@ -13,6 +13,7 @@ public sealed record LaunchOptions
           --headless          run without a window
           --frames N          run N frames, then exit
           --screenshot PATH   save the last frame as a PNG before exiting
+          --until-log TEXT    end the run after the frame that logs a line holding TEXT
           --data-dir DIR      keep preferences, session and logs in DIR
           --scene NAME        open a named start scene ({0})
           --menu NAME         with --scene screen: the screen to open, by its Menu name
@@ -43,6 +44,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The run ends after the frame in which a log line holding this text is written; null runs on.</summary>
+    public string? UntilLog { get; init; }
 
     public string? DataDirectory { get; init; }
 
@@ -118,7 +122,7 @@ public sealed record LaunchOptions
 
                     options = options with { Tab = tab };
                     break;
-                case "--env" or "--screenshot" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map" or "--league-end":
+                case "--env" or "--screenshot" or "--until-log" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map" or "--league-end":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -136,6 +140,7 @@ public sealed record LaunchOptions
                     {
                         "--env" => options with { Environment = Enum.Parse<DataEnvironment>(value, ignoreCase: true) },
                         "--screenshot" => options with { ScreenshotPath = value },
+                        "--until-log" => options with { UntilLog = value },
                         "--data-dir" => options with { DataDirectory = value },
                         "--battle-script" => options with { BattleScript = value },
                         "--ui-map" => options with { UiMapPath = value },

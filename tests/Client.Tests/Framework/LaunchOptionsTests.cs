@@ -8,12 +8,12 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        string[] args = ["--env", "Development", "--headless", "--frames", "120", "--screenshot", "out/shot.png", "--data-dir", "/tmp/d", "--scene", "gallery"];
+        string[] args = ["--env", "Development", "--headless", "--frames", "120", "--screenshot", "out/shot.png", "--until-log", "Splash: shown", "--data-dir", "/tmp/d", "--scene", "gallery"];
 
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
 
         Assert.Equal(
-            new LaunchOptions { Environment = DataEnvironment.Development, Headless = true, Frames = 120, ScreenshotPath = "out/shot.png", DataDirectory = "/tmp/d", Scene = "gallery" },
+            new LaunchOptions { Environment = DataEnvironment.Development, Headless = true, Frames = 120, ScreenshotPath = "out/shot.png", UntilLog = "Splash: shown", DataDirectory = "/tmp/d", Scene = "gallery" },
             options);
     }
 
@@ -34,6 +34,7 @@ public class LaunchOptionsTests
     [InlineData("--frames -3", "--frames needs a whole number above 0")]
     [InlineData("--frames 1e3", "--frames needs a whole number above 0")]
     [InlineData("--screenshot", "--screenshot needs a value")]
+    [InlineData("--until-log --frames 9", "--until-log needs a value")]
     [InlineData("--env --headless", "--env needs a value")]
     [InlineData("--fullscreen", "Unknown option '--fullscreen'")]
     [InlineData("--env staging", "Unknown environment 'staging'")]

@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Splash;
 using CardBots.Client.Framework.StartScenes;
 using CardBots.Engine.Graphics;
 
@@ -16,9 +17,9 @@ public class StartupWindowTests
         using var data = new TempFolder();
         var shot = Screenshots.PathFor("startup-splash.png");
 
-        // Frame 3 comes before the stand-ins can answer, however loaded the machine: by frame 20 a quick first run
-        // may already have left the splash for its first screen.
-        var run = GameProcess.Run(["--frames", "3", "--screenshot", shot, "--data-dir", data.Path], Timeout);
+        // The run ends after the frame in which the splash has set its texts, whatever frame that is: a quick
+        // machine leaves the splash a few frames later, a slow one reaches it many frames after the first.
+        var run = GameProcess.Run(["--frames", "3000", "--until-log", SplashView.OpenedLine, "--screenshot", shot, "--data-dir", data.Path], Timeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var png = PngImage.Load(shot);
@@ -28,6 +29,8 @@ public class StartupWindowTests
         Assert.True(Count(png, 0, png.Width, 140, 300, c => c.R > 200 && c.G > 200 && c.B > 200) > 3000, $"no title: {shot}");
         Assert.True(Count(png, png.Width - 120, png.Width, png.Height - 45, png.Height - 15, c => c.R > 90 && c.B > 110) > 20, $"no version: {shot}");
         Assert.DoesNotContain(SplashSubtitleKey, run.Output);
+        Assert.Contains(SplashView.OpenedLine, run.Output);
+        Assert.DoesNotContain("Menu push", run.Output);
     }
 
     [Fact]

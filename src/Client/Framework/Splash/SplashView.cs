@@ -40,6 +40,9 @@ public sealed class SplashView : Component
     public const string NewInstallKey = "NewInstall";
 
     private const float StartDelaySeconds = 0.2f;
+
+    /// <summary>Logged once the splash shows its version, phase and loading bar.</summary>
+    public const string OpenedLine = "Splash: open; the loading bar runs.";
     private const float FlareAlpha = 0.3f;
 
     private readonly Dictionary<string, ContentOperation<ContentTemplate>> _templateLoads = new(StringComparer.Ordinal);
@@ -205,6 +208,8 @@ public sealed class SplashView : Component
         {
             _flarePulse = Host.Tweens.Fade(() => image.Color, c => image.Color = c, FlareAlpha, 1).SetLoops(-1, LoopType.Yoyo).SetLink(GameObject);
         }
+
+        Log.Info(OpenedLine);
     }
 
     private void StartLanguage(LanguageManager languages)
