@@ -10,10 +10,13 @@ public class RobotsGalleryWindowTests
     {
         using var data = new TempFolder();
         var path = Screenshots.PathFor("robots-gallery.png");
-        var run = GameProcess.Run(["--scene", RobotsGalleryScene.SceneName, "--frames", "400", "--screenshot", path, "--data-dir", data.Path], TimeSpan.FromSeconds(120));
+        var ready = string.Format(System.Globalization.CultureInfo.InvariantCulture, RobotsGalleryScene.ReadyLine, 24);
+
+        // The picture is of the frame in which the last robot is assembled, however many frames that takes.
+        var run = GameProcess.Run(["--scene", RobotsGalleryScene.SceneName, "--frames", "3000", "--until-log", ready, "--screenshot", path, "--data-dir", data.Path], TimeSpan.FromSeconds(120));
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, RobotsGalleryScene.ReadyLine, 24), run.Output, StringComparison.Ordinal);
+        Assert.Contains(ready, run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("placeholder", run.Output, StringComparison.OrdinalIgnoreCase);
         var png = PngImage.Load(path);
         Assert.True(png.DistinctColours() > 400, $"{png.DistinctColours()} colours");
