@@ -192,9 +192,10 @@ public sealed class DataHost : IDisposable
     }
 
     /// <summary>A host with the static data loaded and a new guest signed in and fetched.</summary>
-    public static DataHost WithSignedInPlayer(HeadlessGame game, LocalServer server, Framework.LogRecorder logs, string? matchmakingUrl = null)
+    /// <param name="handler">What the requests go through on their way to the stand-ins; null is the shared client.</param>
+    public static DataHost WithSignedInPlayer(HeadlessGame game, LocalServer server, Framework.LogRecorder logs, string? matchmakingUrl = null, HttpMessageHandler? handler = null)
     {
-        var host = new DataHost(game, server, matchmakingUrl: matchmakingUrl) { Logs = logs };
+        var host = new DataHost(game, server, handler, matchmakingUrl) { Logs = logs };
         host.LoadStaticData();
         host.SignInGuest();
         Assert.True(host.Run(() => host.Data.GetUser()));

@@ -92,7 +92,7 @@ public sealed class CappedClaimRoadTests : HeadlessStateTest, IClassFixture<Adva
         var balance = ManagersProvider.GET<BalanceManager>()!;
         var before = balance.GetCurrency(CurrencyType.Fragment);
 
-        View.ClaimCappedRewardsBtn(CappedFragmentsBox.CurrencyName);
+        _host.OnLoop(() => View.ClaimCappedRewardsBtn(CappedFragmentsBox.CurrencyName));
         _host.PumpUntil(() => _shell.Popups.popables.Any(p => p is ClaimRewardsPopupNew), "the rewards popup");
 
         Assert.True(balance.GetCurrency(CurrencyType.Fragment) > before, "the claim paid no fragments");

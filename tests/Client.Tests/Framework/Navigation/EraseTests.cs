@@ -11,10 +11,13 @@ public sealed class EraseTests : HeadlessStateTest, IClassFixture<DataServicesFi
 {
     private readonly DataHost _host;
     private readonly ShellScene _shell;
+    private readonly HeldAnswers _erasures;
+    private bool _holdErasures;
 
     public EraseTests(DataServicesFixture services)
     {
-        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs);
+        _erasures = new HeldAnswers(request => _holdErasures && request.Method == HttpMethod.Delete);
+        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs, handler: _erasures);
         _shell = new ShellScene(Game, Menu.MM_Main_Menu_3D);
         _shell.Menus.Preferences = _host.Preferences;
         _shell.Open(Menu.MM_Main_Menu_3D);
@@ -24,6 +27,7 @@ public sealed class EraseTests : HeadlessStateTest, IClassFixture<DataServicesFi
 
     public override void Dispose()
     {
+        _erasures.Release();
         _host.Dispose();
         base.Dispose();
     }
@@ -48,9 +52,17 @@ public sealed class EraseTests : HeadlessStateTest, IClassFixture<DataServicesFi
         Select(1);
         var erased = User.Teams[1].Id;
 
+        // The server has erased the team but its answer is kept back: until it arrives nothing changes here.
+        _holdErasures = true;
         DialogPopup.RemoveTeam(1);
         _host.OnLoop(_host.Dialogs.PressFirstButton);
+        _host.PumpUntil(() => _erasures.Answered == 1, "the server to erase the team");
+        _host.RunFrames(3);
+        Assert.Equal(3, User.Teams.Count);
         Assert.Equal(1, _shell.Menus.SelectedUserTeam);
+        Assert.Equal(erased, _host.Preferences.GetString(MenuController.SelectedTeamIdKey));
+
+        _erasures.Release();
         _host.PumpUntil(() => User.Teams.Count == 2, "the server's confirmation");
         _host.RunFrames(3);
 

@@ -17,6 +17,7 @@ using CardBots.Engine.Scenes;
 namespace CardBots.Client.Tests.Framework.Navigation;
 
 // The start-up popup chain over a stand-in guest: the announcements are marked on the server, the popups come from templates.
+// The chain is started and its popups closed on the loop, as the game does, so its awaits resume there and not on pool threads.
 public sealed class PopupChainTests : HeadlessStateTest, IClassFixture<DataServicesFixture>
 {
     private readonly DataHost _host;
@@ -57,12 +58,12 @@ public sealed class PopupChainTests : HeadlessStateTest, IClassFixture<DataServi
         Assert.Equal(Ids(robots[..3]), Ids((List<BaseRobot>)first.Announced!));
         Assert.Equal(3, first.UnlockLevel);
 
-        first.Close();
+        _host.OnLoop(first.Close);
         var second = NextPopup<UnlockedFeaturePopup>();
         Assert.Equal(Ids([robots[3]]), Ids((List<BaseRobot>)second.Announced!));
         Assert.Equal(4, second.UnlockLevel);
 
-        second.Close();
+        _host.OnLoop(second.Close);
         RunChainToEnd();
         Assert.Equal(2, _opened.Count);
         Assert.All(robots, r => Assert.Contains(MenuController.FeatureShownPrefix + r.BaseApiId, User.TutorialsCompleted));
@@ -81,7 +82,7 @@ public sealed class PopupChainTests : HeadlessStateTest, IClassFixture<DataServi
         Assert.Equal(5, group.UnlockLevel);
         Assert.DoesNotContain(MenuController.FeatureShownPrefix + avatar.Id, User.TutorialsCompleted);
 
-        group.Close();
+        _host.OnLoop(group.Close);
         var single = NextPopup<UnlockedFeaturePopup>();
         Assert.Equal(avatar.Id, Assert.IsType<ResponseAvatar>(single.Announced).Id);
         Assert.Equal(5, single.UnlockLevel);
@@ -123,7 +124,7 @@ public sealed class PopupChainTests : HeadlessStateTest, IClassFixture<DataServi
         {
             var stored = _host.Preferences.GetString(MenuController.StarterPackShownKey);
             Assert.True(MenuController.WasShownOn(stored, TimeManager.GetServerToday()), stored);
-            _opened[^1].Close();
+            _host.OnLoop(_opened[^1].Close);
             RunChainToEnd();
             Assert.Single(_opened.OfType<StarterPackPopup>());
         }
@@ -136,8 +137,8 @@ public sealed class PopupChainTests : HeadlessStateTest, IClassFixture<DataServi
         var done = 0;
         _shell.Menus.OnDone = () => done++;
 
-        _shell.Menus.CheckPopupsToShow();
-        _shell.Menus.CheckPopupsToShow();
+        _host.OnLoop(_shell.Menus.CheckPopupsToShow);
+        _host.OnLoop(_shell.Menus.CheckPopupsToShow);
         _host.PumpUntil(() => _shell.Menus.PopupChain is null, "the chain's end");
         _host.RunFrames(3);
 
@@ -163,14 +164,14 @@ public sealed class PopupChainTests : HeadlessStateTest, IClassFixture<DataServi
         where T : Popable
     {
         var before = _opened.Count;
-        _shell.Menus.CheckPopupsToShow();
+        _host.OnLoop(_shell.Menus.CheckPopupsToShow);
         _host.PumpUntil(() => _opened.Count > before && _shell.Menus.PopupChain is null, $"a {typeof(T).Name}");
         return Assert.IsType<T>(_opened[^1]);
     }
 
     private void RunChainToEnd()
     {
-        _shell.Menus.CheckPopupsToShow();
+        _host.OnLoop(_shell.Menus.CheckPopupsToShow);
         _host.PumpUntil(() => _shell.Menus.PopupChain is null, "the chain's end");
         _host.RunFrames(3);
     }

@@ -62,7 +62,7 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
 
         // The mediation said the video ended, but the ad network never saw it: nothing is added.
         _requests.Clear();
-        tab.AddEnergy();
+        host.OnLoop(tab.AddEnergy);
         host.PumpUntil(() => Sent("POST", "/user/ads").Count == 1 && host.Dialogs.Requests.Count > 0, "the refused validation");
         host.RunFrames(10);
         Assert.Equal(0, tab.currentEnergy);
@@ -74,7 +74,7 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
             await AdNetworkViews.WatchAsync(services.Server, playerId, AdId, services.Clock.Advance);
             return true;
         });
-        tab.AddEnergy();
+        host.OnLoop(tab.AddEnergy);
         host.PumpUntil(() => tab.currentEnergy == 2, "the refilled energy");
 
         Assert.Single(Sent("GET", "/user/league"));
@@ -150,7 +150,7 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
         host.PumpUntil(() => shell.Popups.popables.OfType<LeagueSeasonEndResultPopup>().Any(p => p.isTapEnabled), "the season-end banner");
         var popup = shell.Popups.popables.OfType<LeagueSeasonEndResultPopup>().Single();
         Assert.Equal("Main.tier0", popup.tierNameText!.Text);
-        popup.OnTap();
+        host.OnLoop(popup.OnTap);
         host.PumpUntil(() => popup.RewardsPopup is not null, "the season's rewards");
         var rewards = popup.RewardsPopup!;
         Assert.Contains(rewards.rewardsData!.Currencies, c => c.Type == CardBots.Client.Framework.Shared.CurrencyType.Crystal && c.Amount == 5);
@@ -158,7 +158,7 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
         for (var i = 0; i < 30 && shell.Popups.popables.Contains(rewards); i++)
         {
             host.RunFrames(40);
-            rewards.ProcessNextAction();
+            host.OnLoop(rewards.ProcessNextAction);
         }
 
         host.PumpUntil(() => Sent("POST", "/user/league/rewards-obtained").Count == 1 && shell.Popups.popables.Count == 0, "the rewards marked obtained");

@@ -1,3 +1,4 @@
+using CardBots.Client.Data;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
@@ -24,7 +25,9 @@ public sealed class SponsorButtonRoadTests(AdNetworkFixture services) : Headless
             await WatchOnNetworkAsync(host.Users.CurrentUser!.Id!);
             return true;
         });
-        sponsor.ShowAd();
+
+        // Tapped on the loop, as the event system does, so the claim's answers come back to the loop.
+        host.OnLoop(sponsor.ShowAd);
         host.PumpUntil(() => sponsor.Completing is { IsCompleted: true }, "the fragments claim");
 
         var fragments = host.UserController.GetBalance().Value.GetCurrency(CurrencyType.Fragment);
@@ -36,11 +39,14 @@ public sealed class SponsorButtonRoadTests(AdNetworkFixture services) : Headless
     public void A_view_the_network_did_not_pay_shows_and_reports_nothing()
     {
         var (host, sponsor) = Start();
-        sponsor.ShowAd();
+        host.OnLoop(sponsor.ShowAd);
         host.PumpUntil(() => sponsor.Completing is { IsCompleted: true }, "the fragments claim");
+
+        // The refusal's error dialog opens on the frame after the answer.
+        host.PumpUntil(() => host.Dialogs.Requests.Count > 0, "the refusal's error dialog");
+        Assert.Equal(DataManager.DefaultErrorKey, host.Dialogs.Last.Text);
         Assert.Equal(string.Empty, sponsor.fragmentsAmountText!.Text);
         Assert.Empty(_reported);
-        Assert.NotEmpty(host.Dialogs.Requests);
     }
 
     private (DataHost Host, SponsorAdButtonController Sponsor) Start()
