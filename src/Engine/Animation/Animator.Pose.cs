@@ -279,12 +279,13 @@ public sealed partial class Animator
         var segments = binding.Segments;
         var angles = binding.Angles;
         var turns = binding.Turns;
+        var thread = Environment.CurrentManagedThreadId;
         for (var i = 0; i < channels.Length; i++)
         {
             var channel = channels[i];
             if (channel >= 0)
             {
-                var v = curves[i].Evaluate(t, ref segments[i]);
+                var v = curves[i].Evaluate(t, ref segments[i], thread);
                 if (!rotations[i])
                 {
                     into[channel] = new Vector4(v, 0);
@@ -295,7 +296,7 @@ public sealed partial class Animator
                 if (angles[i] != v)
                 {
                     angles[i] = v;
-                    turns[i] = ToVector(Transform.Euler(v.X, v.Y, v.Z));
+                    turns[i] = curves[i].Turn(v, thread);
                 }
 
                 into[channel] = turns[i];

@@ -338,6 +338,118 @@ public class AnimatorTests
         Assert.False(animator.GetBool("NoSuchParam"));
     }
 
+    // The pose a whole clip leaves: each bone it drives holds the value of the last curve on it, bit for bit as worked out
+    // here from the curve and the Euler rotation; a value some other clip drives holds its rest (a rotation normalised),
+    // also right after a state that drove it; a rebind takes the bones' values of that moment as their rest.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_whole_clip_writes_its_curves_values_exactly_and_the_rest_pose_elsewhere(bool withoutSkeleton)
+    {
+        var game = new HeadlessGame(fixedDeltaSeconds: 0.1f);
+        using var scope = game;
+        var robot = new GameObject("Robot", game.Scenes.ActiveScene);
+        var bones = new Dictionary<string, Transform>();
+        void Bone(string name, Transform parent, Vector3 euler)
+        {
+            var t = new GameObject(name, parent).Transform;
+            t.LocalPosition = new Vector3(0, 0.3f, 0.1f);
+            t.LocalRotation = (Transform.Euler(euler.X, euler.Y, euler.Z).AsVector4() * 1.01f).AsQuaternion(); // not quite unit: the rest is normalised
+            bones[name] = t;
+        }
+
+        Bone("Hips", robot.Transform, new Vector3(3, 0, 0));
+        Bone("Chest", bones["Hips"], new Vector3(0, 10, 0));
+        Bone("Head", bones["Chest"], new Vector3(0, 0, 7));
+        Bone("Arm", bones["Chest"], new Vector3(20, 0, 40));
+        Bone("Hand", bones["Arm"], new Vector3(0, 5, 5));
+        Bone("Leg", bones["Hips"], new Vector3(11, 0, 0));
+        var key = (float t, float x, float y, float z) => (t, new Vector3(x, y, z));
+        var pose = new AnimationClip("pose", 1.3f)
+            .Position("Hips", new Vector3Curve(CurveInterpolation.Smooth, key(0, 0, 1, 0), key(0.6f, 0.1f, 0.9f, 0.05f), key(1.3f, 0, 1, 0)))
+            .Rotation("Chest", new Vector3Curve(CurveInterpolation.Linear, key(0, 0, -2, 0), key(0.65f, 2, 2, 0), key(1.3f, 0, -2, 0)))
+            .Rotation("Head", new Vector3Curve(CurveInterpolation.Smooth, key(0, 0, 0, 0), key(0.5f, -3, 4, 0.2f), key(1.3f, 0, 0, 0)))
+            .Rotation("Arm", new Vector3Curve(CurveInterpolation.Smooth, key(0, 0, 0, 4), key(0.7f, -120, 0, 6), key(1.3f, 0, 0, 4)))
+            .Rotation("Hand", new Vector3Curve(CurveInterpolation.Linear, key(0, 0.01f, 0, 0), key(1.3f, 0, 0.3f, 0)))
+            .Rotation("Arm", new Vector3Curve(CurveInterpolation.Linear, key(0, 0, 0, -4), key(1.3f, -40, 90, -6))) // the later curve on a bone wins
+            .Scale("Head", new Vector3Curve(CurveInterpolation.Step, key(0, 1, 1, 1), key(0.4f, 1.2f, 1.1f, 1)))
+            .Rotation("NoSuchBone", new Vector3Curve(key(0, 1, 2, 3)));
+        var kick = new AnimationClip("kick", 0.9f)
+            .Rotation("Leg", new Vector3Curve(CurveInterpolation.Linear, key(0, 11, 0, 0), key(0.9f, 80, 10, 0)))
+            .Position("Hips", new Vector3Curve(CurveInterpolation.Linear, key(0, 0, 1, 0), key(0.9f, 0, 1.1f, 0.2f)));
+        var controller = new AnimatorController("Poser");
+        controller.AddState("Kick", kick);
+        controller.AddState("Pose", pose);
+        var animator = robot.AddComponent(new Animator { BoneRoot = bones["Hips"], WithoutSkeleton = withoutSkeleton });
+        animator.Controller = controller;
+        var rest = bones.ToDictionary(b => b.Key, b => (b.Value.LocalPosition, b.Value.LocalRotation, b.Value.LocalScale));
+        var animated = kick.Curves.Concat(pose.Curves).Select(c => (c.Bone, c.Property)).ToHashSet();
+
+        void Check(AnimationClip clip, float time, string what)
+        {
+            var t = time - (MathF.Floor(time / clip.Length) * clip.Length);
+            foreach (var (name, bone) in bones)
+            {
+                var (position, rotation, scale) = rest[name];
+                if (animated.Contains((name, TransformProperty.LocalRotation)))
+                {
+                    rotation = Quaternion.Normalize(rotation);
+                }
+
+                foreach (var curve in clip.Curves.Where(c => c.Bone == name))
+                {
+                    var v = curve.Curve.Evaluate(t);
+                    switch (curve.Property)
+                    {
+                        case TransformProperty.LocalPosition:
+                            position = v;
+                            break;
+                        case TransformProperty.LocalRotation:
+                            rotation = Quaternion.Normalize(Transform.Euler(v.X, v.Y, v.Z));
+                            break;
+                        default:
+                            scale = v;
+                            break;
+                    }
+                }
+
+                Assert.True(bone.LocalPosition == position, $"{what}: {name} at {bone.LocalPosition}, not {position}");
+                Assert.True(bone.LocalRotation == rotation, $"{what}: {name} turned {bone.LocalRotation}, not {rotation}");
+                Assert.True(bone.LocalScale == scale, $"{what}: {name} scaled {bone.LocalScale}, not {scale}");
+            }
+        }
+
+        var clock = 0f;
+        for (var frame = 0; frame < 6; frame++)
+        {
+            game.RunFrame();
+            clock += 0.1f;
+            Check(kick, clock, $"kick frame {frame}");
+        }
+
+        animator.Play("Pose");
+        clock = 0;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.RunFrame();
+            clock += 0.1f;
+            Check(pose, clock, $"pose frame {frame}");
+        }
+
+        // A script turns the leg, the bones are bound again: the leg's new rotation is its rest from now on.
+        bones["Leg"].LocalRotation = Transform.Euler(0, 0, 30);
+        rest["Leg"] = rest["Leg"] with { Item2 = bones["Leg"].LocalRotation };
+        animator.Rebind();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            game.RunFrame();
+            clock += 0.1f;
+            Check(pose, clock, $"rebound frame {frame}");
+        }
+
+        Assert.Equal(1, animator.UnboundCurves);
+    }
+
     private static float Angle(Quaternion q) => 2 * MathF.Acos(Math.Clamp(MathF.Abs(q.W), 0, 1)) * 180 / MathF.PI;
 
     private sealed class EventLog : Component, IAnimationEventReceiver
