@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -123,17 +125,21 @@ public sealed class SkeletonPose
 
         _stale = false;
         Passes++;
-        var nodes = _nodes.AsSpan(0, _count);
-        var parents = _parents.AsSpan(0, _count);
-        var local = _local.AsSpan(0, _count);
-        var world = _world.AsSpan(0, _count);
-        var localChanged = _localChanged.AsSpan(0, _count);
         var worldKnown = _worldKnown;
         _worldKnown = true;
-        for (var i = 0; i < nodes.Length; i++)
+
+        // Every per-node array is at least as long as the nodes (they are sized together when collecting), so the pass reads
+        // them without bounds checks: this loop runs for every bone of every animated robot each frame.
+        var count = _count;
+        ref var nodes = ref MemoryMarshal.GetArrayDataReference(_nodes);
+        ref var parents = ref MemoryMarshal.GetArrayDataReference(_parents);
+        ref var local = ref MemoryMarshal.GetArrayDataReference(_local);
+        ref var world = ref MemoryMarshal.GetArrayDataReference(_world);
+        ref var localChanged = ref MemoryMarshal.GetArrayDataReference(_localChanged);
+        for (var i = 0; i < count; i++)
         {
-            var node = nodes[i];
-            ref var into = ref world[i];
+            var node = Unsafe.Add(ref nodes, i);
+            ref var into = ref Unsafe.Add(ref world, i);
             if (!node.IsWorldDirty)
             {
                 // Not moved since the last pass, which left its matrix here (only a pass resolves a node); a first pass after
@@ -146,18 +152,19 @@ public sealed class SkeletonPose
                 continue;
             }
 
-            ref var own = ref local[i];
-            if (localChanged[i])
+            ref var own = ref Unsafe.Add(ref local, i);
+            ref var changed = ref Unsafe.Add(ref localChanged, i);
+            if (changed)
             {
-                localChanged[i] = false;
+                changed = false;
                 LocalMatricesBuilt++;
                 own = Transform.ComposeLocal(node.RawLocalScale, node.RawLocalRotation, node.RawLocalPosition);
             }
 
-            var parent = parents[i];
+            var parent = Unsafe.Add(ref parents, i);
             if (parent >= 0)
             {
-                MatrixProduct.Multiply(own, world[parent], ref into);
+                MatrixProduct.Multiply(own, Unsafe.Add(ref world, parent), ref into);
             }
             else if (node.Parent is { } outside)
             {
