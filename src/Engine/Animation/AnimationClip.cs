@@ -42,6 +42,9 @@ public sealed class AnimationClip(string name, float length, bool loop = true)
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
+    /// <summary>The events as their list, for the animator's per-frame checks (no interface call).</summary>
+    internal List<AnimationEvent> EventList => _events;
+
     /// <summary>The object's own movement over the clip, in its local space; null when the clip has none.</summary>
     public Vector3Curve? RootMotion { get; set; }
 

@@ -7,6 +7,9 @@ namespace CardBots.Engine.Animation;
 public sealed partial class Animator
 {
     private readonly List<Channel> _channels = [];
+
+    // The channels as bound, each with its node in the skeleton: what a frame reads, in one array.
+    private Channel[] _slots = [];
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
     private ClipBinding? _recent;
     private ClipBinding? _previous;
@@ -16,8 +19,7 @@ public sealed partial class Animator
     private bool _bound;
     private SkeletonPose? _skeleton;
 
-    // Each channel's bone as a node of the skeleton (-1 when it is not one), as of the skeleton's collection it was looked up in.
-    private int[] _nodes = [];
+    // The skeleton's collection the channels' nodes were looked up in.
     private int _nodesCollection = -1;
 
     /// <summary>
@@ -84,7 +86,7 @@ public sealed partial class Animator
         _pose = new Vector4[_channels.Count];
         _a = new Vector4[_channels.Count];
         _b = new Vector4[_channels.Count];
-        _nodes = new int[_channels.Count];
+        _slots = [.. _channels];
         _nodesCollection = -1;
     }
 
@@ -106,11 +108,11 @@ public sealed partial class Animator
         for (var i = 0; i < curves.Count; i++)
         {
             var curve = curves[i];
-            binding.Curves[i] = curve.Curve;
-            binding.Rotations[i] = curve.Property == TransformProperty.LocalRotation;
+            ref var slot = ref binding.Curves[i];
+            slot = new CurveSlot { Curve = curve.Curve, Rotation = curve.Property == TransformProperty.LocalRotation, Angles = new Vector3(float.NaN) };
             if (!bones.TryGetValue(curve.Bone, out var bone))
             {
-                binding.Channels[i] = -1;
+                slot.Channel = -1;
                 UnboundCurves++;
                 continue;
             }
@@ -122,7 +124,7 @@ public sealed partial class Animator
                 _channels.Add(new Channel(bone, curve.Property, Read(bone, curve.Property)));
             }
 
-            binding.Channels[i] = index;
+            slot.Channel = index;
         }
 
         var parameters = clip.ParameterCurves;
@@ -137,13 +139,13 @@ public sealed partial class Animator
 
     private void ApplyPose()
     {
-        var n = _channels.Count;
+        var n = _slots.Length;
         if (n == 0 && !HasParameterCurves())
         {
             return;
         }
 
-        var channels = CollectionsMarshal.AsSpan(_channels);
+        var channels = _slots.AsSpan(0, n);
         var pose = _pose.AsSpan(0, n);
         for (var i = 0; i < pose.Length; i++)
         {
@@ -193,29 +195,29 @@ public sealed partial class Animator
         {
             for (var i = 0; i < n; i++)
             {
-                Write(_channels[i], _pose[i]);
+                Write(_slots[i], _pose[i]);
             }
 
             return;
         }
+
+        var channels = _slots.AsSpan(0, n);
         var collection = skeleton.Collection;
         if (collection != _nodesCollection)
         {
             _nodesCollection = collection;
-            for (var i = 0; i < n; i++)
+            for (var i = 0; i < channels.Length; i++)
             {
-                _nodes[i] = skeleton.IndexOf(_channels[i].Bone);
+                channels[i].Node = skeleton.IndexOf(channels[i].Bone);
             }
         }
 
-        var channels = CollectionsMarshal.AsSpan(_channels);
-        var nodes = _nodes.AsSpan(0, n);
         var pose = _pose.AsSpan(0, n);
         var moved = false;
-        for (var i = 0; i < nodes.Length; i++)
+        for (var i = 0; i < channels.Length; i++)
         {
             ref readonly var channel = ref channels[i];
-            var node = nodes[i];
+            var node = channel.Node;
             if (node < 0)
             {
                 Write(channel, pose[i]);
@@ -273,33 +275,29 @@ public sealed partial class Animator
         }
 
         var t = clip.Loop ? time - (MathF.Floor(time / clip.Length) * clip.Length) : Math.Clamp(time, 0, clip.Length);
-        var channels = binding.Channels;
         var curves = binding.Curves;
-        var rotations = binding.Rotations;
-        var segments = binding.Segments;
-        var angles = binding.Angles;
-        var turns = binding.Turns;
         var thread = Environment.CurrentManagedThreadId;
-        for (var i = 0; i < channels.Length; i++)
+        for (var i = 0; i < curves.Length; i++)
         {
-            var channel = channels[i];
+            ref var slot = ref curves[i];
+            var channel = slot.Channel;
             if (channel >= 0)
             {
-                var v = curves[i].Evaluate(t, ref segments[i], thread);
-                if (!rotations[i])
+                var v = slot.Curve.Evaluate(t, ref slot.Segment, thread);
+                if (!slot.Rotation)
                 {
                     into[channel] = new Vector4(v, 0);
                     continue;
                 }
 
                 // A rotation curve holding still (a bone the clip keeps where it is) turns into the same quaternion as last frame.
-                if (angles[i] != v)
+                if (slot.Angles != v)
                 {
-                    angles[i] = v;
-                    turns[i] = curves[i].Turn(v, thread);
+                    slot.Angles = v;
+                    slot.Turn = slot.Curve.Turn(v, thread);
                 }
 
-                into[channel] = turns[i];
+                into[channel] = slot.Turn;
             }
         }
 
@@ -363,7 +361,7 @@ public sealed partial class Animator
 
         for (var i = 0; i < n; i++)
         {
-            if (_channels[i].Property == TransformProperty.LocalRotation)
+            if (_slots[i].Property == TransformProperty.LocalRotation)
             {
                 var q = Quaternion.Slerp(ToQuaternion(into[i]), ToQuaternion(other[i]), w);
                 into[i] = ToVector(q);
@@ -424,25 +422,35 @@ public sealed partial class Animator
 
     private static Quaternion ToQuaternion(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 
-    private readonly record struct Channel(Transform Bone, TransformProperty Property, Vector4 Rest);
+    /// <summary>A bone's position, rotation or scale that some clip drives, its value at binding, and its bone as a node of the skeleton (-1 when it is not one).</summary>
+    private struct Channel(Transform bone, TransformProperty property, Vector4 rest)
+    {
+        public readonly Transform Bone = bone;
+        public readonly TransformProperty Property = property;
+        public readonly Vector4 Rest = rest;
+        public int Node;
+    }
 
-    /// <summary>A clip's curves as flat arrays for this animator: the channel each drives (-1 unbound), and the key span each found last.</summary>
+    /// <summary>
+    /// One curve of a clip for this animator: the channel it drives (-1 unbound), the key span it found last, and a rotation
+    /// curve's last Euler angles (NaN before the first) and their quaternion.
+    /// </summary>
+    private struct CurveSlot
+    {
+        public Vector3Curve Curve;
+        public int Channel;
+        public bool Rotation;
+        public int Segment;
+        public Vector3 Angles;
+        public Vector4 Turn;
+    }
+
+    /// <summary>A clip's curves for this animator, side by side in one array: a frame reads them in one pass.</summary>
     private sealed class ClipBinding(AnimationClip clip, int curves)
     {
         public AnimationClip Clip { get; } = clip;
 
-        public int[] Channels { get; } = new int[curves];
-
-        public Vector3Curve[] Curves { get; } = new Vector3Curve[curves];
-
-        public bool[] Rotations { get; } = new bool[curves];
-
-        public int[] Segments { get; } = new int[curves];
-
-        /// <summary>Each rotation curve's last Euler angles (NaN before the first) and their quaternion.</summary>
-        public Vector3[] Angles { get; } = Enumerable.Repeat(new Vector3(float.NaN), curves).ToArray();
-
-        public Vector4[] Turns { get; } = new Vector4[curves];
+        public CurveSlot[] Curves { get; } = new CurveSlot[curves];
 
         public (int Id, int Index, Graphics.FloatCurve Curve)[] Parameters { get; } = new (int, int, Graphics.FloatCurve)[clip.ParameterCurves.Count];
     }

@@ -83,8 +83,12 @@ public sealed partial class Animator
             fade = layer.FadeDuration > 0 ? Math.Clamp(layer.FadeElapsed / layer.FadeDuration, 0, 1) : 1;
         }
 
-        RaiseEvents(current, from, layer.Time, fresh);
-        if (next != null)
+        if (current.Clip?.EventList.Count > 0)
+        {
+            RaiseEvents(current, from, layer.Time, fresh);
+        }
+
+        if (next?.Clip?.EventList.Count > 0)
         {
             RaiseEvents(next, nextFrom, layer.NextTime, nextFresh);
         }
@@ -122,6 +126,11 @@ public sealed partial class Animator
         {
             // Every transition without an exit time failed for these values in this state; only exit times can fire now.
             // The order among the rest is kept, so the one picked is the one a full test would pick.
+            if (player.NoneTimed)
+            {
+                return null;
+            }
+
             var timedAny = player.Layer.TimedAnyState;
             for (var i = 0; i < timedAny.Length; i++)
             {
@@ -166,6 +175,7 @@ public sealed partial class Animator
         player.CheckedState = current;
         player.CheckedValues = _valuesVersion;
         player.CheckedEdits = edits;
+        player.NoneTimed = player.Layer.TimedAnyState.Length == 0 && current.TimedTransitions.Length == 0;
         return null;
     }
 
@@ -252,13 +262,13 @@ public sealed partial class Animator
     private void RaiseEvents(AnimatorState state, float from, float to, bool fresh)
     {
         var clip = state.Clip;
-        if (clip == null || clip.Events.Count == 0 || to < from)
+        if (clip == null || clip.EventList.Count == 0 || to < from)
         {
             return;
         }
 
         var length = clip.Length;
-        var events = clip.Events;
+        var events = clip.EventList;
         if (!clip.Loop)
         {
             to = MathF.Min(to, length);
@@ -356,6 +366,9 @@ public sealed partial class Animator
         public AnimatorState? CheckedState;
         public int CheckedValues;
         public int CheckedEdits;
+
+        // No transition of the checked state has an exit time (as of the checked edits): nothing can fire until a check fails.
+        public bool NoneTimed;
 
         public void Enter(AnimatorState? state, float time)
         {
