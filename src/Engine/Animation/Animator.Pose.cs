@@ -6,9 +6,7 @@ namespace CardBots.Engine.Animation;
 
 public sealed partial class Animator
 {
-    private readonly List<Channel> _channels = [];
-
-    // The channels as bound, each with its node in the skeleton: what a frame reads, in one array.
+    // The channels the clips drive, as bound, each with its node in the skeleton: what a frame reads, in one array.
     private Channel[] _slots = [];
     private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
     private ClipBinding? _recent;
@@ -54,7 +52,6 @@ public sealed partial class Animator
         }
 
         _bound = true;
-        _channels.Clear();
         _bindings.Clear();
         _recent = null;
         _previous = null;
@@ -72,21 +69,22 @@ public sealed partial class Animator
             _skeleton?.MarkStructureChanged();
         }
 
+        var channels = new List<Channel>();
         foreach (var layer in _controller!.Layers)
         {
             foreach (var state in layer.States)
             {
                 if (state.Clip is { } clip && !_bindings.ContainsKey(clip))
                 {
-                    _bindings[clip] = Bind(clip, bones);
+                    _bindings[clip] = Bind(clip, bones, channels);
                 }
             }
         }
 
-        _pose = new Vector4[_channels.Count];
-        _a = new Vector4[_channels.Count];
-        _b = new Vector4[_channels.Count];
-        _slots = [.. _channels];
+        _slots = [.. channels];
+        _pose = new Vector4[_slots.Length];
+        _a = new Vector4[_slots.Length];
+        _b = new Vector4[_slots.Length];
         _nodesCollection = -1;
     }
 
@@ -101,7 +99,7 @@ public sealed partial class Animator
         }
     }
 
-    private ClipBinding Bind(AnimationClip clip, Dictionary<string, Transform> bones)
+    private ClipBinding Bind(AnimationClip clip, Dictionary<string, Transform> bones, List<Channel> channels)
     {
         var curves = clip.Curves;
         var binding = new ClipBinding(clip, curves.Count);
@@ -117,11 +115,11 @@ public sealed partial class Animator
                 continue;
             }
 
-            var index = _channels.FindIndex(c => c.Bone == bone && c.Property == curve.Property);
+            var index = channels.FindIndex(c => c.Bone == bone && c.Property == curve.Property);
             if (index < 0)
             {
-                index = _channels.Count;
-                _channels.Add(new Channel(bone, curve.Property, Read(bone, curve.Property)));
+                index = channels.Count;
+                channels.Add(new Channel(bone, curve.Property, Read(bone, curve.Property)));
             }
 
             slot.Channel = index;
