@@ -42,6 +42,12 @@ public abstract class Component
     /// <summary>True once the component was destroyed (at the end of the frame Destroy was called in).</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// Raised once as the component is destroyed, just before its <c>OnDestroy</c> (also for a component that
+    /// never woke): what outside code bound to the component's life ends here, whatever its overrides do.
+    /// </summary>
+    public event Action<Component>? Destroyed;
+
     /// <summary>Enabled components receive Update, LateUpdate and drawing while their object is active.</summary>
     public virtual bool Enabled
     {
@@ -118,6 +124,13 @@ public abstract class Component
 
     protected internal virtual void OnDestroy()
     {
+    }
+
+    internal void RaiseDestroyed()
+    {
+        var destroyed = Destroyed;
+        Destroyed = null;
+        destroyed?.Invoke(this);
     }
 
     public override string ToString() => $"{GetType().Name} on {GameObject?.Path}";

@@ -15,6 +15,7 @@ internal enum Callback
     FixedUpdate,
     OnDisable,
     OnDestroy,
+    Destroyed,
     Draw,
 }
 
@@ -290,6 +291,7 @@ internal sealed class ComponentLifecycle(GameHost host)
                 case Callback.FixedUpdate: c.FixedUpdate(); break;
                 case Callback.OnDisable: c.OnDisable(); break;
                 case Callback.OnDestroy: c.OnDestroy(); break;
+                case Callback.Destroyed: c.RaiseDestroyed(); break;
                 case Callback.Draw: c.DrawInto(drawList!); break;
             }
         }
@@ -330,7 +332,7 @@ internal sealed class ComponentLifecycle(GameHost host)
     {
         Log.Error($"{callback} of {c.GetType().Name} on '{c.GameObject.Path}' failed; the component is disabled.");
         Log.Exception(e);
-        if (callback is not (Callback.OnDisable or Callback.OnDestroy))
+        if (callback is not (Callback.OnDisable or Callback.OnDestroy or Callback.Destroyed))
         {
             c.Enabled = false;
         }
@@ -397,6 +399,7 @@ internal sealed class ComponentLifecycle(GameHost host)
 
         host.Routines.StopAll(c);
         LeaveUpdates(c);
+        Invoke(c, Callback.Destroyed);
         if (c.Awoken)
         {
             Invoke(c, Callback.OnDestroy);

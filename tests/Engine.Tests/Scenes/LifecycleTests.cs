@@ -35,6 +35,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroyed_is_raised_once_before_OnDestroy_also_for_a_component_that_never_woke()
+    {
+        using var game = new HeadlessGame();
+        var go = new GameObject("A");
+        var probe = Add(go);
+        probe.Destroyed += c => _journal.Add($"{c.Name}.Destroyed");
+        var sleeping = new GameObject("B");
+        sleeping.SetActive(false);
+        var asleep = Add(sleeping);
+        asleep.Destroyed += c => _journal.Add($"{c.Name}.Destroyed");
+        _journal.Clear();
+
+        GameObject.Destroy(go);
+        GameObject.Destroy(sleeping);
+        GameObject.Destroy(go);
+
+        Assert.Equal(["A.OnDisable", "A.Destroyed", "A.OnDestroy", "B.Destroyed"], _journal);
+    }
+
+    [Fact]
     public void A_frame_runs_routines_starts_updates_tweens_late_updates_the_queue_destroys_scene_loads_then_drawing()
     {
         using var game = new HeadlessGame();

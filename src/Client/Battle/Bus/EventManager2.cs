@@ -1,4 +1,5 @@
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Battle.Bus;
@@ -30,6 +31,24 @@ public static class EventManager2
 
     /// <summary>Deliveries waiting for the next executing release.</summary>
     public static int HeldCount => _buffered.Count;
+
+    /// <summary>
+    /// Listens to the exact kind T until <paramref name="lifeCycle"/> ends: the way components and views
+    /// listen. The listener takes its place in the kind's order as <see cref="AddListener{T}"/> does, and a
+    /// hold queues its deliveries as for any listener; from the end on it is never called, neither by a raise
+    /// under way nor by a held delivery released later. On an ended lifecycle nothing is added.
+    /// </summary>
+    public static void Listen<T>(LifeCycle lifeCycle, Action<T> callback)
+    {
+        if (lifeCycle.HasEnded)
+        {
+            return;
+        }
+
+        var subscription = new Subscription<T>(lifeCycle, callback);
+        AddListener(subscription.Deliver);
+        lifeCycle.OnEnd += subscription.End;
+    }
 
     /// <summary>Adds a listener for the exact kind T; adding the same callback twice calls it twice.</summary>
     public static void AddListener<T>(Action<T> callback) => ListenerList<T>.Items = [.. ListenerList<T>.Items, callback];
@@ -205,6 +224,41 @@ public static class EventManager2
         lock (KindResets)
         {
             KindResets.Add(reset);
+        }
+    }
+
+    /// <summary>One lifecycle-bound listener: its delivery delegate is unique, so ending it removes exactly it.</summary>
+    private sealed class Subscription<T>
+    {
+        private readonly LifeCycle _lifeCycle;
+        private readonly Action<T> _callback;
+        private bool _ended;
+
+        public Subscription(LifeCycle lifeCycle, Action<T> callback)
+        {
+            _lifeCycle = lifeCycle;
+            _callback = callback;
+            Deliver = OnRaised;
+            End = OnEnded;
+        }
+
+        public Action<T> Deliver { get; }
+
+        public Action<LifeCycle> End { get; }
+
+        private void OnRaised(T payload)
+        {
+            if (!_ended)
+            {
+                _callback(payload);
+            }
+        }
+
+        private void OnEnded(LifeCycle _)
+        {
+            _ended = true;
+            _lifeCycle.OnEnd -= End;
+            RemoveListener(Deliver);
         }
     }
 

@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -38,6 +39,25 @@ public sealed class EventManager : Component
             _eventManager = host is null ? CreateDetached() : FindOrCreate(host);
             return _eventManager;
         }
+    }
+
+    /// <summary>
+    /// Subscribes <paramref name="listener"/> to <paramref name="eventName"/> until <paramref name="lifeCycle"/>
+    /// ends: the way components and views listen. The subscription takes its place in the key's order and in
+    /// the per-scene record as <see cref="StartListening"/> does, so <see cref="ClearSceneListeners"/> ends it
+    /// too. From the end on the listener is never called, not even by a raise already under way; on an
+    /// ended lifecycle nothing is subscribed. Each call is its own subscription.
+    /// </summary>
+    public static void Listen(LifeCycle lifeCycle, GenericEvents eventName, Action<EventPayload?> listener)
+    {
+        if (lifeCycle.HasEnded)
+        {
+            return;
+        }
+
+        var subscription = new Subscription(lifeCycle, eventName, listener);
+        StartListening(eventName, subscription.Deliver);
+        lifeCycle.OnEnd += subscription.End;
     }
 
     public static void StartListening(GenericEvents eventName, Action<EventPayload?> listener)
@@ -172,6 +192,43 @@ public sealed class EventManager : Component
         {
             _scenes.SceneLoaded -= OnSceneLoaded;
             _scenes = null;
+        }
+    }
+
+    /// <summary>One lifecycle-bound subscription: its delivery delegate is unique, so ending it removes exactly it.</summary>
+    private sealed class Subscription
+    {
+        private readonly LifeCycle _lifeCycle;
+        private readonly GenericEvents _eventName;
+        private readonly Action<EventPayload?> _listener;
+        private bool _ended;
+
+        public Subscription(LifeCycle lifeCycle, GenericEvents eventName, Action<EventPayload?> listener)
+        {
+            _lifeCycle = lifeCycle;
+            _eventName = eventName;
+            _listener = listener;
+            Deliver = OnRaised;
+            End = OnEnded;
+        }
+
+        public Action<EventPayload?> Deliver { get; }
+
+        public Action<LifeCycle> End { get; }
+
+        private void OnRaised(EventPayload? payload)
+        {
+            if (!_ended)
+            {
+                _listener(payload);
+            }
+        }
+
+        private void OnEnded(LifeCycle _)
+        {
+            _ended = true;
+            _lifeCycle.OnEnd -= End;
+            StopListening(_eventName, Deliver);
         }
     }
 

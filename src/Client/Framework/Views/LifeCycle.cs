@@ -3,12 +3,13 @@ namespace CardBots.Client.Framework.Views;
 /// <summary>
 /// The start and end notifications of one screen. Adding and removing a callback swap an
 /// immutable list atomically; a notification runs the list as it was when it began. Nothing stops
-/// either notification from being raised again; the only state is <see cref="Cancellation"/>,
-/// cancelled by the first end and for good.
+/// either notification from being raised again; the only state is <see cref="HasEnded"/> with
+/// <see cref="Cancellation"/>, set by the first end and for good.
 /// </summary>
 public sealed class LifeCycle
 {
     private CancellationTokenSource? _cancellation;
+    private volatile bool _ended;
 
     // Field-like events swap immutable delegate lists with a compare-and-swap loop, and removal
     // takes the last equal entry: exactly the contract of the two lists.
@@ -16,14 +17,23 @@ public sealed class LifeCycle
 
     public event Action<LifeCycle>? OnEnd;
 
+    /// <summary>True from the first <see cref="End"/> on; what binds itself to an ended lifecycle does nothing.</summary>
+    public bool HasEnded => _ended;
+
     public void Start() => OnStart?.Invoke(this);
 
-    /// <summary>Cancelled when the lifecycle ends: requests started for the screen pass it and stop with it.</summary>
-    public CancellationToken Cancellation => (_cancellation ??= new CancellationTokenSource()).Token;
+    /// <summary>
+    /// Cancelled when the lifecycle ends: requests started for the screen pass it and stop with it.
+    /// Asked after the end, it is already cancelled, so a late request never outlives its screen.
+    /// </summary>
+    public CancellationToken Cancellation => _ended && _cancellation is null
+        ? new CancellationToken(canceled: true)
+        : (_cancellation ??= new CancellationTokenSource()).Token;
 
     /// <summary>Cancels what is in flight first, so no request of the ended screen completes into its teardown.</summary>
     public void End()
     {
+        _ended = true;
         _cancellation?.Cancel();
         OnEnd?.Invoke(this);
     }

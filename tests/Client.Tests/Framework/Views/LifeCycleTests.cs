@@ -53,4 +53,20 @@ public sealed class LifeCycleTests
 
         Assert.Equal(1000, calls);
     }
+
+    [Fact]
+    public void The_first_end_ends_it_for_good_and_a_token_asked_after_it_is_already_cancelled()
+    {
+        var asked = new LifeCycle();
+        var before = asked.Cancellation;
+        var never = new LifeCycle();
+        Assert.False(asked.HasEnded);
+
+        asked.End();
+        never.End();
+
+        Assert.True(asked.HasEnded);
+        Assert.True(before.IsCancellationRequested);
+        Assert.True(never.Cancellation.IsCancellationRequested);
+    }
 }
