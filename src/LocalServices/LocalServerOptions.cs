@@ -39,6 +39,9 @@ public sealed class LocalServerOptions
     /// <summary>How failed password sign-ins slow further ones, per account and per client address.</summary>
     public Accounts.SignInThrottleOptions SignInThrottle { get; init; } = new();
 
+    /// <summary>How many new guest accounts one client address, and every address together, may open a minute.</summary>
+    public Accounts.GuestCreationOptions GuestCreation { get; init; } = new();
+
     /// <summary>Folder of the JSON data files; defaults to the "Data" folder next to the assembly.</summary>
     public string? GameDataDirectory { get; init; }
 

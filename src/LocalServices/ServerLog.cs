@@ -3,11 +3,16 @@ namespace CardBots.LocalServices;
 /// <summary>Log lines of the server. Callers never pass passwords, tokens, codes or bodies.</summary>
 internal sealed class ServerLog(Action<LocalServerLogLevel, string>? sink)
 {
-    public void Info(string line) => Write(LocalServerLogLevel.Info, line);
-    public void Warning(string line) => Write(LocalServerLogLevel.Warning, line);
-    public void Error(string line) => Write(LocalServerLogLevel.Error, line);
+    private readonly LimitLog _limits = new(line => Write(sink, LocalServerLogLevel.Warning, line));
 
-    private void Write(LocalServerLogLevel level, string line)
+    public void Info(string line) => Write(sink, LocalServerLogLevel.Info, line);
+    public void Warning(string line) => Write(sink, LocalServerLogLevel.Warning, line);
+    public void Error(string line) => Write(sink, LocalServerLogLevel.Error, line);
+
+    /// <summary>A warning the first time the limit named <paramref name="limit"/> refuses or drops something; later bites are quiet.</summary>
+    public void LimitBit(string limit, string line) => _limits.Bit(limit, line);
+
+    private static void Write(Action<LocalServerLogLevel, string>? sink, LocalServerLogLevel level, string line)
     {
         if (sink is not null) sink(level, line);
         else if (level != LocalServerLogLevel.Info) Console.Error.WriteLine($"[{level}] {line}");

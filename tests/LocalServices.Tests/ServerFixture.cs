@@ -3,11 +3,12 @@ using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
 using CardBots.LocalServices;
+using CardBots.LocalServices.Accounts;
 
 namespace CardBots.LocalServices.Tests;
 
 /// <summary>A running local server on a temporary folder with a plain HttpClient.</summary>
-public sealed class ServerFixture : IAsyncLifetime
+public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
 {
     public string DataDirectory { get; } = Path.Combine(Path.GetTempPath(), "cardbots-ls-" + Guid.NewGuid().ToString("N"));
     public LocalServer Server { get; private set; } = null!;
@@ -15,15 +16,24 @@ public sealed class ServerFixture : IAsyncLifetime
     public ManualClock Clock { get; } = new(DateTimeOffset.UtcNow);
     public List<string> LogLines { get; } = [];
 
-    public async Task InitializeAsync() => Server = await StartAsync();
+    /// <summary>Whether linked e-mails count as verified at once; set before the server starts.</summary>
+    public bool AutoVerify { get; init; } = true;
+
+    /// <summary>The new-guest limits; set before the server starts.</summary>
+    public GuestCreationOptions GuestCreation { get; init; } = new();
+
+    public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromDays(1);
+
+    public async Task InitializeAsync() => Server = await StartAsync(AutoVerify);
 
     public async Task<LocalServer> StartAsync(bool autoVerify = true) => await LocalServer.StartAsync(new LocalServerOptions
     {
         DataDirectory = DataDirectory,
         PasswordIterations = 1_000,
-        AccessTokenLifetime = TimeSpan.FromDays(1),
+        AccessTokenLifetime = AccessTokenLifetime,
         Clock = Clock,
         AutoVerifyEmails = autoVerify,
+        GuestCreation = GuestCreation,
         Log = (_, line) => { lock (LogLines) LogLines.Add(line); },
     });
 
@@ -40,12 +50,37 @@ public sealed class ServerFixture : IAsyncLifetime
         try { Directory.Delete(DataDirectory, true); } catch (IOException) { }
     }
 
+    async ValueTask IAsyncDisposable.DisposeAsync() => await DisposeAsync();
+
     public Task<Answer> Game(string method, string path, object? body = null, string? token = null) =>
         SendAsync(method, Server.GameServiceBaseAddress + path, body, token);
 
     public Task<Answer> Auth(string path, object body) => SendAsync("POST", Server.AuthServiceBaseAddress + path, body, null);
 
-    public async Task<Answer> SendAsync(string method, string url, object? body, string? token, string? rawBody = null)
+    public Task<Answer> SendAsync(string method, string url, object? body, string? token, string? rawBody = null) =>
+        SendAsync(Http, method, url, body, token, rawBody);
+
+    /// <summary>A client whose connections come from <paramref name="source"/>, another loopback address than 127.0.0.1.</summary>
+    public static HttpClient ClientFrom(IPAddress source) => new(new SocketsHttpHandler
+    {
+        ConnectCallback = async (context, ct) =>
+        {
+            var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(source, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, ct);
+                return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    }) { Timeout = TimeSpan.FromSeconds(10) };
+
+    public static async Task<Answer> SendAsync(HttpClient http, string method, string url, object? body, string? token, string? rawBody = null)
     {
         using var request = new HttpRequestMessage(new HttpMethod(method), url);
         request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("application/json"));
@@ -53,7 +88,7 @@ public sealed class ServerFixture : IAsyncLifetime
         if (token is not null) request.Headers.TryAddWithoutValidation("authorization", token);
         if (method != "GET")
             request.Content = new StringContent(rawBody ?? (body is null ? "{}" : JsonSerializer.Serialize(body)), Encoding.UTF8, "application/json");
-        using var response = await Http.SendAsync(request);
+        using var response = await http.SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();
         return new Answer(response.StatusCode, JsonDocument.Parse(text).RootElement.Clone(), text);
     }

@@ -20,12 +20,16 @@ internal sealed class AccountService(ServerCore core)
     private const int ConstraintViolation = 19;
     private static readonly TimeSpan RecoveryCodeLifetime = TimeSpan.FromMinutes(15);
     private static readonly TimeSpan VerificationLifetime = TimeSpan.FromDays(2);
+    private const string CodeSent = "Recovery code sent";
+    private const string TooManyCodes = "Too many recovery codes were asked for; try again later";
     private readonly SignInThrottle _throttle = new(core.Options.SignInThrottle);
+    private readonly IssueWindows _unknownRecoveries = new(CodeWindow, MaxCodesPerWindow);
+    private readonly GuestCreationLimit _guestCreations = new(core.Options.GuestCreation);
 
     public object SignIn(RequestBody body, DateTimeOffset now, string client)
     {
         if (body.Has("email")) return SignInWithPassword(Email(body.String("email")), body.String("password"), now, client);
-        if (body.Has("accountId")) return SignInAsGuest(AccountId(body.String("accountId")), now);
+        if (body.Has("accountId")) return SignInAsGuest(AccountId(body.String("accountId")), now, client);
         throw ApiException.Invalid("'email' and 'password', or 'accountId', are required");
     }
 
@@ -60,15 +64,24 @@ internal sealed class AccountService(ServerCore core)
         return "Signed out";
     }
 
+    /// <summary>
+    /// Answers alike whether or not an account uses the e-mail, the code limit included, so the call cannot
+    /// tell which addresses have accounts; only a known address is mailed.
+    /// </summary>
     public object Forgot(RequestBody body, DateTimeOffset now)
     {
         var email = Email(body.String("email"));
-        var account = core.Accounts.ByEmail(email) ?? throw AuthError(400, "No account uses this e-mail");
+        var account = core.Accounts.ByEmail(email);
+        if (account is null)
+        {
+            if (!_unknownRecoveries.TryIssue(email, now)) throw TooMany(TooManyCodes);
+            return CodeSent;
+        }
         var code = SecretTokens.NewCode();
         if (!core.Accounts.PutCode(account.AccountId, "recover", SecretTokens.Digest(code), now + RecoveryCodeLifetime, now, CodeWindow, MaxCodesPerWindow))
-            throw TooMany("Too many recovery codes were asked for; try again later");
+            throw TooMany(TooManyCodes);
         core.Outbox.Send(new MailMessage(email, MailKind.RecoveryCode, code, now));
-        return "Recovery code sent";
+        return CodeSent;
     }
 
     public object Recover(RequestBody body, DateTimeOffset now)
@@ -159,19 +172,14 @@ internal sealed class AccountService(ServerCore core)
 
     private object SignInWithPassword(string email, string password, DateTimeOffset now, string client)
     {
-        if (_throttle.LockedUntil(email, client, now) is { } until)
+        if (_throttle.TryReserve(email, client, now) is { } until)
+        {
+            core.Log.LimitBit("sign-in throttle", "Sign-in throttle: an account or address is locked after too many failed sign-ins");
             throw TooMany($"Too many failed sign-ins; try again in {Math.Ceiling((until - now).TotalSeconds)} s");
-        Account account;
-        try
-        {
-            account = CheckPassword(email, password);
         }
-        catch (ApiException)
-        {
-            _throttle.Failed(email, client, now);
-            throw;
-        }
-        _throttle.Succeeded(email);
+        // A wrong password keeps the failure the reservation counted.
+        var account = CheckPassword(email, password);
+        _throttle.Release(email, client, now);
         return Session(account, now);
     }
 
@@ -179,12 +187,17 @@ internal sealed class AccountService(ServerCore core)
     /// Signs a guest in by its credential, opening a new account with a new public id on the first
     /// sign-in; the answer's "accountId" is that public id, never the credential.
     /// </summary>
-    private object SignInAsGuest(string credential, DateTimeOffset now)
+    private object SignInAsGuest(string credential, DateTimeOffset now, string client)
     {
         var account = GuestOf(credential);
         if (account is null)
         {
             if (credential.Length < MinGuestSecretLength) throw ApiException.Invalid($"'accountId' must be a guest credential of at least {MinGuestSecretLength} characters");
+            if (!_guestCreations.TryCreate(client, now))
+            {
+                core.Log.LimitBit("guest creation", "Guest creation limit reached: new guest accounts are refused for the rest of the minute");
+                throw TooMany("Too many new guest accounts were opened; try again in a minute");
+            }
             // A first sign-in racing another one with the same credential uses the account that won.
             var digest = SecretTokens.Digest(credential);
             account = CreateAccount(SecretTokens.NewId("gst-"), null, null, null, now, digest) ?? core.Accounts.ByGuestSecret(digest);

@@ -13,25 +13,41 @@ internal sealed class SignInThrottle(SignInThrottleOptions options)
 {
     private const int PruneAbove = 10_000;
     private readonly ConcurrentDictionary<string, Failures> _keys = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
 
-    /// <summary>When sign-ins for this account or from this address may be tried again, or null when they may now.</summary>
-    public DateTimeOffset? LockedUntil(string email, string client, DateTimeOffset now)
+    /// <summary>
+    /// Counts a sign-in as failed before its password is checked, so a parallel burst cannot have more guesses
+    /// checked than the limit: null when the attempt may go on, else when this account or address may try again.
+    /// </summary>
+    public DateTimeOffset? TryReserve(string email, string client, DateTimeOffset now)
     {
-        var until = Max(Until(AccountKey(email), now), Until(AddressKey(client), now));
-        return until > now ? until : null;
+        lock (_gate)
+        {
+            var until = Max(Until(AccountKey(email), now), Until(AddressKey(client), now));
+            if (until > now) return until;
+            Count(AccountKey(email), options.FreeAccountFailures, options.FirstAccountLockout, now);
+            Count(AddressKey(client), options.FreeAddressFailures, options.FirstAddressLockout, now);
+            if (_keys.Count > PruneAbove) Prune(now);
+            return null;
+        }
     }
 
-    public void Failed(string email, string client, DateTimeOffset now)
+    /// <summary>The reserved attempt had the right password: its account starts afresh and the address gets its attempt back.</summary>
+    public void Release(string email, string client, DateTimeOffset now)
     {
-        Count(AccountKey(email), options.FreeAccountFailures, options.FirstAccountLockout, now);
-        Count(AddressKey(client), options.FreeAddressFailures, options.FirstAddressLockout, now);
-        if (_keys.Count > PruneAbove) Prune(now);
+        lock (_gate)
+        {
+            _keys.TryRemove(AccountKey(email), out _);
+            if (_keys.TryGetValue(AddressKey(client), out var failures))
+            {
+                var count = Math.Max(0, failures.Count - 1);
+                _keys[AddressKey(client)] = count < options.FreeAddressFailures ? failures with { Count = count, LockedUntil = now } : failures with { Count = count };
+            }
+        }
     }
-
-    public void Succeeded(string email) => _keys.TryRemove(AccountKey(email), out _);
 
     private void Count(string key, int free, TimeSpan firstLockout, DateTimeOffset now) =>
-        _keys.AddOrUpdate(key, _ => Next(new Failures(0, now, now), free, firstLockout, now), (_, old) => Next(old, free, firstLockout, now));
+        _keys[key] = Next(_keys.TryGetValue(key, out var old) ? old : new Failures(0, now, now), free, firstLockout, now);
 
     private Failures Next(Failures old, int free, TimeSpan firstLockout, DateTimeOffset now)
     {
