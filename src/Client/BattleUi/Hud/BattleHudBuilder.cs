@@ -278,8 +278,8 @@ public static partial class BattleHudBuilder
     private static EffectsPopUpView BuildEffectsPopup(RectTransform content, PoolingSystem pool)
     {
         var holder = UiKit.Stretch("EffectsDetails", content);
-        NoHits(UiKit.Image(holder, UiTheme.Scrim));
         var close = holder.GameObject.AddComponent<Button>();
+        close.TargetGraphic = UiKit.Image(holder, UiTheme.Scrim);
         var panelRect = UiKit.Centered("Panel", holder, 1040, 640);
         var body = UiKit.Panel(panelRect);
         var view = body.GameObject.AddComponent<EffectsPopUpView>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using CardBots.Client.Data;
 using CardBots.Client.Framework.Loading;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
@@ -127,6 +128,14 @@ public sealed partial class MenuController : Component
             return;
         }
 
+        // The main menu needs a signed-in player: before one is (the first-run and sign-in screens), back from the
+        // only screen stays there.
+        if (NobodySignedIn())
+        {
+            Log.Info($"Back from the only screen {(_menuStack.Count > 0 ? _menuStack.Peek() : currentActiveMenu?.currentMenu)} with nobody signed in: it stays.");
+            return;
+        }
+
         if (_menuStack.Count == 1 && destroy)
         {
             Pop(destroy);
@@ -134,6 +143,9 @@ public sealed partial class MenuController : Component
 
         OpenMainMenu();
     }
+
+    private static bool NobodySignedIn() =>
+        ManagersProvider.Instance.Contains<DataManager>() && ManagersProvider.GET<DataManager>() is { IsUserAuth: false };
 
     public bool IsMenuActive(Menu menu)
     {
@@ -305,7 +317,7 @@ public sealed partial class MenuController : Component
         return popped;
     }
 
-    // Esc is back: it closes the top dialog when that dialog has a close control, else leaves the screen.
+    // Esc is back: it presses the top popup's close or tap control, else leaves the screen.
     private void OnBackPressed()
     {
         if (!IsActiveAndEnabled)
@@ -313,13 +325,8 @@ public sealed partial class MenuController : Component
             return;
         }
 
-        if (PopupLoader.Instance is { } popups && popups.IsAnyPopupActive())
+        if (PopupLoader.Instance is { } popups && popups.PressBackOnTop())
         {
-            if (popups.popables[^1] is DialogPopup { ClosePopupButton: { GameObject.ActiveInHierarchy: true } close })
-            {
-                close.OnClick.Invoke();
-            }
-
             return;
         }
 

@@ -46,6 +46,13 @@ public partial class DialogPopup : Popable, IDialogHandle
 
     public Button? ClosePopupButton { get; set; }
 
+    /// <summary>Escape closes a dialog only through its close control.</summary>
+    public override Button? BackButton
+    {
+        get => ClosePopupButton;
+        set => ClosePopupButton = value;
+    }
+
     /// <summary>The pictures' sprite names, indexed by <see cref="PopupImage"/>.</summary>
     public IReadOnlyList<string> Sprites { get; set; } = [.. Enum.GetValues<PopupImage>().Select(DialogPictures.SpriteOf)];
 

@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Views;
+using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Framework.Popups;
 
@@ -9,6 +10,9 @@ public abstract class Popable : View
     public bool IsContentInstance { get; private set; }
 
     public event Action? ClosePopup;
+
+    /// <summary>The close or tap control that Escape presses while this popup is on top; none leaves it open.</summary>
+    public virtual Button? BackButton { get; set; }
 
     public void Initialize(bool isContentInstance, Action? onClose)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui.Events;
 using CardBots.Engine.Ui.Kit;
 
 namespace CardBots.Client.Framework.Popups;
@@ -17,6 +18,7 @@ public sealed class PopupLoader : Component
 
     private readonly List<Entry> _popables = [];
     private readonly List<GameObject> _backgrounds = [];
+    private EventSystem? _events;
 
     private static PopupLoader? _instance;
 
@@ -51,11 +53,49 @@ public sealed class PopupLoader : Component
         }
     }
 
+    protected override void Start()
+    {
+        if (EventSystem.Current is { } events)
+        {
+            _events = events;
+            events.BackPressed += OnBackPressed;
+        }
+    }
+
     protected override void OnDestroy()
     {
+        _events?.BackPressed -= OnBackPressed;
         if (ReferenceEquals(_instance, this))
         {
             _instance = null;
+        }
+    }
+
+    /// <summary>
+    /// Escape with a popup open: presses the top popup's close or tap control when it shows one that can be
+    /// pressed. True when a popup is open, so the key goes no further (a screen below does not go back).
+    /// </summary>
+    public bool PressBackOnTop()
+    {
+        if (_popables.Count == 0)
+        {
+            return false;
+        }
+
+        if (_popables[^1].Popup.BackButton is { GameObject.ActiveInHierarchy: true } button && button.IsInteractable())
+        {
+            button.OnClick.Invoke();
+        }
+
+        return true;
+    }
+
+    // Where a menu controller runs, it takes the key and asks this loader first; elsewhere the loader answers it.
+    private void OnBackPressed()
+    {
+        if (Navigation.MenuController.Instance is not { IsActiveAndEnabled: true } && Instance == this)
+        {
+            PressBackOnTop();
         }
     }
 

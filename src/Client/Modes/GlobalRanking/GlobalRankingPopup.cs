@@ -225,6 +225,7 @@ public sealed class GlobalRankingPopup : Popable
         var close = UiKit.CloseButton(window, "Close", 1582, -18, 76);
         root.AddComponent(popup);
         close.OnClick.AddListener(popup.Close);
+        popup.BackButton = close;
         return root;
     }
 

@@ -130,6 +130,7 @@ public sealed class LeagueRankingPopupView : Popable
         });
         var close = UiKit.CloseButton(window, "Close", 1042, -18, 76);
         close.OnClick.AddListener(popup.Close);
+        popup.BackButton = close;
         return root;
     }
 }

@@ -212,7 +212,8 @@ public sealed class LeagueSeasonEndResultPopup : Popable
     {
         var root = GameObject.CreateRect(nameof(LeagueSeasonEndResultPopup), parent);
         root.RectTransform!.StretchToParent();
-        var tap = UiKit.Stretch("TapArea", root.Transform).GameObject.AddComponent<Button>();
+        // The whole popup is the tap area: a tap on the banner reaches it too.
+        var tap = UiKit.TapArea(root.RectTransform);
         var banner = UiKit.Centered("Banner", root.Transform, 1200, 860);
         var body = UiKit.Panel(banner, UiTheme.Panel, UiTheme.Accent);
         var picture = UiKit.Image(UiKit.Rect("Picture", body, 0, 0, 1200, 300), Color32.White);
@@ -243,6 +244,7 @@ public sealed class LeagueSeasonEndResultPopup : Popable
             tierImageView = emblem.GameObject.AddComponent(new TierImageView { TierImage = emblemImage }),
         });
         tap.OnClick.AddListener(popup.OnTap);
+        popup.BackButton = tap;
         return root;
     }
 }

@@ -8,14 +8,6 @@ public sealed class ReferencedFrom : Component
 {
 }
 
-/// <summary>A graphic that draws nothing but still catches touches over its rectangle.</summary>
-public sealed class NullGraphic : Graphic
-{
-    protected override void DrawUi(UiDrawContext context, CardBots.Engine.Graphics.RectF screenRect)
-    {
-    }
-}
-
 /// <summary>The one screen-transition overlay; a second copy removes itself.</summary>
 public sealed class ScreenTransitions : Component
 {

@@ -83,6 +83,7 @@ public sealed class BuyMoreCurrencyPopup : Popable
         var popup = root.AddComponent(new BuyMoreCurrencyPopup { AmountText = amount, ReasonText = reason, StoreButton = store, CloseButton = close });
         store.OnClick.AddListener(popup.OpenStore);
         close.OnClick.AddListener(popup.Close);
+        popup.BackButton = close;
         return root;
     }
 }

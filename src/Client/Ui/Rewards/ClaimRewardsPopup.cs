@@ -239,6 +239,7 @@ public sealed class ClaimRewardsPopup : Popable
         popup.monInfoContainer!.SetActive(false);
         var next = UiKit.Button(body, "Next", LocalizationManager.Localize(ClaimRewardsPopupNew.TapToContinueKey), 297, 620, 300, UiTheme.ButtonHeight, UiTheme.Accent);
         next.OnClick.AddListener(popup.NextButton);
+        popup.BackButton = next;
         return root;
     }
 }

@@ -181,7 +181,7 @@ public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
         var hintRect = UiKit.Centered("TapToContinue", root.Transform, 1200, 60, 0, 300);
         var hint = hintRect.GameObject.AddComponent<CanvasGroup>();
         UiKit.Label(hintRect, LocalizationManager.Localize(TapToContinueKey), UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center);
-        var close = UiKit.Stretch("Close", root.Transform).GameObject.AddComponent<Button>();
+        var close = UiKit.TapArea(UiKit.Stretch("Close", root.Transform));
         close.Transform.SetSiblingIndex(0);
         var popup = root.AddComponent(new ClaimRewardsPopupNew
         {
@@ -191,6 +191,7 @@ public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
             scrollRect = scroll,
         });
         close.OnClick.AddListener(popup.CloseAfterAnimation);
+        popup.BackButton = close;
         return root;
     }
 }

@@ -190,7 +190,8 @@ public sealed class ChangeRobotPopup : Popable
         empty.Wrap = true;
         empty.GameObject.AddComponent(new LocalizedText { LocalizationKey = NoRobotKey });
         var popup = root.AddComponent(new ChangeRobotPopup { robotsSelectorContainer = content, noRobotText = empty.GameObject });
-        UiKit.CloseButton(window, "Close", 842, -18, 76).OnClick.AddListener(popup.Close);
+        popup.BackButton = UiKit.CloseButton(window, "Close", 842, -18, 76);
+        popup.BackButton.OnClick.AddListener(popup.Close);
         return root;
     }
 }

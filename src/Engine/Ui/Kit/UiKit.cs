@@ -111,6 +111,18 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// Makes <paramref name="rect"/> a tap area: a button that draws nothing yet takes the pointer over its whole
+    /// rectangle, and over its children that do not take it themselves.
+    /// </summary>
+    public static Button TapArea(RectTransform rect)
+    {
+        var hit = rect.GameObject.AddComponent<HitArea>();
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = hit;
+        return button;
+    }
+
     /// <summary>A round close (cross) control.</summary>
     public static Button CloseButton(Transform parent, string name, float x, float y, float size = 72)
     {

@@ -38,6 +38,21 @@ public sealed class AccountScreensTests : AccountTest, IClassFixture<DataService
     }
 
     [Fact]
+    public void Escape_on_the_first_run_screen_leaves_it_open_and_opens_no_screen_that_needs_a_player()
+    {
+        _shell.Open(MM_FirstLogin);
+
+        Game.Backend.PressKey(Engine.Input.Key.Escape);
+        Game.RunFrames(3);
+        _shell.RunUntilSettled();
+
+        Assert.True(_shell.Menus.IsMenuActive(MM_FirstLogin));
+        Assert.Equal([MM_FirstLogin], _shell.Stack);
+        Assert.Null(_shell.View(MM_Main_Menu_3D));
+        Assert.False(Data.IsUserAuth);
+    }
+
+    [Fact]
     public void I_already_have_an_account_opens_the_sign_in_panel()
     {
         _shell.Open(MM_FirstLogin);

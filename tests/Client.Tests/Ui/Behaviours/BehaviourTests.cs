@@ -311,9 +311,9 @@ public sealed class BehaviourTests : HeadlessStateTest
     }
 
     [Fact]
-    public void A_null_graphic_draws_nothing_but_catches_the_touch()
+    public void A_hit_area_draws_nothing_but_catches_the_touch()
     {
-        var blocker = Make<NullGraphic>("Blocker");
+        var blocker = Make<HitArea>("Blocker");
         blocker.GameObject.RectTransform!.StretchToParent();
         var clicked = 0;
         var below = Make<Button>("Below");
