@@ -2,6 +2,7 @@ using System.Numerics;
 using CardBots.Client.Api.Config;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -30,7 +31,6 @@ public sealed class CameraBattle : Component
     public const string RigLensBone = "cam0_C2_cam_jnt";
 
     private static CameraBattle? _instance;
-    private bool _listening;
 
     public static CameraBattle? Instance => _instance is { IsDestroyed: false } live ? live : null;
 
@@ -104,27 +104,14 @@ public sealed class CameraBattle : Component
 
     protected override void Start()
     {
-        if (_listening)
-        {
-            return;
-        }
-
-        _listening = true;
-        EventManager2.AddListener<PreparationStateStartedReaction>(ChangeCameraPreparationPhaseState);
-        EventManager2.AddListener<EndPreparationStateReaction>(ChangeCameraEnemyPreparationPhaseState);
-        EventManager2.AddListener<CinematicCameraEvent>(SetCameraBones);
+        var life = this.LifeCycle();
+        EventManager2.Listen<PreparationStateStartedReaction>(life, ChangeCameraPreparationPhaseState);
+        EventManager2.Listen<EndPreparationStateReaction>(life, ChangeCameraEnemyPreparationPhaseState);
+        EventManager2.Listen<CinematicCameraEvent>(life, SetCameraBones);
     }
 
     protected override void OnDestroy()
     {
-        if (_listening)
-        {
-            _listening = false;
-            EventManager2.RemoveListener<PreparationStateStartedReaction>(ChangeCameraPreparationPhaseState);
-            EventManager2.RemoveListener<EndPreparationStateReaction>(ChangeCameraEnemyPreparationPhaseState);
-            EventManager2.RemoveListener<CinematicCameraEvent>(SetCameraBones);
-        }
-
         if (_instance == this)
         {
             _instance = null;

@@ -1,5 +1,6 @@
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Presentation.Effects;
@@ -22,7 +23,9 @@ public sealed class CardController : IBattleDeckReceiver
     public const float CancelHoldSeconds = 1f;
 
     private readonly CardControllerServices _services;
-    private bool _listening;
+
+    // Not a component: its host calls Start and Destroy, and the listening lives between them.
+    private LifeCycle? _listening;
 
     public CardController(CardControllerServices services, Dictionary<int, Sprite>? loadedCardImages = null)
     {
@@ -60,29 +63,23 @@ public sealed class CardController : IBattleDeckReceiver
     /// <summary>Starts hearing the card reactions of the battle bus.</summary>
     public void Start()
     {
-        if (_listening)
+        if (_listening is not null)
         {
             return;
         }
 
-        _listening = true;
-        EventManager2.AddListener<CreateDeckReaction>(CreateDeck);
-        EventManager2.AddListener<CopyCardReaction>(CopyCard);
-        EventManager2.AddListener<UpdateCardsReaction>(UpdateCards);
-        EventManager2.AddListener<CardUseCancelReaction>(CancelCard);
+        var life = _listening = new LifeCycle();
+        EventManager2.Listen<CreateDeckReaction>(life, CreateDeck);
+        EventManager2.Listen<CopyCardReaction>(life, CopyCard);
+        EventManager2.Listen<UpdateCardsReaction>(life, UpdateCards);
+        EventManager2.Listen<CardUseCancelReaction>(life, CancelCard);
     }
 
     /// <summary>Stops hearing the bus and clears <see cref="Instance"/> if it is this one.</summary>
     public void Destroy()
     {
-        if (_listening)
-        {
-            _listening = false;
-            EventManager2.RemoveListener<CreateDeckReaction>(CreateDeck);
-            EventManager2.RemoveListener<CopyCardReaction>(CopyCard);
-            EventManager2.RemoveListener<UpdateCardsReaction>(UpdateCards);
-            EventManager2.RemoveListener<CardUseCancelReaction>(CancelCard);
-        }
+        _listening?.End();
+        _listening = null;
 
         if (Instance == this)
         {

@@ -5,6 +5,7 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
@@ -176,8 +177,15 @@ public sealed class PreparationCombatCardUIController : Component
         }
 
         _instance = this;
-        EventManager2.AddListener<DrawCardsReaction>(DrawCards);
-        EventManager2.AddListener<DiscardPileToDeckReaction>(DiscardPileToDeck);
+    }
+
+    protected override void Start()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            EventManager2.Listen<DrawCardsReaction>(this.LifeCycle(), DrawCards);
+            EventManager2.Listen<DiscardPileToDeckReaction>(this.LifeCycle(), DiscardPileToDeck);
+        }
     }
 
     protected override void OnDestroy()
@@ -187,8 +195,6 @@ public sealed class PreparationCombatCardUIController : Component
             return;
         }
 
-        EventManager2.RemoveListener<DrawCardsReaction>(DrawCards);
-        EventManager2.RemoveListener<DiscardPileToDeckReaction>(DiscardPileToDeck);
         _instance = null;
     }
 

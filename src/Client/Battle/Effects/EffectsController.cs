@@ -2,6 +2,7 @@ using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Robots;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Engine.Animation;
 using CardBots.Engine.Platform;
@@ -88,8 +89,8 @@ public sealed class EffectsController : Component
         }
 
         _instance = this;
-        EventManager2.AddListener<HealReaction>(HealEffect);
-        EventManager2.AddListener<StunReaction>(ApplyEffectStun);
+        EventManager2.Listen<HealReaction>(this.LifeCycle(), HealEffect);
+        EventManager2.Listen<StunReaction>(this.LifeCycle(), ApplyEffectStun);
     }
 
     protected override void OnDestroy()
@@ -99,8 +100,6 @@ public sealed class EffectsController : Component
             return;
         }
 
-        EventManager2.RemoveListener<HealReaction>(HealEffect);
-        EventManager2.RemoveListener<StunReaction>(ApplyEffectStun);
         _instance = null;
     }
 }

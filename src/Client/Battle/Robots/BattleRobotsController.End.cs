@@ -10,6 +10,7 @@ using CardBots.Client.Battle.Scene;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Loop.Routines;
@@ -30,6 +31,8 @@ public sealed partial class BattleRobotsController
 
     private bool _battleEnded;
     private bool _turnBackStopped;
+    private LifeCycle? _turningBack;
+    private LifeCycle? _adventureListening;
 
     /// <summary>Whether the local player won; set when the end routine starts.</summary>
     public bool isVictory { get; private set; }
@@ -126,7 +129,7 @@ public sealed partial class BattleRobotsController
     /// <summary>The data manager reports the adventure level's completion.</summary>
     public void AdventureCompleted(EventPayload? payload)
     {
-        EventManager.StopListening(GenericEvents.AdventureCompleted, AdventureCompleted);
+        _adventureListening?.End();
         if (payload is null || !payload.TryGet<AdventureLevelCompleted>(UserDataReceivedEventHashtableParams.AdventureCompleted, out var completed))
         {
             return;
@@ -166,8 +169,7 @@ public sealed partial class BattleRobotsController
             Host.Tweens.DelayedCall(MusicStopDelaySeconds, () => audio.StopAudio(AudioChannel.Music, true), ignoreTimeScale: true);
         }
 
-        EventManager.StopListening(GenericEvents.AdventureCompleted, AdventureCompleted);
-        EventManager.StartListening(GenericEvents.AdventureCompleted, AdventureCompleted);
+        ListenForAdventureCompleted();
         var work = (Services.WaitForEndBattle ?? EndBattleController.WaitForEndBattle)(Services.CurrentGameMode(), playerWin);
         yield return new WaitForSeconds(EndFramingWaitSeconds);
         if (!draw && winners.Count > 0)
@@ -199,12 +201,16 @@ public sealed partial class BattleRobotsController
 
     private void StopTurningBack()
     {
-        if (!_turnBackStopped)
-        {
-            EventManager2.RemoveListener<ResetRobotAfterActionEvent>(ResetRobotOrientation);
-        }
-
+        _turningBack?.End();
         _turnBackStopped = true;
+    }
+
+    /// <summary>Hears the next completion of the adventure level, once.</summary>
+    private void ListenForAdventureCompleted()
+    {
+        _adventureListening?.End();
+        _adventureListening = this.LifeCycle().Nested();
+        EventManager.Listen(_adventureListening, GenericEvents.AdventureCompleted, this.WhileEnabled<EventPayload?>(AdventureCompleted));
     }
 
     private IEnumerator HideDeadCore(short robotId)

@@ -6,6 +6,7 @@ using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Graphics.Particles;
@@ -30,7 +31,7 @@ public sealed partial class BattleRobotsController
 
     private readonly Dictionary<int, Dictionary<AnimationTypes, List<BattleRobot>>> _animationReactions = [];
     private readonly Dictionary<int, Coroutine> _lookAtCoroutines = [];
-    private bool _hitListening;
+    private LifeCycle? _hitListening;
     private int _attackSerial;
     private int _hitSerial;
 
@@ -401,10 +402,10 @@ public sealed partial class BattleRobotsController
             }
         }
 
-        if (!_hitListening)
+        if (_hitListening is null)
         {
-            _hitListening = true;
-            EventManager.StartListening(GenericEvents.ApplyCurrentCardEffectsInFight, AnimationResponse);
+            _hitListening = this.LifeCycle().Nested();
+            EventManager.Listen(_hitListening, GenericEvents.ApplyCurrentCardEffectsInFight, this.WhileEnabled<EventPayload?>(AnimationResponse));
         }
     }
 
@@ -470,11 +471,8 @@ public sealed partial class BattleRobotsController
 
     private void StopHitListening()
     {
-        if (_hitListening)
-        {
-            _hitListening = false;
-            EventManager.StopListening(GenericEvents.ApplyCurrentCardEffectsInFight, AnimationResponse, false);
-        }
+        _hitListening?.End();
+        _hitListening = null;
     }
 
     private void FlashFresnel(BattleRobot robot)

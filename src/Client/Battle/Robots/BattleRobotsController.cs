@@ -7,6 +7,7 @@ using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
@@ -288,21 +289,11 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         BattleRobots.Register(this);
     }
 
-    protected override void OnEnable()
-    {
-        if (!ReferenceEquals(_instance, this))
-        {
-            return;
-        }
-
-        Subscribe(true);
-    }
-
-    protected override void OnDisable()
+    protected override void Start()
     {
         if (ReferenceEquals(_instance, this))
         {
-            Subscribe(false);
+            Subscribe();
         }
     }
 
@@ -318,47 +309,31 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         _instance = null;
     }
 
-    private void Subscribe(bool on)
+    // Hears the battle only while enabled, as it always did: one subscription each for its life, skipped while it is off.
+    private void Subscribe()
     {
-        Listen<UseCardReaction>(on, CardPreparationPhase);
-        Listen<CardCombatPhaseReaction>(on, CardCombatPhase);
-        Listen<AttackReaction>(on, RobotAttack);
-        Listen<DamageReaction>(on, RobotDamage);
-        Listen<EndBattleReaction>(on, EndBattle);
-        Listen<UpdateStatsReaction>(on, UpdateStats);
-        Listen<CinematicCameraEvent>(on, EnableRobotsAfterRuvoattack);
-        Listen<CombatStateStartedReaction>(on, CombatStateStarted);
-        Listen<SignalStartPreparationReaction>(on, SignalStartPreparation);
-        Listen<StartEndTurnReaction>(on, StartEndTurn);
-        Listen<OpponentDroppedReaction>(on, OpponentDropped);
-        Listen<MatchResultReaction>(on, MatchResultReceived);
+        Listen<UseCardReaction>(CardPreparationPhase);
+        Listen<CardCombatPhaseReaction>(CardCombatPhase);
+        Listen<AttackReaction>(RobotAttack);
+        Listen<DamageReaction>(RobotDamage);
+        Listen<EndBattleReaction>(EndBattle);
+        Listen<UpdateStatsReaction>(UpdateStats);
+        Listen<CinematicCameraEvent>(EnableRobotsAfterRuvoattack);
+        Listen<CombatStateStartedReaction>(CombatStateStarted);
+        Listen<SignalStartPreparationReaction>(SignalStartPreparation);
+        Listen<StartEndTurnReaction>(StartEndTurn);
+        Listen<OpponentDroppedReaction>(OpponentDropped);
+        Listen<MatchResultReaction>(MatchResultReceived);
         if (!_turnBackStopped)
         {
-            Listen<ResetRobotAfterActionEvent>(on, ResetRobotOrientation);
+            _turningBack = this.LifeCycle().Nested();
+            EventManager2.Listen(_turningBack, this.WhileEnabled<ResetRobotAfterActionEvent>(ResetRobotOrientation));
         }
 
-        if (on)
-        {
-            EventManager.StartListening(GenericEvents.AdventureCompleted, AdventureCompleted);
-        }
-        else
-        {
-            EventManager.StopListening(GenericEvents.AdventureCompleted, AdventureCompleted);
-            StopHitListening();
-        }
+        ListenForAdventureCompleted();
     }
 
-    private static void Listen<T>(bool on, Action<T> handler)
-    {
-        if (on)
-        {
-            EventManager2.AddListener(handler);
-        }
-        else
-        {
-            EventManager2.RemoveListener(handler);
-        }
-    }
+    private void Listen<T>(Action<T> handler) => EventManager2.Listen(this.LifeCycle(), this.WhileEnabled(handler));
 
     private void AssembleRobots(IReadOnlyList<PlayerRobot> robots, bool playerTeam)
     {

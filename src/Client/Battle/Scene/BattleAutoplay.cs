@@ -4,6 +4,7 @@ using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Session;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop.Routines;
 using Component = CardBots.Engine.Scenes.Component;
 
@@ -28,9 +29,8 @@ public sealed class BattleAutoplay : Component
         _ => -1,
     };
 
-    protected override void OnEnable() => EventManager2.AddListener<DrawCardsReaction>(OnDraw);
-
-    protected override void OnDisable() => EventManager2.RemoveListener<DrawCardsReaction>(OnDraw);
+    // Plays only while enabled, as before: one subscription for its life, skipped while it is off.
+    protected override void Start() => EventManager2.Listen(this.LifeCycle(), this.WhileEnabled<DrawCardsReaction>(OnDraw));
 
     private void OnDraw(DrawCardsReaction draw)
     {

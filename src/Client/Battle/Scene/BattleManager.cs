@@ -5,6 +5,7 @@ using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Engine.Loop;
 using CardBots.Engine.Platform;
@@ -78,14 +79,21 @@ public sealed class BattleManager : Component
         }
 
         _instance = this;
-        EventManager.StartListening(GenericEvents.RobotsPresentation, PresentRobots);
-        EventManager2.AddListener<SetFocusReaction>(StoreFocusedRobot);
         Host.FocusChanged += OnApplicationFocus;
         Log.Info("connecting");
         BattleActive = true;
     }
 
-    protected override void Start() => Robots?.InitializeRobots(BattleInformation.instance?.readyToPlayData);
+    protected override void Start()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            EventManager.Listen(this.LifeCycle(), GenericEvents.RobotsPresentation, PresentRobots);
+            EventManager2.Listen<SetFocusReaction>(this.LifeCycle(), StoreFocusedRobot);
+        }
+
+        Robots?.InitializeRobots(BattleInformation.instance?.readyToPlayData);
+    }
 
     protected override void OnDestroy()
     {
@@ -95,8 +103,6 @@ public sealed class BattleManager : Component
         }
 
         _tornDown = true;
-        EventManager.StopListening(GenericEvents.RobotsPresentation, PresentRobots);
-        EventManager2.RemoveListener<SetFocusReaction>(StoreFocusedRobot);
         Host.FocusChanged -= OnApplicationFocus;
         EventManager.ClearSceneListeners();
         EventManager2.Clear();

@@ -2,6 +2,7 @@ using System.Collections;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Scenes;
 
@@ -39,11 +40,21 @@ public sealed class WaitingMessageController : Component
             return;
         }
 
-        EventManager2.AddListener<SignalStartPreparationReaction>(OnSignalStartPreparation);
-        EventManager2.AddListener<SetEnergyReaction>(OnSetEnergy);
-        EventManager2.AddListener<EndBattleReaction>(OnEndBattle);
-        EventManager2.AddListener<OpponentDroppedReaction>(OnOpponentDropped);
         _timer = StartCoroutine(MessageTimer(FirstWaitSeconds));
+    }
+
+    protected override void Start()
+    {
+        if (!isPVP)
+        {
+            return;
+        }
+
+        var life = this.LifeCycle();
+        EventManager2.Listen<SignalStartPreparationReaction>(life, OnSignalStartPreparation);
+        EventManager2.Listen<SetEnergyReaction>(life, OnSetEnergy);
+        EventManager2.Listen<EndBattleReaction>(life, OnEndBattle);
+        EventManager2.Listen<OpponentDroppedReaction>(life, OnOpponentDropped);
     }
 
     protected override void OnDestroy()
@@ -54,10 +65,6 @@ public sealed class WaitingMessageController : Component
         }
 
         StopTimer();
-        EventManager2.RemoveListener<SignalStartPreparationReaction>(OnSignalStartPreparation);
-        EventManager2.RemoveListener<SetEnergyReaction>(OnSetEnergy);
-        EventManager2.RemoveListener<EndBattleReaction>(OnEndBattle);
-        EventManager2.RemoveListener<OpponentDroppedReaction>(OnOpponentDropped);
     }
 
     private void OnSignalStartPreparation(SignalStartPreparationReaction reaction)

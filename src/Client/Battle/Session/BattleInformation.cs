@@ -7,6 +7,7 @@ using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Servers;
 using CardBots.Client.Battle.Bus;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using BattleLog = CardBots.Client.Framework.Logging.Log;
@@ -31,6 +32,12 @@ public sealed class BattleInformation : Component
     private readonly List<Robot> _playerRobots = [];
     private readonly List<Robot> _enemyRobots = [];
     private BaseClient? _baseClient;
+
+    // What the session hears for a while: the sign-in (armed again by each start, as a battle's teardown
+    // clears the scene's listeners), a friendly code's address, and the address of the battle asked for.
+    private LifeCycle? _signInListening;
+    private LifeCycle? _friendlyAddressListening;
+    private LifeCycle? _addressListening;
     private string _gameSession = "";
     private string _playerSession = "";
 
@@ -85,8 +92,17 @@ public sealed class BattleInformation : Component
 
         _baseClient = new BaseClient(Host.MainThread);
         BattleLog.Logger = new Framework.Logging.EngineLogger();
-        EventManager.StartListening(GenericEvents.ApiUserLogin, OnUserLogin);
-        EventManager2.AddListener<ReadyToPlay>(OnReadyToPlay);
+    }
+
+    protected override void Start()
+    {
+        if (!ReferenceEquals(_instance, this))
+        {
+            return;
+        }
+
+        ListenForSignIn();
+        EventManager2.Listen<ReadyToPlay>(this.LifeCycle(), OnReadyToPlay);
     }
 
     protected override void OnDestroy()
@@ -96,10 +112,6 @@ public sealed class BattleInformation : Component
             return;
         }
 
-        EventManager.StopListening(GenericEvents.ApiUserLogin, OnUserLogin);
-        EventManager.StopListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
-        StopListeningForAddress();
-        EventManager2.RemoveListener<ReadyToPlay>(OnReadyToPlay);
         _instance = null;
     }
 
@@ -117,8 +129,7 @@ public sealed class BattleInformation : Component
         }
 
         // A sign-in resets the level again, even after a battle's teardown dropped the scene's listeners.
-        EventManager.StopListening(GenericEvents.ApiUserLogin, OnUserLogin);
-        EventManager.StartListening(GenericEvents.ApiUserLogin, OnUserLogin);
+        ListenForSignIn();
         ListenForAddress();
         State = BattleSessionState.WaitingForAddress;
         if (mode is GameMode.Adventure or GameMode.Challenge or GameMode.Training)
@@ -207,8 +218,7 @@ public sealed class BattleInformation : Component
     public void UseFriendlyCode(string code)
     {
         MultiplayerGameMode = code;
-        EventManager.StopListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
-        EventManager.StartListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
+        EventManager.Listen(Relisten(ref _friendlyAddressListening), GenericEvents.ServerIPReceived, OnFriendlyAddress);
     }
 
     /// <summary>
@@ -292,7 +302,7 @@ public sealed class BattleInformation : Component
 
     private void OnFriendlyAddress(EventPayload? payload)
     {
-        EventManager.StopListening(GenericEvents.ServerIPReceived, OnFriendlyAddress);
+        EndListening(ref _friendlyAddressListening);
         MultiplayerGameMode = Session.MultiplayerGameMode.DUEL.GetString();
     }
 
@@ -307,15 +317,26 @@ public sealed class BattleInformation : Component
 
     private void ListenForAddress()
     {
-        StopListeningForAddress();
-        EventManager.StartListening(GenericEvents.ServerIPReceived, ServerConnection);
-        EventManager.StartListening(GenericEvents.ServerIPFailed, OnServerIPFailed);
+        var listening = Relisten(ref _addressListening);
+        EventManager.Listen(listening, GenericEvents.ServerIPReceived, ServerConnection);
+        EventManager.Listen(listening, GenericEvents.ServerIPFailed, OnServerIPFailed);
     }
 
-    private void StopListeningForAddress()
+    private void StopListeningForAddress() => EndListening(ref _addressListening);
+
+    private void ListenForSignIn() => EventManager.Listen(Relisten(ref _signInListening), GenericEvents.ApiUserLogin, OnUserLogin);
+
+    /// <summary>Ends what <paramref name="listening"/> heard and starts a fresh one within the session's life.</summary>
+    private LifeCycle Relisten(ref LifeCycle? listening)
     {
-        EventManager.StopListening(GenericEvents.ServerIPReceived, ServerConnection);
-        EventManager.StopListening(GenericEvents.ServerIPFailed, OnServerIPFailed);
+        listening?.End();
+        return listening = this.LifeCycle().Nested();
+    }
+
+    private static void EndListening(ref LifeCycle? listening)
+    {
+        listening?.End();
+        listening = null;
     }
 
     /// <summary>A previous link is closed without the connection-lost dialog before a new one opens.</summary>

@@ -30,6 +30,25 @@ public sealed class LifeCycle
         ? new CancellationToken(canceled: true)
         : (_cancellation ??= new CancellationTokenSource()).Token;
 
+    /// <summary>
+    /// A lifecycle that ends by its own <see cref="End"/> or with this one, whichever comes first: for what
+    /// an owner listens to for a while (until an answer, until a phase ends) and never beyond its own life.
+    /// </summary>
+    public LifeCycle Nested()
+    {
+        var nested = new LifeCycle();
+        if (_ended)
+        {
+            nested.End();
+            return nested;
+        }
+
+        Action<LifeCycle> endNested = _ => nested.End();
+        OnEnd += endNested;
+        nested.OnEnd += _ => OnEnd -= endNested;
+        return nested;
+    }
+
     /// <summary>Cancels what is in flight first, so no request of the ended screen completes into its teardown.</summary>
     public void End()
     {

@@ -50,6 +50,9 @@ public sealed class CardDrawTests : HeadlessStateTest
             Send = _sent.Add,
             RandomIndex = bound => bound - 1,
         });
+
+        // The start step, where the draws controller starts hearing the battle.
+        Game.RunFrame();
         new CreateDeckReaction { PlayerId = LocalPlayer, Deck = [.. Enumerable.Range(1, 8).Select(i => Card((short)i, (short)(i <= 4 ? 0 : 5)))] }.Process();
         _calls.Clear();
     }

@@ -63,6 +63,9 @@ internal sealed class RobotsHarness : IBattleRobotsHud, IRobotStatusDamage, IRob
         }
 
         root.AddComponent(Controller_);
+
+        // The start step, where the controller starts hearing the battle.
+        game.RunFrame();
     }
 
     public HeadlessGame Game { get; }

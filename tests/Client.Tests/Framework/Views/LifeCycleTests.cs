@@ -69,4 +69,19 @@ public sealed class LifeCycleTests
         Assert.True(before.IsCancellationRequested);
         Assert.True(never.Cancellation.IsCancellationRequested);
     }
+
+    [Fact]
+    public void A_nested_lifecycle_ends_by_itself_or_with_its_owner_and_is_born_ended_from_an_ended_one()
+    {
+        var owner = new LifeCycle();
+        var shortLived = owner.Nested();
+        var withOwner = owner.Nested();
+
+        shortLived.End();
+        Assert.False(owner.HasEnded);
+        owner.End();
+
+        Assert.True(withOwner.HasEnded);
+        Assert.True(owner.Nested().HasEnded);
+    }
 }
