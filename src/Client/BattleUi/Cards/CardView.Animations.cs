@@ -29,6 +29,19 @@ public partial class CardView
         cardAnimTween = tween;
     }
 
+    /// <summary>The server refused the play: the card stops its play move and glides back to its place at its own size.</summary>
+    public void ReturnRefusedPlay()
+    {
+        Transform.KillTweens(complete: true);
+        isPlayingCardAnimation = false;
+        isDragging = false;
+        onPointerExit = false;
+        SetLifted(false);
+        Transform.ScaleTo(1f, STANDARD_SCALE_ANIM_DURATION);
+        MoveFace(1, 0, STANDARD_SCALE_ANIM_DURATION);
+        SetLerpToPlaceholderActive(true);
+    }
+
     public void PlayUseCardAnimation(Vector3 position, Action? onCompleteAnimation)
     {
         Transform.ScaleTo(UseScale, UseSeconds).SetEase(Ease.OutCubic);

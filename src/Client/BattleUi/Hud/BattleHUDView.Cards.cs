@@ -238,6 +238,7 @@ public sealed partial class BattleHUDView
     /// <summary>The player dropped a card on a target (it has been sent): pay for it and hold the answer until the card is at the play position.</summary>
     public void UseCardShowAnimation(IBattleCardView cardView, PlayerCard playerCard)
     {
+        _energyBeforePlay = currentEnergy;
         RemoveEnergyCost(playerCard);
         if (GameStaticData.CurrentGameMode == GameMode.Tutorial1 && tutorialTurn > 0)
         {
@@ -430,17 +431,26 @@ public sealed partial class BattleHUDView
             return;
         }
 
-        if (Cards?.GetCardComponentByPlayerCardId(reaction.BattleCardId) is { CardView: CardView view } card)
+        // The server kept its energy: the shown energy goes back to what it was before the play, and every card's state with it.
+        CardBeingPlayedId = -1;
+        if (_energyBeforePlay is { } energy)
         {
-            currentEnergy = Math.Max(currentEnergy, 0);
-            view.SetLerpToPlaceholderActive(true);
-            view.Transform.ScaleTo(1f, CardView.STANDARD_SCALE_ANIM_DURATION);
-            UpdateCardStatus(currentEnergy, card);
+            currentEnergy = energy;
+            SetLabel(CurrentEnergyAmountText, currentEnergy.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            _energyBeforePlay = null;
         }
 
-        CardBeingPlayedId = -1;
+        if (Cards?.GetCardComponentByPlayerCardId(reaction.BattleCardId) is { CardView: CardView view })
+        {
+            view.ReturnRefusedPlay();
+        }
+
         SetUiInteractable(true);
+        UpdateCardStatus(currentEnergy);
     }
+
+    /// <summary>The energy shown when the card being played was dropped; a refused play gives it back.</summary>
+    private int? _energyBeforePlay;
 
     private void FinishPlay()
     {

@@ -618,6 +618,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
         }
 
         currentEnergy = reaction.EnergyAmount;
+        _energyBeforePlay = null;
         SetLabel(CurrentEnergyAmountText, currentEnergy.ToString(CultureInfo.InvariantCulture));
         if (Cards is not { } cards)
         {
