@@ -22,6 +22,7 @@ public sealed class BattleLink : IAsyncDisposable
     private readonly TimeSpan _idleTimeout;
     private int _closed;
     private int _disposed;
+    private int _moved;
 
     public BattleLink(Socket socket, int sendQueueFrames, TimeSpan idleTimeout, ILogger log)
     {
@@ -51,6 +52,14 @@ public sealed class BattleLink : IAsyncDisposable
 
     /// <summary>Whatever the link belongs to (a waiting room or a match); set by the server.</summary>
     public object? Owner { get; set; }
+
+    /// <summary>The player id its connection message named; null before it joined.</summary>
+    public string? UserId { get; set; }
+
+    /// <summary>True once the link played a move in its battle.</summary>
+    public bool HasMoved => Volatile.Read(ref _moved) != 0;
+
+    public void MarkMoved() => Volatile.Write(ref _moved, 1);
 
     /// <summary>Runs both loops until the link ends; <paramref name="onMessage"/> is called on the reading task, one message at a time.</summary>
     public async Task RunAsync(Action<BattleLink, BattleMessage> onMessage, Action<BattleLink> onClosed)

@@ -27,6 +27,7 @@ public sealed class BattleServer : IAsyncDisposable
     private readonly Dictionary<string, PlannedGame> _games = [];
     private readonly Dictionary<string, (PlannedGame Game, MatchTicket Ticket)> _tickets = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly LimitLog _limits;
     private Task _acceptLoop = Task.CompletedTask;
     private int _matchCount;
 
@@ -35,6 +36,7 @@ public sealed class BattleServer : IAsyncDisposable
         _options = options;
         _log = (options.LoggerFactory ?? NullLoggerFactory.Instance).CreateLogger("BattleServer");
         _listener = new TcpListener(IPAddress.Loopback, options.Port);
+        _limits = new LimitLog(line => _log.LogWarning("{Limit}", line));
     }
 
     public const string Host = "127.0.0.1";
@@ -130,19 +132,33 @@ public sealed class BattleServer : IAsyncDisposable
 
     /// <summary>
     /// Keeps idle or trickling peers from locking battles out: a new connection closes the oldest connection of its
-    /// address that has not joined once that address has too many, and, when the server is full, the oldest such
-    /// connection of any address. False when every open connection is in a battle.
+    /// address that has not joined once that address has too many, the oldest idle link of its address once that
+    /// address has too many links, and, when the server is full, the oldest idle link of any address. False when
+    /// no link that would have to go is idle.
     /// </summary>
     private bool MakeRoomFor(BattleLink link)
     {
         var open = _links.Values.Where(l => !l.IsClosed).ToList();
-        var pending = open.Where(l => !l.Joined).OrderBy(l => l.Id).ToList();
-        var sameAddress = pending.Where(l => l.Address.Equals(link.Address)).ToList();
-        if (sameAddress.Count >= _options.MaxPendingPerAddress)
+        var sameAddress = open.Where(l => l.Address.Equals(link.Address)).ToList();
+        var pending = sameAddress.Where(l => !l.Joined).OrderBy(l => l.Id).ToList();
+        if (pending.Count >= _options.MaxPendingPerAddress)
         {
-            sameAddress[0].Close("too many connections from one address");
-            pending.Remove(sameAddress[0]);
-            open.Remove(sameAddress[0]);
+            pending[0].Close("too many connections from one address");
+            open.Remove(pending[0]);
+            sameAddress.Remove(pending[0]);
+        }
+
+        if (sameAddress.Count >= _options.MaxLinksPerAddress)
+        {
+            _limits.Bit("links per address", $"Battle server: one address holds {_options.MaxLinksPerAddress} links; its oldest idle link is closed for a new one");
+            if (OldestIdle(sameAddress) is not { } idle)
+            {
+                _log.LogWarning("Battle server: every link of one address is playing, connection refused");
+                return false;
+            }
+
+            idle.Close("too many links from one address");
+            open.Remove(idle);
         }
 
         if (open.Count < _options.MaxConnections)
@@ -150,13 +166,78 @@ public sealed class BattleServer : IAsyncDisposable
             return true;
         }
 
-        if (pending.Count == 0)
+        _limits.Bit("connections", $"Battle server full at {_options.MaxConnections} links; the oldest idle link is closed for a new one");
+        if (OldestIdle(open) is not { } oldest)
         {
+            _log.LogWarning("Battle server full of links that play, connection refused");
             return false;
         }
 
-        pending[0].Close("server full");
+        oldest.Close("server full");
         return true;
+    }
+
+    /// <summary>
+    /// The link that goes first to make room: one that has not joined, else one in a battle that has played no move
+    /// yet, else one whose battle has ended, the oldest of its kind; null when every link is playing.
+    /// </summary>
+    private static BattleLink? OldestIdle(IEnumerable<BattleLink> links) => links
+        .Select(l => (Link: l, Rank: IdleRank(l)))
+        .Where(x => x.Rank >= 0)
+        .OrderBy(x => x.Rank)
+        .ThenBy(x => x.Link.Id)
+        .Select(x => x.Link)
+        .FirstOrDefault();
+
+    private static int IdleRank(BattleLink link) => link.Owner switch
+    {
+        null => 0,
+        BattleMatch match when match.Ended => 2,
+        _ when !link.HasMoved => 1,
+        _ => -1,
+    };
+
+    /// <summary>
+    /// A player joined to as many battles as allowed makes room by closing their oldest idle link; false when all
+    /// of them are playing.
+    /// </summary>
+    private bool MakeRoomForPlayer(BattleLink link, string userId)
+    {
+        link.UserId = userId;
+        var same = _links.Values.Where(l => l != link && !l.IsClosed && l.Joined && l.UserId == userId).ToList();
+        if (same.Count < _options.MaxLinksPerPlayer)
+        {
+            return true;
+        }
+
+        _limits.Bit("links per player", $"Battle server: one player is in {_options.MaxLinksPerPlayer} battles; a newer join closes their oldest idle link");
+        if (OldestIdle(same) is not { } idle)
+        {
+            Refuse(link, "too many battles of one player");
+            return false;
+        }
+
+        idle.Close("replaced by a newer join of the same player");
+        return true;
+    }
+
+    /// <summary>A link that has played no move in the move time after its battle started is closed like an idle one.</summary>
+    private async Task CloseUnlessMovedAsync(BattleLink link)
+    {
+        try
+        {
+            await Task.Delay(_options.MoveTime, _stop.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        if (!link.HasMoved && !link.IsClosed)
+        {
+            _limits.Bit("move time", $"Battle server: a link that played no move within {_options.MoveTime.TotalSeconds:0.#} s of its battle's start is closed");
+            link.Close("played no move in time");
+        }
     }
 
     /// <summary>A connection that has not joined a battle or a planned game in time is closed.</summary>
@@ -200,6 +281,11 @@ public sealed class BattleServer : IAsyncDisposable
         {
             if (link.Owner is BattleMatch match)
             {
+                if (message is StartPreparation or UseCard or FinishPreparation or SurrenderMessage)
+                {
+                    link.MarkMoved();
+                }
+
                 match.OnMessage(link, message);
                 return;
             }
@@ -261,6 +347,11 @@ public sealed class BattleServer : IAsyncDisposable
             return;
         }
 
+        if (!MakeRoomForPlayer(link, player.UserId))
+        {
+            return;
+        }
+
         var enemy = new BattlePlayer("", level.Name, "", "", level.Enemies);
         var kind = MatchKind.Adventure(level.ApiId, message.ChallengeMode);
         Begin(kind, [(player, link, message.PlayerSessionId ?? "", message.TeamId ?? "")], enemy, level.Environment);
@@ -272,6 +363,11 @@ public sealed class BattleServer : IAsyncDisposable
         if (player is null)
         {
             Refuse(link, "unknown player or team");
+            return;
+        }
+
+        if (!MakeRoomForPlayer(link, player.UserId))
+        {
             return;
         }
 
@@ -296,6 +392,11 @@ public sealed class BattleServer : IAsyncDisposable
                 || entry.Ticket.Link is not null)
             {
                 Refuse(link, "unknown or used session");
+                return;
+            }
+
+            if (!MakeRoomForPlayer(link, entry.Ticket.UserId))
+            {
                 return;
             }
 
@@ -401,6 +502,11 @@ public sealed class BattleServer : IAsyncDisposable
             _options, ServerTime, _log);
         _matches[match.Id] = match;
         match.Start();
+        foreach (var (_, link, _, _) in humans)
+        {
+            _ = CloseUnlessMovedAsync(link);
+        }
+
         foreach (var ended in _matches.Values.Where(m => m.Ended && m.Seats.All(s => s.Link is null)).ToList())
         {
             _matches.TryRemove(ended.Id, out _);

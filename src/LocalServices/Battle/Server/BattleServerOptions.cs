@@ -48,8 +48,30 @@ public sealed record BattleServerOptions
     /// <summary>How long a matchmaking ticket stays valid.</summary>
     public TimeSpan TicketLifetime { get; init; } = TimeSpan.FromMinutes(2);
 
-    /// <summary>Open connections at most; when full, a new one closes the oldest that has not joined, else it is refused.</summary>
+    /// <summary>Open connections at most; when full, a new one closes the oldest idle link, and is refused only when none is idle.</summary>
     public int MaxConnections { get; init; } = 512;
+
+    /// <summary>
+    /// Open links of one client address, joined or not; a further one closes that address's oldest idle link, or is
+    /// refused when none is idle. A real player has one link at a time.
+    /// </summary>
+    public int MaxLinksPerAddress { get; init; } = 64;
+
+    /// <summary>
+    /// Battles one player id may be joined to at once; a further join closes that player's oldest idle link, or is
+    /// refused when none is idle. A real player plays one battle at a time.
+    /// </summary>
+    public int MaxLinksPerPlayer { get; init; } = 4;
+
+    /// <summary>
+    /// A link in a battle that has played no move (start of preparation, a card, end of preparation, surrender)
+    /// this long after the battle started is closed like an idle one; null is the turn time, the preparation phase
+    /// and its grace. A real client starts its first preparation as soon as its robots are shown.
+    /// </summary>
+    public TimeSpan? MoveTimeout { get; init; }
+
+    /// <summary>The move time in force.</summary>
+    public TimeSpan MoveTime => MoveTimeout ?? TimeSpan.FromSeconds(PreparationPhaseSeconds) + PreparationGrace;
 
     /// <summary>Frames queued for one link before it is given up as not reading.</summary>
     public int SendQueueFrames { get; init; } = 512;
