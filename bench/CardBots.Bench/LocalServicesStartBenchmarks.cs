@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using CardBots.Client.App.Servers;
 using CardBots.Client.Framework.Servers;
 
 namespace CardBots.Bench;

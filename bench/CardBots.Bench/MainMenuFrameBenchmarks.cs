@@ -8,7 +8,7 @@ using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Modes.MainMenu;
 using CardBots.Client.Services.Analytics;
 using CardBots.Engine.Backends.Headless;

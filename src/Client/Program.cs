@@ -1,4 +1,4 @@
-using CardBots.Client.Framework;
+using CardBots.Client.App;
 
 namespace CardBots.Client;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
-using CardBots.Client.Framework;
+using CardBots.Client.App;
 using CardBots.Client.Framework.Startup;
 using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Ads.Buttons;

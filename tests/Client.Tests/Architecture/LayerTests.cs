@@ -19,7 +19,7 @@ public sealed class LayerTests
         ("shared UI and presentation", ["Presentation", "Ui"]),
         ("battle", ["Battle", "BattleUi"]),
         ("feature screens", ["Events", "Workshop", "Store", "Tutorial", "PlayerMenus", "Menus", "Modes"]),
-        ("composition root", [""]),
+        ("composition root", ["App", ""]),
     ];
 
     /// <summary>
@@ -28,6 +28,7 @@ public sealed class LayerTests
     /// </summary>
     public static readonly IReadOnlyCollection<(string From, string To)> KnownBackEdges =
     [
+        ("Battle", "App"), ("BattleUi", "App"), ("Framework", "App"), ("Presentation", "App"), ("Services", "App"), ("Ui", "App"),
         ("Api", "Battle"), ("Api", "Data"), ("Api", "Services"), ("Api", "Ui"),
         ("Battle", "BattleUi"),
         ("BattleUi", "Menus"), ("BattleUi", "Modes"), ("BattleUi", "Workshop"),

@@ -1,5 +1,5 @@
 using CardBots.Client.BattleUi.Hud;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using static CardBots.Client.Tests.Window.UiMap;
 
 namespace CardBots.Client.Tests.Window;

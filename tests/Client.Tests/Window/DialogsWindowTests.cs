@@ -33,7 +33,7 @@ public class DialogsWindowTests
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Dialog 1 button at", run.Output, StringComparison.Ordinal);
-        Assert.Contains(CardBots.Client.Framework.StartScenes.DialogsScene.PressedLine, run.Output, StringComparison.Ordinal);
+        Assert.Contains(CardBots.Client.App.StartScenes.DialogsScene.PressedLine, run.Output, StringComparison.Ordinal);
         var png = PngImage.Load(shot);
         var next = new RectF(png.Width * 0.85f, png.Height * 0.89f, png.Width * 0.1f, png.Height * 0.04f);
         Assert.True(Average(png, next, c => c.B) > 150, "the screen is still dimmed: the dialog did not close");

@@ -93,7 +93,7 @@ public sealed class DrivenGame : IDisposable
             Thread.Sleep(50);
         }
 
-        return _game.HasExited && _game.ExitCode == CardBots.Client.Framework.ExitCodes.NoDisplay;
+        return _game.HasExited && _game.ExitCode == CardBots.Client.App.ExitCodes.NoDisplay;
     }
 
     /// <summary>Waits until the output holds <paramref name="text"/>; fails with the output so far when it does not come.</summary>

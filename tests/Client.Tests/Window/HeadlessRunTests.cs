@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text;
-using CardBots.Client.Framework;
+using CardBots.Client.App;
 
 namespace CardBots.Client.Tests.Window;
 

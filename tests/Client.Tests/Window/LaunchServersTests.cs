@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using CardBots.Client.Framework;
+using CardBots.Client.App;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Storage;
 using Microsoft.Data.Sqlite;

@@ -1,5 +1,6 @@
+using CardBots.Client.App.Servers;
 using CardBots.Client.Framework.Servers;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 
 namespace CardBots.Client.Tests.Window;
 

@@ -1,4 +1,4 @@
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Engine.Graphics;
 
 namespace CardBots.Client.Tests.Window;

@@ -1,4 +1,4 @@
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 
 namespace CardBots.Client.Tests.Window;
 

@@ -1,4 +1,5 @@
-using CardBots.Client.Framework;
+using CardBots.Client.App.Startup;
+using CardBots.Client.App;
 using CardBots.Client.Framework.Startup;
 
 namespace CardBots.Client.Tests.Window;

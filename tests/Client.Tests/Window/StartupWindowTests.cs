@@ -1,5 +1,5 @@
-using CardBots.Client.Framework.Splash;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.Splash;
+using CardBots.Client.App.StartScenes;
 using CardBots.Engine.Graphics;
 
 namespace CardBots.Client.Tests.Window;

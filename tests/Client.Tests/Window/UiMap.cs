@@ -1,5 +1,5 @@
 using System.Globalization;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 
 namespace CardBots.Client.Tests.Window;
 

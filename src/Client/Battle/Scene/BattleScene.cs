@@ -6,7 +6,7 @@ using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Effects;
 using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Session;
-using CardBots.Client.Framework;
+using CardBots.Client.App;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;

@@ -4,7 +4,7 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Assets.Art;
 using CardBots.Engine.Graphics;

@@ -1,4 +1,4 @@
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.Navigation;

@@ -18,7 +18,7 @@ public static class GameSceneCatalog
     // [ScenesIndex.MainMenu] = [MainMenuScene.Build],
     private static readonly Dictionary<ScenesIndex, Action<Scene>[]> Builders = new()
     {
-        [ScenesIndex.Splash] = [Splash.SplashScene.Build],
+        [ScenesIndex.Splash] = [App.Splash.SplashScene.Build],
         [ScenesIndex.MainMenu] = [Navigation.MenuScene.Build],
         [ScenesIndex.Battle] = [Battle.Scene.BattleScene.Build],
         [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle), StageDecorations.Builder(ScenesIndex.ElevatorBattle)],

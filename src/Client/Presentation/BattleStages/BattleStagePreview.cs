@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 

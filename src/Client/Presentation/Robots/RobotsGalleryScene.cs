@@ -5,7 +5,7 @@ using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Registry;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;

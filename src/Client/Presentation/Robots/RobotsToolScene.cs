@@ -8,7 +8,7 @@ using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Ui.Localization;

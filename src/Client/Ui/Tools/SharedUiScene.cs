@@ -7,7 +7,7 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Localization;

@@ -5,7 +5,7 @@ using CardBots.Client.BattleUi.Hud;
 using CardBots.Client.BattleUi.Stickers;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Tests.Battle.Session;
 using CardBots.Client.Tests.Framework;

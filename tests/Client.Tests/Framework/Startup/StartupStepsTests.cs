@@ -7,7 +7,7 @@ using CardBots.Client.Framework.Loading;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Framework.Splash;
+using CardBots.Client.App.Splash;
 using CardBots.Client.Framework.Startup;
 using CardBots.Client.Framework.TypedEvents;
 using CardBots.Client.Presentation.Assets;

@@ -138,7 +138,7 @@ public sealed class AfterBattleScreenTests : HeadlessStateTest
     [InlineData(GameMode.Training, Menu.MM_Main_Menu_3D)]
     public void Continue_opens_the_screen_of_the_mode(GameMode mode, Menu expected)
     {
-        CardBots.Client.Framework.StartScenes.ScreenScene.BuildMenus(Game.Host.Scenes.ActiveScene);
+        CardBots.Client.App.StartScenes.ScreenScene.BuildMenus(Game.Host.Scenes.ActiveScene);
         Game.RunFrames(2);
         GameStaticData.CurrentGameMode = mode;
         var view = AfterBattleScreen.Build(MenuController.Instance!.Transform).GetComponent<AfterBattleView>()!;

@@ -1,5 +1,5 @@
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Framework.StartScenes;
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.BattleStages;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Backends.Headless;

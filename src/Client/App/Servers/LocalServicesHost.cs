@@ -1,0 +1,156 @@
+using CardBots.Client.Framework.Servers;
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using CardBots.Client.Api;
+using CardBots.Client.Framework.Environments;
+using CardBots.LocalServices;
+using CardBots.LocalServices.Battle;
+using CardBots.LocalServices.Matchmaking;
+using EngineLog = CardBots.Engine.Platform.Log;
+
+namespace CardBots.Client.App.Servers;
+
+/// <summary>
+/// The loopback stand-ins of the four servers, run inside the game's process: the game,
+/// authentication, remote configuration and language sheets over HTTP, matchmaking over a
+/// WebSocket on the same port, and the battle server on its TCP port.
+/// </summary>
+public sealed class LocalServicesHost : IAsyncDisposable
+{
+    /// <summary>The stand-ins keep their player store in this folder of the app's data folder.</summary>
+    public const string FolderName = "LocalServices";
+
+    private readonly LocalServer _server;
+    private readonly BattleModule _battle;
+    private int _stopped;
+
+    private LocalServicesHost(LocalServer server, BattleModule battle, TimeSpan startTime)
+    {
+        _server = server;
+        _battle = battle;
+        StartTime = startTime;
+    }
+
+    public int HttpPort => _server.HttpPort;
+
+    public int BattlePort => _battle.Server.Port;
+
+    /// <summary>How long the start took, from the call to the battle server listening.</summary>
+    public TimeSpan StartTime { get; }
+
+    public LocalServer Server => _server;
+
+    /// <summary>
+    /// Starts the stand-ins over "<paramref name="dataFolder"/>/LocalServices". The battle server takes
+    /// <paramref name="battlePort"/> when it is free, else a free port, with a warning; the HTTP port is always a free one.
+    /// </summary>
+    /// <param name="battleScript">A battle script file the battle server plays instead of its rules; null plays by the rules.</param>
+    /// <param name="leagueSeasonEnd">When the league season ends ("@now+40s"); null keeps the data's.</param>
+    public static async Task<LocalServicesHost> StartAsync(string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort, CancellationToken ct = default,
+        string? battleScript = null, string? leagueSeasonEnd = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var directory = Path.Combine(dataFolder, FolderName);
+        var port = battlePort;
+        if (port != 0 && !IsFree(port))
+        {
+            port = Fallback(battlePort);
+        }
+
+        (LocalServer Server, BattleModule Battle) started;
+        try
+        {
+            started = await StartServerAsync(directory, port, battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
+        }
+        catch (SocketException e) when (port != 0 && e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        {
+            // Taken between the check and the start.
+            started = await StartServerAsync(directory, Fallback(port), battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
+        }
+
+        var host = new LocalServicesHost(started.Server, started.Battle, clock.Elapsed);
+        EngineLog.Info($"Local services on http://127.0.0.1:{host.HttpPort}, battle server on {host.BattlePort} ({host.StartTime.TotalMilliseconds:F0} ms)");
+        return host;
+    }
+
+    /// <summary>The endpoints of a run whose <paramref name="environment"/> is served by these stand-ins.</summary>
+    public ServerEndpoints Endpoints(DataEnvironment environment, ApiSettings? api = null)
+    {
+        var local = new ApiEndpoints(
+            _server.GameServiceBaseAddress.ToString(),
+            _server.AuthServiceBaseAddress.ToString(),
+            $"ws://127.0.0.1:{HttpPort}{MatchmakingEndpoint.Path}");
+        return ServerEndpoints.Local(environment, local, _server.RemoteConfigAddress, _server.RootAddress, BattlePort, api);
+    }
+
+    /// <summary>Stops every listener and closes open links and the player store; later calls do nothing.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 0)
+        {
+            await _server.DisposeAsync().ConfigureAwait(false);
+        }
+    }
+
+    private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, string? battleScript, string? leagueSeasonEnd,
+        CancellationToken ct)
+    {
+        var battle = new BattleModule(new BattleModuleOptions { Port = battlePort, ScriptPath = battleScript });
+        var server = await LocalServer.StartAsync(
+            new LocalServerOptions
+            {
+                DataDirectory = directory,
+                HttpPort = 0,
+                Modules = [battle],
+                Log = Forward,
+                NewPlayerLevel = SeededLevel(),
+                League = new LocalServices.Game.LeagueSeasonOptions { SeasonEnd = leagueSeasonEnd },
+            },
+            ct).ConfigureAwait(false);
+        return (server, battle);
+    }
+
+    /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_LEVEL" starts new players of these stand-ins at that level.</summary>
+    public const string NewPlayerLevelVariable = "CARDBOTS_NEW_PLAYER_LEVEL";
+
+    private static int SeededLevel() =>
+        int.TryParse(Environment.GetEnvironmentVariable(NewPlayerLevelVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) && level > 1 ? level : 1;
+
+    private static int Fallback(int wanted)
+    {
+        EngineLog.Warning($"Battle port {wanted} is taken; the local battle server listens on a free port instead.");
+        return 0;
+    }
+
+    private static bool IsFree(int port)
+    {
+        var probe = new TcpListener(IPAddress.Loopback, port);
+        try
+        {
+            probe.Start();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+        finally
+        {
+            probe.Stop();
+        }
+    }
+
+    // Every request is an info line of the stand-ins; only what went wrong reaches the game's log.
+    private static void Forward(LocalServerLogLevel level, string line)
+    {
+        if (level == LocalServerLogLevel.Warning)
+        {
+            EngineLog.Warning("Local services: " + line);
+        }
+        else if (level == LocalServerLogLevel.Error)
+        {
+            EngineLog.Error("Local services: " + line);
+        }
+    }
+}
