@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.BattleUi.Rewards;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Ui.Localization;
@@ -39,9 +40,9 @@ public static class ResultTemplate
         Title(defeat, DefeatKey, UiTheme.Danger);
         defeat.GameObject.AddComponent<DefeatView>();
         UiKit.Image(UiKit.Centered("Mark", defeat, 220, 220, 0, -40), UiTheme.Danger, "icon_cross");
-        Text(UiKit.Centered("Text", defeat, 1200, 80, 0, 120), DefeatTextKey, UiTheme.BodySize, UiTheme.Dim);
+        GameKit.Text(UiKit.Centered("Text", defeat, 1200, 80, 0, 120), DefeatTextKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center);
 
-        var next = RewardChoiceLayout.Caption(UiKit.ButtonOn(UiKit.Rect("ContinueButton", rect, 1920 - 460, 1080 - 150, 400, UiTheme.ButtonHeight), "", UiTheme.Accent), ContinueKey);
+        var next = GameKit.Button(UiKit.Rect("ContinueButton", rect, 1920 - 460, 1080 - 150, 400, UiTheme.ButtonHeight), ContinueKey, UiTheme.Accent);
         next.OnClick.AddListener(screen.OnContinueButton);
         screen.ContinueButton = next;
 
@@ -50,7 +51,7 @@ public static class ResultTemplate
         screen.MayhemVictory = Mayhem(victory);
         var plain = UiKit.Stretch("PlainVictory", victory);
         UiKit.Image(UiKit.Centered("Star", plain, 240, 240, 0, -40), UiTheme.Accent, "icon_star");
-        Text(UiKit.Centered("Text", plain, 1200, 80, 0, 130), VictoryTextKey, UiTheme.BodySize, UiTheme.Text);
+        GameKit.Text(UiKit.Centered("Text", plain, 1200, 80, 0, 130), VictoryTextKey, UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center);
         screen.PlainVictory = plain.GameObject;
         foreach (var side in new[] { victory, defeat })
         {
@@ -100,11 +101,11 @@ public static class ResultTemplate
         var view = frame.GameObject.AddComponent<VictoryDefeatMultiplayerView>();
         var keys = UiKit.Rect("KeyCodes", panel, 40, 50, 680, 100);
         view.keyCodeIcon = UiKit.Image(UiKit.Rect("Icon", keys, 0, 10, 80, 80), Color32.White, "currencies/scrap");
-        Text(UiKit.Rect("Label", keys, 100, 0, 360, 100), KeyCodesKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Left);
+        GameKit.Text(UiKit.Rect("Label", keys, 100, 0, 360, 100), KeyCodesKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Left);
         view.keyCodeRewardAmount = UiKit.Label(UiKit.Rect("Amount", keys, 460, 0, 220, 100), "0", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Right);
         var experience = UiKit.Rect("Experience", panel, 40, 190, 680, 100);
         UiKit.Image(UiKit.Rect("Icon", experience, 0, 10, 80, 80), UiTheme.Accent, "icon_star");
-        Text(UiKit.Rect("Label", experience, 100, 0, 360, 100), ExperienceKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Left);
+        GameKit.Text(UiKit.Rect("Label", experience, 100, 0, 360, 100), ExperienceKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Left);
         view.experienceRewardAmount = UiKit.Label(UiKit.Rect("Amount", experience, 460, 0, 220, 100), "0", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Right);
         view.experienceRewardObject = experience.GameObject;
         frame.GameObject.SetActive(false);
@@ -127,14 +128,7 @@ public static class ResultTemplate
 
     private static void Title(RectTransform side, string key, Color32 colour)
     {
-        var title = Text(UiKit.Rect("Title", side, 0, 40, 1920, 110), key, 96, colour);
+        var title = GameKit.Text(UiKit.Rect("Title", side, 0, 40, 1920, 110), key, 96, colour, HorizontalAlignment.Center);
         title.Bold = true;
-    }
-
-    private static Label Text(RectTransform rect, string key, float size, Color32 colour, HorizontalAlignment alignment = HorizontalAlignment.Center)
-    {
-        var label = UiKit.Label(rect, LocalizationManager.Localize(key), size, colour, alignment);
-        rect.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
-        return label;
     }
 }

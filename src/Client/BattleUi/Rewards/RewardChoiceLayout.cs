@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -32,7 +33,7 @@ public static class RewardChoiceLayout
         row.ControlChildHeight = false;
         row.ChildForceExpandWidth = false;
 
-        var select = Caption(UiKit.ButtonOn(UiKit.Rect("ButtonSelect", parent, 1920 - 460, 1080 - 150, 400, UiTheme.ButtonHeight), "", UiTheme.Accent), SelectKey);
+        var select = GameKit.Button(UiKit.Rect("ButtonSelect", parent, 1920 - 460, 1080 - 150, 400, UiTheme.ButtonHeight), SelectKey, UiTheme.Accent);
         select.GameObject.SetActive(false);
 
         var popup = UiKit.Stretch("ConfirmPopUp", parent);
@@ -41,24 +42,12 @@ public static class RewardChoiceLayout
         var question = UiKit.Label(UiKit.Rect("Question", box, 40, 40, 680, 140), "", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         question.Wrap = true;
         question.GameObject.AddComponent(new LocalizedText { LocalizationKey = ConfirmKey });
-        var cancel = Caption(UiKit.ButtonOn(UiKit.Rect("Cancel", box, 40, 220, 320, UiTheme.ButtonHeight), "", UiTheme.Neutral), CancelKey);
-        var accept = Caption(UiKit.ButtonOn(UiKit.Rect("Accept", box, 400, 220, 320, UiTheme.ButtonHeight), "", UiTheme.Accent), AcceptKey);
+        var cancel = GameKit.Button(UiKit.Rect("Cancel", box, 40, 220, 320, UiTheme.ButtonHeight), CancelKey, UiTheme.Neutral);
+        var accept = GameKit.Button(UiKit.Rect("Accept", box, 400, 220, 320, UiTheme.ButtonHeight), AcceptKey, UiTheme.Accent);
         popup.GameObject.SetActive(false);
 
         var detail = InfoRewardPartView.Build(parent);
         detail.GameObject.SetActive(false);
         return new RewardChoiceWidgets(container, choose, select, popup.GameObject, accept, cancel, detail);
-    }
-
-    /// <summary>A button whose caption follows the language.</summary>
-    public static Button Caption(Button button, string key)
-    {
-        if (button.Transform.Find("Label")?.GameObject is { } label)
-        {
-            label.GetComponent<Label>()!.Text = LocalizationManager.Localize(key);
-            label.AddComponent(new LocalizedText { LocalizationKey = key });
-        }
-
-        return button;
     }
 }

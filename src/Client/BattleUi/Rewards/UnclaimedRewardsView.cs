@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Collections;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Player;
@@ -55,13 +56,13 @@ public sealed class UnclaimedRewardsView : SubMenuView, IRewardChoiceOwner
         root.RectTransform!.StretchToParent();
         UiKit.Image(root.RectTransform, UiTheme.Background);
         var (_, title, back) = UiKit.Header(root.Transform, "", "");
-        RewardChoiceLayout.Caption(back, MenuPlaceholder.BackKey);
+        GameKit.Caption(back, MenuPlaceholder.BackKey);
         title.GameObject.AddComponent(new Ui.Localization.LocalizedText { LocalizationKey = TitleKey });
         var widgets = RewardChoiceLayout.Build(root.RectTransform, UiTheme.HeaderHeight + 30);
         var empty = UiKit.Label(UiKit.Centered("EmptyText", root.Transform, 1200, 80), "", UiTheme.HeadingSize, UiTheme.Dim, Engine.Ui.Text.HorizontalAlignment.Center);
         empty.GameObject.AddComponent(new Ui.Localization.LocalizedText { LocalizationKey = NoneKey });
         empty.GameObject.SetActive(false);
-        var next = RewardChoiceLayout.Caption(UiKit.ButtonOn(UiKit.Rect("ContinueButton", root.Transform, 1920 - 460, 1080 - 150, 400, UiTheme.ButtonHeight), "", UiTheme.Accent), "Main.continue");
+        var next = GameKit.Button(UiKit.Rect("ContinueButton", root.Transform, 1920 - 460, 1080 - 150, 400, UiTheme.ButtonHeight), "Main.continue", UiTheme.Accent);
         next.GameObject.SetActive(false);
         var view = new UnclaimedRewardsView
         {

@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Ui.Kit;
 using CardBots.Engine.Content;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui.Kit;
@@ -10,7 +11,7 @@ namespace CardBots.Client.Menus.Account;
 public static class AccountScreens
 {
     private const float CardWidth = 1000;
-    private const float Inner = (CardWidth - AccountScreenKit.FieldWidth) / 2;
+    private const float Inner = (CardWidth - GameKit.FieldWidth) / 2;
 
     public static void Register(ContentCatalog content)
     {
@@ -29,56 +30,51 @@ public static class AccountScreens
 
     private static GameObject BuildFirstLogin(Transform? parent)
     {
-        var root = AccountScreenKit.Root(nameof(Menu.MM_FirstLogin), parent);
+        var root = GameKit.Root(nameof(Menu.MM_FirstLogin), parent);
         var top = root.Transform;
-        var title = AccountScreenKit.Text(UiKit.Centered("Title", top, 1400, 110, 0, -330), "Auth.firstLogin.title", 84, UiTheme.Accent, HorizontalAlignment.Center);
+        var title = GameKit.Text(UiKit.Centered("Title", top, 1400, 110, 0, -330), "Auth.firstLogin.title", 84, UiTheme.Accent, HorizontalAlignment.Center, wrap: true);
         title.Bold = true;
-        AccountScreenKit.Text(UiKit.Centered("Subtitle", top, 1400, 60, 0, -240), "Auth.firstLogin.subtitle", UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center);
+        GameKit.Text(UiKit.Centered("Subtitle", top, 1400, 60, 0, -240), "Auth.firstLogin.subtitle", UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center, wrap: true);
         var body = UiKit.Panel(UiKit.Centered("Choice", top, CardWidth, 440, 0, 40));
-        AccountScreenKit.Text(UiKit.Rect("Question", body, Inner, 40, AccountScreenKit.FieldWidth, 60), "Auth.firstLogin.question", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
-        var start = AccountScreenKit.Button(body, "Play As Guest", "Auth.firstLogin.playAsGuest", Inner, 140, AccountScreenKit.FieldWidth, UiTheme.Accent);
-        var recover = AccountScreenKit.Button(body, "Recover", "Auth.firstLogin.recover", Inner, 250, AccountScreenKit.FieldWidth, UiTheme.Blue);
-        AccountScreenKit.Text(UiKit.Rect("Guest Hint", body, Inner, 350, AccountScreenKit.FieldWidth, 70), "Auth.firstLogin.guestHint", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        GameKit.Text(UiKit.Rect("Question", body, Inner, 40, GameKit.FieldWidth, 60), "Auth.firstLogin.question", UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center, wrap: true);
+        var start = GameKit.Button(body, "Play As Guest", "Auth.firstLogin.playAsGuest", Inner, 140, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Accent);
+        var recover = GameKit.Button(body, "Recover", "Auth.firstLogin.recover", Inner, 250, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Blue);
+        GameKit.Text(UiKit.Rect("Guest Hint", body, Inner, 350, GameKit.FieldWidth, 70), "Auth.firstLogin.guestHint", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center, wrap: true);
         root.AddComponent(new MenuFirstLoginView { startPlayingButton = start, recoverMyProgressButton = recover });
         return root;
     }
 
     private static GameObject BuildAuthentication(Transform? parent)
     {
-        var root = AccountScreenKit.Root(nameof(Menu.MM_Authentication), parent);
-        var (_, title, back) = UiKit.Header(root.Transform, string.Empty, string.Empty);
-        title.GameObject.AddComponent(new Ui.Localization.LocalizedText { LocalizationKey = "Auth.title" });
-        title.Text = Ui.Localization.LocalizationManager.Localize("Auth.title");
-        back.Transform.Find("Label")!.GameObject.AddComponent(new Ui.Localization.LocalizedText { LocalizationKey = MenuPlaceholder.BackKey });
-        back.Transform.Find("Label")!.GameObject.GetComponent<Engine.Ui.Label>()!.Text = Ui.Localization.LocalizationManager.Localize(MenuPlaceholder.BackKey);
+        var root = GameKit.Root(nameof(Menu.MM_Authentication), parent);
+        var (_, _, back) = GameKit.Header(root.Transform, "Auth.title");
 
         // Sign-in panel.
         var signInRect = UiKit.Centered("Sign In", root.Transform, CardWidth, 700, 0, UiTheme.HeaderHeight / 2);
         var signIn = UiKit.Panel(signInRect);
         Heading(signIn, "Auth.signIn.heading");
-        var loginEmail = AccountScreenKit.Field(signIn, "Email", "Auth.email", Inner, 120);
-        var loginPassword = AccountScreenKit.PasswordField(signIn, "Password", "Auth.password", Inner, 200);
-        AccountScreenKit.Text(UiKit.Rect("Rule", signIn, Inner, 268, AccountScreenKit.FieldWidth, 40), "Auth.passwordRule", UiTheme.CaptionSize - 4, UiTheme.Dim);
-        var logIn = AccountScreenKit.Button(signIn, "Log In", "Auth.signIn.button", Inner, 330, AccountScreenKit.FieldWidth, UiTheme.Accent);
-        var forgot = AccountScreenKit.Button(signIn, "Forgot Password", "Auth.signIn.forgot", Inner, 430, AccountScreenKit.FieldWidth, UiTheme.Neutral);
-        AccountScreenKit.Text(UiKit.Rect("Or", signIn, Inner, 525, AccountScreenKit.FieldWidth, 40), "Auth.signIn.or", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
-        var guest = AccountScreenKit.Button(signIn, "Guest", "Auth.playAsGuest", Inner, 575, AccountScreenKit.FieldWidth, UiTheme.Blue);
+        var loginEmail = GameKit.Field(signIn, "Email", "Auth.email", Inner, 120);
+        var loginPassword = GameKit.PasswordField(signIn, "Password", "Auth.password", Inner, 200);
+        GameKit.Text(UiKit.Rect("Rule", signIn, Inner, 268, GameKit.FieldWidth, 40), "Auth.passwordRule", UiTheme.CaptionSize - 4, UiTheme.Dim, wrap: true);
+        var logIn = GameKit.Button(signIn, "Log In", "Auth.signIn.button", Inner, 330, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Accent);
+        var forgot = GameKit.Button(signIn, "Forgot Password", "Auth.signIn.forgot", Inner, 430, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Neutral);
+        GameKit.Text(UiKit.Rect("Or", signIn, Inner, 525, GameKit.FieldWidth, 40), "Auth.signIn.or", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center, wrap: true);
+        var guest = GameKit.Button(signIn, "Guest", "Auth.playAsGuest", Inner, 575, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Blue);
 
         // Recovery panel.
         var recoverRect = UiKit.Centered("Recover", root.Transform, CardWidth, 760, 0, UiTheme.HeaderHeight / 2);
         var recover = UiKit.Panel(recoverRect);
         Heading(recover, "Auth.recover.heading");
-        AccountScreenKit.Text(UiKit.Rect("Step 1", recover, Inner, 110, AccountScreenKit.FieldWidth, 40), "Auth.recover.step1", UiTheme.CaptionSize, UiTheme.Dim);
-        var recoverEmail = AccountScreenKit.Field(recover, "Email", "Auth.email", Inner, 160, AccountScreenKit.FieldWidth - 260);
-        var sendCode = UiKit.Button(recover, "Send Code", string.Empty, Inner + AccountScreenKit.FieldWidth - 246, 160, 246, 60, UiTheme.Blue);
-        LocalizeCaption(sendCode, "Auth.recover.sendCode");
-        AccountScreenKit.Text(UiKit.Rect("Step 2", recover, Inner, 250, AccountScreenKit.FieldWidth, 40), "Auth.recover.step2", UiTheme.CaptionSize, UiTheme.Dim);
-        var code = AccountScreenKit.Field(recover, "Code", "Auth.recover.code", Inner, 300);
+        GameKit.Text(UiKit.Rect("Step 1", recover, Inner, 110, GameKit.FieldWidth, 40), "Auth.recover.step1", UiTheme.CaptionSize, UiTheme.Dim, wrap: true);
+        var recoverEmail = GameKit.Field(recover, "Email", "Auth.email", Inner, 160, GameKit.FieldWidth - 260);
+        var sendCode = GameKit.Button(recover, "Send Code", "Auth.recover.sendCode", Inner + GameKit.FieldWidth - 246, 160, 246, 60, UiTheme.Blue);
+        GameKit.Text(UiKit.Rect("Step 2", recover, Inner, 250, GameKit.FieldWidth, 40), "Auth.recover.step2", UiTheme.CaptionSize, UiTheme.Dim, wrap: true);
+        var code = GameKit.Field(recover, "Code", "Auth.recover.code", Inner, 300);
         code.CharacterLimit = 12;
-        var newPassword = AccountScreenKit.PasswordField(recover, "New Password", "Auth.recover.newPassword", Inner, 380);
-        AccountScreenKit.Text(UiKit.Rect("Rule", recover, Inner, 448, AccountScreenKit.FieldWidth, 40), "Auth.passwordRule", UiTheme.CaptionSize - 4, UiTheme.Dim);
-        var change = AccountScreenKit.Button(recover, "Change Password", "Auth.recover.change", Inner, 510, AccountScreenKit.FieldWidth, UiTheme.Accent);
-        var toSignIn = AccountScreenKit.Button(recover, "Back To Sign In", "Auth.recover.back", Inner, 620, AccountScreenKit.FieldWidth, UiTheme.Neutral);
+        var newPassword = GameKit.PasswordField(recover, "New Password", "Auth.recover.newPassword", Inner, 380);
+        GameKit.Text(UiKit.Rect("Rule", recover, Inner, 448, GameKit.FieldWidth, 40), "Auth.passwordRule", UiTheme.CaptionSize - 4, UiTheme.Dim, wrap: true);
+        var change = GameKit.Button(recover, "Change Password", "Auth.recover.change", Inner, 510, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Accent);
+        var toSignIn = GameKit.Button(recover, "Back To Sign In", "Auth.recover.back", Inner, 620, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Neutral);
 
         var errorRect = UiKit.Centered("Error", root.Transform, CardWidth, 160, 0, 420);
         var errorBody = UiKit.Panel(errorRect, UiTheme.Panel, UiTheme.Danger);
@@ -110,12 +106,12 @@ public static class AccountScreens
 
     private static GameObject BuildSelectUsername(Transform? parent)
     {
-        var root = AccountScreenKit.Root(nameof(Menu.MM_Select_Username), parent);
+        var root = GameKit.Root(nameof(Menu.MM_Select_Username), parent);
         var body = UiKit.Panel(UiKit.Centered("Name", root.Transform, CardWidth, 440));
         Heading(body, "Auth.username.heading");
-        AccountScreenKit.Text(UiKit.Rect("Hint", body, Inner, 110, AccountScreenKit.FieldWidth, 40), "Auth.username.hint", UiTheme.CaptionSize, UiTheme.Dim);
-        var name = AccountScreenKit.Field(body, "Username", "Auth.username.placeholder", Inner, 170);
-        var next = AccountScreenKit.Button(body, "Continue", "Auth.username.continue", Inner, 290, AccountScreenKit.FieldWidth, UiTheme.Accent);
+        GameKit.Text(UiKit.Rect("Hint", body, Inner, 110, GameKit.FieldWidth, 40), "Auth.username.hint", UiTheme.CaptionSize, UiTheme.Dim, wrap: true);
+        var name = GameKit.Field(body, "Username", "Auth.username.placeholder", Inner, 170);
+        var next = GameKit.Button(body, "Continue", "Auth.username.continue", Inner, 290, GameKit.FieldWidth, UiTheme.ButtonHeight, UiTheme.Accent);
         next.Interactable = false;
         root.AddComponent(new SelectUsernameView { ContinueButton = next, UsernameInputField = name });
         return root;
@@ -123,14 +119,7 @@ public static class AccountScreens
 
     private static void Heading(Transform panel, string key)
     {
-        var label = AccountScreenKit.Text(UiKit.Rect("Heading", panel, Inner, 30, AccountScreenKit.FieldWidth, 60), key, UiTheme.HeadingSize, UiTheme.Accent);
+        var label = GameKit.Text(UiKit.Rect("Heading", panel, Inner, 30, GameKit.FieldWidth, 60), key, UiTheme.HeadingSize, UiTheme.Accent, wrap: true);
         label.Bold = true;
-    }
-
-    private static void LocalizeCaption(Engine.Ui.Button button, string key)
-    {
-        var label = button.Transform.Find("Label")!.GameObject;
-        label.GetComponent<Engine.Ui.Label>()!.Text = Ui.Localization.LocalizationManager.Localize(key);
-        label.AddComponent(new Ui.Localization.LocalizedText { LocalizationKey = key });
     }
 }

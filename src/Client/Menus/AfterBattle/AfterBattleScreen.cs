@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.BattleUi.Rewards;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Localization;
@@ -43,7 +44,7 @@ public static class AfterBattleScreen
             rows.Add(row);
         }
 
-        var next = RewardChoiceLayout.Caption(UiKit.ButtonOn(UiKit.Rect("ContinueButton", root.Transform, 1920 - 460, 1080 - 130, 400, UiTheme.ButtonHeight), "", UiTheme.Accent), "Main.continue");
+        var next = GameKit.Button(UiKit.Rect("ContinueButton", root.Transform, 1920 - 460, 1080 - 130, 400, UiTheme.ButtonHeight), "Main.continue", UiTheme.Accent);
         var view = root.AddComponent(new AfterBattleView { Avatar = avatar, BattlePass = pass, avatarLevelUpVFX = vfx, canvasGroup = group, robots = rows });
         next.OnClick.AddListener(view.OnContinueButton);
         return root;

@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
@@ -28,7 +29,7 @@ public static class AdventureScreen
 
     public static GameObject Build(Menu menu, Transform? parent)
     {
-        var (root, back) = ModeScreenKit.HeaderedRoot(menu.ToString(), "Modes.adventure.title", parent);
+        var (root, back) = GameKit.HeaderedRoot(menu.ToString(), "Modes.adventure.title", parent);
         var top = root.Transform;
         var view = new MenuAdventureModeView();
         view.Controller.EnemyTeamNames.AddRange(EnemyTeamNames);
@@ -61,17 +62,17 @@ public static class AdventureScreen
         view.UserTeamName = Team(top, "Your Team", "Modes.training.yourTeam", -(TeamWidth / 2) - 40, view.UserTeamRobotNames, view.UserTeamAvatarIcons, UiTheme.Blue);
         view.EnemyTeamName = Team(top, "Rival Team", "Modes.adventure.rivals", (TeamWidth / 2) + 40, view.EnemyTeamRobotNames, view.EnemyTeamAvatarIcons, UiTheme.Danger);
 
-        var reward = UiKit.Panel(ModeScreenKit.Pinned("Reward", top, 0, 1, UiTheme.Margin, -40, 420, 110));
-        ModeScreenKit.Text(UiKit.Rect("Title", reward, 24, 10, 380, 40), "Modes.adventure.reward", UiTheme.CaptionSize, UiTheme.Dim);
+        var reward = UiKit.Panel(GameKit.Pinned("Reward", top, 0, 1, UiTheme.Margin, -40, 420, 110));
+        GameKit.Text(UiKit.Rect("Title", reward, 24, 10, 380, 40), "Modes.adventure.reward", UiTheme.CaptionSize, UiTheme.Dim);
         UiKit.Image(UiKit.Rect("Icon", reward, 24, 50, 46, 46), new Color32(120, 210, 255), "gem");
         var amount = UiKit.Label(UiKit.Rect("Amount", reward, 84, 46, 300, 50), "0", UiTheme.HeadingSize, UiTheme.Text);
         amount.Bold = true;
         view.RewardAmountText = amount;
-        var claimed = ModeScreenKit.Text(UiKit.Rect("Claimed", reward, 84, 50, 300, 46), "Modes.adventure.claimed", UiTheme.BodySize, UiTheme.Dim);
+        var claimed = GameKit.Text(UiKit.Rect("Claimed", reward, 84, 50, 300, 46), "Modes.adventure.claimed", UiTheme.BodySize, UiTheme.Dim);
         view.RewardClaimed = claimed.GameObject;
 
-        var changeTeam = ModeScreenKit.Button(ModeScreenKit.Pinned("Change Team", top, 1, 1, -UiTheme.Margin, -50, 360, UiTheme.ButtonHeight), "Main.changeteam", UiTheme.Neutral);
-        var start = ModeScreenKit.Button(ModeScreenKit.Pinned("Start", top, 0.5f, 1, 0, -40, 520, 110), "Main.fight", UiTheme.Accent, UiTheme.TitleSize);
+        var changeTeam = GameKit.Button(GameKit.Pinned("Change Team", top, 1, 1, -UiTheme.Margin, -50, 360, UiTheme.ButtonHeight), "Main.changeteam", UiTheme.Neutral);
+        var start = GameKit.Button(GameKit.Pinned("Start", top, 0.5f, 1, 0, -40, 520, 110), "Main.fight", UiTheme.Accent, UiTheme.TitleSize);
         view.StartButton = start;
 
         // The story is told over the level screen: the main story before the fight, the result's story after it.
@@ -89,7 +90,7 @@ public static class AdventureScreen
     private static Label Team(Transform top, string name, string headingKey, float dx, List<Label> names, List<Image> portraits, Color32 tint)
     {
         var body = UiKit.Panel(UiKit.Centered(name, top, TeamWidth, TeamHeight, dx, 120));
-        ModeScreenKit.Text(UiKit.Rect("Heading", body, 30, 20, TeamWidth - 60, 40), headingKey, UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("Heading", body, 30, 20, TeamWidth - 60, 40), headingKey, UiTheme.CaptionSize, UiTheme.Dim);
         var team = UiKit.Label(UiKit.Rect("Team Name", body, 30, 60, TeamWidth - 60, 56), string.Empty, UiTheme.HeadingSize, UiTheme.Text);
         team.Bold = true;
         for (var i = 0; i < 3; i++)

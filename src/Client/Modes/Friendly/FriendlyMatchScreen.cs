@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
@@ -16,7 +17,7 @@ public static class FriendlyMatchScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var (root, back) = ModeScreenKit.HeaderedRoot(nameof(Menu.MM_Friendly_Match), "Modes.friendly.title", parent);
+        var (root, back) = GameKit.HeaderedRoot(nameof(Menu.MM_Friendly_Match), "Modes.friendly.title", parent);
         var top = root.Transform;
         var view = new MenuMultiplayerModeCodeView();
 
@@ -24,18 +25,18 @@ public static class FriendlyMatchScreen
         var disc = UiKit.Rect("Picture", body, (Width - 140) / 2, 30, 140, 140);
         UiKit.Image(disc, UiTheme.Blue, "circle");
         UiKit.Image(UiKit.Stretch("Icon", disc, 34, 34, 34, 34), Color32.White, "icon_heart");
-        ModeScreenKit.Text(UiKit.Rect("Hint", body, Inner, 190, Width - (2 * Inner), 80), "Modes.friendly.hint", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center).Wrap = true;
+        GameKit.Text(UiKit.Rect("Hint", body, Inner, 190, Width - (2 * Inner), 80), "Modes.friendly.hint", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center).Wrap = true;
         var field = UiKit.InputField(body, "Code Field", LocalizationManager.Localize("Modes.friendly.placeholder"), Inner, 300, Width - (2 * Inner) - 300);
         field.Transform.Find("Text Area/Placeholder")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.friendly.placeholder" });
         view.CodeInputField = field;
-        var draw = ModeScreenKit.Button(UiKit.Rect("New Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.newCode", UiTheme.Blue, UiTheme.CaptionSize);
-        var clean = ModeScreenKit.Button(UiKit.Rect("Clean Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.clean", UiTheme.Neutral, UiTheme.CaptionSize);
+        var draw = GameKit.Button(UiKit.Rect("New Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.newCode", UiTheme.Blue, UiTheme.CaptionSize);
+        var clean = GameKit.Button(UiKit.Rect("Clean Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.clean", UiTheme.Neutral, UiTheme.CaptionSize);
         view.NewCodeButton = draw.GameObject;
         view.CleanCodeButton = clean.GameObject;
-        var paste = ModeScreenKit.Button(UiKit.Rect("Paste", body, Inner, 390, 300, 70), "Modes.friendly.paste", UiTheme.Neutral, UiTheme.CaptionSize);
-        var team = ModeScreenKit.Button(UiKit.Rect("Change Team", body, Width - Inner - 300, 390, 300, 70), "Main.changeteam", UiTheme.Neutral, UiTheme.CaptionSize);
-        var play = ModeScreenKit.Button(UiKit.Rect("Play", body, Inner, 500, Width - (2 * Inner), 100), "Modes.friendly.play", UiTheme.Accent, UiTheme.HeadingSize);
-        var cancel = ModeScreenKit.Button(ModeScreenKit.Pinned("Cancel", top, 0.5f, 1, 0, -40, 420, UiTheme.ButtonHeight), "Modes.friendly.cancel", UiTheme.Danger);
+        var paste = GameKit.Button(UiKit.Rect("Paste", body, Inner, 390, 300, 70), "Modes.friendly.paste", UiTheme.Neutral, UiTheme.CaptionSize);
+        var team = GameKit.Button(UiKit.Rect("Change Team", body, Width - Inner - 300, 390, 300, 70), "Main.changeteam", UiTheme.Neutral, UiTheme.CaptionSize);
+        var play = GameKit.Button(UiKit.Rect("Play", body, Inner, 500, Width - (2 * Inner), 100), "Modes.friendly.play", UiTheme.Accent, UiTheme.HeadingSize);
+        var cancel = GameKit.Button(GameKit.Pinned("Cancel", top, 0.5f, 1, 0, -40, 420, UiTheme.ButtonHeight), "Modes.friendly.cancel", UiTheme.Danger);
         view.Cancel = cancel;
 
         root.AddComponent(view);

@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Globalization;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Shared;
@@ -181,7 +182,7 @@ public sealed class GlobalRankingPopup : Popable
         root.RectTransform!.StretchToParent();
         var window = UiKit.Centered("Window", root.Transform, 1640, 940);
         var body = UiKit.Panel(window, UiTheme.Panel, UiTheme.PanelEdge);
-        var title = ModeScreenKit.Text(UiKit.Rect("Title", body, 40, 24, 1560, 70), TitleKey, UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center);
+        var title = GameKit.Text(UiKit.Rect("Title", body, 40, 24, 1560, 70), TitleKey, UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center);
         title.Bold = true;
         var popup = new GlobalRankingPopup();
 
@@ -190,10 +191,10 @@ public sealed class GlobalRankingPopup : Popable
         var avatarFrame = UiKit.Panel(UiKit.Rect("AvatarFrame", card, 180, 30, 200, 200), UiTheme.Panel, UiTheme.Accent);
         popup.avatarImage = UiKit.Image(UiKit.Stretch("Avatar", avatarFrame, 8, 8, 8, 8), Color32.White);
         popup.avatarImage.PreserveAspect = true;
-        popup.userNameText = ModeScreenKit.Value(UiKit.Rect("UserName", card, 30, 250, 500, 56), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+        popup.userNameText = GameKit.Value(UiKit.Rect("UserName", card, 30, 250, 500, 56), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         popup.userNameText.Bold = true;
-        popup.userLevelText = ModeScreenKit.Value(UiKit.Rect("Level", card, 30, 312, 240, 44), UiTheme.BodySize, UiTheme.Accent);
-        popup.userExperienceText = ModeScreenKit.Value(UiKit.Rect("Experience", card, 270, 312, 260, 44), UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
+        popup.userLevelText = GameKit.Value(UiKit.Rect("Level", card, 30, 312, 240, 44), UiTheme.BodySize, UiTheme.Accent);
+        popup.userExperienceText = GameKit.Value(UiKit.Rect("Experience", card, 270, 312, 260, 44), UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
         var bar = UiKit.Rect("ExperienceBar", card, 30, 364, 500, 24);
         UiKit.Image(bar, UiTheme.Background, "button");
         popup.experienceProgressImage = UiKit.Image(UiKit.Stretch("Fill", bar), UiTheme.Accent, "button");
@@ -203,19 +204,19 @@ public sealed class GlobalRankingPopup : Popable
         popup.battlepassLevelText = Stat(card, "BattlePass", "GlobalRanking.battlePass", 420);
         popup.ZavirizorerLevelText = Stat(card, "Zavirizorer", "GlobalRanking.zavirizorer", 490);
         popup.rankingPositionText = Stat(card, "Position", "GlobalRanking.position", 560);
-        ModeScreenKit.Text(UiKit.Rect("MatchesCaption", card, 30, 640, 500, 40), "GlobalRanking.matches", UiTheme.CaptionSize, UiTheme.Dim);
-        popup.totalMatchesText = ModeScreenKit.Value(UiKit.Rect("TotalMatches", card, 30, 690, 170, 50), UiTheme.BodySize, UiTheme.Text);
-        popup.victoriesText = ModeScreenKit.Value(UiKit.Rect("Victories", card, 200, 690, 160, 50), UiTheme.BodySize, ColorConstants.GREEN_COLOR.ToColor32());
-        popup.defeatsText = ModeScreenKit.Value(UiKit.Rect("Defeats", card, 370, 690, 160, 50), UiTheme.BodySize, UiTheme.Danger);
+        GameKit.Text(UiKit.Rect("MatchesCaption", card, 30, 640, 500, 40), "GlobalRanking.matches", UiTheme.CaptionSize, UiTheme.Dim);
+        popup.totalMatchesText = GameKit.Value(UiKit.Rect("TotalMatches", card, 30, 690, 170, 50), UiTheme.BodySize, UiTheme.Text);
+        popup.victoriesText = GameKit.Value(UiKit.Rect("Victories", card, 200, 690, 160, 50), UiTheme.BodySize, ColorConstants.GREEN_COLOR.ToColor32());
+        popup.defeatsText = GameKit.Value(UiKit.Rect("Defeats", card, 370, 690, 160, 50), UiTheme.BodySize, UiTheme.Danger);
 
         // The ranking around the player.
         var list = UiKit.Panel(UiKit.Rect("Ranking", body, 640, 120, 960, 780), UiTheme.Field);
-        ModeScreenKit.Text(UiKit.Rect("PositionHeader", list, 20, 16, 120, 40), "GlobalRanking.rank", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
-        ModeScreenKit.Text(UiKit.Rect("NameHeader", list, 170, 16, 400, 40), "GlobalRanking.player", UiTheme.CaptionSize, UiTheme.Dim);
-        ModeScreenKit.Text(UiKit.Rect("VictoriesHeader", list, 580, 16, 160, 40), "GlobalRanking.victories", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
-        ModeScreenKit.Text(UiKit.Rect("ScoreHeader", list, 760, 16, 160, 40), "GlobalRanking.score", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
-        var (viewport, content, scroll) = ModeScreenKit.VerticalList(list, "Rows", 20, 64, 920, 696, RowSpacing);
-        var empty = ModeScreenKit.Text(UiKit.Centered("Empty", viewport, 800, 60), EmptyKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center).GameObject;
+        GameKit.Text(UiKit.Rect("PositionHeader", list, 20, 16, 120, 40), "GlobalRanking.rank", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        GameKit.Text(UiKit.Rect("NameHeader", list, 170, 16, 400, 40), "GlobalRanking.player", UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("VictoriesHeader", list, 580, 16, 160, 40), "GlobalRanking.victories", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
+        GameKit.Text(UiKit.Rect("ScoreHeader", list, 760, 16, 160, 40), "GlobalRanking.score", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
+        var (viewport, content, scroll) = GameKit.VerticalList(list, "Rows", 20, 64, 920, 696, RowSpacing);
+        var empty = GameKit.Text(UiKit.Centered("Empty", viewport, 800, 60), EmptyKey, UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Center).GameObject;
         empty.SetActive(false);
         popup.rankingContainer = content;
         popup.scrollRect = scroll;
@@ -231,8 +232,8 @@ public sealed class GlobalRankingPopup : Popable
 
     private static Label Stat(RectTransform card, string name, string captionKey, float y)
     {
-        ModeScreenKit.Text(UiKit.Rect(name + "Caption", card, 30, y, 320, 50), captionKey, UiTheme.BodySize, UiTheme.Dim);
-        var value = ModeScreenKit.Value(UiKit.Rect(name, card, 350, y, 180, 50), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right);
+        GameKit.Text(UiKit.Rect(name + "Caption", card, 30, y, 320, 50), captionKey, UiTheme.BodySize, UiTheme.Dim);
+        var value = GameKit.Value(UiKit.Rect(name, card, 350, y, 180, 50), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right);
         value.Bold = true;
         return value;
     }
@@ -275,10 +276,10 @@ public sealed class GlobalRankingItem : Component
         {
             userDataBackground = data,
             userPositionBackground = position,
-            positionText = ModeScreenKit.Value(UiKit.Stretch("Position", positionBox), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
-            usernameText = ModeScreenKit.Value(UiKit.Rect("Name", rect, 170, 8, 400, 60), UiTheme.BodySize, UiTheme.Text),
-            victoriesText = ModeScreenKit.Value(UiKit.Rect("Victories", rect, 580, 8, 160, 60), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right),
-            scoreText = ModeScreenKit.Value(UiKit.Rect("Score", rect, 740, 8, 160, 60), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
+            positionText = GameKit.Value(UiKit.Stretch("Position", positionBox), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
+            usernameText = GameKit.Value(UiKit.Rect("Name", rect, 170, 8, 400, 60), UiTheme.BodySize, UiTheme.Text),
+            victoriesText = GameKit.Value(UiKit.Rect("Victories", rect, 580, 8, 160, 60), UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right),
+            scoreText = GameKit.Value(UiKit.Rect("Score", rect, 740, 8, 160, 60), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
         };
         item.positionText.Bold = true;
         return row.AddComponent(item);

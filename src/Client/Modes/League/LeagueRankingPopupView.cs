@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Popups;
 using CardBots.Engine.Content;
@@ -119,8 +120,8 @@ public sealed class LeagueRankingPopupView : Popable
         var emblem = UiKit.Rect("TierEmblem", body, 40, 24, 120, 120);
         var emblemImage = UiKit.Image(emblem, Color32.White);
         emblemImage.PreserveAspect = true;
-        ModeScreenKit.Text(UiKit.Rect("Title", body, 190, 50, 860, 70), "League.ranking.full", UiTheme.TitleSize, UiTheme.Accent).Bold = true;
-        var (_, content, scroll) = ModeScreenKit.VerticalList(body, "Rows", 40, 170, 1020, 730, RowSpacing);
+        GameKit.Text(UiKit.Rect("Title", body, 190, 50, 860, 70), "League.ranking.full", UiTheme.TitleSize, UiTheme.Accent).Bold = true;
+        var (_, content, scroll) = GameKit.VerticalList(body, "Rows", 40, 170, 1020, 730, RowSpacing);
         var popup = root.AddComponent(new LeagueRankingPopupView
         {
             RankingContainer = content,

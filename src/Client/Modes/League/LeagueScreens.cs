@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Services.Ads.Buttons;
 using CardBots.Client.Ui.Localization;
@@ -52,34 +53,13 @@ public static class LeagueScreens
         }
     }
 
-    internal static Button Button(Transform parent, string name, string key, float x, float y, float width, float height, Color32 color)
-    {
-        var button = UiKit.Button(parent, name, LocalizationManager.Localize(key), x, y, width, height, color);
-        button.Transform.Find("Label")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
-        return button;
-    }
-
-    /// <summary>A panel with a localized heading; returns its body.</summary>
-    internal static RectTransform Card(Transform parent, string name, string key, float x, float y, float width, float height)
-    {
-        var body = UiKit.Panel(UiKit.Rect(name, parent, x, y, width, height));
-        var heading = ModeScreenKit.Text(UiKit.Rect("Heading", body, 36, 20, width - 72, 50), key, UiTheme.HeadingSize, UiTheme.Accent);
-        heading.Bold = true;
-        return body;
-    }
-
     private static GameObject BuildScreen(Transform? parent, ContentCatalog content)
     {
-        var root = GameObject.CreateRect(nameof(Menu.MM_League), parent);
-        root.RectTransform!.StretchToParent();
-        UiKit.Image(root.RectTransform, UiTheme.Background);
-        var (_, title, back) = UiKit.Header(root.Transform, LocalizationManager.Localize("League.title"), LocalizationManager.Localize(MenuPlaceholder.BackKey));
-        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "League.title" });
-        back.Transform.Find("Label")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = MenuPlaceholder.BackKey });
+        var root = GameKit.Root(nameof(Menu.MM_League), parent);
+        var (_, _, back) = GameKit.Header(root.Transform, "League.title");
 
         var view = new MenuLeagueModeView { GoBackButton = back };
-        var tabs = UiKit.Rect("Tabs", root.Transform, UiTheme.Margin, UiTheme.HeaderHeight + UiTheme.Gap, 1920 - (2 * UiTheme.Margin), TabBarHeight - UiTheme.Gap);
-        var x = 0f;
+        var tabs = GameKit.TabBar(root.Transform, UiTheme.Margin, UiTheme.HeaderHeight + UiTheme.Gap, 1920 - (2 * UiTheme.Margin), TabBarHeight - UiTheme.Gap);
         foreach (var (tab, key) in TabKeys)
         {
             // Only tabs whose content exists get a button.
@@ -88,8 +68,7 @@ public static class LeagueScreens
                 continue;
             }
 
-            view.TabButtons[tab] = Button(tabs, tab.ToString(), key, x, 0, 300, TabBarHeight - UiTheme.Gap, UiTheme.Neutral);
-            x += 300 + UiTheme.Gap;
+            view.TabButtons[tab] = GameKit.Tab(tabs, tab.ToString(), key);
         }
 
         var safeArea = UiKit.Stretch("SafeArea", root.Transform, 0, UiTheme.HeaderHeight + TabBarHeight, 0, 0);
@@ -106,31 +85,26 @@ public static class LeagueScreens
         var view = new PlayLeagueSubMenuView();
 
         // The player's season.
-        var player = Card(root.Transform, "Player", "League.player", UiTheme.Margin, 30, 880, 800);
+        var player = GameKit.Card(root.Transform, "Player", "League.player", UiTheme.Margin, 30, 880, 800);
         var emblem = UiKit.Rect("TierEmblem", player, 36, 100, 220, 220);
         var tierImage = UiKit.Image(emblem, Color32.White);
         tierImage.PreserveAspect = true;
         view.userTierImageView = emblem.GameObject.AddComponent(new TierImageView { TierImage = tierImage });
-        view.UserNameName = ModeScreenKit.Value(UiKit.Rect("UserName", player, 290, 100, 550, 60), UiTheme.HeadingSize);
+        view.UserNameName = GameKit.Value(UiKit.Rect("UserName", player, 290, 100, 550, 60), UiTheme.HeadingSize);
         view.UserNameName.Bold = true;
-        view.UserTierText = ModeScreenKit.Value(UiKit.Rect("Tier", player, 290, 170, 550, 50), UiTheme.BodySize, UiTheme.Accent);
-        ModeScreenKit.Text(UiKit.Rect("ScoreCaption", player, 290, 230, 200, 44), "League.score", UiTheme.CaptionSize, UiTheme.Dim);
-        view.UserScoreText = ModeScreenKit.Value(UiKit.Rect("Score", player, 290, 268, 550, 56), UiTheme.HeadingSize);
-        ModeScreenKit.Text(UiKit.Rect("SeasonCaption", player, 36, 370, 800, 44), "League.seasonEndsIn", UiTheme.CaptionSize, UiTheme.Dim);
-        view.endDateText = ModeScreenKit.Value(UiKit.Rect("SeasonEnd", player, 36, 410, 800, 56), UiTheme.HeadingSize);
-        ModeScreenKit.Text(UiKit.Rect("BatteriesCaption", player, 36, 500, 800, 44), "League.batteries", UiTheme.CaptionSize, UiTheme.Dim);
+        view.UserTierText = GameKit.Value(UiKit.Rect("Tier", player, 290, 170, 550, 50), UiTheme.BodySize, UiTheme.Accent);
+        GameKit.Text(UiKit.Rect("ScoreCaption", player, 290, 230, 200, 44), "League.score", UiTheme.CaptionSize, UiTheme.Dim);
+        view.UserScoreText = GameKit.Value(UiKit.Rect("Score", player, 290, 268, 550, 56), UiTheme.HeadingSize);
+        GameKit.Text(UiKit.Rect("SeasonCaption", player, 36, 370, 800, 44), "League.seasonEndsIn", UiTheme.CaptionSize, UiTheme.Dim);
+        view.endDateText = GameKit.Value(UiKit.Rect("SeasonEnd", player, 36, 410, 800, 56), UiTheme.HeadingSize);
+        GameKit.Text(UiKit.Rect("BatteriesCaption", player, 36, 500, 800, 44), "League.batteries", UiTheme.CaptionSize, UiTheme.Dim);
         var capsules = UiKit.Rect("EnergyContainer", player, 36, 550, 800, CapsuleHeight);
-        var row = capsules.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = UiTheme.Gap;
-        row.ControlChildWidth = false;
-        row.ControlChildHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
+        GameKit.Row(capsules, UiTheme.Gap);
         view.EnergyContainer = capsules;
         view.EnergyCapsule = Capsule;
         view.EnergyCapsuleList.Add(Capsule(capsules));
         view.EnergyCapsuleList.Add(Capsule(capsules));
-        var ad = Button(player, "AdButton", "League.watchForBatteries", 36, 660, 560, UiTheme.ButtonHeight, UiTheme.Blue);
+        var ad = GameKit.Button(player, "AdButton", "League.watchForBatteries", 36, 660, 560, UiTheme.ButtonHeight, UiTheme.Blue);
         var adController = new AdButtonController
         {
             AdId = PlayLeagueSubMenuView.RewardedVideoApiId,
@@ -144,8 +118,8 @@ public static class LeagueScreens
         ad.GameObject.SetActive(false);
 
         // The inscribed team and the search.
-        var team = Card(root.Transform, "Team", "League.team", 960, 30, 920, 800);
-        view.UserTeamName = ModeScreenKit.Value(UiKit.Rect("TeamName", team, 36, 84, 840, 50), UiTheme.BodySize);
+        var team = GameKit.Card(root.Transform, "Team", "League.team", 960, 30, 920, 800);
+        view.UserTeamName = GameKit.Value(UiKit.Rect("TeamName", team, 36, 84, 840, 50), UiTheme.BodySize);
         for (var i = 0; i < 3; i++)
         {
             var slot = UiKit.Panel(UiKit.Rect("Robot" + i, team, 36 + (i * 286), 150, 270, 320), UiTheme.Field);
@@ -153,19 +127,19 @@ public static class LeagueScreens
             icon.PreserveAspect = true;
             icon.Enabled = false;
             view.UserTeamAvatarIcons.Add(icon);
-            view.UserTeamRobotNames.Add(ModeScreenKit.Value(UiKit.Rect("Name", slot, 10, 236, 250, 60), UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center));
+            view.UserTeamRobotNames.Add(GameKit.Value(UiKit.Rect("Name", slot, 10, 236, 250, 60), UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center));
         }
 
         // The team button's caption follows the team; the tab rewrites it on a language change.
         view.changeTeamButton = UiKit.Button(team, "ChangeTeam", LocalizationManager.Localize("Main.addTeam"), 36, 496, 400, UiTheme.ButtonHeight, UiTheme.Neutral);
         view.changeTeamButtonText = view.changeTeamButton.Transform.Find("Label")!.GameObject.GetComponent<Label>();
         view.changeTeamButton.OnClick.AddListener(view.AddTeam);
-        view.playLeagueButton = Button(team, "Play", "League.play", 36, 610, 848, 110, UiTheme.Accent);
+        view.playLeagueButton = GameKit.Button(team, "Play", "League.play", 36, 610, 848, 110, UiTheme.Accent);
         RegisterLeftArrow();
         view.playLeftArrowImage = UiKit.Image(UiKit.Rect("LeftArrow", view.playLeagueButton.RectTransform!, 40, 35, 40, 40), Color32.White, LeftArrowSprite);
         view.playRightArrowImage = UiKit.Image(UiKit.Rect("RightArrow", view.playLeagueButton.RectTransform!, 768, 35, 40, 40), Color32.White, "icon_arrow");
         view.playLeagueButton.OnClick.AddListener(view.OnPlayLeagueButton);
-        view.cancelButton = Button(team, "Cancel", "Popups.Cancel", 484, 496, 400, UiTheme.ButtonHeight, UiTheme.Danger);
+        view.cancelButton = GameKit.Button(team, "Cancel", "Popups.Cancel", 484, 496, 400, UiTheme.ButtonHeight, UiTheme.Danger);
         view.cancelButton.OnClick.AddListener(view.OnCancelLeagueButton);
         view.cancelButton.GameObject.SetActive(false);
         for (var i = 0; i < 3; i++)
@@ -183,9 +157,9 @@ public static class LeagueScreens
     {
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Ranking.GetString(), parent);
         root.RectTransform!.StretchToParent();
-        var top = Card(root.Transform, "Top", "League.ranking.top", UiTheme.Margin, 30, 880, 800);
-        var around = Card(root.Transform, "Around", "League.ranking.around", 960, 30, 920, 800);
-        var all = Button(around, "FullRanking", "League.ranking.seeAll", 600, 14, 284, 64, UiTheme.Blue);
+        var top = GameKit.Card(root.Transform, "Top", "League.ranking.top", UiTheme.Margin, 30, 880, 800);
+        var around = GameKit.Card(root.Transform, "Around", "League.ranking.around", 960, 30, 920, 800);
+        var all = GameKit.Button(around, "FullRanking", "League.ranking.seeAll", 600, 14, 284, 64, UiTheme.Blue);
         var view = root.AddComponent(new RankingSubMenuView
         {
             TopPlayersRankingContainer = Rows(top, "TopPlayers"),
@@ -198,12 +172,7 @@ public static class LeagueScreens
     private static RectTransform Rows(RectTransform body, string name)
     {
         var rows = UiKit.Rect(name, body, 36, 90, body.Rect.Width > 0 ? body.Rect.Width - 72 : 800, 690);
-        var column = rows.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10;
-        column.ControlChildWidth = true;
-        column.ControlChildHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
+        GameKit.Column(rows, 10);
         return rows;
     }
 
@@ -217,10 +186,10 @@ public static class LeagueScreens
         var view = new RankingRowView
         {
             currentUserBackground = lit,
-            positionText = ModeScreenKit.Value(UiKit.Rect("Position", row.RectTransform, 24, 12, 120, 60), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
+            positionText = GameKit.Value(UiKit.Rect("Position", row.RectTransform, 24, 12, 120, 60), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center),
             // Name and score follow the row's width, so wider lists keep the score at the right edge.
-            nameText = ModeScreenKit.Value(UiKit.Stretch("Name", row.RectTransform, 170, 12, 220, 12), UiTheme.BodySize),
-            scoreText = ModeScreenKit.Value(UiKit.Stretch("Score", row.RectTransform, 600, 12, 20, 12), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
+            nameText = GameKit.Value(UiKit.Stretch("Name", row.RectTransform, 170, 12, 220, 12), UiTheme.BodySize),
+            scoreText = GameKit.Value(UiKit.Stretch("Score", row.RectTransform, 600, 12, 20, 12), UiTheme.BodySize, UiTheme.Accent, HorizontalAlignment.Right),
         };
         view.positionText.Bold = true;
         row.AddComponent(view);
@@ -231,21 +200,7 @@ public static class LeagueScreens
     {
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Tiers.GetString(), parent);
         root.RectTransform!.StretchToParent();
-        var viewport = UiKit.Rect("TierViewport", root.Transform, UiTheme.Margin, 30, 1840, TierCardHeight);
-        viewport.GameObject.AddComponent<RectMask>();
-        var ladder = UiKit.Rect("TierElements", viewport, 0, 0, 1840, TierCardHeight);
-        var row = ladder.GameObject.AddComponent<HorizontalLayoutGroup>();
-        row.Spacing = 24;
-        row.ControlChildWidth = false;
-        row.ControlChildHeight = false;
-        row.ChildForceExpandWidth = false;
-        row.ChildForceExpandHeight = false;
-        ladder.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = ladder;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
+        var (_, ladder, scroll) = GameKit.HorizontalList(root.Transform, "TierElements", UiTheme.Margin, 30, 1840, TierCardHeight, 24, "TierViewport");
 
         // Shadows over the ends of the ladder say there is more to either side.
         var left = EdgeShadow(root.Transform, "LeftShadow", UiTheme.Margin, TiersSubMenuView.LeftShadowSprite);
@@ -298,13 +253,13 @@ public static class LeagueScreens
         var name = UiKit.Label(UiKit.Rect("TierName", body, 20, 260, inner - 40, 56), string.Empty, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
         name.Bold = true;
         var info = UiKit.Rect("InfoPanels", body, 20, 340, inner - 40, 200);
-        ModeScreenKit.Text(UiKit.Rect("RatingCaption", info, 0, 0, inner - 40, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        GameKit.Text(UiKit.Rect("RatingCaption", info, 0, 0, inner - 40, 44), "League.tiers.rating", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
         var rating = UiKit.Label(UiKit.Rect("Rating", info, 0, 50, inner - 40, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
         var locked = UiKit.Rect("Lock", body, (inner - 100) / 2, 380, 100, 100);
         UiKit.Image(locked, UiTheme.Dim, "icon_lock");
         var yours = UiKit.Rect("YourTier", body, (inner - 260) / 2, TierCardHeight - 120, 260, 70);
         UiKit.Image(yours, UiTheme.Accent, "button");
-        ModeScreenKit.Text(UiKit.Stretch("Label", yours), "League.tiers.yours", UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center).Bold = true;
+        GameKit.Text(UiKit.Stretch("Label", yours), "League.tiers.yours", UiTheme.CaptionSize, Color32.White, HorizontalAlignment.Center).Bold = true;
         edge.GameObject.AddComponent(new TierDataSetter
         {
             FrameBox = frame,
@@ -322,18 +277,13 @@ public static class LeagueScreens
     {
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Rewards.GetString(), parent);
         root.RectTransform!.StretchToParent();
-        var body = Card(root.Transform, "Rewards", "League.rewards.title", UiTheme.Margin, 30, 1840, 800);
-        ModeScreenKit.Text(UiKit.Rect("TierHeader", body, 60, 90, 500, 40), "League.rewards.tier", UiTheme.CaptionSize, UiTheme.Dim);
-        ModeScreenKit.Text(UiKit.Rect("PartsHeader", body, 640, 90, 520, 40), "League.rewards.parts", UiTheme.CaptionSize, UiTheme.Dim);
-        ModeScreenKit.Text(UiKit.Rect("CrystalsHeader", body, 1180, 90, 280, 40), "League.rewards.crystals", UiTheme.CaptionSize, UiTheme.Dim);
-        ModeScreenKit.Text(UiKit.Rect("KeycodesHeader", body, 1480, 90, 280, 40), "League.rewards.keycodes", UiTheme.CaptionSize, UiTheme.Dim);
+        var body = GameKit.Card(root.Transform, "Rewards", "League.rewards.title", UiTheme.Margin, 30, 1840, 800);
+        GameKit.Text(UiKit.Rect("TierHeader", body, 60, 90, 500, 40), "League.rewards.tier", UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("PartsHeader", body, 640, 90, 520, 40), "League.rewards.parts", UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("CrystalsHeader", body, 1180, 90, 280, 40), "League.rewards.crystals", UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("KeycodesHeader", body, 1480, 90, 280, 40), "League.rewards.keycodes", UiTheme.CaptionSize, UiTheme.Dim);
         var rows = UiKit.Rect("RewardsList", body, 36, 140, 1768, 640);
-        var column = rows.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12;
-        column.ControlChildWidth = true;
-        column.ControlChildHeight = false;
-        column.ChildForceExpandWidth = true;
-        column.ChildForceExpandHeight = false;
+        GameKit.Column(rows, 12);
         root.AddComponent(new RewardsLeagueSubMenuView { RewardsListContainer = rows, RewardRow = RewardRow });
         return root;
     }
@@ -346,14 +296,14 @@ public static class LeagueScreens
         UiKit.Image(rect, UiTheme.Field, "panel");
         var icon = UiKit.Image(UiKit.Rect("TierIcon", rect, 24, 8, 96, 96), Color32.White);
         icon.PreserveAspect = true;
-        var name = ModeScreenKit.Value(UiKit.Rect("TierName", rect, 140, 26, 440, 60), UiTheme.HeadingSize);
+        var name = GameKit.Value(UiKit.Rect("TierName", rect, 140, 26, 440, 60), UiTheme.HeadingSize);
         name.Bold = true;
         var parts = UiKit.Label(UiKit.Rect("Parts", rect, 604, 26, 520, 60), "-", UiTheme.BodySize, UiTheme.Text);
         UiKit.Image(UiKit.Rect("CrystalIcon", rect, 1144, 32, 48, 48), Color32.White, Presentation.Assets.Art.UiArt.Shared.CurrenciesAtlas.GetSprite("crystal")?.Name);
-        var crystals = ModeScreenKit.Value(UiKit.Rect("Crystals", rect, 1204, 26, 220, 60), UiTheme.HeadingSize);
+        var crystals = GameKit.Value(UiKit.Rect("Crystals", rect, 1204, 26, 220, 60), UiTheme.HeadingSize);
         crystals.Text = "0";
         UiKit.Image(UiKit.Rect("KeycodeIcon", rect, 1444, 32, 48, 48), Color32.White, Presentation.Assets.Art.UiArt.Shared.CurrenciesAtlas.GetSprite("keycodes")?.Name);
-        var keycodes = ModeScreenKit.Value(UiKit.Rect("Keycodes", rect, 1504, 26, 220, 60), UiTheme.HeadingSize);
+        var keycodes = GameKit.Value(UiKit.Rect("Keycodes", rect, 1504, 26, 220, 60), UiTheme.HeadingSize);
         keycodes.Text = "0";
         return row.AddComponent(new RewardRowView
         {
@@ -369,11 +319,11 @@ public static class LeagueScreens
     {
         var root = GameObject.CreateRect(LeagueSubMenuEnum.Rules.GetString(), parent);
         root.RectTransform!.StretchToParent();
-        var body = Card(root.Transform, "Rules", "League.tab.rules", UiTheme.Margin, 30, 1840, 800);
-        ModeScreenKit.Text(UiKit.Rect("EnergyTitle", body, 36, 100, 1760, 50), "League.rules.energy", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        var body = GameKit.Card(root.Transform, "Rules", "League.tab.rules", UiTheme.Margin, 30, 1840, 800);
+        GameKit.Text(UiKit.Rect("EnergyTitle", body, 36, 100, 1760, 50), "League.rules.energy", UiTheme.BodySize, UiTheme.Text).Bold = true;
         var energy = UiKit.Label(UiKit.Rect("Energy", body, 36, 160, 1760, 220), string.Empty, UiTheme.BodySize, UiTheme.Dim, vertical: VerticalAlignment.Top);
         energy.Wrap = true;
-        ModeScreenKit.Text(UiKit.Rect("ScoringTitle", body, 36, 300, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
+        GameKit.Text(UiKit.Rect("ScoringTitle", body, 36, 300, 1760, 50), "League.rules.scoring", UiTheme.BodySize, UiTheme.Text).Bold = true;
         var scoring = UiKit.Label(UiKit.Rect("Scoring", body, 36, 360, 1760, 280), string.Empty, UiTheme.BodySize, UiTheme.Dim, vertical: VerticalAlignment.Top);
         scoring.Wrap = true;
         root.AddComponent(new RulesSubMenuView { EnergyRulesText = energy, ScoringRulesText = scoring });

@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Globalization;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
@@ -227,11 +228,11 @@ public sealed class LeagueSeasonEndResultPopup : Popable
         emblemImage.PreserveAspect = true;
         var tierName = UiKit.Label(UiKit.Rect("TierName", body, 40, 590, 1120, 64), string.Empty, UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);
         tierName.Bold = true;
-        ModeScreenKit.Text(UiKit.Rect("ScoreCaption", body, 300, 670, 300, 56), "League.seasonEnd.finalScore", UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Right);
+        GameKit.Text(UiKit.Rect("ScoreCaption", body, 300, 670, 300, 56), "League.seasonEnd.finalScore", UiTheme.BodySize, UiTheme.Dim, HorizontalAlignment.Right);
         var score = UiKit.Label(UiKit.Rect("Score", body, 620, 664, 300, 64), string.Empty, UiTheme.HeadingSize, UiTheme.Text);
         score.RichText = false;
         score.Bold = true;
-        ModeScreenKit.Text(UiKit.Rect("TapToContinue", body, 40, 770, 1120, 50), "League.seasonEnd.tap", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        GameKit.Text(UiKit.Rect("TapToContinue", body, 40, 770, 1120, 50), "League.seasonEnd.tap", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
         var popup = root.AddComponent(new LeagueSeasonEndResultPopup
         {
             promotePanelGo = banner.GameObject,

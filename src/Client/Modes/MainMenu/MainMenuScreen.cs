@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Engine.Graphics;
 using System.Numerics;
@@ -24,7 +25,7 @@ public static class MainMenuScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var root = ModeScreenKit.Root(nameof(Menu.MM_Main_Menu_3D), parent);
+        var root = GameKit.Root(nameof(Menu.MM_Main_Menu_3D), parent);
         var top = root.Transform;
         var view = new MainMenuView();
 
@@ -67,7 +68,7 @@ public static class MainMenuScreen
         view.userExpFillImg = fill;
         view.userExpText = UiKit.Label(UiKit.Stretch("Text", bar), string.Empty, UiTheme.CaptionSize - 4, Color32.White, HorizontalAlignment.Center);
         // The global ranking, shown once the player has a position.
-        var ranking = ModeScreenKit.Pinned("Global Ranking", top, 0, 0, UiTheme.Margin + 680, 52, 300, 90);
+        var ranking = GameKit.Pinned("Global Ranking", top, 0, 0, UiTheme.Margin + 680, 52, 300, 90);
         var rankingButton = UiKit.ButtonOn(ranking, string.Empty, UiTheme.Blue, UiTheme.BodySize);
         var rankingLabel = rankingButton.Transform.Find("Label")!.GameObject;
         rankingLabel.RectTransform!.OffsetMin = new Vector2(70, rankingLabel.RectTransform.OffsetMin.Y);
@@ -93,7 +94,7 @@ public static class MainMenuScreen
         var labels = new Label[balances.Length];
         for (var i = 0; i < balances.Length; i++)
         {
-            var pill = UiKit.Panel(ModeScreenKit.Pinned(balances[i].Name, top, 1, 0, -UiTheme.Margin - ((balances.Length - 1 - i) * 250), 40, 230, 70));
+            var pill = UiKit.Panel(GameKit.Pinned(balances[i].Name, top, 1, 0, -UiTheme.Margin - ((balances.Length - 1 - i) * 250), 40, 230, 70));
             UiKit.Image(UiKit.Rect("Icon", pill, 12, 10, 50, 50), balances[i].Tint, balances[i].Icon);
             labels[i] = UiKit.Label(UiKit.Rect("Amount", pill, 70, 8, 146, 54), "0", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Right);
             labels[i].Bold = true;
@@ -110,8 +111,8 @@ public static class MainMenuScreen
         (Button, GameObject) Side(float anchorX, int row, string name, string key, string icon, Color32 color, Action action)
         {
             var x = anchorX == 0 ? UiTheme.Margin : -UiTheme.Margin;
-            var rect = ModeScreenKit.Pinned(name, top, anchorX, 0, x, SideTop + (row * (SideButtonHeight + UiTheme.Gap)), SideWidth, SideButtonHeight);
-            var (button, dot) = ModeScreenKit.IconButton(rect, key, icon, color);
+            var rect = GameKit.Pinned(name, top, anchorX, 0, x, SideTop + (row * (SideButtonHeight + UiTheme.Gap)), SideWidth, SideButtonHeight);
+            var (button, dot) = GameKit.IconButton(rect, key, icon, color);
             actions.Add((button, action));
             return (button, dot);
         }
@@ -141,11 +142,11 @@ public static class MainMenuScreen
         view.leagueButton = league.GameObject;
 
         // The inbox side panel, closed: it slides in from the right edge.
-        var inbox = ModeScreenKit.Pinned("Messages Container", top, 1, 0, MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 540);
+        var inbox = GameKit.Pinned("Messages Container", top, 1, 0, MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 540);
         inbox.Pivot = new System.Numerics.Vector2(0.5f, 0);
         var body = UiKit.Panel(UiKit.Stretch("Body", inbox, 0, 0, 207, 0));
-        ModeScreenKit.Text(UiKit.Rect("Title", body, 30, 24, 360, 60), "Modes.main.inbox", UiTheme.HeadingSize, UiTheme.Accent).Bold = true;
-        ModeScreenKit.Text(UiKit.Rect("Empty", body, 30, 110, 360, 120), "Modes.main.inboxEmpty", UiTheme.CaptionSize, UiTheme.Dim).Wrap = true;
+        GameKit.Text(UiKit.Rect("Title", body, 30, 24, 360, 60), "Modes.main.inbox", UiTheme.HeadingSize, UiTheme.Accent).Bold = true;
+        GameKit.Text(UiKit.Rect("Empty", body, 30, 110, 360, 120), "Modes.main.inboxEmpty", UiTheme.CaptionSize, UiTheme.Dim).Wrap = true;
         inbox.GameObject.SetActive(false);
         view.MessagesContainer = inbox;
         return actions;
@@ -203,7 +204,7 @@ public static class MainMenuScreen
             var badge = UiKit.Centered("Badge", button, 120, 120, 0, 0);
             UiKit.Image(badge, UiTheme.Accent, "circle");
             UiKit.Label(UiKit.Stretch("Plus", badge), "+", 84, Color32.White, HorizontalAlignment.Center).Bold = true;
-            ModeScreenKit.Text(UiKit.Centered("Caption", button, 260, 44, 0, 96), "Modes.main.addRobot", UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
+            GameKit.Text(UiKit.Centered("Caption", button, 260, 44, 0, 96), "Modes.main.addRobot", UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
             var slot = i;
             hit.OnClick.AddListener(() => strip.GameObject.GetComponent<MainMenuTeamController>()?.OnShowChangeRobotPopup(slot));
         }
@@ -214,19 +215,19 @@ public static class MainMenuScreen
 
     private static void BuildPlayArea(Transform top, MainMenuView view, List<(Button, Action)> actions)
     {
-        var mode = ModeScreenKit.Pinned("Current Mode", top, 0.5f, 1, 0, -190, 520, 76);
+        var mode = GameKit.Pinned("Current Mode", top, 0.5f, 1, 0, -190, 520, 76);
         var modeButton = UiKit.ButtonOn(mode, string.Empty, UiTheme.Neutral, UiTheme.BodySize);
         view.currentModeText = modeButton.Transform.Find("Label")!.GameObject.GetComponent<Label>();
-        UiKit.Image(ModeScreenKit.Pinned("Change", mode, 1, 0.5f, -18, 0, 40, 40), Color32.White, "icon_arrow");
+        UiKit.Image(GameKit.Pinned("Change", mode, 1, 0.5f, -18, 0, 40, 40), Color32.White, "icon_arrow");
         actions.Add((modeButton, view.GoToGameModeSelection));
 
-        var play = ModeScreenKit.Button(ModeScreenKit.Pinned("Play", top, 0.5f, 1, 0, -50, 520, 126), "Modes.main.play", UiTheme.Accent, UiTheme.TitleSize);
+        var play = GameKit.Button(GameKit.Pinned("Play", top, 0.5f, 1, 0, -50, 520, 126), "Modes.main.play", UiTheme.Accent, UiTheme.TitleSize);
         actions.Add((play, view.PlayButton));
     }
 
     private static void BuildFragmentsBox(Transform top, MainMenuView view)
     {
-        var box = UiKit.Panel(ModeScreenKit.Pinned("Fragments Box", top, 0, 1, UiTheme.Margin, -40, 330, 190));
+        var box = UiKit.Panel(GameKit.Pinned("Fragments Box", top, 0, 1, UiTheme.Margin, -40, 330, 190));
         var glow = UiKit.Image(UiKit.Rect("Glow", box, 10, 0, 190, 190), new Color32(120, 210, 255, 110), "particle");
         view.ClaimCappableFragmentsVFX = glow.GameObject;
         var buttonRect = UiKit.Rect("Claim", box, 30, 20, 150, 150);
@@ -237,9 +238,9 @@ public static class MainMenuScreen
         claim.OnClick.AddListener(() => view.ClaimCappedRewardsBtn(CappedFragmentsBox.CurrencyName));
         view.ClaimCappableFragmentsButton = claim;
         view.ClaimCappableFragmentsImage = picture;
-        view.ClaimCappableFragmentsNotificationIcon = ModeScreenKit.Dot(buttonRect);
-        ModeScreenKit.Text(UiKit.Rect("Title", box, 190, 30, 130, 60), "Modes.main.fragmentsBox", UiTheme.CaptionSize, UiTheme.Text).Wrap = true;
-        var max = ModeScreenKit.Text(UiKit.Rect("Max Reached", box, 190, 100, 130, 70), "Modes.main.fragmentsMaxReached", UiTheme.CaptionSize - 4, UiTheme.Danger);
+        view.ClaimCappableFragmentsNotificationIcon = GameKit.Dot(buttonRect);
+        GameKit.Text(UiKit.Rect("Title", box, 190, 30, 130, 60), "Modes.main.fragmentsBox", UiTheme.CaptionSize, UiTheme.Text).Wrap = true;
+        var max = GameKit.Text(UiKit.Rect("Max Reached", box, 190, 100, 130, 70), "Modes.main.fragmentsMaxReached", UiTheme.CaptionSize - 4, UiTheme.Danger);
         max.Wrap = true;
         view.ClaimCappableFragmentsMaxReachedText = max.GameObject;
         max.GameObject.SetActive(false);

@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Localization;
@@ -17,7 +18,7 @@ public static class SelectGameModeScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var (root, back) = ModeScreenKit.HeaderedRoot(nameof(Menu.MM_Select_GameMode), "Modes.select.title", parent);
+        var (root, back) = GameKit.HeaderedRoot(nameof(Menu.MM_Select_GameMode), "Modes.select.title", parent);
         var top = root.Transform;
         var view = new SelectGameModeController();
         (GameMode Mode, string Key, string Icon, Color32 Color)[] modes =
@@ -36,17 +37,17 @@ public static class SelectGameModeScreen
             var disc = UiKit.Rect("Picture", body, (CardWidth - 220) / 2, 40, 220, 220);
             var picture = UiKit.Image(disc, color, "circle");
             UiKit.Image(UiKit.Stretch("Icon", disc, 50, 50, 50, 50), Color32.White, icon);
-            var name = ModeScreenKit.Text(UiKit.Rect("Name", body, 20, 290, CardWidth - 40, 60), "Modes.select." + key, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+            var name = GameKit.Text(UiKit.Rect("Name", body, 20, 290, CardWidth - 40, 60), "Modes.select." + key, UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
             name.Bold = true;
-            ModeScreenKit.Text(UiKit.Rect("Description", body, 30, 360, CardWidth - 60, 120), "Modes.select." + key + ".description", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center).Wrap = true;
-            var button = ModeScreenKit.Button(UiKit.Rect("Choose", body, 40, CardHeight - 40 - UiTheme.ButtonHeight, CardWidth - 80, UiTheme.ButtonHeight), "Modes.select.choose", color);
+            GameKit.Text(UiKit.Rect("Description", body, 30, 360, CardWidth - 60, 120), "Modes.select." + key + ".description", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center).Wrap = true;
+            var button = GameKit.Button(UiKit.Rect("Choose", body, 40, CardHeight - 40 - UiTheme.ButtonHeight, CardWidth - 80, UiTheme.ButtonHeight), "Modes.select.choose", color);
             var locker = UiKit.Rect("Locker", body, 30, 200, CardWidth - 60, 64);
             UiKit.Image(locker, UiTheme.DarkScrim, "button");
             UiKit.Image(UiKit.Rect("Lock", locker, 16, 12, 40, 40), UiTheme.Accent, "icon_lock");
             var lockerText = UiKit.Label(UiKit.Rect("Text", locker, 64, 6, CardWidth - 140, 52), string.Empty, UiTheme.CaptionSize, UiTheme.Text);
             locker.GameObject.SetActive(false);
             var hint = UiKit.Rect("Locked Hint", body, 30, 480, CardWidth - 60, 50);
-            ModeScreenKit.Text(UiKit.Stretch("Text", hint), "Modes.select.locked", UiTheme.CaptionSize, UiTheme.Danger, HorizontalAlignment.Center);
+            GameKit.Text(UiKit.Stretch("Text", hint), "Modes.select.locked", UiTheme.CaptionSize, UiTheme.Danger, HorizontalAlignment.Center);
             hint.GameObject.SetActive(false);
             var item = new GameModeItem
             {

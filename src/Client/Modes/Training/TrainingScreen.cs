@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
@@ -16,17 +17,17 @@ public static class TrainingScreen
 
     public static GameObject Build(Transform? parent)
     {
-        var (root, back) = ModeScreenKit.HeaderedRoot(nameof(Menu.MM_Training_Mode), "Modes.training.title", parent);
+        var (root, back) = GameKit.HeaderedRoot(nameof(Menu.MM_Training_Mode), "Modes.training.title", parent);
         var top = root.Transform;
         var view = new MenuTrainingModeView();
 
         var mine = UiKit.Panel(UiKit.Centered("Your Team", top, TeamWidth, TeamHeight, -(TeamWidth / 2) - 40, 0));
-        ModeScreenKit.Text(UiKit.Rect("Heading", mine, 30, 24, TeamWidth - 60, 50), "Modes.training.yourTeam", UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("Heading", mine, 30, 24, TeamWidth - 60, 50), "Modes.training.yourTeam", UiTheme.CaptionSize, UiTheme.Dim);
         var teamName = UiKit.Label(UiKit.Rect("Team Name", mine, 30, 70, TeamWidth - 60, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Accent);
         teamName.Bold = true;
         view.UserTeamName = teamName;
         var rivals = UiKit.Panel(UiKit.Centered("Rival Team", top, TeamWidth, TeamHeight, (TeamWidth / 2) + 40, 0));
-        ModeScreenKit.Text(UiKit.Rect("Heading", rivals, 30, 24, TeamWidth - 60, 50), "Modes.training.rivals", UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("Heading", rivals, 30, 24, TeamWidth - 60, 50), "Modes.training.rivals", UiTheme.CaptionSize, UiTheme.Dim);
         view.EnemyTeamName = UiKit.Label(UiKit.Rect("Team Name", rivals, 30, 70, TeamWidth - 60, 60), string.Empty, UiTheme.HeadingSize, UiTheme.Text);
         UiKit.Label(UiKit.Centered("Versus", top, 120, 120), "VS", UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center).Bold = true;
 
@@ -49,9 +50,9 @@ public static class TrainingScreen
             view.EnemyTeamSlots.Add(hidden.GameObject);
         }
 
-        var changeTeam = ModeScreenKit.Button(UiKit.Rect("Change Team", mine, 30, TeamHeight - 30 - UiTheme.ButtonHeight, TeamWidth - 60, UiTheme.ButtonHeight), "Main.changeteam", UiTheme.Neutral);
-        var newRivals = ModeScreenKit.Button(UiKit.Rect("New Rivals", rivals, 30, TeamHeight - 30 - UiTheme.ButtonHeight, TeamWidth - 60, UiTheme.ButtonHeight), "Modes.training.newRivals", UiTheme.Neutral);
-        var fight = ModeScreenKit.Button(ModeScreenKit.Pinned("Fight", top, 0.5f, 1, 0, -40, 520, 110), "Main.fight", UiTheme.Accent, UiTheme.TitleSize);
+        var changeTeam = GameKit.Button(UiKit.Rect("Change Team", mine, 30, TeamHeight - 30 - UiTheme.ButtonHeight, TeamWidth - 60, UiTheme.ButtonHeight), "Main.changeteam", UiTheme.Neutral);
+        var newRivals = GameKit.Button(UiKit.Rect("New Rivals", rivals, 30, TeamHeight - 30 - UiTheme.ButtonHeight, TeamWidth - 60, UiTheme.ButtonHeight), "Modes.training.newRivals", UiTheme.Neutral);
+        var fight = GameKit.Button(GameKit.Pinned("Fight", top, 0.5f, 1, 0, -40, 520, 110), "Main.fight", UiTheme.Accent, UiTheme.TitleSize);
 
         root.AddComponent(view);
         back.OnClick.AddListener(view.GoBack);

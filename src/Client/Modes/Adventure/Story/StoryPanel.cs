@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Sprites;
@@ -36,7 +37,7 @@ public static class StoryPanel
         var character = UiKit.Image(UiKit.Rect("Character", root, 120, 300, 420, 560), Color32.White, "portrait");
         character.PreserveAspect = true;
 
-        var bubble = ModeScreenKit.Pinned("Dialog", root, 0.5f, 1, 180, -60, BubbleWidth, BubbleHeight);
+        var bubble = GameKit.Pinned("Dialog", root, 0.5f, 1, 180, -60, BubbleWidth, BubbleHeight);
         bubble.Pivot = new Vector2(0, 1);
         bubble.AnchoredPosition = new Vector2(-BubbleWidth / 2 + 180, -60);
         UiKit.Panel(UiKit.Stretch("Body", bubble));
@@ -49,9 +50,9 @@ public static class StoryPanel
         var showAll = UiKit.Stretch("Show All", bubble).GameObject.AddComponent<Button>();
         showAll.TargetGraphic = UiKit.Image(showAll.GameObject.RectTransform!, Color32.Clear);
 
-        var next = ModeScreenKit.Button(UiKit.Rect("Next", bubble, BubbleWidth - 300, BubbleHeight - 96, 260, 72), "Modes.story.next", UiTheme.Blue);
-        var fight = ModeScreenKit.Button(UiKit.Rect("Fight", bubble, BubbleWidth - 340, BubbleHeight - 96, 300, 72), "Main.fight", UiTheme.Accent);
-        var scene = ModeScreenKit.Button(UiKit.Rect("Continue", bubble, BubbleWidth - 340, BubbleHeight - 96, 300, 72), "Modes.story.continue", UiTheme.Blue);
+        var next = GameKit.Button(UiKit.Rect("Next", bubble, BubbleWidth - 300, BubbleHeight - 96, 260, 72), "Modes.story.next", UiTheme.Blue);
+        var fight = GameKit.Button(UiKit.Rect("Fight", bubble, BubbleWidth - 340, BubbleHeight - 96, 300, 72), "Main.fight", UiTheme.Accent);
+        var scene = GameKit.Button(UiKit.Rect("Continue", bubble, BubbleWidth - 340, BubbleHeight - 96, 300, 72), "Modes.story.continue", UiTheme.Blue);
         var item = root.GameObject.AddComponent(new ChatboxItem
         {
             m_objDialog1 = bubble,
