@@ -1,7 +1,6 @@
 using CardBots.Client.BattleUi.Results;
 using CardBots.Client.BattleUi.Rewards;
 using CardBots.Client.Framework.Navigation;
-using CardBots.Engine.Content;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.BattleUi;
@@ -9,19 +8,12 @@ namespace CardBots.Client.BattleUi;
 /// <summary>The content templates around the battle: the result screen and the screens the battle leads to, by their addresses.</summary>
 public static class BattleUiScreens
 {
-    public static void Register(ContentCatalog content)
-    {
-        Add(content, VictoryDefeatScreen.TemplateAddress, ResultTemplate.Build);
-        Add(content, nameof(Menu.MM_Unclaimed_Rewards), UnclaimedRewardsView.Build);
-        Add(content, nameof(Menu.MM_AfterBattle), Menus.AfterBattle.AfterBattleScreen.Build);
-        Add(content, nameof(Menu.MM_Battle_Loading), Loading.BattleLoadingScreen.Build);
-    }
-
-    private static void Add(ContentCatalog content, string address, Func<Transform?, GameObject> build)
-    {
-        if (!content.Exists(address))
-        {
-            content.RegisterTemplate(address, build);
-        }
-    }
+    /// <summary>The entries of the screen catalogue around the battle.</summary>
+    public static IEnumerable<ScreenEntry> Entries { get; } =
+    [
+        ScreenEntry.Part(VictoryDefeatScreen.TemplateAddress, ResultTemplate.Build),
+        ScreenEntry.For(Menu.MM_Unclaimed_Rewards, UnclaimedRewardsView.Build),
+        ScreenEntry.For(Menu.MM_AfterBattle, Menus.AfterBattle.AfterBattleScreen.Build),
+        ScreenEntry.For(Menu.MM_Battle_Loading, Loading.BattleLoadingScreen.Build),
+    ];
 }

@@ -68,10 +68,7 @@ public sealed partial class MenuController : Component
         }
 
         MenuPlaceholder.Register(Host.Content);
-        Menus.Account.AccountScreens.Register(Host.Content);
-        Modes.ModeScreens.Register(Host.Content);
-        Modes.League.LeagueScreens.Register(Host.Content);
-        BattleUi.BattleUiScreens.Register(Host.Content);
+        ScreenRegistration.RegisterAll(Host.Content);
     }
 
     protected override void Start()

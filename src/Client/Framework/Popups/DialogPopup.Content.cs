@@ -18,15 +18,8 @@ public partial class DialogPopup
 
     private RectTransform? _window;
 
-    /// <summary>Registers the dialog's content under its class name and paints its pictures.</summary>
-    public static void RegisterContent(ContentCatalog content, SpriteAtlas? atlas = null)
-    {
-        DialogPictures.Register(atlas ?? SpriteAtlas.Shared);
-        if (!content.Exists(nameof(DialogPopup)))
-        {
-            content.RegisterTemplate(nameof(DialogPopup), BuildContent);
-        }
-    }
+    /// <summary>The dialog's content under its class name, its pictures painted into the shared atlas beside it.</summary>
+    public static Navigation.ScreenEntry Screen { get; } = Navigation.ScreenEntry.Popup<DialogPopup>(BuildContent, _ => DialogPictures.Register(SpriteAtlas.Shared));
 
     private static GameObject BuildContent(Transform? parent)
     {

@@ -21,7 +21,7 @@ public static class PopupLayer
         var popups = Canvas("PopupCanvas", PopupSortOrder);
         var loader = popups.AddComponent(new PopupLoader());
         loader.overlayCanvasContainer = popups.Transform;
-        DialogPopup.RegisterContent(popups.Host.Content);
+        DialogPopup.Screen.Register(popups.Host.Content);
 
         if (withLoadingOverlay)
         {

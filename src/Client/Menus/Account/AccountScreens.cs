@@ -1,32 +1,24 @@
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Kit;
-using CardBots.Engine.Content;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 
 namespace CardBots.Client.Menus.Account;
 
-/// <summary>The content templates of the three account screens, registered under their <see cref="Menu"/> addresses.</summary>
+/// <summary>The content templates of the three account screens, by their <see cref="Menu"/> addresses.</summary>
 public static class AccountScreens
 {
     private const float CardWidth = 1000;
     private const float Inner = (CardWidth - GameKit.FieldWidth) / 2;
 
-    public static void Register(ContentCatalog content)
-    {
-        Add(content, Menu.MM_FirstLogin, BuildFirstLogin);
-        Add(content, Menu.MM_Authentication, BuildAuthentication);
-        Add(content, Menu.MM_Select_Username, BuildSelectUsername);
-    }
-
-    private static void Add(ContentCatalog content, Menu menu, Func<Transform?, GameObject> build)
-    {
-        if (!content.Exists(menu.ToString()))
-        {
-            content.RegisterTemplate(menu.ToString(), build);
-        }
-    }
+    /// <summary>The account screens' entries of the screen catalogue.</summary>
+    public static IEnumerable<ScreenEntry> Entries { get; } =
+    [
+        ScreenEntry.For(Menu.MM_FirstLogin, BuildFirstLogin),
+        ScreenEntry.For(Menu.MM_Authentication, BuildAuthentication),
+        ScreenEntry.For(Menu.MM_Select_Username, BuildSelectUsername),
+    ];
 
     private static GameObject BuildFirstLogin(Transform? parent)
     {

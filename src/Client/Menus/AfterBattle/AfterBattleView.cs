@@ -204,7 +204,7 @@ public sealed class AfterBattleView : SubMenuView, IUpgradeAnimationListener
             return;
         }
 
-        UpgradePartAnimationPopup.RegisterContent(loader.Host.Content);
+        UpgradePartAnimationPopup.Screen.Register(loader.Host.Content);
         var old = _oldPartUpgradeAnimation ?? newPart;
         loader.Load<UpgradePartAnimationPopup>(null, false, true, false, popup => popup.PlayAnimation(this, old, newPart), error => Log.Error(error.Message));
     }

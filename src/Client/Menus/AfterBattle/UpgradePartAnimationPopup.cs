@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Navigation;
 using System.Numerics;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Presentation.Audio;
@@ -111,13 +112,8 @@ public sealed class UpgradePartAnimationPopup : Popable, ICardTurningAnimationLi
 
     private PartItemData? _newPart;
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        if (!content.Exists(nameof(UpgradePartAnimationPopup)))
-        {
-            content.RegisterTemplate(nameof(UpgradePartAnimationPopup), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<UpgradePartAnimationPopup>(Build);
 
     public void PlayAnimation(IUpgradeAnimationListener listener, PartItemData oldPart, PartItemData newPart)
     {

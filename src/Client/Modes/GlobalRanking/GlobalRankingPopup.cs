@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Kit;
 using System.Globalization;
 using CardBots.Client.Framework.Popups;
@@ -70,13 +71,8 @@ public sealed class GlobalRankingPopup : Popable
 
     public List<GlobalRankingItem> Rows { get; } = [];
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        if (!content.Exists(nameof(GlobalRankingPopup)))
-        {
-            content.RegisterTemplate(nameof(GlobalRankingPopup), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<GlobalRankingPopup>(Build);
 
     /// <summary>Takes the view model for the popup's life and draws each of its values; a second call does nothing.</summary>
     public void Setup()

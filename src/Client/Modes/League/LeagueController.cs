@@ -325,7 +325,7 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
                 return false;
             }
 
-            LeagueSeasonEndResultPopup.RegisterContent(loader.Host.Content);
+            LeagueSeasonEndResultPopup.Screen.Register(loader.Host.Content);
             LeagueSeasonEndResultPopup popup;
             try
             {

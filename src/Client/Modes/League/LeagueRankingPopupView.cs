@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Kit;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Popups;
@@ -30,13 +31,8 @@ public sealed class LeagueRankingPopupView : Popable
 
     public List<RankingRowView> Rows { get; } = [];
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        if (!content.Exists(nameof(LeagueRankingPopupView)))
-        {
-            content.RegisterTemplate(nameof(LeagueRankingPopupView), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<LeagueRankingPopupView>(Build);
 
     /// <summary>Fills the rows in list order, lights the player's and snaps the list so that row stands a few rows below the top.</summary>
     public void Initialize(LeagueRanking rankingdata, int tier)

@@ -13,7 +13,7 @@ using CardBots.Engine.Ui.Text;
 
 namespace CardBots.Client.Modes.League;
 
-/// <summary>The content templates of the league screen and its tabs, registered under their addresses.</summary>
+/// <summary>The content templates of the league screen, its tabs and its popups, by their addresses.</summary>
 public static class LeagueScreens
 {
     public const float TabBarHeight = 100;
@@ -29,33 +29,27 @@ public static class LeagueScreens
         (LeagueSubMenuEnum.Rules, "League.tab.rules"),
     ];
 
-    public static void Register(ContentCatalog content)
-    {
-        Add(content, nameof(Menu.MM_League), parent => BuildScreen(parent, content));
-        Add(content, LeagueSubMenuEnum.PlayLeague.GetString(), BuildPlayTab);
-        Add(content, LeagueSubMenuEnum.Ranking.GetString(), BuildRankingTab);
-        Add(content, LeagueSubMenuEnum.Tiers.GetString(), BuildTiersTab);
-        Add(content, LeagueSubMenuEnum.Rewards.GetString(), BuildRewardsTab);
-        Add(content, LeagueSubMenuEnum.Rules.GetString(), BuildRulesTab);
-        Add(content, RankingSubMenuView.RankingRowAddress, BuildRankingRow);
+    /// <summary>The league screen's, its tabs' and its popups' entries of the screen catalogue.</summary>
+    public static IEnumerable<ScreenEntry> Entries { get; } =
+    [
+        ScreenEntry.For(Menu.MM_League, BuildScreen),
+        ScreenEntry.Part(LeagueSubMenuEnum.PlayLeague.GetString(), BuildPlayTab),
+        ScreenEntry.Part(LeagueSubMenuEnum.Ranking.GetString(), BuildRankingTab),
+        ScreenEntry.Part(LeagueSubMenuEnum.Tiers.GetString(), BuildTiersTab),
+        ScreenEntry.Part(LeagueSubMenuEnum.Rewards.GetString(), BuildRewardsTab),
+        ScreenEntry.Part(LeagueSubMenuEnum.Rules.GetString(), BuildRulesTab),
+        ScreenEntry.Part(RankingSubMenuView.RankingRowAddress, BuildRankingRow),
 
         // Popups open by their class names through the popup loader: the season's end and the main menu's global ranking.
-        LeagueSeasonEndResultPopup.RegisterContent(content);
-        LeagueRankingPopupView.RegisterContent(content);
-        GlobalRanking.GlobalRankingPopup.RegisterContent(content);
-    }
+        LeagueSeasonEndResultPopup.Screen,
+        LeagueRankingPopupView.Screen,
+        GlobalRanking.GlobalRankingPopup.Screen,
+    ];
 
-    private static void Add(ContentCatalog content, string address, Func<Transform?, GameObject> build)
-    {
-        if (!content.Exists(address))
-        {
-            content.RegisterTemplate(address, build);
-        }
-    }
-
-    private static GameObject BuildScreen(Transform? parent, ContentCatalog content)
+    private static GameObject BuildScreen(Transform? parent)
     {
         var root = GameKit.Root(nameof(Menu.MM_League), parent);
+        var content = root.Host.Content;
         var (_, _, back) = GameKit.Header(root.Transform, "League.title");
 
         var view = new MenuLeagueModeView { GoBackButton = back };

@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Kit;
 using System.Globalization;
 using CardBots.Client.Api.Model;
@@ -71,14 +72,8 @@ public sealed class LeagueSeasonEndResultPopup : Popable
     /// <summary>The claim popup once the banner has gone.</summary>
     public ClaimRewardsPopup? RewardsPopup { get; private set; }
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        LeagueBannerArt.Register(content);
-        if (!content.Exists(nameof(LeagueSeasonEndResultPopup)))
-        {
-            content.RegisterTemplate(nameof(LeagueSeasonEndResultPopup), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name with the banners it shows.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<LeagueSeasonEndResultPopup>(Build, LeagueBannerArt.Register);
 
     /// <summary>The variant for a change of tier: above the current tier, the same, or below it.</summary>
     public static int VariantIndex(int tierDelta) => tierDelta > 0 ? 0 : tierDelta == 0 ? 1 : 2;
@@ -157,7 +152,7 @@ public sealed class LeagueSeasonEndResultPopup : Popable
             return;
         }
 
-        ClaimRewardsPopup.RegisterContent(Host.Content);
+        ClaimRewardsPopup.Screen.Register(Host.Content);
         try
         {
             RewardsPopup = await loader.LoadPopup<ClaimRewardsPopup>(OnPopupClose).ConfigureAwait(true);

@@ -57,7 +57,7 @@ public sealed class MainMenuTeamController : Component
             return;
         }
 
-        ChangeRobotPopup.RegisterContent(popups.Host.Content);
+        ChangeRobotPopup.Screen.Register(popups.Host.Content);
         var popup = await popups.LoadPopup<ChangeRobotPopup>();
         popup.Setup(position, () =>
         {

@@ -476,7 +476,7 @@ public sealed class MainMenuView : SubMenuView
 
         if (PopupLoader.Instance is { } popups)
         {
-            ClaimRewardsPopupNew.RegisterContent(popups.Host.Content);
+            ClaimRewardsPopupNew.Screen.Register(popups.Host.Content);
             var popup = await popups.LoadPopup<ClaimRewardsPopupNew>();
             var model = new RewardModel { currencies = [.. rewards.Select(r => new CurrenciesResponse { Type = r.Type, Amount = r.Amount })] };
             popup.SetData([model], goToMartIfBoxes: true);

@@ -38,17 +38,12 @@ public sealed class BuyMoreCurrencyPopup : Popable
             return;
         }
 
-        RegisterContent(loader.Host.Content);
+        Screen.Register(loader.Host.Content);
         loader.Load<BuyMoreCurrencyPopup>(null, false, false, false, popup => popup.SetData(amountToBuy, reasonKey), error => Log.Error(error.Message));
     }
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        if (!content.Exists(nameof(BuyMoreCurrencyPopup)))
-        {
-            content.RegisterTemplate(nameof(BuyMoreCurrencyPopup), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<BuyMoreCurrencyPopup>(Build);
 
     public void SetData(int amountToBuy, string reasonKey)
     {

@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Navigation;
 using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Popups;
@@ -73,13 +74,8 @@ public sealed class ClaimRewardsPopup : Popable
 
     public int StepsLeft => _nextActionQueue.Count;
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        if (!content.Exists(nameof(ClaimRewardsPopup)))
-        {
-            content.RegisterTemplate(nameof(ClaimRewardsPopup), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<ClaimRewardsPopup>(Build);
 
     public override void Initialize()
     {

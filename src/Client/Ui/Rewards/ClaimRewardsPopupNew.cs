@@ -53,13 +53,8 @@ public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
     /// <summary>The cards of the row, in order: reward items, part cards and avatar-experience items.</summary>
     public IReadOnlyList<Component> Items => _items;
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        if (!content.Exists(nameof(ClaimRewardsPopupNew)))
-        {
-            content.RegisterTemplate(nameof(ClaimRewardsPopupNew), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<ClaimRewardsPopupNew>(Build);
 
     public void SetData(List<RewardModel>? rewardModels, bool goToMartIfBoxes)
     {

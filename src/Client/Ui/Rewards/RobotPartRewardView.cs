@@ -291,7 +291,7 @@ public sealed class RobotPartRewardView : View, CardBots.Client.Menus.AfterBattl
         }
 
         // The card turn plays over the popup; the card redraws when it ends (or at once if it cannot be shown).
-        CardBots.Client.Menus.AfterBattle.UpgradePartAnimationPopup.RegisterContent(loader.Host.Content);
+        CardBots.Client.Menus.AfterBattle.UpgradePartAnimationPopup.Screen.Register(loader.Host.Content);
         var oldPart = oldUpgradedPart ?? newPart;
         loader.Load<CardBots.Client.Menus.AfterBattle.UpgradePartAnimationPopup>(null, false, true, false, popup => popup.PlayAnimation(this, oldPart, newPart), error =>
         {

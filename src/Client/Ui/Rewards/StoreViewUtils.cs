@@ -73,7 +73,7 @@ public static class StoreViewUtils
             return;
         }
 
-        ClaimRewardsPopupNew.RegisterContent(loader.Host.Content);
+        ClaimRewardsPopupNew.Screen.Register(loader.Host.Content);
         loader.Load<ClaimRewardsPopupNew>(
             onRewardsFinished, isOverlay: false, darkBackground: false, noBackground: false,
             popup => popup.SetData(rewards.RewardModels, goToMartIfBoxes),
@@ -88,7 +88,7 @@ public static class StoreViewUtils
             return;
         }
 
-        ClaimRewardsPopupNew.RegisterContent(loader.Host.Content);
+        ClaimRewardsPopupNew.Screen.Register(loader.Host.Content);
         loader.Load<ClaimRewardsPopupNew>(
             null, isOverlay: false, darkBackground: false, noBackground: false,
             popup => popup.UpgradeBattlePassAnimation(),

@@ -40,13 +40,8 @@ public sealed class ChangeRobotPopup : Popable
     /// <summary>The robots listed, in list order.</summary>
     public List<Robot> Listed { get; } = [];
 
-    public static void RegisterContent(ContentCatalog content)
-    {
-        if (!content.Exists(nameof(ChangeRobotPopup)))
-        {
-            content.RegisterTemplate(nameof(ChangeRobotPopup), Build);
-        }
-    }
+    /// <summary>The popup's content, registered under its class name.</summary>
+    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<ChangeRobotPopup>(Build);
 
     /// <summary>The slot to fill and what runs once the team is saved.</summary>
     public void Setup(int position, Action? onClose)

@@ -78,7 +78,7 @@ public sealed class AfterBattleScreenTests : HeadlessStateTest
     public void The_upgrade_pop_up_turns_to_the_new_part_and_calls_back_once_a_second_after_the_turn()
     {
         CardBots.Client.Framework.Popups.PopupLayer.Install();
-        UpgradePartAnimationPopup.RegisterContent(Game.Host.Content);
+        UpgradePartAnimationPopup.Screen.Register(Game.Host.Content);
         UpgradePartAnimationPopup? popup = null;
         CardBots.Client.Framework.Popups.PopupLoader.Instance!.Load<UpgradePartAnimationPopup>(null, false, true, false, p => popup = p, e => throw e);
         Game.RunUntil(() => popup is not null, 10, "the pop-up");

@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Api.Config;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Shared;
@@ -16,7 +17,11 @@ public sealed class LeagueInformationTabTests : HeadlessStateTest
 
     public LeagueInformationTabTests()
     {
-        LeagueScreens.Register(Game.Host.Content);
+        foreach (var entry in LeagueScreens.Entries)
+        {
+            entry.Register(Game.Host.Content);
+        }
+
         _canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>();
         new GameObject("UserData").AddComponent<UserData>().CurrentUser = new User { Id = "me" };
     }

@@ -217,7 +217,11 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
 
     private PlayLeagueSubMenuView PlayTab(DataHost host)
     {
-        LeagueScreens.Register(Game.Host.Content);
+        foreach (var entry in LeagueScreens.Entries)
+        {
+            entry.Register(Game.Host.Content);
+        }
+
         var canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>();
         var made = Game.Host.Content.InstantiateAsync(LeagueSubMenuEnum.PlayLeague.GetString(), canvas.Transform);
         Game.RunUntil(() => made.IsDone, 10, "the tab is made");

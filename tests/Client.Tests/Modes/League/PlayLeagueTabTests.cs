@@ -1,3 +1,4 @@
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Modes.League;
 using CardBots.Client.Tests.Framework;
@@ -13,7 +14,11 @@ public sealed class PlayLeagueTabTests : HeadlessStateTest
 
     public PlayLeagueTabTests()
     {
-        LeagueScreens.Register(Game.Host.Content);
+        foreach (var entry in LeagueScreens.Entries)
+        {
+            entry.Register(Game.Host.Content);
+        }
+
         var canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>();
         var made = Game.Host.Content.InstantiateAsync(LeagueSubMenuEnum.PlayLeague.GetString(), canvas.Transform);
         Game.RunUntil(() => made.IsDone, 10, "the tab is made");

@@ -20,7 +20,7 @@ public sealed class ClaimRewardsPopupOlderTests : HeadlessStateTest
         _shell = new ShellScene(Game, Menu.MM_Store_New);
         ContentCatalogueFixture.Install();
         CardBots.Client.Framework.Registry.ManagersProvider.Instance.Register<ISfxPlayer>(() => new Sfx(_sounds));
-        ClaimRewardsPopup.RegisterContent(Game.Host.Content);
+        ClaimRewardsPopup.Screen.Register(Game.Host.Content);
     }
 
     private sealed class Sfx(List<SoundSfxClips> sounds) : ISfxPlayer
