@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.BattleUi.Cards;
@@ -8,9 +9,7 @@ public sealed class CardInfoView : Component
 {
     public bool isUIBloked { get; private set; }
 
-    protected override void Awake() => EventManager.StartListening(GenericEvents.BlockBattleUI, OnBlock);
-
-    protected override void OnDestroy() => EventManager.StopListening(GenericEvents.BlockBattleUI, OnBlock);
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.BlockBattleUI, OnBlock);
 
     private void OnBlock(EventPayload? payload) =>
         isUIBloked = payload is not null && payload.TryGet<bool>(BattleEventHastableParams.BoolParam, out var blocked) && blocked;

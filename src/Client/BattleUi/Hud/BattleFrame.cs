@@ -4,6 +4,7 @@ using CardBots.Client.Battle.Session;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Loop;
@@ -23,8 +24,6 @@ namespace CardBots.Client.BattleUi.Hud;
 public sealed class BattleIntroSequence : Component
 {
     public const float IntroSeconds = 2.2f;
-
-    private bool _listening;
 
     public GameObject? IntroContainer { get; set; }
 
@@ -54,23 +53,7 @@ public sealed class BattleIntroSequence : Component
         }
     }
 
-    protected override void OnEnable()
-    {
-        if (!_listening)
-        {
-            _listening = true;
-            EventManager.StartListening(GenericEvents.InitializeVFX, StartIntroSequence);
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_listening)
-        {
-            _listening = false;
-            EventManager.StopListening(GenericEvents.InitializeVFX, StartIntroSequence);
-        }
-    }
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.InitializeVFX, StartIntroSequence);
 
     private IEnumerator Intro()
     {
@@ -101,8 +84,6 @@ public sealed class BattleIntroSequence : Component
 /// <summary>An image over the battle UI that catches every touch while it is on (<see cref="GenericEvents.BlockBattleUI"/>).</summary>
 public sealed class BattleBlocker : Component
 {
-    private bool _listening;
-
     public Image? BlockerImage { get; private set; }
 
     public bool Blocking => BlockerImage is { Enabled: true };
@@ -121,24 +102,10 @@ public sealed class BattleBlocker : Component
         }
     }
 
-    protected override void OnEnable()
-    {
-        BlockerImage = GameObject.GetComponent<Image>();
-        if (!_listening)
-        {
-            _listening = true;
-            EventManager.StartListening(GenericEvents.BlockBattleUI, BlockBattleUI);
-        }
-    }
+    protected override void OnEnable() => BlockerImage = GameObject.GetComponent<Image>();
 
-    protected override void OnDisable()
-    {
-        if (_listening)
-        {
-            _listening = false;
-            EventManager.StopListening(GenericEvents.BlockBattleUI, BlockBattleUI, clearGenerics: false);
-        }
-    }
+    // Blocks only while it is on, as it always did: heard for its life, skipped while disabled.
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.BlockBattleUI, this.WhileEnabled<EventPayload?>(BlockBattleUI));
 }
 
 /// <summary>The mode indicator of single-player battles (mode and level) and the choice between the speed button and the PvP timer.</summary>

@@ -13,6 +13,7 @@ using CardBots.Client.BattleUi.Cards;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Engine.Graphics;
@@ -74,7 +75,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
 
     private static BattleHUDView? _instance;
     private readonly List<CanvasGroup> _groups = [];
-    private bool _listening;
+    private LifeCycle? _listening;
     private BattlePhase _timerBattlePhase = BattlePhase.Preparation;
     private bool _firstTimeChangeUIAspectForFight = true;
     private float _timerStartTime;
@@ -396,61 +397,36 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
         }
     }
 
+    // Heard from the start until the HUD is first disabled (or destroyed).
     private void Subscribe()
     {
-        if (_listening)
+        if (_listening is not null)
         {
             return;
         }
 
-        _listening = true;
-        EventManager2.AddListener<SetEnergyReaction>(SetEnergy);
-        EventManager2.AddListener<SetDisabledCardIdsReaction>(SetDisabledCards);
-        EventManager2.AddListener<DiscardCardsReaction>(DiscardCards);
-        EventManager2.AddListener<UseCardReaction>(OnUseCardReaction);
-        EventManager.StartListening(GenericEvents.VictoryDefeatScreen, VictoryDefeatScreen);
-        EventManager.StartListening(GenericEvents.TransformCardIntoInitiativeObject, SetParentToInitiativeAttack);
-        EventManager2.AddListener<CinematicCameraEvent>(HideShowBattleHud);
-        EventManager2.AddListener<HealReaction>(ShowDamageNumbers);
-        EventManager2.AddListener<AddEffectReaction>(AddEffectApplicationText);
-        EventManager2.AddListener<SetEffectReaction>(SetEffectApplicationText);
-        EventManager2.AddListener<BattleEndEvent>(HideBattleHud);
-        EventManager2.AddListener<PreparationStateStartedReaction>(PreparationStarted);
-        EventManager2.AddListener<ChangeUiAspectReaction>(ChangeUiAspect);
-        EventManager2.AddListener<EndPreparationStateReaction>(EndPreparationState);
-        EventManager2.AddListener<CombatStateStartedReaction>(CombatStateStarted);
-        EventManager2.AddListener<SignalStartPreparationReaction>(SignalStartPreparation);
-        EventManager2.AddListener<BattleEndEvent>(BattleEnd);
-        EventManager2.AddListener<CardUseCancelReaction>(CardUseCancelled);
+        var life = _listening = this.LifeCycle().Nested();
+        EventManager2.Listen<SetEnergyReaction>(life, SetEnergy);
+        EventManager2.Listen<SetDisabledCardIdsReaction>(life, SetDisabledCards);
+        EventManager2.Listen<DiscardCardsReaction>(life, DiscardCards);
+        EventManager2.Listen<UseCardReaction>(life, OnUseCardReaction);
+        EventManager.Listen(life, GenericEvents.VictoryDefeatScreen, VictoryDefeatScreen);
+        EventManager.Listen(life, GenericEvents.TransformCardIntoInitiativeObject, SetParentToInitiativeAttack);
+        EventManager2.Listen<CinematicCameraEvent>(life, HideShowBattleHud);
+        EventManager2.Listen<HealReaction>(life, ShowDamageNumbers);
+        EventManager2.Listen<AddEffectReaction>(life, AddEffectApplicationText);
+        EventManager2.Listen<SetEffectReaction>(life, SetEffectApplicationText);
+        EventManager2.Listen<BattleEndEvent>(life, HideBattleHud);
+        EventManager2.Listen<PreparationStateStartedReaction>(life, PreparationStarted);
+        EventManager2.Listen<ChangeUiAspectReaction>(life, ChangeUiAspect);
+        EventManager2.Listen<EndPreparationStateReaction>(life, EndPreparationState);
+        EventManager2.Listen<CombatStateStartedReaction>(life, CombatStateStarted);
+        EventManager2.Listen<SignalStartPreparationReaction>(life, SignalStartPreparation);
+        EventManager2.Listen<BattleEndEvent>(life, BattleEnd);
+        EventManager2.Listen<CardUseCancelReaction>(life, CardUseCancelled);
     }
 
-    private void Unsubscribe()
-    {
-        if (!_listening)
-        {
-            return;
-        }
-
-        _listening = false;
-        EventManager2.RemoveListener<SetEnergyReaction>(SetEnergy);
-        EventManager2.RemoveListener<SetDisabledCardIdsReaction>(SetDisabledCards);
-        EventManager2.RemoveListener<DiscardCardsReaction>(DiscardCards);
-        EventManager2.RemoveListener<UseCardReaction>(OnUseCardReaction);
-        EventManager.StopListening(GenericEvents.VictoryDefeatScreen, VictoryDefeatScreen, clearGenerics: false);
-        EventManager.StopListening(GenericEvents.TransformCardIntoInitiativeObject, SetParentToInitiativeAttack, clearGenerics: false);
-        EventManager2.RemoveListener<CinematicCameraEvent>(HideShowBattleHud);
-        EventManager2.RemoveListener<HealReaction>(ShowDamageNumbers);
-        EventManager2.RemoveListener<AddEffectReaction>(AddEffectApplicationText);
-        EventManager2.RemoveListener<SetEffectReaction>(SetEffectApplicationText);
-        EventManager2.RemoveListener<BattleEndEvent>(HideBattleHud);
-        EventManager2.RemoveListener<PreparationStateStartedReaction>(PreparationStarted);
-        EventManager2.RemoveListener<ChangeUiAspectReaction>(ChangeUiAspect);
-        EventManager2.RemoveListener<EndPreparationStateReaction>(EndPreparationState);
-        EventManager2.RemoveListener<CombatStateStartedReaction>(CombatStateStarted);
-        EventManager2.RemoveListener<SignalStartPreparationReaction>(SignalStartPreparation);
-        EventManager2.RemoveListener<BattleEndEvent>(BattleEnd);
-        EventManager2.RemoveListener<CardUseCancelReaction>(CardUseCancelled);
-    }
+    private void Unsubscribe() => _listening?.End();
 
     // ---- Phases -----------------------------------------------------------------------------
 

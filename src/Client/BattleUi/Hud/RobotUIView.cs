@@ -3,6 +3,7 @@ using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Animation;
 using CardBots.Engine.Graphics;
@@ -23,7 +24,7 @@ public sealed class RobotUIView : Component
     public const string EffectIconAddress = "EffectItemUIPrefab";
     public static readonly Color32 PermanentCounterColor = new(0, 255, 255);
 
-    private bool _listening;
+    private LifeCycle? _listening;
     private bool _started;
 
     public Image? lifeBarFill { get; set; }
@@ -90,7 +91,7 @@ public sealed class RobotUIView : Component
             lifeBarFill_White.FillAmount = 1;
         }
 
-        if (_started && !_listening)
+        if (_started && _listening is null)
         {
             Subscribe();
         }
@@ -345,8 +346,6 @@ public sealed class RobotUIView : Component
 
     protected override void OnDisable() => Unsubscribe();
 
-    protected override void OnDestroy() => Unsubscribe();
-
     private static void PlayShieldBreak(RobotUIView view, bool playerSide, Vector3 at)
     {
         // A ring of the side's colour bursts out of the badge and fades.
@@ -378,31 +377,22 @@ public sealed class RobotUIView : Component
 
     private void Subscribe()
     {
-        if (_listening || RobotId < 0)
+        if (_listening is not null || RobotId < 0)
         {
             return;
         }
 
-        _listening = true;
-        EventManager2.AddListener<SetShieldReaction>(UpdateShield);
-        EventManager2.AddListener<HealReaction>(Heal);
-        EventManager2.AddListener<AddEffectReaction>(AddEffect);
-        EventManager2.AddListener<SetEffectReaction>(UpdateEffect);
-        EventManager2.AddListener<RemoveEffectReaction>(RemoveEffect);
+        var life = _listening = this.LifeCycle().Nested();
+        EventManager2.Listen<SetShieldReaction>(life, UpdateShield);
+        EventManager2.Listen<HealReaction>(life, Heal);
+        EventManager2.Listen<AddEffectReaction>(life, AddEffect);
+        EventManager2.Listen<SetEffectReaction>(life, UpdateEffect);
+        EventManager2.Listen<RemoveEffectReaction>(life, RemoveEffect);
     }
 
     private void Unsubscribe()
     {
-        if (!_listening)
-        {
-            return;
-        }
-
-        _listening = false;
-        EventManager2.RemoveListener<SetShieldReaction>(UpdateShield);
-        EventManager2.RemoveListener<HealReaction>(Heal);
-        EventManager2.RemoveListener<AddEffectReaction>(AddEffect);
-        EventManager2.RemoveListener<SetEffectReaction>(UpdateEffect);
-        EventManager2.RemoveListener<RemoveEffectReaction>(RemoveEffect);
+        _listening?.End();
+        _listening = null;
     }
 }

@@ -7,6 +7,7 @@ using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.BattleUi.Hud;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Services.Analytics;
 using CardBots.Engine.Graphics;
@@ -132,25 +133,12 @@ public sealed class ConversationManager : Component
         _initialScale = BackgroundPanel?.Transform.LocalScale ?? Vector3.One;
         StickerSelectionPanel?.SetActive(true);
         Listening = true;
-        EventManager2.AddListener<StickerSelectedEvent>(OnStickerPicked);
-        EventManager2.AddListener<StickerSelectedMessage>(OnRivalSticker);
-        EventManager2.AddListener<PreparationStateStartedReaction>(OnPreparationStarted);
-        EventManager2.AddListener<EndPreparationStateReaction>(OnEndPreparation);
-        EventManager2.AddListener<EndBattleReaction>(OnEndBattle);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (!Listening)
-        {
-            return;
-        }
-
-        EventManager2.RemoveListener<StickerSelectedEvent>(OnStickerPicked);
-        EventManager2.RemoveListener<StickerSelectedMessage>(OnRivalSticker);
-        EventManager2.RemoveListener<PreparationStateStartedReaction>(OnPreparationStarted);
-        EventManager2.RemoveListener<EndPreparationStateReaction>(OnEndPreparation);
-        EventManager2.RemoveListener<EndBattleReaction>(OnEndBattle);
+        var life = this.LifeCycle();
+        EventManager2.Listen<StickerSelectedEvent>(life, OnStickerPicked);
+        EventManager2.Listen<StickerSelectedMessage>(life, OnRivalSticker);
+        EventManager2.Listen<PreparationStateStartedReaction>(life, OnPreparationStarted);
+        EventManager2.Listen<EndPreparationStateReaction>(life, OnEndPreparation);
+        EventManager2.Listen<EndBattleReaction>(life, OnEndBattle);
     }
 
     public void OnStickerButton()
