@@ -1,11 +1,11 @@
 using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Framework.Startup;
+using CardBots.Client.App.Screens;
 using CardBots.Client.Modes.League;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
-namespace CardBots.Client.Tests.Framework.Startup;
+namespace CardBots.Client.Tests.App.Screens;
 
 /// <summary>The one screen catalogue: each address once, the navigation's registration unchanged, each entry buildable.</summary>
 public sealed class ScreenCatalogTests : HeadlessStateTest

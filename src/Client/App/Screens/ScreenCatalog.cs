@@ -10,7 +10,7 @@ using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Workshop.ChangeRobot;
 
-namespace CardBots.Client.Framework.Startup;
+namespace CardBots.Client.App.Screens;
 
 /// <summary>
 /// Every content template the screens open by address, in one list: the full screens by their <see cref="Menu"/>
