@@ -56,6 +56,32 @@ public sealed class ModeRoadTests(BattleServicesFixture services) : HeadlessStat
         Assert.Contains(MM_Battle_Loading, shell.Stack);
     }
 
+    [Theory]
+    [InlineData(MM_RuvoHunter, "Start", GameMode.Training)]
+    [InlineData(MM_RuvoHunter, "Start", GameMode.Mayhem)]
+    [InlineData(MM_RuvoHunter, "Start", GameMode.Challenge)]
+    [InlineData(MM_Training_Mode, "Fight", GameMode.Adventure)]
+    [InlineData(MM_Training_Mode, "Fight", GameMode.Multiplayer)]
+    public void The_fight_plays_the_mode_of_its_screen_whatever_mode_was_stored_and_opens_the_loading_screen_once(
+        Client.Framework.Navigation.Menu screen, string fight, GameMode stored)
+    {
+        var expected = screen == MM_RuvoHunter ? GameMode.Adventure : GameMode.Training;
+        var (road, shell) = Open(screen);
+        using var _ = road;
+        GameStaticData.CurrentGameMode = stored;
+
+        shell.Click($"Canvas/Menus/{screen}/{fight}");
+        road.PumpUntil(() => road.Session.readyToPlayData is not null, "ReadyToPlay");
+        shell.RunUntilSettled();
+        Game.RunFrames(5);
+
+        Assert.Contains(Logs.Lines, l => l.Message == $"User Connection for {expected}");
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.StartsWith("User Connection for", StringComparison.Ordinal) && l.Message != $"User Connection for {expected}");
+        Assert.Equal(expected, GameStaticData.CurrentGameMode);
+        Assert.Single(shell.Analytics.Events, e => e == "OpenMenu:MM_Battle_Loading");
+        Assert.Equal([MM_Battle_Loading, screen], shell.Stack);
+    }
+
     [Fact]
     public void Two_players_with_one_code_are_paired_and_the_battle_server_hears_f2p_duel()
     {

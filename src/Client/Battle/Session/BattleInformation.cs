@@ -179,7 +179,11 @@ public sealed class BattleInformation : Component
         Log.Info("Starting match " + data.MatchId);
         if (MenuController.Instance is { } menus)
         {
-            menus.OpenMenu(Menu.MM_Battle_Loading);
+            // The mode screen that started the battle may have opened it already: one entry per battle.
+            if (!menus.IsMenuShownOrOpening(Menu.MM_Battle_Loading))
+            {
+                menus.OpenMenu(Menu.MM_Battle_Loading);
+            }
         }
         else
         {

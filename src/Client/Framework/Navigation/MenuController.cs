@@ -144,6 +144,9 @@ public sealed partial class MenuController : Component
     private static bool NobodySignedIn() =>
         ManagersProvider.Instance.Contains<DataManager>() && ManagersProvider.GET<DataManager>() is { IsUserAuth: false };
 
+    /// <summary>True while <paramref name="menu"/> is the screen shown or its first spawn is under way.</summary>
+    public bool IsMenuShownOrOpening(Menu menu) => _pending.ContainsKey(menu) || IsMenuActive(menu);
+
     public bool IsMenuActive(Menu menu)
     {
         if (!_actives.ContainsKey(menu))

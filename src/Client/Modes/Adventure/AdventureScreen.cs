@@ -1,3 +1,4 @@
+using CardBots.Client.Api.Model;
 using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Ui.Localization;
@@ -31,7 +32,7 @@ public static class AdventureScreen
     {
         var (root, back) = GameKit.HeaderedRoot(menu.ToString(), "Modes.adventure.title", parent);
         var top = root.Transform;
-        var view = new MenuAdventureModeView();
+        var view = new MenuAdventureModeView { ScreenMode = menu == Menu.MM_Challenge_Mode ? GameMode.Challenge : GameMode.Adventure };
         view.Controller.EnemyTeamNames.AddRange(EnemyTeamNames);
 
         // The page of ten levels, with its arrows.

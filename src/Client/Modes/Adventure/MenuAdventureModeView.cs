@@ -73,7 +73,10 @@ public sealed class MenuAdventureModeView : SubMenuView
     /// <summary>The visible page of ten levels.</summary>
     public int Page => _page;
 
-    private static GameMode Mode => GameStaticData.CurrentGameMode == GameMode.Challenge ? GameMode.Challenge : GameMode.Adventure;
+    /// <summary>The variant this screen plays (challenge on the challenge screen), whatever mode was current before it.</summary>
+    public GameMode ScreenMode { get; set; } = GameMode.Adventure;
+
+    private GameMode Mode => ScreenMode;
 
     protected override void OnEnable()
     {
@@ -173,6 +176,8 @@ public sealed class MenuAdventureModeView : SubMenuView
             StartButton.Interactable = false;
         }
 
+        // The fight plays this screen's variant, not a mode stored by another screen.
+        GameStaticData.CurrentGameMode = Mode;
         MenuController.Instance?.OpenMenu(Menu.MM_Battle_Loading);
         Controller.AddRobotToBattle(session);
     }

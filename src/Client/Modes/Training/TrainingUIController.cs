@@ -41,6 +41,8 @@ public sealed class TrainingUIController
     /// <summary>Hands both teams to the battle session (opponents numbered after the player's robots) and connects.</summary>
     public void AddRobotToBattle(BattleInformation session)
     {
+        // A screen shown in between may have made another mode current.
+        GameStaticData.CurrentGameMode = GameMode.Training;
         session.SelectedLevelIndex = SelectedLevel;
         session.SetPlayerRobots(userRobots);
         session.SetEnemyRobots(OpponentTeam.WithFreshIds(userRobots, enemyRobots));
