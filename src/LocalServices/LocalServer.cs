@@ -23,6 +23,9 @@ public sealed class LocalServer : IAsyncDisposable
     public const string GameBasePath = "/api/v2";
     public const string AuthBasePath = "/auth/api/v2";
 
+    /// <summary>The path of the remote configuration keys (<see cref="RemoteConfigAddress"/>).</summary>
+    public const string RemoteConfigPath = Game.LanguageEndpoints.RemoteConfigPath;
+
     private readonly WebApplication _app;
     private readonly ServerCore _core;
     private bool _disposed;

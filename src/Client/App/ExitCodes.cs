@@ -12,4 +12,7 @@ public static class ExitCodes
 
     /// <summary>No window could be opened: no display, or no OpenGL.</summary>
     public const int NoDisplay = 3;
+
+    /// <summary>The in-process stand-ins could not open their store (the data folder's "LocalServices" is not a writable folder).</summary>
+    public const int StoreUnavailable = 4;
 }

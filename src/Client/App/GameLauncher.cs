@@ -115,6 +115,7 @@ public static class GameLauncher
                         CallOff = serversCancel.Cancel,
                         Analytics = analytics,
                         InstallsTitleStartup = !fullStartup,
+                        NoticeEndsByItself = options.Headless,
                     });
             }
 
@@ -138,7 +139,7 @@ public static class GameLauncher
             startup?.EndWithRun();
             if (startup is { Failed: true })
             {
-                return ExitCodes.Failure;
+                return startup.StoreUnavailable ? ExitCodes.StoreUnavailable : ExitCodes.Failure;
             }
 
             var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);

@@ -27,6 +27,9 @@ public sealed record LaunchOptions
           --battle-script F   the local battle server plays the JSON script F in every battle
           --ui-map PATH       write the screen rectangles of the widgets to PATH when they change
           --league-end WHEN   the local league season ends at WHEN ("@now+40s", "@day+2d")
+          --local-services URL  use the stand-ins another game on this machine runs at URL
+                              (http://127.0.0.1:PORT, as its log says) instead of starting new ones
+          --battle-port PORT  with --local-services: their battle server's port (default 33430)
           --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
                               audio, environments or environments:NAME of a stage)
           --help              show this text
@@ -82,6 +85,12 @@ public sealed record LaunchOptions
 
     /// <summary>When the local stand-ins' league season ends ("@now+40s"); null keeps their data's.</summary>
     public string? LeagueSeasonEnd { get; init; }
+
+    /// <summary>The HTTP root of stand-ins already running on this machine that the run uses instead of starting its own; null starts them.</summary>
+    public Uri? LocalServicesAddress { get; init; }
+
+    /// <summary>The battle server port of <see cref="LocalServicesAddress"/>.</summary>
+    public int LocalBattlePort { get; init; } = Framework.Servers.ServerEndpoints.DefaultBattlePort;
 
     /// <summary>Reads the arguments; false with a readable error on an unknown option or a bad value.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
@@ -188,6 +197,27 @@ public sealed record LaunchOptions
 
                     options = options with { FriendlyCode = code };
                     break;
+                case "--local-services":
+                    var address = Value();
+                    if (!Uri.TryCreate(address, UriKind.Absolute, out var root) || root.Scheme != Uri.UriSchemeHttp || !root.IsLoopback
+                        || root.AbsolutePath != "/" || root.IsDefaultPort)
+                    {
+                        error = $"--local-services needs the stand-ins' address on this machine, such as http://127.0.0.1:5080, not '{address}'.";
+                        return false;
+                    }
+
+                    options = options with { LocalServicesAddress = root };
+                    break;
+                case "--battle-port":
+                    var portText = Value();
+                    if (!int.TryParse(portText, NumberStyles.None, CultureInfo.InvariantCulture, out var battlePort) || battlePort is <= 0 or > 65535)
+                    {
+                        error = $"--battle-port needs a port number from 1 to 65535, not '{portText}'.";
+                        return false;
+                    }
+
+                    options = options with { LocalBattlePort = battlePort };
+                    break;
                 case "--dialog":
                     var number = Value();
                     if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out var dialog) || dialog <= 0)
@@ -212,6 +242,12 @@ public sealed record LaunchOptions
                     error = $"Unknown option '{arg}'.";
                     return false;
             }
+        }
+
+        if (options.LocalBattlePort != Framework.Servers.ServerEndpoints.DefaultBattlePort && options.LocalServicesAddress is null)
+        {
+            error = "--battle-port goes with --local-services URL.";
+            return false;
         }
 
         if (options.BattleMode == "friendly" && options.FriendlyCode is null)

@@ -52,7 +52,7 @@ public sealed partial class DataManager
                 EventManager.TriggerEvent(GenericEvents.ConfigGetData, new EventPayload { { ApiDataReceivedEventHashtableParams.ConfigInfo, config } });
                 return true;
             },
-            FailureReaction.Default(closeControl: false).WithLog("Config api call cannot retrieve values for the user"),
+            FailureReaction.Retry(GetConfig).WithLog("Config api call cannot retrieve values for the user"),
             sentAhead: ahead?.Answer);
         return outcome.Succeeded;
     }
@@ -67,6 +67,13 @@ public sealed partial class DataManager
         Log.Info("Called DataManager::GetAll");
         var message = new GetAllDataEventMessage();
         var sentAhead = Interlocked.Exchange(ref _allSentAhead, null);
+        if (sentAhead is { IsCompletedSuccessfully: true } && sentAhead.Result is not { IsSuccessful: true })
+        {
+            // An answer that failed before the configuration arrived is asked for again, not shown as a second failure.
+            sentAhead = null;
+            _allMappedAhead = null;
+        }
+
         var mappedAhead = sentAhead is not null && Interlocked.Exchange(ref _allMappedAhead, null) is { } mapping ? await mapping : null;
         var outcome = await CallAsync(
             message,
@@ -75,7 +82,7 @@ public sealed partial class DataManager
                 StoreAllData(answer, ReferenceEquals(mappedAhead?.Answer, answer) ? mappedAhead : null);
                 return true;
             },
-            FailureReaction.Default(closeControl: false),
+            FailureReaction.Retry(GetAll),
             inspect: response =>
             {
                 Log.Info("GetAll response: " + (response.Success ? "True" : "False"));
@@ -144,7 +151,12 @@ public sealed partial class DataManager
     /// (see <see cref="RenewAhead"/>), but the store's answer is read only after the user is stored, and not at all
     /// when the user fetch failed.
     /// </summary>
-    public async Task<bool> GetUser()
+    public Task<bool> GetUser() => GetUser(FailureReaction.Default(closeControl: false));
+
+    /// <summary>The start-up's player fetch: as <see cref="GetUser()"/>, but a failed user fetch offers to run it again.</summary>
+    public Task<bool> GetUserAtStartup() => GetUser(FailureReaction.Retry(GetUserAtStartup));
+
+    private async Task<bool> GetUser(FailureReaction onUserFailure)
     {
         Log.Info("Called DataManager::GetUser");
         var ahead = TakePlayerAhead();
@@ -157,7 +169,7 @@ public sealed partial class DataManager
                 StoreUser(answer);
                 return true;
             },
-            FailureReaction.Default(closeControl: false),
+            onUserFailure,
             inspect: LogUserAnswer,
             sentAhead: user);
         if (!stored.Succeeded)

@@ -28,6 +28,24 @@ public sealed class FailureReaction
     /// <summary>"Popups.SomethingWrong" one frame later; <paramref name="closeControl"/> allows its close control.</summary>
     public static FailureReaction Default(bool closeControl) => new((manager, _) => manager.ShowDefaultErrorPopUp(closeControl));
 
+    /// <summary>
+    /// A start-up step's failure: one error dialog, one frame later, whose only button runs the step again (the
+    /// player has nothing else to do there but quit). "Popups.InternetFail" when no server answered. The step's own
+    /// failure reports again if it fails again.
+    /// </summary>
+    public static FailureReaction Retry(Func<Task> again) => new((manager, failure) =>
+        _ = Framework.Popups.DialogPopup.ErrorAsync(
+            failure.Code == HttpConstants.CODE_NETWORK_ERROR ? InternetFailKey : DataManager.DefaultErrorKey,
+            RetryButtonKey,
+            () =>
+            {
+                Engine.Platform.Log.Info("Start-up: the failed step runs again.");
+                _ = again();
+            }));
+
+    public const string InternetFailKey = "Popups.InternetFail";
+    public const string RetryButtonKey = "Popups.Retry";
+
     /// <summary>The error dialog with the key <paramref name="text"/> one frame later.</summary>
     public static FailureReaction Delayed(string text, bool closeControl) => new((manager, _) => manager.ShowErrorDelayed(closeControl, text));
 

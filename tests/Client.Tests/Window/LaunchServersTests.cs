@@ -34,18 +34,32 @@ public partial class LaunchServersTests
         Assert.DoesNotContain("did not stop", log);
     }
 
-    // The title draws while the stand-ins come up; when they cannot start, the run still ends as a failure with the reason logged.
-    [Fact]
-    public void Stand_ins_that_cannot_start_end_the_run_as_a_failure()
+    // The title draws while the stand-ins come up; when they cannot open their store the run says why in one line
+    // (in the log and over the screen, no stack trace) and ends with its own exit code.
+    [Theory]
+    [InlineData("file")]
+    [InlineData("store-is-a-folder")]
+    public void Stand_ins_that_cannot_open_their_store_say_why_in_one_line_and_end_the_run_with_its_exit_code(string fault)
     {
         using var data = new TempFolder();
-        File.WriteAllText(Path.Combine(data.Path, "LocalServices"), "a file where the stand-ins' folder belongs");
+        var folder = Path.Combine(data.Path, "LocalServices");
+        if (fault == "file")
+        {
+            File.WriteAllText(folder, "a file where the stand-ins' folder belongs");
+        }
+        else
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "cardbots.db"));
+        }
 
         var run = GameProcess.RunWithoutDisplay(["--headless", "--frames", "600", "--data-dir", data.Path], Timeout);
 
-        Assert.True(run.ExitCode == ExitCodes.Failure, run.ToString());
+        Assert.True(run.ExitCode == ExitCodes.StoreUnavailable, run.ToString());
         var log = ReadLog(data);
-        Assert.Contains("[Exception]", log);
+        var line = Assert.Single(log.Split('\n'), l => l.Contains("[Error] The local services cannot open their store in " + folder + ": ", StringComparison.Ordinal));
+        Assert.DoesNotContain("[Exception]", log);
+        Assert.DoesNotContain("   at ", log);
+        Assert.Contains(line[line.IndexOf("The local services", StringComparison.Ordinal)..].TrimEnd(), run.Errors);
         Assert.DoesNotMatch(LocalServicesLine(), log);
         Assert.DoesNotContain("Ran 600 frames", log);
     }

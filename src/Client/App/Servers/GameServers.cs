@@ -40,6 +40,14 @@ public sealed class GameServers : IDisposable
             return new GameServers(remote, null);
         }
 
+        if (LaunchOptions.Current.LocalServicesAddress is { } running)
+        {
+            // Another game on this machine runs the stand-ins: both play against one store (a friendly match by code).
+            var shared = LocalServicesHost.EndpointsAt(running, LaunchOptions.Current.LocalBattlePort, settings.Environment);
+            Log.Info($"Using the local services of another game at {running.GetLeftPart(UriPartial.Authority)}, battle server on {LaunchOptions.Current.LocalBattlePort}");
+            return new GameServers(shared, null);
+        }
+
         var local = await LocalServicesHost.StartAsync(dataFolder, battlePort, ct, LaunchOptions.Current.BattleScript, LaunchOptions.Current.LeagueSeasonEnd).ConfigureAwait(false);
         return new GameServers(local.Endpoints(settings.Environment), local);
     }

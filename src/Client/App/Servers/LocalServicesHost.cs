@@ -7,6 +7,7 @@ using CardBots.Client.Framework.Environments;
 using CardBots.LocalServices;
 using CardBots.LocalServices.Battle;
 using CardBots.LocalServices.Matchmaking;
+using Microsoft.Data.Sqlite;
 using EngineLog = CardBots.Engine.Platform.Log;
 
 namespace CardBots.Client.App.Servers;
@@ -47,8 +48,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
     /// </summary>
     /// <param name="battleScript">A battle script file the battle server plays instead of its rules; null plays by the rules.</param>
     /// <param name="leagueSeasonEnd">When the league season ends ("@now+40s"); null keeps the data's.</param>
+    /// <param name="httpPort">The HTTP port; 0 takes a free one.</param>
     public static async Task<LocalServicesHost> StartAsync(string dataFolder, int battlePort = ServerEndpoints.DefaultBattlePort, CancellationToken ct = default,
-        string? battleScript = null, string? leagueSeasonEnd = null)
+        string? battleScript = null, string? leagueSeasonEnd = null, int httpPort = 0)
     {
         var clock = Stopwatch.StartNew();
         var directory = Path.Combine(dataFolder, FolderName);
@@ -61,12 +63,19 @@ public sealed class LocalServicesHost : IAsyncDisposable
         (LocalServer Server, BattleModule Battle) started;
         try
         {
-            started = await StartServerAsync(directory, port, battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
+            try
+            {
+                started = await StartServerAsync(directory, port, httpPort, battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
+            }
+            catch (SocketException e) when (port != 0 && e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+            {
+                // Taken between the check and the start.
+                started = await StartServerAsync(directory, Fallback(port), httpPort, battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
+            }
         }
-        catch (SocketException e) when (port != 0 && e.SocketErrorCode == SocketError.AddressAlreadyInUse)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            // Taken between the check and the start.
-            started = await StartServerAsync(directory, Fallback(port), battleScript, leagueSeasonEnd, ct).ConfigureAwait(false);
+            throw new LocalStoreUnavailableException(directory, e);
         }
 
         var host = new LocalServicesHost(started.Server, started.Battle, clock.Elapsed);
@@ -75,13 +84,19 @@ public sealed class LocalServicesHost : IAsyncDisposable
     }
 
     /// <summary>The endpoints of a run whose <paramref name="environment"/> is served by these stand-ins.</summary>
-    public ServerEndpoints Endpoints(DataEnvironment environment, ApiSettings? api = null)
+    public ServerEndpoints Endpoints(DataEnvironment environment, ApiSettings? api = null) =>
+        EndpointsAt(_server.RootAddress, BattlePort, environment, api);
+
+    /// <summary>
+    /// The endpoints of a run whose <paramref name="environment"/> is served by stand-ins answering at <paramref name="root"/>
+    /// (their HTTP root, "http://127.0.0.1:PORT"), started here or by another game on this machine.
+    /// </summary>
+    public static ServerEndpoints EndpointsAt(Uri root, int battlePort, DataEnvironment environment, ApiSettings? api = null)
     {
-        var local = new ApiEndpoints(
-            _server.GameServiceBaseAddress.ToString(),
-            _server.AuthServiceBaseAddress.ToString(),
-            $"ws://127.0.0.1:{HttpPort}{MatchmakingEndpoint.Path}");
-        return ServerEndpoints.Local(environment, local, _server.RemoteConfigAddress, _server.RootAddress, BattlePort, api);
+        var origin = root.GetLeftPart(UriPartial.Authority);
+        var socket = new UriBuilder(origin) { Scheme = root.Scheme == Uri.UriSchemeHttps ? "wss" : "ws" }.Uri.GetLeftPart(UriPartial.Authority);
+        var local = new ApiEndpoints(origin + LocalServer.GameBasePath, origin + LocalServer.AuthBasePath, socket + MatchmakingEndpoint.Path);
+        return ServerEndpoints.Local(environment, local, new Uri(origin + LocalServer.RemoteConfigPath), new Uri(origin), battlePort, api);
     }
 
     /// <summary>Stops every listener and closes open links and the player store; later calls do nothing.</summary>
@@ -93,15 +108,15 @@ public sealed class LocalServicesHost : IAsyncDisposable
         }
     }
 
-    private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, string? battleScript, string? leagueSeasonEnd,
-        CancellationToken ct)
+    private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, int httpPort, string? battleScript,
+        string? leagueSeasonEnd, CancellationToken ct)
     {
         var battle = new BattleModule(new BattleModuleOptions { Port = battlePort, ScriptPath = battleScript });
         var server = await LocalServer.StartAsync(
             new LocalServerOptions
             {
                 DataDirectory = directory,
-                HttpPort = 0,
+                HttpPort = httpPort,
                 Modules = [battle],
                 Log = Forward,
                 NewPlayerLevel = SeededLevel(),
@@ -152,5 +167,18 @@ public sealed class LocalServicesHost : IAsyncDisposable
         {
             EngineLog.Error("Local services: " + line);
         }
+    }
+}
+
+/// <summary>The stand-ins could not open their player store: the folder is missing, not a folder or not writable.</summary>
+public sealed class LocalStoreUnavailableException(string folder, Exception reason)
+    : IOException($"The local services cannot open their store in {folder}: {FirstLine(reason.Message)}", reason)
+{
+    public string Folder { get; } = folder;
+
+    private static string FirstLine(string message)
+    {
+        var end = message.IndexOfAny(['\r', '\n']);
+        return (end < 0 ? message : message[..end]).Trim();
     }
 }

@@ -37,6 +37,12 @@ internal sealed class ServersStartup : Component
     /// <summary>The start failed (already logged); the run ends after the frame that saw it.</summary>
     public bool Failed { get; private set; }
 
+    /// <summary>The start failed because the stand-ins could not open their store; the reason was shown and logged in one line.</summary>
+    public bool StoreUnavailable { get; private set; }
+
+    /// <summary>Whether the one line of a store that cannot be opened ends the run by itself (a headless run: nobody reads it).</summary>
+    public bool NoticeEndsByItself { get; init; }
+
     /// <summary>
     /// For a run that ended before the start did: calls the start off without waiting for it, as the process ends
     /// with the run (the stand-ins keep their data in SQLite, whose commits survive a process that ends at any point,
@@ -79,7 +85,22 @@ internal sealed class ServersStartup : Component
         if (!Starting.IsCompletedSuccessfully)
         {
             Failed = true;
-            Log.Exception(Starting.Exception?.InnerException ?? new OperationCanceledException("The servers' start was cancelled."));
+            if (Starting.Exception?.InnerException is LocalStoreUnavailableException store)
+            {
+                // A folder the player can mend: said in one line, on screen until the window is closed, no stack trace.
+                StoreUnavailable = true;
+                Log.Error(store.Message);
+                if (install)
+                {
+                    StartFailureNotice.Show(store.Message, NoticeEndsByItself);
+                    return;
+                }
+            }
+            else
+            {
+                Log.Exception(Starting.Exception?.InnerException ?? new OperationCanceledException("The servers' start was cancelled."));
+            }
+
             GameHost.Current?.Quit();
             return;
         }

@@ -455,7 +455,7 @@ public sealed class SplashView : Component
         Log.Info("Called SplashView::UserLogged");
         if (Data() is { } data)
         {
-            _ = data.GetUser();
+            _ = data.GetUserAtStartup();
         }
     }
 

@@ -34,6 +34,18 @@ public static partial class LocalizationManager
     public static IReadOnlyList<string> RegisteredLanguages => RegisteredLanguagesList;
 
     /// <summary>
+    /// The few texts a start-up failure shows before any language file could be read (the files come from the
+    /// servers it could not reach), in the default language.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, string> BeforeAnyLanguage = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["Popups.InternetFail"] = "No connection=Check your internet connection and try again.",
+        ["Popups.SomethingWrong"] = "Something went wrong=Please try again in a moment.",
+        ["Popups.Retry"] = "Retry",
+        ["Main.okay"] = "Okay",
+    };
+
+    /// <summary>
     /// Returns the text of a key in the current language, or in the default language when the current
     /// one has no table. A key may carry one argument after a colon, which fills "{0}".
     /// </summary>
@@ -47,7 +59,7 @@ public static partial class LocalizationManager
 
         if (Tables.Count == 0)
         {
-            return localizationKey;
+            return BeforeAnyLanguage.TryGetValue(localizationKey, out var early) ? early : localizationKey;
         }
 
         var language = Tables.ContainsKey(Language) ? Language : _defaultLanguage;

@@ -249,9 +249,19 @@ public sealed class LocalizationSync : Component
         {
             Log.Error("Error downloading localizations for " + language + ": " + error);
             DialogPopup.CloseLastPopUp();
-            DialogPopup.Error(LocalizationStatics.POPUP_INTERNET_FAIL, null, null, closeButtonAllowed: false);
             EventManager.TriggerEvent(GenericEvents.CancelLoading, null);
             SyncronizationFinished();
+
+            // With no language file at all the game cannot go on: the dialog's button tries the download again.
+            if (LocalizationManager.LocalizationLoaded)
+            {
+                DialogPopup.Error(LocalizationStatics.POPUP_INTERNET_FAIL, null, null, closeButtonAllowed: false);
+            }
+            else
+            {
+                DialogPopup.Error(LocalizationStatics.POPUP_INTERNET_FAIL, Data.FailureReaction.RetryButtonKey, Sync);
+            }
+
             yield break;
         }
 

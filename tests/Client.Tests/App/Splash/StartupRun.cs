@@ -31,12 +31,18 @@ public sealed class StartupRun : IDisposable
 
     private readonly AppInfo? _previousApp;
 
-    private readonly LocalServicesHost _services;
+    private readonly Func<ServerEndpoints> _endpoints;
 
     /// <param name="serversKnown">False leaves the servers unknown (stand-ins still starting) until <see cref="RegisterServers"/>.</param>
     public StartupRun(LocalServicesHost services, string dataFolder, Action<PreferenceStore>? before = null, bool serversKnown = true)
+        : this(() => services.Endpoints(GameEnvironment.CurrentEnvironment), dataFolder, before, serversKnown)
     {
-        _services = services;
+    }
+
+    /// <summary>A start against the stand-ins at <paramref name="endpoints"/>, which need not be answering.</summary>
+    public StartupRun(Func<ServerEndpoints> endpoints, string dataFolder, Action<PreferenceStore>? before = null, bool serversKnown = true)
+    {
+        _endpoints = endpoints;
         StaticState.Reset();
         LocalizationManager.DataFolder = dataFolder;
         DiskSpaceManager.DataFolder = dataFolder;
@@ -68,7 +74,7 @@ public sealed class StartupRun : IDisposable
     /// <summary>Registers the run's servers as the launcher does once the stand-ins are up.</summary>
     public void RegisterServers()
     {
-        var endpoints = _services.Endpoints(GameEnvironment.CurrentEnvironment);
+        var endpoints = _endpoints();
         var registry = ManagersProvider.Instance;
         registry.Register(() => endpoints);
         // The requests' overlay count is the run's own: a request still in flight when the run ends cannot reach the next test's.
