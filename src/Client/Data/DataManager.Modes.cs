@@ -196,11 +196,12 @@ public sealed partial class DataManager
         FailureReaction.Default(closeControl: true),
         IgnoreLoadingPanel.Yes);
 
-    public Task<GetGlobalRankingMessageData?> GetGlobalRanking() => FetchAsync(
+    public Task<GetGlobalRankingMessageData?> GetGlobalRanking(CancellationToken cancellation = default) => FetchAsync(
         new GetGlobalRankingMessage(),
         ranking => UserData.Instance!.GlobalRanking = ranking,
         FailureReaction.Default(closeControl: false),
-        IgnoreLoadingPanel.Yes);
+        IgnoreLoadingPanel.Yes,
+        cancellation: cancellation);
 
     public Task<bool> RechargeZavirizorer() => SendAsync(
         new RechargeBatteryEventMessage(),

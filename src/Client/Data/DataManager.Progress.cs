@@ -46,7 +46,7 @@ public sealed partial class DataManager
         return outcome.Succeeded || WasAlreadyProcessed(outcome.Failure);
     }
 
-    public Task<MissionData?> GetUserMissions() => FetchAsync(
+    public Task<MissionData?> GetUserMissions(CancellationToken cancellation = default) => FetchAsync(
         new GetUserMissionsEventMessage(),
         answer =>
         {
@@ -54,7 +54,8 @@ public sealed partial class DataManager
             return answer.NewMissionsData;
         },
         FailureReaction.Default(closeControl: true),
-        accept: answer => answer.NewMissionsData is not null);
+        accept: answer => answer.NewMissionsData is not null,
+        cancellation: cancellation);
 
     /// <summary>
     /// Claims a mission: the balance, missions, battle pass and the player's total experience. The rewards are
@@ -168,7 +169,7 @@ public sealed partial class DataManager
         });
 
     /// <summary>Avatars and card backs the player's level unlocked, added and marked new unless already held.</summary>
-    public Task<string?> GetUnlockedFeatures() => FetchAsync(
+    public Task<string?> GetUnlockedFeatures(CancellationToken cancellation = default) => FetchAsync(
         new GetUnlockedFeaturesMessage(),
         answer =>
         {
@@ -197,7 +198,8 @@ public sealed partial class DataManager
             return Success;
         },
         FailureReaction.Default(closeControl: false),
-        IgnoreLoadingPanel.Yes);
+        IgnoreLoadingPanel.Yes,
+        cancellation: cancellation);
 
     private static bool WasAlreadyProcessed(CallFailure? failure) =>
         failure?.Error?.Description?.Contains(AlreadyProcessedText, StringComparison.Ordinal) == true;

@@ -57,12 +57,20 @@ public sealed partial class DataManager
         Action<EventResponse<TData>>? inspect = null,
         [CallerMemberName] string operation = "",
         bool dataOptional = false,
-        Task<EventResponse<TData>?>? sentAhead = null)
+        Task<EventResponse<TData>?>? sentAhead = null,
+        CancellationToken cancellation = default)
     {
-        var response = await (sentAhead ?? RequestWithRenewalAsync(message, ignoreLoadingPanel));
+        var response = await (sentAhead ?? RequestWithRenewalAsync(message, ignoreLoadingPanel, cancellation));
         if (response is null)
         {
             return new CallOutcome<TResult>(false, default, new CallFailure(401, null));
+        }
+
+        // The screen that asked has gone: its answer, or its failure, is nobody's to store or to show.
+        if (cancellation.IsCancellationRequested)
+        {
+            Log.Info($"{operation}: cancelled by its screen; the answer is dropped.");
+            return new CallOutcome<TResult>(false, default, null);
         }
 
         inspect?.Invoke(response);
@@ -115,9 +123,10 @@ public sealed partial class DataManager
         IgnoreLoadingPanel? ignoreLoadingPanel = null,
         Func<TData, bool>? accept = null,
         Action<EventResponse<TData>>? inspect = null,
-        [CallerMemberName] string operation = "")
+        [CallerMemberName] string operation = "",
+        CancellationToken cancellation = default)
     {
-        var outcome = await CallAsync(message, data => { apply(data); return true; }, onFailure, ignoreLoadingPanel, accept, inspect, operation);
+        var outcome = await CallAsync(message, data => { apply(data); return true; }, onFailure, ignoreLoadingPanel, accept, inspect, operation, cancellation: cancellation);
         return outcome.Succeeded;
     }
 
@@ -150,19 +159,20 @@ public sealed partial class DataManager
         FailureReaction onFailure,
         IgnoreLoadingPanel? ignoreLoadingPanel = null,
         Func<TData, bool>? accept = null,
-        [CallerMemberName] string operation = "")
+        [CallerMemberName] string operation = "",
+        CancellationToken cancellation = default)
         where TResult : class
     {
-        var outcome = await CallAsync(message, apply, onFailure, ignoreLoadingPanel, accept, null, operation);
+        var outcome = await CallAsync(message, apply, onFailure, ignoreLoadingPanel, accept, null, operation, cancellation: cancellation);
         return outcome.Succeeded ? outcome.Value : null;
     }
 
     /// <summary>Sends on the API manager current at the start; null when the player was signed out after a 401.</summary>
-    private async Task<EventResponse<T>?> RequestWithRenewalAsync<T>(EventMessage<T> message, IgnoreLoadingPanel? ignoreLoadingPanel)
+    private async Task<EventResponse<T>?> RequestWithRenewalAsync<T>(EventMessage<T> message, IgnoreLoadingPanel? ignoreLoadingPanel, CancellationToken cancellation = default)
     {
         var apiManager = _apiManager;
         var renewedBefore = _finishedRenewal;
-        var response = await apiManager.SendAsync(message, ignoreLoadingPanel);
+        var response = await apiManager.SendAsync(message, ignoreLoadingPanel, cancellation);
         if (response.Code != 401 || message.Service != ApiService.Game || !message.RequiresAuthorization
             || !ManagersProvider.Instance.Contains<IAccessTokenRenewal>())
         {
@@ -191,7 +201,7 @@ public sealed partial class DataManager
 
         if (renewed)
         {
-            response = await apiManager.SendAsync(message, ignoreLoadingPanel);
+            response = await apiManager.SendAsync(message, ignoreLoadingPanel, cancellation);
             if (response.Code != 401)
             {
                 return response;

@@ -36,7 +36,7 @@ public sealed class ControllerTests : StaticStateTest
         Assert.Equal([false, false, true, true], seen);
         users.RemoveNewConsumibles();
         Assert.False(users.HaveNewConsumibles());
-        Assert.Same(users.GetBalance(), new BalanceController(_repository).GetBalance());
+        Assert.Same(users.GetBalance().AsReadOnly(), new BalanceController(_repository).GetBalance());
         Assert.Equal(3, UserController.GetNewTotalConsumibles(users.GetBalance().Value));
     }
 

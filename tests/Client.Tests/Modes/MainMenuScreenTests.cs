@@ -44,9 +44,9 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
 
         Assert.Contains(user.Name!, drawn);
         Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize("Main.user.levelLabel"), user.Level), drawn);
-        Assert.Contains(LocalizationManager.Localize(MainMenuView.ModeKey(GameStaticData.CurrentGameMode)), drawn);
-        Assert.True(View.StoreNotificationVFX!.ActiveSelf);
-        Assert.Equal(MainMenuRules.UserPanel(user, GameConfigManager.Current!.UserLevels).Fill, View.userExpFillImg!.FillAmount);
+        Assert.Contains(LocalizationManager.Localize(MainMenuPlayAreaViewModel.ModeKey(GameStaticData.CurrentGameMode)), drawn);
+        Assert.True(View.SideButtons!.StoreNotificationVFX!.ActiveSelf);
+        Assert.Equal(MainMenuRules.UserPanel(user, GameConfigManager.Current!.UserLevels).Fill, View.UserPanel!.userExpFillImg!.FillAmount);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
     [Fact]
     public void The_messages_button_slides_the_inbox_panel_in_and_out()
     {
-        var panel = View.MessagesContainer!;
+        var panel = View.SideButtons!.MessagesContainer!;
 
         _shell.Click(Root + "Messages");
         Game.RunFrames(20);
@@ -85,6 +85,7 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         var user = _host.Users.CurrentUser!;
 
         View.SetFragmentsBoxIcon();
+        Game.RunFrames(1);
 
         var expected = CappedFragmentsBox.Draw(user, GameConfigManager.Current!, Client.Framework.Utilities.TimeManager.GetServerNow());
         Assert.Equal(expected, View.BoxState);
@@ -100,15 +101,16 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         // The menu's own fetch has answered; the button starts as the scene has it, hidden.
         _shell.RunUntilSettled();
         Game.RunFrames(5);
-        View.globalRankingButton!.SetActive(false);
+        View.UserPanel!.globalRankingButton!.SetActive(false);
         UserData.Instance!.GlobalRanking = new Client.Api.Matches.GetGlobalRankingMessageData { UserPosition = position };
 
-        View.DrawGlobalRanking();
+        View.UserPanel!.ViewModel!.PostStoredRanking();
+        Game.RunFrames(1);
 
-        Assert.Equal(shown, View.globalRankingButton!.ActiveSelf);
+        Assert.Equal(shown, View.UserPanel!.globalRankingButton!.ActiveSelf);
         if (shown)
         {
-            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize("Main.globalranking.position"), position), View.globalRankingButtonText!.Text);
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize("Main.globalranking.position"), position), View.UserPanel!.globalRankingButtonText!.Text);
         }
     }
 
@@ -132,9 +134,10 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         _shell.RunUntilSettled();
         HoldLeague(status, endInHours);
 
-        View.DrawAll();
+        View.RefreshAll();
+        Game.RunFrames(1);
 
-        Assert.Equal(shown, View.leagueButton!.ActiveSelf);
+        Assert.Equal(shown, View.SideButtons!.leagueButton!.ActiveSelf);
     }
 
     [Fact]
@@ -142,14 +145,17 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
     {
         _shell.RunUntilSettled();
         var holder = HoldLeague(LeagueStatus.CurrentLeague, 5);
-        View.DrawAll();
-        Assert.True(View.leagueButton!.ActiveSelf);
+        View.RefreshAll();
+        Game.RunFrames(1);
+        Assert.True(View.SideButtons!.leagueButton!.ActiveSelf);
 
         holder.CloseLeague();
-        Assert.False(View.leagueButton.ActiveSelf);
+        Game.RunFrames(1);
+        Assert.False(View.SideButtons!.leagueButton.ActiveSelf);
 
         HoldLeague(LeagueStatus.NextLeague, 50);
-        View.DrawAll();
+        View.RefreshAll();
+        Game.RunFrames(1);
         _shell.Click(Root + "League");
         _shell.RunUntilSettled();
 
@@ -164,12 +170,14 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         _shell.RunUntilSettled();
         var holder = HoldLeague(LeagueStatus.CurrentLeague, 5);
         GameStaticData.CurrentGameMode = chosen;
-        View.DrawAll();
-        Assert.Equal(LocalizationManager.Localize(MainMenuView.ModeKey(chosen)), View.currentModeText!.Text);
+        View.RefreshAll();
+        Game.RunFrames(1);
+        Assert.Equal(LocalizationManager.Localize(MainMenuPlayAreaViewModel.ModeKey(chosen)), View.PlayArea!.currentModeText!.Text);
 
         holder.CloseLeague();
+        Game.RunFrames(1);
 
-        Assert.Equal(LocalizationManager.Localize(MainMenuView.ModeKey(served)), View.currentModeText.Text);
+        Assert.Equal(LocalizationManager.Localize(MainMenuPlayAreaViewModel.ModeKey(served)), View.PlayArea!.currentModeText.Text);
         Assert.Equal(chosen, GameStaticData.CurrentGameMode);
         _shell.Click(Root + "Play");
         _shell.RunUntilSettled();
@@ -178,7 +186,7 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         // Shown again with the season still closed, the menu restores the mode from scratch: mayhem cannot be played.
         _shell.Open(MM_Main_Menu_3D);
         _shell.RunUntilSettled();
-        Assert.Equal(LocalizationManager.Localize(MainMenuView.ModeKey(served)), View.currentModeText.Text);
+        Assert.Equal(LocalizationManager.Localize(MainMenuPlayAreaViewModel.ModeKey(served)), View.PlayArea!.currentModeText.Text);
     }
 
     [Fact]
@@ -204,18 +212,19 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         user.Level = level;
         var config = GameConfigManager.Current!;
 
-        View.DrawAll();
+        View.RefreshAll();
+        Game.RunFrames(1);
 
         var passLevel = config.CheckUnlockFeature(MainMenuView.BattlePassFeature, level);
-        Assert.Equal(passLevel != 0, View.BattlePassLocker!.ActiveSelf);
-        Assert.Equal(config.CheckUnlockFeature(MainMenuView.MissionsFeature, level) != 0, View.DailyMissionsLocker!.ActiveSelf);
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize(MainMenuView.LockerKey), passLevel), View.BattlePassLockerText!.Text);
+        Assert.Equal(passLevel != 0, View.SideButtons!.BattlePassLocker!.ActiveSelf);
+        Assert.Equal(config.CheckUnlockFeature(MainMenuView.MissionsFeature, level) != 0, View.SideButtons!.DailyMissionsLocker!.ActiveSelf);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationManager.Localize(MainMenuView.LockerKey), passLevel), View.SideButtons!.BattlePassLockerText!.Text);
     }
 
     [Fact]
     public void The_missions_button_fetches_the_missions_then_opens_their_screen()
     {
-        View.MissionsBtn();
+        View.SideButtons!.MissionsBtn();
         Assert.NotEqual(MM_Missions_New, _shell.Stack[0]);
         _host.PumpUntil(() => _shell.Stack is [MM_Missions_New, ..], "the missions screen");
 

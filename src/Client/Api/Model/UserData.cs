@@ -1,6 +1,7 @@
 using CardBots.Client.Api.Matches;
 using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Observables;
 using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Storage;
 
@@ -21,7 +22,17 @@ public sealed class UserData : SceneSingleton<UserData>
     /// <summary>Where sign-out writes the logged mode; the app's preferences unless set (tests).</summary>
     public PreferenceStore? Preferences { get; set; }
 
-    public User? CurrentUser { get; set; }
+    private readonly LiveData<User?> _currentUser = new(null);
+
+    /// <summary>Setting it posts <see cref="LiveCurrentUser"/>.</summary>
+    public User? CurrentUser
+    {
+        get => _currentUser.Value;
+        set => _currentUser.PostValue(value);
+    }
+
+    /// <summary>The current user as an observable value: posted on every fill, sign-out and rename.</summary>
+    public ReadOnlyLiveData<User?> LiveCurrentUser => _currentUser.AsReadOnly();
 
     public LastMatchProgression? LastMatchProgression { get; set; }
 
@@ -51,9 +62,10 @@ public sealed class UserData : SceneSingleton<UserData>
     /// <summary>The rename operation calls it before it sends the request.</summary>
     public void UpdateUserData(string newName)
     {
-        if (CurrentUser is not null)
+        if (CurrentUser is { } user)
         {
-            CurrentUser.Name = newName;
+            user.Name = newName;
+            _currentUser.PostValue(user);
         }
     }
 

@@ -73,15 +73,15 @@ public sealed class UserController(UserDataSource userDataSource) : IUserControl
         balance.RareTokens + balance.EpicTokens + balance.LegendaryTokens + balance.RareTickets + balance.EpicTickets + balance.LegendaryTickets;
 }
 
-/// <summary>The observable balance for view models.</summary>
+/// <summary>The observable balance for view models; only the data manager's user controller posts to it.</summary>
 public interface IBalanceController : IInterface
 {
-    LiveData<UserBalance> GetBalance();
+    ReadOnlyLiveData<UserBalance> GetBalance();
 }
 
 public sealed class BalanceController(UserDataSource userBalanceDataSource) : IBalanceController
 {
     private readonly UserDataSource _userBalanceDataSource = userBalanceDataSource;
 
-    public LiveData<UserBalance> GetBalance() => _userBalanceDataSource.GetBalance();
+    public ReadOnlyLiveData<UserBalance> GetBalance() => _userBalanceDataSource.GetBalance().AsReadOnly();
 }

@@ -36,6 +36,17 @@ public abstract class View : Component
     /// <summary>Asks for one <see cref="Redraw"/> late in this frame.</summary>
     protected void RequestRedraw() => _redrawPending = true;
 
+    /// <summary>Draws the current values now, in place of the redraw this frame asked for (the start step's first drawing).</summary>
+    protected void RedrawNow()
+    {
+        _redrawPending = false;
+        Redrawn++;
+        Redraw();
+    }
+
+    /// <summary>How many times <see cref="Redraw"/> ran: a steady screen adds none.</summary>
+    public int Redrawn { get; private set; }
+
     /// <summary>Reads the current values and draws them; the only writer of the view's widgets.</summary>
     protected virtual void Redraw()
     {
@@ -46,8 +57,7 @@ public abstract class View : Component
     {
         if (_redrawPending)
         {
-            _redrawPending = false;
-            Redraw();
+            RedrawNow();
         }
     }
 

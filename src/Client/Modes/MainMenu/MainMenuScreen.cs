@@ -28,17 +28,24 @@ public static class MainMenuScreen
         var root = GameKit.Root(nameof(Menu.MM_Main_Menu_3D), parent);
         var top = root.Transform;
         var view = new MainMenuView();
+        var userPanel = new MainMenuUserPanel();
+        var sideButtons = new MainMenuSideButtons();
+        var playArea = new MainMenuPlayArea();
 
         // A soft glow behind the team.
         UiKit.Image(UiKit.Centered("Floor Glow", top, 1500, 640, 0, 60), new Color32(72, 128, 230, 46), "particle");
 
         BuildTeamStage(top);
-        BuildUserPanel(top, view);
-        BuildBalances(top, view);
-        var buttons = BuildSideButtons(top, view);
-        BuildPlayArea(top, view, buttons);
+        BuildUserPanel(top, userPanel);
+        BuildBalances(top, userPanel);
+        var buttons = BuildSideButtons(top, sideButtons);
+        BuildPlayArea(top, playArea, buttons);
         BuildFragmentsBox(top, view);
 
+        // The parts sit beside the screen on its root: each draws its own widgets wherever they are placed.
+        view.UserPanel = root.AddComponent(userPanel);
+        view.SideButtons = root.AddComponent(sideButtons);
+        view.PlayArea = root.AddComponent(playArea);
         root.AddComponent(view);
         foreach (var (button, action) in buttons)
         {
@@ -48,7 +55,7 @@ public static class MainMenuScreen
         return root;
     }
 
-    private static void BuildUserPanel(Transform top, MainMenuView view)
+    private static void BuildUserPanel(Transform top, MainMenuUserPanel view)
     {
         var panel = UiKit.Panel(UiKit.Rect("User Panel", top, UiTheme.Margin, 24, 660, 150));
         var avatarFrame = UiKit.Rect("Avatar", panel, 14, 14, 122, 122);
@@ -83,7 +90,7 @@ public static class MainMenuScreen
         view.cardBackImage = cardBack;
     }
 
-    private static void BuildBalances(Transform top, MainMenuView view)
+    private static void BuildBalances(Transform top, MainMenuUserPanel view)
     {
         (string Name, string Icon, Color32 Tint)[] balances =
         [
@@ -105,7 +112,7 @@ public static class MainMenuScreen
         view.crystalsBalance = labels[2];
     }
 
-    private static List<(Button Button, Action Action)> BuildSideButtons(Transform top, MainMenuView view)
+    private static List<(Button Button, Action Action)> BuildSideButtons(Transform top, MainMenuSideButtons view)
     {
         var actions = new List<(Button, Action)>();
         (Button, GameObject) Side(float anchorX, int row, string name, string key, string icon, Color32 color, Action action)
@@ -142,7 +149,7 @@ public static class MainMenuScreen
         view.leagueButton = league.GameObject;
 
         // The inbox side panel, closed: it slides in from the right edge.
-        var inbox = GameKit.Pinned("Messages Container", top, 1, 0, MainMenuView.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 540);
+        var inbox = GameKit.Pinned("Messages Container", top, 1, 0, MainMenuSideButtons.MESSAGE_CONTAINER_MOVE_DISTANCE, 200, 414 + 207, 540);
         inbox.Pivot = new System.Numerics.Vector2(0.5f, 0);
         var body = UiKit.Panel(UiKit.Stretch("Body", inbox, 0, 0, 207, 0));
         GameKit.Text(UiKit.Rect("Title", body, 30, 24, 360, 60), "Modes.main.inbox", UiTheme.HeadingSize, UiTheme.Accent).Bold = true;
@@ -213,7 +220,7 @@ public static class MainMenuScreen
         strip.GameObject.AddComponent(new MainMenuTeamController { view = view });
     }
 
-    private static void BuildPlayArea(Transform top, MainMenuView view, List<(Button, Action)> actions)
+    private static void BuildPlayArea(Transform top, MainMenuPlayArea view, List<(Button, Action)> actions)
     {
         var mode = GameKit.Pinned("Current Mode", top, 0.5f, 1, 0, -190, 520, 76);
         var modeButton = UiKit.ButtonOn(mode, string.Empty, UiTheme.Neutral, UiTheme.BodySize);

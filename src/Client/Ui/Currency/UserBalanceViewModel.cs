@@ -8,22 +8,31 @@ using CardBots.Client.Ui.Localization;
 namespace CardBots.Client.Ui.Currency;
 
 /// <summary>
-/// The player's balance for a screen: the balance controller's observable value, posted again when the language
-/// changes so observers reformat their amounts. Without a controller it holds an empty balance.
+/// The player's balance for a screen: follows the balance controller's observable value, and posts it again when
+/// the language changes so observers reformat their amounts. Without a controller it holds an empty balance.
 /// </summary>
 public sealed class UserBalanceViewModel : ViewModel, IDisposable
 {
     private readonly LiveData<UserBalance> _balance;
 
+    // Ends with the view model, so a disposed one no longer follows the controller's value.
+    private readonly LifeCycle _following = new();
+
     public UserBalanceViewModel(IBalanceController? controller)
     {
-        _balance = controller?.GetBalance() ?? new LiveData<UserBalance>(new UserBalance());
+        var source = controller?.GetBalance();
+        _balance = new LiveData<UserBalance>(source?.Value ?? new UserBalance());
+        source?.Observe(_following, _balance.PostValue);
         LocalizationManager.LocalizationChanged += Repost;
     }
 
     public ReadOnlyLiveData<UserBalance> UserBalance => _balance.AsReadOnly();
 
-    public void Dispose() => LocalizationManager.LocalizationChanged -= Repost;
+    public void Dispose()
+    {
+        LocalizationManager.LocalizationChanged -= Repost;
+        _following.End();
+    }
 
     private void Repost() => _balance.PostValue(_balance.Value);
 }

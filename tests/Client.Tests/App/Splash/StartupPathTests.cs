@@ -112,8 +112,8 @@ public sealed class StartupPathTests : IAsyncLifetime
         // The player's portrait and card back were among what was painted ahead while the menu's spawn waited.
         var menu = second.Game.Scenes.ActiveScene.FindObjectOfType<Client.Modes.MainMenu.MainMenuView>()!;
         var painted = ScreenWarmUp.SpritesOf(Menu.MM_Main_Menu_3D);
-        Assert.Contains(menu.ruvofighterImage!.OverrideSprite!, painted);
-        Assert.Contains(menu.cardBackImage!.OverrideSprite!, painted);
+        Assert.Contains(menu.UserPanel!.ruvofighterImage!.OverrideSprite!, painted);
+        Assert.Contains(menu.UserPanel!.cardBackImage!.OverrideSprite!, painted);
 
         // So were the faces of all its texts, at their sizes and weights.
         var labels = new List<Label>();
