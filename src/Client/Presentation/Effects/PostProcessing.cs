@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -35,9 +36,8 @@ public sealed class PostProcessManager : Component
         }
     }
 
-    protected override void OnEnable() => EventManager.StartListening(GenericEvents.StabilizeFPS, _onQuality);
-
-    protected override void OnDisable() => EventManager.StopListening(GenericEvents.StabilizeFPS, _onQuality);
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.StabilizeFPS, this.WhileEnabled(_onQuality));
 }
 
 /// <summary>Gives a volume the low profile at quality level 3 (low quality in battle) and the high one at any other level.</summary>

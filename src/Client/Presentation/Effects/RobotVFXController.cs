@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Content;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -43,9 +44,8 @@ public sealed class RobotVFXController : Component
         LastSpawned = copy;
     }
 
-    protected override void OnEnable() => EventManager.StartListening(GenericEvents.VFXSpawn, _listener);
-
-    protected override void OnDisable() => EventManager.StopListening(GenericEvents.VFXSpawn, _listener);
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.VFXSpawn, this.WhileEnabled(_listener));
 }
 
 /// <summary>The content's check of a robot-part event text.</summary>

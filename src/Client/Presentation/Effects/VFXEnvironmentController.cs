@@ -3,6 +3,7 @@ using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Behaviours;
 using CardBots.Engine.Graphics.Particles;
@@ -29,6 +30,8 @@ public sealed class VFXEnvironmentController : Component
     private readonly Action<PreparationStateStartedReaction> _onPreparation;
     private Coroutine? _timer;
     private bool _due;
+    private LifeCycle? _listening;
+    private LifeCycle? _dueListening;
     private bool _inert;
 
     public VFXEnvironmentController()
@@ -68,7 +71,8 @@ public sealed class VFXEnvironmentController : Component
         if (!_due)
         {
             _due = true;
-            EventManager2.AddListener(_onPreparation);
+            _dueListening = this.LifeCycle().Nested();
+            EventManager2.Listen(_dueListening, _onPreparation);
         }
     }
 
@@ -122,24 +126,29 @@ public sealed class VFXEnvironmentController : Component
 
     protected override void OnEnable()
     {
-        EventManager.StartListening(GenericEvents.StabilizeFPS, _onQuality);
         if (GraphicSettings() == 0)
         {
-            EventManager.TriggerEvent(GenericEvents.StabilizeFPS, new EventPayload { { BattleEventHastableParams.BoolParam, false } });
-        }
+            var low = new EventPayload { { BattleEventHastableParams.BoolParam, false } };
+            EventManager.TriggerEvent(GenericEvents.StabilizeFPS, low);
 
-        EventManager.StartListening(GenericEvents.RobotsPresentationFinished, _onPresented);
+            // Before its start step the controller does not listen yet: it takes its own request at once.
+            if (_listening is null)
+            {
+                _onQuality(low);
+            }
+        }
     }
 
     protected override void Start()
     {
+        _listening = this.LifeCycle().Nested();
+        EventManager.Listen(_listening, GenericEvents.StabilizeFPS, _onQuality);
+        EventManager.Listen(_listening, GenericEvents.RobotsPresentationFinished, _onPresented);
         if (Vfx_List.Count > 0)
         {
             StartTimer();
         }
     }
-
-    protected override void OnDestroy() => Unsubscribe();
 
     private static int GraphicSettings() => PreferenceStore.DefaultInt(MenuOptionsController.GraphicsQualityKey, 0);
 
@@ -189,7 +198,7 @@ public sealed class VFXEnvironmentController : Component
     private void StopDue()
     {
         _due = false;
-        EventManager2.RemoveListener(_onPreparation);
+        _dueListening?.End();
     }
 
     private void GoInert(Exception error)
@@ -202,8 +211,7 @@ public sealed class VFXEnvironmentController : Component
 
     private void Unsubscribe()
     {
-        EventManager.StopListening(GenericEvents.StabilizeFPS, _onQuality);
-        EventManager.StopListening(GenericEvents.RobotsPresentationFinished, _onPresented);
+        _listening?.End();
         StopDue();
     }
 }

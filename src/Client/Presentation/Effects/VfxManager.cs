@@ -4,6 +4,7 @@ using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Graphics;
@@ -294,20 +295,22 @@ public sealed class VfxManager : Component
     protected override void OnEnable()
     {
         Host.Content.UnloadUnusedAssets();
-        EventManager2.AddListener(_onAttack);
-        EventManager2.AddListener(_onFocus);
-        EventManager2.AddListener(_onEnd);
-        EventManager2.AddListener(_onEffect);
-        EventManager2.AddListener(_onCinematic);
-        EventManager.StartListening(GenericEvents.InitializeVFX, _onInitialize);
         LoadVibrationConfig();
     }
 
-    protected override void OnDisable()
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start()
     {
-        DestroyAllFX();
-        Unsubscribe();
+        var life = this.LifeCycle();
+        EventManager2.Listen(life, this.WhileEnabled(_onAttack));
+        EventManager2.Listen(life, this.WhileEnabled(_onFocus));
+        EventManager2.Listen(life, this.WhileEnabled(_onEnd));
+        EventManager2.Listen(life, this.WhileEnabled(_onEffect));
+        EventManager2.Listen(life, this.WhileEnabled(_onCinematic));
+        EventManager.Listen(life, GenericEvents.InitializeVFX, this.WhileEnabled(_onInitialize));
     }
+
+    protected override void OnDisable() => DestroyAllFX();
 
     protected override void OnDestroy()
     {
@@ -315,18 +318,6 @@ public sealed class VfxManager : Component
         {
             _instance = null;
         }
-
-        Unsubscribe();
-    }
-
-    private void Unsubscribe()
-    {
-        EventManager2.RemoveListener(_onAttack);
-        EventManager2.RemoveListener(_onFocus);
-        EventManager2.RemoveListener(_onEnd);
-        EventManager2.RemoveListener(_onEffect);
-        EventManager2.RemoveListener(_onCinematic);
-        EventManager.StopListening(GenericEvents.InitializeVFX, _onInitialize);
     }
 
     private PoolingSystem Pool() => VfxPool ??= GameObject.GetComponent<PoolingSystem>() ?? GameObject.AddComponent<PoolingSystem>();

@@ -1,4 +1,5 @@
 using CardBots.Client.Battle.Bus;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Animation;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -62,7 +63,6 @@ public sealed class AnimationController : Component
         animator.SetTrigger(AnimationParameters.GetAnimatorParameterIndex(request.AnimationType, true));
     }
 
-    protected override void OnEnable() => EventManager2.AddListener(_listener);
-
-    protected override void OnDisable() => EventManager2.RemoveListener(_listener);
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start() => EventManager2.Listen(this.LifeCycle(), this.WhileEnabled(_listener));
 }

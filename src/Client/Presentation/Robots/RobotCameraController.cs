@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -99,8 +100,6 @@ public sealed class RobotCameraController : Component
 
     protected override void Awake()
     {
-        EventManager.StartListening(GenericEvents.RobotCameraChange, _onChange);
-        EventManager.StartListening(GenericEvents.RobotCameraDisable, _onDisable);
         foreach (var group in cameraConfigs)
         {
             cameraConfigDictionary[group.cameraType] = group;
@@ -108,10 +107,10 @@ public sealed class RobotCameraController : Component
         }
     }
 
-    protected override void OnDestroy()
+    protected override void Start()
     {
-        EventManager.StopListening(GenericEvents.RobotCameraChange, _onChange);
-        EventManager.StopListening(GenericEvents.RobotCameraDisable, _onDisable);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.RobotCameraChange, _onChange);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.RobotCameraDisable, _onDisable);
     }
 
     private static bool TryRead(EventPayload? payload, CameraEventHashtableParams key, out RobotCameraType type)

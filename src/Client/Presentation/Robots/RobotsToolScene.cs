@@ -9,6 +9,7 @@ using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.App.StartScenes;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Ui.Localization;
@@ -181,15 +182,9 @@ public sealed class RobotsToolScene : Component
     {
         _hologram = new Material(new Color32(90, 220, 255), "Hologram") { Shader = Shader.Find(Shader.HologramName) };
         BuildUi();
-        EventManager.StartListening(GenericEvents.ApplyCurrentCardEffectsInFight, _onHit);
-        EventManager2.AddListener(_onReset);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ApplyCurrentCardEffectsInFight, _onHit);
+        EventManager2.Listen(this.LifeCycle(), _onReset);
         StartCoroutine(Assemble());
-    }
-
-    protected override void OnDestroy()
-    {
-        EventManager.StopListening(GenericEvents.ApplyCurrentCardEffectsInFight, _onHit);
-        EventManager2.RemoveListener(_onReset);
     }
 
     private static Material Dissolve(string name, Color32 edge)

@@ -25,7 +25,7 @@ public sealed class EffectsTests : HeadlessStateTest
 
     public EffectsTests()
     {
-        _stage = new RobotStage();
+        _stage = new RobotStage(Game);
         var holder = new GameObject("Effects");
         var pool = holder.AddComponent<PoolingSystem>();
         pool.assetSpawner = holder.AddComponent<AssetSpawner>();

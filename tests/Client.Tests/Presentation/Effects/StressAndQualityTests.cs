@@ -174,6 +174,7 @@ public sealed class StressAndQualityTests : HeadlessStateTest
         var ui = new GameObject("PostPoUI");
         var uiCamera = new GameObject("UICamera").AddComponent<Camera>();
         var manager = new GameObject("Post").AddComponent(new PostProcessManager { PostPo3D = scene3D, PostPoUI = ui, UICamera = uiCamera });
+        Game.RunFrame();
 
         manager.ChangePostProcessProfile(false);
         Assert.True(ui.ActiveSelf);

@@ -28,6 +28,7 @@ public sealed class CamerasShadowsTouchTests : HeadlessStateTest
         var controller = holder.AddComponent<RobotCameraController>();
         controller.cameraConfigs.AddRange([workshop, first]);
         holder.SetActive(true);
+        Game.RunFrame();
         Assert.False(workshop.Cams[0].Enabled);
 
         Change(RobotCameraType.Workshop);
@@ -53,7 +54,7 @@ public sealed class CamerasShadowsTouchTests : HeadlessStateTest
     [InlineData(RobotType.Tank, 3.5f)]
     public void A_shadow_follows_the_spine_at_its_familys_scale_and_is_only_reactivated_when_there(RobotType family, float scale)
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var robot = stage.Add(0, family);
         var shadows = new GameObject("Shadows").AddComponent<RobotShadowController>();
 
@@ -72,7 +73,7 @@ public sealed class CamerasShadowsTouchTests : HeadlessStateTest
     [Fact]
     public void A_robot_dying_with_its_shadow_hidden_still_fades_and_loses_it_and_one_without_spine_gets_none()
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var robot = stage.Add(0);
         var shadows = new GameObject("Shadows").AddComponent<RobotShadowController>();
         shadows.EnableRobotShadow(robot);

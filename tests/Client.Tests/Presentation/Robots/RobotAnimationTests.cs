@@ -71,7 +71,7 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     [Fact]
     public void A_request_becomes_the_variant_and_trigger_and_a_forced_2_plays_2_even_when_disabled()
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var robot = stage.Add(0);
         var spider = stage.Add(1000, RobotType.Spider);
         var human = stage.Animations._animatorsData[0];
@@ -92,7 +92,7 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     [Fact]
     public void Before_any_data_matched_a_request_plays_variant_1_with_a_warning()
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var robot = stage.Add(0);
         stage.Animations._animatorsData.Clear();
 
@@ -106,7 +106,7 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     [Fact]
     public void Every_action_ends_in_ResetRobot_which_reports_the_robot_at_rest_then_Idle()
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var robot = stage.Add(5);
         var resets = new List<int>();
         EventManager2.AddListener<ResetRobotAfterActionEvent>(e => resets.Add(e.RobotId));
@@ -126,7 +126,7 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     [InlineData(RobotType.Tank)]
     public void Taking_aim_every_familys_weapon_points_at_the_other_side_not_at_the_sky(RobotType family)
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var robot = stage.Add(0, family);
         var core = robot.Animator!.Transform;
         foreach (var (kind, hand) in new[] { (AnimationTypes.RangeAttackRight, RobotSkeleton.HandRight), (AnimationTypes.RangeAttackLeft, RobotSkeleton.HandLeft) })
@@ -147,7 +147,7 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     [InlineData(RobotType.Tank)]
     public void A_melee_strike_brings_a_claw_cannon_or_wing_gun_down_on_the_target_not_up_past_the_sky(RobotType family)
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var robot = stage.Add(0, family);
         var core = robot.Animator!.Transform;
         robot.Animator.Play(RobotAnimators.StateName(AnimationTypes.MeleeAttackRight, 1));
@@ -164,7 +164,7 @@ public sealed class RobotAnimationTests : HeadlessStateTest
     [InlineData(RobotType.Human, RobotType.Tank, 3f, 3f)]
     public void A_melee_approach_stops_the_two_families_offsets_short_and_sideways_uses_the_x_gap(RobotType attacker, RobotType target, float sideways, float short_)
     {
-        var stage = new RobotStage();
+        var stage = new RobotStage(Game);
         var striker = stage.Add(0, attacker, new Vector3(0, 0, 0));
         stage.Add(1000, target, new Vector3(10, 0, sideways));
         stage.Test.AttackerId = 0;

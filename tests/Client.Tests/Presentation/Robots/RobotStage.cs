@@ -4,6 +4,7 @@ using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
 using CardBots.Engine.Animation;
+using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
@@ -12,7 +13,7 @@ namespace CardBots.Client.Tests.Presentation.Robots;
 /// <summary>Robot cores made by the content code, standing at the six slots of a test controller that answers for the battle.</summary>
 internal sealed class RobotStage
 {
-    public RobotStage()
+    public RobotStage(HeadlessGame game)
     {
         Test = new GameObject("TestAnims").AddComponent<TestAnimsController>();
         Animations = new GameObject("Animations").AddComponent<AnimationController>();
@@ -23,6 +24,9 @@ internal sealed class RobotStage
             anchor.Transform.Position = new Vector3(slot < 3 ? -5 : 5, 0, (slot % 3 - 1) * 3);
             Test.Slots[slot] = anchor.Transform;
         }
+
+        // The start step, where the animation controller starts hearing requests.
+        game.RunFrame();
     }
 
     public TestAnimsController Test { get; }
