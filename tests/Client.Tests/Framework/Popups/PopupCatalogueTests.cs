@@ -1,7 +1,7 @@
 using System.Numerics;
-using System.Reflection;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Rewards;
+using CardBots.Client.App.Screens;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Shared;
@@ -69,16 +69,20 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
 
     private PopupLoader Loader => _shell.Popups;
 
+    private static IEnumerable<ScreenEntry> CatalogPopups => ScreenCatalog.All.Where(e => e.Kind == ScreenKind.Popup);
+
     [Fact]
-    public void The_table_holds_every_popup_with_content_or_a_loader_template()
+    public void The_table_holds_every_popup_of_the_catalogue_and_every_popup_with_content_is_in_it()
     {
-        var registered = typeof(Popable).Assembly.GetTypes()
+        var withContent = typeof(Popable).Assembly.GetTypes()
             .Where(t => typeof(Popable).IsAssignableFrom(t) && !t.IsAbstract)
             .Where(t => Game.Host.Content.Exists(t.Name) || Loader.PopablesTemplates.Exists(p => p.PopupType == t))
             .Select(t => t.Name)
             .Order();
+        var table = Openers.Keys.Concat(SelfClosing).Order().ToList();
 
-        Assert.Equal(Openers.Keys.Concat(SelfClosing).Order(), registered);
+        Assert.Equal(table, CatalogPopups.Select(e => e.Address).Distinct().Order());
+        Assert.Equal(table, withContent);
     }
 
     [Theory]
@@ -132,12 +136,12 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
         Assert.Empty(Loader.popables);
     }
 
-    // Registers what each popup's owner registers when it first needs it.
+    // Every popup of the screen catalogue, as its owner registers it when it first needs it.
     private static void RegisterEveryPopup(ContentCatalog content)
     {
-        foreach (var type in typeof(Popable).Assembly.GetTypes().Where(t => typeof(Popable).IsAssignableFrom(t)))
+        foreach (var entry in CatalogPopups)
         {
-            type.GetMethod("RegisterContent", BindingFlags.Public | BindingFlags.Static, [typeof(ContentCatalog)])?.Invoke(null, [content]);
+            entry.Register(content);
         }
     }
 
