@@ -16,12 +16,19 @@ public partial class CardView : IDeckCardView
     string IBattleCardView.CardName => cardName?.Text ?? "";
 
     /// <summary>Switches the card's glide towards its place in the hand.</summary>
+    /// <remarks>
+    /// The hand's grid gives a card its follower late in the frame the card joins it, after the first card of a deal is
+    /// already told to glide: the follower is made here then, and the grid binds it to the card's place.
+    /// </remarks>
     public void SetLerpToPlaceholderActive(bool active)
     {
-        if (GameObject.GetComponent<CardLerpToPlaceholder>() is { } follower)
+        var follower = GameObject.GetComponent<CardLerpToPlaceholder>();
+        if (follower is null && active && GameObject.ActiveInHierarchy)
         {
-            follower.IsActive = active;
+            follower = GameObject.AddComponent<CardLerpToPlaceholder>();
         }
+
+        follower?.IsActive = active;
     }
 
     /// <summary>The card's robot is gone: it stops gliding, can no longer be dragged and hides.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
+using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;
 using CardBots.Engine.Ui;
@@ -15,6 +16,9 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
     public const string TargetAllies = "allies";
     public const string TargetEnemies = "enemies";
     public const string TargetAnyRobot = "anyRobot";
+
+    /// <summary>Logged with the card's id when a drag lifts it out of the hand (window tests aim by it).</summary>
+    public const string LiftedLine = "Card lifted: ";
 
     /// <summary>How long a tap may last and still open the card's details, in real seconds.</summary>
     public const float TapSeconds = 0.2f;
@@ -87,6 +91,7 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
             && cards is { ScreenTouched: true, ShowingCardInfo: false })
         {
             isDragging = true;
+            Log.Info(LiftedLine + PlayerCardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             OnStartDrag?.Invoke();
             onPointerExit = true;
             cards.DraggingCard = true;
@@ -374,8 +379,11 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
     {
         if (CardCanvas is { } canvas)
         {
+            // Sort orders are absolute: the lifted card counts from the canvas it sits in, or it would draw (and take
+            // the pointer) under its own hand.
+            var under = canvas.ParentCanvas?.RootCanvas.SortOrder ?? 0;
             canvas.OverrideSorting = lifted;
-            canvas.SortOrder = lifted ? ORDER_IN_LAYER_ON_DRAG : 0;
+            canvas.SortOrder = lifted ? under + ORDER_IN_LAYER_ON_DRAG : 0;
         }
     }
 

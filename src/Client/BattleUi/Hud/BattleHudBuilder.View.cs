@@ -24,6 +24,9 @@ public static partial class BattleHudBuilder
     public const float PileHeight = 210;
     public static readonly Vector2 TargetZoneSize = new(220, 320);
 
+    /// <summary>The card details' layer: above the HUD and a hand card lifted over it.</summary>
+    public const int CardInfoSortOrder = HudSortOrder + CardView.ORDER_IN_LAYER_ON_DRAG + 1;
+
     private static BattleHUDView BuildHudView(GameObject root, RectTransform content, Parts parts, PoolingSystem pool)
     {
         var hud = root.AddComponent<BattleHUDView>();
@@ -266,8 +269,13 @@ public static partial class BattleHudBuilder
 
     private static void BuildCardInfo(RectTransform content, BattleHUDView hud)
     {
+        // The details draw over a lifted hand card, and a click anywhere on them closes them.
         var holder = UiKit.Stretch("CardInfo", content);
-        NoHits(UiKit.Image(holder, UiTheme.Scrim));
+        var layer = holder.GameObject.AddComponent<Canvas>();
+        layer.OverrideSorting = true;
+        layer.SortOrder = CardInfoSortOrder;
+        UiKit.Image(holder, UiTheme.Scrim);
+        holder.GameObject.AddComponent<Button>().OnClick.AddListener(hud.HideCardInfoPanel);
         var card = CardTemplate.Build(holder, CardUse.Display, "InfoCard");
         var rect = card.GameObject.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0.5f);

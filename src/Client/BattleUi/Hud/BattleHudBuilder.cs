@@ -50,11 +50,13 @@ public static partial class BattleHudBuilder
         public BattleHUDView Hud { get; internal set; } = null!;
     }
 
+    public const int HudSortOrder = 20;
+
     public static Parts Build(Transform? parent = null)
     {
         var root = GameObject.CreateRect(RootName, parent);
         var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 20;
+        canvas.SortOrder = HudSortOrder;
         var robots = root.AddComponent<HudRobots>();
         HudEventSystem.Install(root.Transform);
 
