@@ -1,3 +1,4 @@
+using CardBots.Client.App.StartScenes;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using CardBots.Client.Framework.Scenes;

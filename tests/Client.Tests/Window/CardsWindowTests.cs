@@ -1,3 +1,4 @@
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.BattleUi.Cards;
 using CardBots.Engine.Graphics;
 

@@ -1,3 +1,4 @@
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Robots;
 
 namespace CardBots.Client.Tests.Window;

@@ -1,3 +1,4 @@
+using CardBots.Client.App.StartScenes;
 using System.Globalization;
 using CardBots.Client.Services;
 using CardBots.Engine.Graphics;

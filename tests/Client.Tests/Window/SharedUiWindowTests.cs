@@ -1,4 +1,4 @@
-using CardBots.Client.Ui.Tools;
+using CardBots.Client.App.StartScenes;
 using CardBots.Engine.Graphics;
 
 namespace CardBots.Client.Tests.Window;

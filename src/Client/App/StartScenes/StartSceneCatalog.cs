@@ -23,22 +23,22 @@ public static class StartSceneCatalog
         ["languages"] = LanguagesScene.Build,
         ["dialogs"] = DialogsScene.Build,
         ["screen"] = ScreenScene.Build,
-        ["services"] = CardBots.Client.Services.ServicesScene.Build,
-        [Presentation.Tools.AssetsScene.SceneName] = Presentation.Tools.AssetsScene.Build,
+        ["services"] = ServicesScene.Build,
+        [AssetsScene.SceneName] = AssetsScene.Build,
         [BattleStartScene.SceneName] = BattleStartScene.Build,
         [AccountScene.SceneName] = AccountScene.Build,
-        [Presentation.Robots.RobotsGalleryScene.SceneName] = Presentation.Robots.RobotsGalleryScene.Build,
-        [BattleUi.Cards.CardsScene.SceneName] = BattleUi.Cards.CardsScene.Build,
-    }.WithBattleStages().WithSharedUi().With(BattleUi.Results.BattleResultsScene.StartScenes()).With(Presentation.Robots.RobotsToolScene.StartScenes());
+        [RobotsGalleryScene.SceneName] = RobotsGalleryScene.Build,
+        [CardsScene.SceneName] = CardsScene.Build,
+    }.WithBattleStages().WithSharedUi().With(BattleResultsScene.StartScenes()).With(RobotsToolScene.StartScenes());
 
     /// <summary>
     /// Whether a start scene plays against the servers: the default flow, the title, the screen and services tools and the account starts
     /// run the stand-ins and the start-up services; the other tool scenes open at once without them.
     /// </summary>
     public static bool UsesServers(string scene) =>
-        scene is Default or Title or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or Presentation.Tools.AssetsScene.SceneName
-            or Presentation.Robots.RobotsGalleryScene.SceneName or BattleUi.Results.BattleResultsScene.SceneName or BattleUi.Results.BattleResultsScene.DefeatSceneName
-            || scene == Presentation.Robots.RobotsToolScene.SceneName || scene.StartsWith(Presentation.Robots.RobotsToolScene.SceneName + "-", StringComparison.Ordinal);
+        scene is Default or Title or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or AssetsScene.SceneName
+            or RobotsGalleryScene.SceneName or BattleResultsScene.SceneName or BattleResultsScene.DefeatSceneName
+            || scene == RobotsToolScene.SceneName || scene.StartsWith(RobotsToolScene.SceneName + "-", StringComparison.Ordinal);
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
     public static void RegisterAll(SceneManager scenes)
@@ -64,7 +64,7 @@ public static class StartSceneCatalog
     // The shared-widgets tool, whole and one start per tab ("shared-ui-rewards").
     private static Dictionary<string, Action<Scene>> WithSharedUi(this Dictionary<string, Action<Scene>> scenes)
     {
-        foreach (var (name, build) in Ui.Tools.SharedUiScene.StartScenes())
+        foreach (var (name, build) in SharedUiScene.StartScenes())
         {
             scenes.Add(name, build);
         }

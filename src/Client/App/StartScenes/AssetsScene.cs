@@ -4,11 +4,9 @@ using System.Numerics;
 using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
-using CardBots.Client.App;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Assets.Art;
 using CardBots.Client.Presentation.Audio;
@@ -26,7 +24,7 @@ using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 using static CardBots.Engine.Ui.Kit.UiKit;
 
-namespace CardBots.Client.Presentation.Tools;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// The content tool (--scene assets [--tab NAME]): every sprite family of the resource provider, the catalogue's part

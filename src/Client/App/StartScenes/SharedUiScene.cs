@@ -7,7 +7,6 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
-using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Localization;
@@ -21,7 +20,7 @@ using CardBots.Engine.Ui.Events;
 using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 
-namespace CardBots.Client.Ui.Tools;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// The shared-widgets tool (--scene shared-ui, or shared-ui-TAB for one tab): the reward cards and claim popup,

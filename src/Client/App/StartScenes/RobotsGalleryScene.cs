@@ -1,3 +1,4 @@
+using CardBots.Client.Presentation.Robots;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -5,7 +6,6 @@ using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Registry;
-using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
@@ -17,7 +17,7 @@ using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 using static CardBots.Engine.Ui.Kit.UiKit;
 
-namespace CardBots.Client.Presentation.Robots;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// The robot gallery (--scene robots-gallery): every catalogue robot assembled by the robot loader from its part

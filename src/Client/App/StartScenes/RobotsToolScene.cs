@@ -1,3 +1,4 @@
+using CardBots.Client.Presentation.Robots;
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
@@ -8,7 +9,6 @@ using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
-using CardBots.Client.App.StartScenes;
 using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Effects;
@@ -23,7 +23,7 @@ using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 using static CardBots.Engine.Ui.Kit.UiKit;
 
-namespace CardBots.Client.Presentation.Robots;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// The robots tool (--scene robots): six catalogue robots at the battle's six slots (ids 0, 5, 10 against 1000, 1005, 1010),

@@ -19,7 +19,7 @@ using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Layout;
 using CardBots.Engine.Ui.Text;
 
-namespace CardBots.Client.Ui.Tools;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>The animation, layout, effect and behaviour tabs of the shared-widgets tool.</summary>
 internal static class SharedUiMoreTabs

@@ -1,7 +1,7 @@
+using CardBots.Client.Services;
 using System.Globalization;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
-using CardBots.Client.App;
 using CardBots.Client.Framework.Startup;
 using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Ads.Buttons;
@@ -16,7 +16,7 @@ using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Events;
 using CardBots.Engine.Ui.Kit;
 
-namespace CardBots.Client.Services;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// A look at the outside services' screens, against the stand-ins: the three rewarded-ad buttons (free

@@ -1,10 +1,10 @@
+using CardBots.Client.BattleUi.Cards;
 using System.Collections;
 using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
-using CardBots.Client.App.StartScenes;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Assets.Art;
 using CardBots.Engine.Graphics;
@@ -15,7 +15,7 @@ using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Events;
 using CardBots.Engine.Ui.Kit;
 
-namespace CardBots.Client.BattleUi.Cards;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// The card tool (--scene cards): a hand of every card type over six robot zones, to hover, tap, hold and drag with

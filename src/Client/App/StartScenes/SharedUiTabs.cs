@@ -13,7 +13,7 @@ using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 
-namespace CardBots.Client.Ui.Tools;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>The three tabs of the shared-widgets tool.</summary>
 internal static class SharedUiTabs

@@ -1,11 +1,11 @@
+using CardBots.Client.Presentation.BattleStages;
 using System.Numerics;
 using System.Text;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.App.StartScenes;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 
-namespace CardBots.Client.Presentation.BattleStages;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// A tool start per battle environment ("stage-dog-city"): the stage with two teams of stand-in robots,

@@ -1,12 +1,12 @@
+using CardBots.Client.App.StartScenes;
 using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Presentation.BattleStages;
 using CardBots.Client.Presentation.Scenery;
-using CardBots.Client.Presentation.Tools;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Storage;
 
-namespace CardBots.Client.Tests.Presentation.Tools;
+namespace CardBots.Client.Tests.App.StartScenes;
 
 /// <summary>The content tool on a headless host, before any catalogue arrives: its tabs and what each draws.</summary>
 public sealed class AssetsSceneTests : HeadlessStateTest

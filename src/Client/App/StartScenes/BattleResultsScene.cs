@@ -5,13 +5,11 @@ using CardBots.Client.Battle.Scene;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Registry;
-using CardBots.Client.App;
-using CardBots.Client.App.StartScenes;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
-namespace CardBots.Client.BattleUi.Results;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>
 /// The result tool (--scene battle-results, or battle-results-defeat): a real battle against the stand-ins that plays

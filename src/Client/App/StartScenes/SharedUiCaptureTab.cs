@@ -8,7 +8,7 @@ using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 
-namespace CardBots.Client.Ui.Tools;
+namespace CardBots.Client.App.StartScenes;
 
 /// <summary>The tool's capture tab: a blurred capture of the screen as an overlay's background, and images greyed by amounts.</summary>
 internal static class SharedUiCaptureTab
