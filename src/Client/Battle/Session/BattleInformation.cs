@@ -49,6 +49,9 @@ public sealed class BattleInformation : Component
     /// <summary>The mode's wire name for matchmaking and <see cref="UserConnection"/> (a friendly match: its code, then "f2p-duel").</summary>
     public string MultiplayerGameMode { get; set; } = "";
 
+    /// <summary>A league battle: league and mayhem share a game mode and differ by the wire name asked for.</summary>
+    public bool PlaysLeague => GameStaticData.CurrentGameMode == GameMode.Mayhem && MultiplayerGameMode == Session.MultiplayerGameMode.LEAGUE.GetString();
+
     /// <summary>The match of the battle in progress.</summary>
     public ReadyToPlay? readyToPlayData { get; private set; }
 

@@ -15,6 +15,6 @@ public sealed class DefeatView : Component
             session.BattleResult = 0;
         }
 
-        ResultNavigation.LeaveTo(ResultNavigation.DefeatMenu(mode), soundFirst: true);
+        ResultNavigation.LeaveTo(ResultNavigation.DefeatMenu(mode, BattleInformation.instance is { PlaysLeague: true }), soundFirst: true);
     }
 }

@@ -25,13 +25,13 @@ public static class ResultNavigation
     };
 
     /// <summary>Where the defeat panel's Continue leads; null keeps the screen the session holds.</summary>
-    public static Menu? DefeatMenu(GameMode mode) => mode switch
+    public static Menu? DefeatMenu(GameMode mode, bool league = false) => mode switch
     {
         GameMode.Adventure or GameMode.Hunter => Menu.MM_RuvoHunter,
         GameMode.Training => Menu.MM_Training_Mode,
         GameMode.Challenge => Menu.MM_Challenge_Mode,
         GameMode.AterbattlesPrologue => Menu.MM_Zavirizorers_Prologue,
-        GameMode.Mayhem => Menu.MM_Mayhem,
+        GameMode.Mayhem => league ? Menu.MM_League : Menu.MM_Mayhem,
         GameMode.TryRobots => Menu.MM_Store_New,
         _ => null,
     };

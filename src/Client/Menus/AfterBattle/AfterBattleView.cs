@@ -1,5 +1,6 @@
 using System.Globalization;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Battle.Session;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
@@ -109,7 +110,7 @@ public sealed class AfterBattleView : SubMenuView, IUpgradeAnimationListener
                 menus?.OpenMenu(Menu.MM_MyTrophiesRoad, null, true);
                 break;
             case GameMode.Mayhem:
-                menus?.OpenMenu(Menu.MM_Mayhem, null, true);
+                menus?.OpenMenu(BattleInformation.instance is { PlaysLeague: true } ? Menu.MM_League : Menu.MM_Mayhem, null, true);
                 break;
             case GameMode.Hunter:
                 menus?.OpenMenu(Menu.MM_RuvoHunter, null, true);

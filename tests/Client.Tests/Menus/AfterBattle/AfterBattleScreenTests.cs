@@ -1,5 +1,6 @@
 using CardBots.Client.Api.Config;
 using CardBots.Client.Api.Model;
+using CardBots.Client.BattleUi.Results;
 using CardBots.Client.Api.Rewards;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Shared;
@@ -131,21 +132,42 @@ public sealed class AfterBattleScreenTests : HeadlessStateTest
     }
 
     [Theory]
-    [InlineData(GameMode.Multiplayer, Menu.MM_MyTrophiesRoad)]
-    [InlineData(GameMode.Mayhem, Menu.MM_Mayhem)]
-    [InlineData(GameMode.Hunter, Menu.MM_RuvoHunter)]
-    [InlineData(GameMode.Adventure, Menu.MM_Main_Menu_3D)]
-    [InlineData(GameMode.Training, Menu.MM_Main_Menu_3D)]
-    public void Continue_opens_the_screen_of_the_mode(GameMode mode, Menu expected)
+    [InlineData(GameMode.Multiplayer, "zavirizorer", Menu.MM_MyTrophiesRoad)]
+    [InlineData(GameMode.Mayhem, "mayhem-normal", Menu.MM_Mayhem)]
+    [InlineData(GameMode.Mayhem, "league", Menu.MM_League)]
+    [InlineData(GameMode.Hunter, "", Menu.MM_RuvoHunter)]
+    [InlineData(GameMode.Adventure, "", Menu.MM_Main_Menu_3D)]
+    [InlineData(GameMode.Training, "", Menu.MM_Main_Menu_3D)]
+    public void Continue_opens_the_screen_of_the_battles_mode(GameMode mode, string wireMode, Menu expected)
     {
         CardBots.Client.App.StartScenes.ScreenScene.BuildMenus(Game.Host.Scenes.ActiveScene);
+        Client.Modes.League.LeagueScene.Install(Game.Host.Scenes.ActiveScene);
         Game.RunFrames(2);
         GameStaticData.CurrentGameMode = mode;
+        Session().MultiplayerGameMode = wireMode;
         var view = AfterBattleScreen.Build(MenuController.Instance!.Transform).GetComponent<AfterBattleView>()!;
-        Game.RunFrames(3);
-        view.OnContinueButton();
-        Game.RunUntil(() => MenuController.Instance!.MenuStack.FirstOrDefault() == expected, 60, "the next screen");
+        Game.RunFrames(40);
+
+        var rect = view.Transform.Find("ContinueButton")!.GameObject.RectTransform!.WorldRect;
+        Game.Backend.Click(new System.Numerics.Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
+
+        Game.RunUntil(() => MenuController.Instance!.MenuStack.FirstOrDefault() == expected, 600, "the next screen");
     }
+
+    [Theory]
+    [InlineData("league", Menu.MM_League)]
+    [InlineData("mayhem-premium", Menu.MM_Mayhem)]
+    public void A_lost_league_battle_leads_back_to_the_league_and_a_mayhem_to_the_mayhem(string wireMode, Menu expected)
+    {
+        GameStaticData.CurrentGameMode = GameMode.Mayhem;
+        Session().MultiplayerGameMode = wireMode;
+
+        Assert.Equal(expected, ResultNavigation.DefeatMenu(GameMode.Mayhem, Session().PlaysLeague));
+    }
+
+    // The scene's session when it has one, as the battle left it.
+    private static Client.Battle.Session.BattleInformation Session() =>
+        Client.Battle.Session.BattleInformation.instance ?? new GameObject("BattleInformation").AddComponent<Client.Battle.Session.BattleInformation>();
 
     [Fact]
     public void Without_a_match_status_the_screen_still_fades_in_with_no_rows_and_its_Continue()
