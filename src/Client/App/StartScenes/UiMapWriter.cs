@@ -1,16 +1,11 @@
 using System.Globalization;
 using System.Text;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
 namespace CardBots.Client.App.StartScenes;
-
-/// <summary>Widgets a player aims at that are no buttons (hand cards, target zones): their names and rectangles now.</summary>
-public interface IUiMapTargets
-{
-    void AddMapTargets(List<(string Name, RectTransform Rect)> targets);
-}
 
 /// <summary>
 /// A test aid (--ui-map PATH): writes the screen rectangles of the widgets a player can press or drag (buttons,

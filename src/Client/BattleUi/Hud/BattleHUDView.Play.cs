@@ -10,7 +10,7 @@ namespace CardBots.Client.BattleUi.Hud;
 
 // The HUD's side of a hand card's play and details: a drop is played through the card registry, a hold shows the
 // card enlarged with its effects listed beside it, and the HUD makes the player's card widgets.
-public sealed partial class BattleHUDView : ICardPlay, App.StartScenes.IUiMapTargets
+public sealed partial class BattleHUDView : ICardPlay, Framework.Views.IUiMapTargets
 {
     /// <summary>For window tests: the living robots' target zones and, while the HUD takes input, the hand cards (the playable ones by card id and target).</summary>
     public void AddMapTargets(List<(string Name, RectTransform Rect)> targets)

@@ -13,12 +13,6 @@ using CardBots.Engine.Ui.Kit;
 
 namespace CardBots.Client.Menus.AfterBattle;
 
-/// <summary>Hears the end of the upgrade animation, with the part after the upgrade.</summary>
-public interface IUpgradeAnimationListener
-{
-    void OnAnimationFinish(PartItemData newPart);
-}
-
 /// <summary>Hears the card-turn's moment of showing its edge and its end.</summary>
 public interface ICardTurningAnimationListener
 {

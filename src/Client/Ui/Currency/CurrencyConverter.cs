@@ -1,6 +1,6 @@
+using CardBots.Client.Battle.Bus;
 using System.Globalization;
 using CardBots.Client.Api.Model;
-using CardBots.Client.Battle.Bus;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;

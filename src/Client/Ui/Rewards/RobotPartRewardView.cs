@@ -18,7 +18,7 @@ namespace CardBots.Client.Ui.Rewards;
 /// The part reward card: picture, robot name, rarity colours, level, the state notification, the changed stat and
 /// the experience bar; a full bar offers the in-place "fragments" upgrade.
 /// </summary>
-public sealed class RobotPartRewardView : View, CardBots.Client.Menus.AfterBattle.IUpgradeAnimationListener
+public sealed class RobotPartRewardView : View, IUpgradeAnimationListener
 {
     public const string LifeKey = "Main.partReward.life";
     public const string AttackKey = "Main.partReward.attack";

@@ -1,4 +1,4 @@
-namespace CardBots.Client.Battle.Bus;
+namespace CardBots.Client.Ui.Currency;
 
 /// <summary>The amount calculator's value changed.</summary>
 public sealed class CalculatorValueEvent(int value)
