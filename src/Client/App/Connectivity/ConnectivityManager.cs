@@ -5,6 +5,7 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Popups.Legacy;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Services.RemoteConfig;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -69,16 +70,11 @@ public sealed class ConnectivityManager : Component
         GameObject.DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnEnable()
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.ApiPing, OnPingResult);
-        EventManager.StartListening(GenericEvents.RetryConnection, RetryConnection);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GenericEvents.ApiPing, OnPingResult, true);
-        EventManager.StopListening(GenericEvents.RetryConnection, RetryConnection, true);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ApiPing, this.WhileEnabled<EventPayload?>(OnPingResult));
+        EventManager.Listen(this.LifeCycle(), GenericEvents.RetryConnection, this.WhileEnabled<EventPayload?>(RetryConnection));
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,6 @@
 using System.Runtime;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.App.Performance;
@@ -34,7 +35,7 @@ public sealed class GarbageCollectionManager : Component
     protected override void Start()
     {
         GCSettings.LatencyMode = GCLatencyMode.SustainedLowLatency;
-        EventManager.StartListening(GenericEvents.TriggerGarbageCollection, ManualCollect);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.TriggerGarbageCollection, ManualCollect);
         _heapSizeAfterLastCollect = HeapInUse();
     }
 

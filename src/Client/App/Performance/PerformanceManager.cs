@@ -2,6 +2,7 @@ using System.Collections;
 using CardBots.Client.Battle.Scene;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Storage;
@@ -51,20 +52,11 @@ public sealed class PerformanceManager : Component
     // Without a preference store (a tool's bare host) the defaults apply and nothing is kept.
     private PreferenceStore? Prefs => Preferences ?? PreferenceStore.DefaultOrNull;
 
-    protected override void OnEnable()
-    {
-        EventManager.StartListening(GenericEvents.StabilizeFPS, OnStabilizeFps);
-        EventManager.StartListening(GenericEvents.EnableSettingsAutoAdjust, OnEnableSettingsAutoAdjust);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GenericEvents.StabilizeFPS, OnStabilizeFps, true);
-        EventManager.StopListening(GenericEvents.EnableSettingsAutoAdjust, OnEnableSettingsAutoAdjust, true);
-    }
-
     protected override void Start()
     {
+        // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+        EventManager.Listen(this.LifeCycle(), GenericEvents.StabilizeFPS, this.WhileEnabled<EventPayload?>(OnStabilizeFps));
+        EventManager.Listen(this.LifeCycle(), GenericEvents.EnableSettingsAutoAdjust, this.WhileEnabled<EventPayload?>(OnEnableSettingsAutoAdjust));
         if (EventSystem.Current is { } events)
         {
             events.MultiTouchEnabled = false;

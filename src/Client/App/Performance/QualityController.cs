@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
@@ -24,9 +25,8 @@ public sealed class QualityController : Component
 {
     public List<QualityState> references { get; } = [];
 
-    protected override void OnEnable() => EventManager.StartListening(GenericEvents.ChangeQuality, ChangeQuality);
-
-    protected override void OnDisable() => EventManager.StopListening(GenericEvents.ChangeQuality, ChangeQuality, true);
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.ChangeQuality, this.WhileEnabled<EventPayload?>(ChangeQuality));
 
     public void ChangeQuality(EventPayload? data)
     {

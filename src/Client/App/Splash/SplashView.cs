@@ -7,6 +7,7 @@ using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Services.Analytics;
 using CardBots.Client.Ui.Localization;
@@ -47,6 +48,8 @@ public sealed class SplashView : Component
 
     private readonly Dictionary<string, ContentOperation<ContentTemplate>> _templateLoads = new(StringComparer.Ordinal);
     private Tween? _flarePulse;
+    private LifeCycle? _listening;
+    private LifeCycle? _languageListening;
     private ContentOperation<bool>? _bundleDownload;
     private bool _partImagesRequested;
     private bool _languageReported;
@@ -105,27 +108,23 @@ public sealed class SplashView : Component
 
     protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.LanguageSyncronization, LanguageRestrictionFulfilled);
-        EventManager.StartListening(GenericEvents.FinishedLoadingImageManager, WaitForLoadings);
-        EventManager.StartListening(GenericEvents.FinishedLoadingGetAll, OnGetAll);
-        EventManager.StartListening(GenericEvents.ApiUserLogin, UserLogged);
-        EventManager.StartListening(GenericEvents.ApiRefreshTokenError, RefreshTokenReset);
-        EventManager.StartListening(GenericEvents.InitialLanguageSelector, InitialLanguageSelector);
-        EventManager.StartListening(GenericEvents.CancelLoading, OnLoadingCancelled);
-        EventManager.StartListening(GenericEvents.ShowDownloadButtonInSplash, OnShowDownloadButtonInSplash);
+        // Heard from the start until the splash is first disabled; the language only once.
+        var life = _listening = this.LifeCycle().Nested();
+        _languageListening = life.Nested();
+        EventManager.Listen(_languageListening, GenericEvents.LanguageSyncronization, LanguageRestrictionFulfilled);
+        EventManager.Listen(life, GenericEvents.FinishedLoadingImageManager, WaitForLoadings);
+        EventManager.Listen(life, GenericEvents.FinishedLoadingGetAll, OnGetAll);
+        EventManager.Listen(life, GenericEvents.ApiUserLogin, UserLogged);
+        EventManager.Listen(life, GenericEvents.ApiRefreshTokenError, RefreshTokenReset);
+        EventManager.Listen(life, GenericEvents.InitialLanguageSelector, InitialLanguageSelector);
+        EventManager.Listen(life, GenericEvents.CancelLoading, OnLoadingCancelled);
+        EventManager.Listen(life, GenericEvents.ShowDownloadButtonInSplash, OnShowDownloadButtonInSplash);
         StartCoroutine(Open());
     }
 
     protected override void OnDisable()
     {
-        EventManager.StopListening(GenericEvents.LanguageSyncronization, LanguageRestrictionFulfilled, true);
-        EventManager.StopListening(GenericEvents.FinishedLoadingImageManager, WaitForLoadings, true);
-        EventManager.StopListening(GenericEvents.FinishedLoadingGetAll, OnGetAll, true);
-        EventManager.StopListening(GenericEvents.ApiUserLogin, UserLogged, true);
-        EventManager.StopListening(GenericEvents.ApiRefreshTokenError, RefreshTokenReset, true);
-        EventManager.StopListening(GenericEvents.InitialLanguageSelector, InitialLanguageSelector, true);
-        EventManager.StopListening(GenericEvents.CancelLoading, OnLoadingCancelled, true);
-        EventManager.StopListening(GenericEvents.ShowDownloadButtonInSplash, OnShowDownloadButtonInSplash, true);
+        _listening?.End();
         _flarePulse?.Kill();
 
         // A download still under way when the splash goes releases itself when it ends (see StartDownload).
@@ -418,7 +417,7 @@ public sealed class SplashView : Component
 
     private void LanguageRestrictionFulfilled(EventPayload? payload)
     {
-        EventManager.StopListening(GenericEvents.LanguageSyncronization, LanguageRestrictionFulfilled, true);
+        _languageListening?.End();
         Report(ref _languageReported, "language");
     }
 

@@ -6,6 +6,7 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -46,7 +47,7 @@ internal sealed class AccountScene : Component
         }
 
         // This start loads no pictures: the player's arrival stands for the image loads the menus wait for.
-        EventManager.StartListening(GenericEvents.FinishedLoadingApiData, _ => EventManager.TriggerEvent(GenericEvents.FinishedLoadingImageManager, null));
+        EventManager.Listen(ApplicationContext.LifeCycle, GenericEvents.FinishedLoadingApiData, _ => EventManager.TriggerEvent(GenericEvents.FinishedLoadingImageManager, null));
         var flows = (AccountFlows)ManagersProvider.GET<IAccountDialogActions>()!;
         var (_, signedIn) = await flows.SignInAtStartupAsync();
         if (signedIn)

@@ -9,6 +9,7 @@ using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -56,12 +57,10 @@ internal sealed class BattleStartScene : Component
         new GameObject("BattleTool", scene).AddComponent<BattleStartScene>();
     }
 
-    protected override void OnEnable() => EventManager2.AddListener<ReadyToPlay>(OnReadyToPlay);
-
-    protected override void OnDisable() => EventManager2.RemoveListener<ReadyToPlay>(OnReadyToPlay);
-
     protected override void Start()
     {
+        // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+        EventManager2.Listen(this.LifeCycle(), this.WhileEnabled<ReadyToPlay>(OnReadyToPlay));
         var options = LaunchOptions.Current;
         StartCoroutine(SignInAndStart(options.BattleMode ?? "adventure", options.BattleLevel ?? 1, options.FriendlyCode));
     }

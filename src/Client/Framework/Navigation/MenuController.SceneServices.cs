@@ -3,6 +3,7 @@ using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Framework.Navigation;
@@ -14,6 +15,9 @@ public sealed partial class MenuController
     public const string MaxRobotsPopupKey = "POPUP_MAX_ROBOTS";
 
     public const string SelectedIndexTooHigh = "SelectedTeamIdex is higher than the amount of robots in the user account";
+
+    // Heard from an erase until its answer.
+    private LifeCycle? _robotDeletion;
 
     /// <summary>Index of the part selected in the workshop screens; -1 for none.</summary>
     public int SelectedUserPiece { get; set; } = -1;
@@ -86,7 +90,9 @@ public sealed partial class MenuController
             return;
         }
 
-        EventManager.StartListening(GenericEvents.UserRobotDeleted, OnUserRobotDeleted);
+        _robotDeletion?.End();
+        _robotDeletion = this.LifeCycle().Nested();
+        EventManager.Listen(_robotDeletion, GenericEvents.UserRobotDeleted, OnUserRobotDeleted);
         _ = ManagersProvider.GET<DataManager>()!.DeleteUserRobot(robotId);
     }
 
@@ -117,7 +123,7 @@ public sealed partial class MenuController
 
     private void OnUserRobotDeleted(EventPayload? payload)
     {
-        EventManager.StopListening(GenericEvents.UserRobotDeleted, OnUserRobotDeleted);
+        _robotDeletion?.End();
         EventManager.TriggerEvent(GenericEvents.FinishedLoadingSelectRobots, new EventPayload());
         SelectedUserRobot = -1;
         currentActiveMenu?.ResetMenu();

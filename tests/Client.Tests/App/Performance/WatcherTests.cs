@@ -140,6 +140,7 @@ public sealed class WatcherTests : HeadlessStateTest
         var high = new GameObject("High");
         var medium = new GameObject("Medium");
         var controller = new GameObject("Quality").AddComponent<QualityController>();
+        Game.RunFrame();
         controller.references.Add(new QualityState { target = high, highActive = true, mediumActive = false, lowActive = false });
         controller.references.Add(new QualityState { target = medium, highActive = true, mediumActive = true, lowActive = false });
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
@@ -48,9 +49,9 @@ public sealed class PopupManager : Component
 
     protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.ActivatePopup, ActivatePopUp);
-        EventManager.StartListening(GenericEvents.ActivateTutorial, ActivateTutorial);
-        EventManager.StartListening(GenericEvents.ActivateAdvice, ActivateAdvice);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ActivatePopup, ActivatePopUp);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ActivateTutorial, ActivateTutorial);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ActivateAdvice, ActivateAdvice);
     }
 
     protected override void OnDestroy()
@@ -61,9 +62,6 @@ public sealed class PopupManager : Component
         }
 
         _instance = null;
-        EventManager.StopListening(GenericEvents.ActivatePopup, ActivatePopUp);
-        EventManager.StopListening(GenericEvents.ActivateTutorial, ActivateTutorial);
-        EventManager.StopListening(GenericEvents.ActivateAdvice, ActivateAdvice);
     }
 
     /// <summary>Splits at the first "=" into a title and a description.</summary>
