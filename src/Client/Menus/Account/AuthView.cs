@@ -1,8 +1,6 @@
-using CardBots.Client.Api;
-using CardBots.Client.Data;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
-using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Editing;
@@ -44,13 +42,16 @@ public sealed class AuthView : SubMenuView
     /// <summary>The way back from the recovery panel to the sign-in panel.</summary>
     public Button? backToSignInButton { get; set; }
 
-    private string _email = string.Empty;
-
     /// <summary>The e-mail last typed into either e-mail field.</summary>
-    public string Email => _email;
+    public string Email => ViewModel.Email;
 
     /// <summary>The index of the panel showing.</summary>
-    public int ActiveIndex { get; private set; }
+    public int ActiveIndex => Math.Max(ViewModel.Panel.Value, 0);
+
+    // Made on first use: the buttons may be pressed before the start step.
+    public AuthViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new AuthViewModel.Factory())!;
+
+    private AuthViewModel? _viewModel;
 
     protected override void Awake()
     {
@@ -63,13 +64,19 @@ public sealed class AuthView : SubMenuView
     /// <summary>After the navigation has shown the new screen: an e-mail account starts on the recovery panel.</summary>
     protected override void OnViewStart()
     {
-        var dataManager = ManagersProvider.Instance.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
-        ActivePanel(dataManager?.UserAuth.LoginType == LoginType.Email ? 1 : 0);
+        RedrawOn(ViewModel.Panel);
+        ViewModel.ShowPanel(ViewModel.StartPanel, panels.Length);
+        RedrawNow();
     }
 
-    public void ActivePanel(int index)
+    /// <summary>Shows a panel (drawn late in the frame); an index outside the panels is ignored.</summary>
+    public void ActivePanel(int index) => ViewModel.ShowPanel(index, panels.Length);
+
+    /// <summary>The panel shown, with both e-mail fields on the last e-mail and the secrets emptied and masked again.</summary>
+    protected override void Redraw()
     {
-        if (index >= panels.Length || index < 0)
+        var index = ViewModel.Panel.Value;
+        if (index < 0)
         {
             return;
         }
@@ -79,15 +86,13 @@ public sealed class AuthView : SubMenuView
         {
             panels[i].SetActive(i == index);
         }
-
-        ActiveIndex = index;
     }
 
-    /// <summary>Both e-mail fields show the last e-mail; the password, code and new password are emptied and masked again.</summary>
-    public void ResetInputs()
+    private void ResetInputs()
     {
-        loginEmailInput?.SetTextWithoutNotify(_email);
-        recoverEmailInput?.SetTextWithoutNotify(_email);
+        var email = ViewModel.Email;
+        loginEmailInput?.SetTextWithoutNotify(email);
+        recoverEmailInput?.SetTextWithoutNotify(email);
         foreach (var secret in new[] { loginPasswordInput, recoverEnterCodeInput, recoverNewPasswordInput })
         {
             secret?.SetTextWithoutNotify(string.Empty);
@@ -102,11 +107,7 @@ public sealed class AuthView : SubMenuView
         }
     }
 
-    public override void ResetMenu()
-    {
-        ResetInputs();
-        ActivePanel(0);
-    }
+    public override void ResetMenu() => ActivePanel(0);
 
-    public void OnEmailChange(string email) => _email = email;
+    public void OnEmailChange(string email) => ViewModel.EmailChanged(email);
 }

@@ -1,10 +1,7 @@
-using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Framework.Registry;
-using CardBots.Client.Services.Analytics;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop;
-using CardBots.Engine.Platform;
 using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Menus.Account;
@@ -19,13 +16,15 @@ public sealed class MenuFirstLoginView : SubMenuView
 
     public Button? startPlayingButton { get; set; }
 
-    private DataManager? _dataManager;
+    private FirstLoginViewModel? _viewModel;
+
+    // Made on first use: the sign-in event may arrive before the start step.
+    public FirstLoginViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new FirstLoginViewModel.Factory())!;
 
     protected override void Awake()
     {
         recoverMyProgressButton?.OnClick.AddListener(OnRecoverMyProgress);
         startPlayingButton?.OnClick.AddListener(OnStartPlaying);
-        _dataManager = ManagersProvider.Instance.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
     }
 
     protected override void OnEnable()
@@ -46,23 +45,10 @@ public sealed class MenuFirstLoginView : SubMenuView
 
     public void OnRecoverMyProgress()
     {
-        DataManager.CheckPreferencesDeletionNeeded(true);
-        MenuController.Instance?.OpenMenu(Menu.MM_Authentication);
-        DesignEvents.Send("Auth:PPScreen:Recover");
+        ViewModel.Recover(() => MenuController.Instance?.OpenMenu(Menu.MM_Authentication));
     }
 
-    public void OnStartPlaying()
-    {
-        if (_dataManager is null)
-        {
-            Log.Error("Play as guest pressed with no data manager registered.");
-            return;
-        }
-
-        DataManager.CheckPreferencesDeletionNeeded(false);
-        DesignEvents.Send("Auth:PPScreen:Anonymous");
-        _ = _dataManager.SignInAsGuest(_dataManager.CacheAuthDataController.GuestCredentialForSignIn());
-    }
+    public void OnStartPlaying() => ViewModel.PlayAsGuest();
 
     public void OnApiUserLogin(EventPayload? payload) => _ = FetchUserThenFirstMenus();
 
@@ -70,7 +56,7 @@ public sealed class MenuFirstLoginView : SubMenuView
 
     private async Task FetchUserThenFirstMenus()
     {
-        if (_dataManager is not null && await _dataManager.GetUser())
+        if (await ViewModel.FetchUser() && !IsDestroyed)
         {
             CheckFirstMenuDelayed();
         }

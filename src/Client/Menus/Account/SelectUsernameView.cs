@@ -1,6 +1,5 @@
-using CardBots.Client.Data;
 using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Validation;
 using CardBots.Engine.Ui;
@@ -19,7 +18,27 @@ public sealed class SelectUsernameView : SubMenuView
 
     public BaseNameValidator nameValidator { get; set; } = new UserNameValidator();
 
+    private SelectUsernameViewModel? _viewModel;
+
+    // Made on first use: the field reports its text when the screen is first enabled, before the start step.
+    public SelectUsernameViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new SelectUsernameViewModel.Factory(nameValidator))!;
+
     protected override void Awake() => ContinueButton?.OnClick.AddListener(ConfirmName);
+
+    protected override void OnViewStart()
+    {
+        RedrawOn(ViewModel.CanContinue);
+        RedrawNow();
+    }
+
+    /// <summary>The continue button: on exactly while the name's length is valid and no sending is under way.</summary>
+    protected override void Redraw()
+    {
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = ViewModel.CanContinue.Value;
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -58,25 +77,20 @@ public sealed class SelectUsernameView : SubMenuView
             return;
         }
 
-        if (ContinueButton is not null)
-        {
-            ContinueButton.Interactable = nameValidator.IsTextLengthValid(text);
-        }
+        ViewModel.NameChanged(text);
     }
 
     public void ConfirmName() => _ = ConfirmNameAsync();
 
     private async Task ConfirmNameAsync()
     {
-        if (ContinueButton is null || UsernameInputField is null || !ManagersProvider.Instance.Contains<DataManager>())
+        if (ContinueButton is null || UsernameInputField is null)
         {
             return;
         }
 
-        ContinueButton.Interactable = false;
-        if (await ManagersProvider.GET<DataManager>()!.UpdateUserName(UsernameInputField.Text))
+        if (await ViewModel.Confirm(UsernameInputField.Text))
         {
-            ContinueButton.Interactable = true;
             if (MenuController.Instance is { } menus)
             {
                 menus.FirstTimeIndex++;

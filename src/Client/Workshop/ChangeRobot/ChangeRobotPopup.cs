@@ -2,7 +2,7 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
-using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Content;
@@ -26,7 +26,7 @@ public sealed class ChangeRobotPopup : Popable
     public const string NoRobotKey = "Modes.changeRobot.none";
 
     private Action? _onClose;
-    private bool _saving;
+    private ChangeRobotViewModel? _viewModel;
 
     public Transform? robotsSelectorContainer { get; set; }
 
@@ -35,24 +35,33 @@ public sealed class ChangeRobotPopup : Popable
     /// <summary>The team slot (order 0, 1 or 2) to fill.</summary>
     public int robotTeamposition { get; private set; }
 
-    public int robotOnPopUpAmount { get; private set; }
+    public int robotOnPopUpAmount => Listed.Count;
 
     /// <summary>The robots listed, in list order.</summary>
-    public List<Robot> Listed { get; } = [];
+    public IReadOnlyList<Robot> Listed => ViewModel.Robots.Value;
 
     /// <summary>The popup's content, registered under its class name.</summary>
     public static ScreenEntry Screen { get; } = ScreenEntry.Popup<ChangeRobotPopup>(Build);
 
-    /// <summary>The slot to fill and what runs once the team is saved.</summary>
+    // Made on first use: the opener may set the popup up before its start step.
+    public ChangeRobotViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new ChangeRobotViewModel.Factory(LifeCycle))!;
+
+    /// <summary>The slot to fill and what runs once the team is saved; the list draws at once.</summary>
     public void Setup(int position, Action? onClose)
     {
         robotTeamposition = position;
         _onClose = onClose;
-        CreateRobotsItems();
+        RedrawNow();
+    }
+
+    protected override void OnViewStart()
+    {
+        RedrawOn(ViewModel.Robots);
+        RedrawNow();
     }
 
     /// <summary>Lists the player's robots that are not in the main team; the empty text shows when there is none.</summary>
-    public void CreateRobotsItems()
+    protected override void Redraw()
     {
         if (robotsSelectorContainer is null)
         {
@@ -64,23 +73,12 @@ public sealed class ChangeRobotPopup : Popable
             GameObject.Destroy(robotsSelectorContainer.GetChild(i).GameObject);
         }
 
-        Listed.Clear();
-        robotOnPopUpAmount = 0;
-        var user = UserData.Instance?.CurrentUser;
-        var team = user?.Teams is { Count: > 0 } teams ? teams[0] : null;
-        foreach (var robot in user?.Robots ?? [])
+        foreach (var robot in Listed)
         {
-            if (team?.Robots.Exists(slot => slot.robot?.ApiId == robot.ApiId) == true)
-            {
-                continue;
-            }
-
             Item(robotsSelectorContainer, robot, () => OnRobotSelected(robot));
-            Listed.Add(robot);
-            robotOnPopUpAmount++;
         }
 
-        noRobotText?.SetActive(robotOnPopUpAmount == 0);
+        noRobotText?.SetActive(Listed.Count == 0);
     }
 
     /// <summary>
@@ -90,18 +88,14 @@ public sealed class ChangeRobotPopup : Popable
     public void OnRobotSelected(Robot robot)
     {
         ArgumentNullException.ThrowIfNull(robot);
-        if (_saving || UserData.Instance?.CurrentUser is not { } user || !ManagersProvider.Instance.Contains<DataManager>())
+        var updating = ViewModel.HasTeam;
+        if (ViewModel.Save(robot, robotTeamposition) is not { } saving)
         {
             return;
         }
 
-        _saving = true;
-        var data = ManagersProvider.GET<DataManager>()!;
-        var team = user.Teams.Count > 0 ? user.Teams[0] : null;
-        _ = team is null
-            ? Await(data.CreateUserTeam(string.Empty, 0, [new Api.Workshop.UserTeamRobot(robot.ApiId!, robotTeamposition)]))
-            : Await(data.UpdateUserTeam(team.Id, team.Name ?? string.Empty, 0, TeamWith(team, robot.ApiId!, robotTeamposition)));
-        if (team is not null)
+        _ = Await(saving);
+        if (updating)
         {
             SubMenuView.PlaySound(SoundSfxClips.Button_Accept);
         }
@@ -141,7 +135,6 @@ public sealed class ChangeRobotPopup : Popable
     private async Task Await(Task<bool> saving)
     {
         var saved = await saving;
-        _saving = false;
         if (saved && !IsDestroyed)
         {
             Close();
