@@ -4,10 +4,14 @@ using CardBots.Client.Data;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
+using CardBots.Client.App.Screens;
 using CardBots.Client.Framework.Views;
+using CardBots.Client.Menus.Account;
 using CardBots.Client.Tests.Data;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Framework.Navigation;
+using CardBots.Client.Ui.Localization;
+using CardBots.Client.Workshop.ChangeRobot;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Scenes;
 using static CardBots.Client.Framework.Navigation.Menu;
@@ -38,26 +42,50 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
 
     private ShellScene Shell => _shell!;
 
-    /// <summary>What each screen is shown over, and what a change underneath it is.</summary>
-    public static TheoryData<Menu, string> Changes => new()
+    // The state each converted screen shows, by its catalogue address, and the changes made underneath it.
+    private static readonly Dictionary<string, string[]> Converted = new()
     {
-        { MM_Main_Menu_3D, "balance" },
-        { MM_Main_Menu_3D, "player name" },
+        [nameof(MM_Main_Menu_3D)] = ["balance", "player name"],
+        [nameof(MM_Authentication)] = ["panel"],
+        [nameof(MM_Select_Username)] = ["name typed"],
+        [nameof(ChangeRobotPopup)] = ["player robots"],
     };
+
+    /// <summary>The catalogue's entries that observe their view models, with each change.</summary>
+    public static TheoryData<string, string> Changes
+    {
+        get
+        {
+            var rows = new TheoryData<string, string>();
+            foreach (var entry in ScreenCatalog.All.Where(e => Converted.ContainsKey(e.Address)))
+            {
+                foreach (var change in Converted[entry.Address])
+                {
+                    rows.Add(entry.Address, change);
+                }
+            }
+
+            return rows;
+        }
+    }
+
+    [Fact]
+    public void Every_converted_screen_is_an_entry_of_the_catalogue() =>
+        Assert.All(Converted.Keys, address => Assert.Contains(ScreenCatalog.All, entry => entry.Address == address));
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_underneath_is_drawn_on_the_next_frame_in_one_redraw_and_a_steady_frame_redraws_nothing(Menu menu, string change)
+    public void A_change_underneath_is_drawn_on_the_next_frame_in_one_redraw_and_a_steady_frame_redraws_nothing(string address, string change)
     {
-        var root = OpenSteady(menu);
+        var root = OpenSteady(address);
         var before = Redraws(root);
         Game.RunFrames(5);
         Assert.Equal(before, Redraws(root));
 
-        var expected = Change(change);
+        var drawn = Change(root, change);
         Game.RunFrame();
 
-        Assert.Contains(expected, Game.Backend.TextsDrawn());
+        Assert.True(drawn(), $"the {change} was not drawn");
         var after = Redraws(root);
         Assert.True(after.Sum() > before.Sum(), "nothing was redrawn after the change");
         Assert.All(after.Zip(before), pair => Assert.InRange(pair.First - pair.Second, 0, 1));
@@ -69,7 +97,7 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
     public void Closing_the_main_menu_while_it_fetches_the_missions_cancels_the_fetch_and_shows_nothing()
     {
         var held = new HeldRequestHandler("/user/missions");
-        var root = OpenSteady(MM_Main_Menu_3D, held);
+        var root = OpenSteady(nameof(MM_Main_Menu_3D), held);
 
         Click(root.Transform.Find("Missions")!.GameObject);
         Host.PumpUntil(() => held.Held, "the missions request");
@@ -81,8 +109,9 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
         Assert.Empty(Host.Dialogs.Requests);
     }
 
-    // Each change posts twice in the frame where it can, so one redraw shows it was coalesced.
-    private string Change(string change)
+    // Each change posts twice in the frame where it can, so one redraw shows it was coalesced. The answer tells
+    // whether the change shows.
+    private Func<bool> Change(GameObject root, string change)
     {
         switch (change)
         {
@@ -91,22 +120,51 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
                 balance.Fragments += 1234;
                 Host.UserController.SetBalance(balance.Clone());
                 Host.UserController.SetBalance(balance);
-                return balance.Fragments.LocalizeNumber();
+                return () => Game.Backend.TextsDrawn().Contains(balance.Fragments.LocalizeNumber());
             case "player name":
                 Host.Users.UpdateUserData("Renamed Pilot");
                 Host.Users.UpdateUserData("Renamed Pilot 2");
-                return "Renamed Pilot 2";
+                return () => Game.Backend.TextsDrawn().Contains("Renamed Pilot 2");
+            case "panel":
+                Click(root.Transform.Find("Sign In/Body/Forgot Password")!.GameObject);
+                var heading = LocalizationManager.Localize("Auth.recover.heading");
+                return () => Game.Backend.TextsDrawn().Contains(heading);
+            case "name typed":
+                var field = root.GetComponent<SelectUsernameView>()!;
+                field.UsernameInputField!.Text = "Pil";
+                field.UsernameInputField.Text = "Pilot77";
+                return () => field.ContinueButton!.Interactable;
+            case "player robots":
+                // A robot leaves the main team underneath the popup: it becomes one to choose.
+                var user = Host.Users.CurrentUser!;
+                var left = user.Teams[0].Robots[0].robot!;
+                user.Teams[0].Robots.RemoveAt(0);
+                Host.Users.CurrentUser = user;
+                Host.Users.CurrentUser = user;
+                var name = left.Name ?? left.BaseRobot?.BaseName ?? string.Empty;
+                return () => root.GetComponent<ChangeRobotPopup>()!.Listed.Contains(left) && Game.Backend.TextsDrawn().Contains(name);
             default:
                 throw new ArgumentOutOfRangeException(nameof(change), change, null);
         }
     }
 
-    private GameObject OpenSteady(Menu menu, HttpMessageHandler? handler = null)
+    private GameObject OpenSteady(string address, HttpMessageHandler? handler = null)
     {
         _host = DataHost.WithSignedInPlayer(Game, _services.Server, Logs, handler: handler);
         _shell = new ShellScene(Game);
+        if (address == nameof(ChangeRobotPopup))
+        {
+            _shell.Open(MM_Main_Menu_3D);
+            ChangeRobotPopup.Screen.Register(Game.Host.Content);
+            var popup = Host.Run(() => _shell.Popups.LoadPopup<ChangeRobotPopup>());
+            popup.Setup(0, null);
+            Host.RunFrames(10);
+            return popup.GameObject;
+        }
+
+        var menu = Enum.Parse<Menu>(address);
         _shell.Open(menu);
-        var root = _shell.Menus.Transform.Find(menu.ToString())!.GameObject;
+        var root = _shell.Menus.Transform.Find(address)!.GameObject;
 
         // What the screen asks for on showing has answered, and the popup chain has run.
         if (menu == MM_Main_Menu_3D)

@@ -63,14 +63,8 @@ public sealed class MainMenuUserPanelViewModel : ViewModel
         }
     }
 
-    /// <summary>Posts the position the stored ranking gives, when it gives one.</summary>
-    public void PostStoredRanking()
-    {
-        if (_services.Users?.GlobalRanking is { UserPosition: > 0 } ranking)
-        {
-            _rankingPosition.PostValue(ranking.UserPosition);
-        }
-    }
+    /// <summary>Posts the position the stored ranking gives (0 without one: the button then stays as it is).</summary>
+    public void PostStoredRanking() => _rankingPosition.PostValue(_services.Users?.GlobalRanking?.UserPosition ?? 0);
 
     private async Task FetchRanking()
     {

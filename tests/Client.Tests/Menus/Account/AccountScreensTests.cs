@@ -160,6 +160,7 @@ public sealed class AccountScreensTests : AccountTest, IClassFixture<DataService
         var view = _shell.Menus.Transform.Find(nameof(MM_Select_Username))!.GameObject.GetComponent<SelectUsernameView>()!;
 
         view.UsernameInputField!.Text = typed;
+        Game.RunFrame();
 
         Assert.Equal(kept, view.UsernameInputField.Text);
         Assert.Equal(canContinue, view.ContinueButton!.Interactable);

@@ -51,6 +51,7 @@ public sealed class UserNameRefusalTests : AccountTest
         Assert.Equal(storyStep, _shell.Menus.FirstTimeIndex);
 
         view.UsernameInputField.Text = "Pilot2";
+        Game.RunFrame();
         Assert.True(view.ContinueButton.Interactable);
     }
 
