@@ -63,6 +63,9 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The stand-in push service: its WebSocket is <see cref="PushAddress"/>; <see cref="CardBots.LocalServices.Push.PushHub.SendAsync"/> sends.</summary>
     public CardBots.LocalServices.Push.PushHub Push { get; private init; } = null!;
 
+    /// <summary>The ad network's state, for tests of its caps.</summary>
+    internal Ads.AdNetworkEndpoints AdNetworkState { get; private init; } = null!;
+
     /// <summary>One look at the clock for the league (a season's end, recharged batteries), as the server's own loop takes every half second.</summary>
     public Task TickLeagueAsync() => _league?.TickAsync(CancellationToken.None) ?? Task.CompletedTask;
 
@@ -130,7 +133,8 @@ public sealed class LocalServer : IAsyncDisposable
             await next(http).ConfigureAwait(false);
         });
         MapEndpoints(app, core);
-        new Ads.AdNetworkEndpoints(core, options.AdNetwork).Map(app);
+        var ads = new Ads.AdNetworkEndpoints(core, options.AdNetwork);
+        ads.Map(app);
         var push = new CardBots.LocalServices.Push.PushHub(core, options.PushSenderId);
         app.Map(CardBots.LocalServices.Push.PushHub.Path, (Func<HttpContext, Task>)push.HandleAsync);
         LanguageEndpoints.Map(app, new LanguageSheets(options.GameDataDirectory ?? GameData.DefaultDirectory));
@@ -146,7 +150,7 @@ public sealed class LocalServer : IAsyncDisposable
             await app.StartAsync(ct).ConfigureAwait(false);
             listening = true;
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-            var server = new LocalServer(app, core, new Uri(address).Port) { Context = context, Push = push };
+            var server = new LocalServer(app, core, new Uri(address).Port) { Context = context, Push = push, AdNetworkState = ads };
             core.ImageBase = $"http://127.0.0.1:{server.HttpPort}{Game.ImageEndpoints.Path}/";
             warmUp = FirstRequestWarmUp.Begin(server.RootAddress, log);
             server._warmUp = warmUp;

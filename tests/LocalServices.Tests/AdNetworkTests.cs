@@ -59,7 +59,7 @@ public sealed class AdNetworkTests(ServerFixture server) : IClassFixture<ServerF
     {
         var player = new OperationContext(server, await server.NewGuestAsync());
         var fill = EnvelopeAssert.Ok(await Post("/fill", new { adUnitId = "unit-a" }));
-        var answer = await Post("/view/start", new { fillId = fill.GetProperty("fillId").GetString(), userId = await player.PlayerIdAsync(), customData });
+        var answer = await Post("/view/start", new { fillId = fill.GetProperty("fillId").GetString(), userId = await player.PlayerIdAsync(), customData }, player.Token);
         EnvelopeAssert.Refused(answer, HttpStatusCode.BadRequest, "InvalidRequest");
     }
 
@@ -69,10 +69,10 @@ public sealed class AdNetworkTests(ServerFixture server) : IClassFixture<ServerF
         var player = new OperationContext(server, await server.NewGuestAsync());
         var customData = "storeDailyFragments:" + Guid.NewGuid().ToString("N");
         var fill = EnvelopeAssert.Ok(await Post("/fill", new { adUnitId = "unit-a" })).GetProperty("fillId").GetString();
-        EnvelopeAssert.Ok(await Post("/view/start", new { fillId = fill, userId = await player.PlayerIdAsync(), customData }));
-        EnvelopeAssert.Refused(await Post("/view/start", new { fillId = fill, userId = await player.PlayerIdAsync(), customData = "storeDailyFragments:" + Guid.NewGuid().ToString("N") }), HttpStatusCode.BadRequest, "NotFound");
+        EnvelopeAssert.Ok(await Post("/view/start", new { fillId = fill, userId = await player.PlayerIdAsync(), customData }, player.Token));
+        EnvelopeAssert.Refused(await Post("/view/start", new { fillId = fill, userId = await player.PlayerIdAsync(), customData = "storeDailyFragments:" + Guid.NewGuid().ToString("N") }, player.Token), HttpStatusCode.BadRequest, "NotFound");
         var again = EnvelopeAssert.Ok(await Post("/fill", new { adUnitId = "unit-a" })).GetProperty("fillId").GetString();
-        EnvelopeAssert.Refused(await Post("/view/start", new { fillId = again, userId = await player.PlayerIdAsync(), customData }), HttpStatusCode.BadRequest, "InvalidRequest");
+        EnvelopeAssert.Refused(await Post("/view/start", new { fillId = again, userId = await player.PlayerIdAsync(), customData }, player.Token), HttpStatusCode.BadRequest, "InvalidRequest");
     }
 
     [Fact]
@@ -123,9 +123,9 @@ public sealed class AdNetworkTests(ServerFixture server) : IClassFixture<ServerF
     private async Task<string> StartViewAsync(OperationContext player, string customData)
     {
         var fill = EnvelopeAssert.Ok(await Post("/fill", new { adUnitId = "unit-a" }));
-        var view = EnvelopeAssert.Ok(await Post("/view/start", new { fillId = fill.GetProperty("fillId").GetString(), userId = await player.PlayerIdAsync(), customData }));
+        var view = EnvelopeAssert.Ok(await Post("/view/start", new { fillId = fill.GetProperty("fillId").GetString(), userId = await player.PlayerIdAsync(), customData }, player.Token));
         return view.GetProperty("viewId").GetString()!;
     }
 
-    private Task<Answer> Post(string path, object body) => server.SendAsync("POST", Network + path, body, null);
+    private Task<Answer> Post(string path, object body, string? token = null) => server.SendAsync("POST", Network + path, body, token);
 }

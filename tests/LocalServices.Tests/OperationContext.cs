@@ -38,7 +38,7 @@ public sealed class OperationContext(ServerFixture server, string token)
         var network = Server.Server.AdNetworkAddress;
         var fill = EnvelopeAssert.Ok(await Server.SendAsync("POST", network + "/fill", new { adUnitId = "rewarded-test" }, null));
         var view = EnvelopeAssert.Ok(await Server.SendAsync("POST", network + "/view/start",
-            new { fillId = fill.GetProperty("fillId").GetString(), userId = await PlayerIdAsync(), customData = adId + ":" + Guid.NewGuid().ToString("N") }, null));
+            new { fillId = fill.GetProperty("fillId").GetString(), userId = await PlayerIdAsync(), customData = adId + ":" + Guid.NewGuid().ToString("N") }, Token));
         Server.Clock.Advance(Server.Server.AdNetwork.ViewLength);
         EnvelopeAssert.Ok(await Server.SendAsync("POST", network + "/view/complete", new { viewId = view.GetProperty("viewId").GetString() }, null));
     }

@@ -24,6 +24,9 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
 
     public TimeSpan AccessTokenLifetime { get; init; } = TimeSpan.FromDays(1);
 
+    /// <summary>The ad network's settings; set before the server starts.</summary>
+    public CardBots.LocalServices.Ads.AdNetworkOptions AdNetwork { get; init; } = new();
+
     public async Task InitializeAsync() => Server = await StartAsync(AutoVerify);
 
     public async Task<LocalServer> StartAsync(bool autoVerify = true) => await LocalServer.StartAsync(new LocalServerOptions
@@ -34,6 +37,7 @@ public sealed class ServerFixture : IAsyncLifetime, IAsyncDisposable
         Clock = Clock,
         AutoVerifyEmails = autoVerify,
         GuestCreation = GuestCreation,
+        AdNetwork = AdNetwork,
         Log = (_, line) => { lock (LogLines) LogLines.Add(line); },
     });
 

@@ -27,8 +27,8 @@ internal sealed class GuestCreationLimit(GuestCreationOptions options)
 public sealed class GuestCreationOptions
 {
     /// <summary>New guests one client address may open in a minute.</summary>
-    public int PerAddressPerMinute { get; init; } = 60;
+    public int PerAddressPerMinute { get; init; } = 1000;
 
     /// <summary>New guests every address together may open in a minute.</summary>
-    public int TotalPerMinute { get; init; } = 300;
+    public int TotalPerMinute { get; init; } = 2000;
 }

@@ -10,13 +10,16 @@ namespace CardBots.LocalServices.Ads;
 
 /// <summary>
 /// The stand-in rewarded-ad network under "/ads": a fill names a sponsor and a view length; a view
-/// started for a player and an ad id with a fresh nonce is completed only once its length has
-/// passed, and then records one verified reward on that player, which the game service consumes.
+/// started by a signed-in player (the access token in "authorization") for an ad id with a fresh nonce
+/// is completed only once its length has passed, and then records one verified reward on that player,
+/// which the game service consumes. Pending fills and views are capped per player and in all.
 /// </summary>
 internal sealed class AdNetworkEndpoints(ServerCore core, AdNetworkOptions options)
 {
     public const string BasePath = "/ads";
-    private const int MaxPending = 1024;
+
+    /// <summary>The owner of fills asked for without an access token; they share one player's allowance.</summary>
+    private const string Unsigned = "";
 
     private static readonly Sponsor[] Sponsors =
     [
@@ -25,8 +28,8 @@ internal sealed class AdNetworkEndpoints(ServerCore core, AdNetworkOptions optio
         new("Nimbus Rails", "Ride the sky line.", "#35C46A"),
     ];
 
-    private readonly ConcurrentDictionary<string, Fill> _fills = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, View> _views = new(StringComparer.Ordinal);
+    private readonly PendingItems<Fill> _fills = new(options.MaxPendingPerPlayer, options.MaxPending, options.PendingLifetime);
+    private readonly PendingItems<View> _views = new(options.MaxPendingPerPlayer, options.MaxPending, options.PendingLifetime);
     private readonly ConcurrentDictionary<string, byte> _nonces = new(StringComparer.Ordinal);
     private int _next;
 
@@ -38,12 +41,16 @@ internal sealed class AdNetworkEndpoints(ServerCore core, AdNetworkOptions optio
         group.MapPost("/view/complete", (Func<HttpContext, Task<IResult>>)(http => Handle(http, CompleteView)));
     }
 
-    private static async Task<IResult> Handle(HttpContext http, Func<RequestBody, Task<object>> operation)
+    /// <summary>How many fills wait for a view; a test seam for the caps.</summary>
+    public int PendingFills => _fills.Count;
+
+    private async Task<IResult> Handle(HttpContext http, Func<RequestBody, string?, Task<object>> operation)
     {
         try
         {
             var body = await ApiRoutes.ReadBodyAsync(http.Request);
-            return Envelope.Ok(await operation(body));
+            var player = core.Tokens.CheckAccess(http.Request.Headers.Authorization.ToString(), core.Now)?.PlayerId;
+            return Envelope.Ok(await operation(body, player));
         }
         catch (ApiException error)
         {
@@ -51,14 +58,14 @@ internal sealed class AdNetworkEndpoints(ServerCore core, AdNetworkOptions optio
         }
     }
 
-    private Task<object> FillAd(RequestBody body)
+    private Task<object> FillAd(RequestBody body, string? player)
     {
         var unit = body.String("adUnitId");
         Answers.Require(!options.FailFills, ErrorCodes.NotAvailable, "No fill");
-        Prune();
         var sponsor = Sponsors[Interlocked.Increment(ref _next) % Sponsors.Length];
         var fill = new Fill(NewId("fill"), unit, sponsor, core.Now);
-        _fills[fill.Id] = fill;
+        if (_fills.Add(fill.Id, player ?? Unsigned, fill, core.Now))
+            core.Log.LimitBit("ad fills", $"Ad network: pending fills reached a cap ({options.MaxPendingPerPlayer} a player, {options.MaxPending} in all); the oldest are dropped");
         return Task.FromResult<object>(new Dictionary<string, object?>
         {
             ["fillId"] = fill.Id,
@@ -68,21 +75,23 @@ internal sealed class AdNetworkEndpoints(ServerCore core, AdNetworkOptions optio
         });
     }
 
-    private async Task<object> StartView(RequestBody body)
+    /// <summary>The reward goes to the player of the access token; the body's "userId" is not trusted.</summary>
+    private async Task<object> StartView(RequestBody body, string? player)
     {
+        var userId = player ?? throw ApiException.Unauthorized("An ad view needs the player's access token");
         var fillId = body.String("fillId");
-        var userId = body.String("userId");
         var (adId, nonce) = ParseCustomData(body.String("customData"));
         Answers.Require(_fills.TryRemove(fillId, out _), ErrorCodes.NotFound, "Unknown or used fill");
         Answers.Require(_nonces.TryAdd(nonce, 0), ErrorCodes.InvalidRequest, "The nonce was used before");
         // The player must exist; an unknown id is refused here rather than at completion.
         await core.Players.RunAsync(userId, mutates: false, (_, _) => 0).ConfigureAwait(false);
         var view = new View(NewId("view"), userId, adId, nonce, core.Now);
-        _views[view.Id] = view;
+        if (_views.Add(view.Id, userId, view, core.Now))
+            core.Log.LimitBit("ad views", $"Ad network: pending views reached a cap ({options.MaxPendingPerPlayer} a player, {options.MaxPending} in all); the oldest are dropped");
         return new Dictionary<string, object?> { ["viewId"] = view.Id, ["lengthSeconds"] = options.ViewLength.TotalSeconds };
     }
 
-    private async Task<object> CompleteView(RequestBody body)
+    private async Task<object> CompleteView(RequestBody body, string? player)
     {
         var viewId = body.String("viewId");
         Answers.Require(_views.TryGetValue(viewId, out var view), ErrorCodes.NotFound, "Unknown view");
@@ -108,14 +117,6 @@ internal sealed class AdNetworkEndpoints(ServerCore core, AdNetworkOptions optio
         Answers.Require(nonce.Length is >= 16 and <= 128 && nonce.All(char.IsAsciiLetterOrDigit),
             ErrorCodes.InvalidRequest, "The nonce must be 16 to 128 letters or digits");
         return (adId, nonce);
-    }
-
-    private void Prune()
-    {
-        if (_fills.Count < MaxPending && _views.Count < MaxPending) return;
-        var old = core.Now - TimeSpan.FromMinutes(10);
-        foreach (var (id, fill) in _fills) if (fill.At < old) _fills.TryRemove(id, out _);
-        foreach (var (id, view) in _views) if (view.StartedAt < old) _views.TryRemove(id, out _);
     }
 
     private static string NewId(string kind) => $"{kind}-{Guid.NewGuid():N}";

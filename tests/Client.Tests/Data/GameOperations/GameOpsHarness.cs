@@ -174,7 +174,7 @@ public sealed class GameOpsHarness : IDisposable
         (await SendDirectAsync(method, path, body)).Status;
 
     /// <summary>A view of <paramref name="adId"/> run to its end on the stand-in ad network, which records its reward.</summary>
-    public Task WatchAdAsync(string adId) => Services.Ads.AdNetworkViews.WatchAsync(Server, PlayerId, adId, Clock.Advance);
+    public Task WatchAdAsync(string adId) => Services.Ads.AdNetworkViews.WatchAsync(Server, Token, adId, Clock.Advance);
 
     /// <summary>The player fetched and mapped again by the data manager, as a later user fetch does.</summary>
     public async Task ReloadUserAsync()

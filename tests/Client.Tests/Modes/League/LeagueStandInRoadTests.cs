@@ -71,7 +71,7 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
 
         host.Run(async () =>
         {
-            await AdNetworkViews.WatchAsync(services.Server, playerId, AdId, services.Clock.Advance);
+            await AdNetworkViews.WatchAsync(services.Server, host.Data.UserAuth.AccessToken!, AdId, services.Clock.Advance);
             return true;
         });
         host.OnLoop(tab.AddEnergy);
@@ -90,7 +90,7 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
         Spend(playerId, 1);
         host.Run(async () =>
         {
-            await AdNetworkViews.WatchAsync(services.Server, playerId, AdId, services.Clock.Advance);
+            await AdNetworkViews.WatchAsync(services.Server, host.Data.UserAuth.AccessToken!, AdId, services.Clock.Advance);
             return true;
         });
 

@@ -22,7 +22,7 @@ public sealed class SponsorButtonRoadTests(AdNetworkFixture services) : Headless
         var (host, sponsor) = Start();
         host.Run(async () =>
         {
-            await WatchOnNetworkAsync(host.Users.CurrentUser!.Id!);
+            await WatchOnNetworkAsync(host.Data.UserAuth.AccessToken!);
             return true;
         });
 
@@ -62,7 +62,7 @@ public sealed class SponsorButtonRoadTests(AdNetworkFixture services) : Headless
     }
 
     // The fake ad pays at once; the server pays only what the ad network verified, which this view stands for.
-    private Task WatchOnNetworkAsync(string playerId) => AdNetworkViews.WatchAsync(services.Server, playerId, "storeDailyFragments", services.Clock.Advance);
+    private Task WatchOnNetworkAsync(string accessToken) => AdNetworkViews.WatchAsync(services.Server, accessToken, "storeDailyFragments", services.Clock.Advance);
 
     private sealed class Recorder(List<string> reported) : IAttributionManager
     {

@@ -1,20 +1,25 @@
 using System.Net.Http.Json;
 using System.Text.Json;
+using CardBots.Client.Data;
+using CardBots.Client.Framework.Registry;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Services.Ads.Mediation;
 
 /// <summary>
 /// The mediation service on one machine: it asks the stand-ins' ad network for fills and plays each
-/// as a placeholder panel; the reward is the network's, recorded once the view has run its length.
+/// as a placeholder panel; the reward is the network's, recorded once the view has run its length, on
+/// the player whose access token the calls carry in "authorization" (by default the signed-in player's).
 /// </summary>
-public sealed class LocalMediationService(HttpClient http, Uri networkAddress, Func<IAdPanel?>? panel = null, TimeProvider? clock = null) : IMediationService
+public sealed class LocalMediationService(HttpClient http, Uri networkAddress, Func<IAdPanel?>? panel = null, TimeProvider? clock = null,
+    Func<string?>? accessToken = null) : IMediationService
 {
     // A view is completed a little after its length, so the network's clock has surely passed it.
     private static readonly TimeSpan CompletionMargin = TimeSpan.FromMilliseconds(250);
 
     private readonly Func<IAdPanel?> _panel = panel ?? (() => null);
     private readonly TimeProvider _clock = clock ?? TimeProvider.System;
+    private readonly Func<string?> _accessToken = accessToken ?? SignedInPlayersToken;
 
     public MediationState State => MediationState.Initialized;
 
@@ -25,7 +30,13 @@ public sealed class LocalMediationService(HttpClient http, Uri networkAddress, F
     {
         try
         {
-            using var response = await http.PostAsJsonAsync(new Uri(networkAddress + path), body).ConfigureAwait(true);
+            using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(networkAddress + path)) { Content = JsonContent.Create(body) };
+            if (_accessToken() is { Length: > 0 } token)
+            {
+                request.Headers.TryAddWithoutValidation("authorization", token);
+            }
+
+            using var response = await http.SendAsync(request).ConfigureAwait(true);
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(true);
             using var document = JsonDocument.Parse(text);
             var root = document.RootElement;
@@ -55,6 +66,9 @@ public sealed class LocalMediationService(HttpClient http, Uri networkAddress, F
             return (default, AdErrorKind.Network, "The ad network did not answer in time.");
         }
     }
+
+    private static string? SignedInPlayersToken() =>
+        ManagersProvider.Instance.Contains<DataManager>() ? ManagersProvider.GET<DataManager>()!.UserAuth.AccessToken : null;
 
     private static AdFill? ReadFill(JsonElement data)
     {
