@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.App.Startup;
 using System.Numerics;
 using CardBots.Client.Api.Model;
@@ -48,7 +49,7 @@ public static class SplashScene
 
     private const float TitleSize = 150;
 
-    private static readonly Color32 FlareColor = new(255, 158, 58, 255);
+    private static readonly Color32 FlareColor = UiTheme.Accent;
 
     /// <summary>The pixel size of the title, the first frame's one text, in a window of this height: the canvas scales with the height.</summary>
     public static float TitlePixelSize(float windowHeight) => TitleSize * windowHeight / Canvas.DefaultReferenceResolution.Y;
@@ -200,7 +201,7 @@ public static class SplashScene
         {
             var angle = i * MathF.Tau / 7;
             var dot = UiKit.Centered("Spark" + i, canvas, 26 - (i % 3 * 6), 26 - (i % 3 * 6), MathF.Cos(angle) * 520, -120 + (MathF.Sin(angle) * 300));
-            UiKit.Image(dot, new Color32(255, 200, 120, 170), "spark");
+            UiKit.Image(dot, GameTheme.SplashSpark, "spark");
             particles.Add(dot.GameObject);
         }
 

@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Effects;
@@ -45,7 +46,7 @@ internal static class SharedUiCaptureTab
         // The overlay: the blurred capture under a dimmed panel, as a popup would show it.
         var overlay = UiKit.Rect("Overlay", capture, 690, 70, 780, 330);
         var blurred = UiKit.Image(UiKit.Stretch("Blurred", overlay), Color32.White);
-        UiKit.Image(UiKit.Stretch("Dim", overlay), new Color32(10, 14, 24, 60));
+        UiKit.Image(UiKit.Stretch("Dim", overlay), GameTheme.CaptureDim);
         var size = UiKit.Label(UiKit.Rect("Size", overlay, 20, 260, 740, 60), string.Empty, UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center);
         void Take()
         {

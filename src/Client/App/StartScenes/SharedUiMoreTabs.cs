@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Rewards;
@@ -232,7 +233,7 @@ internal static class SharedUiMoreTabs
         system.StartSize = new FloatRange(14, 26);
         system.SizeOverLifetime = new FloatCurve((0, 1), (1, 0));
         system.StartColor = UiTheme.Accent;
-        system.StartColor2 = new Color32(255, 230, 120);
+        system.StartColor2 = GameTheme.ParticleGold;
         system.Space = SimulationSpace.World;
         system.Sprite = "spark";
         emitterRect.GameObject.AddComponent<UiParticles>();

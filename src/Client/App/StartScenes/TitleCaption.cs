@@ -1,13 +1,14 @@
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.App.StartScenes;
 
 /// <summary>The product name and a line under it, centred at the top and sized to the window height.</summary>
 internal sealed class TitleCaption : Component, IDrawable
 {
-    public static readonly Color32 TitleColor = new(240, 244, 255);
-    public static readonly Color32 SubtitleColor = new(150, 166, 200);
+    public static readonly Color32 TitleColor = GameTheme.TitleText;
+    public static readonly Color32 SubtitleColor = GameTheme.TitleSubtitle;
 
     public string Title { get; init; } = "";
 

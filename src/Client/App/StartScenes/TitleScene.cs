@@ -1,6 +1,8 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui.Kit;
 
 namespace CardBots.Client.App.StartScenes;
 
@@ -10,8 +12,8 @@ namespace CardBots.Client.App.StartScenes;
 /// </summary>
 internal static class TitleScene
 {
-    public static readonly Color32 BackgroundTop = new(30, 38, 62);
-    public static readonly Color32 BackgroundBottom = new(9, 11, 19);
+    public static readonly Color32 BackgroundTop = GameTheme.TitleBackgroundTop;
+    public static readonly Color32 BackgroundBottom = GameTheme.TitleBackgroundBottom;
 
     /// <summary>The line under the title, from the language files.</summary>
     public const string SubtitleKey = "Gameplay.robotcards";
@@ -30,9 +32,9 @@ internal static class TitleScene
         camera.AddComponent(new Camera { FieldOfView = 33, Viewport = new RectF(0, StageTop, 1, 1 - StageTop) });
 
         var stage = new GameObject("Stage", scene);
-        AddPart(stage.Transform, "Plinth", MeshShape.Cylinder, new Vector3(0, -0.06f, 0), new Vector3(2.6f, 0.12f, 2.6f), new Color32(36, 44, 66));
-        AddPart(stage.Transform, "Rim", MeshShape.Cylinder, new Vector3(0, -0.1f, 0), new Vector3(2.7f, 0.04f, 2.7f), new Color32(255, 158, 58));
-        AddPart(stage.Transform, "Shadow", MeshShape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(1.4f, 0.01f, 1.0f), new Color32(10, 12, 20, 150));
+        AddPart(stage.Transform, "Plinth", MeshShape.Cylinder, new Vector3(0, -0.06f, 0), new Vector3(2.6f, 0.12f, 2.6f), GameTheme.TitlePlinth);
+        AddPart(stage.Transform, "Rim", MeshShape.Cylinder, new Vector3(0, -0.1f, 0), new Vector3(2.7f, 0.04f, 2.7f), UiTheme.Accent);
+        AddPart(stage.Transform, "Shadow", MeshShape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(1.4f, 0.01f, 1.0f), GameTheme.TitleShadow);
 
         var robot = new GameObject("Robot", scene);
         robot.AddComponent(new Turntable { DegreesPerSecond = 40, StartDegrees = -90 });

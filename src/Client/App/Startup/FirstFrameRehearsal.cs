@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Graphics;
@@ -49,8 +50,8 @@ public static class FirstFrameRehearsal
         canvasObject.AddComponent<Canvas>().MatchWidthOrHeight = 1;
         var canvas = canvasObject.Transform;
         // No sprite names: the shared atlas would warn about names the game has not registered yet.
-        UiKit.Image(UiKit.Stretch("Backdrop", canvas), new Color32(20, 24, 40, 255));
-        UiKit.Image(UiKit.Centered("Flare", canvas, 900, 900, 0, -120), new Color32(255, 158, 58, 255));
+        UiKit.Image(UiKit.Stretch("Backdrop", canvas), GameTheme.FirstFrameBackdrop);
+        UiKit.Image(UiKit.Centered("Flare", canvas, 900, 900, 0, -120), UiTheme.Accent);
         var title = UiKit.Label(UiKit.Centered("Title", canvas, 1200, 170, 0, -150), "CardBots", 150, Color32.White, HorizontalAlignment.Center);
         title.Bold = true;
         UiKit.Label(UiKit.Centered("Subtitle", canvas, 1200, 60, 0, -40), "Robot cards", UiTheme.HeadingSize, UiTheme.Accent, HorizontalAlignment.Center);

@@ -45,7 +45,7 @@ public static class CardTemplate
         var root = GameObject.CreateRect(name, parent).RectTransform!;
         root.SizeDelta = Size;
         var hit = root.GameObject.AddComponent<Image>();
-        hit.Color = new Color32(0, 0, 0, 0);
+        hit.Color = Color32.Clear;
         hit.RaycastTarget = use != CardUse.Display;
         var cardCanvas = root.GameObject.AddComponent<Canvas>();
 
@@ -153,7 +153,7 @@ public static class CardTemplate
         var disc = Picture(UiKit.Stretch("Disc", item), "circle");
         disc.Color = CardFaceColors.Ink;
         var image = Picture(UiKit.Stretch(name.Replace("Item", "Icon", StringComparison.Ordinal), item, 4, 4, 4, 4), icon);
-        image.Color = new Color32(color.R, color.G, color.B, 150);
+        image.Color = color with { A = 150 };
         var shadowValue = Text(UiKit.Stretch("ShadowValue", item, 2, 3, -2, -3), 30, HorizontalAlignment.Center);
         shadowValue.Color = CardFaceColors.Ink;
         shadowValue.Bold = true;

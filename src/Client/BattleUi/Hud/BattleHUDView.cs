@@ -21,6 +21,7 @@ using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;
 using CardBots.Engine.Ui;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.BattleUi.Hud;
 
@@ -148,7 +149,7 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
 
     public Image? UserCardbackDiscardImage { get; set; }
 
-    public Color32 TimerTextAlmostOverColor { get; set; } = new(255, 80, 70);
+    public Color32 TimerTextAlmostOverColor { get; set; } = GameTheme.TimerAlmostOver;
 
     public Color32 TimerTextNormalColor { get; set; } = Color32.White;
 
@@ -681,8 +682,8 @@ public sealed partial class BattleHUDView : Component, ICardHud, IBattleCardHud,
 
         Host.Tweens.Kill(leds);
         var sequence = Host.Tweens.Sequence();
-        sequence.Append(Host.Tweens.To(() => leds.Color, c => leds.Color = c, new Color32(255, 255, 255, 255), 0.4f));
-        sequence.Append(Host.Tweens.To(() => leds.Color, c => leds.Color = c, new Color32(255, 255, 255, 0), 0.4f));
+        sequence.Append(Host.Tweens.To(() => leds.Color, c => leds.Color = c, Color32.White, 0.4f));
+        sequence.Append(Host.Tweens.To(() => leds.Color, c => leds.Color = c, Color32.White with { A = 0 }, 0.4f));
         sequence.SetTarget(leds);
     }
 

@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;
@@ -123,7 +124,7 @@ public static partial class BattleHudBuilder
         discardZone.AnchoredPosition = new Vector2(-24 - PileWidth, -24 - PileHeight);
         hud.DiscardDeckZoneRectTransfrom = discardZone;
         hud.DiscardDeck = discardZone.GameObject;
-        hud.UserCardbackDiscardImage = UiKit.Image(discardZone, new Color32(200, 200, 200), "card_back");
+        hud.UserCardbackDiscardImage = UiKit.Image(discardZone, GameTheme.DiscardPile, "card_back");
         var discardButton = discardZone.GameObject.AddComponent<Button>();
         discardButton.TargetGraphic = hud.UserCardbackDiscardImage;
         discardButton.OnClick.AddListener(() => hud.Preparation?.ShowDeck(1));
@@ -145,9 +146,9 @@ public static partial class BattleHudBuilder
         var energy = UiKit.Rect("Energy", general, 24 + PileWidth + 20, 1080 - 24 - 130, 130, 130);
         energy.AnchorMin = energy.AnchorMax = new Vector2(0, 1);
         energy.AnchoredPosition = new Vector2(24 + PileWidth + 20, -24 - 130);
-        NoHits(UiKit.Image(energy, new Color32(20, 60, 90), "circle"));
-        NoHits(UiKit.Image(UiKit.Stretch("Ring", energy, 4, 4, 4, 4), new Color32(120, 230, 255), "ring"));
-        hud.EnergyLeds = NoHits(UiKit.Image(UiKit.Stretch("Leds", energy, -20, -20, -20, -20), new Color32(255, 255, 255, 0), HudArt.EnergyLed));
+        NoHits(UiKit.Image(energy, GameTheme.EnergyDisc, "circle"));
+        NoHits(UiKit.Image(UiKit.Stretch("Ring", energy, 4, 4, 4, 4), GameTheme.EnergyRing, "ring"));
+        hud.EnergyLeds = NoHits(UiKit.Image(UiKit.Stretch("Leds", energy, -20, -20, -20, -20), Color32.White with { A = 0 }, HudArt.EnergyLed));
         hud.CurrentEnergyAmountText = UiKit.Label(UiKit.Stretch("Amount", energy), "0", 64, Color32.White, HorizontalAlignment.Center);
         hud.CurrentEnergyAmountText.Bold = true;
     }

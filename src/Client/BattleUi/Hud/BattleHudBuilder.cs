@@ -11,6 +11,7 @@ using CardBots.Engine.Ui.Events;
 using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Layout;
 using CardBots.Engine.Ui.Text;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.BattleUi.Hud;
 
@@ -29,9 +30,9 @@ public static partial class BattleHudBuilder
 
     public static readonly Color32 UserColor = UiTheme.Blue;
     public static readonly Color32 EnemyColor = UiTheme.Danger;
-    public static readonly Color32 LifeColor = new(92, 214, 110);
+    public static readonly Color32 LifeColor = GameTheme.HudLife;
     public static readonly Color32 LifeTrailColor = Color32.White;
-    public static readonly Color32 BarBack = new(10, 12, 20, 220);
+    public static readonly Color32 BarBack = GameTheme.HudBarBack;
 
     /// <summary>The HUD's parts, for the battle scene and tests.</summary>
     public sealed record Parts(

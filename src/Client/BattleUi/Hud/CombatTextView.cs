@@ -6,6 +6,7 @@ using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;
 using CardBots.Engine.Ui;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.BattleUi.Hud;
 
@@ -16,8 +17,8 @@ namespace CardBots.Client.BattleUi.Hud;
 /// </summary>
 public class CombatTextView : Component
 {
-    public static readonly Color32 DamageColor = new(255, 0, 0);
-    public static readonly Color32 HealColor = new(0, 255, 0);
+    public static readonly Color32 DamageColor = GameTheme.CombatDamage;
+    public static readonly Color32 HealColor = GameTheme.CombatHeal;
 
     /// <summary>Random values of the drift and hop; tests replace it.</summary>
     public static Func<float> RandomValue { get; set; } = Random.Shared.NextSingle;
@@ -115,9 +116,9 @@ public class CombatTextView : Component
 /// <summary>The name of an effect rising over the robot it was applied to, in the positive or negative colour.</summary>
 public sealed class TextEffectView : CombatTextView
 {
-    public Color32 PossitiveEffectsColor { get; set; } = new(120, 255, 170);
+    public Color32 PossitiveEffectsColor { get; set; } = GameTheme.CombatPositiveEffect;
 
-    public Color32 NegativeEffectsColor { get; set; } = new(255, 150, 90);
+    public Color32 NegativeEffectsColor { get; set; } = GameTheme.CombatNegativeEffect;
 
     public override void Initialize(int direction, int damage, bool possitiveEffect, Vector3 screenPosition)
     {

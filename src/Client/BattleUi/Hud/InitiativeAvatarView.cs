@@ -5,6 +5,7 @@ using CardBots.Client.Battle.Protocol;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.BattleUi.Hud;
 
@@ -15,9 +16,9 @@ public sealed class InitiativeAvatarView : Component
 
     public Image? Halo { get; set; }
 
-    public Color32 UserColor { get; set; } = new(70, 150, 255);
+    public Color32 UserColor { get; set; } = GameTheme.InitiativePlayer;
 
-    public Color32 EnemyColor { get; set; } = new(235, 80, 80);
+    public Color32 EnemyColor { get; set; } = GameTheme.InitiativeEnemy;
 
     public Image? robotAvatar { get; set; }
 
@@ -105,9 +106,9 @@ public sealed class InitiativeBarAttackView : Component
 
     public Image? backgroundImage { get; set; }
 
-    public Color32 playerColor { get; set; } = new(70, 150, 255);
+    public Color32 playerColor { get; set; } = GameTheme.InitiativePlayer;
 
-    public Color32 enemyColor { get; set; } = new(235, 80, 80);
+    public Color32 enemyColor { get; set; } = GameTheme.InitiativeEnemy;
 
     public Image? markColor { get; set; }
 

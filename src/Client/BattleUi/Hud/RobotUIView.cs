@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Globalization;
 using System.Numerics;
 using CardBots.Client.Api.Model;
@@ -22,7 +23,7 @@ namespace CardBots.Client.BattleUi.Hud;
 public sealed class RobotUIView : Component
 {
     public const string EffectIconAddress = "EffectItemUIPrefab";
-    public static readonly Color32 PermanentCounterColor = new(0, 255, 255);
+    public static readonly Color32 PermanentCounterColor = GameTheme.PermanentCounter;
 
     private LifeCycle? _listening;
     private bool _started;
@@ -356,7 +357,7 @@ public sealed class RobotUIView : Component
         var ring = burst.AddComponent<Image>();
         ring.Sprite = HudArt.Halo;
         ring.RaycastTarget = false;
-        ring.Color = playerSide ? new Color32(90, 170, 255) : new Color32(255, 90, 90);
+        ring.Color = playerSide ? GameTheme.PlayerSide : GameTheme.EnemySide;
         burst.Transform.ScaleTo(2.2f, 0.45f).SetEase(Ease.OutQuad);
         view.Host.Tweens.Fade(() => ring.Color, c => ring.Color = c, 0f, 0.45f).SetTarget(ring)
             .OnComplete(() => GameObject.Destroy(burst));

@@ -20,7 +20,7 @@ public sealed class VictoryDefeatLeagueView : Component
     public const string PositionKey = "Main.mayhem.currentPosition";
     public const string DefaultTier = "quartz";
 
-    public static readonly Color32 NoTierColor = new(255, 255, 255, 77);
+    public static readonly Color32 NoTierColor = Color32.White with { A = 77 };
 
     public Image? tierImage { get; set; }
 

@@ -1,3 +1,4 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.BattleUi.Cards;
@@ -66,7 +67,7 @@ public sealed class RewardView : Component
         part.PreserveAspect = true;
         if (core)
         {
-            UiKit.Image(UiKit.Stretch("CoreFrame", root, 6, 6, 6, 6), new Color32(255, 200, 90, 60), "panel");
+            UiKit.Image(UiKit.Stretch("CoreFrame", root, 6, 6, 6, 6), GameTheme.CoreRewardFrame, "panel");
         }
 
         var card1 = UiKit.Rect("Card1", root, 36, 178, CardTemplate.Size.X * CardScale, CardTemplate.Size.Y * CardScale);

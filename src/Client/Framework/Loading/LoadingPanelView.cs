@@ -62,7 +62,7 @@ public sealed class LoadingPanelView : Component, ILoadingOverlayView
         {
             var age = (_lead - i + Dots) % Dots;
             var alpha = (byte)Math.Max(40, 255 - (age * 22));
-            _dots[i].Color = new Color32(UiTheme.Text.R, UiTheme.Text.G, UiTheme.Text.B, alpha);
+            _dots[i].Color = UiTheme.Text with { A = alpha };
         }
     }
 

@@ -129,7 +129,7 @@ public sealed class PartCardWidgets
         };
     }
 
-    private static readonly Color32 CardFaceInk = new(20, 22, 30);
+    private static readonly Color32 CardFaceInk = BattleUi.Cards.CardFaceColors.Ink;
 
     /// <summary>Draws a part (or no part) as the card shows it; the bar of a part without a next step is full.</summary>
     public void Draw(string? baseName, PartType partType, int family, int rarity, int experience, int maxExperience, int level, bool canUpgrade)

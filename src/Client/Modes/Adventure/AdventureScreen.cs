@@ -46,7 +46,7 @@ public static class AdventureScreen
             var picture = UiKit.Image(rect, UiTheme.Blue, "button");
             var button = rect.GameObject.AddComponent<Button>();
             button.TargetGraphic = picture;
-            button.DisabledColor = new Color32(150, 150, 150, 200);
+            button.DisabledColor = GameTheme.LockedTint;
             var text = UiKit.Label(UiKit.Stretch("Label", rect), string.Empty, UiTheme.HeadingSize, Color32.White, HorizontalAlignment.Center);
             text.Bold = true;
             var locker = UiKit.Rect("Lock", rect, 90, 6, 34, 34);
@@ -65,7 +65,7 @@ public static class AdventureScreen
 
         var reward = UiKit.Panel(GameKit.Pinned("Reward", top, 0, 1, UiTheme.Margin, -40, 420, 110));
         GameKit.Text(UiKit.Rect("Title", reward, 24, 10, 380, 40), "Modes.adventure.reward", UiTheme.CaptionSize, UiTheme.Dim);
-        UiKit.Image(UiKit.Rect("Icon", reward, 24, 50, 46, 46), new Color32(120, 210, 255), "gem");
+        UiKit.Image(UiKit.Rect("Icon", reward, 24, 50, 46, 46), GameTheme.FragmentsGem, "gem");
         var amount = UiKit.Label(UiKit.Rect("Amount", reward, 84, 46, 300, 50), "0", UiTheme.HeadingSize, UiTheme.Text);
         amount.Bold = true;
         view.RewardAmountText = amount;

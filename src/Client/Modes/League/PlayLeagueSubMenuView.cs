@@ -17,6 +17,7 @@ using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;
 using CardBots.Engine.Ui;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.Modes.League;
 
@@ -32,8 +33,8 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
     public const float CapsuleFadeSeconds = 0.1f;
     public const float EmptyCapsuleAlpha = 0.1f;
 
-    private static readonly Color32 ArrowEnabled = new(255, 255, 255, 255);
-    private static readonly Color32 ArrowDisabled = new(128, 128, 128, 255);
+    private static readonly Color32 ArrowEnabled = Color32.White;
+    private static readonly Color32 ArrowDisabled = GameTheme.InactiveGrey;
 
     private Coroutine? _counter;
     private Sequence? _capsuleFade;

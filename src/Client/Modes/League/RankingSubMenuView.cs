@@ -7,6 +7,7 @@ using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.Modes.League;
 
@@ -18,7 +19,7 @@ public sealed class RankingSubMenuView : LeagueMenuView
     public const int PositionRows = 7;
 
     /// <summary>The position colour of the top rows, "#FF7F23".</summary>
-    public static readonly Color32 TopPositionColor = new(0xFF, 0x7F, 0x23, 0xFF);
+    public static readonly Color32 TopPositionColor = GameTheme.RankingTop;
 
     public Transform? TopPlayersRankingContainer { get; set; }
 

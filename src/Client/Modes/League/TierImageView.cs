@@ -3,13 +3,14 @@ using CardBots.Client.Presentation.Assets.Art;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.Modes.League;
 
 /// <summary>A league tier's emblem: the tier's picture of the resource provider, dimmed when the tier is not active.</summary>
 public sealed class TierImageView : Component
 {
-    private static readonly Color32 Inactive = new(110, 110, 120, 255);
+    private static readonly Color32 Inactive = GameTheme.InactiveTier;
 
     public Image? TierImage { get; set; }
 

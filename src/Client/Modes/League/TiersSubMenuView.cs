@@ -7,6 +7,7 @@ using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.Modes.League;
 
@@ -96,9 +97,9 @@ public sealed class TierDataSetter : Component
     public const string InfinityRating = "{0}-<size=80%><sprite name=infinityIcon>";
 
     /// <summary>The frame of an open tier, "#007DF3".</summary>
-    public static readonly Color32 BlueFrameColor = new(0x00, 0x7D, 0xF3, 0xFF);
+    public static readonly Color32 BlueFrameColor = GameTheme.TierFrameBlue;
 
-    public static readonly Color32 ClosedFrameColor = new(128, 128, 128, 255);
+    public static readonly Color32 ClosedFrameColor = GameTheme.InactiveGrey;
 
     public Image? FrameBox { get; set; }
 

@@ -33,7 +33,7 @@ public static class MainMenuScreen
         var playArea = new MainMenuPlayArea();
 
         // A soft glow behind the team.
-        UiKit.Image(UiKit.Centered("Floor Glow", top, 1500, 640, 0, 60), new Color32(72, 128, 230, 46), "particle");
+        UiKit.Image(UiKit.Centered("Floor Glow", top, 1500, 640, 0, 60), GameTheme.StageGlow, "particle");
 
         BuildTeamStage(top);
         BuildUserPanel(top, userPanel);
@@ -94,9 +94,9 @@ public static class MainMenuScreen
     {
         (string Name, string Icon, Color32 Tint)[] balances =
         [
-            ("Fragments", "gem", new Color32(120, 210, 255)),
+            ("Fragments", "gem", GameTheme.FragmentsGem),
             ("Key Codes", "icon_bolt", UiTheme.Accent),
-            ("Crystals", "gem", new Color32(200, 120, 255)),
+            ("Crystals", "gem", GameTheme.CrystalsGem),
         ];
         var labels = new Label[balances.Length];
         for (var i = 0; i < balances.Length; i++)
@@ -187,7 +187,7 @@ public static class MainMenuScreen
         var stage = new GameObject("Main Menu Stage").Transform;
         var sun = new GameObject("Sun", stage);
         sun.Transform.LocalRotation = Transform.Euler(40, 200, 0);
-        sun.AddComponent(new Light { Color = new Color32(255, 242, 226), Intensity = 1.15f, Ambient = new Color32(70, 82, 116) });
+        sun.AddComponent(new Light { Color = GameTheme.StageSun, Intensity = 1.15f, Ambient = GameTheme.StageAmbient });
         var eye = new GameObject("Stage Camera", stage);
         eye.Transform.LocalPosition = new Vector3(0, StageLookHeight + 90, StageCameraDistance);
         eye.Transform.LookAt(new Vector3(0, StageLookHeight, 0));
@@ -196,7 +196,7 @@ public static class MainMenuScreen
         floor.Transform.LocalPosition = new Vector3(0, -2, -40);
         floor.Transform.LocalScale = new Vector3(1500, 1, 420);
         // Solid, so the soft shadows blend over it rather than cutting into a see-through floor.
-        floor.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = new Color32(30, 40, 68) });
+        floor.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = GameTheme.StageFloor });
 
         var view = strip.GameObject.AddComponent(new MainMenuTeamView { Stage = stage.GameObject, StageCamera = camera, StageImage = picture, AspectRect = (RectTransform)top });
         var slots = new Transform[3];
@@ -235,7 +235,7 @@ public static class MainMenuScreen
     private static void BuildFragmentsBox(Transform top, MainMenuView view)
     {
         var box = UiKit.Panel(GameKit.Pinned("Fragments Box", top, 0, 1, UiTheme.Margin, -40, 330, 190));
-        var glow = UiKit.Image(UiKit.Rect("Glow", box, 10, 0, 190, 190), new Color32(120, 210, 255, 110), "particle");
+        var glow = UiKit.Image(UiKit.Rect("Glow", box, 10, 0, 190, 190), GameTheme.BoxGlow, "particle");
         view.ClaimCappableFragmentsVFX = glow.GameObject;
         var buttonRect = UiKit.Rect("Claim", box, 30, 20, 150, 150);
         var picture = UiKit.Image(buttonRect, Color32.White, "gem");

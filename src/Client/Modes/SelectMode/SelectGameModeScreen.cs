@@ -24,7 +24,7 @@ public static class SelectGameModeScreen
         (GameMode Mode, string Key, string Icon, Color32 Color)[] modes =
         [
             (GameMode.Adventure, "adventure", "icon_star", UiTheme.Blue),
-            (GameMode.Training, "training", "icon_shield", new Color32(80, 190, 120)),
+            (GameMode.Training, "training", "icon_shield", GameTheme.TrainingMode),
             (GameMode.Multiplayer, "zavirizorer", "icon_bolt", UiTheme.Accent),
             (GameMode.Mayhem, "mayhem", "icon_heart", UiTheme.Danger),
         ];

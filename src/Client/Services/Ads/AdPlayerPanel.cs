@@ -86,7 +86,7 @@ public sealed class AdPlayerPanel : Component, IAdPanel
         canvas.MatchWidthOrHeight = 1;
         var root = _window.RectTransform!;
         root.SizeDelta = new System.Numerics.Vector2(1920, 1080);
-        UiKit.Image(UiKit.Stretch("Backdrop", root), new Color32(4, 6, 12, 245));
+        UiKit.Image(UiKit.Stretch("Backdrop", root), UiTheme.Blackout);
         var brand = Color32.TryParseHex(fill.Color, out var parsed) ? parsed : UiTheme.Blue;
 
         var tag = UiKit.Rect("AdTag", root, UiTheme.Margin, UiTheme.Margin, 220, 56);

@@ -7,6 +7,7 @@ using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;
 using CardBots.Engine.Ui;
+using CardBots.Client.Ui.Kit;
 
 namespace CardBots.Client.Ui.Animation;
 
@@ -47,7 +48,7 @@ public static class TweenAnimations
     /// The glow at the peak: a strong blue. The design gives it as a bright colour of about (14, 34, 83) at a
     /// low alpha; the label's glow takes the hue and draws it at a strength the screen can show.
     /// </summary>
-    public static readonly Color32 PeakGlow = new(43, 104, 255, 200);
+    public static readonly Color32 PeakGlow = GameTheme.MenuPeakGlow;
 
     /// <summary>
     /// Counts the label from one amount to another in a second (with thousands separators) while it swells
@@ -67,7 +68,7 @@ public static class TweenAnimations
         pulse.Append(tweens.To(() => label.FontSize, s => label.FontSize = s, BigFontSize, 0.5f));
         pulse.Join(tweens.To(() => label.GlowColor, c => label.GlowColor = c, PeakGlow, 0.5f));
         pulse.Append(tweens.To(() => label.FontSize, s => label.FontSize = s, RestFontSize, 0.5f));
-        pulse.Join(tweens.To(() => label.GlowColor, c => label.GlowColor = c, new Color32(255, 255, 255, 0), 0.5f));
+        pulse.Join(tweens.To(() => label.GlowColor, c => label.GlowColor = c, Color32.White with { A = 0 }, 0.5f));
         pulse.SetTarget(label).SetLink(label.GameObject);
         return pulse;
     }

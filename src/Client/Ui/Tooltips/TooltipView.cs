@@ -1,7 +1,9 @@
+using CardBots.Client.Ui.Kit;
 using System.Numerics;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 
 namespace CardBots.Client.Ui.Tooltips;
@@ -25,10 +27,10 @@ public sealed class TooltipView : Component
         panel.Pivot = new Vector2(0.5f, 0f);
         panel.AnchoredPosition = new Vector2(0, 60);
         panel.SizeDelta = new Vector2(900, 220);
-        panel.GameObject.AddComponent<Image>().Color = new Color32(24, 28, 44, 240);
-        var title = Text(panel, "Title", 20, 40, 34, new Color32(255, 196, 90));
+        panel.GameObject.AddComponent<Image>().Color = GameTheme.TooltipPanel;
+        var title = Text(panel, "Title", 20, 40, 34, GameTheme.TooltipTitle);
         title.Bold = true;
-        var body = Text(panel, "Body", 72, 130, 26, new Color32(226, 232, 244));
+        var body = Text(panel, "Body", 72, 130, 26, UiTheme.Text);
         body.Wrap = true;
         var view = root.AddComponent<TooltipView>();
         view.TextFields = [title, body];

@@ -113,7 +113,7 @@ public sealed class ButtonGroupMenuLeft : Component
             Each(buttonTexts, i, t => t.Color = on ? Color32.White : disableTextColor);
             if (buttonTextImages.Count > 0)
             {
-                Each(buttonTextImages, i, t => t.Color = new Color32(255, 255, 255, on ? (byte)255 : (byte)153));
+                Each(buttonTextImages, i, t => t.Color = Color32.White with { A = on ? (byte)255 : (byte)153 });
             }
         }
 

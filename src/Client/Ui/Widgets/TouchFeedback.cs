@@ -11,7 +11,7 @@ namespace CardBots.Client.Ui.Widgets;
 /// <summary>How a tap marker grows and fades (a shared data asset).</summary>
 public sealed class TouchFeedbackAnimationConfig
 {
-    public Color32 color { get; set; } = new(255, 255, 255, 200);
+    public Color32 color { get; set; } = Color32.White with { A = 200 };
 
     public float fadeEnd { get; set; }
 

@@ -101,10 +101,10 @@ public static class UiKit
         var background = Image(rect, color, "button");
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        button.HighlightedColor = new Color32(255, 255, 255);
-        button.NormalColor = new Color32(232, 232, 232);
-        button.PressedColor = new Color32(190, 190, 190);
-        button.DisabledColor = new Color32(150, 150, 150, 160);
+        button.HighlightedColor = UiTheme.ButtonHighlighted;
+        button.NormalColor = UiTheme.ButtonNormal;
+        button.PressedColor = UiTheme.ButtonPressed;
+        button.DisabledColor = UiTheme.ButtonDisabled;
         var text = Stretch("Label", rect, 12, 0, 12, 6);
         var label = Label(text, caption, textSize, Color32.White, HorizontalAlignment.Center);
         label.Bold = true;
@@ -132,9 +132,9 @@ public static class UiKit
         Image(icon, Color32.White, "icon_cross");
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        button.HighlightedColor = new Color32(255, 255, 255);
-        button.NormalColor = new Color32(220, 220, 220);
-        button.PressedColor = new Color32(170, 170, 170);
+        button.HighlightedColor = UiTheme.ButtonHighlighted;
+        button.NormalColor = UiTheme.CloseNormal;
+        button.PressedColor = UiTheme.ClosePressed;
         return button;
     }
 

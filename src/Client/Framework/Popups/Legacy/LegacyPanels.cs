@@ -1,6 +1,7 @@
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
 
 namespace CardBots.Client.Framework.Popups.Legacy;
 
@@ -46,7 +47,7 @@ public sealed class PopupData : Component
 
     public Image? Background { get; set; }
 
-    public Color32 BackgroundDefaultColor { get; set; } = new(6, 8, 14, 235);
+    public Color32 BackgroundDefaultColor { get; set; } = UiTheme.Scrim with { A = 235 };
 }
 
 /// <summary>The legacy advice panel's parts.</summary>

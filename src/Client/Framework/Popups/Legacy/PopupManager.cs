@@ -123,7 +123,7 @@ public sealed class PopupManager : Component
             var semitransparent = table is null || !table.TryGet<bool>(PopupEventHashtableParams.BackgroundSemitransparent, out var s) || s;
             if (type == PopupType.Info && semitransparent)
             {
-                colour = new Color32(colour.R, colour.G, colour.B, (byte)MathF.Round(semiTransparentAlphaValue * 255));
+                colour = colour with { A = (byte)MathF.Round(semiTransparentAlphaValue * 255) };
             }
 
             background.Color = colour;

@@ -23,7 +23,7 @@ public static class StoryPanel
         RegisterBackdrops();
         var panel = UiKit.Stretch("Story", parent);
         var backdrop = UiKit.Image(panel, Color32.White, Backgrounds[0]);
-        UiKit.Image(UiKit.Stretch("Shade", panel), new Color32(0, 0, 0, 90));
+        UiKit.Image(UiKit.Stretch("Shade", panel), GameTheme.StoryShade);
         var container = UiKit.Stretch("Chat", panel);
         var main = panel.GameObject.AddComponent(new ChatboxMain { m_Parent = container });
         main.m_ChatTemplate = under => Item(under, main, backdrop);
@@ -87,12 +87,7 @@ public static class StoryPanel
             return;
         }
 
-        (Color32 Top, Color32 Bottom, Color32 Glow)[] looks =
-        [
-            (new Color32(34, 44, 78), new Color32(70, 52, 46), new Color32(255, 160, 70, 120)),
-            (new Color32(48, 26, 22), new Color32(120, 52, 20), new Color32(255, 110, 30, 150)),
-            (new Color32(8, 10, 30), new Color32(24, 30, 72), new Color32(120, 170, 255, 120)),
-        ];
+        var looks = GameTheme.StoryBackdrops;
         for (var i = 0; i < looks.Length; i++)
         {
             var look = looks[i];

@@ -53,8 +53,8 @@ public static class AdButtonBuilder
 
     private static (GameObject Check, GameObject Text) Collected(RectTransform body)
     {
-        var check = UiKit.Image(UiKit.Rect("CollectedCheck", body, Width - 100, 14, 44, 44), new Color32(80, 200, 120), "icon_check").GameObject;
-        var text = UiKit.Label(UiKit.Rect("CollectedText", body, Width - 330, 14, 220, 44), "Collected", UiTheme.CaptionSize, new Color32(80, 200, 120), Engine.Ui.Text.HorizontalAlignment.Right).GameObject;
+        var check = UiKit.Image(UiKit.Rect("CollectedCheck", body, Width - 100, 14, 44, 44), UiTheme.Success, "icon_check").GameObject;
+        var text = UiKit.Label(UiKit.Rect("CollectedText", body, Width - 330, 14, 220, 44), "Collected", UiTheme.CaptionSize, UiTheme.Success, Engine.Ui.Text.HorizontalAlignment.Right).GameObject;
         check.SetActive(false);
         text.SetActive(false);
         return (check, text);

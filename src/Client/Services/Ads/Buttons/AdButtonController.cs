@@ -7,6 +7,7 @@ using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Kit;
 
 namespace CardBots.Client.Services.Ads.Buttons;
 
@@ -33,11 +34,11 @@ public class AdButtonController : Component
 
     public Color32 enabledIconColor { get; set; } = Color32.White;
 
-    public Color32 disabledIconColor { get; set; } = new(120, 126, 146);
+    public Color32 disabledIconColor { get; set; } = UiTheme.DisabledIcon;
 
     public Color32 enabledTextColor { get; set; } = Color32.White;
 
-    public Color32 disabledTextColor { get; set; } = new(170, 176, 196);
+    public Color32 disabledTextColor { get; set; } = UiTheme.DisabledText;
 
     public string adroidRewardedVideoAdUnitId { get; set; } = string.Empty;
 
