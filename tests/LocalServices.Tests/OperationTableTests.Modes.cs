@@ -42,7 +42,9 @@ public sealed partial class OperationTableTests
                 Assert.Equal(3, d.GetProperty("rewardParts").GetArrayLength());
                 var user = await c.UserAsync();
                 Assert.Equal("adventure_01", user.GetProperty("lastCompletedAdventureLevel").GetString());
-                Assert.Equal(1200, user.GetProperty("fragments").GetInt32());
+                // The starter's 1000 and the 100 the level screen shows (the first of "AdventureRewards"), nothing more.
+                Assert.Equal(1100, user.GetProperty("fragments").GetInt32());
+                Assert.Equal(100, d.GetProperty("rewardFragments").GetInt32());
                 Assert.Equal(3, user.GetProperty("pendingRewards").GetArrayLength());
                 var skip = await c.Game("POST", "/user/adventure/complete", new { adventureLevelId = "adventure_05", challengeMode = false });
                 EnvelopeAssert.Refused(skip, HttpStatusCode.BadRequest, "NotAvailable");

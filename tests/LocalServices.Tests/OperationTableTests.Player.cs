@@ -76,11 +76,22 @@ public sealed partial class OperationTableTests
         }),
         ("global ranking", new Operation("signed", "GET", "/user/ranking/global", ["UserId", "UserPosition", "UserMatchesResults", "TopPlayers", "RankingPositions"])
         {
-            Arrange = c => c.BattleAsync("league", true),
+            Arrange = async c =>
+            {
+                await c.BattleAsync("league", true);
+                await c.BattleAsync("adventure", true, adventureLevelId: "adventure_01");
+                await c.BattleAsync("training", false);
+            },
             Check = (_, d) =>
             {
                 EnvelopeAssert.HasKeys(d.GetProperty("TopPlayers")[0], "Name", "userId", "Score", "Position", "Victories", "Defeats");
                 Assert.Equal("league", d.GetProperty("UserMatchesResults")[0].GetProperty("GameMode").GetString());
+
+                // The player's own row counts what the ranking's match results count: every mode.
+                var results = d.GetProperty("UserMatchesResults").EnumerateArray().ToList();
+                var own = d.GetProperty("RankingPositions").EnumerateArray().Single(r => r.GetProperty("userId").GetString() == d.GetProperty("UserId").GetString());
+                Assert.Equal((2, 1), (results.Sum(r => r.GetProperty("Victories").GetInt32()), results.Sum(r => r.GetProperty("Defeats").GetInt32())));
+                Assert.Equal((2, 1), (own.GetProperty("Victories").GetInt32(), own.GetProperty("Defeats").GetInt32()));
                 return Task.CompletedTask;
             },
         }),

@@ -30,10 +30,10 @@ internal static class AdventureEndpoints
         var config = core.Data.Config;
         var currencies = (challenge ? config.AdventureRewards.Challenge : config.AdventureRewards.Normal)
             .Select(c => new CurrencyAmount(c.Type, c.Amount)).ToList();
-        var fragments = already ? 0 : config.AdventureLevelWinFragmentReward;
-        var scrap = challenge && !already ? config.ChallengeLevelWinScrapReward : 0;
-        if (fragments > 0) currencies.Add(new CurrencyAmount(Wallet.Fragments, fragments));
-        if (scrap > 0) currencies.Add(new CurrencyAmount(Wallet.Scrap, scrap));
+        // The list is the whole reward, as the level screen shows it: "AdventureLevelWinFragmentReward" and
+        // "ChallengeLevelWinScrapReward" name the same fragments and scrap, and are not paid a second time.
+        var fragments = (int)currencies.Where(c => c.Type == Wallet.Fragments).Sum(c => c.Amount);
+        var scrap = (int)currencies.Where(c => c.Type == Wallet.Scrap).Sum(c => c.Amount);
         core.Rewards.Grant(state, new Reward { Currencies = currencies, Experience = level.ExperienceReward }, call.Now);
 
         if (challenge && !already) state.ChallengesCompleted.Add(levelId);

@@ -17,7 +17,8 @@ internal sealed class Rankings(ServerCore core)
             .Where(p => p.Id != caller.Id)
             .Select(p => (p.Id, p.Name, p.Score, p.Victories, p.Defeats))
             .Concat(core.Data.Bots.Select(b => (b.Id, b.Name, Score: b.LeagueScore, b.Victories, b.Defeats)))
-            .Append((caller.Id, caller.Name, caller.League.Score, caller.League.Victories, caller.League.Defeats))
+            // Wins and losses of every mode, as the stored players' rows and the ranking's own match results count them.
+            .Append((caller.Id, caller.Name, caller.League.Score, Victories: caller.WinCount, Defeats: caller.LoseCount))
             .OrderByDescending(p => p.Score).ThenBy(p => p.Id, StringComparer.Ordinal)
             .Select((p, i) => new Line(p.Id, p.Name, p.Score, p.Victories, p.Defeats, i + 1))
             .ToList();

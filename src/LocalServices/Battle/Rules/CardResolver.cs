@@ -5,8 +5,8 @@ namespace CardBots.LocalServices.Battle.Rules;
 
 /// <summary>
 /// Applies a card to the field and describes what happened as reactions. A hit deals the card's
-/// damage plus the attacker's attack, less half the target's defense (at least 1); shields add
-/// half the defense of the robot that raises them, absorb damage first, and poison ignores them.
+/// damage plus the attacker's attack, less half the target's defense (at least 1); a card's shield is
+/// what it says (its number on the card and in its text), absorbs damage first, and poison ignores it.
 /// </summary>
 public sealed class CardResolver(IBattleCatalogue catalogue)
 {
@@ -248,7 +248,7 @@ public sealed class CardResolver(IBattleCatalogue catalogue)
 
         foreach (var target in Targets(card, card.Def.ShieldTarget))
         {
-            target.Shield += (card.Def.Shield * multiplier) + (Math.Max(0, card.Robot.Defense) / 2);
+            target.Shield += card.Def.Shield * multiplier;
             results.Add(new SetShieldReaction { TargetRobotId = target.Id, ShieldAmount = target.Shield, Increase = true });
         }
     }
