@@ -19,7 +19,7 @@ public static class GameSceneCatalog
     private static readonly Dictionary<ScenesIndex, Action<Scene>[]> Builders = new()
     {
         [ScenesIndex.Splash] = [App.Splash.SplashScene.Build],
-        [ScenesIndex.MainMenu] = [Navigation.MenuScene.Build],
+        [ScenesIndex.MainMenu] = [App.Scenes.MenuScene.Build],
         [ScenesIndex.Battle] = [Battle.Scene.BattleScene.Build],
         [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle), StageDecorations.Builder(ScenesIndex.ElevatorBattle)],
         [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle), StageDecorations.Builder(ScenesIndex.IndustrialBattle)],

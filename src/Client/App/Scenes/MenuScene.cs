@@ -1,7 +1,8 @@
 using CardBots.Client.App.StartScenes;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Engine.Scenes;
 
-namespace CardBots.Client.Framework.Navigation;
+namespace CardBots.Client.App.Scenes;
 
 /// <summary>
 /// The main-menu scene (scene 1) as the start-up reaches it: the menus with their popups and the data holders, and
