@@ -28,7 +28,7 @@ public sealed class LayerTests
     /// </summary>
     public static readonly IReadOnlyCollection<(string From, string To)> KnownBackEdges =
     [
-        ("Battle", "App"), ("Framework", "App"),
+        ("Battle", "App"),
         ("Api", "Battle"), ("Api", "Data"), ("Api", "Services"), ("Api", "Ui"),
         ("Battle", "BattleUi"),
         ("BattleUi", "Menus"), ("BattleUi", "Modes"), ("BattleUi", "Workshop"),

@@ -1,6 +1,4 @@
 using System.Globalization;
-using CardBots.Client.Presentation.BattleStages;
-using CardBots.Client.Presentation.Scenery;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Framework.Scenes;
@@ -14,23 +12,9 @@ public static class GameSceneCatalog
 {
     public const string AddressFormat = "scene{0}";
 
-    // The builders of each scene. The work that fills a scene adds its builder here, one line:
-    // [ScenesIndex.MainMenu] = [MainMenuScene.Build],
-    private static readonly Dictionary<ScenesIndex, Action<Scene>[]> Builders = new()
-    {
-        [ScenesIndex.Splash] = [App.Splash.SplashScene.Build],
-        [ScenesIndex.MainMenu] = [App.Scenes.MenuScene.Build],
-        [ScenesIndex.Battle] = [Battle.Scene.BattleScene.Build],
-        [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle), StageDecorations.Builder(ScenesIndex.ElevatorBattle)],
-        [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle), StageDecorations.Builder(ScenesIndex.IndustrialBattle)],
-        [ScenesIndex.MechaBattle] = [BattleStageCatalog.Builder(ScenesIndex.MechaBattle), StageDecorations.Builder(ScenesIndex.MechaBattle)],
-        [ScenesIndex.Training] = [BattleStageCatalog.Builder(ScenesIndex.Training), StageDecorations.Builder(ScenesIndex.Training)],
-        [ScenesIndex.Arena] = [BattleStageCatalog.Builder(ScenesIndex.Arena), StageDecorations.Builder(ScenesIndex.Arena)],
-        [ScenesIndex.Spaceship] = [BattleStageCatalog.Builder(ScenesIndex.Spaceship), StageDecorations.Builder(ScenesIndex.Spaceship)],
-        [ScenesIndex.DogCity] = [BattleStageCatalog.Builder(ScenesIndex.DogCity), StageDecorations.Builder(ScenesIndex.DogCity)],
-        [ScenesIndex.Street] = [BattleStageCatalog.Builder(ScenesIndex.Street), StageDecorations.Builder(ScenesIndex.Street)],
-        [ScenesIndex.DesertWall] = [BattleStageCatalog.Builder(ScenesIndex.DesertWall), StageDecorations.Builder(ScenesIndex.DesertWall)],
-    };
+    // The builders of each scene, handed over by the composition root as the assembly loads (the base names no
+    // feature) and read when a scene is first built. A scene with none loads empty.
+    internal static Func<IReadOnlyDictionary<ScenesIndex, Action<Scene>[]>> Builders { get; set; } = () => new Dictionary<ScenesIndex, Action<Scene>[]>();
 
     public static IReadOnlyList<ScenesIndex> All { get; } = Enum.GetValues<ScenesIndex>();
 
@@ -53,7 +37,7 @@ public static class GameSceneCatalog
 
     private static void Build(ScenesIndex index, Scene scene)
     {
-        if (!Builders.TryGetValue(index, out var builders))
+        if (!Builders().TryGetValue(index, out var builders))
         {
             return;
         }
