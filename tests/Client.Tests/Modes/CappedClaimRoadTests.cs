@@ -99,4 +99,20 @@ public sealed class CappedClaimRoadTests : HeadlessStateTest, IClassFixture<Adva
         Assert.Empty(_host.Dialogs.Requests);
         Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains("ads service", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_press_on_a_box_with_nothing_gathered_shows_no_ad_and_claims_nothing()
+    {
+        _host.PumpUntil(() => View.ClaimCappableFragmentsEmptyText is { ActiveSelf: true }, "the empty box drawn");
+        var button = View.ClaimCappableFragmentsButton!;
+        Assert.False(button.Interactable);
+
+        _shell.Click(button.GameObject.Path);
+        _shell.Game.RunFrames(30);
+
+        Assert.Empty(_shell.Popups.popables);
+        Assert.Empty(_host.Dialogs.Requests);
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains("ads service", StringComparison.Ordinal) || l.Message.Contains("ClaimCapped", StringComparison.Ordinal));
+        Assert.True(View.ClaimCappableFragmentsEmptyText!.ActiveInHierarchy, "the box does not say why it cannot be pressed");
+    }
 }

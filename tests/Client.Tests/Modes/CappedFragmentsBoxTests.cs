@@ -33,8 +33,17 @@ public sealed class CappedFragmentsBoxTests
         return user;
     }
 
+    [Fact]
+    public void An_empty_box_cannot_be_pressed_and_says_why()
+    {
+        var user = Box(0);
+
+        var state = CappedFragmentsBox.Draw(user, user.Configuration!, Now);
+
+        Assert.Equal(new CappedBoxState(CappedBoxPicture.Empty, false, false, MaxReachedShown: false, Interactable: false, EmptyShown: true), state);
+    }
+
     [Theory]
-    [InlineData(0, CappedBoxPicture.Empty, false, false)]
     [InlineData(5, CappedBoxPicture.Step1, true, false)]
     [InlineData(10, CappedBoxPicture.Step2, true, false)]
     [InlineData(15, CappedBoxPicture.Step3, true, false)]

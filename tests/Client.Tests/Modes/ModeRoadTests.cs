@@ -1,4 +1,10 @@
+using System.Text.Json;
 using CardBots.Client.Api.Model;
+using CardBots.Client.BattleUi.Results;
+using CardBots.Client.Framework.Environments;
+using CardBots.Client.Framework.Events;
+using CardBots.Client.Services.Attribution;
+using CardBots.Engine.Scenes;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Registry;
@@ -6,6 +12,7 @@ using CardBots.Client.Modes.Friendly;
 using CardBots.Client.Tests.Battle.Session;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Framework.Navigation;
+using CardBots.Client.Tests.Window;
 using static CardBots.Client.Framework.Navigation.Menu;
 
 namespace CardBots.Client.Tests.Modes;
@@ -80,6 +87,38 @@ public sealed class ModeRoadTests(BattleServicesFixture services) : HeadlessStat
         Assert.Equal(expected, GameStaticData.CurrentGameMode);
         Assert.Single(shell.Analytics.Events, e => e == "OpenMenu:MM_Battle_Loading");
         Assert.Equal([MM_Battle_Loading, screen], shell.Stack);
+    }
+
+    [Theory]
+    [InlineData(MM_RuvoHunter, "Start", GameMode.Adventure)]
+    [InlineData(MM_Training_Mode, "Fight", GameMode.Training)]
+    public void A_battle_writes_one_level_start_and_one_level_end_of_its_mode_to_attribution(
+        Client.Framework.Navigation.Menu screen, string fight, GameMode mode)
+    {
+        using var folder = new TempFolder();
+        var path = Path.Combine(folder.Path, "attribution.jsonl");
+        var (road, shell) = Open(screen);
+        using var _ = road;
+        using (var log = new AttributionLog(path))
+        {
+            var settings = new EnvironmentSettings { Environment = DataEnvironment.Testing, EnableInstallAttribution = true, EnableAnalyticsAttribution = true };
+            ManagersProvider.Instance.Register<IAttributionManager>(() => new AttributionManager(settings, new LocalInstallTracker(log), new LocalAppAnalytics(log)));
+
+            shell.Click($"Canvas/Menus/{screen}/{fight}");
+            road.PumpUntil(() => road.Session.readyToPlayData is not null, "ReadyToPlay");
+
+            // The result screen as the HUD places it at the battle's end: every panel of it shows.
+            var canvas = GameObject.CreateRect("Hud").AddComponent<Engine.Ui.Canvas>().Transform;
+            ResultTemplate.Place(canvas, new EventPayload { { BattleEventHastableParams.IsVictory, true } });
+            Game.RunFrames(60);
+            log.Flush();
+        }
+
+        var lines = File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement).Where(l => l.GetProperty("platform").GetString() == "installTracker").ToList();
+        var starts = lines.Where(l => l.GetProperty("event").GetString() == "level_start").ToList();
+        var ends = lines.Where(l => l.GetProperty("event").GetString() == "af_level_achieved").ToList();
+        Assert.Equal(((int)mode).ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(starts).GetProperty("values").GetProperty("af_level").GetString());
+        Assert.Equal(((int)mode).ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(ends).GetProperty("values").GetProperty("af_level").GetString());
     }
 
     [Fact]

@@ -49,6 +49,9 @@ public sealed class BattleInformation : Component
     /// <summary>The mode's wire name for matchmaking and <see cref="UserConnection"/> (a friendly match: its code, then "f2p-duel").</summary>
     public string MultiplayerGameMode { get; set; } = "";
 
+    /// <summary>Whether this battle's end has been reported to attribution; a new match clears it.</summary>
+    public bool LevelEndReported { get; set; }
+
     /// <summary>A league battle: league and mayhem share a game mode and differ by the wire name asked for.</summary>
     public bool PlaysLeague => GameStaticData.CurrentGameMode == GameMode.Mayhem && MultiplayerGameMode == Session.MultiplayerGameMode.LEAGUE.GetString();
 
@@ -178,6 +181,7 @@ public sealed class BattleInformation : Component
     public void OnReadyToPlay(ReadyToPlay data)
     {
         readyToPlayData = data;
+        LevelEndReported = false;
         State = BattleSessionState.InBattle;
         Log.Info("Starting match " + data.MatchId);
         if (MenuController.Instance is { } menus)

@@ -59,6 +59,17 @@ public static class ResultNavigation
     /// <summary>Tells the install-attribution services a level was completed, the game mode's number as its id.</summary>
     public static void AttributeLevelCompleted()
     {
+        // Every result panel reports as it shows; the battle's end counts once.
+        if (BattleInformation.instance is { } session)
+        {
+            if (session.LevelEndReported)
+            {
+                return;
+            }
+
+            session.LevelEndReported = true;
+        }
+
         if (ManagersProvider.Instance.Contains<IAttributionManager>())
         {
             ManagersProvider.GET<IAttributionManager>()?.AttributeLevelCompleted((int)GameStaticData.CurrentGameMode);

@@ -83,6 +83,7 @@ public sealed class AdventureUIController
         session.SetPlayerRobots(userRobots);
         session.SetEnemyRobots(OpponentTeam.WithFreshIds(userRobots, enemyRobots));
         session.Connect();
+        Services.Attribution.LevelAttribution.Started(GameStaticData.CurrentGameMode);
     }
 
     private void LoadOpponents(GameStaticData? catalogue)

@@ -13,13 +13,14 @@ public enum CappedBoxPicture
     Full = 4,
 }
 
-/// <summary>One drawing of the box: its picture and the four things around it.</summary>
+/// <summary>One drawing of the box: its picture and the things around it (the empty note says why it cannot be pressed).</summary>
 public readonly record struct CappedBoxState(
     CappedBoxPicture Picture,
     bool EffectShown,
     bool DotShown,
     bool MaxReachedShown,
-    bool Interactable);
+    bool Interactable,
+    bool EmptyShown = false);
 
 /// <summary>
 /// The main menu's capped fragments box: how full it is, whether today's cap is used up, and whether a claim
@@ -64,9 +65,10 @@ public static class CappedFragmentsBox
             return new CappedBoxState(CappedBoxPicture.Full, true, true, false, true);
         }
 
+        // Nothing gathered: a claim would show an ad for nothing, so the box is not pressed and says so.
         if (accumulated <= 0)
         {
-            return new CappedBoxState(CappedBoxPicture.Empty, false, false, false, true);
+            return new CappedBoxState(CappedBoxPicture.Empty, false, false, false, Interactable: false, EmptyShown: true);
         }
 
         var step = (int)(1 + (3 * Math.Min((float)accumulated / maximum, 1f)));

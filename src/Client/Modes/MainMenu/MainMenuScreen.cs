@@ -251,5 +251,9 @@ public static class MainMenuScreen
         max.Wrap = true;
         view.ClaimCappableFragmentsMaxReachedText = max.GameObject;
         max.GameObject.SetActive(false);
+        var empty = GameKit.Text(UiKit.Rect("Empty", box, 190, 100, 130, 70), "Modes.main.fragmentsEmpty", UiTheme.CaptionSize - 4, UiTheme.Dim);
+        empty.Wrap = true;
+        view.ClaimCappableFragmentsEmptyText = empty.GameObject;
+        empty.GameObject.SetActive(false);
     }
 }

@@ -49,6 +49,8 @@ public sealed class MainMenuView : SubMenuView
 
     public GameObject? ClaimCappableFragmentsMaxReachedText { get; set; }
 
+    public GameObject? ClaimCappableFragmentsEmptyText { get; set; }
+
     public GameObject? ClaimCappableFragmentsVFX { get; set; }
 
     public MainMenuViewModel? ViewModel { get; private set; }
@@ -185,6 +187,7 @@ public sealed class MainMenuView : SubMenuView
         ClaimCappableFragmentsVFX?.SetActive(box.EffectShown);
         ClaimCappableFragmentsNotificationIcon?.SetActive(box.DotShown);
         ClaimCappableFragmentsMaxReachedText?.SetActive(box.MaxReachedShown);
+        ClaimCappableFragmentsEmptyText?.SetActive(box.EmptyShown);
         if (ClaimCappableFragmentsButton is not null)
         {
             ClaimCappableFragmentsButton.Interactable = box.Interactable;

@@ -47,5 +47,6 @@ public sealed class TrainingUIController
         session.SetPlayerRobots(userRobots);
         session.SetEnemyRobots(OpponentTeam.WithFreshIds(userRobots, enemyRobots));
         session.Connect();
+        Services.Attribution.LevelAttribution.Started(GameMode.Training);
     }
 }
