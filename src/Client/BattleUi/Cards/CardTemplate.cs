@@ -47,9 +47,10 @@ public static class CardTemplate
         var hit = root.GameObject.AddComponent<Image>();
         hit.Color = Color32.Clear;
         hit.RaycastTarget = use != CardUse.Display;
-        var cardCanvas = root.GameObject.AddComponent<Canvas>();
-
+        // The face sorts on its own when lifted, so it draws over its neighbours; the card's hit area stays in the hand's
+        // order, where the player aimed, whatever the lifted face covers.
         var face = UiKit.Stretch(FacePath, root);
+        var cardCanvas = face.GameObject.AddComponent<Canvas>();
         var background = Picture(UiKit.Stretch("BackgroundCard", face), BackgroundSprite(CardType.Attack));
         var illustrationFrame = Picture(UiKit.Rect("IlustrationFrame", face, 16, 40, 208, 150), null);
         illustrationFrame.Color = CardFaceColors.Ink;

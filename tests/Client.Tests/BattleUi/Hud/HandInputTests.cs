@@ -80,20 +80,26 @@ public sealed class HandInputTests : HeadlessStateTest
             foreach (var across in new[] { 0.1f, 0.5f, 0.9f })
             {
                 var point = new Vector2(rect.X + ((right - rect.X) * across), rect.Y + (rect.Height * height));
+                // From the left neighbour, hovered and lifted, whose place lies under this card's edge.
+                var left = i > 0 ? Rect(hand[i - 1]) : default;
                 Game.Backend.MovePointer(new Vector2(5, 500));
                 Game.RunFrames(3);
+                Game.Backend.MovePointer(i > 0 ? new Vector2(left.X + ((rect.X - left.X) / 2), point.Y) : new Vector2(5, 500));
+                Game.RunFrames(3);
+                Assert.Equal(i > 0 ? [hand[i - 1]] : [], Lifted(battle));
                 Game.Backend.MovePointer(point);
                 Game.RunFrames(3);
                 Assert.Same(hand[i], battle.Hud.CurrentCard);
                 Assert.Equal([hand[i]], Lifted(battle));
                 Assert.Same(hand[i].GameObject, EventSystem.Current!.RaycastUi(point)!.GameObject);
 
-                // Sliding sideways over the neighbour's edge keeps the lifted card: it is the one drawn on top there.
+                // Sliding onto the neighbour that lies over it hands the hover over: one card is lifted at a time.
                 if (i + 1 < hand.Count)
                 {
-                    Game.Backend.MovePointer(point + new Vector2(30, 0));
+                    Game.Backend.MovePointer(new Vector2(right + 10, point.Y));
                     Game.RunFrames(3);
-                    Assert.Equal([hand[i]], Lifted(battle));
+                    Assert.Equal([hand[i + 1]], Lifted(battle));
+                    Assert.Same(hand[i + 1], battle.Hud.CurrentCard);
                 }
 
                 Game.Backend.MovePointer(point);
