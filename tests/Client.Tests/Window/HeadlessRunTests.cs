@@ -22,6 +22,20 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_battle_ended_midway_stops_its_stand_ins_cleanly_and_exits_0()
+    {
+        using var data = new TempFolder();
+
+        var run = GameProcess.RunWithoutDisplay(
+            ["--headless", "--scene", "battle", "--mode", "adventure", "--until-log", "Battle tool: the battle of environment", "--data-dir", data.Path],
+            TimeSpan.FromSeconds(240));
+
+        Assert.True(run.ExitCode == ExitCodes.Success, run.ToString());
+        Assert.Contains("Battle tool: the battle of environment", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception", run.Output + run.Errors, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Headless_run_cannot_save_a_screenshot_and_says_so_by_its_exit_code()
     {
         using var data = new TempFolder();

@@ -239,7 +239,14 @@ public sealed class BattleLink : IAsyncDisposable
         finally
         {
             // Unblocks a read still waiting on a peer that will never send again.
-            await _stop.CancelAsync().ConfigureAwait(false);
+            try
+            {
+                await _stop.CancelAsync().ConfigureAwait(false);
+            }
+            catch (ObjectDisposedException)
+            {
+                // Disposed meanwhile by the server stopping: the link is already cancelled.
+            }
         }
     }
 }
