@@ -40,6 +40,9 @@ public sealed class UiParticlesTests
         system.Play();
         ui.Game.RunFrame();
         var buffer = new LiveParticle[system.MaxParticles];
+
+        // A first read and write-back unchanged, so the runtime's first-call costs are not counted.
+        system.SetParticles(buffer, system.GetParticles(buffer));
         var at = system.GetParticle(1).Position;
 
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -52,6 +52,45 @@ public sealed class StressAndQualityTests : HeadlessStateTest
         Assert.True(Quaternion.Dot(pose.LocalRotation, camera.LocalRotation) > 0.999999f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shake_follows_trauma_to_its_exponent_so_a_higher_exponent_shakes_less_at_the_same_trauma(bool heavy)
+    {
+        // Two cameras shaken in the same frames from the same trauma: the noise is the same, only the exponent differs.
+        var linear = Camera(out var linearCamera);
+        var cubic = new GameObject("Other").AddComponent<StressReceiver>();
+        cubic.TraumaExponent = 3;
+        var start = (Linear: linearCamera.LocalPosition, Cubic: cubic.Transform.LocalPosition);
+        foreach (var receiver in new[] { linear, cubic })
+        {
+            if (heavy)
+            {
+                receiver.InduceStress(0.5f);
+            }
+            else
+            {
+                receiver.InduceStressNoTimeScale(0.5f);
+            }
+        }
+
+        var compared = 0;
+        while ((linear.Runs > 0 || cubic.Runs > 0) && compared < 400)
+        {
+            Game.RunFrame();
+            var linearOffset = Vector3.Distance(linearCamera.LocalPosition, start.Linear);
+            var cubicOffset = Vector3.Distance(cubic.Transform.LocalPosition, start.Cubic);
+            if (linearOffset > 1e-4f)
+            {
+                // At trauma 0.5 or less the cube is at most a quarter of the linear shake.
+                Assert.True(cubicOffset <= (linearOffset * 0.26f) + 1e-5f, $"shake {cubicOffset} at exponent 3 beside {linearOffset} at 1");
+                compared++;
+            }
+        }
+
+        Assert.True(compared > 10, $"the linear camera moved in {compared} frames");
+    }
+
     [Fact]
     public void Light_hits_share_one_run_and_trauma_never_passes_1()
     {
@@ -72,7 +111,7 @@ public sealed class StressAndQualityTests : HeadlessStateTest
         var shake = Camera(out _);
         shake.TraumaExponent = 2;
         shake.InduceStress(0.8f);
-        Assert.Equal(0.64f, MathF.Pow(shake._trauma, shake.TraumaExponent), 4);
+        Assert.Equal(0.8f, shake._trauma, 4);
         Game.RunFrames(5);
         shake.InduceStress(0.1f);
         Game.RunUntil(() => Game.Time.TimeScale == StressReceiver.HitStopScale, 40, "the hit-stop begins");
