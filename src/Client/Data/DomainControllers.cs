@@ -30,8 +30,8 @@ public static class DomainControllers
         registry.Register(() => new InboxController(users));
         registry.Register(() => new UserController(users));
         registry.Register(() => new UserMissionsController(users));
-        registry.Register<IBalanceController>(() => new BalanceController(users));
-        registry.Register<ITechStationController>(() => new TechStationController(new TechStationRepository()));
+        RegisterBoth<IBalanceController, BalanceController>(registry, () => new BalanceController(users));
+        RegisterBoth<ITechStationController, TechStationController>(registry, () => new TechStationController(new TechStationRepository()));
         registry.Register<IZavirizorerController>(() => new ZavirizorersController(new ZavirizorersRepository(), preferences));
         registry.Register(() => new BalanceManager(balanceManagerUsers));
         registry.Register(() => new AvatarController(new AvatarRepository(preferences)));
@@ -41,8 +41,20 @@ public static class DomainControllers
         registry.Register<IMayhemController>(() => new MayhemController());
         registry.Register<ICharacterDialoguesController>(() => new CharacterDialoguesController());
         registry.Register<IRuvoHunterController>(() => new RuvoHunterController());
-        registry.Register<IMenuOptionsController>(() => new MenuOptionsController(preferences));
+        RegisterBoth<IMenuOptionsController, MenuOptionsController>(registry, () => new MenuOptionsController(preferences));
         return users;
+    }
+
+    // Screens look these controllers up by their interface, the start-up's names are the classes: both keys answer one object.
+    private static void RegisterBoth<TInterface, TClass>(ManagersProvider registry, Func<TClass> create)
+        where TInterface : class, IInterface
+        where TClass : class, TInterface
+    {
+        registry.Register<TInterface>(create);
+        if (registry.Contains<TInterface>() && registry.Get<TInterface>().Data is TClass made)
+        {
+            registry.Register(() => made);
+        }
     }
 
     /// <summary>The data manager over the registered controllers and the given factory (the registered one when null).</summary>

@@ -42,6 +42,9 @@ public sealed class SplashView : Component
 
     private const float StartDelaySeconds = 0.2f;
 
+    /// <summary>The reports the splash leaves on: the language, the part pictures and the sign-in's outcome.</summary>
+    private const int ReportsAwaited = 3;
+
     /// <summary>Logged once the splash shows its version, phase and loading bar.</summary>
     public const string OpenedLine = "Splash: open; the loading bar runs.";
     private const float FlareAlpha = 0.3f;
@@ -488,7 +491,8 @@ public sealed class SplashView : Component
 
         reported = true;
         currentThingsLoaded++;
-        Log.Info($"Splash: {what} ready ({currentThingsLoaded} of {thingsToLoad}).");
+        // Counted against the three reports, not thingsToLoad: that reaches 3 only once the pictures were asked for.
+        Log.Info($"Splash: {what} ready ({currentThingsLoaded} of {ReportsAwaited}).");
     }
 
     private void ShowProgress(float fraction)

@@ -95,6 +95,13 @@ public sealed class LanguageManager(bool checkLanguageFromDevice, AvailableLangu
             return language;
         }
 
+        // A machine without a locale is a normal case, not a fault.
+        if (systemLanguage == "Unknown")
+        {
+            Log.Info($"No device language is set; using the default language ({DefaultLanguage}).");
+            return DefaultLanguage;
+        }
+
         Log.Error($"Device language ({systemLanguage}) not available. Setting default language ({DefaultLanguage}).");
         return DefaultLanguage;
     }

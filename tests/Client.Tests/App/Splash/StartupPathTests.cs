@@ -86,6 +86,9 @@ public sealed class StartupPathTests : IAsyncLifetime
         Assert.Equal(3, run.Splash.currentThingsLoaded);
         Assert.Equal(run.Splash.thingsToLoad, run.Splash.currentThingsLoaded);
         Assert.Contains("NewInstall", run.Analytics.Events);
+        var counts = run.Logs().Where(l => l.StartsWith("Splash: ", StringComparison.Ordinal) && l.Contains(" ready (", StringComparison.Ordinal))
+            .Select(l => l[(l.LastIndexOf('(') + 1)..^2]).ToList();
+        Assert.Equal(["1 of 3", "2 of 3", "3 of 3"], counts);
     }
 
     [Fact]

@@ -60,6 +60,14 @@ public sealed class StartupStepsTests : HeadlessStateTest, IClassFixture<DataSer
         Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains("Bootstrapper", StringComparison.Ordinal));
         Assert.Empty(_dialogs.Requests);
 
+        // Looked up by the class the start-up names or by the interface the screens use, these give one object.
+        Assert.Same(ManagersProvider.GET<BalanceController>(), ManagersProvider.GET<IBalanceController>());
+        Assert.Same(ManagersProvider.GET<TechStationController>(), ManagersProvider.GET<ITechStationController>());
+        Assert.Same(ManagersProvider.GET<MenuOptionsController>(), ManagersProvider.GET<IMenuOptionsController>());
+        Assert.NotNull(ManagersProvider.GET<BalanceController>());
+        Assert.NotNull(ManagersProvider.GET<TechStationController>());
+        Assert.NotNull(ManagersProvider.GET<MenuOptionsController>());
+
         // The balance manager reads the repository the registered user controller writes.
         ManagersProvider.GET<UserController>()!.SetBalance(new CardBots.Client.Api.Model.UserBalance { Crystals = 42 });
         Assert.Equal(42, ManagersProvider.GET<BalanceManager>()!.GetCurrency(CardBots.Client.Framework.Shared.CurrencyType.Crystal));

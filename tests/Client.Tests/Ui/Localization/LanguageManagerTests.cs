@@ -47,6 +47,15 @@ public sealed class LanguageManagerTests : StaticStateTest
     }
 
     [Fact]
+    public void A_machine_without_a_locale_takes_the_default_language_with_an_info_line_and_no_error()
+    {
+        Manager(true, AvailableLanguages.Spanish, "Unknown").Initialize();
+
+        Assert.Equal(1, Logs.Count(LogLevel.Info, "No device language is set; using the default language (Spanish)."));
+        Assert.Equal(0, Logs.Count(LogLevel.Error, "Device language (Unknown) not available. Setting default language (Spanish)."));
+    }
+
+    [Fact]
     public void A_later_start_keeps_the_stored_choice_and_sets_the_number_culture()
     {
         _prefs.SetInt(LocalizationManager.LanguagePreference, (int)AvailableLanguages.Japanese);
