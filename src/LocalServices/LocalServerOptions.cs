@@ -57,6 +57,9 @@ public sealed class LocalServerOptions
     /// <summary>The league's seasons: their length, the gap between them, the first one's end.</summary>
     public Game.LeagueSeasonOptions League { get; init; } = new();
 
+    /// <summary>Open push links one player may have; a new one closes their oldest.</summary>
+    public int MaxPushLinksPerPlayer { get; init; } = 3;
+
     /// <summary>The sender id the stand-in push service stamps on the game's messages.</summary>
     public string PushSenderId { get; init; } = "cardbots-game";
 

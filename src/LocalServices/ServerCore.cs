@@ -52,6 +52,16 @@ internal sealed class ServerCore
 
     public DateTimeOffset Now => Clock.GetUtcNow();
 
+    /// <summary>Told the account id whose sessions all ended (sign-out, new password, deletion), so its open links close.</summary>
+    public event Action<string>? SessionsEnded;
+
+    /// <summary>Revokes every token of the account and ends what was opened with them.</summary>
+    public void EndSessions(string accountId)
+    {
+        Tokens.RevokeAll(accountId);
+        SessionsEnded?.Invoke(accountId);
+    }
+
     /// <summary>The minimum app version "/config" reports; null reports the data file's.</summary>
     public string? MinimumAppVersion
     {

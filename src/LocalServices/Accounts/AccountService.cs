@@ -60,7 +60,7 @@ internal sealed class AccountService(ServerCore core)
     public object SignOut(RequestBody body, DateTimeOffset now)
     {
         var account = AccountOfAccessToken(body, now);
-        core.Tokens.RevokeAll(account.AccountId);
+        core.EndSessions(account.AccountId);
         return "Signed out";
     }
 
@@ -93,7 +93,7 @@ internal sealed class AccountService(ServerCore core)
         if (account is null || !core.Accounts.UseCode(account.AccountId, "recover", SecretTokens.Digest(code), now, MaxCodeAttempts))
             throw AuthError(400, "The recovery code is wrong or has expired");
         core.Accounts.SetPassword(account.AccountId, core.Hasher.Hash(password));
-        core.Tokens.RevokeAll(account.AccountId);
+        core.EndSessions(account.AccountId);
         return "Password changed";
     }
 
@@ -157,7 +157,7 @@ internal sealed class AccountService(ServerCore core)
     public async Task<object> Delete(RequestBody body, DateTimeOffset now)
     {
         var account = AccountOfAccessToken(body, now);
-        core.Tokens.RevokeAll(account.AccountId);
+        core.EndSessions(account.AccountId);
         await core.Players.RemoveAsync(account.PlayerId, () =>
         {
             using var connection = core.Database.Open();
