@@ -28,9 +28,7 @@ public sealed class LayerTests
     /// </summary>
     public static readonly IReadOnlyCollection<(string From, string To)> KnownBackEdges =
     [
-        ("Battle", "App"),
         ("Api", "Battle"), ("Api", "Data"), ("Api", "Services"), ("Api", "Ui"),
-        ("Battle", "BattleUi"),
         ("BattleUi", "Menus"), ("BattleUi", "Modes"), ("BattleUi", "Workshop"),
         ("Data", "Events"), ("Data", "Presentation"), ("Data", "Store"), ("Data", "Tutorial"), ("Data", "Ui"), ("Data", "Workshop"),
         ("Framework", "Api"), ("Framework", "Battle"), ("Framework", "Data"), ("Framework", "PlayerMenus"),

@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using CardBots.Client.App.Splash;
-using CardBots.Client.Battle.Scene;
 using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Presentation.BattleStages;
 using CardBots.Client.Presentation.Scenery;

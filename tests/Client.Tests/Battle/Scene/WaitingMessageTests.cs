@@ -1,4 +1,5 @@
 using CardBots.Client.Api.Model;
+using CardBots.Client.App.Scenes;
 using CardBots.Client.Battle.Bus;
 using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Scene;

@@ -1,3 +1,4 @@
+using CardBots.Client.Battle.Scene;
 using System.Numerics;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Bus;
@@ -6,7 +7,6 @@ using CardBots.Client.Battle.Cards;
 using CardBots.Client.Battle.Effects;
 using CardBots.Client.Battle.Robots;
 using CardBots.Client.Battle.Session;
-using CardBots.Client.App;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Effects;
 using CardBots.Client.Presentation.Robots;
@@ -16,7 +16,7 @@ using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Text;
 
-namespace CardBots.Client.Battle.Scene;
+namespace CardBots.Client.App.Scenes;
 
 /// <summary>
 /// The content of the battle scene (loaded with a battle environment): the scene manager, the battle bus's
