@@ -1,5 +1,4 @@
 using System.Numerics;
-using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Scenes;

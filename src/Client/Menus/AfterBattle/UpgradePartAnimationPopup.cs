@@ -1,9 +1,8 @@
-using CardBots.Client.Framework.Navigation;
 using System.Numerics;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Rewards;
-using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Particles;
 using CardBots.Engine.Scenes;

@@ -1,6 +1,5 @@
-using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Ui.Localization;
+using CardBots.Client.Ui.Kit;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -25,9 +24,8 @@ public static class FriendlyMatchScreen
         var disc = UiKit.Rect("Picture", body, (Width - 140) / 2, 30, 140, 140);
         UiKit.Image(disc, UiTheme.Blue, "circle");
         UiKit.Image(UiKit.Stretch("Icon", disc, 34, 34, 34, 34), Color32.White, "icon_heart");
-        GameKit.Text(UiKit.Rect("Hint", body, Inner, 190, Width - (2 * Inner), 80), "Modes.friendly.hint", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center).Wrap = true;
-        var field = UiKit.InputField(body, "Code Field", LocalizationManager.Localize("Modes.friendly.placeholder"), Inner, 300, Width - (2 * Inner) - 300);
-        field.Transform.Find("Text Area/Placeholder")!.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Modes.friendly.placeholder" });
+        GameKit.Text(UiKit.Rect("Hint", body, Inner, 190, Width - (2 * Inner), 80), "Modes.friendly.hint", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center, wrap: true);
+        var field = GameKit.Field(body, "Code Field", "Modes.friendly.placeholder", Inner, 300, Width - (2 * Inner) - 300);
         view.CodeInputField = field;
         var draw = GameKit.Button(UiKit.Rect("New Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.newCode", UiTheme.Blue, UiTheme.CaptionSize);
         var clean = GameKit.Button(UiKit.Rect("Clean Code", body, Width - Inner - 286, 300, 286, 64), "Modes.friendly.clean", UiTheme.Neutral, UiTheme.CaptionSize);

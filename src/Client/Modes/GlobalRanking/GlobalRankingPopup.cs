@@ -1,14 +1,13 @@
-using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Ui.Kit;
 using System.Globalization;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Shared;
 using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Assets.Art;
 using CardBots.Client.Presentation.Audio;
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Ui.Localization;
-using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;

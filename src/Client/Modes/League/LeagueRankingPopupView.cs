@@ -1,8 +1,7 @@
-using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Ui.Kit;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
-using CardBots.Engine.Content;
+using CardBots.Client.Ui.Kit;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;

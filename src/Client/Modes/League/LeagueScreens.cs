@@ -1,8 +1,7 @@
-using CardBots.Client.Ui.Kit;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Services.Ads.Buttons;
+using CardBots.Client.Ui.Kit;
 using CardBots.Client.Ui.Localization;
-using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Scenes;

@@ -1,6 +1,6 @@
-using CardBots.Client.Framework.Navigation;
 using System.Numerics;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Shared;
 using CardBots.Client.Presentation.Assets;
@@ -9,7 +9,6 @@ using CardBots.Client.Ui.Animation;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Localization;
 using CardBots.Client.Ui.Widgets;
-using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;

@@ -3,7 +3,6 @@ using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
-using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;

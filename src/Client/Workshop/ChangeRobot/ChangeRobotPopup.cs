@@ -5,7 +5,6 @@ using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Localization;
-using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
