@@ -2,6 +2,7 @@ using CardBots.Client.Api.Catalogue;
 using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Api.Model;
@@ -191,16 +192,11 @@ public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
 
     protected override bool SurvivesSceneLoads => true;
 
-    protected override void OnEnable()
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.ApiData, FillData);
-        EventManager.StartListening(GenericEvents.ApiUserSignOut, OnSignOut);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GenericEvents.ApiData, FillData);
-        EventManager.StopListening(GenericEvents.ApiUserSignOut, OnSignOut);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ApiData, this.WhileEnabled<EventPayload?>(FillData));
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ApiUserSignOut, this.WhileEnabled<EventPayload?>(OnSignOut));
     }
 
     private static T? Entry<T>(EventPayload? data, ApiDataReceivedEventHashtableParams key)

@@ -4,6 +4,7 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
 
@@ -199,16 +200,13 @@ public sealed class LeagueData : SceneSingleton<LeagueData>
         LeagueRankingUpdate = null;
     }
 
-    protected override void OnClaimed()
+    protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.ApiUserLogin, OnSignIn);
-        EventManager.StartListening(GenericEvents.ApiUserSignOut, OnSignOut);
-    }
-
-    protected override void OnReleased()
-    {
-        EventManager.StopListening(GenericEvents.ApiUserLogin, OnSignIn, true);
-        EventManager.StopListening(GenericEvents.ApiUserSignOut, OnSignOut, true);
+        if (ReferenceEquals(Instance, this))
+        {
+            EventManager.Listen(this.LifeCycle(), GenericEvents.ApiUserLogin, OnSignIn);
+            EventManager.Listen(this.LifeCycle(), GenericEvents.ApiUserSignOut, OnSignOut);
+        }
     }
 
     private void OnSignIn(EventPayload? payload)

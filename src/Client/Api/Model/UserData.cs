@@ -3,6 +3,7 @@ using CardBots.Client.Api.Store;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Observables;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Storage;
 
 namespace CardBots.Client.Api.Model;
@@ -76,15 +77,10 @@ public sealed class UserData : SceneSingleton<UserData>
 
     protected override bool SurvivesSceneLoads => true;
 
-    protected override void OnEnable()
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.ApiUserData, FillData);
-        EventManager.StartListening(GenericEvents.ApiUserSignOut, CleanUser);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GenericEvents.ApiUserData, FillData);
-        EventManager.StopListening(GenericEvents.ApiUserSignOut, CleanUser);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ApiUserData, this.WhileEnabled<EventPayload?>(FillData));
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ApiUserSignOut, this.WhileEnabled<EventPayload?>(CleanUser));
     }
 }

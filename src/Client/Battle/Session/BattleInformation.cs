@@ -33,8 +33,8 @@ public sealed class BattleInformation : Component
     private readonly List<Robot> _enemyRobots = [];
     private BaseClient? _baseClient;
 
-    // What the session hears for a while: the sign-in (armed again by each start, as a battle's teardown
-    // clears the scene's listeners), a friendly code's address, and the address of the battle asked for.
+    // What the session hears for a while: the sign-in (armed again by each start), a friendly code's
+    // address, and the address of the battle asked for.
     private LifeCycle? _signInListening;
     private LifeCycle? _friendlyAddressListening;
     private LifeCycle? _addressListening;

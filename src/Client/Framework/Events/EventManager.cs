@@ -43,10 +43,11 @@ public sealed class EventManager : Component
 
     /// <summary>
     /// Subscribes <paramref name="listener"/> to <paramref name="eventName"/> until <paramref name="lifeCycle"/>
-    /// ends: the way components and views listen. The subscription takes its place in the key's order and in
-    /// the per-scene record as <see cref="StartListening"/> does, so <see cref="ClearSceneListeners"/> ends it
-    /// too. From the end on the listener is never called, not even by a raise already under way; on an
-    /// ended lifecycle nothing is subscribed. Each call is its own subscription.
+    /// ends: the way components and views listen. The subscription takes its place in the key's order as
+    /// <see cref="StartListening"/> does; from the end on the listener is never called, not even by a raise
+    /// already under way, and on an ended lifecycle nothing is subscribed. Each call is its own subscription.
+    /// It stays out of the per-scene record: it ends with its owner, so <see cref="ClearSceneListeners"/>
+    /// neither ends it early nor depends on when in a scene load the owner subscribed.
     /// </summary>
     public static void Listen(LifeCycle lifeCycle, GenericEvents eventName, Action<EventPayload?> listener)
     {
@@ -56,16 +57,14 @@ public sealed class EventManager : Component
         }
 
         var subscription = new Subscription(lifeCycle, eventName, listener);
-        StartListening(eventName, subscription.Deliver);
+        Subscribe(Instance, eventName, subscription.Deliver);
         lifeCycle.OnEnd += subscription.End;
     }
 
     public static void StartListening(GenericEvents eventName, Action<EventPayload?> listener)
     {
         var bus = Instance;
-        bus._eventsGenericDictionary[eventName] = bus._eventsGenericDictionary.TryGetValue(eventName, out var existing)
-            ? existing + listener
-            : listener;
+        Subscribe(bus, eventName, listener);
 
         if (!bus._currentSceneEventsGenericDictionary.TryGetValue(eventName, out var sceneList))
         {
@@ -110,6 +109,11 @@ public sealed class EventManager : Component
             }
         }
     }
+
+    private static void Subscribe(EventManager bus, GenericEvents eventName, Action<EventPayload?> listener)
+        => bus._eventsGenericDictionary[eventName] = bus._eventsGenericDictionary.TryGetValue(eventName, out var existing)
+            ? existing + listener
+            : listener;
 
     /// <summary>Calls the listeners of <paramref name="eventName"/> now; a key without listeners is a no-op.</summary>
     public static void TriggerEvent(GenericEvents eventName, EventPayload? eventParams)
@@ -228,7 +232,7 @@ public sealed class EventManager : Component
         {
             _ended = true;
             _lifeCycle.OnEnd -= End;
-            StopListening(_eventName, Deliver);
+            StopListening(_eventName, Deliver, clearGenerics: false);
         }
     }
 

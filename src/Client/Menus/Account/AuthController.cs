@@ -4,6 +4,7 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Services.Analytics;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
@@ -39,20 +40,14 @@ public sealed class AuthController : Component
         _authView.changePasswordButton?.OnClick.AddListener(OnChangePassword);
     }
 
-    protected override void OnEnable()
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.ApiUserLogin, OnApiUserLogin);
-        EventManager.StartListening(GenericEvents.ApiChangePassword, OnApiChangePassword);
-        EventManager.StartListening(GenericEvents.ApiForgotPassword, OnApiForgotPassword);
-        EventManager.StartListening(GenericEvents.FinishedLoadingImageManager, OnFinishedLoadingImages);
-    }
-
-    protected override void OnDisable()
-    {
-        EventManager.StopListening(GenericEvents.ApiUserLogin, OnApiUserLogin);
-        EventManager.StopListening(GenericEvents.ApiChangePassword, OnApiChangePassword);
-        EventManager.StopListening(GenericEvents.ApiForgotPassword, OnApiForgotPassword);
-        EventManager.StopListening(GenericEvents.FinishedLoadingImageManager, OnFinishedLoadingImages);
+        var life = this.LifeCycle();
+        EventManager.Listen(life, GenericEvents.ApiUserLogin, this.WhileEnabled<EventPayload?>(OnApiUserLogin));
+        EventManager.Listen(life, GenericEvents.ApiChangePassword, this.WhileEnabled<EventPayload?>(OnApiChangePassword));
+        EventManager.Listen(life, GenericEvents.ApiForgotPassword, this.WhileEnabled<EventPayload?>(OnApiForgotPassword));
+        EventManager.Listen(life, GenericEvents.FinishedLoadingImageManager, this.WhileEnabled<EventPayload?>(OnFinishedLoadingImages));
     }
 
     public void OnEnterAsGuest()

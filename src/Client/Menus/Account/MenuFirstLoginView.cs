@@ -30,18 +30,16 @@ public sealed class MenuFirstLoginView : SubMenuView
     protected override void OnEnable()
     {
         base.OnEnable();
-        EventManager.StartListening(GenericEvents.ApiUserLogin, OnApiUserLogin);
         if (MenuController.Instance is { } menus)
         {
             menus.FirstTimeIndex = UserNameStoryStep;
         }
     }
 
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        EventManager.StopListening(GenericEvents.ApiUserLogin, OnApiUserLogin);
-    }
+    protected override void OnDisable() => base.OnDisable();
+
+    // Heard only while the screen shows, as it always was: one subscription for its life, skipped while hidden.
+    protected override void OnViewStart() => EventManager.Listen(LifeCycle, GenericEvents.ApiUserLogin, this.WhileEnabled<EventPayload?>(OnApiUserLogin));
 
     public void OnRecoverMyProgress()
     {

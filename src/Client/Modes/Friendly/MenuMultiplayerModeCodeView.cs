@@ -5,6 +5,7 @@ using CardBots.Client.Battle.Session;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -23,6 +24,10 @@ public sealed class MenuMultiplayerModeCodeView : SubMenuView
 
     private double _showCancelAt = double.MaxValue;
     private double _failAt = double.MaxValue;
+
+    // A search hears the address until it comes and the battle's readiness until then or a cancel.
+    private LifeCycle? _addressListening;
+    private LifeCycle? _readyListening;
 
     public int KeyCode { get; private set; }
 
@@ -147,8 +152,11 @@ public sealed class MenuMultiplayerModeCodeView : SubMenuView
         PlaySound(SoundSfxClips.Button_Click);
         Searching = true;
         _showCancelAt = Time.TimeSinceStart + CancelShownAfter;
-        EventManager.StartListening(GenericEvents.ServerIPReceived, OnServerIpReceived);
-        EventManager2.AddListener<ReadyToPlay>(OnReadyToPlay);
+        StopListening();
+        _addressListening = LifeCycle.Nested();
+        _readyListening = LifeCycle.Nested();
+        EventManager.Listen(_addressListening, GenericEvents.ServerIPReceived, OnServerIpReceived);
+        EventManager2.Listen<ReadyToPlay>(_readyListening, OnReadyToPlay);
     }
 
     /// <summary>Cancels the search: the matchmaking link closes, and a battle link already open closes too.</summary>
@@ -171,7 +179,7 @@ public sealed class MenuMultiplayerModeCodeView : SubMenuView
 
     private void OnServerIpReceived(EventPayload? data)
     {
-        EventManager.StopListening(GenericEvents.ServerIPReceived, OnServerIpReceived);
+        _addressListening?.End();
         if (BattleInformation.instance is { } session)
         {
             session.MultiplayerGameMode = DuelMode;
@@ -194,8 +202,8 @@ public sealed class MenuMultiplayerModeCodeView : SubMenuView
 
     private void StopListening()
     {
-        EventManager.StopListening(GenericEvents.ServerIPReceived, OnServerIpReceived);
-        EventManager2.RemoveListener<ReadyToPlay>(OnReadyToPlay);
+        _addressListening?.End();
+        _readyListening?.End();
     }
 
     private void ShowCode(string text)

@@ -8,6 +8,7 @@ using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Loop.Routines;
@@ -375,8 +376,8 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
 
     protected override void Start()
     {
-        EventManager.StartListening(GenericEvents.OpenLeagueMenu, OpenLeagueMenu);
-        EventManager.StartListening(GenericEvents.ApiUserSignOut, OnSignOut);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.OpenLeagueMenu, OpenLeagueMenu);
+        EventManager.Listen(this.LifeCycle(), GenericEvents.ApiUserSignOut, OnSignOut);
         UserData.CurrentUserUpdated += OnCurrentUserUpdated;
         LeagueData.LeagueRankingUpdate += OnLeagueRankingUpdated;
         ChangeUserAndTeamsData(CurrentUser);
@@ -384,8 +385,6 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
 
     protected override void OnReleased()
     {
-        EventManager.StopListening(GenericEvents.OpenLeagueMenu, OpenLeagueMenu, true);
-        EventManager.StopListening(GenericEvents.ApiUserSignOut, OnSignOut, true);
         UserData.CurrentUserUpdated -= OnCurrentUserUpdated;
         LeagueData.LeagueRankingUpdate -= OnLeagueRankingUpdated;
         if (ReferenceEquals(LeagueData.Controller, this))

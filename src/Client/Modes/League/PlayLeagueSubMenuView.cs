@@ -6,6 +6,7 @@ using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Services.Ads.Buttons;
@@ -336,14 +337,19 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
 
     internal static string TierLabel(int tier) => LocalizationManager.Localize(LocalizationStatics.GetTierNameLocalizationKey(tier));
 
-    protected override void OnViewStart() => LocalizationManager.LanguageChanged += UpdateTextsAfterLanguageChange;
+    protected override void OnViewStart()
+    {
+        LocalizationManager.LanguageChanged += UpdateTextsAfterLanguageChange;
+
+        // Heard only while the screen shows, as it always was: one subscription for its life, skipped while hidden.
+        EventManager.Listen(LifeCycle, GenericEvents.ServerIPReceived, this.WhileEnabled<EventPayload?>(OnServerIpReceived));
+    }
 
     protected override void OnViewDestroy() => LocalizationManager.LanguageChanged -= UpdateTextsAfterLanguageChange;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        EventManager.StartListening(GenericEvents.ServerIPReceived, OnServerIpReceived);
         if (initialized)
         {
             RestartCounter();
@@ -355,7 +361,6 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
     protected override void OnDisable()
     {
         base.OnDisable();
-        EventManager.StopListening(GenericEvents.ServerIPReceived, OnServerIpReceived, true);
         _counter = null;
     }
 

@@ -2,6 +2,7 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Shared;
+using CardBots.Client.Framework.Views;
 
 namespace CardBots.Client.Services.Attribution;
 
@@ -18,6 +19,9 @@ public sealed class AttributionManager : IAttributionManager, IDisposable
     public const int TutorialLastLevel = 8;
 
     private readonly List<IAttributionPlatform> _attributionPlatforms = [];
+
+    // A service, not a component: what it hears ends when it is disposed.
+    private readonly LifeCycle _listening = new();
 
     /// <summary>A manager over the current environment's switches, sending to the local services through <paramref name="log"/>.</summary>
     public AttributionManager(AttributionLog? log = null)
@@ -39,9 +43,9 @@ public sealed class AttributionManager : IAttributionManager, IDisposable
         }
 
         ForEach(p => p.Initialize());
-        EventManager.StartListening(GenericEvents.ApiUserLogin, OnLogin);
-        EventManager.StartListening(GenericEvents.ApiUserSignUp, OnSignUp);
-        EventManager.StartListening(GenericEvents.AdventureCompleted, OnAdventureCompleted);
+        EventManager.Listen(_listening, GenericEvents.ApiUserLogin, OnLogin);
+        EventManager.Listen(_listening, GenericEvents.ApiUserSignUp, OnSignUp);
+        EventManager.Listen(_listening, GenericEvents.AdventureCompleted, OnAdventureCompleted);
     }
 
     /// <summary>The settings as they were when the manager was made.</summary>
@@ -64,9 +68,7 @@ public sealed class AttributionManager : IAttributionManager, IDisposable
 
     public void Dispose()
     {
-        EventManager.StopListening(GenericEvents.ApiUserLogin, OnLogin, true);
-        EventManager.StopListening(GenericEvents.ApiUserSignUp, OnSignUp, true);
-        EventManager.StopListening(GenericEvents.AdventureCompleted, OnAdventureCompleted, true);
+        _listening.End();
     }
 
     private void OnLogin(EventPayload? payload) => ForEach(p => p.AttributeLogin());

@@ -5,6 +5,7 @@ using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Utilities;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
@@ -61,13 +62,12 @@ public sealed class PushMessagingManager : Component
                 _ = CheckDependenciesAsync(provider);
             });
         }
-
-        EventManager.StartListening(GenericEvents.ApiUserLogin, OnUserLogin);
     }
+
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.ApiUserLogin, OnUserLogin);
 
     protected override void OnDestroy()
     {
-        EventManager.StopListening(GenericEvents.ApiUserLogin, OnUserLogin, true);
         if (_subscribed && Service() is { } provider)
         {
             provider.MessageReceived -= OnMessageReceived;

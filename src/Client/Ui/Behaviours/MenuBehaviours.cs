@@ -1,5 +1,6 @@
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Storage;
@@ -11,9 +12,8 @@ public sealed class GoToMainMenu : Component
 {
     public GameObject? GoToMainMenuButton { get; set; }
 
-    protected override void OnEnable() => EventManager.StartListening(GenericEvents.ShowGoToMainMenuButton, OnShowButton);
-
-    protected override void OnDisable() => EventManager.StopListening(GenericEvents.ShowGoToMainMenuButton, OnShowButton);
+    // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.ShowGoToMainMenuButton, this.WhileEnabled<EventPayload?>(OnShowButton));
 
     public void ToMainMenu()
     {

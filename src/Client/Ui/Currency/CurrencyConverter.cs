@@ -91,14 +91,15 @@ public abstract class CurrencyConverter : View
 
     protected override void Awake()
     {
-        EventManager2.AddListener<CalculatorValueEvent>(ReceiveCalculatorValue);
         ViewModel = UserBalanceViewModelFactory.For(LifeCycle);
         ExchangeButton?.OnClick.AddListener(OnExchangeClick);
     }
 
-    protected override void OnViewStart() => ViewModel?.UserBalance.Observe(LifeCycle, CurrencyChange);
-
-    protected override void OnViewDestroy() => EventManager2.RemoveListener<CalculatorValueEvent>(ReceiveCalculatorValue);
+    protected override void OnViewStart()
+    {
+        EventManager2.Listen<CalculatorValueEvent>(LifeCycle, ReceiveCalculatorValue);
+        ViewModel?.UserBalance.Observe(LifeCycle, CurrencyChange);
+    }
 }
 
 /// <summary>Crystals into the premium currency: floor(rate x crystals).</summary>

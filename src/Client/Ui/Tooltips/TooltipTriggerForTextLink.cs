@@ -1,4 +1,5 @@
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Loop;
 
 namespace CardBots.Client.Ui.Tooltips;
@@ -23,11 +24,10 @@ public sealed class TooltipTriggerForTextLink : TooltipTrigger
         }
     }
 
-    protected override void Start() => EventManager.StartListening(GenericEvents.SceneLoad, SetInitializationFalse);
+    protected override void Start() => EventManager.Listen(this.LifeCycle(), GenericEvents.SceneLoad, SetInitializationFalse);
 
     protected override void OnDestroy()
     {
-        EventManager.StopListening(GenericEvents.SceneLoad, SetInitializationFalse, true);
         if (_instance == this)
         {
             _instance = null;

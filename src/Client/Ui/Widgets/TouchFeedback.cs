@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardBots.Client.Framework.Events;
+using CardBots.Client.Framework.Views;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Storage;
@@ -85,6 +86,8 @@ public sealed class TouchFeedbackController : Component
     // The pool and configuration are given after creation when built in code, so they are taken before the first frame.
     protected override void Start()
     {
+        // Heard only while enabled, as it always was: one subscription for its life, skipped while it is off.
+        EventManager.Listen(this.LifeCycle(), GenericEvents.VisualTapState, this.WhileEnabled<EventPayload?>(OnVisualTapState));
         currentIndex = 0;
         maxIndex = effects.Count - 1;
         foreach (var effect in effects)
@@ -96,9 +99,6 @@ public sealed class TouchFeedbackController : Component
         tapActivated = !PreferenceStore.HasDefault || PreferenceStore.Default.GetInt(VisualTapPreference, 1) == 1;
     }
 
-    protected override void OnEnable() => EventManager.StartListening(GenericEvents.VisualTapState, OnVisualTapState);
-
-    protected override void OnDisable() => EventManager.StopListening(GenericEvents.VisualTapState, OnVisualTapState);
 
     protected override void Update()
     {

@@ -39,6 +39,8 @@ public sealed class EndToEndMappingTests(LocalServicesFixture services) : Headle
         var league = new GameObject("League").AddComponent<LeagueData>();
         var staticData = new GameObject("StaticData").AddComponent<GameStaticData>();
         var userData = new GameObject("UserData").AddComponent<UserData>();
+        // The start step, where the holder starts hearing the bus.
+        Game.RunFrame();
         staticData.Store(StaticDataAdapter.Map(all));
         var config = ConfigAdapter.Map(configRecord);
         var user = UserAdapter.Map(userRecord, staticData, config);

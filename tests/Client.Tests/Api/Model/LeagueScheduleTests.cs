@@ -116,6 +116,8 @@ public sealed class LeagueScheduleTests : HeadlessStateTest
     [Fact]
     public void A_sign_out_stops_every_pending_routine()
     {
+        // The start step, where the holder starts hearing the bus.
+        Game.RunFrame();
         _holder.UpdateLeague(Season(LeagueStatus.CurrentLeague, end: Now.AddSeconds(2)));
         _holder.CloseLeague();
         Assert.True(_holder.HasScheduledLeagueEvent && _holder.HasScheduledGetUserLeague);

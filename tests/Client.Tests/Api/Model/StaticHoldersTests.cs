@@ -82,6 +82,8 @@ public sealed class StaticHoldersTests : HeadlessStateTest
     public void An_entry_of_the_wrong_type_is_an_error_for_the_raiser()
     {
         var holder = new GameObject("StaticData").AddComponent<GameStaticData>();
+        // The start step, where the holder starts hearing the bus.
+        Game.RunFrame();
 
         EventManager.TriggerEvent(GenericEvents.ApiData, new EventPayload { { ApiDataReceivedEventHashtableParams.Cards, new List<Card>() } });
         Assert.Empty(holder.GameCards!);
@@ -173,6 +175,8 @@ public sealed class StaticHoldersTests : HeadlessStateTest
         var folder = Directory.CreateTempSubdirectory("cardbots-model-");
         var holder = new GameObject("UserData").AddComponent<UserData>();
         holder.Preferences = PreferenceStore.InFolder(folder.FullName);
+        // The start step, where the holder starts hearing the bus.
+        Game.RunFrame();
         var finished = 0;
         User? announced = new();
         EventManager.StartListening(GenericEvents.FinishedLoadingApiData, _ => finished++);

@@ -98,19 +98,21 @@ public sealed class EventManagerListenTests : StaticStateTest
         Assert.Equal(["first", "first", "added"], _calls);
     }
 
+    /// <summary>A battle's teardown clears the raw scene listeners; a bound one lives as long as its owner, wherever it subscribed.</summary>
     [Fact]
-    public void Clearing_the_scene_listeners_ends_lifecycle_bound_ones_too_and_the_later_end_is_harmless()
+    public void Clearing_the_scene_listeners_leaves_lifecycle_bound_ones_to_their_lifecycle()
     {
-        var screen = new LifeCycle();
-        EventManager.Listen(screen, GenericEvents.BlockBattleUI, Recorder("screen"));
+        var service = new LifeCycle();
+        EventManager.Listen(service, GenericEvents.BlockBattleUI, Recorder("bound"));
+        EventManager.StartListening(GenericEvents.BlockBattleUI, Recorder("raw"));
 
         EventManager.ClearSceneListeners();
         EventManager.TriggerEvent(GenericEvents.BlockBattleUI, null);
-        screen.End();
-        screen.End();
+        service.End();
+        service.End();
         EventManager.TriggerEvent(GenericEvents.BlockBattleUI, null);
 
-        Assert.Empty(_calls);
+        Assert.Equal(["bound"], _calls);
     }
 
     [Fact]

@@ -236,6 +236,9 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
     {
         var provider = new WebSocketPushProvider(services.Server.PushAddress, () => host.Data.UserAuth.AccessToken);
         _ = new GameObject("Push").AddComponent(new PushMessagingManager { Provider = provider, SenderId = services.Server.Push.SenderId });
+
+        // The start step, where the manager starts hearing sign-ins.
+        host.RunFrames(1);
         host.OnLoop(() => EventManager.TriggerEvent(GenericEvents.ApiUserLogin, null));
         host.PumpUntil(() => Sent("POST", "/user/push/token").Count >= 1, "the push link");
         return provider;

@@ -63,6 +63,9 @@ public sealed class PushRoadTests(AdNetworkFixture services) : HeadlessStateTest
         var playerId = host.Users.CurrentUser!.Id!;
         var provider = new WebSocketPushProvider(services.Server.PushAddress, () => host.Data.UserAuth.AccessToken);
         var manager = new GameObject("Push").AddComponent(new PushMessagingManager { Provider = provider, SenderId = services.Server.Push.SenderId });
+
+        // The start step, where the manager starts hearing sign-ins.
+        host.RunFrames(1);
         _requests.Clear();
         host.OnLoop(() => EventManager.TriggerEvent(GenericEvents.ApiUserLogin, null));
         return (host, manager, playerId);

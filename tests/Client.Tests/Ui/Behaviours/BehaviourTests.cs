@@ -212,6 +212,7 @@ public sealed class BehaviourTests : HeadlessStateTest
     {
         var button = GameObject.CreateRect("Button", _canvas.Transform);
         Make<GoToMainMenu>("Back").GoToMainMenuButton = button;
+        Game.RunFrame();
 
         EventManager.TriggerEvent(GenericEvents.ShowGoToMainMenuButton, new EventPayload { [UIMenusEventHastableParams.MainMenuData] = false });
         Assert.False(button.ActiveSelf);
