@@ -5,6 +5,7 @@ using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
 using CardBots.Client.App.Screens;
+using CardBots.Client.BattleUi.Loading;
 using CardBots.Client.Framework.Views;
 using CardBots.Client.Menus.Account;
 using CardBots.Client.Tests.Data;
@@ -49,6 +50,7 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
         [nameof(MM_Authentication)] = ["panel"],
         [nameof(MM_Select_Username)] = ["name typed"],
         [nameof(ChangeRobotPopup)] = ["player robots"],
+        [nameof(MM_Battle_Loading)] = ["player name"],
     };
 
     /// <summary>The catalogue's entries that observe their view models, with each change.</summary>
@@ -170,6 +172,12 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
         if (menu == MM_Main_Menu_3D)
         {
             Host.PumpUntil(() => Host.Users.GlobalRanking is not null && MenuController.Instance!.OnDone is not null, "the menu's own requests");
+        }
+
+        // Waiting for its match, the loading screen's bar has filled and stands (a tip shows for five seconds).
+        if (root.GetComponent<BattleLoadingView>() is { } loading)
+        {
+            Game.RunUntil(() => loading.Progress >= 1, 600, "the loading bar full");
         }
 
         Host.RunFrames(10);

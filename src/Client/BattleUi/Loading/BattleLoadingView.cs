@@ -1,20 +1,15 @@
 using System.Collections;
 using System.Globalization;
 using CardBots.Client.Api.Model;
-using CardBots.Client.Api.Rewards;
-using CardBots.Client.Battle.Protocol;
 using CardBots.Client.Battle.Session;
-using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Loading;
 using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
-using CardBots.Client.Modes.Adventure;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Presentation.Robots;
-using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
@@ -68,12 +63,13 @@ public sealed class BattleLoadingView : SubMenuView
 
     public List<ScenesIndex> environmentScenes { get; set; } = [.. DefaultEnvironments];
 
-    public List<string> sortedTips { get; } = [];
+    /// <summary>The tips in this showing's shuffled order.</summary>
+    public IReadOnlyList<string> sortedTips => ViewModel.Tips;
 
-    public int currentTip { get; private set; }
+    public int currentTip => ViewModel.CurrentTip;
 
-    /// <summary>The bar's value shown last, 0 to 1.</summary>
-    public float Progress { get; private set; }
+    /// <summary>The bar's value, 0 to 1.</summary>
+    public float Progress => ViewModel.Progress.Value;
 
     /// <summary>The environment the match loads.</summary>
     public ScenesIndex? Environment { get; private set; }
@@ -84,19 +80,22 @@ public sealed class BattleLoadingView : SubMenuView
     /// <summary>The seconds of game time from the battle scene's load to its activation.</summary>
     public float BattleLoadSeconds { get; private set; }
 
+    // Made on first use: each showing starts in the activation step, before the start step.
+    public BattleLoadingViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new BattleLoadingViewModel.Factory(LifeCycle))!;
+
+    private BattleLoadingViewModel? _viewModel;
     private Coroutine? _tips;
+
+    // The sides drawn last: a side is drawn (and its pictures faded in) only when its value changed.
+    private LoadingSide? _drawnPlayer;
+    private LoadingSide? _drawnOpponent;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        sortedTips.Clear();
-        for (var i = 0; i < TIPS_AMOUNT; i++)
-        {
-            sortedTips.Add(LocalizationManager.Localize(string.Format(CultureInfo.InvariantCulture, BATTLE_TIPS_KEY, i)));
-        }
-
-        Shuffle(sortedTips);
-        currentTip = 0;
+        ViewModel.Restart();
+        _drawnPlayer = null;
+        _drawnOpponent = null;
         Activated = false;
         StartCoroutine(Present());
         StartCoroutine(LoadBattle());
@@ -104,12 +103,35 @@ public sealed class BattleLoadingView : SubMenuView
         EventManager.TriggerEvent(GenericEvents.ShowGoToMainMenuButton, new EventPayload { { UIMenusEventHastableParams.MainMenuData, false } });
     }
 
-    /// <summary>Clamps the value to 0..1 and shows it as a whole percentage.</summary>
-    public void SetLoadingBarProgress(float value)
+    protected override void OnViewStart()
     {
-        Progress = Math.Clamp(value, 0, 1);
-        LoadingText?.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(Progress * 100));
-        LoadingBar?.FillAmount = Progress;
+        RedrawOn(ViewModel.Player);
+        RedrawOn(ViewModel.Opponent);
+        RedrawOn(ViewModel.Progress);
+        RedrawOn(ViewModel.Tip);
+        RedrawNow();
+    }
+
+    /// <summary>Clamps the value to 0..1 and shows it as a whole percentage, late in the frame.</summary>
+    public void SetLoadingBarProgress(float value) => ViewModel.SetProgress(value);
+
+    protected override void Redraw()
+    {
+        var progress = ViewModel.Progress.Value;
+        LoadingText?.Text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100));
+        LoadingBar?.FillAmount = progress;
+        BottomText?.Text = ViewModel.Tip.Value;
+        if (!ReferenceEquals(_drawnPlayer, ViewModel.Player.Value) && ViewModel.Player.Value is { } player)
+        {
+            DrawSide(User, player, first: _drawnPlayer is null);
+            _drawnPlayer = player;
+        }
+
+        if (!ReferenceEquals(_drawnOpponent, ViewModel.Opponent.Value) && ViewModel.Opponent.Value is { } opponent)
+        {
+            DrawSide(Enemy, opponent, first: _drawnOpponent is null);
+            _drawnOpponent = opponent;
+        }
     }
 
     /// <summary>The opponent portrait of an adventure level; a level outside 1 to 30 takes the default character.</summary>
@@ -141,8 +163,7 @@ public sealed class BattleLoadingView : SubMenuView
 
         yield return new WaitWhile(LoadingPanelSample.IsShown);
         _tips = StartCoroutine(Tips());
-        var audio = ManagersProvider.Instance.Contains<AudioManager>() ? ManagersProvider.GET<AudioManager>() : null;
-        if (audio is not null)
+        if (ViewModel.Services.Audio is { } audio)
         {
             var stopped = false;
             audio.StopAudio(AudioChannel.Music, false, () => stopped = true);
@@ -153,11 +174,11 @@ public sealed class BattleLoadingView : SubMenuView
 
     private IEnumerator Tips()
     {
+        ViewModel.ShowTip();
         while (true)
         {
-            BottomText?.Text = sortedTips.Count > 0 ? sortedTips[currentTip] : "";
             yield return new WaitForSeconds(TipSeconds);
-            currentTip = (currentTip + 1) % TIPS_AMOUNT;
+            ViewModel.NextTip();
         }
     }
 
@@ -169,7 +190,7 @@ public sealed class BattleLoadingView : SubMenuView
         var local = PlayerFromLocalData(session?.MultiplayerGameMode);
         if (local)
         {
-            FillPlayerFromLocalData();
+            ViewModel.ShowPlayerFromLocalData(MenuController.Instance?.SelectedUserTeam ?? 0);
         }
 
         while (session?.readyToPlayData is null)
@@ -184,17 +205,10 @@ public sealed class BattleLoadingView : SubMenuView
         Environment = environment;
         if (!local)
         {
-            PopulateTeam(User, ready.PlayerName, AvatarOrDefault(ready.PlayerAvatarId), CardBackOrDefault(ready.PlayerCardBackId), ready.PlayerRobots.Select(r => r.BaseRobotName).ToList());
+            ViewModel.ShowPlayerFromMatch(ready);
         }
 
-        FillOpponent(ready, session);
-        foreach (var image in new[] { User.Avatar, Enemy.Avatar, User.CardBack, Enemy.CardBack })
-        {
-            if (image is not null && image.Color.A == 0)
-            {
-                FadeIn(image);
-            }
-        }
+        ViewModel.ShowOpponent(ready, session);
 
         var scenes = new GameScenesManager(Host.Scenes);
         var environmentLoad = scenes.LoadSceneAsync(environment, LoadSceneMode.Additive, true);
@@ -249,73 +263,18 @@ public sealed class BattleLoadingView : SubMenuView
         }
     }
 
-    private void FillPlayerFromLocalData()
+    // A side's pictures fade in the first time it is drawn in a showing.
+    private void DrawSide(TeamSide side, LoadingSide model, bool first)
     {
-        var user = UserData.Instance?.CurrentUser;
-        var registry = ManagersProvider.Instance;
-        var avatarId = registry.Contains<AvatarController>() ? ManagersProvider.GET<AvatarController>()!.GetUserAvatarData()?.CurrentAvatarId : null;
-        var cardBackId = registry.Contains<CardBacksController>() ? ManagersProvider.GET<CardBacksController>()!.GetUserCardBackData()?.CurrentCardBackId : null;
-        var team = MenuController.Instance?.SelectedUserTeam ?? 0;
-        var robots = user is not null && team >= 0 && team < user.Teams.Count
-            ? user.Teams[team].Robots.Select(r => r.robot?.BaseRobot?.BaseName ?? "").ToList()
-            : [];
-        PopulateTeam(User, user?.Name ?? "", AvatarOrDefault(avatarId), CardBackOrDefault(cardBackId), robots);
-        FadeIn(User.Avatar);
-        FadeIn(User.CardBack);
-    }
-
-    private void FillOpponent(ReadyToPlay ready, BattleInformation session)
-    {
-        if (GameStaticData.CurrentGameMode is GameMode.Adventure or GameMode.Challenge)
-        {
-            var level = session.SelectedLevelIndex;
-            var robots = GameStaticData.Instance?.GetAdventureEnemyRobots(level)?.Select(r => r.BaseRobot?.BaseName ?? "").ToList() ?? [];
-            var name = AdventureUIController.Instance is { } adventure ? adventure.EnemyTeamNameOf(adventure.SelectedLevel) : "";
-            PopulateSide(Enemy, "", ResourceProvider.Instance?.GetVorodezavariLarge(GetAvatarNameByAdventureLevel(level))?.Name,
-                ResourceProvider.Instance?.GetCardBacks("default")?.Name, name, robots);
-            return;
-        }
-
-        PopulateTeam(Enemy, ready.OpponentName, AvatarOrDefault(ready.OpponentAvatarId), CardBackOrDefault(ready.OpponentCardBackId),
-            ready.OpponentRobots.Select(r => r.BaseRobotName).ToList());
-    }
-
-    private static string AvatarOrDefault(string? id) => string.IsNullOrEmpty(id) ? DefaultAvatarId : id;
-
-    private static string CardBackOrDefault(string? id) => string.IsNullOrEmpty(id) ? DefaultCardBackId : id;
-
-    /// <summary>A side from catalogue ids; an avatar or card back the catalogue lacks shows the default one, logged.</summary>
-    private void PopulateTeam(TeamSide side, string teamName, string avatarId, string cardBackId, List<string> robots)
-    {
-        var catalogue = GameStaticData.Instance;
-        var avatar = catalogue?.Avatars?.Find(a => a.Id == avatarId);
-        if (avatar is null)
-        {
-            Log.Warning($"Battle loading: avatar {avatarId} is not in the catalogue; the default one shows");
-        }
-
-        var cardBack = catalogue?.CardBacks?.Find(c => c.Id == cardBackId);
-        if (cardBack is null)
-        {
-            Log.Warning($"Battle loading: card back {cardBackId} is not in the catalogue; the default one shows");
-        }
-
         var provider = ResourceProvider.Instance;
-        var avatarName = avatar?.Resources?.Find(r => r.Name == "name")?.Value;
-        PopulateSide(side, teamName, provider?.GetVorodezavariLarge(avatar?.Name ?? DefaultCharacter)?.Name, provider?.GetCardBacks(cardBack?.Name ?? "default")?.Name,
-            avatarName is null ? "" : LocalizationManager.Localize(avatarName), robots);
-    }
-
-    private void PopulateSide(TeamSide side, string teamName, string? avatarSprite, string? cardBackSprite, string avatarName, List<string> robots)
-    {
-        side.TeamName?.Text = teamName;
-        side.Avatar?.Sprite = avatarSprite ?? side.Avatar.Sprite;
-        side.CardBack?.Sprite = cardBackSprite ?? side.CardBack.Sprite;
-        side.AvatarName?.Text = avatarName;
+        side.TeamName?.Text = model.TeamName;
+        side.Avatar?.Sprite = provider?.GetVorodezavariLarge(model.AvatarCharacter)?.Name ?? side.Avatar.Sprite;
+        side.CardBack?.Sprite = provider?.GetCardBacks(model.CardBackName)?.Name ?? side.CardBack.Sprite;
+        side.AvatarName?.Text = model.AvatarName;
         var shown = new List<Image>();
         for (var i = 0; i < side.RobotIcons.Count; i++)
         {
-            var name = i < robots.Count ? robots[i] : null;
+            var name = i < model.Robots.Count ? model.Robots[i] : null;
             if (i < side.RobotNames.Count)
             {
                 side.RobotNames[i].Text = name ?? "";
@@ -325,14 +284,16 @@ public sealed class BattleLoadingView : SubMenuView
             icon.Enabled = name is not null;
             if (name is not null)
             {
-                icon.Sprite = ResourceProvider.Instance?.GetRobotCloseUpImage(name)?.Name ?? icon.Sprite;
+                icon.Sprite = provider?.GetRobotCloseUpImage(name)?.Name ?? icon.Sprite;
                 shown.Add(icon);
             }
         }
 
-        if (ManagersProvider.Instance.Contains<ImageManager>())
+        if (first)
         {
-            ManagersProvider.GET<ImageManager>()!.FadeInImages(shown, 0.1f, 0.45f);
+            ViewModel.Services.Images?.FadeInImages(shown, 0.1f, 0.45f);
+            FadeIn(side.Avatar);
+            FadeIn(side.CardBack);
         }
     }
 
@@ -341,15 +302,6 @@ public sealed class BattleLoadingView : SubMenuView
         if (image is not null)
         {
             Host.Tweens.To(() => image.Color, c => image.Color = c, Color32.White, FadeSeconds).SetLink(GameObject);
-        }
-    }
-
-    private static void Shuffle(List<string> tips)
-    {
-        for (var i = tips.Count - 1; i > 0; i--)
-        {
-            var j = GameStaticData.RandomRange(0, i + 1);
-            (tips[i], tips[j]) = (tips[j], tips[i]);
         }
     }
 }
