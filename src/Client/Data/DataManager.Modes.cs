@@ -144,9 +144,17 @@ public sealed partial class DataManager
                     return true;
                 }
 
-                if (LeagueData.Instance is not { CurrentLeague: { } league } holder)
+                if (LeagueData.Instance is not { } holder)
                 {
-                    Log.Warning("A league ranking arrived with no league held; it is not kept.");
+                    Log.Warning("A league ranking arrived with no league holder; it is not kept.");
+                    return true;
+                }
+
+                // The league of the start-up's data serves until the league screen fetches its own; a ranking that
+                // answers before any league is mapped once one arrives.
+                if (LeagueData.Latest is not { } league)
+                {
+                    holder.KeepRankingForLeague(record);
                     return true;
                 }
 

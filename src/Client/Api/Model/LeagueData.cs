@@ -1,5 +1,6 @@
 using System.Collections;
 using CardBots.Client.Data;
+using RankingRecord = CardBots.Client.Api.League.ResponseLeagueRanking;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Registry;
@@ -33,6 +34,7 @@ public sealed class LeagueData : SceneSingleton<LeagueData>
     private DateTime _lastGetLeagueDateTime = DateTime.MinValue;
     private int _currentTriesGetLeague;
     private bool _leagueUpdatePending;
+    private RankingRecord? _rankingBeforeLeague;
 
     /// <summary>Raised when the running season closes.</summary>
     public static event Action? LeagueSeasonEnd;
@@ -74,6 +76,12 @@ public sealed class LeagueData : SceneSingleton<LeagueData>
     {
         ArgumentNullException.ThrowIfNull(newLeague);
         CurrentLeague = newLeague;
+        if (_rankingBeforeLeague is { } ranking)
+        {
+            _rankingBeforeLeague = null;
+            UpdateRanking(Adapters.LeagueRankingAdapter.Map(ranking, newLeague));
+        }
+
         if (IsSignedIn())
         {
             TryScheduleGetLeague(newLeague.Status);
@@ -84,11 +92,14 @@ public sealed class LeagueData : SceneSingleton<LeagueData>
         }
     }
 
-    /// <summary>Stores both ranking lists in the current league and stamps the update with the server clock.</summary>
+    /// <summary>A ranking that answered before the league: it is mapped against the league's tiers when that arrives.</summary>
+    public void KeepRankingForLeague(RankingRecord ranking) => _rankingBeforeLeague = ranking;
+
+    /// <summary>Stores both ranking lists in the current league (else the start-up's) and stamps the update with the server clock.</summary>
     public void UpdateRanking(LeagueRanking newLeagueRanking)
     {
         ArgumentNullException.ThrowIfNull(newLeagueRanking);
-        var league = CurrentLeague ?? throw new InvalidOperationException("No league is held to take a ranking.");
+        var league = Latest ?? throw new InvalidOperationException("No league is held to take a ranking.");
         league.Ranking.TopPlayers = newLeagueRanking.TopPlayers;
         league.Ranking.RankingPositions = newLeagueRanking.RankingPositions;
         LastTimeUpdateRanking = TimeManager.GetServerNow();
@@ -228,6 +239,7 @@ public sealed class LeagueData : SceneSingleton<LeagueData>
         Stop(ref _scheduledLeagueEvent);
         Stop(ref _scheduledGetLeague);
         Stop(ref _scheduledGetUserLeague);
+        _rankingBeforeLeague = null;
     }
 
     // A deferred fetch stamps the time too, so that its own answer cannot fetch again inside the 20 s window.

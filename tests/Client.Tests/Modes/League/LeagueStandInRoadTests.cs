@@ -196,6 +196,37 @@ public sealed class LeagueStandInRoadTests(LeagueSeasonServices services) : Head
         Assert.Same(ranking, LeagueData.Latest!.Ranking);
     }
 
+    [Fact]
+    public void A_ranking_that_answers_before_the_league_screens_own_league_is_kept_and_the_ranking_tab_lists_it()
+    {
+        var (host, playerId) = SignIn();
+        Assert.True(host.Run(() => host.Data.SetUserLeagueTeam(host.Users.CurrentUser!.Teams[0].Id!)));
+        var holder = new GameObject("League").AddComponent<LeagueData>();
+        Assert.Null(holder.CurrentLeague);
+
+        // As the league screen opens: the league of the start-up's data, the ranking fetched.
+        Assert.True(host.Run(() => host.Data.GetLeagueRanking(true)));
+        host.RunFrames(3);
+        var league = LeagueData.Latest!;
+
+        var positions = league.Ranking.RankingPositions;
+        Assert.Contains(positions, p => p.PlayerId == playerId);
+        foreach (var entry in LeagueScreens.Entries)
+        {
+            entry.Register(Game.Host.Content);
+        }
+
+        var canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>().Transform;
+        var made = Game.Host.Content.InstantiateAsync(LeagueSubMenuEnum.Ranking.GetString(), canvas);
+        Game.RunUntil(() => made.IsDone, 10, "the ranking tab is made");
+        var tab = made.Result!.GetComponent<RankingSubMenuView>()!;
+        tab.InitRanking(league.Ranking, 0);
+        host.RunFrames(3);
+        var rows = new List<RankingRowView>();
+        tab.GameObject.GetComponentsInChildren(rows);
+        Assert.Contains(rows, r => r.GameObject.ActiveSelf && r.nameText!.Text == host.Users.CurrentUser!.Name);
+    }
+
     private (DataHost Host, string PlayerId) SignIn()
     {
         TimeManager.SetServerTime(services.Clock.GetUtcNow().UtcDateTime);
