@@ -64,11 +64,11 @@ public class BattleAutoplayWindowTests
             {
                 game.WaitFor("Battle camera: following the special-attack rig of ", TimeSpan.FromSeconds(200));
                 File.WriteAllText(map + ".shot", path);
-                game.WaitFor(UiMapWriter.ScreenshotLine + path, TimeSpan.FromSeconds(20));
+                game.WaitFor(UiMapWriter.ScreenshotLine + path);
                 // The camera has dollied in by the blast, near a second into the attack.
                 Thread.Sleep(700);
                 File.WriteAllText(map + ".shot", blast);
-                game.WaitFor(UiMapWriter.ScreenshotLine + blast, TimeSpan.FromSeconds(20));
+                game.WaitFor(UiMapWriter.ScreenshotLine + blast);
                 // By then the hit has come, or the attack's safety (5 s of real time) has given up on it: the run can end
                 // whatever pace the frames keep.
                 Thread.Sleep(TimeSpan.FromSeconds(6));

@@ -107,9 +107,9 @@ public class BattleHudScreensWindowTests
         {
             var before = Occurrences(game.Output, BattleHUDView.FightPressedLine);
             // The map lists the button only while the HUD takes input (not while a played card still animates).
-            var fight = Find(WaitForWidget(map, "/FightButton", TimeSpan.FromSeconds(30)), "/FightButton")!.Value;
+            var fight = Find(WaitForWidget(map, "/FightButton"), "/FightButton")!.Value;
             game.Click(fight.Value.X, fight.Value.Y);
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(3);
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
             while (DateTime.UtcNow < deadline)
             {
                 if (Occurrences(game.Output, BattleHUDView.FightPressedLine) > before)

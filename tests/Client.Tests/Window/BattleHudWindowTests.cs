@@ -92,7 +92,7 @@ public class BattleHudWindowTests
             // The result lays out the level's parts one by one; one is chosen, selected and accepted.
             Thread.Sleep(4000);
             shots.Add(Shot(game, map, "battle-road-result.png"));
-            var reward = WaitForWidget(map, "/CardsContainer/", TimeSpan.FromSeconds(30))
+            var reward = WaitForWidget(map, "/CardsContainer/")
                 .First(w => w.Key.Contains("/CardsContainer/", StringComparison.Ordinal) && !w.Key.EndsWith("/Swap", StringComparison.Ordinal)
                     && !w.Key.EndsWith("/Info", StringComparison.Ordinal)).Value;
             game.Click(reward.X, reward.Y);

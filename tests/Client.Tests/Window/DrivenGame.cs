@@ -97,9 +97,12 @@ public sealed class DrivenGame : IDisposable
     }
 
     /// <summary>Waits until the output holds <paramref name="text"/>; fails with the output so far when it does not come.</summary>
+    /// <summary>How long a line is waited for by default: a start or a screen change on a machine loaded at several times its cores.</summary>
+    public static readonly TimeSpan LoadedMachineWait = TimeSpan.FromSeconds(120);
+
     public void WaitFor(string text, TimeSpan? limit = null)
     {
-        var deadline = DateTime.UtcNow + (limit ?? TimeSpan.FromSeconds(30));
+        var deadline = DateTime.UtcNow + (limit ?? LoadedMachineWait);
         while (!Output.Contains(text, StringComparison.Ordinal))
         {
             Assert.False(_game.HasExited, $"The game ended before \"{text}\":\n{Output}");

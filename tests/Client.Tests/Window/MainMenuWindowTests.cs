@@ -27,7 +27,7 @@ public class MainMenuWindowTests
         var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], Timeout, game =>
         {
             ToTheStory(game);
-            game.WaitFor("Story: box 1 of 2 told.", TimeSpan.FromSeconds(30));
+            game.WaitFor("Story: box 1 of 2 told.");
             game.ClickUntil(StoryNext.X, StoryNext.Y, "Story: box 2 of 2 told.");
             game.ClickUntil(StoryFight.X, StoryFight.Y, "Starting match", TimeSpan.FromSeconds(20));
             game.WaitFor("Menu push MM_Battle_Loading", TimeSpan.FromSeconds(60));
@@ -53,7 +53,7 @@ public class MainMenuWindowTests
         var run = DrivenGame.Drive(["--scene", "screen", "--menu", "MM_Main_Menu_3D", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], Timeout, game =>
         {
             ToTheStory(game);
-            game.WaitFor("Story: box 1 of 2 told.", TimeSpan.FromSeconds(30));
+            game.WaitFor("Story: box 1 of 2 told.");
             path = UiMap.Shot(game, map, "main-menu-story-box.png");
             File.WriteAllText(map + ".quit", string.Empty);
         }, SeededLevel6);

@@ -14,7 +14,7 @@ internal static class UiMap
     {
         var path = Screenshots.PathFor(name);
         File.WriteAllText(map + ".shot", path);
-        game.WaitFor(UiMapWriter.ScreenshotLine + path, TimeSpan.FromSeconds(20));
+        game.WaitFor(UiMapWriter.ScreenshotLine + path);
         return path;
     }
 
