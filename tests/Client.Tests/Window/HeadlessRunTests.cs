@@ -21,13 +21,15 @@ public class HeadlessRunTests
         Assert.Contains("data in " + data.Path, log);
     }
 
-    [Fact]
-    public void A_battle_ended_midway_stops_its_stand_ins_cleanly_and_exits_0()
+    [Theory]
+    [InlineData("adventure")]
+    [InlineData("training")]
+    public void A_battle_ended_midway_stops_its_stand_ins_cleanly_and_exits_0(string mode)
     {
         using var data = new TempFolder();
 
         var run = GameProcess.RunWithoutDisplay(
-            ["--headless", "--scene", "battle", "--mode", "adventure", "--until-log", "Battle tool: the battle of environment", "--data-dir", data.Path],
+            ["--headless", "--scene", "battle", "--mode", mode, "--until-log", "Battle tool: the battle of environment", "--data-dir", data.Path],
             TimeSpan.FromSeconds(240));
 
         Assert.True(run.ExitCode == ExitCodes.Success, run.ToString());

@@ -290,6 +290,11 @@ public sealed class BattleMatch
                 (shown.Battery, shown.Scoring, shown.Experience) = (rewards.Battery, rewards.Scoring, rewards.Experience);
             }
         }
+        catch (ObjectDisposedException)
+        {
+            // The stand-ins are stopping (a game closed mid-battle ends its match): there is no store left to write to.
+            _log.LogInformation("Battle {Match}: the result was not recorded, the server is stopping", Id);
+        }
         catch (Exception e)
         {
             _log.LogError(e, "Battle {Match}: recording the result for a player failed", Id);
