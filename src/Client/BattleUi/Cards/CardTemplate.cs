@@ -58,7 +58,8 @@ public static class CardTemplate
 
         var namePlate = Picture(UiKit.Rect("NamePlate", face, 12, 192, 216, 38), "panel");
         namePlate.Color = CardFaceColors.DescriptionPanel;
-        var title = Text(UiKit.Rect("cardName", face, 16, 192, 208, 38), 24, HorizontalAlignment.Center);
+        // In the hand each card lies under its right neighbour: its name starts at the left, where it stays in sight.
+        var title = Text(UiKit.Rect("cardName", face, 16, 192, 208, 38), 24, use == CardUse.Hand ? HorizontalAlignment.Left : HorizontalAlignment.Center);
         title.Bold = true;
         title.AutoSize = true;
         title.MinSize = 14;
