@@ -2,7 +2,6 @@ using System.Numerics;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Animation;
 using CardBots.Client.Ui.Localization;
-using CardBots.Client.Workshop;
 using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;

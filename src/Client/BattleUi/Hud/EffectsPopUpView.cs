@@ -5,7 +5,6 @@ using CardBots.Client.Battle.Scene;
 using CardBots.Client.Data;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Ui.Localization;
-using CardBots.Client.Workshop;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;

@@ -3,7 +3,7 @@ using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;
 using CardBots.Engine.Ui;
 
-namespace CardBots.Client.Workshop;
+namespace CardBots.Client.BattleUi.Hud;
 
 /// <summary>The robot detail bars: a name and four stat bars (life, attack, defense, speed), each a number and a fill.</summary>
 public sealed class RobotDetailData : Component
