@@ -5,7 +5,7 @@ using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.BattleUi;
 
-/// <summary>The content templates around the battle: the result screen and the screens the battle leads to, by their addresses.</summary>
+/// <summary>The content templates around the battle: the result screen, the unclaimed rewards and the loading screen, by their addresses.</summary>
 public static class BattleUiScreens
 {
     /// <summary>The entries of the screen catalogue around the battle.</summary>
@@ -13,7 +13,6 @@ public static class BattleUiScreens
     [
         ScreenEntry.Part(VictoryDefeatScreen.TemplateAddress, ResultTemplate.Build),
         ScreenEntry.For(Menu.MM_Unclaimed_Rewards, UnclaimedRewardsView.Build),
-        ScreenEntry.For(Menu.MM_AfterBattle, Menus.AfterBattle.AfterBattleScreen.Build),
         ScreenEntry.For(Menu.MM_Battle_Loading, Loading.BattleLoadingScreen.Build),
     ];
 }

@@ -29,7 +29,7 @@ public sealed class LayerTests
     public static readonly IReadOnlyCollection<(string From, string To)> KnownBackEdges =
     [
         ("Api", "Battle"), ("Api", "Data"), ("Api", "Services"), ("Api", "Ui"),
-        ("BattleUi", "Menus"), ("BattleUi", "Modes"),
+        ("BattleUi", "Modes"),
         ("Data", "Events"), ("Data", "Presentation"), ("Data", "Store"), ("Data", "Tutorial"), ("Data", "Ui"), ("Data", "Workshop"),
         ("Framework", "Api"), ("Framework", "Battle"), ("Framework", "Data"), ("Framework", "PlayerMenus"),
         ("Framework", "Presentation"), ("Framework", "Services"), ("Framework", "Store"), ("Framework", "Tutorial"),

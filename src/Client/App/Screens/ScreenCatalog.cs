@@ -26,6 +26,7 @@ public static class ScreenCatalog
         .. ModeScreens.Entries,
         .. LeagueScreens.Entries,
         .. BattleUiScreens.Entries,
+        AfterBattleScreen.Entry,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>

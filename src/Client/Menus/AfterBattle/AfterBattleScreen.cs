@@ -20,6 +20,9 @@ public static class AfterBattleScreen
     public const string MaxLevelKey = "Main.afterBattle.maxLevel";
     public const int Rows = 3;
 
+    /// <summary>The screen's entry of the screen catalogue.</summary>
+    public static ScreenEntry Entry { get; } = ScreenEntry.For(Menu.MM_AfterBattle, Build);
+
     public static GameObject Build(Transform? parent)
     {
         var root = GameObject.CreateRect(nameof(Menu.MM_AfterBattle), parent);
