@@ -25,6 +25,8 @@ internal sealed class AccountScene : Component
 {
     public const string SceneName = "account";
 
+    private static readonly TimeSpan CatalogueWait = TimeSpan.FromSeconds(30);
+
     public static void Build(Scene scene)
     {
         ScreenScene.BuildMenus(scene);
@@ -40,7 +42,15 @@ internal sealed class AccountScene : Component
     {
         ScreenScene.RegisterServices();
         var data = ManagersProvider.GET<DataManager>()!;
-        if (!await data.GetConfig() || !await data.GetAll())
+
+        // The configuration manager registered with the data manager fetches the configuration and the static data.
+        var deadline = DateTime.UtcNow + CatalogueWait;
+        while (!ScreenScene.CatalogueIn && DateTime.UtcNow < deadline)
+        {
+            await Task.Delay(20);
+        }
+
+        if (!ScreenScene.CatalogueIn && !await data.GetAll())
         {
             Log.Error("The account start could not load the static data.");
             return;

@@ -91,15 +91,42 @@ internal sealed class ScreenScene : Component
         done(ManagersProvider.GET<DataManager>());
     }
 
-    /// <summary>The stand-ins' services, then the catalogue fetched into the static data holder; true once its robots are in.</summary>
+    /// <summary>The stand-ins' services, then the catalogue in the static data holder; true once its robots are in.</summary>
     internal static IEnumerator FetchCatalogue(Action<bool> done)
     {
         DataManager? data = null;
         yield return WaitForServices(found => data = found);
-        var catalogue = data is null ? Task.FromResult(false) : data.GetAll();
-        yield return new WaitUntil(() => catalogue.IsCompleted);
-        done(catalogue.IsCompletedSuccessfully && catalogue.Result && GameStaticData.Instance?.BaseRobots is { Count: > 0 });
+        var fetched = false;
+        if (data is not null)
+        {
+            yield return WaitForCatalogue(data, ok => fetched = ok);
+        }
+
+        done(fetched && GameStaticData.Instance?.BaseRobots is { Count: > 0 });
     }
+
+    /// <summary>
+    /// The catalogue the configuration manager's chain fetches once it is registered (configuration, version check,
+    /// static data); fetched here only when the chain has not brought it within the servers' wait, so a tool start
+    /// asks for it once.
+    /// </summary>
+    internal static IEnumerator WaitForCatalogue(DataManager data, Action<bool> done)
+    {
+        var time = GameHost.Current?.Time ?? throw new InvalidOperationException("Tool starts wait on the game loop's thread.");
+        var by = time.UnscaledTimeSinceStart + ServersWaitSeconds;
+        yield return new WaitUntil(() => CatalogueIn || time.UnscaledTimeSinceStart > by);
+        if (CatalogueIn)
+        {
+            done(true);
+            yield break;
+        }
+
+        var catalogue = data.GetAll();
+        yield return new WaitUntil(() => catalogue.IsCompleted);
+        done(catalogue.IsCompletedSuccessfully && catalogue.Result);
+    }
+
+    internal static bool CatalogueIn => GameStaticData.Instance is { AdventureLevels: not null, BaseRobots.Count: > 0 };
 
     private IEnumerator SignInAndOpen(Menu menu)
     {
@@ -130,9 +157,16 @@ internal sealed class ScreenScene : Component
     /// <summary>The catalogue, a guest signed in with this install's credential and the player, one after the other.</summary>
     internal static IEnumerator SignInGuest(DataManager data, Action<bool> done)
     {
+        var catalogueIn = false;
+        yield return WaitForCatalogue(data, ok => catalogueIn = ok);
+        if (!catalogueIn)
+        {
+            done(false);
+            yield break;
+        }
+
         var steps = new Func<Task<bool>>[]
         {
-            data.GetAll,
             () => data.SignInAsGuest(data.CacheAuthDataController.GuestCredentialForSignIn()),
             data.GetUser,
         };
