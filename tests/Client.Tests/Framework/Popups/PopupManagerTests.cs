@@ -43,13 +43,13 @@ public sealed class PopupManagerTests : HeadlessStateTest
     [Fact]
     public void A_popup_without_a_type_is_an_error_that_keeps_information_popups_out_until_closed()
     {
-        EventManager.TriggerEvent(GenericEvents.ActivatePopup, nameof(PopupEventHashtableParams.PopupTexts), "Popups.SomethingWrong");
+        EventManager.TriggerEvent(GenericEvents.ActivatePopup, nameof(PopupEventHashtableParams.PopupTexts), "Popups.matchNotAccounted");
         Assert.Equal(PopupType.Error, _manager.activePopupType);
         Assert.False(_popup.ClosePopupButton!.GameObject.ActiveSelf);
         Assert.Equal(_popup.BackgroundDefaultColor, _popup.Background!.Color);
 
         EventManager.TriggerEvent(GenericEvents.ActivatePopup, Info("Popups.Go"));
-        Assert.Equal("Popups.SomethingWrong", _popup.PopupDescription!.Text);
+        Assert.Equal("Popups.matchNotAccounted", _popup.PopupDescription!.Text);
         Assert.Equal(1, Logs.Count(LogLevel.Info, PopupManager.LowerPriorityIgnored));
 
         _manager.ClosePopUp(0);
