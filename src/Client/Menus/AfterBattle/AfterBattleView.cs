@@ -56,8 +56,8 @@ public sealed class AfterBattleView : SubMenuView, IUpgradeAnimationListener
 
     protected override void OnViewStart()
     {
-        ShowAvatar();
         afterBattleViewModel = ViewModelProvider.GetViewModel(LifeCycle, new AfterBattleViewModel.Factory())!;
+        ShowAvatar();
         afterBattleViewModel.AfterBattle.Observe(LifeCycle, Show);
         afterBattleViewModel.NotEnoughCurrencyEvent.Observe(LifeCycle, e =>
         {
@@ -212,19 +212,12 @@ public sealed class AfterBattleView : SubMenuView, IUpgradeAnimationListener
 
     private void ShowAvatar()
     {
-        if (Avatar is null || !ManagersProvider.Instance.Contains<AvatarController>())
+        if (Avatar is null || afterBattleViewModel is not { KnowsAvatars: true })
         {
             return;
         }
 
-        var avatars = ManagersProvider.GET<AvatarController>()!;
-        var current = avatars.GetUserAvatarData()?.CurrentAvatarId;
-        var avatar = avatars.GetAvatars().Find(a => a.Id == current);
-        if (avatar is null)
-        {
-            Log.Warning("After battle: the current avatar " + (current ?? "(none)") + " is not in the catalogue; the default one shows");
-        }
-
-        Avatar.Picture.Sprite = ResourceProvider.Instance?.GetVorodezavariMedium(avatar?.Name)?.Name ?? Avatar.Picture.Sprite;
+        var name = afterBattleViewModel.CurrentAvatarName();
+        Avatar.Picture.Sprite = ResourceProvider.Instance?.GetVorodezavariMedium(name)?.Name ?? Avatar.Picture.Sprite;
     }
 }

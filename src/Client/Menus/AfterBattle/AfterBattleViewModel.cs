@@ -28,12 +28,36 @@ public sealed class AfterBattleViewModel : ViewModel
     private readonly LiveData<UIEvent<StoreViewUtils.BuyRuvobytesModalData>?> _buyRuvobytes = new(null);
     private readonly LiveData<UIEvent<AfterBattlePart>?> _partUpgraded = new(null);
 
-    public AfterBattleViewModel(Func<DataManager?> data, Func<GameConfig?> config, Func<UserBalance?> balance, IBattlePassController? battlePass)
+    public AfterBattleViewModel(Func<DataManager?> data, Func<GameConfig?> config, Func<UserBalance?> balance, IBattlePassController? battlePass, AvatarController? avatars = null)
     {
         _data = data;
         _configManager = config;
         _balance = balance;
         _battlePassController = battlePass;
+        _avatars = avatars;
+    }
+
+    private readonly AvatarController? _avatars;
+
+    /// <summary>Whether an avatar service is there to name the player's current avatar.</summary>
+    public bool KnowsAvatars => _avatars is not null;
+
+    /// <summary>The catalogue name of the player's current avatar; null (logged) when the catalogue lacks it.</summary>
+    public string? CurrentAvatarName()
+    {
+        if (_avatars is null)
+        {
+            return null;
+        }
+
+        var current = _avatars.GetUserAvatarData()?.CurrentAvatarId;
+        var avatar = _avatars.GetAvatars().Find(a => a.Id == current);
+        if (avatar is null)
+        {
+            Log.Warning("After battle: the current avatar " + (current ?? "(none)") + " is not in the catalogue; the default one shows");
+        }
+
+        return avatar?.Name;
     }
 
     public ReadOnlyLiveData<AfterBattleModel?> AfterBattle => _afterBattle.AsReadOnly();
@@ -132,7 +156,8 @@ public sealed class AfterBattleViewModel : ViewModel
             var users = registry.Contains<IBalanceController>() ? ManagersProvider.GET<IBalanceController>() : null;
             var pass = registry.Contains<IBattlePassController>() ? ManagersProvider.GET<IBattlePassController>() : null;
             var config = registry.Contains<GameConfigManager>() ? ManagersProvider.GET<GameConfigManager>() : null;
-            return new AfterBattleViewModel(() => data, () => config?.currentConfig, () => users?.GetBalance().Value, pass);
+            var avatars = registry.Contains<AvatarController>() ? ManagersProvider.GET<AvatarController>() : null;
+            return new AfterBattleViewModel(() => data, () => config?.currentConfig, () => users?.GetBalance().Value, pass, avatars);
         }
     }
 }
