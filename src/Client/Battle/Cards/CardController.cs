@@ -122,7 +122,7 @@ public sealed class CardController : IBattleDeckReceiver
     {
         if (!LoadedCardImages.TryGetValue(card.CardId, out var sprite))
         {
-            Log.Error(string.Format("Failed to find image for card {0}", card.CardId));
+            ReportMissingImage(card.CardId);
         }
 
         var components = new CardComponents(_services.CreateWidget?.Invoke(card, sprite), card);
@@ -137,6 +137,31 @@ public sealed class CardController : IBattleDeckReceiver
         {
             InitializeEnemyCard(card);
         }
+    }
+
+    /// <summary>
+    /// A deck is handed over once its ids were asked for, while a picture another request asked for first may still be
+    /// on its way (the card's widget takes it when it comes): only a card whose picture does not come is reported.
+    /// </summary>
+    private void ReportMissingImage(int cardId)
+    {
+        if (_services.RequestSprite is not { } request)
+        {
+            Log.Error(string.Format("Failed to find image for card {0}", cardId));
+            return;
+        }
+
+        request(string.Format("card_{0}", cardId), sprite =>
+        {
+            if (sprite is null)
+            {
+                Log.Error(string.Format("Failed to find image for card {0}", cardId));
+            }
+            else
+            {
+                LoadedCardImages.TryAdd(cardId, sprite);
+            }
+        });
     }
 
     public void InitializeEnemyCard(PlayerCard card)

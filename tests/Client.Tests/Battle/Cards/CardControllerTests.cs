@@ -77,6 +77,22 @@ public sealed class CardControllerTests : BattleStaticsTest, IDisposable
     }
 
     [Fact]
+    public void A_players_card_whose_picture_is_still_coming_is_reported_only_when_none_comes()
+    {
+        using var log = new LogCapture();
+        Deck(LocalPlayer, Card(1, 0, cardId: 40), Card(2, 5, cardId: 41));
+        Assert.Equal(["card_40", "card_41"], _spriteRequests);
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Failed to find image", StringComparison.Ordinal));
+
+        var sprite = new Sprite("card_40", new System.Numerics.Vector2(1, 1));
+        _spriteCallbacks[0](sprite);
+        _spriteCallbacks[1](null);
+        Assert.Same(sprite, _cards.LoadedCardImages[40]);
+        Assert.Single(log.Lines, l => l.Contains("Failed to find image for card 41", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("Failed to find image for card 40", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_copied_card_goes_to_its_robots_side_and_the_players_one_into_the_hand()
     {
         new CopyCardReaction { NewCard = Card(30, 1000), CurrentEnergy = 3 }.Process();
@@ -194,6 +210,7 @@ public sealed class CardControllerTests : BattleStaticsTest, IDisposable
         using var log = new LogCapture();
 
         Deck(LocalPlayer, Card(1, 0, cardId: 63));
+        _spriteCallbacks.Single()(null);
 
         Assert.Contains("Failed to find image for card 63", log.Lines);
         Assert.Single(_cards.AllUserCardComponents);
