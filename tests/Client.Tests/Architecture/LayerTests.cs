@@ -35,7 +35,7 @@ public sealed class LayerTests
         ("Framework", "Presentation"), ("Framework", "Services"), ("Framework", "Store"), ("Framework", "Tutorial"),
         ("Framework", "Ui"),
         ("Presentation", "Battle"), ("Presentation", "Ui"),
-        ("Services", "Data"), ("Services", "Presentation"), ("Services", "Ui"),
+        ("Services", "Data"), ("Services", "Ui"),
         ("Ui", "Battle"), ("Ui", "Menus"),
     ];
 

@@ -4,7 +4,7 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Startup;
 using CardBots.Client.Services.Ads;
-using CardBots.Client.Services.Ads.Buttons;
+using CardBots.Client.Ui.AdButtons;
 using CardBots.Client.Services.Ads.Mediation;
 using CardBots.Client.Services.Notifications;
 using CardBots.Client.Services.Review;

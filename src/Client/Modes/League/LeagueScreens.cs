@@ -1,5 +1,5 @@
 using CardBots.Client.Framework.Navigation;
-using CardBots.Client.Services.Ads.Buttons;
+using CardBots.Client.Ui.AdButtons;
 using CardBots.Client.Ui.Kit;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;

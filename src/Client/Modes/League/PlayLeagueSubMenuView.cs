@@ -9,7 +9,7 @@ using CardBots.Client.Framework.Utilities;
 using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
-using CardBots.Client.Services.Ads.Buttons;
+using CardBots.Client.Ui.AdButtons;
 using CardBots.Client.Services.Attribution;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;

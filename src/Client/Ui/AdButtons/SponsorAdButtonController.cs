@@ -8,7 +8,7 @@ using CardBots.Client.Services.Attribution;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
-namespace CardBots.Client.Services.Ads.Buttons;
+namespace CardBots.Client.Ui.AdButtons;
 
 /// <summary>The store's daily fragments button: a fragment reward per watched video, up to the server's daily maximum of views.</summary>
 public sealed class SponsorAdButtonController : AdButtonController

@@ -3,7 +3,7 @@ using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
 
-namespace CardBots.Client.Services.Ads.Buttons;
+namespace CardBots.Client.Ui.AdButtons;
 
 /// <summary>Builds a rewarded-ad button's widgets (a card with the button, its caption and video icon) and hands them to its controller.</summary>
 public static class AdButtonBuilder

@@ -1,6 +1,7 @@
 using CardBots.Client.Framework.Environments;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Services.Ads.Mediation;
+using CardBots.Client.Services.Ads;
 using CardBots.Client.Services.Analytics;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Graphics;
@@ -9,7 +10,7 @@ using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
 
-namespace CardBots.Client.Services.Ads.Buttons;
+namespace CardBots.Client.Ui.AdButtons;
 
 /// <summary>
 /// A button that owns one rewarded ad: it reads "loading" until the ad has loaded, plays it when tapped

@@ -10,7 +10,7 @@ using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
-namespace CardBots.Client.Services.Ads.Buttons;
+namespace CardBots.Client.Ui.AdButtons;
 
 /// <summary>The store's free-gift button: one free part each time the next-free-part date has passed, with a countdown until then.</summary>
 public sealed class FreeGiftAdButtonController : AdButtonController

@@ -2,14 +2,15 @@ using CardBots.Client.Data;
 using CardBots.Client.Data.Controllers;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Shared;
-using CardBots.Client.Services.Ads.Buttons;
+using CardBots.Client.Tests.Services.Ads;
+using CardBots.Client.Ui.AdButtons;
 using CardBots.Client.Services.Attribution;
 using CardBots.Client.Tests.Data;
 using CardBots.Client.Tests.Framework;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
-namespace CardBots.Client.Tests.Services.Ads;
+namespace CardBots.Client.Tests.Ui.AdButtons;
 
 /// <summary>The sponsor button against the stand-ins: its balance text and attribution report follow the server's answers.</summary>
 public sealed class SponsorButtonRoadTests(AdNetworkFixture services) : HeadlessStateTest, IClassFixture<AdNetworkFixture>

@@ -1,6 +1,7 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Registry;
-using CardBots.Client.Services.Ads.Buttons;
+using CardBots.Client.Tests.Services.Ads;
+using CardBots.Client.Ui.AdButtons;
 using CardBots.Client.Services.Analytics;
 using CardBots.Client.Tests.Api;
 using CardBots.Client.Tests.Framework;
@@ -8,7 +9,7 @@ using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using Microsoft.Extensions.Time.Testing;
 
-namespace CardBots.Client.Tests.Services.Ads;
+namespace CardBots.Client.Tests.Ui.AdButtons;
 
 /// <summary>The three rewarded-ad buttons in each state, headless, over a mediation service the test scripts.</summary>
 public sealed class AdButtonTests : HeadlessStateTest
