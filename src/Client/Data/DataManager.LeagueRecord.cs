@@ -11,7 +11,7 @@ public sealed partial class DataManager
     /// GET "/user/league" without the loading overlay: the player's league record (energy, last battery date,
     /// team) replaces the held one and the play view redraws; a failure shows the default error dialog.
     /// </summary>
-    public Task<bool> GetUserLeagueRecord() => SendAsync(
+    public Task<bool> GetUserLeagueRecord(CancellationToken cancellation = default) => SendAsync(
         new GetUserLeagueRecordEventMessage(),
         record =>
         {
@@ -20,5 +20,6 @@ public sealed partial class DataManager
             LeagueData.PlayView?.UpdatePlayLeagueSubView(user);
         },
         FailureReaction.Default(closeControl: false),
-        IgnoreLoadingPanel.Yes);
+        IgnoreLoadingPanel.Yes,
+        cancellation: cancellation);
 }

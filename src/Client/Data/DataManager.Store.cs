@@ -117,7 +117,7 @@ public sealed partial class DataManager
     }
 
     /// <summary>Reports a watched rewarded ad; the answer's count becomes that ad's.</summary>
-    public Task<bool> ValidateWatchedAd(string adId) => SendAsync(
+    public Task<bool> ValidateWatchedAd(string adId, CancellationToken cancellation = default) => SendAsync(
         new ValidateWatchedAdEventMessage(adId),
         answer =>
         {
@@ -126,7 +126,8 @@ public sealed partial class DataManager
         },
         FailureReaction.Default(closeControl: true),
         IgnoreLoadingPanel.Yes,
-        accept: answer => !string.IsNullOrEmpty(answer.AdId));
+        accept: answer => !string.IsNullOrEmpty(answer.AdId),
+        cancellation: cancellation);
 
     /// <summary>The sponsor pass's daily reward: the store composition, then the balance and the rewards.</summary>
     public Task<EarnedRewardsResponse?> GetUserSponsorDailyRewards() => ClaimRewardsAsync(

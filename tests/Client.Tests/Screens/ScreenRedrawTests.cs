@@ -8,6 +8,7 @@ using CardBots.Client.App.Screens;
 using CardBots.Client.BattleUi.Loading;
 using CardBots.Client.Framework.Views;
 using CardBots.Client.Menus.Account;
+using CardBots.Client.Modes.League;
 using CardBots.Client.Tests.Data;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Framework.Navigation;
@@ -51,6 +52,7 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
         [nameof(MM_Select_Username)] = ["name typed"],
         [nameof(ChangeRobotPopup)] = ["player robots"],
         [nameof(MM_Battle_Loading)] = ["player name"],
+        [nameof(MM_League)] = ["league record", "player name"],
     };
 
     /// <summary>The catalogue's entries that observe their view models, with each change.</summary>
@@ -111,6 +113,24 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
         Assert.Empty(Host.Dialogs.Requests);
     }
 
+    [Fact]
+    public void Closing_the_league_while_it_validates_a_watched_video_cancels_the_request_and_shows_nothing()
+    {
+        var held = new HeldRequestHandler("/user/ads");
+        var root = OpenSteady(nameof(MM_League), held);
+        var tab = root.GetComponentInChildren<PlayLeagueSubMenuView>()!;
+        var energy = Host.Users.CurrentUser!.LeagueRecord!.Energy;
+
+        Host.OnLoop(tab.AddEnergy);
+        Host.PumpUntil(() => held.Held, "the video's validation");
+        GameObject.Destroy(root);
+        Host.PumpUntil(() => held.SawCancellation, "the stand-in to see the cancellation");
+        Host.RunFrames(10);
+
+        Assert.Empty(Host.Dialogs.Requests);
+        Assert.Equal(energy, Host.Users.CurrentUser!.LeagueRecord!.Energy);
+    }
+
     // Each change posts twice in the frame where it can, so one redraw shows it was coalesced. The answer tells
     // whether the change shows.
     private Func<bool> Change(GameObject root, string change)
@@ -136,6 +156,14 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
                 field.UsernameInputField!.Text = "Pil";
                 field.UsernameInputField.Text = "Pilot77";
                 return () => field.ContinueButton!.Interactable;
+            case "league record":
+                var player = Host.Users.CurrentUser!;
+                player.LeagueRecord!.Score += 1;
+                Host.Users.CurrentUser = player;
+                player.LeagueRecord.Score += 100;
+                Host.Users.CurrentUser = player;
+                var score = player.LeagueRecord.Score.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return () => Game.Backend.TextsDrawn().Contains(score);
             case "player robots":
                 // A robot leaves the main team underneath the popup: it becomes one to choose.
                 var user = Host.Users.CurrentUser!;
@@ -165,6 +193,12 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
         }
 
         var menu = Enum.Parse<Menu>(address);
+        if (menu == MM_League)
+        {
+            _ = new GameObject("LeagueController").AddComponent<LeagueController>();
+            Assert.NotNull(Host.Run(() => Host.Data.GetLeague()));
+        }
+
         _shell.Open(menu);
         var root = _shell.Menus.Transform.Find(address)!.GameObject;
 
@@ -172,6 +206,12 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
         if (menu == MM_Main_Menu_3D)
         {
             Host.PumpUntil(() => Host.Users.GlobalRanking is not null && MenuController.Instance!.OnDone is not null, "the menu's own requests");
+        }
+
+        // The play tab is loaded and filled.
+        if (menu == MM_League)
+        {
+            Host.PumpUntil(() => LeagueController.Instance is { subMenuActives.Count: 1, updatePlayLeagueSubMenuView: false }, "the league's play tab");
         }
 
         // Waiting for its match, the loading screen's bar has filled and stands (a tip shows for five seconds).

@@ -39,18 +39,25 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
 
     private Coroutine? _counter;
     private Sequence? _capsuleFade;
+    private PlayLeagueModel? _pending;
+    private PlayLeagueModel? _drawn;
+    private bool _textsStale;
+    private PlayLeagueViewModel? _viewModel;
 
-    public DateTime seasonEndDate { get; private set; }
+    /// <summary>The tab's view model, made on its first use (the controller may fill the tab before its start step).</summary>
+    public PlayLeagueViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new PlayLeagueViewModel.Factory(LifeCycle))!;
 
-    public TimeSpan diffOfDates { get; private set; }
+    public DateTime seasonEndDate => Drawn?.SeasonEnd ?? default;
 
-    public int maximumEnergy { get; private set; }
+    public TimeSpan diffOfDates => ViewModel.SeasonLeft.Value;
 
-    public int currentEnergy { get; private set; }
+    public int maximumEnergy => Drawn?.MaximumEnergy ?? 0;
+
+    public int currentEnergy => Drawn?.Energy ?? 0;
 
     public bool initialized { get; private set; }
 
-    public bool HasTeamSelected { get; private set; }
+    public bool HasTeamSelected => Drawn?.HasTeam ?? false;
 
     public Label? endDateText { get; set; }
 
@@ -99,23 +106,16 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
     public override void InitPlayLeague(string userName, DateTime endDate, int leagueMaximunEnergy, int userTier, double userScore,
         int leagueEnergy, string userTeamName, List<string> userRobotNames, List<Sprite?> userRobotIcons)
     {
-        if (UserNameName is not null)
+        var model = new PlayLeagueModel(userName, endDate, leagueMaximunEnergy, userTier, userScore, leagueEnergy, userTeamName, [.. userRobotNames], [.. userRobotIcons]);
+        if (!LifeCycleStarted)
         {
-            UserNameName.Text = userName;
+            // Filled before its start step: drawn there.
+            _pending = model;
+            return;
         }
 
-        seasonEndDate = endDate;
-        diffOfDates = endDate - TimeManager.GetServerNow();
-        currentEnergy = leagueEnergy;
-        maximumEnergy = leagueMaximunEnergy;
-        HasTeamSelected = userRobotNames.Count > 0;
-        DisplayMaximumEnergy();
-        DisplayTierInfo(userTier, userScore);
-        DisplayEnergyInfo(leagueEnergy);
-        DisplayUserTeamInfo(userTeamName, userRobotNames, userRobotIcons);
-        SetButtons(HasTeamSelected);
-        DisplayRewardedAdButton(leagueEnergy);
-        EndSeasonCountDown();
+        ViewModel.Show(model);
+        RedrawNow();
         if (!initialized)
         {
             RestartCounter();
@@ -124,15 +124,82 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
         initialized = true;
     }
 
-    /// <summary>Adds capsules between the template's first and last until there are as many as the maximum.</summary>
-    public void DisplayMaximumEnergy()
+    /// <summary>Offers the video for this energy as the player's record allows, drawn at once.</summary>
+    public void DisplayRewardedAdButton(int energy)
     {
-        if (maximumEnergy < 3 || EnergyContainer is null || EnergyCapsule is null || EnergyContainer.ChildCount == maximumEnergy)
+        ViewModel.OfferVideo(energy);
+        RedrawNow();
+    }
+
+    /// <summary>Whether the start step ran; before it, a filling waits for it.</summary>
+    private bool LifeCycleStarted { get; set; }
+
+    // What the tab shows: the player presses on what was drawn.
+    private PlayLeagueModel? Drawn => _drawn;
+
+    protected override void Redraw()
+    {
+        var model = ViewModel.Play.Value;
+        if (model is not null && !ReferenceEquals(model, _drawn))
+        {
+            var previous = _drawn;
+            _drawn = model;
+            if (UserNameName is not null)
+            {
+                UserNameName.Text = model.UserName;
+            }
+
+            DisplayMaximumEnergy(model.MaximumEnergy);
+            DisplayTierInfo(model.Tier, model.Score);
+            if (previous is null || previous.Energy != model.Energy || previous.MaximumEnergy != model.MaximumEnergy)
+            {
+                DisplayEnergyInfo(model.Energy);
+            }
+
+            if (previous is null || previous.TeamName != model.TeamName || !ReferenceEquals(previous.RobotNames, model.RobotNames) || !ReferenceEquals(previous.RobotIcons, model.RobotIcons))
+            {
+                DisplayUserTeamInfo(model.TeamName, model.RobotNames, model.RobotIcons);
+            }
+
+            SetButtons(model.HasTeam, model.Energy);
+        }
+        else if (_textsStale && model is not null)
+        {
+            SetButtons(model.HasTeam, model.Energy);
+            if (UserTierText is not null)
+            {
+                UserTierText.Text = TierLabel(model.Tier);
+            }
+        }
+
+        _textsStale = false;
+        if (endDateText is not null && model is not null)
+        {
+            endDateText.Text = LocalizationStatics.GetCountDownLocalized(ViewModel.SeasonLeft.Value);
+        }
+
+        if (adButtonController is not null)
+        {
+            if (ViewModel.VideoOffered.Value)
+            {
+                adButtonController.ShowButton(AddEnergy);
+            }
+            else
+            {
+                adButtonController.HideButton();
+            }
+        }
+    }
+
+    /// <summary>Adds capsules between the template's first and last until there are as many as the maximum.</summary>
+    private void DisplayMaximumEnergy(int maximum)
+    {
+        if (maximum < 3 || EnergyContainer is null || EnergyCapsule is null || EnergyContainer.ChildCount == maximum)
         {
             return;
         }
 
-        for (var i = 1; i < maximumEnergy - 1; i++)
+        for (var i = 1; i < maximum - 1; i++)
         {
             var capsule = EnergyCapsule(EnergyContainer);
             capsule.Transform.SetSiblingIndex(1);
@@ -141,7 +208,7 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
     }
 
     /// <summary>Dims every capsule, then lights those below the energy one after another.</summary>
-    public void DisplayEnergyInfo(int energy)
+    private void DisplayEnergyInfo(int energy)
     {
         _capsuleFade?.Kill();
         var images = EnergyCapsuleList.Select(c => c.GetComponent<Image>()).OfType<Image>().ToList();
@@ -165,7 +232,7 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
         _capsuleFade.SetLink(GameObject);
     }
 
-    public void DisplayTierInfo(int tier, double score)
+    private void DisplayTierInfo(int tier, double score)
     {
         if (UserTierText is not null)
         {
@@ -179,7 +246,7 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
         }
     }
 
-    public void DisplayUserTeamInfo(string teamName, List<string> names, List<Sprite?> icons)
+    private void DisplayUserTeamInfo(string teamName, IReadOnlyList<string> names, IReadOnlyList<Sprite?> icons)
     {
         if (UserTeamName is not null)
         {
@@ -203,10 +270,10 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
             }
         }
 
-        ManagersProvider.GET<ImageManager>()?.FadeInImages(shown, 0.1f, 0.45f);
+        ViewModel.Images?.FadeInImages(shown, 0.1f, 0.45f);
     }
 
-    public void SetButtons(bool hasTeamSelected)
+    private void SetButtons(bool hasTeamSelected, int energy)
     {
         if (changeTeamButtonText is not null)
         {
@@ -214,12 +281,12 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
         }
 
         cancelButton?.GameObject.SetActive(false);
-        playLeagueButton?.GameObject.SetActive(currentEnergy > 0);
+        playLeagueButton?.GameObject.SetActive(energy > 0);
         changeTeamButton?.GameObject.SetActive(true);
         EnablePlayButton(hasTeamSelected);
     }
 
-    public void EnablePlayButton(bool enabled)
+    private void EnablePlayButton(bool enabled)
     {
         if (playLeagueButton is not null)
         {
@@ -232,29 +299,6 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
             {
                 arrow.Color = enabled ? ArrowEnabled : ArrowDisabled;
             }
-        }
-    }
-
-    /// <summary>The video button shows at zero energy, with a team, while the player has views left.</summary>
-    public void DisplayRewardedAdButton(int energy)
-    {
-        if (adButtonController is null)
-        {
-            return;
-        }
-
-        var user = UserData.Instance?.CurrentUser;
-        if (user?.LeagueRecord is not { } record || energy > 0 || record.SelectedTeamId is null)
-        {
-            adButtonController.HideButton();
-            return;
-        }
-
-        var max = LeagueController.Config(user)?.GetAdVisualizations(RewardedVideoApiId)?.MaxVisualizations ?? 0;
-        var seen = user.userAdInfo.GetAdVisualizations(RewardedVideoApiId);
-        if (seen < max)
-        {
-            adButtonController.ShowButton(AddEnergy);
         }
     }
 
@@ -317,22 +361,15 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
         Sfx.Play(SoundSfxClips.Button_Click);
     }
 
-    public void EndSeasonCountDown()
-    {
-        if (endDateText is not null)
-        {
-            endDateText.Text = LocalizationStatics.GetCountDownLocalized(diffOfDates);
-        }
-    }
+    /// <summary>Counts the season's time left again; drawn late in this frame.</summary>
+    public void EndSeasonCountDown() => ViewModel.CountSeasonLeft();
 
+    /// <summary>The tab's texts in the new language, drawn late in this frame.</summary>
     public void UpdateTextsAfterLanguageChange()
     {
         EndSeasonCountDown();
-        SetButtons(HasTeamSelected);
-        if (UserData.Instance?.CurrentUser?.LeagueRecord is { } record && UserTierText is not null)
-        {
-            UserTierText.Text = TierLabel(record.Tier);
-        }
+        _textsStale = true;
+        RequestRedraw();
     }
 
     internal static string TierLabel(int tier) => LocalizationManager.Localize(LocalizationStatics.GetTierNameLocalizationKey(tier));
@@ -340,6 +377,19 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
     protected override void OnViewStart()
     {
         LocalizationManager.LanguageChanged += UpdateTextsAfterLanguageChange;
+        LifeCycleStarted = true;
+        RedrawOn(ViewModel.Play);
+        RedrawOn(ViewModel.SeasonLeft);
+        RedrawOn(ViewModel.VideoOffered);
+        if (_pending is { } pending)
+        {
+            _pending = null;
+            InitPlayLeague(pending.UserName, pending.SeasonEnd, pending.MaximumEnergy, pending.Tier, pending.Score, pending.Energy, pending.TeamName, [.. pending.RobotNames], [.. pending.RobotIcons]);
+        }
+        else
+        {
+            RedrawNow();
+        }
 
         // Heard only while the screen shows, as it always was: one subscription for its life, skipped while hidden.
         EventManager.Listen(LifeCycle, GenericEvents.ServerIPReceived, this.WhileEnabled<EventPayload?>(OnServerIpReceived));
@@ -364,34 +414,14 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
         _counter = null;
     }
 
-    private static IAttributionManager? Attribution() =>
-        ManagersProvider.Instance.Contains<IAttributionManager>() ? ManagersProvider.GET<IAttributionManager>() : null;
+    private IAttributionManager? Attribution() => ViewModel.Attribution;
 
     private async Task AddEnergyAsync()
     {
-        var data = ManagersProvider.GET<DataManager>();
-        if (data is null || !await data.ValidateWatchedAd(RewardedVideoApiId).ConfigureAwait(true))
+        if (await ViewModel.RefillByVideo().ConfigureAwait(true) && !IsDestroyed)
         {
-            // Not validated: nothing is added; the data manager has shown its dialog.
-            DisplayRewardedAdButton(currentEnergy);
-            return;
+            Sfx.Play(SoundSfxClips.Button_LVL);
         }
-
-        Attribution()?.AttributeAdWatched(RewardedVideoApiId);
-        if (await data.GetUserLeagueRecord().ConfigureAwait(true) && UserData.Instance?.CurrentUser?.LeagueRecord is { } record)
-        {
-            currentEnergy = record.Energy;
-        }
-
-        if (IsDestroyed)
-        {
-            return;
-        }
-
-        playLeagueButton?.GameObject.SetActive(currentEnergy > 0);
-        DisplayEnergyInfo(currentEnergy);
-        StartCoroutine(NextFrame(() => DisplayRewardedAdButton(currentEnergy)));
-        Sfx.Play(SoundSfxClips.Button_LVL);
     }
 
     private void SetDots(bool on)
@@ -420,15 +450,8 @@ public sealed class PlayLeagueSubMenuView : LeagueMenuView
     {
         while (diffOfDates.TotalMinutes > 1)
         {
-            diffOfDates = seasonEndDate - TimeManager.GetServerNow();
             EndSeasonCountDown();
             yield return new WaitForSeconds(5);
         }
-    }
-
-    private static IEnumerator NextFrame(Action action)
-    {
-        yield return null;
-        action();
     }
 }

@@ -19,11 +19,18 @@ public sealed class PlayLeagueTabTests : HeadlessStateTest
             entry.Register(Game.Host.Content);
         }
 
+        _tab = MakeTab();
+    }
+
+    // The tab reads the player holder it finds at its start.
+    private PlayLeagueSubMenuView MakeTab()
+    {
         var canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>();
         var made = Game.Host.Content.InstantiateAsync(LeagueSubMenuEnum.PlayLeague.GetString(), canvas.Transform);
         Game.RunUntil(() => made.IsDone, 10, "the tab is made");
-        _tab = made.Result!.GetComponent<PlayLeagueSubMenuView>()!;
+        var tab = made.Result!.GetComponent<PlayLeagueSubMenuView>()!;
         Game.RunFrame();
+        return tab;
     }
 
     [Theory]
@@ -134,22 +141,24 @@ public sealed class PlayLeagueTabTests : HeadlessStateTest
             userAdInfo = new CardBots.Client.Api.Model.UserAdInfo([new CardBots.Client.Api.Model.AdInfo(PlayLeagueSubMenuView.RewardedVideoApiId, seen)]),
         };
         new GameObject("UserData").AddComponent<CardBots.Client.Api.Model.UserData>().CurrentUser = user;
+        var tab = MakeTab();
 
-        _tab.DisplayRewardedAdButton(energy);
+        tab.DisplayRewardedAdButton(energy);
 
-        Assert.Equal(shown, _tab.adButtonController!.buttonContent!.ActiveSelf);
-        Assert.Equal(shown, _tab.adButtonController.onShowSuccess is not null);
+        Assert.Equal(shown, tab.adButtonController!.buttonContent!.ActiveSelf);
+        Assert.Equal(shown, tab.adButtonController.onShowSuccess is not null);
     }
 
     [Fact]
     public void Without_a_league_record_the_video_button_hides()
     {
-        _tab.adButtonController!.ShowButton(null);
         new GameObject("UserData").AddComponent<CardBots.Client.Api.Model.UserData>().CurrentUser = new CardBots.Client.Api.Model.User { Id = "me" };
+        var tab = MakeTab();
+        tab.adButtonController!.ShowButton(null);
 
-        _tab.DisplayRewardedAdButton(0);
+        tab.DisplayRewardedAdButton(0);
 
-        Assert.False(_tab.adButtonController.buttonContent!.ActiveSelf);
+        Assert.False(tab.adButtonController.buttonContent!.ActiveSelf);
     }
 
     private int[] Alphas() => [.. _tab.EnergyCapsuleList.Select(c => (int)c.GetComponent<Image>()!.Color.A)];
