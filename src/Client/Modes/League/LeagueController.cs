@@ -60,9 +60,14 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
     /// <summary>Whether a battery refresh is pending.</summary>
     public bool RunningUserLeagueCall => _runningUserLeagueCall;
 
-    private static User? CurrentUser => UserData.Instance?.CurrentUser;
+    private LeagueServices? _services;
 
-    private static DataManager? Data => ManagersProvider.GET<DataManager>();
+    // Resolved on first use, once: the controller may be made before the player holder and the data manager.
+    private LeagueServices Services => _services ??= LeagueServices.Resolve();
+
+    private User? CurrentUser => Services.Users?.CurrentUser;
+
+    private DataManager? Data => Services.Data;
 
     /// <summary>The configuration the player was mapped with, else the one held now.</summary>
     internal static GameConfig? Config(User? user) => user?.Configuration ?? GameConfigManager.Current;
@@ -443,7 +448,7 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
         }
 
         UserTeamName = team.Name ?? string.Empty;
-        var images = ManagersProvider.GET<ImageManager>();
+        var images = Services.Images;
         foreach (var robot in team.Robots.Select(r => r.robot).OfType<Robot>())
         {
             UserRobots.Add(robot);
