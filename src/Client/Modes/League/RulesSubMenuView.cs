@@ -1,5 +1,7 @@
 using System.Globalization;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Framework.Observables;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Ui;
 
@@ -21,15 +23,33 @@ public sealed class RulesSubMenuView : LeagueMenuView
 
     public string Reward { get; private set; } = string.Empty;
 
+    private RulesViewModel? _viewModel;
+
+    /// <summary>The tab's view model, made on its first use (the controller may show the tab before its start step).</summary>
+    public RulesViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new RulesViewModel.Factory())!;
+
     public override void ShowView()
     {
         base.ShowView();
-        WriteRules(LeagueController.Config(UserData.Instance?.CurrentUser));
+        ViewModel.Refresh();
     }
 
+    /// <summary>Writes the rules of this configuration at once.</summary>
     public void WriteRules(GameConfig? config)
     {
-        if (config is null)
+        ViewModel.Show(config);
+        RedrawNow();
+    }
+
+    protected override void OnViewStart()
+    {
+        RedrawOn(ViewModel.Config);
+        RedrawNow();
+    }
+
+    protected override void Redraw()
+    {
+        if (ViewModel.Config.Value is not { } config)
         {
             return;
         }
@@ -50,5 +70,30 @@ public sealed class RulesSubMenuView : LeagueMenuView
                 .Replace("{firstReward}", FirstReward.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)
                 .Replace("{reward}", Reward, StringComparison.Ordinal);
         }
+    }
+}
+
+/// <summary>The rules tab's configuration: the player's own, else the one held now.</summary>
+public sealed class RulesViewModel(UserData? users) : ViewModel
+{
+    private readonly LiveData<GameConfig?> _config = new(null);
+
+    public ReadOnlyLiveData<GameConfig?> Config => _config.AsReadOnly();
+
+    /// <summary>Every show: the configuration as it is now (one the tab never had keeps what it shows).</summary>
+    public void Refresh() => Show(LeagueController.Config(users?.CurrentUser));
+
+    public void Show(GameConfig? config)
+    {
+        if (config is not null)
+        {
+            _config.PostValue(config);
+        }
+    }
+
+    /// <summary>Builds the view model over the player holder found when the tab starts.</summary>
+    public sealed class Factory(UserData? users = null) : ViewModelFactory<RulesViewModel>
+    {
+        public override RulesViewModel Create() => new(users ?? UserData.Instance);
     }
 }
