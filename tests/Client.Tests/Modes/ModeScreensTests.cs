@@ -88,6 +88,38 @@ public sealed class ModeScreensTests : HeadlessStateTest, IClassFixture<DataServ
         Assert.Equal(0, view.Controller.SelectedLevel);
     }
 
+    [Fact]
+    public void New_rivals_pressed_draws_other_stand_in_robots_fades_them_in_and_keeps_them_anonymous()
+    {
+        ManagersProvider.Instance.Register(() => new Client.Presentation.Assets.ImageManager());
+        var last = false;
+        GameStaticData.RandomRange = (low, high) => last ? high - 1 : low;
+        _shell.Open(MM_Training_Mode);
+        var view = Screen<MenuTrainingModeView>(MM_Training_Mode);
+        Game.RunFrames(2);
+        var first = view.Controller.enemyRobots.Select(r => r.ApiId).ToList();
+        Game.RunUntil(() => view.EnemyTeamAvatarIcons.All(i => i.Color.A == 255), 600, "the first rivals fade in");
+
+        last = true;
+        _shell.Click("Canvas/Menus/MM_Training_Mode/Rival Team/Body/New Rivals");
+
+        var drawn = view.Controller.enemyRobots.Select(r => r.ApiId).ToList();
+        Assert.Equal(TrainingOpponents.Count, drawn.Count);
+        Assert.NotEqual(first, drawn);
+        var standIn = GameStaticData.Instance!.AdventureLevels!.SelectMany(l => l.AdventureRobots).Select(r => r.ApiId).ToHashSet();
+        Assert.All(drawn, id => Assert.Contains(id, standIn));
+        Assert.Contains(view.EnemyTeamAvatarIcons, i => i.Color.A < 255);
+        Game.RunUntil(() => view.EnemyTeamAvatarIcons.All(i => i.Color.A == 255), 600, "the new rivals fade in");
+
+        // Anonymous: the rival panel names no rival (the player's team may hold the same models).
+        var rivalLabels = new List<CardBots.Engine.Ui.Label>();
+        Game.Scenes.FindGameObject("Canvas/Menus/MM_Training_Mode/Rival Team")!.GetComponentsInChildren(rivalLabels);
+        var rivalTexts = rivalLabels.Select(l => l.Text).ToList();
+        Assert.Contains("?", rivalTexts);
+        Assert.All(view.Controller.enemyRobots, r => Assert.DoesNotContain(r.BaseRobot?.BaseName ?? r.Name ?? "-", rivalTexts));
+        Assert.Equal(string.Empty, view.EnemyTeamName!.Text);
+    }
+
     [Theory]
     [InlineData("0", 0, false)]
     [InlineData("00042", 42, true)]

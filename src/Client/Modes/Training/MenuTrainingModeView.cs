@@ -2,6 +2,8 @@ using CardBots.Client.Api.Model;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
+using CardBots.Client.Framework.Registry;
+using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Services.Analytics;
 using CardBots.Engine.Scenes;
@@ -25,6 +27,12 @@ public sealed class MenuTrainingModeView : SubMenuView
     public List<GameObject> UserTeamSlots { get; } = [];
 
     public List<GameObject> EnemyTeamSlots { get; } = [];
+
+    /// <summary>The rivals' portrait images; they keep the content's picture and fade in anew at every draw.</summary>
+    public List<Image> EnemyTeamAvatarIcons { get; } = [];
+
+    /// <summary>The player's portrait images, faded in with every redraw of the team.</summary>
+    public List<Image> UserTeamAvatarIcons { get; } = [];
 
     protected override void OnEnable()
     {
@@ -61,6 +69,8 @@ public sealed class MenuTrainingModeView : SubMenuView
             EnemyTeamName.Text = string.Empty;
         }
 
+        var rivalsShown = new List<Image>();
+        var mineShown = new List<Image>();
         for (var i = 0; i < Slots; i++)
         {
             var filled = i < Controller.userRobots.Count;
@@ -78,6 +88,23 @@ public sealed class MenuTrainingModeView : SubMenuView
             {
                 EnemyTeamSlots[i].SetActive(i < Controller.enemyRobots.Count);
             }
+
+            if (i < EnemyTeamAvatarIcons.Count && i < Controller.enemyRobots.Count)
+            {
+                rivalsShown.Add(EnemyTeamAvatarIcons[i]);
+            }
+
+            if (i < UserTeamAvatarIcons.Count && filled)
+            {
+                mineShown.Add(UserTeamAvatarIcons[i]);
+            }
+        }
+
+        // The rivals stay anonymous, so the fade is what tells the player a new draw came in.
+        if (ManagersProvider.Instance.Contains<ImageManager>() && ManagersProvider.GET<ImageManager>() is { } images)
+        {
+            images.FadeInImages(rivalsShown, 0.1f, 0.45f);
+            images.FadeInImages(mineShown, 0.1f, 0.45f);
         }
     }
 

@@ -41,11 +41,14 @@ public static class TrainingScreen
             var name = UiKit.Label(UiKit.Rect("Name", slot, 10, 230, 200, 56), string.Empty, UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
             view.UserTeamRobotNames.Add(name);
             view.UserTeamSlots.Add(portrait.GameObject);
+            view.UserTeamAvatarIcons.Add(portrait);
 
             var rival = UiKit.Rect("Slot " + i, rivals, x, 160, 220, 300);
             UiKit.Image(rival, UiTheme.Field, "panel");
             var hidden = UiKit.Rect("Unknown", rival, 30, 20, 160, 200);
-            UiKit.Image(hidden, UiTheme.Danger, "portrait").PreserveAspect = true;
+            var hiddenPortrait = UiKit.Image(hidden, UiTheme.Danger, "portrait");
+            hiddenPortrait.PreserveAspect = true;
+            view.EnemyTeamAvatarIcons.Add(hiddenPortrait);
             UiKit.Label(UiKit.Rect("Mark", rival, 10, 230, 200, 56), "?", UiTheme.HeadingSize, UiTheme.Dim, HorizontalAlignment.Center);
             view.EnemyTeamSlots.Add(hidden.GameObject);
         }
