@@ -75,7 +75,7 @@ public sealed partial class DataManager
     /// the zavirizorer and battle-pass records go to their controllers and the level and experience are set as
     /// received.
     /// </summary>
-    public Task<LastMatchStatusData?> GetLastMatchStatus() => FetchAsync(
+    public Task<LastMatchStatusData?> GetLastMatchStatus(CancellationToken cancellation = default) => FetchAsync(
         new GetLastMatchStatusEventMessage(),
         status =>
         {
@@ -111,10 +111,11 @@ public sealed partial class DataManager
             return status;
         },
         FailureReaction.Default(closeControl: false),
-        accept: status => status.Match is not null && status.CurrentStatus?.UserProgress is not null);
+        accept: status => status.Match is not null && status.CurrentStatus?.UserProgress is not null,
+        cancellation: cancellation);
 
     /// <summary>The league season; an answer without one is a league with no active season. The league holder keeps it.</summary>
-    public async Task<League?> GetLeague()
+    public async Task<League?> GetLeague(CancellationToken cancellation = default)
     {
         Log.Info("Called DataManager::GetLeague");
         var outcome = await CallAllowingNoDataAsync(
@@ -127,12 +128,13 @@ public sealed partial class DataManager
             },
             FailureReaction.Default(closeControl: false),
             IgnoreLoadingPanel.Yes,
-            inspect: response => LogResponse(nameof(GetLeague), response));
+            inspect: response => LogResponse(nameof(GetLeague), response),
+            cancellation: cancellation);
         return outcome.Value;
     }
 
     /// <summary>The league ranking, mapped against the held league's tiers; an answer without data changes nothing and succeeds.</summary>
-    public async Task<bool> GetLeagueRanking(bool ignoreLoadingPanel)
+    public async Task<bool> GetLeagueRanking(bool ignoreLoadingPanel, CancellationToken cancellation = default)
     {
         Log.Info("Called DataManager::GetLeagueRanking");
         var outcome = await CallAllowingNoDataAsync(
@@ -163,7 +165,8 @@ public sealed partial class DataManager
             },
             FailureReaction.Default(closeControl: false),
             Overlay(ignoreLoadingPanel),
-            inspect: response => LogResponse(nameof(GetLeagueRanking), response));
+            inspect: response => LogResponse(nameof(GetLeagueRanking), response),
+            cancellation: cancellation);
         return outcome.Succeeded;
     }
 
@@ -221,12 +224,13 @@ public sealed partial class DataManager
         FailureReaction.Default(closeControl: true),
         accept: answer => answer.NewBalance is not null && answer.ZavirIzorer is not null);
 
-    public Task<bool> GetUserZavirizorerRecord(bool ignoreLoadingPanel) => SendAsync(
+    public Task<bool> GetUserZavirizorerRecord(bool ignoreLoadingPanel, CancellationToken cancellation = default) => SendAsync(
         new GetUserZavirizorerRecordEventMessage(),
         answer => _zavirizorersController.SetUserZavirizorersData(answer.ZavirIzorer!),
         FailureReaction.Default(closeControl: true),
         Overlay(ignoreLoadingPanel),
-        accept: answer => answer.ZavirIzorer is not null);
+        accept: answer => answer.ZavirIzorer is not null,
+        cancellation: cancellation);
 
     /// <summary>
     /// Claims the zavirizorer reward at <paramref name="points"/>. The server grants it only against points its own
@@ -239,7 +243,7 @@ public sealed partial class DataManager
         accept: answer => answer.Zavirizorer is not null);
 
     /// <summary>The mayhem state; the one held so far moves into the previous slots.</summary>
-    public Task<string?> GetUserMayhem() => FetchAsync(
+    public Task<string?> GetUserMayhem(CancellationToken cancellation = default) => FetchAsync(
         new GetUserMayhemMessage(),
         answer =>
         {
@@ -250,7 +254,8 @@ public sealed partial class DataManager
             user.MayhemRanking = answer.Rankings;
             return Success;
         },
-        FailureReaction.Default(closeControl: false));
+        FailureReaction.Default(closeControl: false),
+        cancellation: cancellation);
 
     public Task<EarnedRewardsResponse?> WithdrawMayhem() => ClaimRewardsAsync(
         new WithdrawMayhemMessage(),
@@ -267,14 +272,15 @@ public sealed partial class DataManager
         FailureReaction.Default(closeControl: false),
         after: answer => SignedInUser().MayhemData = answer.MayhemUser);
 
-    public Task<string?> GetUserHunt() => FetchAsync(
+    public Task<string?> GetUserHunt(CancellationToken cancellation = default) => FetchAsync(
         new GetUserHuntMessage(),
         answer =>
         {
             SignedInUser().HuntData = answer;
             return Success;
         },
-        FailureReaction.Default(closeControl: false));
+        FailureReaction.Default(closeControl: false),
+        cancellation: cancellation);
 
     public Task<EarnedRewardsResponse?> ClaimHunterReward(string id, int level) => ClaimRewardsAsync(
         new ClaimHuntMessage(id, level),

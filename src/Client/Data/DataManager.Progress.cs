@@ -22,7 +22,7 @@ public sealed partial class DataManager
     /// <summary>The result text of the operations that answer one.</summary>
     public const string Success = "success";
 
-    public Task<bool> GetInboxMessages(bool ignoreLoadingPanel) => SendAsync(
+    public Task<bool> GetInboxMessages(bool ignoreLoadingPanel, CancellationToken cancellation = default) => SendAsync(
         new GetUserInboxMessages(),
         answer =>
         {
@@ -30,7 +30,8 @@ public sealed partial class DataManager
             SignedInUser().InboxMessages = messages;
         },
         FailureReaction.Default(closeControl: true),
-        Overlay(ignoreLoadingPanel));
+        Overlay(ignoreLoadingPanel),
+        cancellation: cancellation);
 
     /// <summary>
     /// Claims an inbox message's rewards; the caller applies them. A message the server already processed counts

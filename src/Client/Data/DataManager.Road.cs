@@ -111,9 +111,10 @@ public sealed partial class DataManager
         FailureReaction onFailure,
         IgnoreLoadingPanel? ignoreLoadingPanel = null,
         Action<EventResponse<TData>>? inspect = null,
-        [CallerMemberName] string operation = "")
+        [CallerMemberName] string operation = "",
+        CancellationToken cancellation = default)
         where TData : class =>
-        CallAsync<TData, TResult>(message, data => apply(data), onFailure, ignoreLoadingPanel, null, inspect, operation, dataOptional: true);
+        CallAsync<TData, TResult>(message, data => apply(data), onFailure, ignoreLoadingPanel, null, inspect, operation, dataOptional: true, cancellation: cancellation);
 
     /// <summary>An operation answering true or false whose success changes something.</summary>
     public async Task<bool> SendAsync<TData>(

@@ -187,11 +187,12 @@ public sealed partial class DataManager
     }
 
     /// <summary>Fetches the balance and publishes it; <paramref name="ignoreLoadingPanel"/> true runs without the overlay.</summary>
-    public Task<bool> GetUserBalance(bool ignoreLoadingPanel) => SendAsync(
+    public Task<bool> GetUserBalance(bool ignoreLoadingPanel, CancellationToken cancellation = default) => SendAsync(
         new GetUserBalanceEventMessage(),
         balance => _userController.SetBalance(UserBalanceAdapter.Map(balance)),
         FailureReaction.Default(closeControl: false),
-        Overlay(ignoreLoadingPanel));
+        Overlay(ignoreLoadingPanel),
+        cancellation: cancellation);
 
     /// <summary>
     /// Fetches the player's store: merges its banners into the player's, keeps the composition with its tabs in

@@ -33,9 +33,10 @@ public sealed partial class DataManager
         after: answer => SignedInUser().PitySystemTracking = answer.NewPitySystemTracking);
 
     /// <summary>The current tech event, stored nowhere; null without a dialog when it cannot be had.</summary>
-    public Task<TechEvent?> GetTechEventData() => FetchAsync(
+    public Task<TechEvent?> GetTechEventData(CancellationToken cancellation = default) => FetchAsync(
         new GetTechEventEventMessage(),
         answer => TechEventAdapter.Map(answer.TechEvent!),
         FailureReaction.Nothing,
-        accept: answer => answer.TechEvent is not null);
+        accept: answer => answer.TechEvent is not null,
+        cancellation: cancellation);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CardBots.Client.Api;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Navigation;
@@ -129,6 +130,28 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
 
         Assert.Empty(Host.Dialogs.Requests);
         Assert.Equal(energy, Host.Users.CurrentUser!.LeagueRecord!.Energy);
+    }
+
+    // Reads a screen issues on showing: closed while the answer is on its way, the request is cancelled and its
+    // answer, or its failure, reaches no dialog.
+    [Theory]
+    [InlineData(nameof(MM_AfterBattle), HttpConstants.PATH_USER_LAST_MATCH_STATUS)]
+    [InlineData(nameof(MM_League), HttpConstants.PATH_GET_LEAGUE_RANKING)]
+    public void Closing_a_screen_while_its_read_is_held_cancels_the_read_and_shows_nothing(string address, string heldPath)
+    {
+        var held = new HeldRequestHandler(heldPath);
+        var root = OpenSteady(address, held);
+        Host.PumpUntil(() => held.Held, "the screen's read");
+        var progression = Host.Users.LastMatchProgression;
+        var rankingUpdated = LeagueData.Instance?.LastTimeUpdateRanking;
+
+        GameObject.Destroy(root);
+        Host.PumpUntil(() => held.SawCancellation, "the stand-in to see the cancellation");
+        Host.RunFrames(10);
+
+        Assert.Empty(Host.Dialogs.Requests);
+        Assert.Same(progression, Host.Users.LastMatchProgression);
+        Assert.Equal(rankingUpdated, LeagueData.Instance?.LastTimeUpdateRanking);
     }
 
     // Each change posts twice in the frame where it can, so one redraw shows it was coalesced. The answer tells

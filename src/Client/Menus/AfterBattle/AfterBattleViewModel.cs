@@ -74,7 +74,7 @@ public sealed class AfterBattleViewModel : ViewModel
     /// </summary>
     public async Task FetchAfterBattle()
     {
-        var status = _data() is { } data ? await data.GetLastMatchStatus() : null;
+        var status = _data() is { } data ? await data.GetLastMatchStatus(Cancellation) : null;
         if (Cancellation.IsCancellationRequested)
         {
             return;

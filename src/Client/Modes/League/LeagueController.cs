@@ -114,7 +114,8 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
         SpawnLeagueSubmenu((int)LeagueSubMenuEnum.PlayLeague);
     }
 
-    public void GetRanking() => _ = Data?.GetLeagueRanking(false);
+    // A ranking that answers after the league screen has closed is not kept; the next opening asks again.
+    public void GetRanking() => _ = Data?.GetLeagueRanking(false, leagueView?.LifeCycle.Cancellation ?? default);
 
     public void SpawnLeagueSubmenu(int subMenuIndex)
     {
