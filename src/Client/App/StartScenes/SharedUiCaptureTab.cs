@@ -75,7 +75,12 @@ internal static class SharedUiCaptureTab
         UiKit.Image(slider.RectTransform, UiTheme.Field);
         var fill = UiKit.Stretch("Fill", slider.RectTransform);
         UiKit.Image(fill, UiTheme.Accent);
+        var handle = UiKit.Rect("Handle", slider.RectTransform, 0, 0, 0, 0);
+        handle.Pivot = new Vector2(0.5f);
+        handle.SizeDelta = new Vector2(28, 16);
+        UiKit.Image(handle, Color32.White);
         slider.FillRect = fill;
+        slider.HandleRect = handle;
         slider.Value = 1;
         slider.OnValueChanged.AddListener(v => last?.SetGrayScaleValue(v));
         UiKit.Label(UiKit.Rect("Hint", grey, 820, 200, 640, 60), T("Tools.sharedUi.greyHint"), UiTheme.CaptionSize, UiTheme.Dim);
