@@ -48,6 +48,7 @@ public static class BattleScene
         camera.GameObject.AddComponent(new Ui.Animation.SimpleAnimationWithOffset { battleCamera = camera.Cam });
         BattleUi.Hud.BattleHudBuilder.Build();
         BattleUi.BattleUiScene.Build();
+        new GameObject("PopupLayerKeeper").AddComponent<Framework.Popups.PopupLayerKeeper>();
         if (LaunchOptions.Current.Autoplay)
         {
             new GameObject("BattleAutoplay").AddComponent<BattleAutoplay>();

@@ -8,6 +8,7 @@ using CardBots.Client.BattleUi.Results;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
+using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Menus.AfterBattle;
@@ -34,21 +35,7 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
     public void From_the_main_menu_adventure_level_1_is_fought_by_pointer_to_the_reward_choice_the_after_battle_screen_and_back()
     {
         using var road = new BattleRoad(Game, services, Logs);
-        GameContent.Install(Game.Host.Content);
-        ManagersProvider.Instance.Register(() => new ImageManager());
-        ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
-        ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
-
-        // The start-up's last step: the main-menu scene loads alone and opens the main menu for the signed-in player.
-        EventManager.TriggerEvent(GenericEvents.SceneLoad, nameof(SceneLoadEventHastableParams.SceneIndex), (int)ScenesIndex.MainMenu);
-        RunUntilTop(Menu.MM_Main_Menu_3D, "the main menu");
-        ClickNamed(Menu.MM_Main_Menu_3D, "Adventure");
-        RunUntilTop(Menu.MM_RuvoHunter, "the adventure's levels");
-        ClickNamed(Menu.MM_RuvoHunter, "Level 1");
-        ClickNamed(Menu.MM_RuvoHunter, "Start");
-        PassTheStory();
-        RunUntilTop(Menu.MM_Battle_Loading, "the battle loading screen");
-        Assert.Equal(1, road.Session.SelectedLevelIndex);
+        ToTheLevelOneLoading(road);
 
         var fought = Fight();
         var battleScenes = Enumerable.Range(0, Game.Scenes.SceneCount).Count(i => Game.Scenes.GetSceneAt(i).BuildIndex == (int)ScenesIndex.Battle);
@@ -94,6 +81,95 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         RunFrames(3);
         Assert.Contains(LocalizationManager.Localize("Modes.main.play"), Game.Backend.TextsDrawn());
         Assert.Empty(road.Data.Dialogs.Requests);
+    }
+
+    [Fact]
+    public void Quit_battle_in_the_options_asks_then_surrenders_to_the_battle_server_and_Escape_keeps_fighting()
+    {
+        using var road = new BattleRoad(Game, services, Logs);
+        ToTheLevelOneLoading(road);
+        var hud = UntilPreparation(road);
+
+        // The real dialog on the battle's own popup layer, not the road's recorder.
+        DialogPopup.Presenter = null;
+        EndBattleReaction? end = null;
+        Action<EndBattleReaction> heard = r => end = r;
+        EventManager2.AddListener(heard);
+        try
+        {
+            var options = OpenOptions(road, hud);
+            ClickAt(options.Transform.FindDescendant("Leave") as RectTransform);
+            var dialog = UntilDialog(road);
+            Assert.Equal("Options.quitBattleConfirmation", dialog.Request!.Text);
+
+            // Escape takes the question back and the battle goes on.
+            Game.Backend.PressKey(Engine.Input.Key.Escape);
+            road.PumpUntil(() => PopupLoader.Instance!.popables.Count == 0, "the quit question closed by Escape");
+            RunFrames(30);
+            Assert.Null(end);
+            Assert.Equal(BattlePhase.Preparation, hud.GetBattlePhase());
+
+            options = OpenOptions(road, hud);
+            ClickAt(options.Transform.FindDescendant("Leave") as RectTransform);
+            dialog = UntilDialog(road);
+            ClickAt(dialog.Button1!.Transform as RectTransform);
+            road.PumpUntil(() => end is not null, "the end of the battle from the battle server");
+        }
+        finally
+        {
+            EventManager2.RemoveListener(heard);
+        }
+
+        Assert.True(end!.Surrended, "the battle server did not end the battle as a surrender");
+        Assert.NotEqual(road.Session.readyToPlayData!.PlayerId, end.WinnerPlayerId);
+        Assert.Equal(BattlePhase.EndBattle, hud.GetBattlePhase());
+        Assert.Equal(0, Logs.Lines.Count(l => l.Message.StartsWith("Dialog requested with no popup layer", StringComparison.Ordinal)));
+    }
+
+    private void ToTheLevelOneLoading(BattleRoad road)
+    {
+        GameContent.Install(Game.Host.Content);
+        ManagersProvider.Instance.Register(() => new ImageManager());
+        ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
+        ManagersProvider.Instance.Register(() => new GameScenesManager(Game.Scenes));
+
+        // The start-up's last step: the main-menu scene loads alone and opens the main menu for the signed-in player.
+        EventManager.TriggerEvent(GenericEvents.SceneLoad, nameof(SceneLoadEventHastableParams.SceneIndex), (int)ScenesIndex.MainMenu);
+        RunUntilTop(Menu.MM_Main_Menu_3D, "the main menu");
+        ClickNamed(Menu.MM_Main_Menu_3D, "Adventure");
+        RunUntilTop(Menu.MM_RuvoHunter, "the adventure's levels");
+        ClickNamed(Menu.MM_RuvoHunter, "Level 1");
+        ClickNamed(Menu.MM_RuvoHunter, "Start");
+        PassTheStory();
+        RunUntilTop(Menu.MM_Battle_Loading, "the battle loading screen");
+        Assert.Equal(1, road.Session.SelectedLevelIndex);
+    }
+
+    /// <summary>Runs the battle until the player may act in its first preparation, the menu scene gone.</summary>
+    private static BattleHUDView UntilPreparation(BattleRoad road)
+    {
+        road.PumpUntil(() => BattleHUDView.Instance is { matchStarted: true, UiInteractable: true } hud && hud.GetBattlePhase() == BattlePhase.Preparation
+            && !EventManager2.IsHolding && road.Game.Scenes.GetSceneByBuildIndex((int)ScenesIndex.MainMenu) is null, "the first preparation");
+        return BattleHUDView.Instance!;
+    }
+
+    private BattleOptionsMenu OpenOptions(BattleRoad road, BattleHUDView hud)
+    {
+        // The mouse travels to the button before it presses, as in the window: a press that jumps there from over a
+        // hovered card would count as dragging that card away.
+        Game.Backend.MovePointer(Centre(hud.OptionsButton!.RectTransform!));
+        RunFrames(3);
+        ClickAt(hud.OptionsButton.RectTransform);
+        road.PumpUntil(() => hud.OptionsMenu is { ActiveInHierarchy: true }, "the options menu");
+        RunFrames(3);
+        return hud.OptionsMenu!.GetComponent<BattleOptionsMenu>()!;
+    }
+
+    private DialogPopup UntilDialog(BattleRoad road)
+    {
+        road.PumpUntil(() => PopupLoader.Instance?.popables.OfType<DialogPopup>().FirstOrDefault() is { GameObject.ActiveInHierarchy: true }, "the quit question");
+        RunFrames(3);
+        return PopupLoader.Instance!.popables.OfType<DialogPopup>().First();
     }
 
     private (int Drags, int Fights, bool SawDamage, bool SawAvatars, float LowestEnemyLife) Fight()
