@@ -146,7 +146,7 @@ public sealed class MayhemEntryTests : HeadlessStateTest, IClassFixture<DataServ
             return config;
         }
 
-        public Task<MayhemData?> UpdateUserMayhem()
+        public Task<MayhemData?> UpdateUserMayhem(CancellationToken cancellation = default)
         {
             Updates++;
             return Task.FromResult(GetUserMayhem());

@@ -137,6 +137,7 @@ public sealed class ScreenRedrawTests : HeadlessStateTest, IClassFixture<DataSer
     [Theory]
     [InlineData(nameof(MM_AfterBattle), HttpConstants.PATH_USER_LAST_MATCH_STATUS)]
     [InlineData(nameof(MM_League), HttpConstants.PATH_GET_LEAGUE_RANKING)]
+    [InlineData(nameof(MM_Select_GameMode), HttpConstants.PATH_MAYHEM_USER)]
     public void Closing_a_screen_while_its_read_is_held_cancels_the_read_and_shows_nothing(string address, string heldPath)
     {
         var held = new HeldRequestHandler(heldPath);

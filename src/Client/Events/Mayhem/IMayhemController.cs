@@ -13,7 +13,7 @@ public interface IMayhemController : Framework.Registry.IInterface
     GameConfig? GetConfig();
 
     /// <summary>Fetches the record again ("/user/mayhem") and returns what is stored afterwards.</summary>
-    Task<MayhemData?> UpdateUserMayhem();
+    Task<MayhemData?> UpdateUserMayhem(CancellationToken cancellation = default);
 
     bool IsFirstTimeMayhem();
 

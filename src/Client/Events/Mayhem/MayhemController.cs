@@ -15,11 +15,11 @@ public sealed class MayhemController(PreferenceStore? preferences = null) : IMay
 
     public GameConfig? GetConfig() => GameConfigManager.Current;
 
-    public async Task<MayhemData?> UpdateUserMayhem()
+    public async Task<MayhemData?> UpdateUserMayhem(CancellationToken cancellation = default)
     {
         if (ManagersProvider.Instance.Contains<DataManager>())
         {
-            await ManagersProvider.GET<DataManager>()!.GetUserMayhem();
+            await ManagersProvider.GET<DataManager>()!.GetUserMayhem(cancellation);
         }
 
         return GetUserMayhem();

@@ -36,7 +36,7 @@ public sealed class MayhemViewModel : ViewModel
     /// <summary>Fetches the player's record again, then maps (the stored record when the fetch failed).</summary>
     public async Task Update()
     {
-        await _mayhemController.UpdateUserMayhem();
+        await _mayhemController.UpdateUserMayhem(Cancellation);
         MapMayhem();
     }
 
