@@ -70,8 +70,10 @@ public sealed class RewardView : Component
             UiKit.Image(UiKit.Stretch("CoreFrame", root, 6, 6, 6, 6), GameTheme.CoreRewardFrame, "panel");
         }
 
-        var card1 = UiKit.Rect("Card1", root, 36, 178, CardTemplate.Size.X * CardScale, CardTemplate.Size.Y * CardScale);
-        var card2 = UiKit.Rect("Card2", root, Size.X - 36 - (CardTemplate.Size.X * CardScale), 178, CardTemplate.Size.X * CardScale, CardTemplate.Size.Y * CardScale);
+        // The cards' badges stand out of their edges: the gap between the two keeps one's shield clear of the other's damage.
+        const float CardInset = 24;
+        var card1 = UiKit.Rect("Card1", root, CardInset, 178, CardTemplate.Size.X * CardScale, CardTemplate.Size.Y * CardScale);
+        var card2 = UiKit.Rect("Card2", root, Size.X - CardInset - (CardTemplate.Size.X * CardScale), 178, CardTemplate.Size.X * CardScale, CardTemplate.Size.Y * CardScale);
         foreach (var slot in new[] { card1, card2 })
         {
             var card = CardTemplate.Build(slot, CardUse.Display);

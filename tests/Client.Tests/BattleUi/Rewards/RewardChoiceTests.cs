@@ -7,6 +7,7 @@ using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Ui.Localization;
 using CardBots.Client.Ui.Localization;
+using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 
@@ -232,4 +233,23 @@ public sealed class RewardChoiceTests : HeadlessStateTest
         Assert.Equal([102, 200, 201], controller.CardIdReward);
         Assert.Equal(2, controller.LoadedRobotPartImages.Count);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_two_cards_of_an_item_keep_their_badges_clear_of_each_other(bool core)
+    {
+        var view = RewardView.Build(_canvas, core);
+        Game.RunFrames(1);
+
+        RectF BadgeOf(RectTransform slot, string badge) => slot.Find(CardTemplateBadgePath(badge))!.GameObject.RectTransform!.WorldRect;
+        var shield = BadgeOf(view.Card1!, "DefenseItem");
+        var damage = BadgeOf(view.Card2!, "AttackItem");
+        Assert.True(shield.Right < damage.X, $"the left card's shield badge ends at {shield.Right}, the right card's damage badge starts at {damage.X}");
+        Assert.True(view.GameObject.RectTransform!.WorldRect.Contains(BadgeOf(view.Card1!, "AttackItem").Position), "the left damage badge leaves the item");
+        var right = BadgeOf(view.Card2!, "DefenseItem");
+        Assert.True(right.Right <= view.GameObject.RectTransform.WorldRect.Right, "the right shield badge leaves the item");
+    }
+
+    private static string CardTemplateBadgePath(string badge) => "Card/" + CardBots.Client.BattleUi.Cards.CardTemplate.FacePath + "/" + badge;
 }
