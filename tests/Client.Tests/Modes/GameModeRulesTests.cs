@@ -63,11 +63,6 @@ public sealed class GameModeRulesTests
         },
     };
 
-    [Theory]
-    [InlineData(2, false, 3)]
-    [InlineData(3, true, 0)]
-    public void The_adventure_item_waits_for_the_hunter_unlock(int level, bool enabled, int locker) =>
-        Assert.Equal(new GameModeLock(enabled, locker), GameModeLocks.Adventure(Unlocks(), level));
 
     [Theory]
     [InlineData(5, false, new[] { 3 }, true, 0)]

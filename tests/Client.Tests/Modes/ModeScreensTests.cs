@@ -50,20 +50,51 @@ public sealed class ModeScreensTests : HeadlessStateTest, IClassFixture<DataServ
         Assert.Equal(1, _host.Preferences.GetInt(Client.Modes.MainMenu.CurrentGameMode.PreferenceKey, -1));
     }
 
-    [Fact]
-    public void A_locked_item_shows_its_hint_for_four_seconds_and_opens_nothing()
+    // Config of the stand-ins: the zavirizorer unlocks at level 4; the hunter unlock (level 6) locks no entry here.
+    [Theory]
+    [InlineData(1, true, true, false)]
+    [InlineData(3, true, true, false)]
+    [InlineData(4, true, true, true)]
+    [InlineData(6, true, true, true)]
+    public void Items_are_locked_by_the_locks_the_player_holds(int level, bool adventure, bool training, bool zavirizorer)
     {
+        var user = _host.Users.CurrentUser!;
+        user.Level = level;
+        Assert.Contains(user.Teams, t => t.Robots.Count == Team.MaxRobots);
+
         _shell.Open(MM_Select_GameMode);
         var view = Screen<SelectGameModeController>(MM_Select_GameMode);
-        var item = view.gameModeItemViews.Find(i => i.gameMode == GameMode.Adventure)!;
-        item.isEnabled = false;
-
-        view.OnButtonClick(item);
         Game.RunFrames(2);
 
-        Assert.True(item.blockedModeGo!.ActiveSelf);
+        var open = new[] { GameMode.Adventure, GameMode.Training, GameMode.Multiplayer }
+            .Select(mode => view.gameModeItemViews.Find(i => i.gameMode == mode)!)
+            .Select(item => (item.isEnabled, item.availability!.State == Client.Ui.Kit.AvailabilityState.Available, item.button!.Interactable, item.levelLocker!.ActiveSelf))
+            .ToArray();
+        Assert.Equal(new[] { (adventure, adventure, adventure, false), (training, training, training, false), (zavirizorer, zavirizorer, zavirizorer, !zavirizorer) }, open);
+    }
+
+    [Fact]
+    public void A_locked_item_pressed_opens_nothing_and_shows_its_hint_clear_of_the_button_for_four_seconds()
+    {
+        _host.Users.CurrentUser!.Level = 1;
+        _shell.Open(MM_Select_GameMode);
+        var view = Screen<SelectGameModeController>(MM_Select_GameMode);
+        view.Preferences = _host.Preferences;
+        Game.RunFrames(2);
+        var item = view.gameModeItemViews.Find(i => i.gameMode == GameMode.Multiplayer)!;
+        Assert.False(item.blockedModeGo!.ActiveSelf);
+
+        _shell.Click("Canvas/Menus/MM_Select_GameMode/zavirizorer/Body/Choose");
+        _shell.RunUntilSettled();
+
         Assert.Equal(MM_Select_GameMode, _shell.Stack[0]);
+        Assert.Equal(-1, _host.Preferences.GetInt(Client.Modes.MainMenu.CurrentGameMode.PreferenceKey, -1));
+        Assert.True(item.blockedModeGo.ActiveSelf);
+        var hint = item.blockedModeGo.RectTransform!.WorldRect;
+        var button = item.button!.RectTransform!.WorldRect;
+        Assert.True(hint.Y >= button.Y + button.Height || hint.Y + hint.Height <= button.Y, $"hint {hint} overlaps button {button}");
         Game.RunUntil(() => !item.blockedModeGo.ActiveSelf, 600, "the locked hint hides");
+        Assert.Equal(MM_Select_GameMode, _shell.Stack[0]);
     }
 
     [Fact]

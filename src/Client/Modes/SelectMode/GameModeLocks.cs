@@ -5,7 +5,6 @@ namespace CardBots.Client.Modes.SelectMode;
 /// <summary>Feature names whose unlock level gates a mode item.</summary>
 public static class GameModeFeatures
 {
-    public const string Hunter = "HUNTER";
     public const string Zavirizorer = "ZAVIRIZORER";
     public const string ZavirizorerPrologue = "ZAVIRIZORER_PROLOGUE";
 }
@@ -19,12 +18,11 @@ public readonly record struct GameModeLock(bool Enabled, int UnlockLevel)
 /// <summary>The locks of the mode selection's items, free of the screen.</summary>
 public static class GameModeLocks
 {
-    /// <summary>The adventure entry: chosen once the hunter feature is unlocked.</summary>
-    public static GameModeLock Adventure(GameConfig config, int playerLevel)
-    {
-        var level = config.CheckUnlockFeature(GameModeFeatures.Hunter, playerLevel);
-        return new GameModeLock(level == 0, level);
-    }
+    /// <summary>
+    /// The adventure entry opens the adventure map, which the main menu opens at every level; the hunter unlock
+    /// gates the hunt, which has no entry here, so it must not lock the adventure.
+    /// </summary>
+    public static GameModeLock Adventure() => new(true, 0);
 
     /// <summary>Training is always open.</summary>
     public static GameModeLock Training() => new(true, 0);

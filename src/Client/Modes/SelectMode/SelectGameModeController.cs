@@ -5,6 +5,7 @@ using CardBots.Client.Framework.Views;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Modes.MainMenu;
 using CardBots.Client.Presentation.Audio;
+using CardBots.Client.Ui.Kit;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Storage;
@@ -25,7 +26,14 @@ public sealed class GameModeItem
 
     public Label? levelLockerText { get; set; }
 
+    /// <summary>The locked hint, shown for a while when a locked item is tapped.</summary>
     public GameObject? blockedModeGo { get; set; }
+
+    /// <summary>The choose button's locked look: not pressable, with a padlock.</summary>
+    public Availability? availability { get; set; }
+
+    /// <summary>Covers a locked item so that a tap anywhere on it shows the hint.</summary>
+    public GameObject? lockedTap { get; set; }
 
     public bool isEnabled { get; set; }
 
@@ -98,11 +106,7 @@ public sealed class SelectGameModeController : SubMenuView
             item.gameModeImage.Color = item.gameModeImage.Color with { A = blocked ? (byte)13 : (byte)255 };
         }
 
-        if (item.button is not null)
-        {
-            item.button.Interactable = !blocked;
-        }
-
+        DrawLock(item, blocked);
         item.levelLocker?.SetActive(model.LevelToUnlock != 0);
         if (item.levelLockerText is not null)
         {
@@ -142,7 +146,7 @@ public sealed class SelectGameModeController : SubMenuView
             (null, _) or (_, null) => new GameModeLock(false, 0),
             _ => item.gameMode switch
             {
-                GameMode.Adventure => GameModeLocks.Adventure(config, user.Level),
+                GameMode.Adventure => GameModeLocks.Adventure(),
                 GameMode.Multiplayer => GameModeLocks.Zavirizorer(config, user, prologue: false),
                 _ => GameModeLocks.Training(),
             },
@@ -159,6 +163,30 @@ public sealed class SelectGameModeController : SubMenuView
         {
             item.gameModeImage.Color = item.gameModeImage.Color with { A = state.Enabled ? (byte)255 : (byte)13 };
         }
+
+        DrawLock(item, !state.Enabled);
+        item.lockedTap?.SetActive(!state.Enabled);
+    }
+
+    // The hint is the lock's reason line: hidden until a tap shows it, unless a tap is showing it now.
+    private static void DrawLock(GameModeItem item, bool locked)
+    {
+        if (item.availability is null)
+        {
+            item.button?.Interactable = !locked;
+            return;
+        }
+
+        if (locked)
+        {
+            item.availability.Lock("Modes.select.locked");
+        }
+        else
+        {
+            item.availability.MakeAvailable();
+        }
+
+        item.blockedModeGo?.SetActive(locked && item.HideBlockedAt != double.MaxValue);
     }
 
     /// <summary>An enabled item opens its screen (and training and mayhem are stored); a locked one shows its hint for 4 s.</summary>

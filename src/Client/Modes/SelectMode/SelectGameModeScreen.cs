@@ -46,9 +46,9 @@ public static class SelectGameModeScreen
             UiKit.Image(UiKit.Rect("Lock", locker, 16, 12, 40, 40), UiTheme.Accent, "icon_lock");
             var lockerText = UiKit.Label(UiKit.Rect("Text", locker, 64, 6, CardWidth - 140, 52), string.Empty, UiTheme.CaptionSize, UiTheme.Text);
             locker.GameObject.SetActive(false);
-            var hint = UiKit.Rect("Locked Hint", body, 30, 480, CardWidth - 60, 50);
-            GameKit.Text(UiKit.Stretch("Text", hint), "Modes.select.locked", UiTheme.CaptionSize, UiTheme.Danger, HorizontalAlignment.Center);
-            hint.GameObject.SetActive(false);
+            // The lock's reason line under the button is the locked hint, clear of the button's caption.
+            var availability = GameKit.Availability(button);
+            availability.Reason!.Color = UiTheme.Danger;
             var item = new GameModeItem
             {
                 gameMode = mode,
@@ -56,12 +56,19 @@ public static class SelectGameModeScreen
                 gameModeImage = picture,
                 levelLocker = locker.GameObject,
                 levelLockerText = lockerText,
-                blockedModeGo = hint.GameObject,
+                blockedModeGo = availability.Reason.GameObject,
+                availability = availability,
             };
             if (mode == GameMode.Mayhem)
             {
                 AddSeasonState(body, item, view);
             }
+
+            // Last child, so it lies over the card, the disabled button included.
+            var lockedTap = UiKit.TapArea(UiKit.Stretch("Locked Tap", body));
+            lockedTap.OnClick.AddListener(() => view.OnButtonClick(item));
+            lockedTap.GameObject.SetActive(false);
+            item.lockedTap = lockedTap.GameObject;
 
             view.gameModeItemViews.Add(item);
             button.OnClick.AddListener(() => view.OnButtonClick(item));
