@@ -402,7 +402,10 @@ public static partial class BattleHudBuilder
         NoHits(UiKit.Image(fill, UiTheme.Accent, HudArt.PanelFrame));
         var handle = UiKit.Rect("Handle", rect, 0, -8, 40, 40);
         NoHits(UiKit.Image(handle, Color32.White, "circle"));
+        // Its pictures let the pointer through, so the bar takes the press and the drag over its whole rectangle.
+        var hits = rect.GameObject.AddComponent<HitArea>();
         var slider = rect.GameObject.AddComponent<Slider>();
+        slider.TargetGraphic = hits;
         slider.MinValue = 0;
         slider.MaxValue = 1;
         slider.FillRect = fill;

@@ -9,6 +9,8 @@ using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
+using CardBots.Client.Presentation.Audio;
+using CardBots.Engine.Audio;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Menus.AfterBattle;
@@ -124,6 +126,38 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         Assert.NotEqual(road.Session.readyToPlayData!.PlayerId, end.WinnerPlayerId);
         Assert.Equal(BattlePhase.EndBattle, hud.GetBattlePhase());
         Assert.Equal(0, Logs.Lines.Count(l => l.Message.StartsWith("Dialog requested with no popup layer", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_options_music_slider_follows_the_pointer_drag_and_sets_the_mixer()
+    {
+        using var road = new BattleRoad(Game, services, Logs);
+        var mixer = AudioMixer.WithMusicAndSfx();
+        var speakers = new GameObject("Speakers", Game.Scenes.PersistentScene);
+        var sources = Enumerable.Range(0, 4).Select(i => new GameObject("Speaker" + i, speakers.Transform).AddComponent<AudioSource>()).ToArray();
+        ManagersProvider.Instance.Register(() => new AudioManager(mixer, new MusicController(sources[0], sources[1]), new SoundEffectController(sources[2..])));
+        ToTheLevelOneLoading(road);
+        var options = OpenOptions(road, UntilPreparation(road));
+        var slider = options.MusicSlider!;
+        Assert.Equal(1f, slider.Value);
+
+        // Pressed at the bar's right end and dragged to a quarter of its length.
+        var bar = slider.GameObject.RectTransform!.WorldRect;
+        var y = bar.Y + (bar.Height / 2);
+        Game.Backend.PressPointer(new Vector2(bar.Right - 2, y));
+        RunFrames(2);
+        for (var i = 1; i <= 6; i++)
+        {
+            Game.Backend.MovePointer(new Vector2(float.Lerp(bar.Right - 2, bar.X + (bar.Width / 4), i / 6f), y));
+            RunFrames(1);
+        }
+
+        Game.Backend.ReleasePointer();
+        RunFrames(2);
+        Assert.InRange(slider.Value, 0.2f, 0.3f);
+        Assert.True(mixer.GetFloat(nameof(AudioChannel.Music), out var decibels));
+        Assert.Equal(AudioManager.CalculateMixerVolume(slider.Value), decibels, 0.01f);
+        Assert.Equal(slider.Value, ManagersProvider.GET<AudioManager>()!.audioChannelVolume[AudioChannel.Music]);
     }
 
     private void ToTheLevelOneLoading(BattleRoad road)
