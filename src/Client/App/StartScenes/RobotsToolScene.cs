@@ -390,6 +390,13 @@ public sealed class RobotsToolScene : Component
         _ready++;
     }
 
+    /// <summary>
+    /// The slot's name over its rarity and health, so "HP" has a line wide enough beside its number; the attacker's
+    /// arrow is one the window font has.
+    /// </summary>
+    internal static string SlotCaption(string model, int slotId, string rarity, int health, bool attacker) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} #{1}\n{2}  {3} HP{4}", model, slotId, rarity, health, attacker ? "  \u2190" : string.Empty);
+
     private void SlotText(int slot, BaseRobot? model, int rarity)
     {
         if (_slotLabels[slot] is not { } label)
@@ -398,7 +405,7 @@ public sealed class RobotsToolScene : Component
         }
 
         var who = model?.BaseName ?? "?";
-        label.Text = string.Format(CultureInfo.InvariantCulture, "{0} #{1}  {2}  {3} HP{4}", who, TestAnimsController.SlotIds[slot], Api.Adapters.AdaptersHelper.GetRarityString(rarity), _health[slot], _test.AttackerId == TestAnimsController.SlotIds[slot] ? "  ◀" : string.Empty);
+        label.Text = SlotCaption(who, TestAnimsController.SlotIds[slot], Api.Adapters.AdaptersHelper.GetRarityString(rarity), _health[slot], _test.AttackerId == TestAnimsController.SlotIds[slot]);
         label.Color = _test.AttackerId == TestAnimsController.SlotIds[slot] ? new Color32(255, 226, 120) : Color32.White;
     }
 
