@@ -55,6 +55,10 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
 
     private bool Guarded => onPointerExit || isPlayingCardAnimation || Cards?.DraggingCard == true;
 
+    // Only a card pressed itself is dragged out of the hand: a pointer that leaves a hovered card and presses
+    // elsewhere in the same frame (a touch, or a slow frame) must not carry the card it left.
+    private bool _pressedOnCard;
+
     public void OnPointerEnter(PointerEventData eventData) => OnPointerEnter();
 
     public void OnPointerExit(PointerEventData eventData) => OnPointerExit();
@@ -88,7 +92,7 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
         TakeHud();
         var cards = Cards;
         if (PointerHeight() >= NOT_USE_CARD_ON_DRAG_DISTACE - extraOnPointerExitDistance && !isDisabled
-            && cards is { ScreenTouched: true, ShowingCardInfo: false })
+            && _pressedOnCard && cards is { ScreenTouched: true, ShowingCardInfo: false })
         {
             isDragging = true;
             Log.Info(LiftedLine + PlayerCardId.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -119,6 +123,7 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
 
     public void OnPointerDown()
     {
+        _pressedOnCard = true;
         canShowCardInfo = true;
         _tapWindow?.Kill();
         _tapWindow = Host.Tweens.DelayedCall(TapSeconds, () => canShowCardInfo = false, ignoreTimeScale: true);
@@ -128,6 +133,7 @@ public partial class CardView : IPointerEnterHandler, IPointerExitHandler, IPoin
 
     public void OnPointerUp()
     {
+        _pressedOnCard = false;
         _pressedSeconds = -1;
         if (_holding)
         {

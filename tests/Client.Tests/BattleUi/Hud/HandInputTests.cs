@@ -112,6 +112,42 @@ public sealed class HandInputTests : HeadlessStateTest
         }
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(4, 1)]
+    [InlineData(2, -1)]
+    [InlineData(4, -1)]
+    public void A_press_that_lands_elsewhere_in_the_frame_the_pointer_leaves_a_hovered_card_never_drags_that_card(int hovered, int pressed)
+    {
+        var battle = Deal(5);
+        var hand = Hand(battle);
+        var from = Rect(hand[hovered]);
+        Game.Backend.MovePointer(new Vector2(from.X + 10, from.Y + (from.Height / 2)));
+        Game.RunFrames(3);
+        Assert.Equal([hand[hovered]], Lifted(battle));
+
+        // The move and the press in one frame, as a touch or a slow frame gives them: on another card, which is the one
+        // dragged, or above the hand, where nothing is.
+        Vector2 point;
+        if (pressed >= 0)
+        {
+            var rect = Rect(hand[pressed]);
+            var right = pressed + 1 < hand.Count ? Rect(hand[pressed + 1]).X : rect.Right;
+            point = new Vector2((rect.X + right) / 2, rect.Y + (rect.Height * 0.2f));
+        }
+        else
+        {
+            point = new Vector2(from.X + 10, 600);
+        }
+
+        // The battle's card host may update before the event system: the press is known to the cards when the hovered
+        // one hears the pointer leave.
+        battle.Cards.ScreenTouched = true;
+        LiftAndPutBack(point);
+        Assert.Equal(pressed >= 0 ? [hand[pressed]] : [], _lifted.Distinct());
+        Assert.DoesNotContain(hand, c => c.isDragging);
+    }
+
     [Fact]
     public void A_press_in_the_gap_between_two_cards_lifts_nothing()
     {
