@@ -180,6 +180,13 @@ public sealed class DrivenGame : IDisposable
     }
 
     /// <summary>Types text into the focused field.</summary>
+    /// <summary>Moves the pointer to a point without pressing, and gives the game time to see it there.</summary>
+    public void MoveTo(int x, int y)
+    {
+        _window ??= FindWindow();
+        XDoTool("mousemove", "--window", _window, Text(x), Text(y), "sleep", "0.4");
+    }
+
     public void Type(string text) => XDoTool("type", "--delay", "40", text);
 
     public void Dispose()

@@ -73,6 +73,9 @@ public class HandWindowTests
                 Thread.Sleep(500);
             }
 
+            // The pointer leaves the hand first: a card it rests on is drawn enlarged over its neighbours' tops, so the
+            // player would see that card, not the one aimed at, where the press is to land.
+            game.MoveTo(640, 150);
             var rects = StillCards(map, cards);
             var rect = rects[id];
             var right = rects.Values.Where(r => r.X > rect.X).Select(r => r.X).DefaultIfEmpty(rect.X + rect.Width).Min();
