@@ -180,5 +180,5 @@ public sealed record BattleLoadingServices(UserData? Users, AvatarController? Av
         new(UserData.Instance, Optional<AvatarController>(), Optional<CardBacksController>(), Optional<AudioManager>(), Optional<ImageManager>());
 
     private static T? Optional<T>()
-        where T : class, IInterface => ManagersProvider.Instance.Contains<T>() ? ManagersProvider.GET<T>() : null;
+        where T : class, IInterface => ManagersProvider.Find<T>();
 }

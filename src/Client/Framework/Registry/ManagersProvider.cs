@@ -41,6 +41,11 @@ public sealed class ManagersProvider
         where T : class, IInterface
         => Instance.Get<T>().Data as T;
 
+    /// <summary>The service registered under <typeparamref name="T"/>, or null without a line when there is none.</summary>
+    public static T? Find<T>()
+        where T : class, IInterface
+        => Instance.Contains<T>() ? GET<T>() : null;
+
     public OperationResult Register<T>(Func<T> creatorFunc)
         where T : class, IInterface
     {

@@ -12,7 +12,7 @@ namespace CardBots.Client.Menus.Account;
 /// <summary>The account screens' one service, resolved when a screen makes its view model; absent on a bare host.</summary>
 internal static class AccountServices
 {
-    public static DataManager? Data() => ManagersProvider.Instance.Contains<DataManager>() ? ManagersProvider.GET<DataManager>() : null;
+    public static DataManager? Data() => ManagersProvider.Find<DataManager>();
 }
 
 /// <summary>

@@ -16,7 +16,7 @@ public sealed record LeagueServices(DataManager? Data, UserData? Users, ImageMan
     public static LeagueServices Resolve() => new(Optional<DataManager>(), UserData.Instance, ManagersProvider.GET<ImageManager>(), Optional<IAttributionManager>());
 
     private static T? Optional<T>()
-        where T : class, IInterface => ManagersProvider.Instance.Contains<T>() ? ManagersProvider.GET<T>() : null;
+        where T : class, IInterface => ManagersProvider.Find<T>();
 }
 
 /// <summary>What the play tab draws: the player, the season's end, the batteries, the tier and score, the inscribed team.</summary>

@@ -32,5 +32,5 @@ public sealed record MainMenuServices(
     public User? CurrentUser => Users?.CurrentUser;
 
     private static T? Optional<T>()
-        where T : class, IInterface => ManagersProvider.Instance.Contains<T>() ? ManagersProvider.GET<T>() : null;
+        where T : class, IInterface => ManagersProvider.Find<T>();
 }
