@@ -1,5 +1,6 @@
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Presentation.Audio;
+using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Framework.Navigation;
 using CardBots.Engine.Backends.Headless;
 using CardBots.Engine.Scenes;
@@ -61,8 +62,13 @@ public sealed class DialogPopupTests : HeadlessStateTest
         Arrive(2);
         var dialog = Top;
 
-        dialog.Button1!.OnClick.Invoke();
-        dialog.Button1.OnClick.Invoke();
+        // A double tap: the second click lands on the same spot while the first one is being handled.
+        var rect = dialog.Button1!.GameObject.RectTransform!.WorldRect;
+        var centre = new System.Numerics.Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2));
+        Assert.Same(dialog.Button1, PointerPresses.PressedBy(Engine.Ui.Events.EventSystem.Current!.RaycastAll(centre, out _, out _)));
+        Game.Backend.Click(centre);
+        Game.Backend.Click(centre);
+        Game.RunFrames(6);
 
         Assert.Equal(1, stackWhenCalled);
         Assert.Same(below, Assert.Single(_shell.Popups.popables));
@@ -74,7 +80,7 @@ public sealed class DialogPopupTests : HeadlessStateTest
         DialogPopup.Error("Popups.SomethingWrong", "Popups.MainMenu", null, closeButtonAllowed: true);
         Arrive();
         Assert.False(Visible(Top.ClosePopupButton));
-        Top.Button1!.OnClick.Invoke();
+        Game.Press(Top.Button1!);
 
         DialogPopup.Error("Popups.InternetFail", null, null, closeButtonAllowed: false);
         Arrive(2);
@@ -93,7 +99,7 @@ public sealed class DialogPopupTests : HeadlessStateTest
         Assert.Single(_dialogs.Shown);
         Assert.True(DialogPopup.showingError);
 
-        Top.Button1!.OnClick.Invoke();
+        Game.Press(Top.Button1!);
         DialogPopup.Message("Popups.Go");
         Arrive(2);
 
@@ -113,7 +119,7 @@ public sealed class DialogPopupTests : HeadlessStateTest
         switch (how)
         {
             case "close control":
-                Top.ClosePopupButton!.OnClick.Invoke();
+                Game.Press(Top.ClosePopupButton!);
                 break;
             case "top of the stack":
                 _shell.Popups.CloseTop();
@@ -167,7 +173,7 @@ public sealed class DialogPopupTests : HeadlessStateTest
         Game.Backend.PressKey(CardBots.Engine.Input.Key.Escape);
         Game.RunFrames(2);
         Assert.True(_shell.Popups.IsAnyPopupActive());
-        Top.Button1!.OnClick.Invoke();
+        Game.Press(Top.Button1!);
 
         DialogPopup.CantEraseRobot();
         Arrive(2);
@@ -199,7 +205,7 @@ public sealed class DialogPopupTests : HeadlessStateTest
         DialogPopup.Confirmation("Popups.Go", null, "Popups.Yes", closeCallback: () => closedFirst = !_shell.Popups.IsAnyPopupActive());
         Arrive();
 
-        Top.ClosePopupButton!.OnClick.Invoke();
+        Game.Press(Top.ClosePopupButton!);
 
         Assert.True(closedFirst);
         Assert.Equal([SoundSfxClips.Button_Cancel], sounds.Played);
@@ -222,7 +228,7 @@ public sealed class DialogPopupTests : HeadlessStateTest
         Arrive();
         Assert.Same(Top, DialogPopup.lastDialogPopUp);
 
-        Top.ClosePopupButton!.OnClick.Invoke();
+        Game.Press(Top.ClosePopupButton!);
 
         Assert.False(_shell.Popups.IsAnyPopupActive());
     }

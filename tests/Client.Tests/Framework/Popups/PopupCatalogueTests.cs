@@ -185,43 +185,5 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
         }
     }
 
-    /// <summary>Clicks the control where the event system's raycast finds it (its centre, else near a corner).</summary>
-    private void Click(Button control)
-    {
-        Game.RunFrame();
-        var rect = control.GameObject.RectTransform!.WorldRect;
-        Vector2[] points =
-        [
-            new(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)),
-            new(rect.X + 8, rect.Y + 8),
-            new(rect.X + rect.Width - 8, rect.Y + 8),
-            new(rect.X + 8, rect.Y + rect.Height - 8),
-            new(rect.X + rect.Width - 8, rect.Y + rect.Height - 8),
-        ];
-        foreach (var point in points)
-        {
-            if (PressedBy(EventSystem.Current!.RaycastAll(point, out _, out _)) == control)
-            {
-                Game.Backend.Click(point);
-                Game.RunFrames(3);
-                return;
-            }
-        }
-
-        Assert.Fail($"No click reaches {control.GameObject.Path}: the pointer hits other objects or nothing over it.");
-    }
-
-    // The control a click on this object presses: the first selectable up through its parents.
-    private static Selectable? PressedBy(GameObject? hit)
-    {
-        for (var t = hit?.Transform; t is not null; t = t.Parent)
-        {
-            if (t.GameObject.GetComponent<Selectable>() is { } selectable)
-            {
-                return selectable;
-            }
-        }
-
-        return null;
-    }
+    private void Click(Button control) => Game.Press(control);
 }

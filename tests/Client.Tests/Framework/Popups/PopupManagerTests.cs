@@ -1,3 +1,4 @@
+using CardBots.Client.Tests.Framework;
 using CardBots.Client.Framework.Events;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Popups.Legacy;
@@ -18,6 +19,8 @@ public sealed class PopupManagerTests : HeadlessStateTest
     public PopupManagerTests()
     {
         var root = GameObject.CreateRect("Legacy");
+        root.AddComponent<Canvas>();
+        new GameObject("EventSystem").AddComponent<Engine.Ui.Events.EventSystem>();
         _popup = Panel(root, "Popup").AddComponent(new PopupData());
         _popup.PopupTitle = LabelIn(_popup.GameObject, "Title");
         _popup.PopupDescription = LabelIn(_popup.GameObject, "Description");
@@ -90,7 +93,7 @@ public sealed class PopupManagerTests : HeadlessStateTest
         Assert.Equal(DialogPictures.SpriteOf(PopupImage.Rocket), _popup.PopupImage!.Sprite);
         Assert.False(_popup.Button1!.GameObject.ActiveSelf);
         Assert.True(_popup.ButtonsParent!.ActiveSelf);
-        _popup.Button2!.OnClick.Invoke();
+        Game.Press(_popup.Button2!);
         Assert.Equal(1, ran.Count);
     }
 
@@ -101,7 +104,7 @@ public sealed class PopupManagerTests : HeadlessStateTest
 
         Assert.Equal(("Popups.LessRobots", "Popups.Accept"), (_advice.text!.Text, _advice.Button1Text!.Text));
         Assert.False(_advice.Button2!.GameObject.ActiveSelf);
-        _advice.Button1!.OnClick.Invoke();
+        Game.Press(_advice.Button1!);
         Assert.False(_advice.GameObject.ActiveSelf);
     }
 
@@ -157,9 +160,15 @@ public sealed class PopupManagerTests : HeadlessStateTest
 
     private static Label LabelIn(GameObject parent, string name) => GameObject.CreateRect(name, parent.Transform).AddComponent<Label>();
 
-    private static (Button, Label) ButtonIn(GameObject parent, string name)
+    private int _buttonsMade;
+
+    private (Button, Label) ButtonIn(GameObject parent, string name)
     {
-        var button = GameObject.CreateRect(name, parent.Transform).AddComponent<Button>();
+        var rect = GameObject.CreateRect(name, parent.Transform);
+        rect.RectTransform!.SizeDelta = new System.Numerics.Vector2(200, 80);
+        rect.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0, 100 * ++_buttonsMade); // apart, so each is hit
+        rect.AddComponent<Image>();
+        var button = rect.AddComponent<Button>();
         return (button, LabelIn(button.GameObject, "Label"));
     }
 

@@ -22,6 +22,7 @@ public sealed class CurrencyWidgetTests : HeadlessStateTest
     {
         ManagersProvider.Instance.Register<IBalanceController>(() => new BalanceController(_repository));
         _canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>().Transform;
+        new GameObject("EventSystem").AddComponent<Engine.Ui.Events.EventSystem>();
         Post(new UserBalance { Fragments = 1200, RuvoBytes = 250, Crystals = 3 });
     }
 
@@ -141,10 +142,11 @@ public sealed class CurrencyWidgetTests : HeadlessStateTest
             pad.OnButtonClicked(digit - '0');
         }
 
-        converter.ExchangeButton!.OnClick.Invoke();
+        // Nothing to buy leaves the button disabled, so a press exchanges nothing.
+        Assert.Equal((fragments, fragments > 0), (converter.fragmentsConverted, converter.ExchangeButton!.Interactable));
+        Game.Press(converter.ExchangeButton);
 
-        Assert.Equal((fragments, fragments > 0), (converter.fragmentsConverted, converter.ExchangeButton.Interactable));
-        Assert.Equal((paid, fragments), exchanges.Single());
+        Assert.Equal(fragments > 0 ? [(paid, fragments)] : [], exchanges);
     }
 
     [Fact]
@@ -154,7 +156,7 @@ public sealed class CurrencyWidgetTests : HeadlessStateTest
         var exchanges = new List<(int, int)>();
         converter.ExchangeCurrencies += (p, r) => exchanges.Add((p, r));
 
-        converter.ExchangeButton!.OnClick.Invoke();
+        Game.Press(converter.ExchangeButton!);
 
         Assert.Equal((3, 7), exchanges.Single());
         Assert.Equal(CrystalsCurrencyConverter.RateKey, converter.ConversionStringFormat);

@@ -14,6 +14,7 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
     public void An_exchange_updates_the_panel_and_resets_the_pay_field_to_the_new_balance() => Run(async h =>
     {
         var canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>().Transform;
+        new GameObject("EventSystem").AddComponent<Engine.Ui.Events.EventSystem>();
         var panel = CurrencyTemplates.Panel(canvas, 0, 0);
         var pad = CurrencyTemplates.Calculator(canvas, 0, 100, premiumInput: false);
         var crystals = CurrencyTemplates.Converter<CrystalsCurrencyConverter>(canvas, 400, 100, CurrencyType.Crystal, CurrencyType.RuvoBytes);
@@ -40,7 +41,7 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
         pad.OnButtonClicked(4);
         Assert.Equal(("4", "10"), (crystals.IncomingValue.Text, crystals.ConvertedValue!.Text));
 
-        crystals.ExchangeButton!.OnClick.Invoke();
+        await Game.PressAsync(crystals.ExchangeButton!);
         await LoopWaits.UntilAsync(() => done == 1);
 
         var after = h.Balance;
@@ -50,7 +51,7 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
         Assert.Equal(after.RuvoBytes.ToString(System.Globalization.CultureInfo.InvariantCulture), fragments.IncomingValue!.Text);
 
         // The pay field holds the whole crystal balance again: exchanged in full, the premium currency buys fragments.
-        crystals.ExchangeButton.OnClick.Invoke();
+        await Game.PressAsync(crystals.ExchangeButton!);
         await LoopWaits.UntilAsync(() => done == 2);
         Assert.Equal(0, h.Balance.Crystals);
 
@@ -60,7 +61,7 @@ public sealed class ExchangeRoadTests(GameOpsServer services) : HeadlessStateTes
         var expected = offered / 100;
         Assert.True(expected > 0, "the premium balance buys a fragment");
         Assert.Equal(offered.ToString(System.Globalization.CultureInfo.InvariantCulture), fragments.IncomingValue.Text);
-        fragments.ExchangeButton!.OnClick.Invoke();
+        await Game.PressAsync(fragments.ExchangeButton!);
         await LoopWaits.UntilAsync(() => done == 3);
         Assert.Equal((after.Fragments + expected, offered - (expected * 100)), (h.Balance.Fragments, h.Balance.RuvoBytes));
         Assert.Equal(h.Balance.Fragments.LocalizeNumber(), panel.fragmentsAmountText!.Text);

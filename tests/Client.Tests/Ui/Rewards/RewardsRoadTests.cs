@@ -37,7 +37,7 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         Assert.All(popup.Items, i => Assert.True(i.GameObject.RectTransform!.SizeDelta.X > 100, "every card has grown in"));
         Assert.Equal(1, popup.tapToContinueCanvasGroup!.Alpha);
 
-        popup.closePopUpButton!.OnClick.Invoke();
+        await Game.PressAsync(popup.closePopUpButton!);
         Assert.True(popup.IsOutAnim);
         await LoopWaits.FramesAsync(Game, 30);
         Assert.Equal(1, finished);
@@ -54,7 +54,7 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         Assert.False(card.selfButton!.Interactable);
         h.Requests.Clear();
 
-        card.upgradeButton.OnClick.Invoke();
+        await Game.PressAsync(card.upgradeButton!);
         await LoopWaits.UntilAsync(() => card.upgradedPart is not null);
 
         // The card turn plays over the claim popup; the card is redrawn when it ends.
@@ -84,7 +84,7 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         var card = await ShowPartAsync(part);
         h.Requests.Clear();
 
-        card.upgradeButton!.OnClick.Invoke();
+        await Game.PressAsync(card.upgradeButton!);
         await LoopWaits.FramesAsync(Game, 3);
 
         Assert.Empty(h.Requests.Sent);
@@ -100,12 +100,12 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         var card = await ShowPartAsync(part);
         h.Requests.Intercept = sent => sent.Path.EndsWith("/user/upgrade", StringComparison.Ordinal) ? 500 : null;
 
-        card.upgradeButton!.OnClick.Invoke();
+        await Game.PressAsync(card.upgradeButton!);
         await LoopWaits.UntilAsync(() => h.Requests.Sent.Any(r => r.Path.EndsWith("/user/upgrade", StringComparison.Ordinal)));
         await LoopWaits.FramesAsync(Game, 10);
 
         Assert.Null(card.upgradedPart);
-        Assert.True(card.upgradeButton.GameObject.ActiveSelf);
+        Assert.True(card.upgradeButton!.GameObject.ActiveSelf);
         Assert.Equal("lv.1", card.levelText!.Text);
     });
 

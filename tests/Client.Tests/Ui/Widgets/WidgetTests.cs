@@ -164,10 +164,13 @@ public sealed class WidgetTests : HeadlessStateTest
     public void A_toast_shown_twice_and_tapped_opens_only_the_second_screen()
     {
         var root = GameObject.CreateRect("Toast", _shell.Canvas.Transform);
+        var button = GameObject.CreateRect("Button", root.Transform);
+        button.RectTransform!.SizeDelta = new System.Numerics.Vector2(400, 100);
+        button.AddComponent<Image>();
         var toast = root.AddComponent(new NotificationToast
         {
             notificationText = GameObject.CreateRect("Text", root.Transform).AddComponent<Label>(),
-            notificationButton = GameObject.CreateRect("Button", root.Transform).AddComponent<Button>(),
+            notificationButton = button.AddComponent<Button>(),
             notificationRectTransform = root.RectTransform,
         });
 
@@ -175,7 +178,7 @@ public sealed class WidgetTests : HeadlessStateTest
         toast.ShowNotification("second", Menu.MM_Store_New);
         Game.RunFrames(60); // in, back and the shake
         Assert.Equal(NotificationToast.NOTIFICATION_ANIMATION_MOVE_DISTANCE, root.RectTransform!.AnchoredPosition.X, 0.01f);
-        toast.notificationButton!.OnClick.Invoke();
+        Game.Press(toast.notificationButton!);
         _shell.RunUntilSettled();
 
         Assert.False(root.ActiveSelf);
