@@ -124,6 +124,9 @@ public static class GameLauncher
                 new GameObject("UiMap", host.Scenes.PersistentScene).AddComponent(new StartScenes.UiMapWriter { Path = Path.GetFullPath(uiMap) });
             }
 
+            var frameStats = options.FrameStats && backend is RaylibBackend
+                ? new GameObject("FrameStats", host.Scenes.PersistentScene).AddComponent(new FrameStatsProbe())
+                : null;
             StartSceneCatalog.RegisterAll(host.Scenes);
             host.Scenes.LoadScene(scene);
             var started = host.Time.RealtimeSinceStartup;
@@ -134,6 +137,7 @@ public static class GameLauncher
                 frames = host.Run(options.Frames ?? -1);
             }
 
+            frameStats?.LogSteady();
             var seconds = host.Time.RealtimeSinceStartup - started;
             Log.Info($"Ran {frames} frames in {seconds:F2} s ({1000 * seconds / Math.Max(1, frames):F1} ms a frame).");
             startup?.EndWithRun();
@@ -232,7 +236,7 @@ public static class GameLauncher
             return;
         }
 
-        var window = new RaylibWindowOptions();
+        var window = new RaylibWindowOptions { Unpaced = options.FrameStats };
         if (scene == StartSceneCatalog.Default)
         {
             window = window with { BoldTextSizesAhead = [Splash.SplashScene.TitlePixelSize(window.Height)] };

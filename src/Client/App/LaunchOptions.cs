@@ -30,6 +30,8 @@ public sealed record LaunchOptions
           --local-services URL  use the stand-ins another game on this machine runs at URL
                               (http://127.0.0.1:PORT, as its log says) instead of starting new ones
           --battle-port PORT  with --local-services: their battle server's port (default 33430)
+          --frame-stats       time the window's frames (unpaced) and count their GL calls: a log line
+                              every 300 frames after a 120-frame warm-up, and one for the last 300 at the end
           --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
                               audio, environments or environments:NAME of a stage)
           --help              show this text
@@ -45,6 +47,9 @@ public sealed record LaunchOptions
 
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
+
+    /// <summary>Whether the window runs unpaced and logs its frames' times and GL calls (--frame-stats).</summary>
+    public bool FrameStats { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -117,6 +122,9 @@ public sealed record LaunchOptions
                     break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
+                    break;
+                case "--frame-stats":
+                    options = options with { FrameStats = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

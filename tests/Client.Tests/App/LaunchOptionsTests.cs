@@ -8,12 +8,12 @@ public class LaunchOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        string[] args = ["--env", "Development", "--headless", "--frames", "120", "--screenshot", "out/shot.png", "--until-log", "Splash: shown", "--data-dir", "/tmp/d", "--scene", "gallery"];
+        string[] args = ["--env", "Development", "--headless", "--frames", "120", "--screenshot", "out/shot.png", "--until-log", "Splash: shown", "--data-dir", "/tmp/d", "--scene", "gallery", "--frame-stats"];
 
         Assert.True(LaunchOptions.TryParse(args, out var options, out var error), error);
 
         Assert.Equal(
-            new LaunchOptions { Environment = DataEnvironment.Development, Headless = true, Frames = 120, ScreenshotPath = "out/shot.png", UntilLog = "Splash: shown", DataDirectory = "/tmp/d", Scene = "gallery" },
+            new LaunchOptions { Environment = DataEnvironment.Development, Headless = true, Frames = 120, ScreenshotPath = "out/shot.png", UntilLog = "Splash: shown", DataDirectory = "/tmp/d", Scene = "gallery", FrameStats = true },
             options);
     }
 

@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
     private Audio.IAudioOutput? _audio;
     private bool _everFocused;
     private bool _disposed;
+    private bool _unpaced;
 
     private RaylibBackend(RaylibFontSet fonts, RaylibFontSet boldFonts, Audio.IAudioOutput audio)
     {
@@ -68,9 +69,9 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
         Rl.SetWindowMinSize(640, 360);
         // Escape is the game's back key, not a way to close the window.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(options.TargetFrameRate);
+        Rl.SetTargetFPS(options.Unpaced ? 0 : options.TargetFrameRate);
         var (fonts, boldFonts, audio) = ahead.Take();
-        return new RaylibBackend(fonts, boldFonts, audio);
+        return new RaylibBackend(fonts, boldFonts, audio) { _unpaced = options.Unpaced };
     }
 
     public bool IsHeadless => false;
@@ -157,7 +158,13 @@ public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
 
     public void SetClipboardText(string text) => Rl.SetClipboardText(text);
 
-    public void SetTargetFrameRate(int framesPerSecond) => Rl.SetTargetFPS(framesPerSecond);
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        if (!_unpaced)
+        {
+            Rl.SetTargetFPS(framesPerSecond);
+        }
+    }
 
     public void Dispose()
     {

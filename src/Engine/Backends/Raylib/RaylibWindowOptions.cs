@@ -11,6 +11,12 @@ public sealed record RaylibWindowOptions
 
     public int TargetFrameRate { get; init; } = 60;
 
+    /// <summary>
+    /// Frames follow one another as fast as they are made, whatever frame rate the game asks for later: for timing
+    /// frames (<see cref="FrameStatsProbe"/>), not for play.
+    /// </summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>A TTF to draw text with; null looks in CARDBOTS_FONT, then for DejaVu Sans.</summary>
     public string? FontPath { get; init; }
 
