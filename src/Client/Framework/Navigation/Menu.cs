@@ -39,4 +39,7 @@ public enum Menu
 
     /// <summary>The ranked league: its season, tabs and search.</summary>
     MM_League = 31,
+
+    /// <summary>The robot-edit workshop: part cards dragged onto a robot slot, for a robot being edited or a new one.</summary>
+    MM_Robot_Edit_Workshop = 32,
 }
