@@ -15,4 +15,7 @@ public sealed class InboxController(UserDataSource userDataSource) : IInterface
     public void RetrieveInboxMessages() => _userDataSource.RetrieveInboxMessages();
 
     public void ClaimInboxMessage(string messageId) => _userDataSource.ClaimInboxMessage(messageId);
+
+    /// <summary>Claims a message and completes with true once the server accepted it (or had processed it before).</summary>
+    public Task<bool> ClaimInboxMessageAsync(string messageId) => _userDataSource.ClaimInboxMessageAsync(messageId);
 }

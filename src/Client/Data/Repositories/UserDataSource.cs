@@ -11,6 +11,9 @@ public interface UserDataSource
 
     void ClaimInboxMessage(string messageId);
 
+    /// <summary>Claims a message; true once the server accepted it (or had processed it before) and the list was posted.</summary>
+    Task<bool> ClaimInboxMessageAsync(string messageId);
+
     LiveData<List<InboxMessage>> GetInboxMessages();
 
     void RetrieveInboxMessages();

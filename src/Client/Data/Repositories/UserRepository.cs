@@ -36,18 +36,18 @@ public sealed class UserRepository : UserDataSource
     /// <summary>Fetches the inbox without the overlay and posts the player's new list. Fire-and-forget.</summary>
     public void RetrieveInboxMessages() => _ = RetrieveInboxMessagesAsync();
 
-    internal async Task ClaimInboxMessageAsync(string messageId)
+    public async Task<bool> ClaimInboxMessageAsync(string messageId)
     {
         if (DataManagerOrNull() is not { } dataManager || !await dataManager.GetUserInboxMessageRewards(messageId))
         {
-            return;
+            return false;
         }
 
         var messages = _inboxMessages.Value;
         var message = messages.Find(m => m.Id == messageId);
         if (message is null)
         {
-            return;
+            return true;
         }
 
         if (message.Rewards.Currencies.Count > 0)
@@ -57,6 +57,7 @@ public sealed class UserRepository : UserDataSource
 
         message.Processed = true;
         _inboxMessages.PostValue(messages);
+        return true;
     }
 
     internal async Task RetrieveInboxMessagesAsync()
