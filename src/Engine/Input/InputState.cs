@@ -59,4 +59,10 @@ public enum Key
     V,
     C,
     A,
+    L,
+    W,
+    S,
+    D,
+    Space,
+    F1,
 }

@@ -18,7 +18,7 @@ public sealed class LayerTests
         ("data and model", ["Api", "Services", "Data"]),
         ("shared UI and presentation", ["Presentation", "Ui"]),
         ("battle", ["Battle", "BattleUi"]),
-        ("feature screens", ["Events", "Workshop", "Store", "Tutorial", "PlayerMenus", "Menus", "Modes"]),
+        ("feature screens", ["Events", "Workshop", "Store", "Tutorial", "PlayerMenus", "Menus", "Modes", "DevTools"]),
         ("composition root", ["App", ""]),
     ];
 

@@ -29,6 +29,8 @@ public static class StartSceneCatalog
         [AccountScene.SceneName] = AccountScene.Build,
         [RobotsGalleryScene.SceneName] = RobotsGalleryScene.Build,
         [CardsScene.SceneName] = CardsScene.Build,
+        [DevTools.CardExport.CardExportScene.SceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: false, ScreenScene.WaitForServices),
+        [DevTools.CardExport.CardExportScene.AllSceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: true, ScreenScene.WaitForServices),
     }.WithBattleStages().WithSharedUi().With(BattleResultsScene.StartScenes()).With(RobotsToolScene.StartScenes());
 
     /// <summary>
@@ -38,6 +40,7 @@ public static class StartSceneCatalog
     public static bool UsesServers(string scene) =>
         scene is Default or Title or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or AssetsScene.SceneName
             or RobotsGalleryScene.SceneName or BattleResultsScene.SceneName or BattleResultsScene.DefeatSceneName
+            or DevTools.CardExport.CardExportScene.SceneName or DevTools.CardExport.CardExportScene.AllSceneName
             || scene == RobotsToolScene.SceneName || scene.StartsWith(RobotsToolScene.SceneName + "-", StringComparison.Ordinal);
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>

@@ -12,7 +12,7 @@ namespace CardBots.Engine.Backends.Raylib;
 /// The real window: raylib draws each frame's list, reads mouse and keyboard, and saves
 /// screenshots. Open it with <see cref="TryOpen"/>, which refuses cleanly when there is no display.
 /// </summary>
-public sealed class RaylibBackend : IPlatformBackend, IFocusReporter
+public sealed partial class RaylibBackend : IPlatformBackend, IFocusReporter
 {
     private readonly RaylibFontSet _fonts;
     private readonly RaylibFontSet _boldFonts;

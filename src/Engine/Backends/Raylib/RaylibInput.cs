@@ -25,6 +25,12 @@ internal static class RaylibInput
         (Key.V, KeyboardKey.V, KeyboardKey.Null),
         (Key.C, KeyboardKey.C, KeyboardKey.Null),
         (Key.A, KeyboardKey.A, KeyboardKey.Null),
+        (Key.L, KeyboardKey.L, KeyboardKey.Null),
+        (Key.W, KeyboardKey.W, KeyboardKey.Null),
+        (Key.S, KeyboardKey.S, KeyboardKey.Null),
+        (Key.D, KeyboardKey.D, KeyboardKey.Null),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.F1, KeyboardKey.F1, KeyboardKey.Null),
     ];
 
     public static void Poll(InputState input)

@@ -27,6 +27,9 @@ internal sealed class RaylibRenderer : IDisposable
     // Clips set inside a render texture start afresh there: the screen's clips do not reach into it.
     private int _clipBase;
 
+    /// <summary>The render textures and sprites, for reading a texture back.</summary>
+    internal RaylibTextures Textures => _textures;
+
     public RaylibRenderer(RaylibFontSet fonts, RaylibFontSet boldFonts, SpriteAtlas atlas)
     {
         _fonts = fonts;
