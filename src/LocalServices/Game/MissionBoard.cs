@@ -13,7 +13,9 @@ internal sealed class MissionBoard(GameData data, GameRandom random)
     public void NewCycle(MissionCycle cycle, string kind, DateTimeOffset start, DateTimeOffset now)
     {
         var config = data.Config.MissionsConfig;
-        var templates = random.Shuffle(data.Missions.Where(m => m.Cycle == kind));
+        // Every daily cycle opens with a one-battle mission, so any battle moves a mission forward.
+        var pinned = kind == DailyCycle ? data.Missions.Where(IsOneBattle).Take(1).ToList() : [];
+        var templates = pinned.Concat(random.Shuffle(data.Missions.Where(m => m.Cycle == kind && !pinned.Contains(m)))).ToList();
         var active = Math.Max(1, config.MaxActiveMissions);
         cycle.Missions = templates.Take(active).Select(t => Assign(t, now)).ToList();
         cycle.BacklogMissions = templates.Skip(active).Select(t => Assign(t, now)).ToList();
@@ -44,6 +46,8 @@ internal sealed class MissionBoard(GameData data, GameRandom random)
         var candidates = data.Missions.Where(m => m.Cycle == kind && !activeTemplates.Contains(m.Id) && m.Id != old.TemplateId).ToList();
         return Assign(candidates.Count > 0 ? random.Pick(candidates) : Template(old.TemplateId) ?? data.Missions[0], now);
     }
+
+    private static bool IsOneBattle(MissionTemplate template) => template.Cycle == DailyCycle && template.Event == "playBattles" && template.Total == 1;
 
     private MissionTemplate? Template(string id) => data.Missions.FirstOrDefault(m => m.Id == id);
 
