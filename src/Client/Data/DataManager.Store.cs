@@ -9,7 +9,6 @@ using CardBots.Client.Framework.Shared;
 using CardBots.Client.Framework.Registry;
 using CardBots.Client.Services.Attribution;
 using CardBots.Client.Ui.Currency;
-using CardBots.Client.Workshop;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Data;
@@ -95,7 +94,7 @@ public sealed partial class DataManager
 
                 return mapped;
             },
-            FailureReaction.Preset(() => ForgePartsController.Open().ForgeFailure()));
+            FailureReaction.Preset(() => ForgeReveal.Current.Failure()));
         if (!outcome.Succeeded)
         {
             return null;
@@ -103,7 +102,7 @@ public sealed partial class DataManager
 
         if (outcome.Value is not { Count: > 0 } parts)
         {
-            ForgePartsController.Open().ForgeFailure();
+            ForgeReveal.Current.Failure();
             return null;
         }
 
@@ -112,7 +111,7 @@ public sealed partial class DataManager
             ManagersProvider.GET<IAttributionManager>()?.AttributeOpenFreeBox();
         }
 
-        ForgePartsController.Open().ForgeSuccess(new ForgedParts { Parts = [.. parts] });
+        ForgeReveal.Current.Success(new ForgedParts { Parts = [.. parts] });
         return parts;
     }
 

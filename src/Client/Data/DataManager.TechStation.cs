@@ -3,7 +3,6 @@ using CardBots.Client.Api.Adapters;
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Rewards;
 using CardBots.Client.Api.TechStation;
-using CardBots.Client.Workshop;
 
 namespace CardBots.Client.Data;
 
@@ -29,7 +28,7 @@ public sealed partial class DataManager
     /// </summary>
     public Task<EarnedRewardsResponse?> TechStationForge(string bannerId, string purchaseOptionName) => ClaimRewardsAsync(
         new TechStationForgePartsEventMessage(bannerId, purchaseOptionName),
-        FailureReaction.Preset(() => ForgePartsController.Open().ForgeFailure()),
+        FailureReaction.Preset(() => ForgeReveal.Current.Failure()),
         after: answer => SignedInUser().PitySystemTracking = answer.NewPitySystemTracking);
 
     /// <summary>The current tech event, stored nowhere; null without a dialog when it cannot be had.</summary>

@@ -5,7 +5,6 @@ using CardBots.Client.Api.Player;
 using CardBots.Client.Api.Rewards;
 using CardBots.Client.Api.Workshop;
 using CardBots.Client.Framework.Events;
-using CardBots.Client.Workshop;
 using CardBots.Engine.Platform;
 
 namespace CardBots.Client.Data;
@@ -193,13 +192,13 @@ public sealed partial class DataManager
                 AddNewParts(user, parts);
                 return new ForgedParts { Parts = [.. parts.OrderByDescending(part => part.Rarity)], RemainingKeyCodes = answer.ScrapRemaining };
             },
-            FailureReaction.Preset(() => ForgePartsController.Open().ForgeFailure()));
+            FailureReaction.Preset(() => ForgeReveal.Current.Failure()));
         if (forged is null)
         {
             return false;
         }
 
-        ForgePartsController.Open().ForgeSuccess(forged);
+        ForgeReveal.Current.Success(forged);
         return true;
     }
 

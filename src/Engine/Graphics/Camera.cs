@@ -115,7 +115,7 @@ public sealed class Camera : Component, IDrawable
     /// <summary>Cameras with a higher depth draw later, over lower ones; all cameras draw below UI.</summary>
     public int Depth { get; set; }
 
-    /// <summary>What the viewport is cleared to first; texture cameras clear to <see cref="BackgroundColor"/> by default.</summary>
+    /// <summary>What the viewport is cleared to first; texture cameras clear to <see cref="BackgroundColor"/> by default, <see cref="CameraClear.Sky"/> to the host's sky.</summary>
     public CameraClear? ClearFlags { get; set; }
 
     public Color32 BackgroundColor { get; set; } = Color32.Clear;
@@ -132,12 +132,17 @@ public sealed class Camera : Component, IDrawable
             var size = target != null ? new Vector2(target.Width, target.Height) : Host.Backend.ScreenSize;
             var viewport = new RectF(Viewport.X * size.X, Viewport.Y * size.Y, Viewport.Width * size.X, Viewport.Height * size.Y);
             var eye = Transform.Position;
+            var clear = ClearFlags ?? (target != null ? CameraClear.Color : CameraClear.Depth);
+            var sky = clear == CameraClear.Sky ? Host.Sky.Material : null;
             return new CameraView(eye, eye + Transform.Forward, Transform.Up, Orthographic ? OrthographicSize : EffectiveFieldOfView, Orthographic, viewport)
             {
                 Near = NearClip,
                 Far = FarClip,
-                Clear = ClearFlags ?? (target != null ? CameraClear.Color : CameraClear.Depth),
+                // Clearing to a sky with none set clears to the background colour.
+                Clear = clear == CameraClear.Sky && sky is null ? CameraClear.Color : clear,
                 ClearColor = BackgroundColor,
+                SkyTop = sky?.Top ?? default,
+                SkyBottom = sky?.Bottom ?? default,
                 TargetTexture = target?.Name,
                 TargetWidth = target?.Width ?? 0,
                 TargetHeight = target?.Height ?? 0,

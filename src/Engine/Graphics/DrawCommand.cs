@@ -169,6 +169,12 @@ public readonly record struct CameraView(Vector3 Position, Vector3 Target, Vecto
     /// <summary>The colour the viewport is filled with first when <see cref="Clear"/> is <see cref="CameraClear.Color"/>.</summary>
     public Color32 ClearColor { get; init; }
 
+    /// <summary>The sky's colour at the top of the viewport when <see cref="Clear"/> is <see cref="CameraClear.Sky"/>.</summary>
+    public Color32 SkyTop { get; init; }
+
+    /// <summary>The sky's colour at the bottom of the viewport when <see cref="Clear"/> is <see cref="CameraClear.Sky"/>.</summary>
+    public Color32 SkyBottom { get; init; }
+
     /// <summary>The render texture drawn into instead of the screen (its name is also its sprite name), or null.</summary>
     public string? TargetTexture { get; init; }
 
@@ -189,6 +195,8 @@ public enum CameraClear
     Depth,
     /// <summary>Fills the viewport with the clear colour, then clears depth.</summary>
     Color,
+    /// <summary>Fills the viewport with the scene's sky (<see cref="CameraView.SkyTop"/> down to <see cref="CameraView.SkyBottom"/>), then clears depth.</summary>
+    Sky,
 }
 
 /// <summary>

@@ -25,7 +25,7 @@ public sealed class PostProcessProfile(string name)
 
 /// <summary>
 /// Lays its profile's screen effects over the 3D picture, under the UI, while it is active and its camera
-/// (when one is set) renders post-processing.
+/// (when one is set) renders post-processing; over a camera that draws into a texture, into that texture.
 /// </summary>
 public sealed class PostProcessVolume : Component, IDrawable
 {
@@ -55,9 +55,16 @@ public sealed class PostProcessVolume : Component, IDrawable
         }
 
         EnsureSprite();
-        var size = Host.Backend.ScreenSize;
+        // A camera that draws into a texture gets its effects laid into that texture, over its picture.
+        var texture = Target?.TargetTexture;
+        var size = texture is not null ? new Vector2(texture.Width, texture.Height) : Host.Backend.ScreenSize;
         var screen = new RectF(0, 0, size.X, size.Y);
         var source = list.Intern(GameObject.Path);
+        if (texture is not null)
+        {
+            list.BeginTarget(texture, source: GameObject.Path);
+        }
+
         if (profile.ColorFilter.A > 0)
         {
             Add(list, screen, profile.ColorFilter with { A = (byte)(profile.ColorFilter.A * Weight) }, 0, BlendMode.Alpha, source);
@@ -71,6 +78,11 @@ public sealed class PostProcessVolume : Component, IDrawable
         if (profile.Vignette > 0)
         {
             Add(list, screen, profile.VignetteColor with { A = (byte)(Math.Clamp(profile.Vignette * Weight, 0, 1) * 255) }, list.Intern(VignetteSprite), BlendMode.Alpha, source);
+        }
+
+        if (texture is not null)
+        {
+            list.EndTarget(GameObject.Path);
         }
     }
 

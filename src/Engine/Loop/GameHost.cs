@@ -67,6 +67,9 @@ public sealed class GameHost : IDisposable
     /// <summary>The quality level the game draws at, with its change event.</summary>
     public Graphics.QualitySettings Quality { get; } = new();
 
+    /// <summary>The sky material that cameras clearing to sky draw; swapped at run time.</summary>
+    public Graphics.SceneSky Sky { get; } = new();
+
     /// <summary>Tweens, advanced between Update and LateUpdate.</summary>
     public TweenManager Tweens { get; }
 

@@ -30,7 +30,7 @@ public sealed class LayerTests
     [
         ("Api", "Battle"), ("Api", "Data"), ("Api", "Services"), ("Api", "Ui"),
         ("BattleUi", "Modes"),
-        ("Data", "Events"), ("Data", "Presentation"), ("Data", "Store"), ("Data", "Tutorial"), ("Data", "Ui"), ("Data", "Workshop"),
+        ("Data", "Events"), ("Data", "Presentation"), ("Data", "Store"), ("Data", "Tutorial"), ("Data", "Ui"),
         ("Framework", "Api"), ("Framework", "Battle"), ("Framework", "Data"), ("Framework", "PlayerMenus"),
         ("Framework", "Presentation"), ("Framework", "Services"), ("Framework", "Store"), ("Framework", "Tutorial"),
         ("Framework", "Ui"),

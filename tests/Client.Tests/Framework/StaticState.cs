@@ -53,7 +53,9 @@ public sealed class StaticState
         CardBots.Client.Presentation.Assets.ImageContentManager.ReleaseAll();
         CardBots.Client.Presentation.Robots.RobotLoaderManager.ResetForTests();
         CardBots.Client.Presentation.Robots.BattleRobots.ResetForTests();
-        CardBots.Client.Workshop.ForgePartsController.ResetForTests();
+        CardBots.Client.Workshop.Forge.ForgePartsController.ResetForTests();
+        CardBots.Client.Data.ForgeReveal.Current = new CardBots.Client.Workshop.Forge.ForgeRevealScreen();
+        CardBots.Client.Workshop.Forge.ForgePartSequenceController.ResetForTests();
         CardBots.Client.Ui.Currency.CurrencyPanelView.ResetForTests();
         LocalizationChangeView.PlayClickSound = null;
         CardBots.Client.Ui.Behaviours.ScreenTransitions.ResetForTests();

@@ -9,6 +9,7 @@ using CardBots.Client.Modes.League;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Workshop.ChangeRobot;
+using CardBots.Client.Workshop.Forge;
 
 namespace CardBots.Client.App.Screens;
 
@@ -27,6 +28,7 @@ public static class ScreenCatalog
         .. LeagueScreens.Entries,
         .. BattleUiScreens.Entries,
         AfterBattleScreen.Entry,
+        ForgePartsController.Entry,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>

@@ -35,9 +35,16 @@ public sealed class MusicController(AudioSource mainSource, AudioSource auxSourc
         mainSource.Play();
     }
 
-    /// <summary>Plays the intro, then the loop exactly when the intro ends, and frees the intro's data once the loop has taken over.</summary>
+    /// <summary>Ends a running fade at once, plays the intro, then the loop exactly when the intro ends, and frees the intro's data once the loop has taken over.</summary>
     public void PlayIntroAndLoop(AudioClip? introClip, AudioClip? loopClip)
     {
+        // As with Play: a fade still running would stop the new music when it ends.
+        if (isFading)
+        {
+            _fade?.Complete();
+            mainSource.Volume = 1;
+        }
+
         mainSource.Clip = loopClip;
         mainSource.Loop = true;
         auxSource.Clip = introClip;

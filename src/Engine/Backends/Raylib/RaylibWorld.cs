@@ -256,15 +256,23 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
     // renderer puts its own clip back afterwards).
     private void Clear(in CameraView view, RectF viewport)
     {
-        if (view.Clear == CameraClear.Color)
+        if (view.Clear is CameraClear.Color or CameraClear.Sky)
         {
-            var c = view.ClearColor;
+            var c = view.Clear == CameraClear.Sky ? view.SkyBottom : view.ClearColor;
             if (!_inTexture)
             {
                 Rl.BeginScissorMode((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height);
             }
 
             Rl.ClearBackground(new Color(c.R, c.G, c.B, c.A));
+            if (view.Clear == CameraClear.Sky)
+            {
+                var (top, bottom) = (view.SkyTop, view.SkyBottom);
+                Rl.DrawRectangleGradientV((int)viewport.X, (int)viewport.Y, (int)viewport.Width, (int)viewport.Height,
+                    new Color(top.R, top.G, top.B, top.A), new Color(bottom.R, bottom.G, bottom.B, bottom.A));
+                Rlgl.DrawRenderBatchActive();
+            }
+
             if (!_inTexture)
             {
                 Rl.EndScissorMode();

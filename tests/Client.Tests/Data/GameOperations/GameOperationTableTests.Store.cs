@@ -1,7 +1,6 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Framework.Shared;
 using CardBots.Client.Api.Rewards;
-using CardBots.Client.Workshop;
 
 namespace CardBots.Client.Tests.Data.GameOperations;
 
@@ -136,7 +135,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Equal(parts.Select(p => p.ApiId), h.Holder.NewPartIds);
                 Assert.All(parts, p => Assert.Same(p, h.User.FindPartByID(p.ApiId)));
                 Assert.True(h.User.NextFreePartDate > DateTime.UtcNow.AddHours(1));
-                Assert.Equal(parts, ForgePartsController.Instance!.GetForgedParts()!.Parts);
+                Assert.Equal(parts, h.Reveal.Revealed!.Parts);
                 return Task.CompletedTask;
             },
             Refused = new(h => Boxed(h.Ops.GetFreeUserPart()), SomethingWrong, Button: MainMenuButton)

@@ -1,7 +1,6 @@
 using CardBots.Client.Api.Model;
 using CardBots.Client.Api.Rewards;
 using CardBots.Client.Api.Workshop;
-using CardBots.Client.Workshop;
 
 namespace CardBots.Client.Tests.Data.GameOperations;
 
@@ -217,7 +216,7 @@ public sealed partial class GameOperationTableTests
                 Assert.Equal(true, result);
                 var stored = await h.DirectAsync("GET", "/user");
                 Assert.Equal(stored.GetProperty("scrap").GetInt32(), h.Balance.KeyCode);
-                var forged = ForgePartsController.Instance!.GetForgedParts()!;
+                var forged = h.Reveal.Revealed!;
                 Assert.Equal(2, forged.Parts.Count);
                 // Marked new in the answer's order (the server's own list order); revealed best rarity first.
                 var storedIds = stored.GetProperty("parts").EnumerateArray().Select(p => p.GetProperty("id").GetString()!).ToList();

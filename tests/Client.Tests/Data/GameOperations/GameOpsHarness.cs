@@ -99,7 +99,11 @@ public sealed class GameOpsHarness : IDisposable
         Clock = services.Clock;
         _host = new DataHost(game, Server, Requests) { Logs = logs };
         _ = new GameObject("League").AddComponent<LeagueData>();
+        ForgeReveal.Current = Reveal;
     }
+
+    /// <summary>What the data manager handed the forge reveal; a failure still shows the menu error.</summary>
+    public RecordingForgeReveal Reveal { get; } = new();
 
     public LocalServer Server { get; }
 
@@ -199,5 +203,21 @@ public sealed class GameOpsHarness : IDisposable
         using var client = new HttpClient();
         using var response = await client.SendAsync(request);
         return (response.StatusCode, JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone());
+    }
+}
+
+/// <summary>A forge reveal that keeps the parts it was handed; its failure is the menu-error dialog, as with no reveal shown.</summary>
+public sealed class RecordingForgeReveal : IForgeReveal
+{
+    public ForgedParts? Revealed { get; private set; }
+
+    public int Failures { get; private set; }
+
+    public void Success(ForgedParts parts) => Revealed = parts;
+
+    public void Failure()
+    {
+        Failures++;
+        CardBots.Client.Framework.Popups.DialogPopup.MenuError();
     }
 }
