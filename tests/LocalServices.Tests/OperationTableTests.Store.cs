@@ -14,7 +14,15 @@ public sealed partial class OperationTableTests
                 EnvelopeAssert.HasKeys(tabs[0], "Name", "Order", "CurrenciesToShow", "Resources", "Template", "Items");
                 EnvelopeAssert.HasKeys(tabs[0].GetProperty("Items")[0], "Id", "Resources", "Rewards", "Template", "Limit", "CostOptions");
                 EnvelopeAssert.HasKeys(d.GetProperty("Banners")[0], "BannerId", "Action", "Title", "Text", "ImageUrl");
-                Assert.Equal(3, tabs.Single(t => t.GetProperty("Template").GetString() == "dailyUpgrade").GetProperty("Items").GetArrayLength());
+                var offers = tabs.Single(t => t.GetProperty("Template").GetString() == "carrouselRowFourCols").GetProperty("Items").EnumerateArray().ToList();
+                Assert.Equal(3, offers.Count);
+                Assert.All(offers, o => Assert.Equal("upgradeOfferStoreItem", o.GetProperty("Template").GetString()));
+                Assert.Equal(new string?[] { "0", "0", "5" }, offers.Select(o => Resource(o, "levelRequired")));
+                Assert.Equal(new string?[] { "40", "60", "80" }, offers.Select(o => Resource(o, "experience")));
+                var items = tabs.SelectMany(t => t.GetProperty("Items").EnumerateArray()).ToList();
+                Assert.All(items, i => Assert.Contains(Resource(i, "purchased"), new[] { "true", "false" }));
+                var sponsor = items.Single(i => i.GetProperty("Id").GetString() == "sponsorPass");
+                Assert.Equal(new string?[] { "true", "false", "false", "0", "ruvobytes" }, new[] { Resource(sponsor, "claimeable"), Resource(sponsor, "purchased"), Resource(sponsor, "claimed_today"), Resource(sponsor, "end_date"), Resource(sponsor, "bonus_currency") });
                 return Task.CompletedTask;
             },
         }),
@@ -35,16 +43,23 @@ public sealed partial class OperationTableTests
         {
             Arrange = async c =>
             {
-                var store = EnvelopeAssert.Ok(await c.Game("GET", "/store"));
-                var tab = store.GetProperty("StoreComposition").GetProperty("Tabs").EnumerateArray().Single(t => t.GetProperty("Template").GetString() == "dailyUpgrade");
-                c.Values["offer"] = tab.GetProperty("Items")[0].GetProperty("Id").GetString()!;
+                var offers = DailyOffers(EnvelopeAssert.Ok(await c.Game("GET", "/store")));
+                c.Values["offer"] = offers[0].GetProperty("Id").GetString()!;
+                c.Values["part"] = Resource(offers[0], "userPartId")!;
+                var high = offers[2].GetProperty("Id").GetString()!;
+                EnvelopeAssert.Refused(await c.Game("POST", "/store/purchase/upgradeOffer", new { offerId = high, costOptionName = "fragments" }), System.Net.HttpStatusCode.BadRequest, "NotAvailable");
+                var part = (await c.UserAsync()).GetProperty("parts").EnumerateArray().Single(p => p.GetProperty("id").GetString() == c.Values["part"]);
+                c.Values["experience"] = part.GetProperty("experience").GetInt32().ToString(System.Globalization.CultureInfo.InvariantCulture);
             },
             Body = c => new { offerId = c.Values["offer"], costOptionName = "fragments" },
-            Check = (_, d) =>
+            Check = async (c, d) =>
             {
-                Assert.Equal(2, d.GetProperty("newPart").GetProperty("level").GetInt32());
+                Assert.Equal(int.Parse(c.Values["experience"], System.Globalization.CultureInfo.InvariantCulture) + 40, d.GetProperty("newPart").GetProperty("experience").GetInt32());
+                Assert.Equal(1, d.GetProperty("newPart").GetProperty("level").GetInt32());
                 Assert.Equal(700, d.GetProperty("newBalance").GetProperty("Fragments").GetInt32());
-                return Task.CompletedTask;
+                var bought = DailyOffers(d.GetProperty("newStoreInfo")).Single(o => o.GetProperty("Id").GetString() == c.Values["offer"]);
+                Assert.Equal("true", Resource(bought, "purchased"));
+                EnvelopeAssert.Refused(await c.Game("POST", "/store/purchase/upgradeOffer", new { offerId = c.Values["offer"], costOptionName = "fragments" }), System.Net.HttpStatusCode.BadRequest, "LimitReached");
             },
         }),
         ("exchange fragments", new Operation("signed", "POST", "/store/exchange/fragments", [])
@@ -92,7 +107,7 @@ public sealed partial class OperationTableTests
         }),
         ("sponsor pass daily", new Operation("signed", "POST", "/store/sponsorpass", ["newBalance", "earnedRewards", "newStoreInfo"])
         {
-            Arrange = async c => EnvelopeAssert.Ok(await c.Game("POST", "/store/purchase/bundle", new { bundleId = "sponsorPass", costOptionName = "crystals" })),
+            Arrange = async c => EnvelopeAssert.Ok(await c.Game("POST", "/store/purchase/bundle", new { bundleId = "sponsorPass", costOptionName = "localPurchase" })),
             Check = async (c, d) =>
             {
                 Assert.Equal(1300, d.GetProperty("newBalance").GetProperty("Fragments").GetInt32());
@@ -101,4 +116,13 @@ public sealed partial class OperationTableTests
             },
         }),
     ];
+
+    private static string? Resource(System.Text.Json.JsonElement item, string name) =>
+        item.GetProperty("Resources").EnumerateArray().FirstOrDefault(r => r.GetProperty("Name").GetString() == name) is { ValueKind: System.Text.Json.JsonValueKind.Object } r
+            ? r.GetProperty("Value").GetString()
+            : null;
+
+    private static List<System.Text.Json.JsonElement> DailyOffers(System.Text.Json.JsonElement store) =>
+        store.GetProperty("StoreComposition").GetProperty("Tabs").EnumerateArray()
+            .Single(t => t.GetProperty("Template").GetString() == "carrouselRowFourCols").GetProperty("Items").EnumerateArray().ToList();
 }

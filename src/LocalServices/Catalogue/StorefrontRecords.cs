@@ -16,6 +16,7 @@ internal sealed class StoreComposition
 internal sealed class StoreTab
 {
     [JsonPropertyName("Name")] public string Name { get; set; } = "";
+    [JsonPropertyName("Order")] public int Order { get; set; }
     [JsonPropertyName("Template")] public string Template { get; set; } = "";
     [JsonPropertyName("Items")] public List<StoreItem> Items { get; set; } = [];
 }
@@ -35,5 +36,9 @@ internal sealed class StoreItem
 internal sealed class DailyUpgradeOffers
 {
     [JsonPropertyName("OffersPerDay")] public int OffersPerDay { get; set; }
+    /// <summary>The experience each of the day's offers adds, by position; a missing entry adds none.</summary>
+    [JsonPropertyName("Experience")] public List<int> Experience { get; set; } = [];
+    /// <summary>The player level each of the day's offers needs, by position.</summary>
+    [JsonPropertyName("LevelsRequired")] public List<int> LevelsRequired { get; set; } = [];
     [JsonPropertyName("CostOptions")] public List<CostOption> CostOptions { get; set; } = [];
 }

@@ -10,7 +10,7 @@ internal static class StoreEndpoints
 {
     public static void Map(IEndpointRouteBuilder group, ApiRoutes routes)
     {
-        routes.Signed(group, "GET", "/store", call => call.Core.StoreOffers.View(call.State));
+        routes.Signed(group, "GET", "/store", call => call.Core.StoreOffers.View(call.State, call.NowMs));
         routes.Signed(group, "POST", "/store/purchase/bundle", PurchaseBundle);
         routes.Signed(group, "POST", "/store/purchase/upgradeOffer", PurchaseUpgradeOffer);
         routes.Signed(group, "POST", "/store/exchange/fragments", ExchangeFragments);
@@ -27,12 +27,32 @@ internal static class StoreEndpoints
         var (_, item) = core.StoreOffers.FindItem(call.Body.String("bundleId"));
         var option = Wallet.Option(item.CostOptions, call.Body.String("costOptionName"));
         var bought = state.Purchases.GetValueOrDefault(item.Id);
-        Answers.Require(item.Limit <= 0 || bought < item.Limit, ErrorCodes.LimitReached, "The item's purchase limit is reached");
-        Wallet.Pay(state, option);
+        Answers.Require(!StoreOffers.BoughtOut(item, state), ErrorCodes.LimitReached, "The item's purchase limit is reached");
+        if (option.Currencies.Count == 0)
+        {
+            // Priced in money: there is no payment platform here, so the item is granted unpaid.
+            core.Log.Info($"Local purchase of '{item.Id}' by {state.Id}: nothing is paid");
+        }
+        else
+        {
+            Wallet.Pay(state, option);
+        }
+
         state.Purchases[item.Id] = bought + 1;
         var earned = core.Rewards.Grant(state, item.Rewards, call.Now);
-        if (item.Resource("grants") == "sponsorPass") StartSponsorPass(call);
-        return Answers.Rewarded(state, earned, "earnedRewards").With("newStoreInfo", core.StoreOffers.View(state));
+        switch (item.Resource("grants"))
+        {
+            case "sponsorPass":
+                StartSponsorPass(call);
+                break;
+            case "battlePass":
+                state.BattlePass.CurrentBattlePassType = BattlePassState.Premium;
+                state.BattlePass.LastBattlePassPurchaseDate = call.NowMs;
+                earned.BattlePass = true;
+                break;
+        }
+
+        return Answers.Rewarded(state, earned, "earnedRewards").With("newStoreInfo", core.StoreOffers.View(state, call.NowMs));
     }
 
     private static object PurchaseUpgradeOffer(GameCall call)
@@ -41,14 +61,13 @@ internal static class StoreEndpoints
         var offerId = call.Body.String("offerId");
         var offer = state.DailyOffers.FirstOrDefault(o => o.OfferId == offerId) ?? throw ApiException.NotFound("offer", offerId);
         Answers.Require(!offer.Bought, ErrorCodes.LimitReached, "The offer was bought today");
+        Answers.Require(Progression.Level(state, core.Data.Config.UserLevels) >= offer.LevelRequired, ErrorCodes.NotAvailable, "The offer needs a higher player level");
         var part = state.OwnedPart(offer.PartId);
-        var step = core.StoreOffers.UpgradeStepOf(part)
-            ?? throw ApiException.BadRequest(ErrorCodes.NotAvailable, "The part cannot be upgraded further");
         Wallet.Pay(state, Wallet.Option(core.Data.Storefront.DailyUpgradeOffers.CostOptions, call.Body.String("costOptionName")));
         part.Prev = part.Snapshot();
-        core.Parts.Raise(part, step.ToRarity, step.ToLevel);
+        part.Experience += offer.Experience;
         offer.Bought = true;
-        return Answers.Balance(state).With("newStoreInfo", core.StoreOffers.View(state)).With("newPart", part);
+        return Answers.Balance(state).With("newStoreInfo", core.StoreOffers.View(state, call.NowMs)).With("newPart", part);
     }
 
     private static object ExchangeFragments(GameCall call)
@@ -116,7 +135,7 @@ internal static class StoreEndpoints
         {
             ["newBalance"] = PlayerViews.Balance(state),
             ["earnedRewards"] = earned,
-            ["newStoreInfo"] = call.Core.StoreOffers.View(state),
+            ["newStoreInfo"] = call.Core.StoreOffers.View(state, call.NowMs),
         };
     }
 

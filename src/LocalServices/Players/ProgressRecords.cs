@@ -119,6 +119,8 @@ internal sealed class DailyOffer
     [JsonPropertyName("offerId")] public string OfferId { get; set; } = "";
     [JsonPropertyName("partId")] public string PartId { get; set; } = "";
     [JsonPropertyName("bought")] public bool Bought { get; set; }
+    [JsonPropertyName("experience")] public int Experience { get; set; }
+    [JsonPropertyName("levelRequired")] public int LevelRequired { get; set; }
 }
 
 /// <summary>Wins and losses in one game mode, for the global ranking.</summary>

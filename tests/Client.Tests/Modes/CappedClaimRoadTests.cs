@@ -79,7 +79,7 @@ public sealed class CappedClaimRoadTests : HeadlessStateTest, IClassFixture<Adva
         using (var http = new HttpClient())
         using (var request = new HttpRequestMessage(HttpMethod.Post, _host.Server.GameServiceBaseAddress + "/store/purchase/bundle"))
         {
-            request.Content = System.Net.Http.Json.JsonContent.Create(new { bundleId = "sponsorPass", costOptionName = "crystals" });
+            request.Content = System.Net.Http.Json.JsonContent.Create(new { bundleId = "sponsorPass", costOptionName = "localPurchase" });
             request.Headers.TryAddWithoutValidation("authorization", _host.Data.UserAuth.AccessToken);
             request.Headers.Add("Source-Platform", "Linux");
             using var bought = http.Send(request);

@@ -433,6 +433,11 @@ public sealed class BattleServer : IAsyncDisposable
 
         var mode = MatchKind.ForMatchmaking(game.Mode);
         BattlePlayer? rival = null;
+        if (game.AgainstServer && RandomTeams.Tryout(_options.Catalogue, game.Mode, players[0].Item1.Team) is { } tryout)
+        {
+            players[0] = (players[0].Item1 with { Team = tryout }, players[0].Item2, players[0].Item3, players[0].Item4);
+        }
+
         if (game.AgainstServer)
         {
             var random = new Random(MatchSeed(Volatile.Read(ref _matchCount) + 1) ^ 0x2545f491);

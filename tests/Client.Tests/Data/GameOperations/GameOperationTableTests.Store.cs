@@ -60,7 +60,7 @@ public sealed partial class GameOperationTableTests
             Arrange = async h =>
             {
                 var store = await h.DirectAsync("GET", "/store");
-                var tab = store.GetProperty("StoreComposition").GetProperty("Tabs").EnumerateArray().Single(t => t.GetProperty("Template").GetString() == "dailyUpgrade");
+                var tab = store.GetProperty("StoreComposition").GetProperty("Tabs").EnumerateArray().Single(t => t.GetProperty("Template").GetString() == "carrouselRowFourCols");
                 h.Values["offer"] = tab.GetProperty("Items")[0].GetProperty("Id").GetString()!;
             },
             Body = h => new { offerId = h.Values["offer"], costOptionName = "fragments" },
@@ -68,7 +68,7 @@ public sealed partial class GameOperationTableTests
             {
                 var part = Assert.IsType<Part>(result);
                 Assert.Same(part, h.User.FindPartByID(part.ApiId));
-                Assert.Equal((2, 1), (part.Level, part.Prev.Level));
+                Assert.Equal((1, 1, 40), (part.Level, part.Prev.Level, part.Experience - part.Prev.Experience));
                 Assert.Equal(700, h.Balance.Fragments);
                 Assert.All(h.User.Robots.Where(r => r.CurrentParts.Contains(part)), AssertRobotSumsItsParts);
                 return Task.CompletedTask;
@@ -159,7 +159,7 @@ public sealed partial class GameOperationTableTests
         {
             Arrange = async h =>
             {
-                await h.DirectAsync("POST", "/store/purchase/bundle", new { bundleId = "sponsorPass", costOptionName = "crystals" });
+                await h.DirectAsync("POST", "/store/purchase/bundle", new { bundleId = "sponsorPass", costOptionName = "localPurchase" });
                 await h.ReloadUserAsync();
             },
             Check = async (h, result) =>
