@@ -33,6 +33,34 @@ public class PopupCloseWindowTests
         Assert.True(PngImage.Load(closed).DistinctColours() > 20, "the screen looks blank");
     }
 
+    // The premium battle-pass upgrade: shot at its flash, and once it has turned premium; then closed by a click.
+    [Fact]
+    public void The_battle_pass_upgrade_plays_and_then_closes_by_a_click()
+    {
+        using var data = new TempFolder();
+        var map = Path.Combine(data.Path, "ui-map.txt");
+        string flash = string.Empty, premium = string.Empty;
+        var run = DrivenGame.Drive(["--scene", "shared-ui-rewards", "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], Timeout, game =>
+        {
+            var widgets = UiMap.WaitForWidget(map, "OpenPassUpgrade");
+            var button = UiMap.Find(widgets, "OpenPassUpgrade")!.Value.Value;
+            game.Click(button.X, button.Y);
+            game.WaitFor(CardBots.Client.Ui.Rewards.ClaimRewardsPopupNew.PassFlashLine, TimeSpan.FromSeconds(60));
+            flash = UiMap.Shot(game, map, "popup-pass-upgrade-flash.png");
+            game.WaitFor(CardBots.Client.Ui.Rewards.ClaimRewardsPopupNew.PassUpgradedLine, TimeSpan.FromSeconds(60));
+            Thread.Sleep(500);
+            premium = UiMap.Shot(game, map, "popup-pass-upgrade-premium.png");
+            var (x, y, _, _) = UiMap.ReadRects(map).First(w => w.Key.Contains("ClaimRewardsPopupNew", StringComparison.Ordinal) && w.Key.EndsWith("/Close", StringComparison.Ordinal)).Value;
+            game.Click(x + 30, y + 30);
+            WaitUntilGone(map, "ClaimRewardsPopupNew");
+            File.WriteAllText(map + ".quit", string.Empty);
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(PngImage.Load(flash).DistinctColours() > 20, "the screen looks blank");
+        Assert.True(PngImage.Load(premium).DistinctColours() > 20, "the screen looks blank");
+    }
+
     [Fact]
     public void The_league_season_end_banner_closes_by_a_click_and_its_rewards_by_their_button()
     {

@@ -81,7 +81,9 @@ internal static class SharedUiTabs
             ];
             StoreViewUtils.ShowRewardsPopUp(new StorePurchedModel(null, claimed), null, false, false);
         });
-        UiKit.Label(UiKit.Rect("Hint", claim, 470, 76, 1000, UiTheme.ButtonHeight), T("Tools.sharedUi.claimHint"), UiTheme.CaptionSize, UiTheme.Dim);
+        var upgrade = UiKit.Button(claim, "OpenPassUpgrade", T("Tools.sharedUi.openPassUpgrade"), 468, 76, 420, UiTheme.ButtonHeight, UiTheme.Blue);
+        upgrade.OnClick.AddListener(StoreViewUtils.ShowBattlePassUpgradePopUp);
+        UiKit.Label(UiKit.Rect("Hint", claim, 912, 76, 570, UiTheme.ButtonHeight), T("Tools.sharedUi.claimHint"), UiTheme.CaptionSize, UiTheme.Dim);
     }
 
     public static void Currency(RectTransform panel)

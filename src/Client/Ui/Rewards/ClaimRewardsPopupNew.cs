@@ -22,6 +22,8 @@ public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
 {
     public const string TitleKey = "Main.reward";
     public const string TapToContinueKey = "Main.tapToContinue";
+    public const string PassFlashLine = "Battle pass upgrade: the badge flashes.";
+    public const string PassUpgradedLine = "Battle pass upgrade: the badge is premium; the popup can be closed.";
     public const float DURATION_TWEEN_ANIMATION_IN = 0.15f;
     public const float DURATION_TWEEN_ANIMATION_OUT = 0.1f;
     public const float DURATION_WAIT_CLOSE_ANIMATION_FINISH = 0.3f;
@@ -31,6 +33,16 @@ public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
     public static readonly Vector2 SIZE_DELTA_TWEEN_PART_REWARD_ANIMATION_OUT = new(164.87f, 134.97f);
     public static readonly Vector2 SIZE_DELTA_TWEEN_PART_REWARD_AVATAR_EXP_ANIMATION_IN = new(228f, 240f);
     public static readonly Vector2 SIZE_DELTA_TWEEN_PART_REWARD_AVATAR_EXP_ANIMATION_OUT = new(190f, 200f);
+    public static readonly Vector2 SIZE_DELTA_BATTLE_PASS_BADGE_GROW = new(206.4f, 206.4f);
+    public static readonly Vector2 SIZE_DELTA_BATTLE_PASS_BADGE = new(172f, 172f);
+    public const float BATTLE_PASS_FADE_IN = 0.25f;
+    public const float BATTLE_PASS_GROW = 0.95f;
+    public const float BATTLE_PASS_SETTLE = 0.1f;
+    public const float BATTLE_PASS_SPARK_MOVE = 0.15f;
+    public const float BATTLE_PASS_SHAKE_DELAY = 0.45f;
+    public const float BATTLE_PASS_SHAKE = 0.8f;
+    public const float BATTLE_PASS_FADE_OUT = 0.15f;
+    public const float BATTLE_PASS_PREMIUM_DELAY = 0.65f;
 
     private readonly List<Component> _items = [];
 
@@ -108,12 +120,98 @@ public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
         sequence.SetLink(GameObject);
     }
 
-    /// <summary>Not in this version: the battle pass is not built yet, so the popup simply closes.</summary>
+    /// <summary>
+    /// The premium battle-pass upgrade: the pass badge grows in with its three sparks, the sparks spread, the badge
+    /// shakes and flashes, and comes back as the premium pass; only then can the popup be closed.
+    /// </summary>
     public void UpgradeBattlePassAnimation()
     {
-        Log.Warning("The battle-pass upgrade animation is not available; the rewards popup closes.");
-        Close();
+        Sfx.Play(SoundSfxClips.Battle_Pass_Upgrade);
+        closePopUpButton?.Interactable = false;
+        tapToContinueCanvasGroup?.Alpha = 0;
+        if (rewardsContainer is not { } row)
+        {
+            Log.Error("The rewards popup has no row to show the battle-pass badge in.");
+            closePopUpButton?.Interactable = true;
+            return;
+        }
+
+        // The badge stands alone in the middle of the row's view, not at the start of an empty row.
+        if (row.GameObject.GetComponent<ContentSizeFitter>() is { } fitter)
+        {
+            fitter.Enabled = false;
+        }
+
+        row.StretchToParent();
+        var badge = BattlePassBadge.Build(row);
+        BattlePassBadgeRect = badge;
+        var images = new Image[BattlePassBadge.Parts];
+        for (var i = 0; i < images.Length; i++)
+        {
+            images[i] = badge.GetChild(i).GameObject.GetComponent<Image>()!;
+        }
+
+        images[BattlePassBadge.Flash].GameObject.SetActive(false);
+        foreach (var i in BattlePassBadge.Faded)
+        {
+            Fade(images[i], 1, BATTLE_PASS_FADE_IN);
+        }
+
+        var grow = Host.Tweens.Sequence();
+        grow.Append(badge.SizeTo(SIZE_DELTA_BATTLE_PASS_BADGE_GROW, BATTLE_PASS_GROW).SetEase(Ease.OutCubic));
+        grow.Append(badge.SizeTo(SIZE_DELTA_BATTLE_PASS_BADGE, BATTLE_PASS_SETTLE).SetEase(Ease.InCubic));
+        grow.OnComplete(() =>
+        {
+            var spread = Host.Tweens.Sequence();
+            for (var i = 0; i < BattlePassBadge.SparkTargets.Length; i++)
+            {
+                spread.Append(badge.GetChild(i).LocalMoveTo(BattlePassBadge.SparkTargets[i], BATTLE_PASS_SPARK_MOVE));
+            }
+
+            spread.SetLink(GameObject);
+            Host.Tweens.DelayedCall(BATTLE_PASS_SHAKE_DELAY, () => Reveal(badge, images), ignoreTimeScale: true).SetLink(GameObject);
+        });
+        grow.SetLink(GameObject);
     }
+
+    /// <summary>The badge while the upgrade plays (null before it starts).</summary>
+    public RectTransform? BattlePassBadgeRect { get; private set; }
+
+    /// <summary>The sprite the badge turns into: the premium pass.</summary>
+    public string premiumBattlePassImage { get; set; } = BattlePassBadge.PremiumSprite;
+
+    private void Reveal(RectTransform badge, Image[] images)
+    {
+        Log.Info(PassFlashLine);
+        badge.Transform.ShakePosition(BATTLE_PASS_SHAKE, 6, vibrato: 20, randomness: 90, snapping: false, fadeOut: true);
+        images[BattlePassBadge.Flash].GameObject.SetActive(true);
+        foreach (var i in BattlePassBadge.Faded)
+        {
+            Fade(images[i], 0, BATTLE_PASS_FADE_OUT);
+        }
+
+        var pass = images[BattlePassBadge.Pass];
+        Host.Tweens.DelayedCall(BATTLE_PASS_PREMIUM_DELAY, () =>
+        {
+            pass.Sprite = premiumBattlePassImage;
+            pass.Color = BattlePassBadge.PremiumTint with { A = 0 };
+            Fade(pass, 1, BATTLE_PASS_FADE_OUT).OnComplete(() =>
+            {
+                images[BattlePassBadge.Flash].GameObject.SetActive(false);
+                if (tapToContinueCanvasGroup is { } hint)
+                {
+                    Host.Tweens.To(() => hint.Alpha, a => hint.Alpha = a, 1, BATTLE_PASS_FADE_OUT).SetIgnoreTimeScale(true).SetLink(GameObject);
+                }
+
+                closePopUpButton?.Interactable = true;
+                Log.Info(PassUpgradedLine);
+            });
+        }, ignoreTimeScale: true).SetLink(GameObject);
+    }
+
+    private Tween Fade(Image image, float alpha, float duration) =>
+        Host.Tweens.To(() => image.Color.A / 255f, a => image.Color = image.Color with { A = (byte)MathF.Round(Math.Clamp(a, 0, 1) * 255) }, alpha, duration)
+            .SetLink(GameObject);
 
     public void CloseAfterAnimation()
     {
