@@ -15,6 +15,7 @@ public sealed class MatchmakingHub(
     Func<BattleServer> battleServer, Func<string, Task<string?>> userIdForToken, MatchmakingOptions options, ILogger log)
 {
     private const int MaxRequestBytes = 8 * 1024;
+    private const string HarnessAction = "wantToPlay";
 
     private readonly Dictionary<string, Waiter> _waiting = [];
 
@@ -32,6 +33,12 @@ public sealed class MatchmakingHub(
 
         // Reading on goes on while the player waits, so a player who gives up leaves the queue.
         var closed = DrainUntilClosedAsync(socket);
+        if (request.Action == HarnessAction)
+        {
+            await AnswerHarnessAsync(socket, closed, cancel).ConfigureAwait(false);
+            return;
+        }
+
         var userId = string.IsNullOrEmpty(request.Token) ? null : await userIdForToken(request.Token).ConfigureAwait(false);
         var battles = battleServer();
         if (userId is null || string.IsNullOrEmpty(request.Mode))
@@ -87,6 +94,31 @@ public sealed class MatchmakingHub(
             },
         }, cancel).ConfigureAwait(false);
         await CloseAsync(socket, WebSocketCloseStatus.NormalClosure, "redirected", closed).ConfigureAwait(false);
+    }
+
+    /// <summary>The developer harness's ask: a redirect that plans no game when allowed, else a refusal; the harness only logs either.</summary>
+    private async Task AnswerHarnessAsync(WebSocket socket, Task closed, CancellationToken cancel)
+    {
+        var battles = battleServer();
+        log.LogInformation("Matchmaking: a harness asked to play ({Answer})", options.AnswerHarnessRedirect ? "redirect" : "refused");
+        var answer = options.AnswerHarnessRedirect
+            ? JsonSerializer.Serialize(new
+            {
+                command = "redirect",
+                data = new
+                {
+                    PlayerSessionId = "harness-player-session",
+                    PlayerId = "harness-player",
+                    GameSessionId = "harness-game-session",
+                    PairSessionId = "harness-pair-session",
+                    IpAddress = BattleServer.Host,
+                    DnsName = BattleServer.Host,
+                    Port = battles.Port,
+                },
+            })
+            : JsonSerializer.Serialize(new { command = "refused" });
+        await socket.SendAsync(Encoding.UTF8.GetBytes(answer), WebSocketMessageType.Text, true, cancel).ConfigureAwait(false);
+        await CloseAsync(socket, WebSocketCloseStatus.NormalClosure, "answered", closed).ConfigureAwait(false);
     }
 
     /// <summary>Waits for a second player, a server-played opponent after the configured time, or the client giving up.</summary>
@@ -238,4 +270,10 @@ public sealed record MatchmakingOptions
 
     /// <summary>How long a newly opened socket may take to send its request before it is closed.</summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(15);
+
+    /// <summary>
+    /// Whether a developer harness's {"action": "wantToPlay"} gets a redirect (all seven fields, to this battle server,
+    /// for a session no game holds, so the battle server refuses it); off, it gets the "refused" command.
+    /// </summary>
+    public bool AnswerHarnessRedirect { get; init; }
 }

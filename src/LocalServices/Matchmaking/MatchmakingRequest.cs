@@ -10,6 +10,9 @@ public sealed class MatchmakingRequest
     [JsonPropertyName("teamId")] public string? TeamId { get; set; }
 
     [JsonPropertyName("mode")] public string? Mode { get; set; }
+
+    /// <summary>A developer harness's ask ("wantToPlay"), in place of a token and a mode.</summary>
+    [JsonPropertyName("action")] public string? Action { get; set; }
 }
 
 /// <summary>The answer: "redirect" with where and as whom to join the battle, or another command that ends matchmaking.</summary>

@@ -111,7 +111,13 @@ public sealed class LocalServicesHost : IAsyncDisposable
     private static async Task<(LocalServer, BattleModule)> StartServerAsync(string directory, int battlePort, int httpPort, string? battleScript,
         string? leagueSeasonEnd, CancellationToken ct)
     {
-        var battle = new BattleModule(new BattleModuleOptions { Port = battlePort, ScriptPath = battleScript });
+        // The matchmaking harness's start has the socket answer its "wantToPlay" with a redirect that plans no game.
+        var battle = new BattleModule(new BattleModuleOptions
+        {
+            Port = battlePort,
+            ScriptPath = battleScript,
+            Matchmaking = new MatchmakingOptions { AnswerHarnessRedirect = LaunchOptions.Current.Scene == DevTools.Network.NetworkToolScene.MatchmakingSceneName },
+        });
         var server = await LocalServer.StartAsync(
             new LocalServerOptions
             {

@@ -31,7 +31,8 @@ public static class StartSceneCatalog
         [CardsScene.SceneName] = CardsScene.Build,
         [DevTools.CardExport.CardExportScene.SceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: false, ScreenScene.WaitForServices),
         [DevTools.CardExport.CardExportScene.AllSceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: true, ScreenScene.WaitForServices),
-    }.WithBattleStages().WithSharedUi().With(BattleResultsScene.StartScenes()).With(RobotsToolScene.StartScenes());
+    }.WithBattleStages().WithSharedUi().With(BattleResultsScene.StartScenes()).With(RobotsToolScene.StartScenes())
+        .With(DevTools.Network.NetworkToolScene.StartScenes(ScreenScene.WaitForServices));
 
     /// <summary>
     /// Whether a start scene plays against the servers: the default flow, the title, the screen and services tools and the account starts
@@ -41,6 +42,7 @@ public static class StartSceneCatalog
         scene is Default or Title or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or AssetsScene.SceneName
             or RobotsGalleryScene.SceneName or BattleResultsScene.SceneName or BattleResultsScene.DefeatSceneName
             or DevTools.CardExport.CardExportScene.SceneName or DevTools.CardExport.CardExportScene.AllSceneName
+            || DevTools.Network.NetworkToolScene.IsHarness(scene)
             || scene == RobotsToolScene.SceneName || scene.StartsWith(RobotsToolScene.SceneName + "-", StringComparison.Ordinal);
 
     /// <summary>Registers the start scenes by name and the game's scenes by their addresses.</summary>
