@@ -269,7 +269,7 @@ public struct WorldPayload
     public Color32 Emission;
     public MeshShape Mesh;
     public MeshFlags Flags;
-    /// <summary>The picture's offset (X, Y) and repeat (Z, W) on a textured mesh (its sprite is the command's SpriteId); zero repeat means (1, 1).</summary>
+    /// <summary>The picture's offset (X, Y) and repeat (Z, W) on a textured mesh (its sprite is the command's SpriteId); zero repeat means (1, 1). On a Line3D: the texture's u at Point0 (X) and at Point1 (Y).</summary>
     public Vector4 UvTransform;
     /// <summary>Where a MeshInstanced command's matrices start in the list's instance array, and how many there are.</summary>
     public int InstanceStart;

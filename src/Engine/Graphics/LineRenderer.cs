@@ -11,6 +11,7 @@ namespace CardBots.Engine.Graphics;
 public sealed class LineRenderer : Component, IWorldRenderable
 {
     private Vector3[] _positions = [];
+    private Material? _material;
 
     public bool UseWorldSpace { get; set; } = true;
 
@@ -26,6 +27,15 @@ public sealed class LineRenderer : Component, IWorldRenderable
     public Color32 EndColor { get; set; } = Color32.White;
 
     public BlendMode Blend { get; set; }
+
+    /// <summary>A sprite drawn along the line (a frame of a strip); none draws it plain.</summary>
+    public string? Texture { get; set; }
+
+    /// <summary>How many times the texture repeats along the whole line (x); y is kept for the across direction.</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+
+    /// <summary>Named values of the line's look for effects to animate ("_Index", a frame number); made on first use.</summary>
+    public Material Material => _material ??= new Material("Line");
 
     public int PositionCount
     {
@@ -58,6 +68,7 @@ public sealed class LineRenderer : Component, IWorldRenderable
         var n = _positions.Length;
         var segments = Loop && n > 2 ? n : n - 1;
         var source = drawList.Intern(GameObject.Path);
+        var sprite = drawList.Intern(Texture);
         for (var i = 0; i < segments; i++)
         {
             var t0 = (float)i / segments;
@@ -66,9 +77,9 @@ public sealed class LineRenderer : Component, IWorldRenderable
                 new DrawCommand
                 {
                     Kind = DrawKind.Line3D, Color = ColorGradient.Lerp(StartColor, EndColor, t0), Color2 = ColorGradient.Lerp(StartColor, EndColor, t1),
-                    Thickness = StartWidth + ((EndWidth - StartWidth) * ((t0 + t1) / 2)), Blend = Blend, SourceId = source,
+                    Thickness = StartWidth + ((EndWidth - StartWidth) * ((t0 + t1) / 2)), Blend = Blend, SourceId = source, SpriteId = sprite,
                 },
-                new WorldPayload { Point0 = Point(i), Point1 = Point((i + 1) % n) });
+                new WorldPayload { Point0 = Point(i), Point1 = Point((i + 1) % n), UvTransform = new Vector4(t0 * TextureScale.X, t1 * TextureScale.X, 0, 0) });
         }
     }
 

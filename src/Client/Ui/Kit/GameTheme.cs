@@ -79,4 +79,14 @@ public static class GameTheme
     // The shared-widgets tool: the capture's dim and the second colour of its particles.
     public static readonly Color32 CaptureDim = new(10, 14, 24, 60);
     public static readonly Color32 ParticleGold = new(255, 230, 120);
+
+    // The tutorial overlay: its dim layer, target frame, arrow, outline and panels.
+    public static readonly Color32 TutorialDim = new(6, 8, 16, 180);
+    public static readonly Color32 TutorialFrame = new(255, 196, 90);
+    public static readonly Color32 TutorialArrow = new(255, 170, 60);
+    public static readonly Color32 TutorialOutline = new(90, 200, 255, 255);
+    public static readonly Color32 TutorialPanel = new(24, 30, 50, 240);
+    public static readonly Color32 TutorialPanelEdge = new(255, 196, 90, 220);
+    public static readonly Color32 TutorialMarker = new(120, 230, 160);
+    public static readonly Color32 TutorialEffect = new(255, 230, 120, 200);
 }

@@ -51,6 +51,42 @@ internal sealed unsafe class RaylibImageShaders : IDisposable
                 finalColor = vec4(mix(c.rgb, vec3(grey), clamp(_Grayscale, 0.0, 1.0)), c.a);
             }
             """,
+        [OutlinePass.IdShaderName] = Header + """
+
+            void main() { float a = step(0.01, texture(texture0, fragTexCoord).a); finalColor = vec4(a, a, a, a); }
+            """,
+
+        // The blur goes into red and the sharp mask into green (the first pass reads the white mask, whose blue marks it).
+        [OutlinePass.BlurShaderName] = Header + """
+
+            uniform vec2 _TexelSize;
+            uniform vec4 _BlurDirection;
+            void main()
+            {
+                vec4 centre = texture(texture0, fragTexCoord);
+                bool first = centre.b > 0.5;
+                vec2 step = _BlurDirection.xy * _TexelSize;
+                float w[5] = float[](0.227027, 0.194595, 0.121622, 0.054054, 0.016216);
+                float sum = 0.0;
+                for (int i = -4; i <= 4; i++)
+                {
+                    vec4 s = texture(texture0, fragTexCoord + step * float(i) * 1.5);
+                    sum += w[abs(i)] * s.r;
+                }
+                float mask = first ? centre.a : centre.g;
+                finalColor = vec4(clamp(sum * 1.6, 0.0, 1.0), mask, 0.0, 1.0);
+            }
+            """,
+        [OutlinePass.ComposeShaderName] = Header + """
+
+            uniform vec4 _OutlineColor;
+            void main()
+            {
+                vec4 c = texture(texture0, fragTexCoord);
+                float rim = clamp((c.r - c.g) * 2.0, 0.0, 1.0);
+                finalColor = vec4(_OutlineColor.rgb, _OutlineColor.a * rim);
+            }
+            """,
     };
 
     private readonly Dictionary<string, Raylib_cs.Shader?> _loaded = new(StringComparer.Ordinal);

@@ -223,15 +223,25 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         }
 
         side = Vector3.Normalize(side) * (command.Thickness / 2);
-        Rlgl.SetTexture(0);
+
+        // A textured line: the sprite runs along it, u from the payload's UV start to its end (repeating).
+        var sprite = list.SpriteOf(command);
+        var textureId = sprite is null ? 0u : textures.Resolve(sprite, out _, out _).Id;
+        var uv = payload.UvTransform;
+        Rlgl.SetTexture(textureId);
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(command.Color.R, command.Color.G, command.Color.B, command.Color.A);
+        Rlgl.TexCoord2f(uv.X, 1);
         Vertex(a - side);
+        Rlgl.TexCoord2f(uv.X, 0);
         Vertex(a + side);
         Rlgl.Color4ub(command.Color2.R, command.Color2.G, command.Color2.B, command.Color2.A);
+        Rlgl.TexCoord2f(uv.Y, 0);
         Vertex(b + side);
+        Rlgl.TexCoord2f(uv.Y, 1);
         Vertex(b - side);
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
