@@ -32,6 +32,17 @@ public static class Program
             return BareWindow.Run();
         }
 
+        if (args is [FrameFloor.Flag, var dump, var floorFrames])
+        {
+            return FrameFloor.Run(dump, int.Parse(floorFrames, System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        if (args is [WindowFrameVsFloor.Flag, var pairs, var pairFrames])
+        {
+            var invariant = System.Globalization.CultureInfo.InvariantCulture;
+            return WindowFrameVsFloor.Run(int.Parse(pairs, invariant), int.Parse(pairFrames, invariant));
+        }
+
         if (args is [GuestFolderFlag, var folder])
         {
             StartupToMenuBenchmarks.SaveGuestSession(folder);

@@ -147,6 +147,11 @@ public static class GameLauncher
             }
 
             var saved = options.ScreenshotPath == null || backend.SaveScreenshot(options.ScreenshotPath);
+            if (options.FrameDumpPath is { } dump && backend is RaylibBackend window)
+            {
+                saved &= window.SaveFrameDump(dump);
+            }
+
             host.Quit();
 
             // The stand-ins stop while the window closes.

@@ -32,6 +32,7 @@ public sealed record LaunchOptions
           --battle-port PORT  with --local-services: their battle server's port (default 33430)
           --frame-stats       time the window's frames (unpaced) and count their GL calls: a log line
                               every 300 frames after a 120-frame warm-up, and one for the last 300 at the end
+          --frame-dump PATH   write what the last frame drew (meshes, quads, texts, passes) to PATH
           --tab NAME          with --scene assets: the tab to open (sprites, parts, cards,
                               audio, environments or environments:NAME of a stage)
           --help              show this text
@@ -50,6 +51,9 @@ public sealed record LaunchOptions
 
     /// <summary>Whether the window runs unpaced and logs its frames' times and GL calls (--frame-stats).</summary>
     public bool FrameStats { get; init; }
+
+    /// <summary>Where the window writes what its last frame drew, for the bench's hand-drawn floor (--frame-dump PATH).</summary>
+    public string? FrameDumpPath { get; init; }
 
     public string? ScreenshotPath { get; init; }
 
@@ -139,7 +143,7 @@ public sealed record LaunchOptions
 
                     options = options with { Tab = tab };
                     break;
-                case "--env" or "--screenshot" or "--until-log" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map" or "--league-end":
+                case "--env" or "--screenshot" or "--until-log" or "--data-dir" or "--scene" or "--battle-script" or "--ui-map" or "--league-end" or "--frame-dump":
                     var value = Value();
                     if (string.IsNullOrWhiteSpace(value))
                     {
@@ -162,6 +166,7 @@ public sealed record LaunchOptions
                         "--battle-script" => options with { BattleScript = value },
                         "--ui-map" => options with { UiMapPath = value },
                         "--league-end" => options with { LeagueSeasonEnd = value },
+                        "--frame-dump" => options with { FrameDumpPath = value },
                         _ => options with { Scene = value },
                     };
                     break;

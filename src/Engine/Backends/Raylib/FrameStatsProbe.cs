@@ -33,8 +33,18 @@ public sealed class FrameStatsProbe : Component
     /// <summary>Frames a line covers.</summary>
     public int WindowFrames { get; init; } = 300;
 
-    protected internal override void Awake()
+    protected internal override void Awake() => Begin();
+
+    protected internal override void LateUpdate() => Sample();
+
+    /// <summary>Sets the probe up; a program without a host (the bench's floor) calls it, then <see cref="Sample"/> once a frame.</summary>
+    public void Begin()
     {
+        if (_ticks.Length > 0)
+        {
+            return;
+        }
+
         var size = Math.Max(1, WindowFrames);
         _ticks = new long[size];
         _counts = new GlCounts[size];
@@ -46,7 +56,8 @@ public sealed class FrameStatsProbe : Component
         }
     }
 
-    protected internal override void LateUpdate()
+    /// <summary>Ends one frame's interval and starts the next (at the same point of every frame).</summary>
+    public void Sample()
     {
         var now = Stopwatch.GetTimestamp();
         // What was drawn since the last look: the frame before this one, presented after its LateUpdate.

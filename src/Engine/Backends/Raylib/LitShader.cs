@@ -5,7 +5,7 @@ namespace CardBots.Engine.Backends.Raylib;
 /// facing down, a soft specular, a cool rim and the material's own emission. Plain GLSL 3.30
 /// that software GL (llvmpipe under a virtual display) runs as well as a GPU.
 /// </summary>
-internal static class LitShader
+public static class LitShader
 {
     public const string Vertex = """
         #version 330

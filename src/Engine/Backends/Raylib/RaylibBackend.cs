@@ -154,6 +154,40 @@ public sealed partial class RaylibBackend : IPlatformBackend, IFocusReporter
         return saved;
     }
 
+    /// <summary>
+    /// Draws the last presented list once more and writes, one line a piece, what the GL frame held: each mesh drawn with
+    /// its shape, colour and world matrix, each camera with its viewport and matrices, each 2D quad and text run, each
+    /// render-target pass (the format is read by the bench's hand-drawn floor). False when there was no frame or the
+    /// file could not be written.
+    /// </summary>
+    public bool SaveFrameDump(string path)
+    {
+        if (_lastPresented == null)
+        {
+            Log.Warning($"No frame has been drawn yet; frame dump '{path}' not saved.");
+            return false;
+        }
+
+        try
+        {
+            using var writer = new StreamWriter(path);
+            FrameDump.Writer = writer;
+            Rl.BeginDrawing();
+            _renderer.Execute(_lastPresented);
+            Rl.EndDrawing();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write frame dump '{path}': {e.Message}");
+            return false;
+        }
+        finally
+        {
+            FrameDump.Writer = null;
+        }
+    }
+
     public string GetClipboardText() => Rl.GetClipboardText_() ?? string.Empty;
 
     public void SetClipboardText(string text) => Rl.SetClipboardText(text);

@@ -145,6 +145,16 @@ internal sealed unsafe class RaylibMeshes : IDisposable
     }
 
     // Raylib takes column-major matrices; System.Numerics composes row vectors.
-    private void DrawMesh(Mesh mesh, in Matrix4x4 world) =>
+    private void DrawMesh(Mesh mesh, in Matrix4x4 world)
+    {
+        if (FrameDump.Writer != null)
+        {
+            var map = _material.Maps[(int)MaterialMapIndex.Albedo];
+            var c = map.Color;
+            var shape = mesh.VertexCount == _box.VertexCount ? 0 : mesh.VertexCount == _sphere.VertexCount ? 1 : mesh.VertexCount == _cylinder.VertexCount ? 2 : 3;
+            FrameDump.Matrix("mesh", world, [shape, c.R, c.G, c.B, c.A, map.Texture.Id == _white.Id ? 0 : 1, _emission.R, _emission.G, _emission.B, _emission.A]);
+        }
+
         Rl.DrawMesh(mesh, _material, Matrix4x4.Transpose(world));
+    }
 }

@@ -45,6 +45,11 @@ internal sealed class RaylibRenderer : IDisposable
         _targetDepth = 0;
         _world.BeginFrame();
         Rl.ClearBackground(ToColor(list.Background));
+        if (FrameDump.Writer != null)
+        {
+            FrameDump.Line("screen", [Rl.GetScreenWidth(), Rl.GetScreenHeight()]);
+        }
+
         foreach (ref readonly var command in list.Commands)
         {
             Execute(list, command);
@@ -74,6 +79,11 @@ internal sealed class RaylibRenderer : IDisposable
 
     private void Execute(DrawList list, in DrawCommand command)
     {
+        if (FrameDump.Writer != null)
+        {
+            Dump(list, command);
+        }
+
         switch (command.Kind)
         {
             case DrawKind.Rect:
@@ -140,6 +150,44 @@ internal sealed class RaylibRenderer : IDisposable
                 break;
             case DrawKind.EndClip:
                 PopClip();
+                break;
+        }
+    }
+
+    // The 2D pieces as quads of their rectangles (an outline as its four sides), text as its string; 3D is written by
+    // the world as it draws, targets by their passes.
+    private void Dump(DrawList list, in DrawCommand command)
+    {
+        var r = command.Rect;
+        switch (command.Kind)
+        {
+            case DrawKind.Rect or DrawKind.RectGradient:
+                FrameDump.Line("quad", [r.X, r.Y, r.Width, r.Height], list.SpriteOf(command));
+                break;
+            case DrawKind.RectOutline:
+                FrameDump.Line("outline", [r.X, r.Y, r.Width, r.Height, MathF.Max(1, command.Thickness)]);
+                break;
+            case DrawKind.Text when list.TextOf(command) is { } text:
+                FrameDump.Line("text", [r.X, r.Y, command.FontSize, command.Bold ? 1 : 0], text);
+                break;
+            case DrawKind.Quads:
+                foreach (ref readonly var quad in list.QuadsOf(command))
+                {
+                    FrameDump.Line("quad", [quad.Rect.X, quad.Rect.Y, quad.Rect.Width, quad.Rect.Height], list.SpriteOf(command));
+                }
+
+                break;
+            case DrawKind.BeginTarget when list.TextOf(command) is { } target:
+                FrameDump.Line("target", [r.Width, r.Height], target);
+                break;
+            case DrawKind.EndTarget:
+                FrameDump.Line("endtarget", []);
+                break;
+            case DrawKind.Blit when list.TextOf(command) is { } target:
+                FrameDump.Line("blit", [r.Width, r.Height], target);
+                break;
+            case DrawKind.CaptureScreen when list.TextOf(command) is { } texture:
+                FrameDump.Line("capture", [r.Width, r.Height], texture);
                 break;
         }
     }

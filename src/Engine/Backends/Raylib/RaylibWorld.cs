@@ -86,6 +86,17 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(CameraProjection.View(view)));
         Rlgl.EnableDepthTest();
+        if (FrameDump.Writer != null)
+        {
+            var c = view.ClearColor;
+            ReadOnlySpan<float> head =
+            [
+                view.TargetTexture != null ? view.TargetWidth : 0, view.TargetTexture != null ? view.TargetHeight : 0,
+                viewport.X, viewport.Y, viewport.Width, viewport.Height, (int)view.Clear, c.R, c.G, c.B, c.A,
+            ];
+            FrameDump.Matrix("camera", Matrix4x4.Transpose(CameraProjection.Projection(view, viewport.Width / viewport.Height)), head, view.TargetTexture);
+            FrameDump.Matrix("view", Matrix4x4.Transpose(CameraProjection.View(view)), []);
+        }
 
         // Keeping the engine's axes mirrors the view, so front faces wind the other way.
         Rlgl.SetCullFace(CullFront);
@@ -115,6 +126,11 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.Viewport(0, 0, Rl.GetRenderWidth(), Rl.GetRenderHeight());
         InCamera = false;
+        if (FrameDump.Writer != null)
+        {
+            FrameDump.Line("endcamera", []);
+        }
+
         EndTexture();
     }
 
