@@ -24,26 +24,6 @@ public static unsafe class FrameFloor
     private const int CullBack = 1;
     private const uint GlDepthBufferBit = 0x100;
 
-    private const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec4 uvTransform;
-        out vec2 fragTexCoord;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(instanceTransform * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     /// <summary>--frame-floor DUMP FRAMES: draws the dumped frame FRAMES times and logs its frame stats.</summary>
     public static int Run(string dumpPath, int frames)
     {
@@ -59,8 +39,13 @@ public static unsafe class FrameFloor
 
         Rl.SetTargetFPS(0);
         var glClear = FindGlClear();
-        Mesh[] meshes = [Rl.GenMeshCube(1, 1, 1), Rl.GenMeshSphere(0.5f, 20, 28), Rl.GenMeshCylinder(0.5f, 1, 32), Rl.GenMeshPlane(1, 1, 1, 1)];
-        var shader = Rl.LoadShaderFromMemory(InstancedVertex, LitShader.Fragment);
+        // Indexed, as a careful hand keeps them: a shared vertex is shaded once.
+        Mesh[] meshes =
+        [
+            Rl.GenMeshCube(1, 1, 1), PrimitiveMeshes.Indexed(Rl.GenMeshSphere(0.5f, 20, 28)),
+            PrimitiveMeshes.Indexed(Rl.GenMeshCylinder(0.5f, 1, 32)), Rl.GenMeshPlane(1, 1, 1, 1),
+        ];
+        var shader = Rl.LoadShaderFromMemory(LitShader.InstancedVertex, LitShader.Fragment);
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Rl.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Rl.GetShaderLocationAttrib(shader, "instanceTransform");
         Rl.SetShaderValue(shader, Rl.GetShaderLocation(shader, "uvTransform"), new Vector4(0, 0, 1, 1), ShaderUniformDataType.Vec4);

@@ -115,6 +115,7 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
             return;
         }
 
+        _meshes.Flush();
         Rlgl.DrawRenderBatchActive();
         SetFlat(false);
         SetBlend(BlendMode.Alpha);
@@ -323,6 +324,7 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
             return;
         }
 
+        _meshes.Flush();
         Rlgl.DrawRenderBatchActive();
         _flatState = flat;
         if (flat)
@@ -344,6 +346,7 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
             return;
         }
 
+        _meshes.Flush();
         _blend = blend;
         Rl.BeginBlendMode(blend == BlendMode.Additive ? RlBlend.Additive : RlBlend.Alpha);
     }
