@@ -3,6 +3,7 @@ using CardBots.Client.App.Splash;
 using CardBots.Client.Framework.Scenes;
 using CardBots.Client.Presentation.BattleStages;
 using CardBots.Client.Presentation.Scenery;
+using CardBots.Client.Workshop.Forge;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.App.Scenes;
@@ -19,6 +20,7 @@ public static class GameSceneBuilders
         [ScenesIndex.ElevatorBattle] = [BattleStageCatalog.Builder(ScenesIndex.ElevatorBattle), StageDecorations.Builder(ScenesIndex.ElevatorBattle)],
         [ScenesIndex.IndustrialBattle] = [BattleStageCatalog.Builder(ScenesIndex.IndustrialBattle), StageDecorations.Builder(ScenesIndex.IndustrialBattle)],
         [ScenesIndex.MechaBattle] = [BattleStageCatalog.Builder(ScenesIndex.MechaBattle), StageDecorations.Builder(ScenesIndex.MechaBattle)],
+        [ScenesIndex.Forge] = [ForgeScene.Build],
         [ScenesIndex.Training] = [BattleStageCatalog.Builder(ScenesIndex.Training), StageDecorations.Builder(ScenesIndex.Training)],
         [ScenesIndex.Arena] = [BattleStageCatalog.Builder(ScenesIndex.Arena), StageDecorations.Builder(ScenesIndex.Arena)],
         [ScenesIndex.Spaceship] = [BattleStageCatalog.Builder(ScenesIndex.Spaceship), StageDecorations.Builder(ScenesIndex.Spaceship)],

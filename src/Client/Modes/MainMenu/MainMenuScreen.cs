@@ -199,6 +199,13 @@ public static class MainMenuScreen
         floor.AddComponent(new MeshRenderer { Shape = MeshShape.Cylinder, Color = GameTheme.StageFloor });
 
         var view = strip.GameObject.AddComponent(new MainMenuTeamView { Stage = stage.GameObject, StageCamera = camera, StageImage = picture, AspectRect = (RectTransform)top });
+
+        // The menu's 3D, which a screen with a world of its own (the forge reveal) switches off while it is up.
+        if (Framework.Navigation.MenuController.Instance is { } menus)
+        {
+            (menus.MainCamera, menus.MainLights) = (eye, sun);
+        }
+
         var slots = new Transform[3];
         for (var i = 0; i < slots.Length; i++)
         {

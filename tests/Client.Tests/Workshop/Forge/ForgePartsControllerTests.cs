@@ -107,9 +107,9 @@ public sealed class ForgePartsControllerTests : HeadlessStateTest
         ManagersProvider.Instance.Register(() => new AudioManager(AudioMixer.WithMusicAndSfx(), new MusicController(main, aux), new SoundEffectController([]), preferences));
         ForgeReveal.Current.Success(Parts());
         RunUntilRevealed();
-        main.Clip = new AudioClip("ForgeLoop", new float[48000]);
-        main.Loop = true;
-        main.Play();
+        // The forge's sequence starts its music with the scene's first frames.
+        Game.RunUntil(() => main.IsPlaying && main.Clip is not null, 30, "the forge music");
+        Game.RunFrames(2);
 
         ForgePartsController.Instance!.Leave();
         var left = Game.Time.TimeSinceStart;
