@@ -15,6 +15,9 @@ public sealed class LocalServerContext
 
     public LocalServerOptions Options => _core.Options;
 
+    /// <summary>The services behind the routes, for the stand-ins' own tests.</summary>
+    internal ServerCore Core => _core;
+
     /// <summary>Players by access token, their teams, and the end-of-battle effects.</summary>
     public IPlayerDirectory Players { get; }
 

@@ -24,6 +24,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public int NewPlayerLevel { get; init; } = 1;
 
+    /// <summary>
+    /// A test seam: new players also hold free parts for the workshop (per rarity one catalogue robot's four parts
+    /// with the experience of their first step, four legendary ones at their last level) and 3 of each consumable.
+    /// </summary>
+    public bool NewPlayerWorkshopKit { get; init; }
+
     /// <summary>PBKDF2 iterations for new password hashes; tests lower it to stay fast.</summary>
     public int PasswordIterations { get; init; } = 210_000;
 

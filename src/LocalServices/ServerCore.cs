@@ -110,7 +110,7 @@ internal sealed class ServerCore
             var upkeep = new PlayerUpkeep(new DailyUpkeep(Missions, StoreOffers), LeagueSeasons);
             PlayerRepository = new PlayerRepository(database);
             Players = new PlayerStore(PlayerRepository, upkeep, core.Clock);
-            PlayerFactory = new PlayerFactory(data, PartFactory, core.Random, upkeep, options.NewPlayerLevel);
+            PlayerFactory = new PlayerFactory(data, PartFactory, core.Random, upkeep, options.NewPlayerLevel, options.NewPlayerWorkshopKit);
         }
 
         public GameData Data { get; }

@@ -15,6 +15,13 @@ public sealed partial class OperationTableTests
         c.Values["team"] = await c.UserValueAsync("teams", 0);
     }
 
+    // The chip serves rare parts; a new player holds only common ones, so the first robot's first part is made rare.
+    private static async Task RarePartAsync(OperationContext c)
+    {
+        var (id, part) = (await c.PlayerIdAsync(), c.Values["part"]);
+        await c.Server.Server.Context.Core.Players.RunAsync(id, true, (state, _) => CardBots.LocalServices.Game.PartChecks.OwnedPart(state, part).Rarity = "rare");
+    }
+
     private static async Task LoosePartAsync(OperationContext c)
     {
         var free = EnvelopeAssert.Ok(await c.Game("GET", "/store/free/part"));
@@ -90,7 +97,11 @@ public sealed partial class OperationTableTests
         }),
         ("use consumable", new Operation("signed", "POST", "/user/consumable/use", ["newBalance", "newPart"])
         {
-            Arrange = RobotPartsAsync,
+            Arrange = async c =>
+            {
+                await RobotPartsAsync(c);
+                await RarePartAsync(c);
+            },
             Body = c => new { consumableName = "chip_small", partId = c.Values["part"] },
             Check = (_, d) =>
             {
@@ -104,7 +115,7 @@ public sealed partial class OperationTableTests
             Arrange = async c =>
             {
                 await RobotPartsAsync(c);
-                EnvelopeAssert.Ok(await c.Game("POST", "/user/consumable/use", new { consumableName = "chip_small", partId = c.Values["part"] }));
+                for (var i = 0; i < 3; i++) await c.BattleAsync("training", true);
             },
             Body = c => new { partId = c.Values["part"], costOptionName = "fragments" },
             Check = (_, d) =>

@@ -115,7 +115,7 @@ public sealed partial class DataManager
     /// <summary>
     /// Sets the player's experience, the balance and the part's new values in place, its old ones kept in
     /// <see cref="Part.Prev"/>; robots that hold it sum its new stats. Null when the player does not hold the part
-    /// (the experience and balance still apply) or on failure, which only logs: the screens react to null.
+    /// (the experience and balance still apply) or on failure, which logs and shows the default error dialog.
     /// </summary>
     public Task<Part?> UpgradeItem(string partId, string costOptionName) => FetchAsync(
         new UserUpgradeEventMessage(partId, costOptionName),
@@ -134,7 +134,7 @@ public sealed partial class DataManager
             user.RefreshRobotsHolding(part.ApiId);
             return part;
         },
-        FailureReaction.Preset(() => Log.Info("UpgradeItem process failed. UserPart: " + partId)),
+        FailureReaction.LoggedDefault(() => Log.Info("UpgradeItem process failed. UserPart: " + partId), closeControl: false),
         accept: answer => answer.NewBalance is not null && answer.NewPart is not null && answer.UserExperience is not null);
 
     /// <summary>The balance, and the new part in place of the old on every robot and in its list; null when not held.</summary>

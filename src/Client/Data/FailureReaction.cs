@@ -28,6 +28,13 @@ public sealed class FailureReaction
     /// <summary>"Popups.SomethingWrong" one frame later; <paramref name="closeControl"/> allows its close control.</summary>
     public static FailureReaction Default(bool closeControl) => new((manager, _) => manager.ShowDefaultErrorPopUp(closeControl));
 
+    /// <summary>Runs <paramref name="log"/>, then shows the default error dialog.</summary>
+    public static FailureReaction LoggedDefault(Action log, bool closeControl) => new((manager, _) =>
+    {
+        log();
+        manager.ShowDefaultErrorPopUp(closeControl);
+    });
+
     /// <summary>
     /// A start-up step's failure: one error dialog, one frame later, whose only button runs the step again (the
     /// player has nothing else to do there but quit). "Popups.InternetFail" when no server answered. The step's own

@@ -258,6 +258,7 @@ internal sealed class ConsumableConfig
 internal sealed class Consumable
 {
     [JsonPropertyName("Name")] public string Name { get; set; } = "";
+    [JsonPropertyName("Rarity")] public string Rarity { get; set; } = "";
     [JsonPropertyName("Currency")] public string Currency { get; set; } = "";
     [JsonPropertyName("MaxAmount")] public int MaxAmount { get; set; }
     [JsonPropertyName("Resources")] public List<NamedResource> Resources { get; set; } = [];

@@ -80,6 +80,7 @@ internal static class PartEndpoints
         var consumable = data.Config.ConsumableConfig.Consumables.FirstOrDefault(c => c.Name == name)
             ?? throw ApiException.NotFound("consumable", name);
         var part = state.OwnedPart(call.Body.String("partId"));
+        Answers.Require(part.Rarity == consumable.Rarity, ErrorCodes.NotAvailable, "The consumable serves parts of another rarity");
         Wallet.Pay(state, [(consumable.Currency, 1d)]);
         var experience = int.TryParse(consumable.Resources.FirstOrDefault(r => r.Name == "experience")?.Value, out var xp) ? xp : 0;
         part.Prev = part.Snapshot();

@@ -26,12 +26,14 @@ internal static class WorkshopEndpoints
         var (state, data) = (call.State, call.Core.Data);
         Answers.Require(state.Robots.Count < data.Config.MaxRobots, ErrorCodes.LimitReached, "No more robots allowed");
         var baseRobot = data.Robot(call.Body.String("baseRobotId"));
+        var parts = CheckedParts(call);
+        Answers.Require(FamilyOf(call, parts[0]) == baseRobot.Family, ErrorCodes.InvalidRequest, "A robot's parts are of its own family");
         var robot = new UserRobot
         {
             Id = SecretTokens.NewId("robot-"),
             Name = RobotName(call.Body.String("name")),
             BaseRobotId = baseRobot.Id,
-            PartIds = CheckedParts(call),
+            PartIds = parts,
             Number = state.NextNumber(),
         };
         state.Robots.Add(robot);
@@ -122,8 +124,13 @@ internal static class WorkshopEndpoints
         var parts = ids.Select(id => call.State.FindPart(id) ?? throw ApiException.NotFound("part", id)).ToList();
         var slots = parts.Select(p => call.Core.Data.Part(p.BasePartId).Type).ToList();
         Answers.Require(slots.Order().SequenceEqual(Slots.Order()), ErrorCodes.InvalidRequest, "A robot needs one part for each slot");
+        var families = parts.Select(p => call.Core.Data.Robot(call.Core.Data.Part(p.BasePartId).BaseRobotId).Family).Distinct().Count();
+        Answers.Require(families == 1, ErrorCodes.InvalidRequest, "A robot's parts are of one family");
         return parts.OrderBy(p => Array.IndexOf(Slots, call.Core.Data.Part(p.BasePartId).Type)).Select(p => p.Id).ToList();
     }
+
+    private static string FamilyOf(GameCall call, string partId) =>
+        call.Core.Data.Robot(call.Core.Data.Part(call.State.FindPart(partId)!.BasePartId).BaseRobotId).Family;
 
     private static string RobotName(string raw)
     {

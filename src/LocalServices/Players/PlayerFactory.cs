@@ -5,7 +5,7 @@ using CardBots.LocalServices.Game;
 namespace CardBots.LocalServices.Players;
 
 /// <summary>A new player: starter balance, three starter robots of common parts in one team, inbox and passes.</summary>
-internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep, int startLevel = 1)
+internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep, int startLevel = 1, bool workshopKit = false)
 {
     public PlayerState Create(DateTimeOffset now, string? email = null, string? name = null)
     {
@@ -43,6 +43,7 @@ internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom
         }
         state.Teams.Add(team);
         state.InitialRobotAddedId = state.Robots.FirstOrDefault()?.Id;
+        if (workshopKit) WorkshopKit.Grant(state, data, parts, now);
 
         state.Avatars = new AvatarState { CurrentAvatarId = kit.Avatars.FirstOrDefault() ?? "", UnlockedAvatarIds = [.. kit.Avatars] };
         state.CardBacks = new CardBackState { CurrentCardBackId = kit.CardBacks.FirstOrDefault() ?? "", UnlockedCardBackIds = [.. kit.CardBacks] };

@@ -1,3 +1,4 @@
+using CardBots.Client.App.Servers;
 using CardBots.Client.App.StartScenes;
 using CardBots.Client.BattleUi.Results;
 
@@ -62,7 +63,8 @@ public class AroundTheBattleWindowTests
                 shots.Add(UiMap.Shot(game, map, "after-battle.png"));
                 Press(game, map, "/UpgradeButton", pause: 0);
                 shots.Add(UiMap.Shot(game, map, "after-battle-upgrade.png"));
-            });
+            },
+            new Dictionary<string, string> { [LocalServicesHost.NewPlayerWorkshopKitVariable] = "1" });
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("[Exception]", run.Output, StringComparison.Ordinal);

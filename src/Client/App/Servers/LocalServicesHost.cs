@@ -126,6 +126,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
                 Modules = [battle],
                 Log = Forward,
                 NewPlayerLevel = SeededLevel(),
+                NewPlayerWorkshopKit = Environment.GetEnvironmentVariable(NewPlayerWorkshopKitVariable) is "1" or "true",
                 League = new LocalServices.Game.LeagueSeasonOptions { SeasonEnd = leagueSeasonEnd },
             },
             ct).ConfigureAwait(false);
@@ -134,6 +135,9 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_LEVEL" starts new players of these stand-ins at that level.</summary>
     public const string NewPlayerLevelVariable = "CARDBOTS_NEW_PLAYER_LEVEL";
+
+    /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_WORKSHOP_KIT" = 1 gives new players the workshop's free parts.</summary>
+    public const string NewPlayerWorkshopKitVariable = "CARDBOTS_NEW_PLAYER_WORKSHOP_KIT";
 
     private static int SeededLevel() =>
         int.TryParse(Environment.GetEnvironmentVariable(NewPlayerLevelVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) && level > 1 ? level : 1;

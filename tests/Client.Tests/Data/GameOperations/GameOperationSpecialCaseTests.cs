@@ -148,7 +148,11 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
     {
         var robot = h.User.Robots[0];
         var part = robot.CurrentParts[0];
-        await h.DirectAsync("POST", "/user/consumable/use", new { consumableName = "chip_small", partId = part.ApiId });
+        for (var i = 0; i < 3; i++)
+        {
+            await h.BattleAsync("training", true);
+        }
+
         await h.ReloadUserAsync();
         robot = h.User.Robots[0];
         part = robot.CurrentParts[0];
@@ -216,8 +220,8 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
     public static TheoryData<string, string, string?, bool> BadAnswers => new()
     {
         // operation, what is wrong, dialog key, close control
-        { "UpgradeItem", "missing", null, false },
-        { "UpgradeItem", "wrong type", null, false },
+        { "UpgradeItem", "missing", SomethingWrong, false },
+        { "UpgradeItem", "wrong type", SomethingWrong, false },
         { "UpgradeItem", "unknown part", SomethingWrong, true },
         { "PurchaseBundle", "missing", SomethingWrong, true },
         { "PurchaseBundle", "wrong type", SomethingWrong, true },
@@ -236,7 +240,11 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
         if (operation == "UpgradeItem")
         {
             part = h.User.Robots[0].CurrentParts[0].ApiId;
-            await h.DirectAsync("POST", "/user/consumable/use", new { consumableName = "chip_small", partId = part });
+            for (var i = 0; i < 3; i++)
+            {
+                await h.BattleAsync("training", true);
+            }
+
         }
         else if (operation == "ClaimHunterReward")
         {

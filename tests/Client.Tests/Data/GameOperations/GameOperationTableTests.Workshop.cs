@@ -141,7 +141,7 @@ public sealed partial class GameOperationTableTests
                 Assert.True(part.Stats.Life > part.Prev.Stats.Life);
                 return Task.CompletedTask;
             },
-            Refused = new(h => Boxed(h.Ops.UpgradeItem("part-nobody-has", "fragments")), null),
+            Refused = new(h => Boxed(h.Ops.UpgradeItem("part-nobody-has", "fragments")), SomethingWrong),
         }),
         ("RerollItem", new OpRow("POST", "/user/reroll", h => Boxed(h.Ops.RerollItem(h.Values["part"], "crystals")))
         {
@@ -190,18 +190,18 @@ public sealed partial class GameOperationTableTests
         }),
         ("UseExperienceConsumable", new OpRow("POST", "/user/consumable/use", h => Boxed(h.Ops.UseExperienceConsumable("chip_small", h.Values["part"])))
         {
-            Arrange = h =>
+            Arrange = async h =>
             {
-                h.Values["part"] = FirstPart(h).ApiId;
-                h.Values["oldExperience"] = FirstPart(h).Experience.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                return Task.CompletedTask;
+                var part = await RarePartOnARobotAsync(h);
+                h.Values["part"] = part.ApiId;
+                h.Values["oldExperience"] = part.Experience.ToString(System.Globalization.CultureInfo.InvariantCulture);
             },
             Body = h => new { consumableName = "chip_small", partId = h.Values["part"] },
             Check = (h, result) =>
             {
                 var part = Assert.IsType<Part>(result);
                 Assert.Same(part, h.User.FindPartByID(h.Values["part"]));
-                Assert.Same(part, FirstRobot(h).CurrentParts.Single(p => p.ApiId == h.Values["part"]));
+                Assert.Same(part, h.User.Robots[^1].CurrentParts.Single(p => p.ApiId == h.Values["part"]));
                 Assert.Equal((h.Values["oldExperience"], 0), (part.Prev.Experience.ToString(System.Globalization.CultureInfo.InvariantCulture), part.Prev.Rarity));
                 Assert.True(part.Experience > part.Prev.Experience);
                 return Task.CompletedTask;
@@ -232,9 +232,23 @@ public sealed partial class GameOperationTableTests
     private static Part Unowned(Part part) =>
         new(0, "part-nobody-has", part.BaseId, part.BaseApiId, part.Rarity, 0, 0, 0, part.Stats.Clone(), 0, 1, 0, 1, new Stats()) { BasePart = part.BasePart };
 
+    // The chip serves rare parts: a robot is made of the kit's four rare spider parts, and its core is the part used.
+    private static async Task<Part> RarePartOnARobotAsync(GameOpsHarness h)
+    {
+        var rare = h.User.Parts.SelectMany(list => list).Where(p => p.Rarity == 3).Select(p => p.ApiId).ToArray();
+        await h.DirectAsync("POST", "/user/robot", new { name = "Rare", baseRobotId = "robot_crawler", parts = rare });
+        await h.ReloadUserAsync();
+        return h.User.Robots[^1].CurrentParts[0];
+    }
+
+    // Three won battles give the team's parts the experience of a common part's first step.
     private static async Task UpgradablePartAsync(GameOpsHarness h)
     {
-        await h.DirectAsync("POST", "/user/consumable/use", new { consumableName = "chip_small", partId = FirstPart(h).ApiId });
+        for (var i = 0; i < 3; i++)
+        {
+            await h.BattleAsync("training", true);
+        }
+
         await h.ReloadUserAsync();
         h.Values["oldLife"] = FirstPart(h).Stats.Life.ToString(System.Globalization.CultureInfo.InvariantCulture);
         h.Values["oldRarity"] = FirstPart(h).Rarity.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -31,6 +31,7 @@ public sealed class GameOpsServer : IAsyncLifetime
             PasswordIterations = 1_000,
             AccessTokenLifetime = TimeSpan.FromDays(1),
             Clock = Clock,
+            NewPlayerWorkshopKit = true,
             Log = (_, _) => { },
         });
     }

@@ -124,11 +124,14 @@ public sealed class RewardsRoadTests(GameOpsServer services) : HeadlessStateTest
         return Assert.IsType<ClaimRewardsPopupNew>(Assert.Single(_popups.popables));
     }
 
-    /// <summary>The first robot's first part after an experience chip: level 1, its bar full.</summary>
+    /// <summary>The first robot's first part after three won battles: level 1, its bar full.</summary>
     private static async Task<Part> FullBarPartAsync(GameOpsHarness h)
     {
-        var id = h.User.Robots[0].CurrentParts[0].ApiId;
-        await h.DirectAsync("POST", "/user/consumable/use", new { consumableName = "chip_small", partId = id });
+        for (var i = 0; i < 3; i++)
+        {
+            await h.BattleAsync("training", true);
+        }
+
         await h.ReloadUserAsync();
         var part = h.User.Robots[0].CurrentParts[0];
         Assert.Equal(1, part.Level);
