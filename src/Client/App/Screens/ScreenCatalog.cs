@@ -6,6 +6,7 @@ using CardBots.Client.Menus.Account;
 using CardBots.Client.Menus.AfterBattle;
 using CardBots.Client.Modes;
 using CardBots.Client.Modes.League;
+using CardBots.Client.PlayerMenus.Missions;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Workshop.ChangeRobot;
@@ -29,6 +30,7 @@ public static class ScreenCatalog
         .. BattleUiScreens.Entries,
         AfterBattleScreen.Entry,
         ForgePartsController.Entry,
+        MissionsScreen.Entry,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>

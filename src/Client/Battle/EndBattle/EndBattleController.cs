@@ -22,8 +22,19 @@ public static class EndBattleController
         GameMode.Multiplayer => MultiplayerPrepareEndBattle(win),
         GameMode.Mayhem => LeaguePrepareEndBattle(),
         GameMode.Hunter => HunterPrepareEndBattle(),
-        _ => Task.FromResult(true),
+        _ => MissionsPrepareEndBattle(),
     };
+
+    /// <summary>Training and the other modes: the missions, so the result screen shows the battle's progress.</summary>
+    public static async Task<bool> MissionsPrepareEndBattle()
+    {
+        if (Data() is { } data)
+        {
+            await data.GetUserMissions();
+        }
+
+        return true;
+    }
 
     /// <summary>A win reports the level; then the whole user record is fetched again.</summary>
     public static async Task<bool> AdventurePrepareEndBattle(bool challengeMode, bool win)
@@ -88,6 +99,7 @@ public static class EndBattleController
         if (Data() is { } data)
         {
             await data.GetUserHunt();
+            await data.GetUserMissions();
         }
 
         return true;

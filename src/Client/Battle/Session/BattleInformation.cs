@@ -60,6 +60,9 @@ public sealed class BattleInformation : Component
 
     public bool MissionRewardToClaim { get; set; }
 
+    /// <summary>The player's daily missions as they stood when the match began; the result screen compares them with the missions after it.</summary>
+    public List<Api.Missions.ResponseUserMission> DailyMissionsBeforeBattle { get; private set; } = [];
+
     public MayhemModes mayhemMode { get; set; }
 
     /// <summary>Index of the selected adventure level; 0 after every sign-in.</summary>
@@ -182,6 +185,7 @@ public sealed class BattleInformation : Component
     {
         readyToPlayData = data;
         LevelEndReported = false;
+        DailyMissionsBeforeBattle = DailyMissionsNow();
         State = BattleSessionState.InBattle;
         Log.Info("Starting match " + data.MatchId);
         if (MenuController.Instance is { } menus)
@@ -197,6 +201,12 @@ public sealed class BattleInformation : Component
             Log.Warning("Battle session: no menu controller to open the battle loading screen");
         }
     }
+
+    // A copy of the amounts, so the end-of-battle fetches cannot change what the battle started from.
+    private static List<Api.Missions.ResponseUserMission> DailyMissionsNow() =>
+        (Framework.Registry.ManagersProvider.Find<CardBots.Client.Data.Controllers.UserMissionsController>()?.GetUserMissionsData()?.Daily?.Missions ?? [])
+            .Select(m => new Api.Missions.ResponseUserMission { Id = m.Id, Label = m.Label, Total = m.Total, CurrentAmount = m.CurrentAmount, Difficulty = m.Difficulty })
+            .ToList();
 
     /// <summary>Drops the match and closes the link; the battle teardown closes with <see cref="Reason.ClosedLocally"/>.</summary>
     public void Close(Reason reason)

@@ -7,6 +7,17 @@ namespace CardBots.Client.BattleUi.Results;
 /// <summary>The defeat panel: its Continue goes back to the screen the mode was started from.</summary>
 public sealed class DefeatView : Component
 {
+    public MissionProgressionEndCombat? missionProgression { get; set; }
+
+    /// <summary>An adventure defeat shows its banners now; other modes' panels showed theirs when enabled.</summary>
+    protected override void OnEnable()
+    {
+        if (GameStaticData.CurrentGameMode == GameMode.Adventure)
+        {
+            missionProgression?.ShowProgressionWhenReady();
+        }
+    }
+
     public void OnContinueButton()
     {
         var mode = GameStaticData.CurrentGameMode;

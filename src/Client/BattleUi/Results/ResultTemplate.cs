@@ -53,6 +53,11 @@ public static class ResultTemplate
         UiKit.Image(UiKit.Centered("Star", plain, 240, 240, 0, -40), UiTheme.Accent, "icon_star");
         GameKit.Text(UiKit.Centered("Text", plain, 1200, 80, 0, 130), VictoryTextKey, UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center);
         screen.PlainVictory = plain.GameObject;
+        screen.VictoryMissions = MissionProgressionEndCombat.Build(victory);
+        screen.AdventureVictory.missionProgression = screen.VictoryMissions;
+        var defeatMissions = MissionProgressionEndCombat.Build(defeat);
+        defeat.GameObject.GetComponent<DefeatView>()!.missionProgression = defeatMissions;
+        screen.DefeatMissions = defeatMissions;
         foreach (var side in new[] { victory, defeat })
         {
             side.GameObject.SetActive(false);

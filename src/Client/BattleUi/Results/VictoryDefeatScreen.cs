@@ -46,6 +46,11 @@ public sealed class VictoryDefeatScreen : Component
 
     public Button? ContinueButton { get; set; }
 
+    /// <summary>The mission banners of each side.</summary>
+    public MissionProgressionEndCombat? VictoryMissions { get; set; }
+
+    public MissionProgressionEndCombat? DefeatMissions { get; set; }
+
     public bool PlayerWin { get; private set; }
 
     public BattleEndResults EndResults { get; private set; } = BattleEndResults.None;

@@ -27,6 +27,9 @@ public sealed class VictoryView : Component, IRewardChoiceOwner
 
     public RectTransform? CardsContainer { get; set; }
 
+    /// <summary>The victory side's mission banners, shown once the reward is confirmed.</summary>
+    public Results.MissionProgressionEndCombat? missionProgression { get; set; }
+
     public GameObject? ConfirmPopUp { get; set; }
 
     /// <summary>Makes a reward item under the container; true for a core part's.</summary>
@@ -118,6 +121,7 @@ public sealed class VictoryView : Component, IRewardChoiceOwner
 
         Sfx.Play(SoundSfxClips.Button_Accept);
         ButtonSelect?.GameObject.SetActive(false);
+        missionProgression?.ShowProgressionWhenReady();
     }
 
     public void SelectAdventureReward(string adventureLevelId)

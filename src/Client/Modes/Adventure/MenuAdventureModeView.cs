@@ -81,6 +81,7 @@ public sealed class MenuAdventureModeView : SubMenuView
     protected override void OnEnable()
     {
         base.OnEnable();
+        MissionRewardNotice.Consume();
         if (StartButton is not null)
         {
             StartButton.Interactable = true;

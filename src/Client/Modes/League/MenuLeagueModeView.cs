@@ -22,6 +22,7 @@ public sealed class MenuLeagueModeView : SubMenuView
     public override void ShowView(Menu menu)
     {
         base.ShowView(menu);
+        MissionRewardNotice.Consume();
         MarkTab((int)LeagueSubMenuEnum.PlayLeague);
         EventManager.TriggerEvent(GenericEvents.OpenLeagueMenu, new EventPayload { { UIMenusEventHastableParams.LeagueMenuData, this } });
         EventManager.TriggerEvent(GenericEvents.ShowGoToMainMenuButton, new EventPayload { { UIMenusEventHastableParams.MainMenuData, false } });

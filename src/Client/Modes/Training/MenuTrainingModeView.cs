@@ -37,6 +37,7 @@ public sealed class MenuTrainingModeView : SubMenuView
     protected override void OnEnable()
     {
         base.OnEnable();
+        MissionRewardNotice.Consume();
         SetTrainingLevelInfo();
     }
 

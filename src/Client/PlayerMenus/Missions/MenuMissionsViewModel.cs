@@ -189,7 +189,7 @@ public sealed class MenuMissionsViewModel : ViewModel
     public sealed class Factory(LifeCycle lifeCycle) : ViewModelFactory<MenuMissionsViewModel>
     {
         public override MenuMissionsViewModel Create() => new(
-            ManagersProvider.GET<IUserMissionsController>() ?? throw new InvalidOperationException("The missions controller is not registered."),
+            (IUserMissionsController?)ManagersProvider.Find<UserMissionsController>() ?? ManagersProvider.Find<IUserMissionsController>() ?? throw new InvalidOperationException("The missions controller is not registered."),
             ManagersProvider.Find<AvatarController>(),
             ManagersProvider.Find<CardBacksController>(),
             lifeCycle);

@@ -19,13 +19,13 @@ public sealed class EndBattleControllerTests(BattleServicesFixture services) : H
     [InlineData(GameMode.Multiplayer, true, "/user")]
     [InlineData(GameMode.Multiplayer, false, "/user")]
     [InlineData(GameMode.Mayhem, true, "/user/mayhem,/user/missions")]
-    [InlineData(GameMode.Hunter, false, "/user/hunt")]
-    [InlineData(GameMode.Training, true, "")]
-    [InlineData(GameMode.AterbattlesPrologue, true, "")]
-    [InlineData(GameMode.Tutorial1, true, "")]
-    [InlineData(GameMode.Tutorial2, false, "")]
-    [InlineData(GameMode.TryRobots, true, "")]
-    [InlineData((GameMode)42, true, "")]
+    [InlineData(GameMode.Hunter, false, "/user/hunt,/user/missions")]
+    [InlineData(GameMode.Training, true, "/user/missions")]
+    [InlineData(GameMode.AterbattlesPrologue, true, "/user/missions")]
+    [InlineData(GameMode.Tutorial1, true, "/user/missions")]
+    [InlineData(GameMode.Tutorial2, false, "/user/missions")]
+    [InlineData(GameMode.TryRobots, true, "/user/missions")]
+    [InlineData((GameMode)42, true, "/user/missions")]
     public void Each_mode_makes_its_end_of_battle_calls_one_after_the_other(GameMode mode, bool win, string paths)
     {
         var calls = new CallRecorder();

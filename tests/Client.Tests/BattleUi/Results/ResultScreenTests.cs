@@ -54,7 +54,7 @@ public sealed class ResultScreenTests : HeadlessStateTest
         Assert.Equal((won, !won, 1f), (screen.victoryAnim!.ActiveSelf, screen.defeatAnim!.ActiveSelf, screen.canvasGroup!.Alpha));
         if (won)
         {
-            // Only the mode's panel shows on the victory side, frame and all.
+            // Only the mode's panel shows on the victory side, frame and all, beside the mission banners.
             var panel = mode switch
             {
                 GameMode.Adventure => "VictoryView",
@@ -64,7 +64,7 @@ public sealed class ResultScreenTests : HeadlessStateTest
             };
             var side = screen.victoryAnim.Transform;
             var shown = Enumerable.Range(0, side.ChildCount).Select(side.GetChild).Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
-            Assert.Equal(["Title", panel], shown);
+            Assert.Equal(["Title", panel, "MissionProgression"], shown);
         }
 
         screen.OnContinueButton();
