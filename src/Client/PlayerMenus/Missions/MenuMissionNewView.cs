@@ -8,7 +8,7 @@ using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Ui.Widgets;
-using CardBots.Client.Workshop;
+using CardBots.Client.Workshop.Forge;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Tweening;
@@ -242,7 +242,7 @@ public sealed class MenuMissionNewView : SubMenuView, MenuMissdudEzumListener
         MenuController.Instance?.OpenMenu(Menu.MM_Forge, () =>
         {
             var parts = UserPartsAdapter.Map(records, GameStaticData.Instance?.GameParts ?? []).OrderByDescending(p => p.Rarity).ToList();
-            ForgePartsController.Open().ForgeSuccess(new ForgedParts { RemainingKeyCodes = 0, Parts = parts });
+            ForgePartsController.Instance?.ForgeSuccess(new ForgedParts { RemainingKeyCodes = 0, Parts = parts });
         }, true);
     }
 
