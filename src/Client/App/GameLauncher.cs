@@ -124,6 +124,12 @@ public static class GameLauncher
                 new GameObject("UiMap", host.Scenes.PersistentScene).AddComponent(new StartScenes.UiMapWriter { Path = Path.GetFullPath(uiMap) });
             }
 
+            // The debug page (F1) over every scene, where the environment enables the debug console.
+            if (GameEnvironment.CurrentEnvironmentSettings.EnableDebugConsole)
+            {
+                new GameObject("DebugConsole", host.Scenes.PersistentScene).AddComponent<DevTools.Debug.DebugConsole>();
+            }
+
             var frameStats = options.FrameStats && backend is RaylibBackend
                 ? new GameObject("FrameStats", host.Scenes.PersistentScene).AddComponent(new FrameStatsProbe())
                 : null;

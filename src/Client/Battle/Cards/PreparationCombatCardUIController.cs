@@ -185,7 +185,25 @@ public sealed class PreparationCombatCardUIController : Component
         {
             EventManager2.Listen<DrawCardsReaction>(this.LifeCycle(), DrawCards);
             EventManager2.Listen<DiscardPileToDeckReaction>(this.LifeCycle(), DiscardPileToDeck);
+            EventManager2.Listen<ShowEnemyCardsDebugPanelEvent>(this.LifeCycle(), _ => ShowEnemyCardsDebugPanel());
         }
+    }
+
+    /// <summary>Where the enemy-cards debug panel is made; null makes a debug canvas of its own.</summary>
+    public Transform? DebugCanvasTransform { get; set; }
+
+    /// <summary>The enemy-cards debug panel, once made.</summary>
+    public EnemyCardsDebugPanel? EnemyCardsPanel { get; private set; }
+
+    /// <summary>Makes the enemy-cards debug panel under the debug canvas, once: no second panel while one exists.</summary>
+    public void ShowEnemyCardsDebugPanel()
+    {
+        if (EnemyCardsPanel is { IsDestroyed: false })
+        {
+            return;
+        }
+
+        EnemyCardsPanel = EnemyCardsDebugPanel.Build(DebugCanvasTransform, () => Registry?.AllEnemyCardComponents.Select(c => c.CardModel).ToList() ?? []);
     }
 
     protected override void OnDestroy()

@@ -64,9 +64,10 @@ public sealed class RenderCardToolManager : Component
 
     public AutoExport Exporter => _autoExport;
 
-    public PreferenceStore Preferences
+    /// <summary>Where the position is kept; by default the game's preferences (none in a bare test host: nothing is kept).</summary>
+    public PreferenceStore? Preferences
     {
-        get => _preferences ??= PreferenceStore.Default;
+        get => _preferences ??= PreferenceStore.DefaultOrNull;
         set => _preferences = value;
     }
 
@@ -79,7 +80,7 @@ public sealed class RenderCardToolManager : Component
     /// <summary>Called after a card was shown (the scene's status line).</summary>
     public event Action<Card>? CardShown;
 
-    public static int StoredIndex(PreferenceStore preferences) => preferences.GetInt(CardIndexPreference, 0);
+    public static int StoredIndex(PreferenceStore? preferences) => preferences?.GetInt(CardIndexPreference, 0) ?? 0;
 
     /// <summary>Moves by <paramref name="changeValue"/> cards with wrap-around, stores the position and shows the card.</summary>
     public void ChangeCard(int changeValue)
@@ -100,8 +101,8 @@ public sealed class RenderCardToolManager : Component
             _cardIndex = count - 1;
         }
 
-        Preferences.SetInt(CardIndexPreference, _cardIndex);
-        Preferences.Save();
+        Preferences?.SetInt(CardIndexPreference, _cardIndex);
+        Preferences?.Save();
         ShowCard();
     }
 
