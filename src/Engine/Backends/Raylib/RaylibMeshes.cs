@@ -49,6 +49,16 @@ internal sealed unsafe class RaylibMeshes : IDisposable
     private Color32 _runColor;
     private int _runCount;
     private Matrix4x4[] _run = new Matrix4x4[64];
+    private Matrix4x4 _viewProjection = Matrix4x4.Identity;
+    private bool _culling;
+
+    // Each mesh's own bounds before its matrix: raylib's cube and sphere fill the unit box at the origin, its cylinder
+    // stands on the origin one unit tall, its plane lies flat at the origin.
+    private static readonly (Vector3 Min, Vector3 Max)[] Bounds =
+    [
+        (new(-0.5f), new(0.5f)), (new(-0.5f), new(0.5f)), (new(-0.5f, 0, -0.5f), new(0.5f, 1, 0.5f)),
+        (new(-0.5f, 0, -0.5f), new(0.5f, 0, 0.5f)), (new(-0.5f, 0, -0.5f), new(0.5f, 0, 0.5f)),
+    ];
 
     public RaylibMeshes()
     {
@@ -160,6 +170,34 @@ internal sealed unsafe class RaylibMeshes : IDisposable
         }
     }
 
+    /// <summary>
+    /// The camera's view and projection (row vectors, as the engine composes them) for the meshes that follow: a mesh
+    /// whose bounds lie wholly outside one side of the view is not drawn, as none of it would show.
+    /// </summary>
+    public void SetViewProjection(in Matrix4x4 viewProjection)
+    {
+        _viewProjection = viewProjection;
+        _culling = true;
+    }
+
+    // True when the eight corners of the mesh's bounds, in clip space, are all beyond the same one of the six planes:
+    // then so is all of the mesh (it lies within their hull), and clipping would leave nothing of it.
+    private static bool OutsideView(int mesh, in Matrix4x4 toClip)
+    {
+        var (min, max) = Bounds[mesh];
+        var outside = 0x3F;
+        for (var i = 0; i < 8 && outside != 0; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(corner, toClip);
+            var planes = (c.X > c.W ? 1 : 0) | (c.X < -c.W ? 2 : 0) | (c.Y > c.W ? 4 : 0) | (c.Y < -c.W ? 8 : 0)
+                | (c.Z > c.W ? 16 : 0) | (c.Z < -c.W ? 32 : 0);
+            outside &= planes;
+        }
+
+        return outside != 0;
+    }
+
     /// <summary>Draws the run that waits, if any: call before anything else draws or the GL state changes.</summary>
     public void Flush()
     {
@@ -206,6 +244,11 @@ internal sealed unsafe class RaylibMeshes : IDisposable
     // run and starts another.
     private void Add(int mesh, in Matrix4x4 world, Color32 color)
     {
+        if (_culling && OutsideView(mesh, world * _viewProjection))
+        {
+            return;
+        }
+
         if (FrameDump.Writer != null)
         {
             var texture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;

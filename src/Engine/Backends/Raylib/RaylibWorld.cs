@@ -102,6 +102,7 @@ internal sealed unsafe class RaylibWorld(RaylibTextures textures) : IDisposable
         Rlgl.SetCullFace(CullFront);
         CameraProjection.Basis(view, out _right, out _up, out _forward);
         _meshes.SetViewPosition(view.Position);
+        _meshes.SetViewProjection(CameraProjection.View(view) * CameraProjection.Projection(view, viewport.Width / viewport.Height));
         _meshes.SetLight(Graphics.Light.DefaultCommand(), Graphics.Light.DefaultDirection);
         _flatState = false;
         _blend = BlendMode.Alpha;
