@@ -189,6 +189,9 @@ public sealed class DrivenGame : IDisposable
 
     public void Type(string text) => XDoTool("type", "--delay", "40", text);
 
+    /// <summary>Presses and releases a key (an xdotool key name such as "Escape"), held long enough for a frame to see it.</summary>
+    public void Key(string name) => XDoTool("keydown", name, "sleep", "0.2", "keyup", name);
+
     public void Dispose()
     {
         if (!_game.HasExited)

@@ -29,6 +29,7 @@ public static class StartSceneCatalog
         [AccountScene.SceneName] = AccountScene.Build,
         [RobotsGalleryScene.SceneName] = RobotsGalleryScene.Build,
         [CardsScene.SceneName] = CardsScene.Build,
+        [TutorialDemoScene.SceneName] = TutorialDemoScene.Build,
         [DevTools.CardExport.CardExportScene.SceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: false, ScreenScene.WaitForServices),
         [DevTools.CardExport.CardExportScene.AllSceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: true, ScreenScene.WaitForServices),
     }.WithBattleStages().WithSharedUi().With(BattleResultsScene.StartScenes()).With(RobotsToolScene.StartScenes())

@@ -89,4 +89,5 @@ public static class GameTheme
     public static readonly Color32 TutorialPanelEdge = new(255, 196, 90, 220);
     public static readonly Color32 TutorialMarker = new(120, 230, 160);
     public static readonly Color32 TutorialEffect = new(255, 230, 120, 200);
+    public static readonly Color32 TutorialFrameHalo = new(255, 255, 255, 80);
 }

@@ -5,8 +5,9 @@ using CardBots.Engine.Ui;
 namespace CardBots.Client.Tutorial.Overlay;
 
 /// <summary>
-/// Draws an arrow that points along +x, turned by a mask's rotation, filling its rectangle (the UI draws upright
-/// rectangles, so the turn is drawn as a mesh). Made again only when the turn or the size changes.
+/// Draws an arrow that points along +x, turned by a mask's rotation, filling its rectangle, in the colour of the
+/// (switched-off) image above it (the UI draws upright rectangles, so the turn is drawn as a mesh). The mesh is
+/// made again only when the turn or the size changes.
 /// </summary>
 public sealed class OverlayArrowShape : Component
 {
@@ -23,6 +24,12 @@ public sealed class OverlayArrowShape : Component
         if (mesh is null || GameObject.RectTransform is not { } rect)
         {
             return;
+        }
+
+        // The colour lives on the image above (switched off: the UI draws only upright rectangles).
+        if (Transform.Parent?.GameObject.GetComponent<Image>() is { } image && mesh.Color != image.Color)
+        {
+            mesh.Color = image.Color;
         }
 
         var turn = Turn?.Invoke() ?? Quaternion.Identity;

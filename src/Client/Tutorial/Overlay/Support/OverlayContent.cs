@@ -40,6 +40,9 @@ public static class OverlayContent
     public const string LineEffect = "Tutorial/Effect/Line";
     public const string SamplePicture = "Tutorial/Picture/Robot";
 
+    /// <summary>The target frame: a bright rounded ring with a soft halo, nine-sliced.</summary>
+    public const string FrameSprite = "tutorial_frame";
+
     /// <summary>The frames of the line effect's strip (sprites painted on first use).</summary>
     public static readonly string[] LineFrames = ["tutorial_line_0", "tutorial_line_1", "tutorial_line_2", "tutorial_line_3"];
 
@@ -63,7 +66,7 @@ public static class OverlayContent
         Add(content, PopupMask, p => PanelPiece("PopupMask", p, "Tutorial.next", null, close: true));
         Add(content, InfoMask, p => PanelPiece("InfoMask", p, "Tutorial.next", null, close: true));
         Add(content, ButtonMask, p => PanelPiece("ButtonMask", p, "Tutorial.next", null, close: false));
-        Add(content, ImageMask, p => PanelPiece("ImageMask", p, "Tutorial.next", null, close: true));
+        Add(content, ImageMask, p => PanelPiece("ImageMask", p, "Tutorial.next", null, close: true, textTop: 200));
         Add(content, SkipMask, p => PanelPiece("SkipMask", p, "Tutorial.continue", "Tutorial.skip", close: true));
         Add(content, PositionMask, Marker);
         Add(content, SampleEffect, Sparkle);
@@ -115,7 +118,7 @@ public static class OverlayContent
     {
         var go = GameObject.CreateRect("FrameMask", parent);
         var image = go.AddComponent<Image>();
-        image.Sprite = "frame";
+        image.Sprite = FrameSprite;
         image.Type = ImageType.Sliced;
         image.Color = GameTheme.TutorialFrame;
         image.RaycastTarget = false;
@@ -128,25 +131,23 @@ public static class OverlayContent
         var go = GameObject.CreateRect("ArrowMask", parent);
         var rect = UiKit.Stretch("Image", go.Transform);
         var image = rect.GameObject.AddComponent<Image>();
-        image.Color = Color32.Clear;
+        image.Color = GameTheme.TutorialArrow;
         image.RaycastTarget = false;
+
+        // The image keeps the arrow's colour (a module may override it) and the turned mesh below draws it.
+        image.Enabled = false;
         var shape = UiKit.Stretch("Shape", rect);
-        var mesh = shape.GameObject.AddComponent<CanvasMesh>();
-        mesh.Color = GameTheme.TutorialArrow;
+        shape.GameObject.AddComponent<CanvasMesh>();
         var piece = go.AddComponent<OverlayUIMask>();
         shape.GameObject.AddComponent<OverlayArrowShape>().Turn = () => piece.rotation;
         return go;
     }
 
-    private static GameObject PanelPiece(string name, Transform? parent, string advanceKey, string? closeKey, bool close)
+    private static GameObject PanelPiece(string name, Transform? parent, string advanceKey, string? closeKey, bool close, float textTop = 22)
     {
         var go = GameObject.CreateRect(name, parent);
-        var image = go.AddComponent<Image>();
-        image.Sprite = "panel";
-        image.Type = ImageType.Sliced;
-        image.Color = GameTheme.TutorialPanel;
-        UiKit.Image(UiKit.Stretch("Edge", go.Transform), GameTheme.TutorialPanelEdge, "frame").Type = ImageType.Sliced;
-        var text = UiKit.Stretch("Text", go.Transform, 28, 22, 28, 96);
+        UiKit.Panel(go.RectTransform!, GameTheme.TutorialPanel, GameTheme.TutorialPanelEdge);
+        var text = UiKit.Stretch("Text", go.Transform, 28, textTop, 28, 96);
         var label = text.GameObject.AddComponent<Label>();
         label.FontSize = 30;
         label.Wrap = true;
@@ -189,10 +190,11 @@ public static class OverlayContent
         var arrow = UiKit.Rect("Arrow", go.Transform, 0, 0, 40, 40);
         arrow.AnchorMin = arrow.AnchorMax = arrow.Pivot = new Vector2(0.5f, 0.5f);
         var arrowImage = arrow.GameObject.AddComponent<Image>();
-        arrowImage.Color = Color32.Clear;
+        arrowImage.Color = GameTheme.TutorialMarker;
         arrowImage.RaycastTarget = false;
+        arrowImage.Enabled = false;
         var shape = UiKit.Stretch("Shape", arrow);
-        shape.GameObject.AddComponent<CanvasMesh>().Color = GameTheme.TutorialMarker;
+        shape.GameObject.AddComponent<CanvasMesh>();
         var text = UiKit.Rect("Text", go.Transform, 0, 0, 200, 40);
         text.AnchorMin = text.AnchorMax = text.Pivot = new Vector2(0.5f, 0.5f);
         var label = text.GameObject.AddComponent<Label>();
@@ -243,9 +245,9 @@ public static class OverlayContent
     {
         var go = GameObject.CreateRect("Picture", parent);
         var rect = go.RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = new Vector2(150, 150);
-        rect.AnchoredPosition = new Vector2(0, -30);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0);
+        rect.SizeDelta = new Vector2(160, 160);
+        rect.AnchoredPosition = new Vector2(0, 28);
         var image = go.AddComponent<Image>();
         image.Sprite = "portrait";
         image.RaycastTarget = false;
@@ -255,6 +257,12 @@ public static class OverlayContent
     // Strip frames: a dashed band whose dashes move along with the frame number.
     private static void RegisterLineFrames()
     {
+        SpriteAtlas.Shared.Register(FrameSprite, 64, 64, painter =>
+        {
+            painter.Fill(v => MathF.Abs(Shapes.RoundedBox(v, 6, 6, 52, 52, 14)) - 5f, GameTheme.TutorialFrameHalo);
+            painter.Fill(v => MathF.Abs(Shapes.RoundedBox(v, 6, 6, 52, 52, 14)) - 2.5f, Color32.White);
+        }, new Vector4(22));
+
         for (var f = 0; f < LineFrames.Length; f++)
         {
             var frame = f;
