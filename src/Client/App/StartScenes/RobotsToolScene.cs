@@ -19,6 +19,7 @@ using CardBots.Engine.Loop.Routines;
 using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
+using CardBots.Engine.Ui.Events;
 using CardBots.Engine.Ui.Kit;
 using CardBots.Engine.Ui.Text;
 using static CardBots.Engine.Ui.Kit.UiKit;
@@ -38,6 +39,7 @@ public sealed class RobotsToolScene : Component
     public const string SceneName = "robots";
     public const string ReadyLine = "Robots tool: {0} robots ready.";
     public const string HitLine = "Robots tool: robot {0} hits.";
+    public const string SlotLine = "Robots tool: slot {0} shows {1} of rarity {2}.";
     public const int StartHealth = 120;
     public const int HitDamage = 25;
 
@@ -111,6 +113,8 @@ public sealed class RobotsToolScene : Component
 
     public static void Build(Scene scene, Script script)
     {
+        // Without an event system no control of the tool would take a mouse click.
+        new GameObject("EventSystem", scene).AddComponent<EventSystem>();
         new GameObject("GameStaticData", scene).AddComponent<GameStaticData>();
         new GameObject("UserData", scene).AddComponent<UserData>();
         var sun = new GameObject("Sun", scene);
@@ -388,6 +392,7 @@ public sealed class RobotsToolScene : Component
         _health[slot] = StartHealth;
         SlotText(slot, model, rarity);
         _ready++;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, SlotLine, slot, model.BaseName, rarity));
     }
 
     /// <summary>

@@ -63,8 +63,68 @@ public sealed class TestAnimsController : Component, IBattleRobots
         return IsRobotInPlayerTeam(AttackerId) ? SlotIds[3 + index] : SlotIds[index];
     }
 
-    /// <summary>The robot a melee approach runs to: the chosen target.</summary>
+    /// <summary>
+    /// The robot a melee approach runs to: the chosen target, for an opponent attacker as for a player one (reading the
+    /// attacker's choice there would run every opponent melee to one robot while it turns to another).
+    /// </summary>
     public int GetFocusedEnemyID() => GetTargetRobot();
+
+    /// <summary>How an attacker turns before a card play.</summary>
+    public enum Turn
+    {
+        /// <summary>Keeps its facing.</summary>
+        None,
+
+        /// <summary>Looks straight ahead (its position plus the right axis).</summary>
+        Straight,
+
+        /// <summary>Looks at the target robot's model.</summary>
+        AtTarget,
+    }
+
+    /// <summary>
+    /// The animation a card play shows, by the position of the card's base part among the attacker's parts and the card's
+    /// animation type: core → <see cref="AnimationTypes.CoreBuff"/> for type 5, else the special attack; right arm → melee
+    /// for 2, ranged for 3, else the special attack; left arm → ranged left; legs → the legs buff.
+    /// </summary>
+    public static AnimationTypes CardPlayAnimation(int partIndex, int animType) => partIndex switch
+    {
+        0 => animType == (int)CardAnimationTypes.CoreBuff ? AnimationTypes.CoreBuff : AnimationTypes.RuvoAttack,
+        1 => animType switch
+        {
+            (int)CardAnimationTypes.MeleeAttack => AnimationTypes.MeleeAttackRight,
+            (int)CardAnimationTypes.RangedAttack => AnimationTypes.RangeAttackRight,
+            _ => AnimationTypes.RuvoAttack,
+        },
+        2 => AnimationTypes.RangeAttackLeft,
+        3 => AnimationTypes.LegsBuff,
+        _ => AnimationTypes.RuvoAttack,
+    };
+
+    /// <summary>
+    /// Turning by the card's damage target: self, allies, a focused ally, a card or the player, or enemies other than by a
+    /// melee, look straight; a focused enemy, or enemies by a melee, look at the target; targets past the player keep the facing.
+    /// </summary>
+    public static Turn TurnFor(Api.Model.Target damageTarget, int animType) => damageTarget switch
+    {
+        Api.Model.Target.Enemies when animType == (int)CardAnimationTypes.MeleeAttack => Turn.AtTarget,
+        Api.Model.Target.FocusedEnemy => Turn.AtTarget,
+        Api.Model.Target.Self or Api.Model.Target.Allies or Api.Model.Target.FocusedAlly or Api.Model.Target.Card or Api.Model.Target.Player
+            or Api.Model.Target.Enemies => Turn.Straight,
+        _ => Turn.None,
+    };
+
+    /// <summary>The cinematic camera goes on after a play only for the special attack's names, and never with the free camera.</summary>
+    public static bool CinematicCameraFor(string animationName, bool freeCamera) =>
+        !freeCamera && (animationName.Contains("RuvoAttack", StringComparison.Ordinal) || animationName.Contains("Ruvottack", StringComparison.Ordinal));
+
+    /// <summary>The animation list of the test scene, in its order.</summary>
+    public static readonly AnimationTypes[] AnimationOrder =
+    [
+        AnimationTypes.RuvoAttack, AnimationTypes.MeleeAttackRight, AnimationTypes.RangeAttackRight, AnimationTypes.RangeAttackLeft,
+        AnimationTypes.LegsBuff, AnimationTypes.TakeDamage, AnimationTypes.PositiveStates, AnimationTypes.NegativeStates,
+        AnimationTypes.CoreBuff, AnimationTypes.Victory, AnimationTypes.Death, AnimationTypes.Presentation,
+    ];
 
     /// <summary>The model root at one of the six slots, or null when the slot is empty.</summary>
     public Transform? GetAnimatorTransform(int slot) =>
