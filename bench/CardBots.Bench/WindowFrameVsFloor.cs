@@ -37,24 +37,25 @@ public static partial class WindowFrameVsFloor
             {
                 game.Add(Game([.. args, "--frames", frames.ToString(c), "--data-dir", data, "--frame-stats"]));
                 floor.Add(Start(typeof(FrameFloor).Assembly.Location, [FrameFloor.Flag, dump, frames.ToString(c)]));
-                Console.WriteLine(string.Create(c, $"{name} round {round + 1}: game {game[^1].Median:F2} ms, floor {floor[^1].Median:F2} ms, ratio {game[^1].Median / floor[^1].Median:F2}"));
+                Console.WriteLine(string.Create(c, $"{name} round {round + 1}: game {game[^1].Median:F2} ms (cpu {game[^1].Cpu:F2}), floor {floor[^1].Median:F2} ms (cpu {floor[^1].Cpu:F2}), ratio {game[^1].Median / floor[^1].Median:F2} (cpu {game[^1].Cpu / floor[^1].Cpu:F2})"));
             }
 
             var ratios = game.Zip(floor, (g, f) => g.Median / f.Median).Order().ToArray();
+            var cpuRatios = game.Zip(floor, (g, f) => g.Cpu / f.Cpu).Order().ToArray();
             var g0 = game.OrderBy(s => s.Median).ElementAt(rounds / 2);
             var f0 = floor.OrderBy(s => s.Median).ElementAt(rounds / 2);
-            report.Add(string.Create(c, $"| {name} | {g0.Median:F2} ms (p95 {g0.P95:F2}) | {g0.Calls} | {g0.Vertices} | {f0.Median:F2} ms (p95 {f0.P95:F2}) | {f0.Calls} | {f0.Vertices} | {ratios[rounds / 2]:F2} ({ratios[0]:F2}-{ratios[^1]:F2}) |"));
+            report.Add(string.Create(c, $"| {name} | {g0.Median:F2} ms (p95 {g0.P95:F2}) | {g0.Calls} | {g0.Vertices} | {f0.Median:F2} ms (p95 {f0.P95:F2}) | {f0.Calls} | {f0.Vertices} | {ratios[rounds / 2]:F2} ({ratios[0]:F2}-{ratios[^1]:F2}) | {g0.Cpu:F2} / {f0.Cpu:F2} ms | {cpuRatios[rounds / 2]:F2} ({cpuRatios[0]:F2}-{cpuRatios[^1]:F2}) |"));
         }
 
         Console.WriteLine();
         Console.WriteLine($"{rounds} pairs of {frames} frames, steady medians (median pair shown):");
-        Console.WriteLine("| scene | game frame | game draw calls | game vertices | floor frame | floor draw calls | floor vertices | ratio, median (min-max) |");
-        Console.WriteLine("|---|---|---|---|---|---|---|---|");
+        Console.WriteLine("| scene | game frame | game draw calls | game vertices | floor frame | floor draw calls | floor vertices | ratio, median (min-max) | cpu a frame, game / floor | cpu ratio, median (min-max) |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|");
         report.ForEach(Console.WriteLine);
         return 0;
     }
 
-    private sealed record Steady(double Median, double P95, long Calls, long Vertices);
+    private sealed record Steady(double Median, double P95, double Cpu, long Calls, long Vertices);
 
     private static Steady Game(IEnumerable<string> args) => Start(typeof(CardBots.Client.Program).Assembly.Location, args);
 
@@ -87,14 +88,14 @@ public static partial class WindowFrameVsFloor
         process.WaitForExit();
         if (steady is null)
         {
-            return new Steady(double.NaN, double.NaN, 0, 0);
+            return new Steady(double.NaN, double.NaN, double.NaN, 0, 0);
         }
 
         var m = SteadyLine().Match(steady);
         var c = CultureInfo.InvariantCulture;
-        return new Steady(double.Parse(m.Groups[1].Value, c), double.Parse(m.Groups[2].Value, c), long.Parse(m.Groups[3].Value, c), long.Parse(m.Groups[4].Value, c));
+        return new Steady(double.Parse(m.Groups[1].Value, c), double.Parse(m.Groups[2].Value, c), double.Parse(m.Groups[3].Value, c), long.Parse(m.Groups[4].Value, c), long.Parse(m.Groups[5].Value, c));
     }
 
-    [GeneratedRegex(@"median ([\d.]+) ms, p95 ([\d.]+) ms; per frame (\d+) draw calls, (\d+) vertices")]
+    [GeneratedRegex(@"median ([\d.]+) ms, p95 ([\d.]+) ms, cpu ([\d.]+) ms; per frame (\d+) draw calls, (\d+) vertices")]
     private static partial Regex SteadyLine();
 }

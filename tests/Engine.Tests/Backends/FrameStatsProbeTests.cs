@@ -22,7 +22,7 @@ public class FrameStatsProbeTests
         Assert.StartsWith("Frame stats (frames 3-6, 4 frames): median ", lines[0]);
         Assert.StartsWith("Frame stats (frames 7-10, 4 frames): median ", lines[1]);
         Assert.StartsWith("Frame stats (steady, 4 frames): median ", lines[2]);
-        Assert.All(lines, l => Assert.Matches(@"median \d+\.\d\d ms, p95 \d+\.\d\d ms; per frame \d+ draw calls, \d+ vertices, \d+ texture switches, \d+ shader switches, \d+ target passes$", l));
+        Assert.All(lines, l => Assert.Matches(@"median \d+\.\d\d ms, p95 \d+\.\d\d ms, cpu \d+\.\d\d ms; per frame \d+ draw calls, \d+ vertices, \d+ texture switches, \d+ shader switches, \d+ target passes$", l));
     }
 
     [Fact]

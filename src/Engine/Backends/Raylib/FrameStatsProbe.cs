@@ -21,7 +21,9 @@ public sealed class FrameStatsProbe : Component
     private long[] _ticks = [];
     private GlCounts[] _counts = [];
     private long[] _scratch = [];
+    private long[] _cpu = [];
     private long _previous;
+    private long _previousCpu;
     private int _frames;
     private int _kept;
     private int _next;
@@ -49,6 +51,7 @@ public sealed class FrameStatsProbe : Component
         _ticks = new long[size];
         _counts = new GlCounts[size];
         _scratch = new long[size];
+        _cpu = new long[size];
         _counting = GlCallCounter.Install();
         if (!_counting)
         {
@@ -60,12 +63,14 @@ public sealed class FrameStatsProbe : Component
     public void Sample()
     {
         var now = Stopwatch.GetTimestamp();
+        var cpu = Environment.CpuUsage.TotalTime.Ticks;
         // What was drawn since the last look: the frame before this one, presented after its LateUpdate.
         var counts = _counting ? GlCallCounter.Take() : default;
         if (_previous != 0 && ++_frames > WarmupFrames)
         {
             _ticks[_next] = now - _previous;
             _counts[_next] = counts;
+            _cpu[_next] = cpu - _previousCpu;
             _next = (_next + 1) % _ticks.Length;
             _kept = Math.Min(_kept + 1, _ticks.Length);
             if ((_frames - WarmupFrames) % _ticks.Length == 0)
@@ -75,6 +80,7 @@ public sealed class FrameStatsProbe : Component
         }
 
         _previous = now;
+        _previousCpu = cpu;
     }
 
     /// <summary>Logs the last window's figures (fewer frames when the run was shorter), or says there were none.</summary>
@@ -95,7 +101,14 @@ public sealed class FrameStatsProbe : Component
         var median = Percentile(static (in FrameSample s) => s.Ticks, 0.5) * ms;
         var p95 = Percentile(static (in FrameSample s) => s.Ticks, 0.95) * ms;
         var c = CultureInfo.InvariantCulture;
-        Log.Info(string.Create(c, $"{LinePrefix}{what}, {_kept} frames): median {median:F2} ms, p95 {p95:F2} ms; "
+        long cpu = 0;
+        for (var i = 0; i < _kept; i++)
+        {
+            cpu += _cpu[i];
+        }
+
+        var cpuPerFrame = cpu / (double)_kept / TimeSpan.TicksPerMillisecond;
+        Log.Info(string.Create(c, $"{LinePrefix}{what}, {_kept} frames): median {median:F2} ms, p95 {p95:F2} ms, cpu {cpuPerFrame:F2} ms; "
             + $"per frame {Percentile(static (in FrameSample s) => s.Counts.DrawCalls, 0.5)} draw calls, "
             + $"{Percentile(static (in FrameSample s) => s.Counts.Vertices, 0.5)} vertices, "
             + $"{Percentile(static (in FrameSample s) => s.Counts.TextureSwitches, 0.5)} texture switches, "
