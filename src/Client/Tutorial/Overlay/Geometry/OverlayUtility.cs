@@ -46,6 +46,12 @@ public static partial class OverlayUtility
         }
 
         outOfScreen = true;
+        if (d.Y == 0)
+        {
+            // Straight beside the centre: the border's side toward it (the slope would divide by zero and send it to the far side).
+            return c + new Vector2(d.X > 0 ? b.X : d.X < 0 ? -b.X : 0, 0);
+        }
+
         var y = d.Y > 0 ? b.Y : -b.Y;
         var x = y * d.X / d.Y;
         if (x > b.X)
