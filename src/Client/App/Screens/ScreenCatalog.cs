@@ -7,6 +7,7 @@ using CardBots.Client.Menus.AfterBattle;
 using CardBots.Client.Modes;
 using CardBots.Client.Modes.League;
 using CardBots.Client.PlayerMenus.Missions;
+using CardBots.Client.Store.Screens;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Workshop.ChangeRobot;
@@ -27,6 +28,7 @@ public static class ScreenCatalog
         .. AccountScreens.Entries,
         .. ModeScreens.Entries,
         .. LeagueScreens.Entries,
+        .. StoreScreens.Entries,
         .. BattleUiScreens.Entries,
         AfterBattleScreen.Entry,
         ForgePartsController.Entry,

@@ -46,6 +46,10 @@ internal sealed class ScreenScene : Component
     internal static void BuildMenus(Scene scene)
     {
         new GameObject("EventSystem", scene).AddComponent<EventSystem>();
+
+        // The named pictures (currencies, boxes, portraits) as the splash provides them in a full start.
+        Presentation.Assets.GameContent.Install(scene.Manager.Host.Content);
+        scene.Manager.Host.Content.InstantiateAsync(Presentation.Assets.ResourceProvider.TemplateAddress);
         var root = GameObject.CreateRect("MenuCanvas");
         root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
         UiKit.Image(UiKit.Stretch("Background", root.Transform), UiTheme.Background);

@@ -42,4 +42,7 @@ public enum Menu
 
     /// <summary>The robot-edit workshop: part cards dragged onto a robot slot, for a robot being edited or a new one.</summary>
     MM_Robot_Edit_Workshop = 32,
+
+    /// <summary>The store one tab at a time, opened from the store's header.</summary>
+    MM_Store_Tabs = 33,
 }
