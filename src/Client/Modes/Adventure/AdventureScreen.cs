@@ -60,8 +60,8 @@ public static class AdventureScreen
         level.Bold = true;
         view.NumberLevel = level;
 
-        view.UserTeamName = Team(top, "Your Team", "Modes.training.yourTeam", -(TeamWidth / 2) - 40, view.UserTeamRobotNames, view.UserTeamAvatarIcons, UiTheme.Blue);
-        view.EnemyTeamName = Team(top, "Rival Team", "Modes.adventure.rivals", (TeamWidth / 2) + 40, view.EnemyTeamRobotNames, view.EnemyTeamAvatarIcons, UiTheme.Danger);
+        view.UserTeamName = Team(top, "Your Team", "Modes.training.yourTeam", -(TeamWidth / 2) - 40, view.UserTeamRobotNames, view.UserTeamAvatarIcons);
+        view.EnemyTeamName = Team(top, "Rival Team", "Modes.adventure.rivals", (TeamWidth / 2) + 40, view.EnemyTeamRobotNames, view.EnemyTeamAvatarIcons);
 
         var reward = UiKit.Panel(GameKit.Pinned("Reward", top, 0, 1, UiTheme.Margin, -40, 420, 110));
         GameKit.Text(UiKit.Rect("Title", reward, 24, 10, 380, 40), "Modes.adventure.reward", UiTheme.CaptionSize, UiTheme.Dim);
@@ -88,7 +88,7 @@ public static class AdventureScreen
         return root;
     }
 
-    private static Label Team(Transform top, string name, string headingKey, float dx, List<Label> names, List<Image> portraits, Color32 tint)
+    private static Label Team(Transform top, string name, string headingKey, float dx, List<Label> names, List<Image> portraits)
     {
         var body = UiKit.Panel(UiKit.Centered(name, top, TeamWidth, TeamHeight, dx, 120));
         GameKit.Text(UiKit.Rect("Heading", body, 30, 20, TeamWidth - 60, 40), headingKey, UiTheme.CaptionSize, UiTheme.Dim);
@@ -98,7 +98,7 @@ public static class AdventureScreen
         {
             var slot = UiKit.Rect("Slot " + i, body, 30 + (i * 240), 130, 220, 260);
             UiKit.Image(slot, UiTheme.Field, "panel");
-            var portrait = UiKit.Image(UiKit.Rect("Portrait", slot, 40, 16, 140, 170), tint, "portrait");
+            var portrait = UiKit.Image(UiKit.Rect("Portrait", slot, 40, 16, 140, 170), Color32.White, "portrait");
             portrait.PreserveAspect = true;
             portraits.Add(portrait);
             names.Add(UiKit.Label(UiKit.Rect("Name", slot, 8, 196, 204, 50), string.Empty, UiTheme.CaptionSize - 2, UiTheme.Text, HorizontalAlignment.Center));

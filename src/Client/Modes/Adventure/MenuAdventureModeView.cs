@@ -1,5 +1,6 @@
 using System.Globalization;
 using CardBots.Client.Api.Model;
+using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Battle.Session;
 using CardBots.Client.Data;
 using CardBots.Client.Framework.Events;
@@ -281,6 +282,10 @@ public sealed class MenuAdventureModeView : SubMenuView
         for (var i = 0; i < portraits.Count; i++)
         {
             portraits[i].Enabled = i < robots.Count;
+            if (i < robots.Count)
+            {
+                portraits[i].Sprite = RobotPortraits.For(robots[i]);
+            }
         }
     }
 

@@ -454,7 +454,8 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
         {
             UserRobots.Add(robot);
             UserRobotNames.Add(robot.Name ?? string.Empty);
-            UserRobotIcons.Add(images?.GetPartImage(robot.BaseRobot?.BaseName, PartType.Core));
+            // The core part's picture once the part pictures are in; until then the robot's close-up, never a blank.
+            UserRobotIcons.Add(images?.GetPartImage(robot.BaseRobot?.BaseName, PartType.Core) ?? RobotPortraits.Of(robot));
         }
     }
 

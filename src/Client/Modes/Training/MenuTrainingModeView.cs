@@ -97,6 +97,7 @@ public sealed class MenuTrainingModeView : SubMenuView
 
             if (i < UserTeamAvatarIcons.Count && filled)
             {
+                UserTeamAvatarIcons[i].Sprite = RobotPortraits.For(Controller.userRobots[i]);
                 mineShown.Add(UserTeamAvatarIcons[i]);
             }
         }

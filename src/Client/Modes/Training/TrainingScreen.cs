@@ -36,7 +36,7 @@ public static class TrainingScreen
             var x = 30 + (i * 240);
             var slot = UiKit.Rect("Slot " + i, mine, x, 160, 220, 300);
             UiKit.Image(slot, UiTheme.Field, "panel");
-            var portrait = UiKit.Image(UiKit.Rect("Portrait", slot, 30, 20, 160, 200), UiTheme.Blue, "portrait");
+            var portrait = UiKit.Image(UiKit.Rect("Portrait", slot, 30, 20, 160, 200), Color32.White, "portrait");
             portrait.PreserveAspect = true;
             var name = UiKit.Label(UiKit.Rect("Name", slot, 10, 230, 200, 56), string.Empty, UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
             view.UserTeamRobotNames.Add(name);
