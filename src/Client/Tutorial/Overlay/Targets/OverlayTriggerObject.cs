@@ -137,7 +137,12 @@ public sealed class OverlayTriggerObject : Component, ITriggerHandler, IPointerC
             return;
         }
 
-        enteredUI = false;
+        // A mouse leaves the graphic during a press (a finger leaves only when lifted): the press keeps its entry.
+        if (!touchDown)
+        {
+            enteredUI = false;
+        }
+
         if (graphicConfig.pointerTrigger == PointerTrigger.PointerExit)
         {
             PlayAction();
