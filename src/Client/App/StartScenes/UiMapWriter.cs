@@ -50,9 +50,10 @@ public sealed class UiMapWriter : Component
 
         _text.Clear();
         var scenes = Host.Scenes;
-        for (var i = 0; i < scenes.SceneCount; i++)
+        // The loaded scenes first, then what survives them (the debug page), so a loaded screen's widget is found first.
+        for (var i = 0; i <= scenes.SceneCount; i++)
         {
-            foreach (var root in scenes.GetSceneAt(i).RootGameObjects)
+            foreach (var root in (i < scenes.SceneCount ? scenes.GetSceneAt(i) : scenes.PersistentScene).RootGameObjects)
             {
                 if (!root.ActiveInHierarchy)
                 {

@@ -17,6 +17,8 @@ namespace CardBots.Client.Battle.Cards;
 public sealed class EnemyCardsDebugPanel : Component
 {
     public const int SortOrder = 30000;
+    public const string MadeLine = "Enemy cards debug panel: made with {0} cards.";
+    public const string ClosedLine = "Enemy cards debug panel: closed.";
     private const int RowsPerColumn = 14;
 
     private readonly List<Label> _rows = [];
@@ -64,12 +66,14 @@ public sealed class EnemyCardsDebugPanel : Component
         panel._empty.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Debug.enemyCards.none" });
         close.OnClick.AddListener(panel.Close);
         panel.Refresh();
+        Engine.Platform.Log.Info(string.Format(CultureInfo.InvariantCulture, MadeLine, panel._shownCount));
         return panel;
     }
 
     /// <summary>Removes the panel (and the debug canvas it made for itself).</summary>
     public void Close()
     {
+        Engine.Platform.Log.Info(ClosedLine);
         var target = Transform.Parent is { } parent && parent.GameObject.Name == "DebugCanvas" ? parent.GameObject : GameObject;
         GameObject.Destroy(target);
     }

@@ -24,6 +24,8 @@ public sealed class DebugConsole : Component
 {
     public const int SortOrder = 32000;
     public const string PageName = "DebugPage";
+    public const string ShownLine = "Debug page: shown.";
+    public const string HiddenLine = "Debug page: hidden.";
 
     private static readonly List<object> Containers = [];
 
@@ -83,9 +85,17 @@ public sealed class DebugConsole : Component
         }
 
         _page!.SetActive(!_page.ActiveSelf);
+        Engine.Platform.Log.Info(_page.ActiveSelf ? ShownLine : HiddenLine);
     }
 
-    public void Close() => _page?.SetActive(false);
+    public void Close()
+    {
+        if (IsOpen)
+        {
+            _page!.SetActive(false);
+            Engine.Platform.Log.Info(HiddenLine);
+        }
+    }
 
     protected override void Start() => DebugConsoleOptions.OnStartup();
 
