@@ -30,6 +30,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool NewPlayerWorkshopKit { get; init; }
 
+    /// <summary>
+    /// A kit new players start with besides the starter one (a test seam): "workshop" holds 150 key codes, room for
+    /// two seven-part forges. Null or an unknown name gives the starter kit alone.
+    /// </summary>
+    public string? NewPlayerKit { get; init; }
+
     /// <summary>PBKDF2 iterations for new password hashes; tests lower it to stay fast.</summary>
     public int PasswordIterations { get; init; } = 210_000;
 

@@ -28,3 +28,35 @@ public sealed class SeededPlayerTests
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
 }
+
+// The new-player kit seam: the "workshop" kit holds key codes for two seven-part forges; other names give the starter kit.
+public sealed class NewPlayerKitTests
+{
+    [Theory]
+    [InlineData("workshop", 150)]
+    [InlineData(null, 20)]
+    [InlineData("nothing", 20)]
+    public async Task A_new_guest_holds_the_key_codes_of_its_kit_and_a_forge_takes_ten_a_part(string? kit, int keyCodes)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "cardbots-kit-" + Guid.NewGuid().ToString("N"));
+        var fixture = new ServerFixture();
+        await using (var server = await LocalServer.StartAsync(new LocalServerOptions { DataDirectory = folder, PasswordIterations = 1_000, NewPlayerKit = kit }))
+        {
+            var answer = await fixture.SendAsync("POST", server.AuthServiceBaseAddress + "/users/signin", new { accountId = "guest-" + Guid.NewGuid().ToString("N") }, null);
+            var token = answer.Data.GetProperty("accessToken").GetString()!;
+            var user = (await fixture.SendAsync("GET", server.GameServiceBaseAddress + "/user", null, token)).Data;
+            Assert.Equal(keyCodes, user.GetProperty("scrap").GetInt32());
+
+            var forged = await fixture.SendAsync("POST", server.GameServiceBaseAddress + "/user/forge", new { amount = 7, eventId = "tech_promoted" }, token);
+            Assert.Equal(keyCodes >= 70, forged.Success);
+            if (forged.Success)
+            {
+                Assert.Equal(keyCodes - 70, forged.Data.GetProperty("scrapRemaining").GetInt32());
+                Assert.Equal(7, forged.Data.GetProperty("parts").GetArrayLength());
+            }
+        }
+
+        fixture.Http.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+}

@@ -22,6 +22,7 @@ public sealed record LaunchOptions
           --mode NAME         with --scene battle: adventure, challenge, training, league,
                               zavirizorer or friendly, played as a test guest
           --level N           with --scene battle: the adventure level (default 1)
+          --parts N           with --scene forge: the parts the reveal shows, 1 to 10 (default 7)
           --code DIGITS       with --scene battle --mode friendly: the match code
           --autoplay          with --scene battle: the player's side plays itself
           --battle-script F   the local battle server plays the JSON script F in every battle
@@ -68,6 +69,9 @@ public sealed record LaunchOptions
 
     /// <summary>The screen the screen tool opens; null for its default.</summary>
     public Framework.Navigation.Menu? Menu { get; init; }
+
+    /// <summary>The parts the forge tool reveals, 1 to 10; null for its default (7).</summary>
+    public int? ForgeParts { get; init; }
 
     /// <summary>The one dialog (1-based) the dialogs tool shows; null runs the whole tour.</summary>
     public int? Dialog { get; init; }
@@ -199,6 +203,16 @@ public sealed record LaunchOptions
                     }
 
                     options = options with { BattleLevel = level };
+                    break;
+                case "--parts":
+                    var partsText = Value();
+                    if (!int.TryParse(partsText, NumberStyles.None, CultureInfo.InvariantCulture, out var parts) || parts is < 1 or > 10)
+                    {
+                        error = $"--parts needs a whole number from 1 to 10, not '{partsText}'.";
+                        return false;
+                    }
+
+                    options = options with { ForgeParts = parts };
                     break;
                 case "--code":
                     var code = Value();

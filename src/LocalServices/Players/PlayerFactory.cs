@@ -5,8 +5,12 @@ using CardBots.LocalServices.Game;
 namespace CardBots.LocalServices.Players;
 
 /// <summary>A new player: starter balance, three starter robots of common parts in one team, inbox and passes.</summary>
-internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep, int startLevel = 1, bool workshopKit = false)
+internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep, int startLevel = 1, bool workshopKit = false, string? kitName = null)
 {
+    /// <summary>The kit of the "workshop" seam: key codes for two seven-part forges at 10 a part.</summary>
+    public const string WorkshopKitName = "workshop";
+    public const int WorkshopKitKeyCodes = 150;
+
     public PlayerState Create(DateTimeOffset now, string? email = null, string? name = null)
     {
         var kit = data.Rules.Starter;
@@ -21,6 +25,7 @@ internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom
         };
         if (state.Experience > 0) state.UnlockedLevel = startLevel;
         foreach (var (currency, amount) in kit.Balance) Wallet.Add(state, currency, amount);
+        if (kitName == WorkshopKitName) Wallet.Add(state, Wallet.Scrap, WorkshopKitKeyCodes - Wallet.Amount(state, Wallet.Scrap));
         var team = new UserTeam { Id = SecretTokens.NewId("team-"), Name = kit.TeamName, Order = 0, Number = state.NextNumber() };
         foreach (var robotId in kit.Robots)
         {

@@ -127,6 +127,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
                 Log = Forward,
                 NewPlayerLevel = SeededLevel(),
                 NewPlayerWorkshopKit = Environment.GetEnvironmentVariable(NewPlayerWorkshopKitVariable) is "1" or "true",
+                NewPlayerKit = Environment.GetEnvironmentVariable(NewPlayerKitVariable),
                 League = new LocalServices.Game.LeagueSeasonOptions { SeasonEnd = leagueSeasonEnd },
             },
             ct).ConfigureAwait(false);
@@ -138,6 +139,8 @@ public sealed class LocalServicesHost : IAsyncDisposable
 
     /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_WORKSHOP_KIT" = 1 gives new players the workshop's free parts.</summary>
     public const string NewPlayerWorkshopKitVariable = "CARDBOTS_NEW_PLAYER_WORKSHOP_KIT";
+    /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_KIT" gives new players of these stand-ins a kit ("workshop": 150 key codes).</summary>
+    public const string NewPlayerKitVariable = "CARDBOTS_NEW_PLAYER_KIT";
 
     private static int SeededLevel() =>
         int.TryParse(Environment.GetEnvironmentVariable(NewPlayerLevelVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) && level > 1 ? level : 1;

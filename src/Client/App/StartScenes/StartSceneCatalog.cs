@@ -30,6 +30,7 @@ public static class StartSceneCatalog
         [RobotsGalleryScene.SceneName] = RobotsGalleryScene.Build,
         [CardsScene.SceneName] = CardsScene.Build,
         [TutorialDemoScene.SceneName] = TutorialDemoScene.Build,
+        [ForgeStartScene.SceneName] = ForgeStartScene.Build,
         [DevTools.CardExport.CardExportScene.SceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: false, ScreenScene.WaitForServices),
         [DevTools.CardExport.CardExportScene.AllSceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: true, ScreenScene.WaitForServices),
     }.WithBattleStages().WithSharedUi().With(BattleResultsScene.StartScenes()).With(RobotsToolScene.StartScenes())
@@ -41,7 +42,7 @@ public static class StartSceneCatalog
     /// </summary>
     public static bool UsesServers(string scene) =>
         scene is Default or Title or "screen" or "services" or AccountScene.SceneName or BattleStartScene.SceneName or AssetsScene.SceneName
-            or RobotsGalleryScene.SceneName or BattleResultsScene.SceneName or BattleResultsScene.DefeatSceneName
+            or RobotsGalleryScene.SceneName or BattleResultsScene.SceneName or BattleResultsScene.DefeatSceneName or ForgeStartScene.SceneName
             or DevTools.CardExport.CardExportScene.SceneName or DevTools.CardExport.CardExportScene.AllSceneName
             || DevTools.Network.NetworkToolScene.IsHarness(scene)
             || scene == RobotsToolScene.SceneName || scene.StartsWith(RobotsToolScene.SceneName + "-", StringComparison.Ordinal);

@@ -7,6 +7,7 @@ using CardBots.Engine.Audio;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Graphics.Particles;
 using CardBots.Engine.Loop.Routines;
+using CardBots.Engine.Platform;
 using CardBots.Engine.Scenes;
 
 namespace CardBots.Client.Workshop.Forge;
@@ -23,6 +24,8 @@ public sealed class ForgePartSequenceController : Component
 
     /// <summary>Seconds between the chest opening and the parts' flight.</summary>
     public const float UiDelaySeconds = 1;
+
+    public const string ChestOpenedLine = "Forge reveal: the chest opened.";
 
     public static readonly int Rarity = Animator.StringToHash(nameof(Rarity));
     public static readonly int EnableAnimation = Animator.StringToHash(nameof(EnableAnimation));
@@ -208,6 +211,7 @@ public sealed class ForgePartSequenceController : Component
 
     private IEnumerator DelayedUiActivation()
     {
+        Log.Info(ChestOpenedLine);
         PlayOpenSound();
         yield return new WaitForSeconds(UiDelaySeconds);
         forgeView?.ShowRewardAnimation(() => sceneSkipped = true);

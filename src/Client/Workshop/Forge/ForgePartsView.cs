@@ -33,6 +33,9 @@ public sealed class ForgePartsView : Component
     public const float FadeDelaySeconds = 0.15f;
     public const float FadeSeconds = 0.1f;
 
+    public const string FlightLine = "Forge reveal: {0} parts fly.";
+    public const string SummaryLine = "Forge reveal: the summary is up.";
+
     private readonly List<(Part Part, BasePart BasePart, BaseRobot Robot)> _shown = [];
 
     // The card order of each base part for this reveal: swap turns this copy, never the catalogue's list.
@@ -78,6 +81,8 @@ public sealed class ForgePartsView : Component
 
     public Button? swapCardsButton { get; set; }
 
+    public Button? backButton { get; set; }
+
     /// <summary>Gives the large picture of a part (family, robot name, part type); the image service's by default.</summary>
     public Func<int, string, PartType, Task<Sprite?>>? largeSprite { get; set; }
 
@@ -114,6 +119,7 @@ public sealed class ForgePartsView : Component
         introAnimCanvas?.Alpha = 1;
         onAnimationSequenceFinished = onComplete;
         animationsFinished = 0;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, FlightLine, _shown.Count));
         if (_shown.Count == 0)
         {
             Finish();
@@ -159,6 +165,11 @@ public sealed class ForgePartsView : Component
         if (instancedRewards.Count > 0)
         {
             instancedRewards[0].OnSelected();
+        }
+
+        if (summaryCanvas is { Interactable: false })
+        {
+            Log.Info(SummaryLine);
         }
 
         if (summaryCanvas is { } summary)
@@ -270,9 +281,11 @@ public sealed class ForgePartsView : Component
             partIcon.Color = Color32.White;
         }
 
-        if (familyIcon is not null && ResourceProvider.Instance?.GetFamilyIcon((RobotType)robot.RobotFamilyType) is { } family)
+        if (familyIcon is not null)
         {
-            familyIcon.Sprite = family.Name;
+            var family = ResourceProvider.Instance?.GetFamilyIcon((RobotType)robot.RobotFamilyType);
+            familyIcon.Sprite = family?.Name;
+            familyIcon.GameObject.SetActive(family is not null);
         }
 
         robotNameText?.Text = string.Format(CultureInfo.InvariantCulture, NameAndPart, robot.BaseName,

@@ -101,10 +101,11 @@ public static class ForgeScene
         Block(hinge.Transform, "Lid", MeshShape.Box, new Vector3(0, 0.22f, -0.7f), new Vector3(2.3f, 0.44f, 1.45f), ForgeArt.ChestWood);
         Block(hinge.Transform, "LidBand", MeshShape.Box, new Vector3(0, 0.22f, -1.43f), new Vector3(2.35f, 0.16f, 0.04f), ForgeArt.ChestIron);
 
-        var chest = chestRoot.AddComponent(new Animator { Controller = ChestController() });
+        // The animators stand on objects of their own: their poses leave the chest's pieces to ForgeChestLook.
+        var chest = new GameObject("ChestStates", chestRoot.Transform).AddComponent(new Animator { Controller = ChestController() });
         var glowRoot = new GameObject("Glow", chestRoot.Transform);
         glowRoot.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
-        var vfx = glowRoot.AddComponent(new Animator { Controller = GlowController() });
+        var vfx = new GameObject("GlowStates", chestRoot.Transform).AddComponent(new Animator { Controller = GlowController() });
         var sparks = new List<ParticleSystem>();
         foreach (var (name, preset) in new (string, Action<ParticleSystem>)[] { ("Sparks", ParticleEffects.Sparks), ("Halo", ParticleEffects.Glow) })
         {
@@ -182,6 +183,7 @@ public static class ForgeScene
         view.summaryCanvas = summary.GameObject.AddComponent<CanvasGroup>();
         var (_, _, back) = GameKit.Header(summary, "Forge.title");
         back.OnClick.AddListener(view.GoBack);
+        view.backButton = back;
         var gridPanel = UiKit.Rect("GridPanel", summary, 60, 160, 860, 480);
         UiKit.Image(gridPanel, ForgeArt.PanelShade, "panel");
         view.rewardsContainer = UiKit.Rect("Grid", gridPanel, 20, 40, 820, 420);
@@ -201,13 +203,13 @@ public static class ForgeScene
         view.robotDetail = StatBars(detail);
 
         var cards = UiKit.Rect("Cards", detail, 30, 350, 840, 510);
-        view.cardView = PlaceCard(cards, "Card", 300);
+        view.cardView = PlaceCard(cards, "Card", 270);
         for (var k = 0; k < 2; k++)
         {
-            view.coreCardViews.Add(PlaceCard(cards, "CoreCard" + k, 90 + (k * 420)));
+            view.coreCardViews.Add(PlaceCard(cards, "CoreCard" + k, 60 + (k * 420)));
         }
 
-        view.swapCardsButton = GameKit.Button(cards, "SwapCards", "Forge.swapCards", 345, 200, 150, 80, UiTheme.Blue);
+        view.swapCardsButton = GameKit.Button(cards, "SwapCards", "Forge.swapCards", 364, 200, 112, 80, UiTheme.Blue);
         view.swapCardsButton.OnClick.AddListener(view.SwapCards);
         return view;
     }
@@ -254,7 +256,7 @@ public static class ForgeScene
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = new Vector2(x, 30);
-        rect.LocalScale = new Vector3(1.35f);
+        rect.LocalScale = new Vector3(1.25f);
         return card;
     }
 
@@ -306,8 +308,8 @@ public sealed class ForgeChestLook : Component
             var angle = state.Name switch
             {
                 "Shaking" => MathF.Sin(t * 40) * 4 * (1 - t),
-                "Opening" => -110 * t,
-                "Open" => -110,
+                "Opening" => -75 * t,
+                "Open" => -75,
                 _ => 0,
             };
             Hinge.LocalRotation = Transform.Euler(angle, 0, 0);

@@ -58,9 +58,10 @@ public sealed class AnimatedForgedPartReward : Component
         index = i;
         endPosition = finalPosition;
         onAnimationFinished = onComplete;
-        if (ForgeCatalogue.RobotOf(basePart) is { } robot && partIcon is not null)
+        if (partIcon is not null)
         {
-            partIcon.Sprite = ForgeCatalogue.SmallPicture(robot, basePart) ?? partIcon.Sprite;
+            partIcon.Sprite = ForgeCatalogue.RobotOf(basePart) is { } robot ? ForgeCatalogue.SmallPicture(robot, basePart) : null;
+            partIcon.GameObject.SetActive(partIcon.Sprite is not null);
         }
 
         borderImage?.Color = rarityColor;
@@ -122,7 +123,8 @@ public sealed class SelectableForgedPartReward : Component
             itemName?.Text = robot.BaseName ?? string.Empty;
             if (partIcon is not null)
             {
-                partIcon.Sprite = ForgeCatalogue.SmallPicture(robot, basePart) ?? partIcon.Sprite;
+                partIcon.Sprite = ForgeCatalogue.SmallPicture(robot, basePart);
+                partIcon.GameObject.SetActive(partIcon.Sprite is not null);
             }
         }
 

@@ -13,13 +13,16 @@ public sealed class SteppedClock(DateTimeOffset start) : TimeProvider
 }
 
 /// <summary>The loopback stand-ins shared by the rows of a test class, on a clock the rows move.</summary>
-public sealed class GameOpsServer : IAsyncLifetime
+public class GameOpsServer : IAsyncLifetime
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cardbots-gameops-" + Guid.NewGuid().ToString("N"));
 
     public LocalServer Server { get; private set; } = null!;
 
     public SteppedClock Clock { get; } = new(DateTimeOffset.UtcNow);
+
+    /// <summary>The kit new players of these stand-ins start with (none: the starter kit).</summary>
+    protected virtual string? NewPlayerKit => null;
 
     public async Task InitializeAsync()
     {
@@ -33,6 +36,7 @@ public sealed class GameOpsServer : IAsyncLifetime
             Clock = Clock,
             NewPlayerWorkshopKit = true,
             Log = (_, _) => { },
+            NewPlayerKit = NewPlayerKit,
         });
     }
 
