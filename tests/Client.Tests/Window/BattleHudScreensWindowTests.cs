@@ -36,7 +36,7 @@ public class BattleHudScreensWindowTests
 
                 Press(game, WaitForWidget(map, "/OptionsButton"), "/OptionsButton");
                 shots.Add(Shot(game, map, "battle-hud-options.png"));
-                Press(game, WaitForWidget(map, "/Resume"), "/Resume");
+                Press(game, WaitForWidget(map, "MM_Menu_Options/Header/Back"), "MM_Menu_Options/Header/Back");
 
                 for (var i = 0; i < 3 && Find(Read(map), "HandCard/") is { } next; i++)
                 {

@@ -8,6 +8,7 @@ using CardBots.Client.Modes;
 using CardBots.Client.Modes.League;
 using CardBots.Client.PlayerMenus.Missions;
 using CardBots.Client.Store.Screens;
+using CardBots.Client.PlayerMenus.Options;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Rewards;
 using CardBots.Client.Workshop.ChangeRobot;
@@ -33,6 +34,9 @@ public static class ScreenCatalog
         AfterBattleScreen.Entry,
         ForgePartsController.Entry,
         MissionsScreen.Entry,
+        OptionsScreen.Entry,
+        PlayerMenus.Avatars.VorodezavariView.Entry,
+        PlayerMenus.CardBacks.CardBacksView.Entry,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>
@@ -51,5 +55,9 @@ public static class ScreenCatalog
 
     // The navigation base names no feature: the catalogue hands it the screens as the assembly loads.
     [ModuleInitializer]
-    internal static void Install() => ScreenRegistration.Entries = () => Screens;
+    internal static void Install()
+    {
+        ScreenRegistration.Entries = () => Screens;
+        BattleUi.Hud.BattleHudBuilder.OptionsMenuTemplate = OptionsScreen.Build;
+    }
 }

@@ -367,54 +367,17 @@ public static partial class BattleHudBuilder
         return rect.GameObject;
     }
 
+    /// <summary>Builds the options screen in its battle form; the composition root hands it in, since the screen lives with the menus.</summary>
+    public static Func<Transform?, GameObject>? OptionsMenuTemplate { get; set; }
+
     private static GameObject OptionsPanel(Transform? parent)
     {
-        var root = GameObject.CreateRect(BattleHUDView.OptionsMenuAddress, parent).RectTransform!;
-        root.StretchToParent();
-        NoHits(UiKit.Image(root, UiTheme.Scrim));
-        var menu = root.GameObject.AddComponent<BattleOptionsMenu>();
-        var body = UiKit.Panel(UiKit.Centered("Panel", root, 720, 640));
-        var title = UiKit.Label(UiKit.Rect("Title", body, 40, 24, 640, 64), "Options.title", UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center);
-        title.Bold = true;
-        title.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Options.title" });
-        menu.MusicSlider = VolumeRow(body, "Music", "Options.music", 120, menu.SetMusic);
-        menu.SfxSlider = VolumeRow(body, "Sfx", "Options.sound", 210, menu.SetSfx);
-        var speed = UiKit.Toggle(body, "FastSpeed", "Battle.fastSpeed", 60, 300, null, false);
-        speed.GameObject.Transform.Find("Label")?.GameObject.AddComponent(new LocalizedText { LocalizationKey = "Battle.fastSpeed" });
-        speed.OnValueChanged.AddListener(menu.SetFastSpeed);
-        menu.FastSpeedToggle = speed;
-        var resume = UiKit.Button(body, "Resume", "", 60, 420, 280, UiTheme.ButtonHeight, UiTheme.Blue);
-        Localize(resume, "Battle.resume");
-        resume.OnClick.AddListener(menu.Resume);
-        var leave = UiKit.Button(body, "Leave", "", 380, 420, 280, UiTheme.ButtonHeight, UiTheme.Danger);
-        Localize(leave, "Options.quitBattle");
-        leave.OnClick.AddListener(menu.Leave);
-        return root.GameObject;
-    }
+        if (OptionsMenuTemplate is { } build)
+        {
+            return build(parent);
+        }
 
-    private static Slider VolumeRow(RectTransform body, string name, string key, float y, Action<float> changed)
-    {
-        var caption = UiKit.Label(UiKit.Rect(name + "Caption", body, 60, y, 220, 60), key, UiTheme.BodySize, UiTheme.Text);
-        caption.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
-        var rect = UiKit.Rect(name + "Slider", body, 300, y + 18, 360, 24);
-        NoHits(UiKit.Image(rect, BarBack, HudArt.PanelFrame));
-        var fill = UiKit.Stretch("Fill", rect);
-        NoHits(UiKit.Image(fill, UiTheme.Accent, HudArt.PanelFrame));
-        var handle = UiKit.Rect("Handle", rect, 0, -8, 40, 40);
-        NoHits(UiKit.Image(handle, Color32.White, "circle"));
-        // Its pictures let the pointer through, so the bar takes the press and the drag over its whole rectangle.
-        var hits = rect.GameObject.AddComponent<HitArea>();
-        var slider = rect.GameObject.AddComponent<Slider>();
-        slider.TargetGraphic = hits;
-        slider.MinValue = 0;
-        slider.MaxValue = 1;
-        slider.FillRect = fill;
-        slider.HandleRect = handle;
-        slider.Value = 1;
-        slider.OnValueChanged.AddListener(v => changed(v));
-        return slider;
+        Engine.Platform.Log.Error("The battle's options screen has no template; an empty panel stands in.");
+        return GameObject.CreateRect(BattleHUDView.OptionsMenuAddress, parent);
     }
-
-    private static void Localize(Button button, string key) =>
-        button.GameObject.Transform.Find("Label")?.GameObject.AddComponent(new LocalizedText { LocalizationKey = key });
 }

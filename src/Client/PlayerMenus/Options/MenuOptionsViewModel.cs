@@ -26,7 +26,7 @@ public sealed record MenuOptionsServices(IMenuOptionsController Controller, Data
         ManagersProvider.Find<DataManager>(),
         ManagersProvider.Find<AudioManager>(),
         isMainMenu,
-        () => AppInfo.Current.DeviceId);
+        () => AppInfo.IsInstalled ? AppInfo.Current.DeviceId : string.Empty);
 }
 
 /// <summary>
@@ -310,7 +310,7 @@ public sealed class MenuOptionsViewModel<TController> : ViewModel
         _services.Audio?.SetVolume(channel, volume, true);
     }
 
-    private string SupportId() => _services.Data?.CacheAuthDataController.GetSupportId() ?? string.Empty;
+    private string SupportId() => AppInfo.IsInstalled ? _services.Data?.CacheAuthDataController.GetSupportId() ?? string.Empty : string.Empty;
 
     private string CurrentName() => _controller.GetCurrentUser()?.Name ?? string.Empty;
 

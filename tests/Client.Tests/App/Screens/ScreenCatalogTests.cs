@@ -21,6 +21,10 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         RankingSubMenuView.RankingRowAddress, nameof(LeagueSeasonEndResultPopup), nameof(LeagueRankingPopupView),
         nameof(Client.Modes.GlobalRanking.GlobalRankingPopup), "VictoryDefeatScreen", nameof(Menu.MM_Unclaimed_Rewards),
         nameof(Menu.MM_AfterBattle), nameof(Menu.MM_Battle_Loading),
+
+        // Added since: the forge and the player's menus.
+        nameof(Menu.MM_Forge), nameof(Menu.MM_Missions_New), nameof(Menu.MM_Menu_Options), nameof(Menu.MM_Vorodezavari),
+        nameof(Menu.MM_CardBacks),
     ];
 
     [Fact]

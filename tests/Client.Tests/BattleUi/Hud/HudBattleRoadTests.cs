@@ -100,7 +100,7 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         try
         {
             var options = OpenOptions(road, hud);
-            ClickAt(options.Transform.FindDescendant("Leave") as RectTransform);
+            ClickAt(options.Transform.FindDescendant("Exit") as RectTransform);
             var dialog = UntilDialog(road);
             Assert.Equal("Options.quitBattleConfirmation", dialog.Request!.Text);
 
@@ -112,7 +112,7 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
             Assert.Equal(BattlePhase.Preparation, hud.GetBattlePhase());
 
             options = OpenOptions(road, hud);
-            ClickAt(options.Transform.FindDescendant("Leave") as RectTransform);
+            ClickAt(options.Transform.FindDescendant("Exit") as RectTransform);
             dialog = UntilDialog(road);
             ClickAt(dialog.Button1!.Transform as RectTransform);
             road.PumpUntil(() => end is not null, "the end of the battle from the battle server");
@@ -138,7 +138,7 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         ManagersProvider.Instance.Register(() => new AudioManager(mixer, new MusicController(sources[0], sources[1]), new SoundEffectController(sources[2..])));
         ToTheLevelOneLoading(road);
         var options = OpenOptions(road, UntilPreparation(road));
-        var slider = options.MusicSlider!;
+        var slider = options.musicSlider!;
         Assert.Equal(1f, slider.Value);
 
         // Pressed at the bar's right end and dragged to a quarter of its length.
@@ -158,6 +158,34 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         Assert.True(mixer.GetFloat(nameof(AudioChannel.Music), out var decibels));
         Assert.Equal(AudioManager.CalculateMixerVolume(slider.Value), decibels, 0.01f);
         Assert.Equal(slider.Value, ManagersProvider.GET<AudioManager>()!.audioChannelVolume[AudioChannel.Music]);
+    }
+
+    [Fact]
+    public void In_a_battle_the_options_exit_runs_at_speed_1_and_closing_gives_the_battle_its_speed_back()
+    {
+        using var road = new BattleRoad(Game, services, Logs);
+        ToTheLevelOneLoading(road);
+        var hud = UntilPreparation(road);
+        DialogPopup.Presenter = null;
+        Client.Battle.Scene.BattleManager.Instance!.ChangeBattleSpeed(true);
+        Assert.Equal(Client.Battle.Scene.BattleManager.FastSpeed, Game.Time.TimeScale);
+
+        var options = OpenOptions(road, hud);
+        Assert.False(options.profileTabButton!.GameObject.ActiveSelf);
+        Assert.False(options.signOutButton!.GameObject.ActiveSelf);
+        Assert.Equal("Options.quitBattle", options.exitButton!.Transform.Find("Label")!.GameObject.GetComponent<Client.Ui.Localization.LocalizedText>()!.LocalizationKey);
+        ClickAt(options.Transform.FindDescendant("Exit") as RectTransform);
+        Assert.Equal("Options.quitBattleConfirmation", UntilDialog(road).Request!.Text);
+        Assert.Equal(1f, Game.Time.TimeScale);
+        Game.Backend.PressKey(Engine.Input.Key.Escape);
+        road.PumpUntil(() => PopupLoader.Instance!.popables.Count == 0, "the quit question closed by Escape");
+
+        ClickAt(options.Transform.FindDescendant("Back") as RectTransform);
+        RunFrames(3);
+
+        Assert.False(options.GameObject.ActiveSelf);
+        Assert.Equal(Client.Battle.Scene.BattleManager.FastSpeed, Game.Time.TimeScale);
+        Assert.True(hud.UiInteractable);
     }
 
     private void ToTheLevelOneLoading(BattleRoad road)
@@ -187,7 +215,7 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         return BattleHUDView.Instance!;
     }
 
-    private BattleOptionsMenu OpenOptions(BattleRoad road, BattleHUDView hud)
+    private Client.PlayerMenus.Options.MenuOptionsView OpenOptions(BattleRoad road, BattleHUDView hud)
     {
         // The mouse travels to the button before it presses, as in the window: a press that jumps there from over a
         // hovered card would count as dragging that card away.
@@ -196,7 +224,7 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         ClickAt(hud.OptionsButton.RectTransform);
         road.PumpUntil(() => hud.OptionsMenu is { ActiveInHierarchy: true }, "the options menu");
         RunFrames(3);
-        return hud.OptionsMenu!.GetComponent<BattleOptionsMenu>()!;
+        return hud.OptionsMenu!.GetComponent<Client.PlayerMenus.Options.MenuOptionsView>()!;
     }
 
     private DialogPopup UntilDialog(BattleRoad road)
