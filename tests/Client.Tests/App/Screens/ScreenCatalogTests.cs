@@ -22,7 +22,9 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         nameof(Client.Modes.GlobalRanking.GlobalRankingPopup), "VictoryDefeatScreen", nameof(Menu.MM_Unclaimed_Rewards),
         nameof(Menu.MM_AfterBattle), nameof(Menu.MM_Battle_Loading),
 
-        // Added since: the forge and the player's menus.
+        // Added since: the forge, the store and the player's menus.
+        nameof(Menu.MM_Store_New), nameof(Menu.MM_Store_Tabs), Client.Store.Screens.StoreScreens.HologramPicture, "store_crate_common",
+        "store_crate_rare", "store_crate_legendary", "store_fragments_pack",
         nameof(Menu.MM_Forge), nameof(Menu.MM_Missions_New), nameof(Menu.MM_Menu_Options), nameof(Menu.MM_Vorodezavari),
         nameof(Menu.MM_CardBacks),
     ];
