@@ -167,3 +167,32 @@ public sealed class AnimationTestRulesTests : HeadlessStateTest
         Assert.Equal(1, test.TargetIndex);
     }
 }
+
+/// <summary>The test scene's environments, loaded additively over a running scene.</summary>
+public sealed class TestEnvironmentsTests : HeadlessStateTest
+{
+    [Fact]
+    public void An_environment_even_the_shown_one_is_unloaded_and_loaded_again()
+    {
+        CardBots.Client.Framework.Scenes.GameSceneCatalog.RegisterAll(Game.Scenes);
+        var environments = new GameObject("Environments").AddComponent<TestEnvironments>();
+        var collections = 0;
+        CardBots.Client.Framework.Events.EventManager.StartListening(CardBots.Client.Framework.Events.GenericEvents.TriggerGarbageCollection, _ => collections++);
+
+        environments.SelectEnvironment(3);
+        Game.RunUntil(() => environments.Loads == 1, 600, "the first environment");
+        var first = environments.currentEnviroScene!;
+        Assert.True(first.RootGameObjects.All(r => r.ActiveSelf));
+
+        environments.SelectEnvironment(3);
+        Game.RunUntil(() => environments.Loads == 2, 600, "the same environment again");
+        Assert.NotSame(first, environments.currentEnviroScene);
+        Assert.DoesNotContain(Enumerable.Range(0, Game.Scenes.SceneCount).Select(Game.Scenes.GetSceneAt), s => ReferenceEquals(s, first));
+
+        environments.SelectEnvironment(6);
+        Game.RunUntil(() => environments.Loads == 3, 600, "the training environment");
+        Assert.Equal(TestEnvironments.ScenesNames[6], environments.currentEnviroScene!.Name);
+        Assert.Equal(3, collections);
+        Assert.Equal(1, Enumerable.Range(0, Game.Scenes.SceneCount).Count(i => TestEnvironments.ScenesNames.Values.Contains(Game.Scenes.GetSceneAt(i).Name)));
+    }
+}
