@@ -43,8 +43,10 @@ public sealed partial class OverlayTutorialManager : SceneSingleton<OverlayTutor
     public TutorialDataType currentTutorialDataType = TutorialDataType.None;
 
     private readonly HashSet<OverlayTutorialObject> _stopping = [];
+    private readonly List<OverlayTutorialObject> _walk = [];
     private bool _initialized;
     private bool _initializing;
+    private Engine.Loop.Routines.Coroutine? _initialization;
 
     public OverlayExposeReferenceMgr ExposeMgr { get; } = new();
 
@@ -185,9 +187,18 @@ public sealed partial class OverlayTutorialManager : SceneSingleton<OverlayTutor
         currentPlayingStage = null;
         currentPlayingTObjects.Clear();
         _initialized = false;
-        if (GameObject.ActiveInHierarchy && !_initializing)
+
+        // A tutorial set while another is being initialized replaces it: its stages start over.
+        if (_initialization is not null)
         {
-            StartCoroutine(InitializeStages());
+            StopCoroutine(_initialization);
+            _initialization = null;
+            _initializing = false;
+        }
+
+        if (GameObject.ActiveInHierarchy)
+        {
+            _initialization = StartCoroutine(InitializeStages());
         }
     }
 
@@ -221,7 +232,7 @@ public sealed partial class OverlayTutorialManager : SceneSingleton<OverlayTutor
     {
         if (!_initialized && !_initializing)
         {
-            StartCoroutine(InitializeStages());
+            _initialization = StartCoroutine(InitializeStages());
         }
     }
 
@@ -251,6 +262,7 @@ public sealed partial class OverlayTutorialManager : SceneSingleton<OverlayTutor
 
         _initializing = false;
         _initialized = true;
+        _initialization = null;
         startFirstTutorial = autoStart;
     }
 
@@ -324,7 +336,10 @@ public sealed partial class OverlayTutorialManager : SceneSingleton<OverlayTutor
                 StopStage();
             }
 
-            foreach (var step in currentPlayingTObjects.ToArray())
+            // Walked over a copy kept for it: a stop may take a step out meanwhile, and a steady frame allocates nothing.
+            _walk.Clear();
+            _walk.AddRange(currentPlayingTObjects);
+            foreach (var step in _walk)
             {
                 step.UpdateTargetScreenRect(cameraMoved);
                 if (KeyFired(step.endTrigger) && currentPlayingStage is not null)
