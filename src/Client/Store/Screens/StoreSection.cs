@@ -153,6 +153,11 @@ public abstract class StoreSection : Component
             rect.SizeDelta = new Vector2(Width, height);
         }
 
+        // The list's column sizes its rows by their preferred sizes, so it scrolls over the whole catalogue.
+        var element = GameObject.GetComponent<Engine.Ui.Layout.LayoutElement>() ?? GameObject.AddComponent<Engine.Ui.Layout.LayoutElement>();
+        element.PreferredWidth = Width;
+        element.PreferredHeight = height;
+
     }
 
     private static void Put(RectTransform child, float x, float y)

@@ -4,7 +4,9 @@ using CardBots.Client.Store.Screens;
 using CardBots.Client.Tests.Data.GameOperations;
 using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Framework.Navigation;
+using CardBots.Client.Store.Items;
 using CardBots.Engine.Scenes;
+using CardBots.Engine.Ui;
 
 namespace CardBots.Client.Tests.Store.Screens;
 
@@ -25,6 +27,154 @@ public sealed class StoreScreenRoadTests(GameOpsServer services) : HeadlessState
             drawn.Order());
         Assert.Contains(Logs.Lines, l => l.Message == "Store shows 7 sections.");
     });
+
+    [Fact]
+    public void A_bundle_bought_is_confirmed_shown_and_paid_on_the_stand_in_and_the_overlay_returns_to_0() => Run(async (h, shell) =>
+    {
+        var store = await OpenAsync(shell);
+        var crystals = (await h.DirectAsync("GET", "/user")).GetProperty("crystals").GetInt32();
+
+        await PressBuyAsync(shell, store, "starterPack");
+
+        Assert.Equal(0, LoadingPanelSample.Shared.Count);
+        var confirm = Assert.Single(h.Dialogs.Requests);
+        Assert.Equal("Popups.confirmPurchaseTitle", confirm.Text);
+        h.Dialogs.PressFirstButton();
+        await Until(() => shell.Popups.IsAnyPopupActive());
+        await Until(() => View(Store(shell)!, "starterPack") is StarterPackStoreItem { purchasedPanel.ActiveSelf: true });
+
+        Assert.IsType<CardBots.Client.Ui.Rewards.ClaimRewardsPopupNew>(Assert.Single(shell.Popups.popables));
+        var user = await h.DirectAsync("GET", "/user");
+        Assert.Equal(crystals - 50, user.GetProperty("crystals").GetInt32());
+        Assert.Equal(crystals - 50, h.Balance.Crystals);
+        var again = await h.DirectStatusAsync("POST", "/store/purchase/bundle", new { bundleId = "starterPack", costOptionName = "crystals" });
+        Assert.Equal(System.Net.HttpStatusCode.BadRequest, again);
+    });
+
+    [Fact]
+    public void A_short_price_shows_the_shortage_dialog_and_sends_nothing() => Run(async (h, shell) =>
+    {
+        var store = await OpenAsync(shell);
+        h.Requests.Clear();
+
+        await PressBuyAsync(shell, store, "bundle_grand");
+
+        Assert.Equal("Popups.notEnoughCurrency", Assert.Single(h.Dialogs.Requests).Text);
+        Assert.DoesNotContain(h.Requests.Sent, r => r.Path.Contains("/store/purchase", StringComparison.Ordinal));
+        Assert.Equal(0, LoadingPanelSample.Shared.Count);
+    });
+
+    [Fact]
+    public void A_daily_upgrade_adds_its_experience_to_the_stand_ins_part_and_shows_the_part() => Run(async (h, shell) =>
+    {
+        var store = await OpenAsync(shell);
+        var offer = store.Sections.SelectMany(s => s.Views).OfType<DailyUpgradeStoreItem>().First(v => !v.Locked);
+        var model = (CardBots.Client.Store.Catalogue.DailyUpgradeStoreItemModel)offer._item!;
+        var before = Part(await h.DirectAsync("GET", "/user"), model.UserPartId!);
+
+        await PressBuyAsync(shell, store, model.Id);
+        h.Dialogs.PressFirstButton();
+        await Until(() => shell.Popups.IsAnyPopupActive());
+
+        Assert.Equal(before + model.Exp, Part(await h.DirectAsync("GET", "/user"), model.UserPartId!));
+        Assert.Equal(before + model.Exp, h.User.FindPartByID(model.UserPartId)!.Experience);
+        await Until(() => View(Store(shell)!, model.Id) is DailyUpgradeStoreItem { BuyButtonLabel.Text: "Store.purchased" });
+    });
+
+    [Fact]
+    public void The_sponsor_pass_is_bought_locally_then_its_daily_reward_claimed() => Run(async (h, shell) =>
+    {
+        var store = await OpenAsync(shell);
+        var crystals = h.Balance.Crystals;
+
+        await PressBuyAsync(shell, store, "sponsorPass");
+        h.Dialogs.PressFirstButton();
+        await Until(() => shell.Popups.IsAnyPopupActive());
+        await Until(() => View(Store(shell)!, "sponsorPass") is SubscriptionPackStoreItem { purchasedContainer.ActiveSelf: true });
+        await Frames(120);
+        ((CardBots.Client.Ui.Rewards.ClaimRewardsPopupNew)shell.Popups.popables[0]).CloseAfterAnimation();
+        await Until(() => !shell.Popups.IsAnyPopupActive());
+        var pass = (SubscriptionPackStoreItem)View(Store(shell)!, "sponsorPass")!;
+        Assert.True(pass.claimButton!.Interactable);
+        Assert.Equal(crystals, h.Balance.Crystals);
+        h.Requests.Clear();
+
+        await PressAsync(shell, pass.claimButton.GameObject);
+        await Until(() => shell.Popups.IsAnyPopupActive());
+        Assert.Contains(h.Requests.Sent, r => r.Path.Contains("/store/sponsorpass", StringComparison.Ordinal));
+        Assert.True((await h.DirectAsync("GET", "/user")).GetProperty("sponsorPass").GetProperty("LastClaimedDate").GetInt64() > 0);
+    });
+
+    [Fact]
+    public void Closing_a_crates_rewards_opens_the_tech_station() => Run(async (h, shell) =>
+    {
+        var store = await OpenAsync(shell);
+
+        await PressBuyAsync(shell, store, "crate_common");
+        h.Dialogs.PressFirstButton();
+        await Until(() => shell.Popups.IsAnyPopupActive());
+        var popup = Assert.IsType<CardBots.Client.Ui.Rewards.ClaimRewardsPopupNew>(Assert.Single(shell.Popups.popables));
+        await Frames(120);
+        popup.CloseAfterAnimation();
+        await Until(() => shell.Menus.MenuStack.LastOrDefault() == Menu.MM_TechStation_New || shell.Menus.MenuStack.FirstOrDefault() == Menu.MM_TechStation_New);
+    });
+
+    private static int Part(System.Text.Json.JsonElement user, string id) =>
+        user.GetProperty("parts").EnumerateArray().Single(p => p.GetProperty("id").GetString() == id).GetProperty("experience").GetInt32();
+
+    private static CardBots.Client.Store.Items.StoreItem? View(StoreViewAll store, string id) =>
+        store.Sections.SelectMany(s => s.Views).FirstOrDefault(v => v._item?.Id == id);
+
+    private static async Task<StoreViewAll> OpenAsync(ShellScene shell)
+    {
+        shell.Menus.OpenMenu(Menu.MM_Store_New);
+        await Until(() => Store(shell) is { Sections.Count: > 0 } && LoadingPanelSample.Shared.Count == 0);
+        await Frames(2);
+        return Store(shell)!;
+    }
+
+    // Scrolls the list until the item's buy button is in view, then presses it through the pointer.
+    private static async Task PressBuyAsync(ShellScene shell, StoreViewAll store, string id)
+    {
+        var view = View(store, id) ?? throw new InvalidOperationException("No view for " + id);
+        await PressAsync(shell, view.BuyButton!.GameObject);
+    }
+
+    private static async Task PressAsync(ShellScene shell, GameObject target)
+    {
+        // The list moved as its scrollbar would move it, until the target sits inside the list's view.
+        var list = target.GetComponentInParent<ScrollRect>()!;
+        while (!list.Vertical)
+        {
+            list = list.Transform.Parent!.GameObject.GetComponentInParent<ScrollRect>()!;
+        }
+
+        var viewport = list.GameObject.RectTransform!;
+        shell.Canvas.ForceUpdateLayout();
+        for (var step = 0; step <= 100 && !Inside(target, viewport); step++)
+        {
+            list.VerticalNormalizedPosition = 1 - (step / 100f);
+            await Frames(1);
+            shell.Canvas.ForceUpdateLayout();
+        }
+
+        Assert.True(Inside(target, viewport), "the list did not scroll to " + target.Path + " at " + list.Content!.AnchoredPosition + " " + target.RectTransform!.WorldRect);
+        var rect = target.RectTransform!.WorldRect;
+        shell.Game.Backend.Click(new System.Numerics.Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
+        await Frames(4);
+    }
+
+    private static bool Inside(GameObject target, RectTransform viewport)
+    {
+        var (rect, view) = (target.RectTransform!.WorldRect, viewport.WorldRect);
+        return rect.Y >= view.Y && rect.Y + rect.Height <= view.Y + view.Height && rect.X >= view.X && rect.X + rect.Width <= view.X + view.Width;
+    }
+
+    private static float Distance(GameObject target, RectTransform viewport)
+    {
+        var (rect, view) = (target.RectTransform!.WorldRect, viewport.WorldRect);
+        return Math.Abs((rect.Y + (rect.Height / 2)) - (view.Y + (view.Height / 2)));
+    }
 
     internal static StoreViewAll? Store(ShellScene shell) => shell.Menus.Transform.Find(nameof(Menu.MM_Store_New))?.GameObject.GetComponent<StoreViewAll>();
 
