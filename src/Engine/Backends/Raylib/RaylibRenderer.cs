@@ -373,7 +373,7 @@ internal sealed class RaylibRenderer : IDisposable
         {
             if (image.Material > 0 && _shaders.Begin(list, list.MaterialOf(command), Vector2.One))
             {
-                RaylibSprites.Draw(_textures, sprite, command, image, color);
+                RaylibSprites.Draw(_textures, sprite, command, image, color, paged: false);
                 _shaders.End();
             }
             else

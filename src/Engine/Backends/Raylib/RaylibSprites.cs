@@ -1,5 +1,6 @@
 using System.Numerics;
 using CardBots.Engine.Graphics;
+using CardBots.Engine.Graphics.Sprites;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -8,13 +9,26 @@ namespace CardBots.Engine.Backends.Raylib;
 /// <summary>Draws a sprite rect: the whole sprite or its Uv part stretched, or nine-sliced.</summary>
 internal static class RaylibSprites
 {
-    public static void Draw(RaylibTextures textures, string spriteName, in DrawCommand command, in ImagePayload image, Color tint)
+    public static void Draw(RaylibTextures textures, string spriteName, in DrawCommand command, in ImagePayload image, Color tint, bool paged = true)
     {
-        var texture = textures.Resolve(spriteName, out var flipped, out var sprite);
-        var w = texture.Width;
-        var h = texture.Height;
+        Texture2D texture;
+        bool flipped;
+        SpriteImage? sprite;
+        RectF region;
+        if (paged)
+        {
+            texture = textures.ResolvePaged(spriteName, out flipped, out sprite, out region);
+        }
+        else
+        {
+            texture = textures.Resolve(spriteName, out flipped, out sprite);
+            region = new RectF(0, 0, texture.Width, texture.Height);
+        }
+
+        var w = region.Width;
+        var h = region.Height;
         var uv = image.Uv.Width > 0 ? image.Uv : new RectF(0, 0, 1, 1);
-        var source = new RectF(uv.X * w, uv.Y * h, uv.Width * w, uv.Height * h);
+        var source = new RectF(region.X + (uv.X * w), region.Y + (uv.Y * h), uv.Width * w, uv.Height * h);
         var dest = command.Rect;
         var spriteBorder = sprite?.Border ?? Vector4.Zero;
         if (image.Slice != Vector4.Zero && image.Uv.Width <= 0)
