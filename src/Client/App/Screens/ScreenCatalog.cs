@@ -11,6 +11,7 @@ using CardBots.Client.Store.Screens;
 using CardBots.Client.PlayerMenus.Options;
 using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Rewards;
+using CardBots.Client.Workshop.Assembly;
 using CardBots.Client.Workshop.ChangeRobot;
 using CardBots.Client.Workshop.Forge;
 
@@ -37,6 +38,7 @@ public static class ScreenCatalog
         OptionsScreen.Entry,
         PlayerMenus.Avatars.VorodezavariView.Entry,
         PlayerMenus.CardBacks.CardBacksView.Entry,
+        .. WorkshopScreen.Entries,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>
@@ -48,6 +50,7 @@ public static class ScreenCatalog
         BuyMoreCurrencyPopup.Screen,
         ClaimRewardsPopup.Screen,
         ClaimRewardsPopupNew.Screen,
+        Workshop.Consumables.ConsumableRobotPopup.Screen,
     ];
 
     /// <summary>Every entry: the screens, then the popups.</summary>

@@ -35,6 +35,9 @@ public static class GameTheme
     public static readonly Color32 StageFloor = new(30, 40, 68);
     public static readonly Color32 BoxGlow = FragmentsGem with { A = 110 };
 
+    /// <summary>The workshop's see-through look of a slot that is empty or not the one looked at.</summary>
+    public static readonly Color32 Hologram = new(90, 200, 255, 110);
+
     /// <summary>The story's backdrops, top to bottom with a glow, and the shade over them.</summary>
     public static readonly (Color32 Top, Color32 Bottom, Color32 Glow)[] StoryBackdrops =
     [
