@@ -34,6 +34,8 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
     {
         [nameof(DialogPopup)] = t => t.Show(DialogPopup.CantEraseRobot),
         [nameof(ChangeRobotPopup)] = t => t.Load<ChangeRobotPopup>(_ => { }),
+        [nameof(Client.Workshop.Consumables.ConsumableRobotPopup)] = t => t.Load<Client.Workshop.Consumables.ConsumableRobotPopup>(
+            p => p.Setup(new Client.Workshop.Assembly.ExperienceConsumableModel(2, "chip_small", 10, 3, "rare_tokens"))),
         [nameof(GlobalRankingPopup)] = t => t.Load<GlobalRankingPopup>(_ => { }),
         [nameof(LeagueRankingPopupView)] = t => t.Load<LeagueRankingPopupView>(p => p.Initialize(new LeagueRanking { RankingPositions = [] }, 1)),
         [nameof(BuyMoreCurrencyPopup)] = t => t.Load<BuyMoreCurrencyPopup>(p => p.SetData(300, "Main.notEnoughFragments")),
