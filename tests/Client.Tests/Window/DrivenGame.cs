@@ -19,6 +19,7 @@ public sealed class DrivenGame : IDisposable
 
     private DrivenGame(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
     {
+        TestDataFolder.Prepare([.. args]);
         _displayName = Environment.GetEnvironmentVariable("DISPLAY") ?? string.Empty;
         if (_displayName.Length == 0)
         {

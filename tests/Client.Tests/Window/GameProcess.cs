@@ -116,6 +116,7 @@ public static class GameProcess
 
     private static GameRun Start(string fileName, IReadOnlyList<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment)
     {
+        TestDataFolder.Prepare(arguments);
         var info = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
