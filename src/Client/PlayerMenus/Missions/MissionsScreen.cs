@@ -108,7 +108,7 @@ public static class MissionsScreen
         bar.FillMethod = FillMethod.Horizontal;
         var progress = UiKit.Label(UiKit.Rect("Progress", zone, 40, 410, ChestWidth - 80, 40), "0/0", UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
         progress.Bold = true;
-        var lockIcon = UiKit.Image(UiKit.Rect("Lock", zone, (ChestWidth / 2) - 36, 392, 72, 72), Color32.White, "icon_lock");
+        var lockIcon = UiKit.Image(UiKit.Rect("Lock", zone, (ChestWidth / 2) - 40, 200, 80, 80), Color32.White, "icon_lock");
         lockIcon.PreserveAspect = true;
         var claimed = GameKit.Text(UiKit.Rect("Claimed", zone, 40, 400, ChestWidth - 80, 60), ClaimedKey, UiTheme.HeadingSize, UiTheme.Success, HorizontalAlignment.Center);
         claimed.Bold = true;
