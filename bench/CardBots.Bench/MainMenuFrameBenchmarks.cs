@@ -41,6 +41,9 @@ public class MainMenuFrameBenchmarks
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "cardbots-bench-menu-" + Guid.NewGuid().ToString("N"));
     private HeadlessGame _title = null!;
     private HeadlessGame _menu = null!;
+
+    /// <summary>The signed-in menu game (for benchmarks that build on the main menu).</summary>
+    internal HeadlessGame MenuGame => _menu;
     private LocalServer? _server;
     private JsonLinesAnalyticsService? _analytics;
 
