@@ -42,19 +42,16 @@ public static class WorkshopScreen
         (WorkshopSection Section, string Key, string Icon)[] shown = [(WorkshopSection.Robots, RobotsKey, "portrait"), (WorkshopSection.MyDex, CollectionKey, "icon_star"), (WorkshopSection.Consumables, ConsumablesKey, "gem")];
         for (var i = 0; i < 8; i++)
         {
-            var rect = UiKit.Rect("Section" + i, bar, 0, 0, 300, 90);
-            rect.GameObject.SetActive(false);
+            var row = Array.FindIndex(shown, entry => (int)entry.Section == i);
+            var rect = UiKit.Rect("Section" + i, bar, 0, Math.Max(row, 0) * (90 + UiTheme.Gap), 300, 90);
+            rect.GameObject.SetActive(row >= 0);
             buttons[i] = UiKit.ButtonOn(rect, string.Empty, UiTheme.Neutral);
-        }
-
-        for (var i = 0; i < shown.Length; i++)
-        {
-            var index = (int)shown[i].Section;
-            var rect = buttons[index].RectTransform;
-            rect.GameObject.SetActive(true);
-            rect.AnchoredPosition = new Vector2(0, -(i * (90 + UiTheme.Gap)));
-            GameKit.Caption(buttons[index], shown[i].Key);
-            buttons[index].OnClick.AddListener(() => view.OnSectionButtonClick(index));
+            if (row >= 0)
+            {
+                var index = i;
+                GameKit.Caption(buttons[i], shown[row].Key);
+                buttons[i].OnClick.AddListener(() => view.OnSectionButtonClick(index));
+            }
         }
 
         view.newNotificationIcon = GameKit.Dot(buttons[(int)WorkshopSection.MyDex].RectTransform);
