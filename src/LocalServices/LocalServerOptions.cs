@@ -36,6 +36,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public string? NewPlayerKit { get; init; }
 
+    /// <summary>Tutorials new players start with done ("battle1", "battle2", "MainMenu2"): a test seam like the level.</summary>
+    public IReadOnlyList<string> NewPlayerTutorials { get; init; } = [];
+
+    /// <summary>The monthly pass tier new players hold; null or a tier the configuration lacks gives its first, unpaid tier.</summary>
+    public string? NewPlayerMonthlyPass { get; init; }
+
     /// <summary>PBKDF2 iterations for new password hashes; tests lower it to stay fast.</summary>
     public int PasswordIterations { get; init; } = 210_000;
 

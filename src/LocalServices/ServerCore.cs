@@ -110,7 +110,7 @@ internal sealed class ServerCore
             var upkeep = new PlayerUpkeep(new DailyUpkeep(Missions, StoreOffers), LeagueSeasons);
             PlayerRepository = new PlayerRepository(database);
             Players = new PlayerStore(PlayerRepository, upkeep, core.Clock);
-            PlayerFactory = new PlayerFactory(data, PartFactory, core.Random, upkeep, options.NewPlayerLevel, options.NewPlayerWorkshopKit, options.NewPlayerKit);
+            PlayerFactory = new PlayerFactory(data, PartFactory, core.Random, upkeep, options.NewPlayerLevel, options.NewPlayerWorkshopKit, options.NewPlayerKit, options.NewPlayerTutorials, options.NewPlayerMonthlyPass);
         }
 
         public GameData Data { get; }

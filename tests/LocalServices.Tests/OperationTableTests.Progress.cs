@@ -21,6 +21,12 @@ public sealed partial class OperationTableTests
     [
         ("daily reward", new Operation("signed", "POST", "/user/daily", [.. RewardKeys, "Currencies", "Parts"])
         {
+            // The boosted reward is paid only against a view the ad network verified.
+            Arrange = async c =>
+            {
+                EnvelopeAssert.Refused(await c.Game("POST", "/user/daily", new { boosted = true }), System.Net.HttpStatusCode.BadRequest, "NotAvailable");
+                await c.WatchAdAsync("dailyRewardBoostedVideoAdId");
+            },
             Body = _ => new { boosted = true },
             Check = async (c, d) =>
             {
@@ -128,7 +134,13 @@ public sealed partial class OperationTableTests
         }),
         ("claim battle pass level", new Operation("signed", "POST", "/user/battlepass/claim", ["newBalance", "earnedRewards", "newAvatarsData", "newCardBacksData", "newBattlePass", "newBoxesData"])
         {
-            Arrange = async c => EnvelopeAssert.Ok(await c.Game("POST", "/user/battlepass/experience", new { costOptionName = "crystals" })),
+            // A free-pass claim is paid only against a verified view of the battle pass's ad.
+            Arrange = async c =>
+            {
+                EnvelopeAssert.Ok(await c.Game("POST", "/user/battlepass/experience", new { costOptionName = "crystals" }));
+                EnvelopeAssert.Refused(await c.Game("POST", "/user/battlepass/claim", new { level = 1 }), System.Net.HttpStatusCode.BadRequest, "NotAvailable");
+                await c.WatchAdAsync("VF_BattlePass");
+            },
             Body = _ => new { level = 1 },
             Check = async (c, d) =>
             {
@@ -158,10 +170,18 @@ public sealed partial class OperationTableTests
         }),
         ("claim monthly pass", new Operation("signed", "POST", "/user/monthly/claim", ["newBalance", "earnedRewards", "newMonthlyPass", "newAvatarsData", "newCardBacksData", "newBoxesData"])
         {
+            // The unpaid tier's day is paid only against a verified view of the monthly pass's ad.
+            Arrange = async c =>
+            {
+                EnvelopeAssert.Refused(await c.Game("POST", "/user/monthly/claim", null), System.Net.HttpStatusCode.BadRequest, "NotAvailable");
+                await c.WatchAdAsync("VF_MonthlyPass");
+            },
             Check = (_, d) =>
             {
                 EnvelopeAssert.HasKeys(d.GetProperty("newMonthlyPass"), MonthlyKeys);
                 Assert.Equal(1, d.GetProperty("newMonthlyPass").GetProperty("lastClaimedDay").GetInt32());
+                var claimed = Assert.Single(d.GetProperty("newMonthlyPass").GetProperty("currentRewards").EnumerateArray());
+                Assert.Equal((1, "standard"), (claimed.GetProperty("day").GetInt32(), claimed.GetProperty("monthlyPassType").GetString()));
                 Assert.Equal(1060, d.GetProperty("newBalance").GetProperty("Fragments").GetInt32());
                 return Task.CompletedTask;
             },
@@ -172,12 +192,16 @@ public sealed partial class OperationTableTests
             {
                 EnvelopeAssert.Ok(await c.Game("POST", "/user/inbox/claim", new { messageId = "season3" }));
             },
-            Body = _ => new { type = "premium" },
+            Body = _ => new { type = "bronze" },
             Check = async (c, d) =>
             {
-                Assert.Equal("premium", d.GetProperty("newMonthlyPass").GetProperty("type").GetString());
+                // Three crystals a day over the 28 days left.
+                Assert.Equal("bronze", d.GetProperty("newMonthlyPass").GetProperty("type").GetString());
                 Assert.Equal(110 - 84, d.GetProperty("newBalance").GetProperty("Crystals").GetInt32());
-                Assert.Equal("premium", (await c.UserAsync()).GetProperty("currentMonthlyPass").GetProperty("type").GetString());
+                // Silver would cost (6 - 3) x 28 = 84 more: the 26 left do not cover it, and bronze is not a move up.
+                EnvelopeAssert.Refused(await c.Game("POST", "/user/monthly/upgrade", new { type = "silver" }), System.Net.HttpStatusCode.BadRequest, "NotEnoughCurrency");
+                EnvelopeAssert.Refused(await c.Game("POST", "/user/monthly/upgrade", new { type = "bronze" }), System.Net.HttpStatusCode.BadRequest, "AlreadyClaimed");
+                Assert.Equal("bronze", (await c.UserAsync()).GetProperty("currentMonthlyPass").GetProperty("type").GetString());
             },
         }),
     ];

@@ -10,6 +10,15 @@ internal static class AdRewards
     /// <summary>The placement whose watched ad pays a capped claim of a player without a running sponsor pass.</summary>
     public const string CappedClaimPlacement = "VF_MainMenu";
 
+    /// <summary>The placement whose watched ad pays a battle pass level claimed on the free pass.</summary>
+    public const string BattlePassPlacement = "VF_BattlePass";
+
+    /// <summary>The placement whose watched ad pays a day of the monthly pass's unpaid tier.</summary>
+    public const string MonthlyPassPlacement = "VF_MonthlyPass";
+
+    /// <summary>The ad whose watched view pays the boosted daily reward.</summary>
+    public const string BoostedDailyAd = "dailyRewardBoostedVideoAdId";
+
     /// <summary>Uses up one verified view of <paramref name="adId"/>; refused when there is none.</summary>
     public static void Consume(PlayerState state, string adId)
     {

@@ -155,6 +155,8 @@ internal sealed class MonthlyPassConfig
 internal sealed class MonthlyPassKind
 {
     [JsonPropertyName("type")] public string Type { get; set; } = "";
+    [JsonPropertyName("name")] public string Name { get; set; } = "";
+    [JsonPropertyName("order")] public int Order { get; set; }
     [JsonPropertyName("days")] public List<MonthlyPassDay> Days { get; set; } = [];
     [JsonPropertyName("costPerDay")] public List<CurrencyAmount> CostPerDay { get; set; } = [];
 }

@@ -17,26 +17,24 @@ internal static class PassEndpoints
         routes.Signed(group, "POST", "/user/monthly/upgrade", UpgradeMonthly);
     }
 
-    /// <summary>Claims the level's rewards on every track the player holds and has not claimed yet.</summary>
+    /// <summary>
+    /// Claims the level's one reward: a premium one only on the premium pass, and on the free pass only against a
+    /// watched ad the network verified for the player.
+    /// </summary>
     private static object ClaimBattlePass(GameCall call)
     {
         var (state, season) = (call.State, call.Core.Data.Config.BattlePassConfig.CurrentSeason);
         var level = call.Body.Amount("level");
-        Answers.Require(level <= season.MaxLevel, ErrorCodes.NotFound, "No such battle pass level");
+        var reward = season.RewardsPerLevel.FirstOrDefault(r => r.Level == level);
+        Answers.Require(level <= season.MaxLevel && reward is not null, ErrorCodes.NotFound, "No such battle pass level");
         Answers.Require(state.BattlePass.TotalExperience >= level * season.ExperiencePerLevel, ErrorCodes.NotAvailable, "The level is not reached yet");
-        var tracks = state.BattlePass.CurrentBattlePassType == BattlePassState.Premium
-            ? new[] { BattlePassState.Free, BattlePassState.Premium }
-            : [BattlePassState.Free];
-        var earned = new EarnedRewards();
-        foreach (var track in tracks)
-        {
-            if (state.BattlePass.ClaimedLevelRewards.Any(c => c.Level == level && c.Type == track)) continue;
-            var reward = season.RewardsPerLevel.FirstOrDefault(r => r.Level == level && r.Type == track);
-            if (reward is not null) earned.Merge(call.Core.Rewards.Grant(state, reward.Rewards, call.Now));
-            state.BattlePass.ClaimedLevelRewards.Add(new BattlePassClaim { Level = level, Type = track });
-            earned.BattlePass = true;
-        }
-        Answers.Require(earned.BattlePass, ErrorCodes.AlreadyClaimed, "The level's rewards were claimed");
+        Answers.Require(!state.BattlePass.ClaimedLevelRewards.Any(c => c.Level == level), ErrorCodes.AlreadyClaimed, "The level's rewards were claimed");
+        var premium = state.BattlePass.CurrentBattlePassType == BattlePassState.Premium;
+        Answers.Require(premium || reward!.Type != BattlePassState.Premium, ErrorCodes.NotAvailable, "The reward needs the premium pass");
+        if (!premium) Ads.AdRewards.Consume(state, Ads.AdRewards.BattlePassPlacement);
+        var earned = call.Core.Rewards.Grant(state, reward!.Rewards, call.Now);
+        state.BattlePass.ClaimedLevelRewards.Add(new BattlePassClaim { Level = level, Type = reward.Type });
+        earned.BattlePass = true;
         state.BattlePass.LastClaimedLevelRewardDate = call.NowMs;
         return Answers.Rewarded(state, earned, "earnedRewards").With("newBattlePass", state.BattlePass);
     }
@@ -61,39 +59,56 @@ internal static class PassEndpoints
         return Answers.Balance(state).With("newBattlePass", state.BattlePass);
     }
 
+    /// <summary>
+    /// Claims the next day of the player's tier once a server day; the unpaid tier pays only against a watched ad the
+    /// network verified. The claimed day is kept with its tier; after the last day the cycle starts again on the unpaid tier.
+    /// </summary>
     private static object ClaimMonthly(GameCall call)
     {
         var state = call.State;
         var pass = state.MonthlyPass;
-        Answers.Require(pass.CurrentRewards.Count > 0, ErrorCodes.NotAvailable, "No monthly pass is held");
         Answers.Require(pass.LastClaimedDate < Progression.DayStart(call.Now).ToUnixTimeMilliseconds(), ErrorCodes.AlreadyClaimed, "Today's reward was claimed");
-        if (pass.LastClaimedDay >= pass.CurrentRewards.Count) RestartStandard(call, pass);
-        var day = pass.CurrentRewards[pass.LastClaimedDay];
+        var kinds = call.Core.Data.Config.MonthlyPassConfig.MonthlyPasses;
+        var unpaid = kinds.OrderBy(p => p.Order).FirstOrDefault();
+        Answers.Require(unpaid is not null, ErrorCodes.NotAvailable, "No monthly pass is held");
+        var kind = kinds.FirstOrDefault(p => p.Type == pass.Type) ?? unpaid!;
+        if (pass.LastClaimedDay >= kind.Days.Count)
+        {
+            kind = unpaid!;
+            pass.Type = kind.Type;
+            pass.LastClaimedDay = 0;
+            pass.CurrentRewards = [];
+        }
+
+        var day = kind.Days.FirstOrDefault(d => d.Day == pass.LastClaimedDay + 1) ?? kind.Days[pass.LastClaimedDay];
+        if (kind.CostPerDay.Count == 0) Ads.AdRewards.Consume(state, Ads.AdRewards.MonthlyPassPlacement);
         var earned = call.Core.Rewards.Grant(state, day.Rewards, call.Now);
+        pass.Type = kind.Type;
+        pass.CurrentRewards.Add(new MonthlyPassDay { Day = day.Day, MonthlyPassType = kind.Type, Rewards = day.Rewards });
         pass.LastClaimedDay++;
         pass.LastClaimedDate = call.NowMs;
         return Answers.Rewarded(state, earned, "earnedRewards").With("newMonthlyPass", pass);
     }
 
-    /// <summary>Buys a pass kind for its whole cycle (its price per day times its days) and starts it at day one.</summary>
+    /// <summary>
+    /// Moves the player up to a higher tier, keeping the day: it costs the difference of the two daily prices for the
+    /// days left in the cycle, which is what the client's button reads.
+    /// </summary>
     private static object UpgradeMonthly(GameCall call)
     {
         var state = call.State;
         var type = call.Body.String("type");
-        var kind = call.Core.Data.Config.MonthlyPassConfig.MonthlyPasses.FirstOrDefault(p => p.Type == type)
-            ?? throw ApiException.NotFound("monthly pass", type);
-        Answers.Require(state.MonthlyPass.Type != type, ErrorCodes.AlreadyClaimed, "The pass is already held");
-        Wallet.Pay(state, kind.CostPerDay.Select(c => (c.Type, c.Amount * kind.Days.Count)));
-        state.MonthlyPass = new MonthlyPassState { Type = type, CurrentRewards = kind.Days };
+        var kinds = call.Core.Data.Config.MonthlyPassConfig.MonthlyPasses;
+        var kind = kinds.FirstOrDefault(p => p.Type == type) ?? throw ApiException.NotFound("monthly pass", type);
+        var own = kinds.FirstOrDefault(p => p.Type == state.MonthlyPass.Type) ?? kinds.OrderBy(p => p.Order).First();
+        Answers.Require(kind.Order > own.Order, ErrorCodes.AlreadyClaimed, "The tier is not above the one held");
+        Answers.Require(kind.CostPerDay.Count > 0, ErrorCodes.NotAvailable, "The tier has no price");
+        var daysLeft = Math.Max(0, kind.Days.Count - state.MonthlyPass.LastClaimedDay);
+        var price = kind.CostPerDay[0];
+        var ownPrice = own.CostPerDay.FirstOrDefault(c => c.Type == price.Type)?.Amount ?? 0;
+        Wallet.Pay(state, [(price.Type, (price.Amount - ownPrice) * daysLeft)]);
+        state.MonthlyPass.Type = type;
         return new Dictionary<string, object?> { ["newMonthlyPass"] = state.MonthlyPass, ["newBalance"] = PlayerViews.Balance(state) };
-    }
-
-    private static void RestartStandard(GameCall call, MonthlyPassState pass)
-    {
-        var standard = call.Core.Data.Config.MonthlyPassConfig.MonthlyPasses.OrderBy(p => p.CostPerDay.Count).First();
-        pass.Type = standard.Type;
-        pass.CurrentRewards = standard.Days;
-        pass.LastClaimedDay = 0;
     }
 
     private static void PayFirstAffordable(PlayerState state, IReadOnlyList<CostOption> options)

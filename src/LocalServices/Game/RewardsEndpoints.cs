@@ -24,6 +24,7 @@ internal static class RewardsEndpoints
         var calendar = state.DailyRewards;
         Answers.Require(calendar.LastClaimedDate < Progression.DayStart(call.Now).ToUnixTimeMilliseconds(),
             ErrorCodes.AlreadyClaimed, "Today's reward was claimed");
+        if (boosted) Ads.AdRewards.Consume(state, Ads.AdRewards.BoostedDailyAd);
         var sevenDays = calendar.Calendar.Calendar == CalendarPosition.SevenDay;
         var days = sevenDays ? core.Data.DailyRewards.SevenDays : core.Data.Rules.TwentyEightDays;
         var day = days.FirstOrDefault(d => d.Day == calendar.Calendar.Day) ?? days[0];

@@ -5,7 +5,8 @@ using CardBots.LocalServices.Game;
 namespace CardBots.LocalServices.Players;
 
 /// <summary>A new player: starter balance, three starter robots of common parts in one team, inbox and passes.</summary>
-internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep, int startLevel = 1, bool workshopKit = false, string? kitName = null)
+internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom random, IPlayerMaintenance upkeep, int startLevel = 1, bool workshopKit = false, string? kitName = null,
+    IReadOnlyList<string>? startTutorials = null, string? startMonthlyPass = null)
 {
     /// <summary>The kit of the "workshop" seam: key codes for two seven-part forges at 10 a part.</summary>
     public const string WorkshopKitName = "workshop";
@@ -24,6 +25,7 @@ internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom
             Experience = startLevel > 1 ? data.Config.UserLevels.Levels.FirstOrDefault(l => l.Level == startLevel)?.Experience ?? 0 : 0,
         };
         if (state.Experience > 0) state.UnlockedLevel = startLevel;
+        state.TutorialCompleted.AddRange((startTutorials ?? []).Where(t => !string.IsNullOrWhiteSpace(t)).Distinct());
         foreach (var (currency, amount) in kit.Balance) Wallet.Add(state, currency, amount);
         if (kitName == WorkshopKitName) Wallet.Add(state, Wallet.Scrap, WorkshopKitKeyCodes - Wallet.Amount(state, Wallet.Scrap));
         var team = new UserTeam { Id = SecretTokens.NewId("team-"), Name = kit.TeamName, Order = 0, Number = state.NextNumber() };
@@ -69,8 +71,10 @@ internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom
         state.DailyRewards = new DailyCalendarState();
         state.CappedCurrencies = data.Config.CappedCurrencies.Currencies
             .Select(c => new CappedClaimState { Type = c.Type, LastClaimedDate = ms }).ToList();
-        var standard = data.Config.MonthlyPassConfig.MonthlyPasses.OrderBy(p => p.CostPerDay.Count).FirstOrDefault();
-        if (standard is not null) state.MonthlyPass = new MonthlyPassState { Type = standard.Type, CurrentRewards = standard.Days };
+        // The pass starts with no day claimed; its claimed days are kept with the tier they were claimed under.
+        var kinds = data.Config.MonthlyPassConfig.MonthlyPasses;
+        var tier = kinds.FirstOrDefault(p => p.Type == startMonthlyPass) ?? kinds.OrderBy(p => p.Order).FirstOrDefault();
+        if (tier is not null) state.MonthlyPass = new MonthlyPassState { Type = tier.Type };
         state.Inbox = data.Inbox.Select((m, i) => new InboxMessage
         {
             Id = m.Id, Title = m.Title, Body = m.Body, Image = m.Image, Rewards = m.Rewards, CreatedAt = ms - i * 60_000,

@@ -39,6 +39,7 @@ public static class ScreenCatalog
         PlayerMenus.Avatars.VorodezavariView.Entry,
         PlayerMenus.CardBacks.CardBacksView.Entry,
         .. WorkshopScreen.Entries,
+        .. PlayerMenus.PassesScreens.Entries,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>
@@ -51,6 +52,7 @@ public static class ScreenCatalog
         ClaimRewardsPopup.Screen,
         ClaimRewardsPopupNew.Screen,
         Workshop.Consumables.ConsumableRobotPopup.Screen,
+        .. PlayerMenus.PassesScreens.Popups,
     ];
 
     /// <summary>Every entry: the screens, then the popups.</summary>

@@ -128,6 +128,7 @@ public sealed class LocalServicesHost : IAsyncDisposable
                 NewPlayerLevel = SeededLevel(),
                 NewPlayerWorkshopKit = Environment.GetEnvironmentVariable(NewPlayerWorkshopKitVariable) is "1" or "true",
                 NewPlayerKit = Environment.GetEnvironmentVariable(NewPlayerKitVariable),
+                NewPlayerTutorials = SeededTutorials(),
                 League = new LocalServices.Game.LeagueSeasonOptions { SeasonEnd = leagueSeasonEnd },
             },
             ct).ConfigureAwait(false);
@@ -141,6 +142,12 @@ public sealed class LocalServicesHost : IAsyncDisposable
     public const string NewPlayerWorkshopKitVariable = "CARDBOTS_NEW_PLAYER_WORKSHOP_KIT";
     /// <summary>The window tests' seam: "CARDBOTS_NEW_PLAYER_KIT" gives new players of these stand-ins a kit ("workshop": 150 key codes).</summary>
     public const string NewPlayerKitVariable = "CARDBOTS_NEW_PLAYER_KIT";
+
+    /// <summary>The same seam for tutorials: "CARDBOTS_NEW_PLAYER_TUTORIALS" ("battle1,battle2,MainMenu2") starts new players with them done.</summary>
+    public const string NewPlayerTutorialsVariable = "CARDBOTS_NEW_PLAYER_TUTORIALS";
+
+    private static string[] SeededTutorials() =>
+        (Environment.GetEnvironmentVariable(NewPlayerTutorialsVariable) ?? string.Empty).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static int SeededLevel() =>
         int.TryParse(Environment.GetEnvironmentVariable(NewPlayerLevelVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level) && level > 1 ? level : 1;

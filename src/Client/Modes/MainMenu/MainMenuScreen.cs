@@ -154,6 +154,14 @@ public static class MainMenuScreen
         var body = UiKit.Panel(UiKit.Stretch("Body", inbox, 0, 0, 207, 0));
         GameKit.Text(UiKit.Rect("Title", body, 30, 24, 360, 60), "Modes.main.inbox", UiTheme.HeadingSize, UiTheme.Accent).Bold = true;
         GameKit.Text(UiKit.Rect("Empty", body, 30, 110, 360, 120), "Modes.main.inboxEmpty", UiTheme.CaptionSize, UiTheme.Dim).Wrap = true;
+
+        // The message list, when the player menus provide it; the empty words stay for an empty inbox.
+        const string inboxList = "MessagesContainerView";
+        if (body.Host.Content.Exists(inboxList))
+        {
+            body.Host.Content.InstantiateAsync(inboxList, body);
+        }
+
         inbox.GameObject.SetActive(false);
         view.MessagesContainer = inbox;
         return actions;

@@ -21,7 +21,7 @@ namespace CardBots.Client.Modes.MainMenu;
 /// side buttons (<see cref="SideButtons"/>), the team stage and the play area (<see cref="PlayArea"/>). The screen
 /// itself keeps the capped fragments box, the start-up popup chain and what every show announces.
 /// </summary>
-public sealed class MainMenuView : SubMenuView
+public sealed class MainMenuView : SubMenuView, Framework.Views.IInboxPanelHost
 {
     /// <summary>The inbox side panel's anchored x: -207 open, 207 closed.</summary>
     public const float MESSAGE_CONTAINER_MOVE_DISTANCE = MainMenuSideButtons.MESSAGE_CONTAINER_MOVE_DISTANCE;

@@ -131,6 +131,8 @@ public sealed partial class GameOperationTableTests
         }),
         ("ClaimMonthlyPassReward", new OpRow("POST", "/user/monthly/claim", h => Boxed(h.Ops.ClaimMonthlyPassReward()))
         {
+            // The unpaid tier's day is paid against a verified view of its ad.
+            Arrange = h => h.WatchAdAsync("VF_MonthlyPass"),
             Check = (h, result) =>
             {
                 Assert.IsType<EarnedRewardsResponse>(result);
@@ -140,22 +142,26 @@ public sealed partial class GameOperationTableTests
             },
             Refused = new(h => Boxed(h.Ops.ClaimMonthlyPassReward()), SomethingWrong)
             {
-                Arrange = h => h.DirectAsync("POST", "/user/monthly/claim"),
+                Arrange = async h =>
+                {
+                    await h.WatchAdAsync("VF_MonthlyPass");
+                    await h.DirectAsync("POST", "/user/monthly/claim");
+                },
             },
         }),
-        ("UpgradeMonthlyPass", new OpRow("POST", "/user/monthly/upgrade", h => Boxed(h.Ops.UpgradeMonthlyPass("premium")))
+        ("UpgradeMonthlyPass", new OpRow("POST", "/user/monthly/upgrade", h => Boxed(h.Ops.UpgradeMonthlyPass("bronze")))
         {
             Arrange = async h =>
             {
                 await h.DirectAsync("POST", "/user/inbox/claim", new { messageId = "season3" });
                 await h.ReloadUserAsync();
             },
-            Body = _ => new { type = "premium" },
+            Body = _ => new { type = "bronze" },
             Check = (h, result) =>
             {
                 var answer = Assert.IsType<RemoteResponse<ResponseEnum>>(result);
                 Assert.Equal((ResponseEnum.SUCCESS, ResponseErrorEnum.NONE), (answer.Data, answer.ErrorCode));
-                Assert.Equal("premium", h.User.currentMonthlyPass.Type);
+                Assert.Equal("bronze", h.User.currentMonthlyPass.Type);
                 Assert.Equal(110 - 84, h.Balance.Crystals);
                 return Task.CompletedTask;
             },
@@ -166,6 +172,7 @@ public sealed partial class GameOperationTableTests
             Arrange = async h =>
             {
                 await h.DirectAsync("POST", "/user/battlepass/experience", new { costOptionName = "crystals" });
+                await h.WatchAdAsync("VF_BattlePass");
                 await h.ReloadUserAsync();
             },
             Body = _ => new { level = 1 },
@@ -201,6 +208,7 @@ public sealed partial class GameOperationTableTests
         }),
         ("GetUserDailyRewards", new OpRow("POST", "/user/daily", h => Boxed(h.Ops.GetUserDailyRewards(true)))
         {
+            Arrange = h => h.WatchAdAsync("dailyRewardBoostedVideoAdId"),
             Body = _ => new { boosted = true },
             Check = (h, result) =>
             {
