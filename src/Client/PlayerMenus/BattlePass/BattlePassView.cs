@@ -12,7 +12,7 @@ using CardBots.Client.Ui.Currency;
 using CardBots.Client.Ui.Kit;
 using CardBots.Client.Ui.Localization;
 using CardBots.Client.Ui.Rewards;
-using CardBots.Client.Workshop;
+using CardBots.Client.Workshop.Forge;
 using CardBots.Engine.Graphics;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -305,9 +305,11 @@ public sealed class BattlePassView : SubMenuView, RewardItemListener
             return;
         }
 
-        var catalogue = GameStaticData.Instance?.GameParts ?? [];
-        var mapped = UserPartsAdapter.Map(parts, catalogue).OrderByDescending(p => p.Rarity).ToList();
-        ForgePartsController.Open().ForgeSuccess(new ForgedParts { Parts = mapped, RemainingKeyCodes = 0 });
+        MenuController.Instance?.OpenMenu(Menu.MM_Forge, () =>
+        {
+            var mapped = UserPartsAdapter.Map(parts, GameStaticData.Instance?.GameParts ?? []).OrderByDescending(p => p.Rarity).ToList();
+            ForgePartsController.Instance?.ForgeSuccess(new ForgedParts { Parts = mapped, RemainingKeyCodes = 0 });
+        }, true);
     }
 
     internal static GameObject Build(Transform? parent)
