@@ -44,6 +44,13 @@ public static partial class WindowFrameVsFloor
             var cpuRatios = game.Zip(floor, (g, f) => g.Cpu / f.Cpu).Order().ToArray();
             var g0 = game.OrderBy(s => s.Median).ElementAt(rounds / 2);
             var f0 = floor.OrderBy(s => s.Median).ElementAt(rounds / 2);
+            // The floor draws the dumped frame; a game run whose measured frames drew much less (still loading) is no pair.
+            var unlike = game.Zip(floor).Count(p => Math.Abs(p.First.Vertices - p.Second.Vertices) > 0.05 * p.Second.Vertices);
+            if (unlike > 0)
+            {
+                Console.WriteLine($"{name}: {unlike} of {rounds} game runs drew other than the dumped frame (vertices differ by over 5%): the scene was not steady; give more frames.");
+            }
+
             report.Add(string.Create(c, $"| {name} | {g0.Median:F2} ms (p95 {g0.P95:F2}) | {g0.Calls} | {g0.Vertices} | {f0.Median:F2} ms (p95 {f0.P95:F2}) | {f0.Calls} | {f0.Vertices} | {ratios[rounds / 2]:F2} ({ratios[0]:F2}-{ratios[^1]:F2}) | {g0.Cpu:F2} / {f0.Cpu:F2} ms | {cpuRatios[rounds / 2]:F2} ({cpuRatios[0]:F2}-{cpuRatios[^1]:F2}) |"));
         }
 
