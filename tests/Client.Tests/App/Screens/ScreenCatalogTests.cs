@@ -27,7 +27,6 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         "store_crate_rare", "store_crate_legendary", "store_fragments_pack",
         nameof(Menu.MM_Forge), nameof(Menu.MM_Missions_New), nameof(Menu.MM_Menu_Options), nameof(Menu.MM_Vorodezavari),
         nameof(Menu.MM_CardBacks), nameof(Menu.MM_Workshop_New),
-        nameof(Menu.MM_CardBacks),
         nameof(Menu.MM_BattlePass), nameof(Menu.MM_MonthlyPass), "MessagesContainerView", "UnlockedFeaturePopup", "SevenDaysPopup",
     ];
 
