@@ -30,8 +30,9 @@ public sealed class LocalizationChangeView : Component
 
     protected override void OnDestroy() => _dropdown?.OnValueChanged.RemoveListener(ChangeLanguage);
 
+    // A host without the game's preferences (a tool or a test) shows the first language.
     public void SetLanguage() =>
-        _dropdown?.SetValueWithoutNotify((Preferences ?? PreferenceStore.Default).GetInt(LocalizationManager.LanguagePreference, 0));
+        _dropdown?.SetValueWithoutNotify((Preferences ?? PreferenceStore.DefaultOrNull)?.GetInt(LocalizationManager.LanguagePreference, 0) ?? 0);
 
     public void ChangeLanguage(int language)
     {
