@@ -73,9 +73,15 @@ public sealed class AroundTheBattleRoadTests(BattleServicesFixture services) : H
         Assert.Equal(status.GetProperty("LastMatchRewardsData").GetProperty("Experience").GetProperty("User").GetInt32(), view.Shown.UserExperience.ExperienceObtained);
         Assert.True(view.robots[0].GameObject.ActiveSelf);
 
-        // A part filled with an experience chip upgrades through "/user/upgrade" and the pop-up shows its turn.
+        // A part filled by two more won battles upgrades through "/user/upgrade" and the pop-up shows its turn (the
+        // experience chips serve rare parts only).
         var part = view.Shown.Robots[0].Parts[0];
-        Assert.NotNull(road.Data.Run(() => road.Data.Data.UseExperienceConsumable("chip_small", part.apiId!)));
+        var playerId = road.StoredUser().GetProperty("id").GetString()!;
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.NotNull(road.Data.Run(() => services.Server.Players.ApplyBattleResultAsync(playerId, new LocalServices.PlayerBattleResult("training", true))));
+        }
+
         Assert.True(road.Data.Run(() => road.Data.Data.GetUserBalance(true)));
         var levelBefore = part.level;
         view.OnUpgradeClick(part);
