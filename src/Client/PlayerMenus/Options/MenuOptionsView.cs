@@ -41,6 +41,9 @@ public sealed class MenuOptionsView : SubMenuView, MenuOptionClickListener
 
     public Button? exitButton { get; set; }
 
+    /// <summary>The language drop-down; its selector is added when the screen starts, where the preferences are installed.</summary>
+    public Dropdown? languageDropdown { get; set; }
+
     public Button? signOutButton { get; set; }
 
     public Button? profileTabButton { get; set; }
@@ -85,6 +88,11 @@ public sealed class MenuOptionsView : SubMenuView, MenuOptionClickListener
 
     protected override void OnViewStart()
     {
+        if (languageDropdown is not null && Engine.Storage.PreferenceStore.HasDefault && languageDropdown.GameObject.GetComponent<LocalizationChangeView>() is null)
+        {
+            languageDropdown.GameObject.AddComponent<LocalizationChangeView>();
+        }
+
         ViewModel = ViewModelProvider.GetViewModel(LifeCycle, new MenuOptionsViewModelFactory(LifeCycle, IsMainMenu))!;
         ViewModel.MenuOptions.Observe(LifeCycle, DrawOptions);
         ViewModel.ValidateUserNameEvent.Observe(LifeCycle, e =>

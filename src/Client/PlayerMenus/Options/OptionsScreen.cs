@@ -113,7 +113,7 @@ public static class OptionsScreen
         var dropdown = dropdownRect.GameObject.AddComponent<Dropdown>();
         dropdown.Caption = caption;
         dropdown.SetOptions(Enum.GetNames<AvailableLanguages>());
-        dropdownRect.GameObject.AddComponent<LocalizationChangeView>();
+        view.languageDropdown = dropdown;
 
         view.exitButton = GameKit.Button(UiKit.Rect("Exit", body, Right, ContentHeight - 150, 730, UiTheme.ButtonHeight), "Options.quitGame", UiTheme.Danger);
         view.exitButton.OnClick.AddListener(view.ExitButton);
