@@ -46,10 +46,13 @@ public partial class DialogPopup : Popable, IDialogHandle
 
     public Button? ClosePopupButton { get; set; }
 
-    /// <summary>Escape closes a dialog only through its close control.</summary>
+    /// <summary>
+    /// What Escape presses: the close control, or in a question without one whose second answer only closes it (a
+    /// Yes / No confirmation) that answer, so Escape declines. A dialog whose every answer acts keeps Escape out.
+    /// </summary>
     public override Button? BackButton
     {
-        get => ClosePopupButton;
+        get => Request is { HasCloseButton: false, Button1: not null, Button2: { Callback: null } } ? Button2 : ClosePopupButton;
         set => ClosePopupButton = value;
     }
 

@@ -183,6 +183,30 @@ public sealed class DialogPopupTests : HeadlessStateTest
         Assert.False(_shell.Popups.IsAnyPopupActive());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Escape_declines_a_yes_no_question_but_leaves_one_whose_answers_both_act(bool plainNo)
+    {
+        var answered = new List<string>();
+        if (plainNo)
+        {
+            DialogPopup.PurchaseConfirmation(() => answered.Add("yes"));
+        }
+        else
+        {
+            DialogPopup.Choice("Popups.confirmPurchaseTitle", "Popups.Yes", () => answered.Add("yes"), "Popups.No", () => answered.Add("no"));
+        }
+
+        Arrive();
+        Game.RunFrame();
+        Game.Backend.PressKey(CardBots.Engine.Input.Key.Escape);
+        Game.RunFrames(3);
+
+        Assert.Equal(!plainNo, _shell.Popups.IsAnyPopupActive());
+        Assert.Empty(answered);
+    }
+
     [Fact]
     public void The_fatal_start_up_error_has_a_button_that_quits()
     {
