@@ -1,3 +1,4 @@
+using System.Numerics;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Store.Items;
@@ -7,6 +8,7 @@ using CardBots.Client.Ui.Widgets;
 using CardBots.Engine.Animation;
 using CardBots.Engine.Content;
 using CardBots.Engine.Graphics;
+using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
 using CardBots.Engine.Ui.Kit;
@@ -76,6 +78,7 @@ public static class StoreScreens
     }
 
     private const float TabColumnWidth = 360;
+    private const string SelectedTabSprite = "store/tabSelected";
 
     private static GameObject BuildTabs(Transform? parent)
     {
@@ -88,9 +91,11 @@ public static class StoreScreens
         UiKit.Image(column, UiTheme.HeaderBar, "panel");
         var buttons = UiKit.Stretch("Buttons", column, 16, 16, 16, 16);
         GameKit.Column(buttons, 12);
+        // The group tints the selected button white, so its picture carries the accent itself.
+        SpriteAtlas.Shared.Register(SelectedTabSprite, 96, 96, p => p.RoundedRect(0, 0, 96, 96, 24, UiTheme.Accent), new Vector4(30));
         var menu = root.AddComponent(new ButtonGroupMenuLeft
         {
-            enableBackgroundSprite = "button",
+            enableBackgroundSprite = SelectedTabSprite,
             disableBackgroundSprite = "button",
             disableBackgroundColor = UiTheme.Neutral,
             disableFrameColor = UiTheme.PanelEdge,
