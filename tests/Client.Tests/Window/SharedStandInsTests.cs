@@ -41,7 +41,7 @@ public sealed partial class SharedStandInsTests
         using var data = new TempFolder();
         await using var services = await LocalServicesHost.StartAsync(Path.Combine(data.Path, "Servers"), battlePort: 0);
         var shot = Screenshots.PathFor("friendly-match-result.png");
-        var limit = TimeSpan.FromMinutes(12);
+        var limit = TimeSpan.FromMinutes(20);
         var map = Path.Combine(data.Path, "ui-map.txt");
         List<string> Args(string player) =>
         [
@@ -51,16 +51,19 @@ public sealed partial class SharedStandInsTests
         ];
 
         var resultLine = CardBots.Client.BattleUi.Hud.BattleHUDView.ResultShownLine;
-        var window = Task.Run(() => DrivenGame.Drive([.. Args("window"), "--ui-map", map], limit, game =>
+        // The second game starts once the window is up (windows wait their turn), so neither waits alone for the match.
+        Task<GameRun>? second = null;
+        var windowRun = await Task.Run(() => DrivenGame.Drive([.. Args("window"), "--ui-map", map], limit, game =>
         {
+            second = Task.Run(() => GameProcess.RunWithoutDisplay(["--headless", .. Args("second"), "--until-log", resultLine], limit));
             game.WaitFor(resultLine, limit - TimeSpan.FromMinutes(1));
             // The result screen fades its texts in.
             Thread.Sleep(3000);
             UiMap.Shot(game, map, "friendly-match-result.png");
             File.WriteAllText(map + ".quit", string.Empty);
         }));
-        var second = Task.Run(() => GameProcess.RunWithoutDisplay(["--headless", .. Args("second"), "--until-log", resultLine], limit));
-        var runs = await Task.WhenAll(window, second);
+        Assert.NotNull(second);
+        var runs = new[] { windowRun, await second };
 
         Assert.All(runs, run => Assert.True(run.ExitCode == ExitCodes.Success && !run.TimedOut, run.ToString()));
         var results = runs.Select(run => ResultLine().Match(run.Output)).ToList();
