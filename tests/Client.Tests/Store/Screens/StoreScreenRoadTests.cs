@@ -119,6 +119,23 @@ public sealed class StoreScreenRoadTests(GameOpsServer services) : HeadlessState
         await Until(() => shell.Menus.MenuStack.LastOrDefault() == Menu.MM_TechStation_New || shell.Menus.MenuStack.FirstOrDefault() == Menu.MM_TechStation_New);
     });
 
+    [Fact]
+    public void The_pass_item_makes_the_stand_ins_pass_premium_and_opens_the_upgrade_popup() => Run(async (h, shell) =>
+    {
+        var store = await OpenAsync(shell);
+        Assert.Equal("free", (await h.DirectAsync("GET", "/user")).GetProperty("battlePass").GetProperty("CurrentBattlePassType").GetString());
+
+        await PressBuyAsync(shell, store, "battlePassPremium");
+        h.Dialogs.PressFirstButton();
+        await Until(() => shell.Popups.IsAnyPopupActive());
+
+        var popup = Assert.IsType<CardBots.Client.Ui.Rewards.ClaimRewardsPopupNew>(Assert.Single(shell.Popups.popables));
+        await Until(() => popup.BattlePassBadgeRect is { GameObject.ActiveInHierarchy: true });
+        Assert.Equal("premium", (await h.DirectAsync("GET", "/user")).GetProperty("battlePass").GetProperty("CurrentBattlePassType").GetString());
+        await Until(() => View(Store(shell)!, "battlePassPremium") is BattlePassStoreItem { purchasedPanel.ActiveSelf: true });
+        Assert.Equal(0, LoadingPanelSample.Shared.Count);
+    });
+
     private static int Part(System.Text.Json.JsonElement user, string id) =>
         user.GetProperty("parts").EnumerateArray().Single(p => p.GetProperty("id").GetString() == id).GetProperty("experience").GetInt32();
 
@@ -140,7 +157,7 @@ public sealed class StoreScreenRoadTests(GameOpsServer services) : HeadlessState
         await PressAsync(shell, view.BuyButton!.GameObject);
     }
 
-    private static async Task PressAsync(ShellScene shell, GameObject target)
+    internal static async Task PressAsync(ShellScene shell, GameObject target)
     {
         // The list moved as its scrollbar would move it, until the target sits inside the list's view.
         var list = target.GetComponentInParent<ScrollRect>()!;
