@@ -136,8 +136,8 @@ public sealed partial class OperationTableTests
         {
             Arrange = async c =>
             {
-                var robot = await c.UserValueAsync("robots", 0);
-                var team = EnvelopeAssert.Ok(await c.Game("POST", "/user/team", new { name = "League", order = 1, robots = new[] { new { userRobotId = robot, order = 0 } } }));
+                var robots = new[] { await c.UserValueAsync("robots", 0), await c.UserValueAsync("robots", 1), await c.UserValueAsync("robots", 2) };
+                var team = EnvelopeAssert.Ok(await c.Game("POST", "/user/team", new { name = "League", order = 1, robots = robots.Select((robot, order) => new { userRobotId = robot, order }).ToArray() }));
                 c.Values["team"] = team.GetProperty("id").GetString()!;
             },
             Body = c => new { teamId = c.Values["team"] },

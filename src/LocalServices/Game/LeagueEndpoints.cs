@@ -55,7 +55,7 @@ internal static class LeagueEndpoints
     {
         var teamId = call.Body.String("teamId");
         var team = call.State.FindTeam(teamId) ?? throw ApiException.NotFound("team", teamId);
-        Answers.Require(team.Robots.Count > 0, ErrorCodes.NotAvailable, "The team has no robots");
+        Answers.Require(team.Robots.Count >= 3, ErrorCodes.NotAvailable, "A league team holds three robots");
         call.State.League.SelectedTeamId = team.Id;
         return Record(call, rankings);
     }

@@ -10,6 +10,9 @@ internal static class WorkshopEndpoints
 {
     private static readonly string[] Slots = ["core", "rightArm", "leftArm", "legs"];
 
+    /// <summary>The longest robot or team name taken.</summary>
+    public const int MaxNameLength = 49;
+
     public static void Map(IEndpointRouteBuilder group, ApiRoutes routes)
     {
         routes.Signed(group, "POST", "/user/robot", CreateRobot);
@@ -102,17 +105,20 @@ internal static class WorkshopEndpoints
 
     private static void FillTeam(GameCall call, UserTeam team)
     {
-        var name = call.Body.String("name").Trim();
-        Answers.Require(name.Length is > 0 and <= 24, ErrorCodes.InvalidRequest, "'name' must have 1 to 24 characters");
+        var name = PrintableName(call.Body.StringOrEmpty("name"), 0, "team");
         var order = call.Body.Amount("order", 0);
         var entries = call.Body.ObjectArray("robots", 3);
         var slots = new List<TeamSlot>();
+        var parts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in entries)
         {
             var robotId = entry.String("userRobotId");
             var robot = call.State.FindRobot(robotId) ?? throw ApiException.NotFound("robot", robotId);
             Answers.Require(slots.All(s => s.UserRobotId != robotId), ErrorCodes.InvalidRequest, "A robot can hold one slot of a team");
-            slots.Add(new TeamSlot { UserRobotId = robotId, TeamId = team.Number, RobotId = robot.Number, Order = entry.Amount("order", 0) });
+            var place = entry.Amount("order", 0);
+            Answers.Require(place is >= 0 and < 3 && slots.All(s => s.Order != place), ErrorCodes.InvalidRequest, "Each robot of a team takes its own place, 0 to 2");
+            Answers.Require(robot.PartIds.All(parts.Add), ErrorCodes.InvalidRequest, "The robots of a team share no part");
+            slots.Add(new TeamSlot { UserRobotId = robotId, TeamId = team.Number, RobotId = robot.Number, Order = place });
         }
         (team.Name, team.Order, team.Robots) = (name, order, slots);
     }
@@ -132,10 +138,15 @@ internal static class WorkshopEndpoints
     private static string FamilyOf(GameCall call, string partId) =>
         call.Core.Data.Robot(call.Core.Data.Part(call.State.FindPart(partId)!.BasePartId).BaseRobotId).Family;
 
-    private static string RobotName(string raw)
+    private static string RobotName(string raw) => PrintableName(raw, 1, "robot");
+
+    /// <summary>The trimmed name, of <paramref name="least"/> to 49 characters none of which is a control or an invisible format mark.</summary>
+    private static string PrintableName(string raw, int least, string what)
     {
         var name = raw.Trim();
-        Answers.Require(name.Length is > 0 and <= 24 && !name.Any(char.IsControl), ErrorCodes.InvalidRequest, "'name' must have 1 to 24 printable characters");
+        var printable = !name.Any(c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format);
+        Answers.Require(name.Length >= least && name.Length <= MaxNameLength && printable, ErrorCodes.InvalidRequest,
+            $"A {what} name must have {least} to {MaxNameLength} printable characters");
         return name;
     }
 }

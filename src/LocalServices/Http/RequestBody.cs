@@ -40,6 +40,16 @@ internal sealed class RequestBody
         return text;
     }
 
+    /// <summary>A string that may be empty (a team's name).</summary>
+    public string StringOrEmpty(string key)
+    {
+        var value = Get(key);
+        if (value.ValueKind != JsonValueKind.String) throw WrongType(key, "a string");
+        var text = value.GetString()!;
+        if (text.Length > 512) throw ApiException.Invalid($"'{key}' is too long");
+        return text;
+    }
+
     public string? OptionalString(string key) => Has(key) ? String(key) : null;
 
     public int Int(string key)

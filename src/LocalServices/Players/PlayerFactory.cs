@@ -51,6 +51,7 @@ internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom
         state.Teams.Add(team);
         state.InitialRobotAddedId = state.Robots.FirstOrDefault()?.Id;
         if (workshopKit) WorkshopKit.Grant(state, data, parts, now);
+        if (kitName == WorkshopKitName) NewPlayerKits.GrantWorkshop(state, data, parts, now);
 
         state.Avatars = new AvatarState { CurrentAvatarId = kit.Avatars.FirstOrDefault() ?? "", UnlockedAvatarIds = [.. kit.Avatars] };
         state.CardBacks = new CardBackState { CurrentCardBackId = kit.CardBacks.FirstOrDefault() ?? "", UnlockedCardBackIds = [.. kit.CardBacks] };
