@@ -53,8 +53,8 @@ public sealed class ZavirizorersController(ZavirizorersDataSource zavirizorersDa
     /// <summary>Fetches the player's zavirizorer record with the loading overlay; the data manager posts it here.</summary>
     public Task<bool> UpdateZavirizorersData() => Data()?.GetUserZavirizorerRecord(false) ?? Task.FromResult(false);
 
-    /// <summary>The prologue is never the current event: the mode selection always shows the normal entry.</summary>
-    public bool isPrologue() => false;
+    /// <summary>The prologue runs while the record says it shows.</summary>
+    public bool isPrologue() => GetUserZavirizorersData().Value?.ShowPrologue ?? false;
 
     public bool isFirstTimePrologue() => Preferences.GetInt(FirstTimePrologueKey, 0) == 0;
 
