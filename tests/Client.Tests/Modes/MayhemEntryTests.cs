@@ -155,5 +155,21 @@ public sealed class MayhemEntryTests : HeadlessStateTest, IClassFixture<DataServ
         public bool IsFirstTimeMayhem() => FirstTime;
 
         public void SetFirstTimeMayhem(bool firstTime) => FirstTime = firstTime;
+
+        public MayhemConfig? GetMayhemConfig() => GetConfig()?.MayhemConfig;
+
+        public MayhemRanking? GetMayhemRanking() => null;
+
+        public Task<Client.Api.Rewards.EarnedRewardsResponse?> WithDrawCurrentLevel() => Task.FromResult<Client.Api.Rewards.EarnedRewardsResponse?>(null);
+
+        public Task<Client.Api.Rewards.EarnedRewardsResponse?> Revive() => Task.FromResult<Client.Api.Rewards.EarnedRewardsResponse?>(null);
+
+        public Task<Client.Api.Rewards.EarnedRewardsResponse?> ClaimFinalRewards() => Task.FromResult<Client.Api.Rewards.EarnedRewardsResponse?>(null);
+
+        public bool HasFirstTimeLost(long startMayhemTimestamp) => false;
+
+        public void SetFirstTimeLost(bool firstTime, long startMayhemTimestamp)
+        {
+        }
     }
 }

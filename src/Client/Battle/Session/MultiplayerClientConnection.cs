@@ -172,6 +172,9 @@ public sealed class MultiplayerClientConnection : Component
         if (answer?.Command != Redirect.RedirectCommand)
         {
             Log.Info("Matchmaking: ended without a match");
+
+            // The screen that searched returns to idle.
+            EventManager.TriggerEvent(GenericEvents.ServerIPFailed, null);
             return;
         }
 

@@ -75,7 +75,7 @@ public sealed class SelectGameModeController : SubMenuView
 
         if (MayhemItem is { } mayhem)
         {
-            if (mayhemViewModel is null && ViewModelProvider.GetViewModel<MayhemViewModel>(LifeCycle) is { } model)
+            if (mayhemViewModel is null && ViewModelProvider.GetViewModel(LifeCycle, new MayhemViewModel.Factory(LifeCycle)) is { } model)
             {
                 mayhemViewModel = model;
                 model.MayhemModel.Observe(LifeCycle, season => DrawMayhem(mayhem, season));
