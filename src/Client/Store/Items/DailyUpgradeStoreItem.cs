@@ -199,9 +199,10 @@ public sealed class DailyUpgradeStoreItem : StoreItem
         view.partName = UiKit.Label(UiKit.Stretch("PartName", header, 10, 0, 10, 0), string.Empty, UiTheme.BodySize, Color32.White, HorizontalAlignment.Center);
         view.partName.Bold = true;
         view.title = UiKit.Label(UiKit.Rect("Title", card, 16, 70, size.X - 32, 34), string.Empty, UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
+        // The rarity's glow sits behind the part.
+        view.effectContainer = UiKit.Rect("Effect", card, 60, 104, 180, 150);
         view.partImage = StoreItemKit.Picture(card, "PartImage", 60, 104, 180, 150);
         view.levelText = UiKit.Label(UiKit.Rect("Level", card, 18, 110, 100, 34), string.Empty, UiTheme.CaptionSize, UiTheme.Accent);
-        view.effectContainer = UiKit.Rect("Effect", card, 60, 104, 180, 150);
         var families = UiKit.Rect("Families", card, 200, 110, 84, 84);
         for (var f = 0; f < 4; f++)
         {

@@ -181,6 +181,9 @@ public sealed class BigStoreItem : StoreItem
 
     public Button? tryButton { get; set; }
 
+    /// <summary>The promoted robot's close-up: the first robot of the try-out mode, else the fallback robot's.</summary>
+    public Image? robotImage { get; set; }
+
     public override void SetData(StoreItemModel item, StoreItemsListener? listener)
     {
         if (item is not BigStoreItemModel model)
@@ -188,6 +191,8 @@ public sealed class BigStoreItem : StoreItem
             Log.Error("BigStoreItemModel for BigStoreItem is null");
             return;
         }
+
+        robotImage?.Sprite = Presentation.Assets.RobotPortraits.Of(PromotedRobot(model.TryGameMode)).Name;
 
         Write(description1, model.Description1);
         Write(description2, model.Description2);
@@ -215,12 +220,24 @@ public sealed class BigStoreItem : StoreItem
         MenuController.Instance?.OpenMenu(Menu.MM_Battle_Loading, null, true);
     }
 
+    /// <summary>The model name of the first robot a "try:ID,ID,ID" mode names, when the catalogue has it.</summary>
+    public static string? PromotedRobot(string? tryGameMode)
+    {
+        if (tryGameMode is null || !tryGameMode.StartsWith("try:", StringComparison.Ordinal))
+        {
+            return null;
+        }
+
+        var first = tryGameMode[4..].Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return first is null ? null : GameStaticData.Instance?.BaseRobots?.Find(r => r.BaseApiId == first)?.BaseName;
+    }
+
     public static GameObject Build(Transform? parent)
     {
         var card = StoreItemKit.Card("BigStoreItem", parent!, StoreItemKit.WideSize);
-        StoreItemKit.Picture(card, "RobotImage", 24, 40, 220, 260, "portrait");
         var view = new BigStoreItem
         {
+            robotImage = StoreItemKit.Picture(card, "RobotImage", 24, 40, 220, 260, "portrait"),
             description1 = StoreItemKit.Title(card, 260, 40, 320, UiTheme.HeadingSize, Engine.Ui.Text.HorizontalAlignment.Left),
             description2 = StoreItemKit.Body(card, "Description2", 260, 110, 320, 180, UiTheme.Text),
         };

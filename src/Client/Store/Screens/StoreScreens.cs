@@ -34,6 +34,7 @@ public static class StoreScreens
         ScreenEntry.Part("store_crate_rare", p => AnimatedPicture(p, "store_crate_rare", StoreArt.Box("rare_box"))),
         ScreenEntry.Part("store_crate_legendary", p => AnimatedPicture(p, "store_crate_legendary", StoreArt.Box("legendary_box"))),
         ScreenEntry.Part("store_fragments_pack", p => AnimatedPicture(p, "store_fragments_pack", StoreArt.Currency("fragments"))),
+        .. Enumerable.Range(1, 5).Select(r => ScreenEntry.Part(DailyEffect.Address(r), p => DailyEffect.Build(p, r))),
     ];
 
     private static GameObject BuildAll(Transform? parent)
@@ -209,5 +210,38 @@ public static class StoreScreens
         controller.AddState("Entry");
         root.AddComponent(new Animator { Controller = controller });
         return root;
+    }
+}
+
+/// <summary>
+/// The glow behind a daily offer's part, one content per rarity ("common_daily" to "legendary_daily"): two soft rings
+/// in the rarity's colour, breathing slowly.
+/// </summary>
+public sealed class DailyEffect : Component
+{
+    public const float Period = 1.6f;
+
+    private float _time;
+
+    public static string Address(int rarity) => Api.Adapters.AdaptersHelper.GetRarityString(rarity) + DailyUpgradeStoreItem.EffectSuffix;
+
+    public static GameObject Build(Transform? parent, int rarity)
+    {
+        var root = GameObject.CreateRect(Address(rarity), parent);
+        root.RectTransform!.StretchToParent();
+        var colour = Presentation.Assets.Art.ArtPalette.RarityColor(rarity);
+        var outer = UiKit.Image(UiKit.Stretch("Outer", root.RectTransform, -20, -20, -20, -20), colour with { A = 70 }, "circle");
+        outer.RaycastTarget = false;
+        var inner = UiKit.Image(UiKit.Stretch("Inner", root.RectTransform, 20, 20, 20, 20), colour with { A = 120 }, "circle");
+        inner.RaycastTarget = false;
+        root.AddComponent<DailyEffect>();
+        return root;
+    }
+
+    protected override void Update()
+    {
+        _time = (_time + Time.DeltaTime) % Period;
+        var scale = 1f + (0.06f * MathF.Sin(_time / Period * MathF.Tau));
+        Transform.LocalScale = new Vector3(scale, scale, 1);
     }
 }

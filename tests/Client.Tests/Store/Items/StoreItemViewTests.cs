@@ -5,6 +5,7 @@ using CardBots.Client.Store.Catalogue;
 using CardBots.Client.Store.Items;
 using CardBots.Client.Store.Screens;
 using CardBots.Client.Tests.Framework;
+using CardBots.Client.Tests.Presentation.Assets;
 using CardBots.Client.Tests.Store.Catalogue;
 using CardBots.Client.Ui.Rewards;
 using CardBots.Engine.Animation;
@@ -168,6 +169,49 @@ public sealed class StoreItemViewTests : HeadlessStateTest
         Assert.Equal("Vanguard", view.partName.Text);
         Assert.Equal(0f, view.BarFill);
         Assert.Equal("0", view.maxExperienceText!.Text);
+    }
+
+    [Theory]
+    [InlineData(1, "false", "1", "common_daily")]
+    [InlineData(5, "false", "1", "legendary_daily")]
+    [InlineData(3, "true", "1", null)]
+    [InlineData(4, "false", "5", null)]
+    public void An_open_daily_offer_places_its_raritys_glow_behind_the_part_and_a_bought_or_locked_one_none(int rarity, string purchased, string required, string? effect)
+    {
+        var (_, part) = DailyOfferFixture.Install();
+        var name = CardBots.Client.Api.Adapters.AdaptersHelper.GetRarityString(rarity);
+
+        var view = Draw<DailyUpgradeStoreItem>(DailyUpgradeStoreItem.Build, StoreCatalogueTests.Item(
+            "upgradeOfferStoreItem", resources: [("userPartId", part.ApiId), ("rarity", name), ("purchased", purchased), ("levelRequired", required)]));
+        Game.RunFrames(3);
+
+        Assert.Equal(effect, view.Effect?.Name);
+        Assert.Equal(effect is null ? 0 : 1, view.effectContainer!.ChildCount);
+        if (effect is not null)
+        {
+            var rings = new List<Image>();
+            view.Effect!.GetComponentsInChildren(rings);
+            Assert.All(rings, r => Assert.Equal(CardBots.Client.Presentation.Assets.Art.ArtPalette.RarityColor(rarity) with { A = r.Color.A }, r.Color));
+            Assert.True(view.effectContainer.Transform.GetSiblingIndex() < view.partImage!.Transform.GetSiblingIndex(), "the glow draws behind the part");
+        }
+
+        Assert.DoesNotContain(Logs.Lines, l => l.Message.Contains("neither a sprite nor a content name", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("try:robot_paladin,robot_rhino", "Paladin_CloseUp")]
+    [InlineData("try: robot_arachne", "Arachne_CloseUp")]
+    [InlineData("try:robot_unknown", "Vanguard")]
+    [InlineData(null, "Vanguard")]
+    public void The_big_item_shows_the_first_try_out_robots_close_up_and_the_fallback_robot_without_one(string? mode, string sprite)
+    {
+        ContentCatalogueFixture.Install();
+        var resources = mode is null ? Array.Empty<(string, string?)>() : [("tryGameMode", mode)];
+
+        var view = Draw<BigStoreItem>(BigStoreItem.Build, StoreCatalogueTests.Item("bigStoreItem", resources: resources));
+
+        Assert.Equal("robotsCloseUp/" + sprite, view.robotImage!.Sprite);
+        Assert.Equal(mode is not null, view.tryButton!.GameObject.ActiveSelf);
     }
 
     private sealed class Listener : StoreItemsListener
