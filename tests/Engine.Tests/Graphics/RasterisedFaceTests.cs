@@ -19,14 +19,20 @@ public sealed class RasterisedFaceTests
         }
     }
 
+    // Raylib's own packer sized its atlas from an estimate that eight large capitals, or a space and one letter,
+    // outgrow, and wrote them past it: the heap was corrupted and a French start aborted in malloc.
     [Theory]
-    [InlineData("", 128)]
-    [InlineData("", 64)]
-    [InlineData("ÉéÀçœ", 128)]
-    public unsafe void Every_glyph_lies_whole_in_its_own_part_of_the_atlas_and_shows_ink(string beyondAscii, int size)
+    [InlineData(true, "", 128)]
+    [InlineData(true, "", 64)]
+    [InlineData(true, "ÉéÀçœ", 128)]
+    [InlineData(false, "CardBots", 128)]
+    [InlineData(false, " ?", 40)]
+    [InlineData(false, " ?", 96)]
+    [InlineData(false, " \u202FW", 16)]
+    public unsafe void Every_glyph_lies_whole_in_its_own_part_of_the_atlas_and_shows_ink(bool ascii, string characters, int size)
     {
         var path = BoldFont;
-        int[] codepoints = [.. (Ascii + beyondAscii).Select(c => (int)c)];
+        int[] codepoints = [.. ((ascii ? Ascii : "") + characters).Distinct().Select(c => (int)c)];
 
         var face = RasterisedFace.From(path, size, codepoints);
 
@@ -61,7 +67,7 @@ public sealed class RasterisedFaceTests
                 }
 
                 // A letter at this size covers hundreds of pixels; a space none.
-                if (codepoints[i] == ' ')
+                if (char.IsWhiteSpace((char)codepoints[i]))
                 {
                     Assert.Equal(0, ink);
                 }
@@ -74,39 +80,6 @@ public sealed class RasterisedFaceTests
         finally
         {
             face.Free();
-        }
-    }
-
-    [Fact]
-    public void A_few_large_glyphs_that_outgrow_raylibs_atlas_give_no_face_rather_than_cut_letters()
-    {
-        // Raylib's atlas estimate is too small for these eight letters alone at 128 px: some would fall outside it.
-        Assert.Null(RasterisedFace.From(BoldFont, 128, [.. "CardBots".Distinct().Select(c => (int)c)]));
-    }
-
-    // Raylib marks the glyphs after one it could not pack with empty places and leaves that one's place unwritten:
-    // neither may pass for a glyph that fits.
-    [Theory]
-    [InlineData(10f, 20f, 30f, 40f, true)]
-    [InlineData(0f, 0f, 0f, 0f, false)]
-    [InlineData(10f, 20f, 31f, 40f, false)]
-    [InlineData(240f, 20f, 30f, 40f, false)]
-    [InlineData(10f, -1f, 30f, 40f, false)]
-    [InlineData(float.NaN, 20f, 30f, 40f, false)]
-    public unsafe void A_glyph_fits_the_atlas_only_in_a_place_of_its_own_size_inside_it(float x, float y, float width, float height, bool fits)
-    {
-        var glyphs = new GlyphInfo[2];
-        glyphs[0].Image = new Image { Width = 12, Height = 40 };
-        glyphs[1].Image = new Image { Width = 30, Height = 40 };
-        var recs = new[] { new Rectangle(0, 0, 12, 40), new Rectangle(x, y, width, height) };
-        var atlas = new Image { Width = 256, Height = 128 };
-
-        fixed (GlyphInfo* g = glyphs)
-        {
-            fixed (Rectangle* r = recs)
-            {
-                Assert.Equal(fits, RasterisedFace.FitsAtlas(g, r, 2, atlas));
-            }
         }
     }
 

@@ -1,4 +1,4 @@
-using CardBots.Engine.Platform;
+using System.Numerics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -45,17 +45,7 @@ internal sealed unsafe class RasterisedFace
             return null;
         }
 
-        Rectangle* recs = null;
-        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        if (!FitsAtlas(glyphs, recs, codepoints.Length, atlas))
-        {
-            // Raylib sizes the atlas from an estimate that a few large glyphs can outgrow; those would draw cut off.
-            Log.Warning($"Font '{path}' at {size}px: {codepoints.Length} glyphs do not fit raylib's atlas.");
-            Rl.UnloadFontData(glyphs, codepoints.Length);
-            Rl.MemFree(recs);
-            Rl.UnloadImage(atlas);
-            return null;
-        }
+        var atlas = PackAtlas(glyphs, codepoints.Length, GlyphPadding, out var recs);
 
         // Each glyph's own image becomes its part of the atlas, as raylib's loader leaves it.
         for (var i = 0; i < codepoints.Length; i++)
@@ -67,26 +57,69 @@ internal sealed unsafe class RasterisedFace
         return new RasterisedFace(size, codepoints.Length, glyphs, recs, atlas);
     }
 
-    // Every glyph must have its own place, whole, inside the atlas. A glyph raylib could not pack is left with an empty
-    // place (the ones after it) or an unwritten one (the one it stopped at), so each place must also be its glyph's size.
-    internal static bool FitsAtlas(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    /// <summary>
+    /// Packs the glyphs' images into one grey-alpha atlas, row by row with padding around each, in an atlas made big
+    /// enough for all of them. Raylib's own packer sizes its atlas from an estimate and writes a glyph before it checks
+    /// the glyph fits: a face of a few glyphs (a fallback face of two, eight large capitals) wrote past its atlas and
+    /// corrupted the heap. The atlas and the places are raylib allocations, freed as raylib frees a font's.
+    /// </summary>
+    internal static Image PackAtlas(GlyphInfo* glyphs, int count, int padding, out Rectangle* recs)
     {
-        if (recs == null)
+        var area = 0f;
+        var widest = 0;
+        for (var i = 0; i < count; i++)
         {
-            return false;
+            var image = glyphs[i].Image;
+            area += (image.Width + (2f * padding)) * (image.Height + (2f * padding));
+            widest = Math.Max(widest, image.Width + (2 * padding));
+        }
+
+        var width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(Math.Max(widest, 16), (int)MathF.Ceiling(MathF.Sqrt(area) * 1.1f)));
+        recs = (Rectangle*)Rl.MemAlloc((uint)(Math.Max(count, 1) * sizeof(Rectangle)));
+        int x = padding, y = padding, rowHeight = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (x + image.Width + padding > width)
+            {
+                x = padding;
+                y += rowHeight + (2 * padding);
+                rowHeight = 0;
+            }
+
+            recs[i] = new Rectangle(x, y, image.Width, image.Height);
+            x += image.Width + (2 * padding);
+            rowHeight = Math.Max(rowHeight, image.Height);
+        }
+
+        var height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(y + rowHeight + padding, 16));
+        var pixels = (byte*)Rl.MemAlloc((uint)(width * height * 2));
+        for (var p = 0; p < width * height; p++)
+        {
+            pixels[p * 2] = 255;
         }
 
         for (var i = 0; i < count; i++)
         {
-            var r = recs[i];
-            if (r.Width != glyphs[i].Image.Width || r.Height != glyphs[i].Image.Height
-                || !(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= atlas.Width && r.Y + r.Height <= atlas.Height))
+            var image = glyphs[i].Image;
+            if (image.Data == null)
             {
-                return false;
+                continue;
+            }
+
+            var source = (byte*)image.Data;
+            var rect = recs[i];
+            for (var row = 0; row < image.Height; row++)
+            {
+                var target = pixels + ((((int)rect.Y + row) * width) + (int)rect.X) * 2;
+                for (var column = 0; column < image.Width; column++)
+                {
+                    target[(column * 2) + 1] = source[(row * image.Width) + column];
+                }
             }
         }
 
-        return true;
+        return new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     /// <summary>How many glyphs the face holds, one a codepoint asked for.</summary>

@@ -322,27 +322,27 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         return Face.FromFont(rasterised.Upload(), owned: true, spacingPerPixel: 0);
     }
 
+    // Raylib's own loader packs with its atlas estimate, which a small set outgrows; the face packs its own atlas.
     private static Face? Load(string path, int size, int[] codepointList)
     {
-        var font = QuietFontLog.While(() =>
+        RasterisedFace? face;
+        try
         {
-            fixed (int* codepoints = codepointList)
-            {
-                var pathBytes = Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = pathBytes)
-                {
-                    return Rl.LoadFontEx((sbyte*)p, size, codepoints, codepointList.Length);
-                }
-            }
-        });
-        if (font.GlyphCount == 0)
+            face = QuietFontLog.While(() => RasterisedFace.From(path, size, codepointList));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not read font '{path}': {e.Message}");
+            face = null;
+        }
+
+        if (face is null)
         {
             Log.Warning($"Could not load font '{path}' at {size}px.");
             return null;
         }
 
-        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return Face.FromFont(font, owned: true, spacingPerPixel: 0);
+        return Face.FromFont(face.Upload(), owned: true, spacingPerPixel: 0);
     }
 
     private static int[] CharacterSet()
@@ -361,8 +361,9 @@ internal sealed unsafe class RaylibFontSet : IDisposable
         Range(0x370, 0x3FF);    // Greek
         Range(0x400, 0x482);    // Cyrillic, without its combining marks
         Range(0x48A, 0x4FF);
+        Range(0x2000, 0x200A);  // spaces of set widths
         Range(0x2010, 0x2027);  // dashes, quotes, bullet, ellipsis
-        Range(0x2030, 0x203A);
+        Range(0x202F, 0x203A);  // narrow no-break space (French digit groups), per mille, angle quotes
         Range(0x20AC, 0x20AC);  // euro
         Range(0x2122, 0x2122);  // trade mark
         Range(0x2190, 0x2193);  // arrows
