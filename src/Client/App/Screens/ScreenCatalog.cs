@@ -38,6 +38,7 @@ public static class ScreenCatalog
         OptionsScreen.Entry,
         PlayerMenus.Avatars.VorodezavariView.Entry,
         PlayerMenus.CardBacks.CardBacksView.Entry,
+        PlayerMenus.GameGuide.GameGuideView.Entry,
         .. WorkshopScreen.Entries,
         .. PlayerMenus.PassesScreens.Entries,
     ];
@@ -64,5 +65,6 @@ public static class ScreenCatalog
     {
         ScreenRegistration.Entries = () => Screens;
         BattleUi.Hud.BattleHudBuilder.OptionsMenuTemplate = OptionsScreen.Build;
+        MenuController.EffectsListSource = () => BattleUi.Hud.EffectIcons.Instance?.EffectIconsList ?? BattleUi.Cards.EffectIconSheet.Shared;
     }
 }

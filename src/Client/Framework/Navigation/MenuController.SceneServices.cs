@@ -28,6 +28,15 @@ public sealed partial class MenuController
     /// <summary>Whether the card-use tooltip animates vertically (written by its positioning, read by its animation).</summary>
     public bool tooltipObjectVerticalAnimation { get; set; }
 
+    /// <summary>Where <see cref="EffectsList"/> comes from: the app's effect-icon registry, installed by the composition root.</summary>
+    public static Func<IReadOnlyList<string>> EffectsListSource { get; set; } = () => [];
+
+    /// <summary>The effect icons (sprite names) indexed by effect id; index 0 is never an effect.</summary>
+    public IReadOnlyList<string> EffectsList => EffectsListSource();
+
+    /// <summary>The material of the guide's robot picture; none draws it plain.</summary>
+    public Engine.Graphics.Material? RenderRobotsMaterial { get; set; }
+
     /// <summary>
     /// Erases the player's team at <paramref name="index"/> once the server confirms. The last team is never erased.
     /// The selection changes only with the confirmation: the team selected before stays selected, found again by its
