@@ -41,6 +41,7 @@ public static class ScreenCatalog
         PlayerMenus.GameGuide.GameGuideView.Entry,
         .. WorkshopScreen.Entries,
         .. PlayerMenus.PassesScreens.Entries,
+        .. Events.Zavirizorer.ZavirizorerScreens.Entries,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>

@@ -21,7 +21,11 @@ public sealed record MyTrophiesRoadModel(
     IReadOnlyList<MyTrophiesRoadRewardModel> Rewards,
     int CurrentTier,
     int InitTier,
-    int EndTier);
+    int EndTier)
+{
+    /// <summary>Whether the road has no reward: the screen says so and offers no search.</summary>
+    public bool IsEmpty => Rewards.Count == 0;
+}
 
 /// <summary>Listener of the trophies road's widgets (the screen itself).</summary>
 public interface MyTrophiesRoadMenuListener
@@ -53,6 +57,8 @@ public sealed class MyTrophiesRoadViewModel : ViewModel
             record.Observe(lifeCycle, r => _model.PostValue(MapToZavirizorerModel(r)));
         }
     }
+
+    public ZavirizorerServices Services => _services;
 
     public ReadOnlyLiveData<MyTrophiesRoadModel?> UserZavirIzorer => _model.AsReadOnly();
 

@@ -45,4 +45,7 @@ public enum Menu
 
     /// <summary>The store one tab at a time, opened from the store's header.</summary>
     MM_Store_Tabs = 33,
+
+    /// <summary>The zavirizorer medal screen: medals, batteries and the event's tabs, opened from the trophies road.</summary>
+    MM_Zavirizorers = 34,
 }

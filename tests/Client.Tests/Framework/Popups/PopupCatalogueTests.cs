@@ -38,6 +38,7 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
             p => p.Setup(new Client.Workshop.Assembly.ExperienceConsumableModel(2, "chip_small", 10, 3, "rare_tokens"))),
         [nameof(GlobalRankingPopup)] = t => t.Load<GlobalRankingPopup>(_ => { }),
         [nameof(LeagueRankingPopupView)] = t => t.Load<LeagueRankingPopupView>(p => p.Initialize(new LeagueRanking { RankingPositions = [] }, 1)),
+        [nameof(CardBots.Client.Events.Zavirizorer.ZavirizorerRulesPopup)] = t => t.Load<CardBots.Client.Events.Zavirizorer.ZavirizorerRulesPopup>(_ => { }),
         [nameof(BuyMoreCurrencyPopup)] = t => t.Load<BuyMoreCurrencyPopup>(p => p.SetData(300, "Main.notEnoughFragments")),
         [nameof(ClaimRewardsPopup)] = t => t.Load<ClaimRewardsPopup>(p => p.SetDataWithoutBalanceManager(
             [new(CurrencyType.Fragment, 500)], [], ClaimRewardsType.DailyRewards, new UserBalance { Fragments = 1500 })),
