@@ -54,6 +54,7 @@ public static class ScreenCatalog
         ClaimRewardsPopup.Screen,
         ClaimRewardsPopupNew.Screen,
         Workshop.Consumables.ConsumableRobotPopup.Screen,
+        Workshop.PartDetails.PartDetailsPopup.Screen,
         .. PlayerMenus.PassesScreens.Popups,
     ];
 

@@ -121,6 +121,8 @@ public sealed record DexSlot(Button Button, Image Frame, Image Picture, GameObje
 /// <summary>The detail of a collection part: name, level, four stat bars, experience, price and the upgrade button.</summary>
 public sealed class PartDetailZone : Component
 {
+    public const string DetailsKey = "PartDetails.open";
+
     public Label? label { get; set; }
 
     public Image? rarityFrame { get; set; }
@@ -146,6 +148,9 @@ public sealed class PartDetailZone : Component
     public DexPiece? Piece { get; private set; }
 
     public Action<DexPiece>? callback { get; private set; }
+
+    /// <summary>Opens the part details popup on the shown part.</summary>
+    public Button? detailsButton { get; set; }
 
     public void Setup(DexPiece? data, Action<DexPiece>? onUpgrade)
     {
@@ -234,6 +239,7 @@ public sealed class PartDetailZone : Component
             upgradeButton = upgrade, price = price.GameObject, upgradeAmountText = amount, upgradeButtonVFX = vfx.GameObject,
         });
         upgrade.OnClick.AddListener(view.OnClick);
+        view.detailsButton = GameKit.Button(UiKit.Rect("DetailsButton", zone, 420, 110, 120, 70), DetailsKey, UiTheme.Blue, UiTheme.CaptionSize);
         return view;
     }
 }

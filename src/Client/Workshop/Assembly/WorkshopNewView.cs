@@ -128,6 +128,7 @@ public sealed class WorkshopNewView : SubMenuView, IUpgradeAnimationListener
         vm.Robots.Observe(LifeCycle, OnRobots);
         vm.Dex.Observe(LifeCycle, OnDex);
         vm.DexPiece.Observe(LifeCycle, p => { partDetailZone?.Setup(p, OnUpgradeClick); RefreshNewMark(); });
+        partDetailZone?.detailsButton?.OnClick.AddListener(OnPartDetails);
         vm.PieceUpgrade.Observe(LifeCycle, e => { if (e?.GetContentIfNotHandled() is { } p) OnPieceUpgraded(p); });
         vm.Stats.Observe(LifeCycle, OnStats);
         vm.Piece.Observe(LifeCycle, OnPiece);
@@ -249,6 +250,29 @@ public sealed class WorkshopNewView : SubMenuView, IUpgradeAnimationListener
         _oldPartUpgradeAnimation = ItemData(part);
         _ = viewModel?.OnPartUpgrade(part);
     }
+
+    /// <summary>The part details popup on the collection's part, paging through the player's parts of its type.</summary>
+    public void OnPartDetails()
+    {
+        if (partDetailZone?.Piece is not { } piece || viewModel?.CurrentUserParts(piece.partType) is not { } parts)
+        {
+            return;
+        }
+
+        _partCards ??= GameObject.CreateRect("PartCards", Transform).Transform;
+        _partCards.GameObject.SetActive(false);
+        if (PartDetails.PartDetailsHome.Chain(_partCards, parts, piece.apiId, viewModel.CatalogueRobots) is { } card)
+        {
+            PartDetails.PartDetailsHome.Open(card, () =>
+            {
+                partDetailZone?.GameObject.SetActive(false);
+                viewModel?.OnSectionButtonClick(WorkshopSection.MyDex);
+            });
+            PlaySound(SoundSfxClips.Button_Click);
+        }
+    }
+
+    private Transform? _partCards;
 
     public void OnSelectBoost(ExperienceConsumableModel model)
     {

@@ -12,6 +12,12 @@ public sealed partial class WorkshopViewModel
 {
     public const string PurchaseExperienceReasonKey = "Main.battlepass.popup.purchaseExperience";
 
+    /// <summary>The player's parts of that type, in list order; null without a player.</summary>
+    public IReadOnlyList<Part>? CurrentUserParts(int partType) =>
+        _services.User()?.Parts is { } parts && partType >= 0 && partType < parts.Count ? parts[partType] : null;
+
+    public IReadOnlyList<BaseRobot> CatalogueRobots => Catalogue;
+
     /// <summary>Marks the slot's part seen and posts its detail, with the price of its next step.</summary>
     public void OnDexSelected(MyDexRobot robot, int partType)
     {

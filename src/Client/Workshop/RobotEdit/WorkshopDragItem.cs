@@ -29,7 +29,7 @@ public sealed class WorkshopDragItem : Component, IPointerClickHandler
     public const string NewKey = "Workshop.card.new";
 
     /// <summary>The opener of the details popup; the popup's home sets it, so the cards name no popup.</summary>
-    public static Action<WorkshopDragItem>? DetailsOpener { get; set; }
+    public static Action<WorkshopDragItem>? DetailsOpener { get; set; } = card => PartDetails.PartDetailsHome.Open(card);
 
     public int ItemPartType { get; set; }
 

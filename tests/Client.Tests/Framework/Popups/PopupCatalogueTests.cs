@@ -36,6 +36,7 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
         [nameof(ChangeRobotPopup)] = t => t.Load<ChangeRobotPopup>(_ => { }),
         [nameof(Client.Workshop.Consumables.ConsumableRobotPopup)] = t => t.Load<Client.Workshop.Consumables.ConsumableRobotPopup>(
             p => p.Setup(new Client.Workshop.Assembly.ExperienceConsumableModel(2, "chip_small", 10, 3, "rare_tokens"))),
+        [nameof(Client.Workshop.PartDetails.PartDetailsPopup)] = t => t.Load<Client.Workshop.PartDetails.PartDetailsPopup>(p => p.SetData(PartCard())),
         [nameof(GlobalRankingPopup)] = t => t.Load<GlobalRankingPopup>(_ => { }),
         [nameof(LeagueRankingPopupView)] = t => t.Load<LeagueRankingPopupView>(p => p.Initialize(new LeagueRanking { RankingPositions = [] }, 1)),
         [nameof(CardBots.Client.Events.Zavirizorer.ZavirizorerRulesPopup)] = t => t.Load<CardBots.Client.Events.Zavirizorer.ZavirizorerRulesPopup>(_ => { }),
@@ -194,4 +195,14 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
     }
 
     private void Click(Button control) => Game.Press(control);
+
+    /// <summary>A list card of a legendary core, alone in its list.</summary>
+    private static Client.Workshop.RobotEdit.WorkshopDragItem PartCard()
+    {
+        var records = new Tests.Workshop.WorkshopRecords();
+        var robot = records.Robot(1);
+        var card = Client.Workshop.RobotEdit.WorkshopDragItem.Build(GameObject.CreateRect("Cards").Transform);
+        card.SetupInList(records.Part(robot, 0, rarity: 5), robot, Engine.Graphics.Color32.White);
+        return card;
+    }
 }
