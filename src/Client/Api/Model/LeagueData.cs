@@ -48,6 +48,9 @@ public sealed class LeagueData : SceneSingleton<LeagueData>
     /// <summary>The league controller while it exists.</summary>
     public static ILeagueSeasonController? Controller { get; set; }
 
+    /// <summary>The league controller's team-selection flag while the controller exists.</summary>
+    public static ILeagueTeamSelection? TeamSelection { get; set; }
+
     public League? CurrentLeague { get; private set; }
 
     /// <summary>When the ranking was last stored, on the server clock.</summary>

@@ -40,6 +40,7 @@ public static class ScreenCatalog
         PlayerMenus.CardBacks.CardBacksView.Entry,
         PlayerMenus.GameGuide.GameGuideView.Entry,
         .. WorkshopScreen.Entries,
+        .. Workshop.Teams.TeamScreens.Entries,
         .. PlayerMenus.PassesScreens.Entries,
         .. Events.Zavirizorer.ZavirizorerScreens.Entries,
     ];

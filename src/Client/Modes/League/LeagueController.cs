@@ -23,7 +23,7 @@ namespace CardBots.Client.Modes.League;
 /// flag each, the ranking refetched when older than 180 s, the league search, the team inscription, the season's
 /// end and the season-end popup.
 /// </summary>
-public sealed class LeagueController : SceneSingleton<LeagueController>, ILeagueSeasonController, ILeaguePlayView
+public sealed class LeagueController : SceneSingleton<LeagueController>, ILeagueSeasonController, ILeaguePlayView, ILeagueTeamSelection
 {
     public const double UPDATE_RANKING_SECONDS = 180.0;
 
@@ -378,6 +378,7 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
     {
         LeagueData.Controller = this;
         LeagueData.PlayView = this;
+        LeagueData.TeamSelection = this;
     }
 
     protected override void Start()
@@ -401,6 +402,11 @@ public sealed class LeagueController : SceneSingleton<LeagueController>, ILeague
         if (ReferenceEquals(LeagueData.PlayView, this))
         {
             LeagueData.PlayView = null;
+        }
+
+        if (ReferenceEquals(LeagueData.TeamSelection, this))
+        {
+            LeagueData.TeamSelection = null;
         }
     }
 

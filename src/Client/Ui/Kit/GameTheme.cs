@@ -51,6 +51,13 @@ public static class GameTheme
     public static readonly Color32 TooltipPanel = new(24, 28, 44, 240);
     public static readonly Color32 TooltipTitle = new(255, 196, 90);
 
+    // The team screens: a counter below its limit and at it, a team slot's glow during a drag and at rest, a chosen row's frame.
+    public static readonly Color32 CounterOpen = Color32.White;
+    public static readonly Color32 CounterFull = new(255, 0, 0);
+    public static readonly Color32 SlotGlow = Color32.White with { A = 127 };
+    public static readonly Color32 SlotIdle = Color32.White with { A = 0 };
+    public static readonly Color32 ChosenRow = new(255, 158, 58, 200);
+
     // The battle HUD: the side rings under the robots, the energy disc, the discard pile and the chosen reward's frame.
     public static readonly Color32 PlayerSide = new(90, 170, 255);
     public static readonly Color32 EnemySide = new(255, 90, 90);
