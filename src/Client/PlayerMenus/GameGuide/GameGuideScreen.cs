@@ -36,8 +36,8 @@ public static class GameGuideScreen
     private const float ContentY = UiTheme.HeaderHeight + 30;
     private const float ContentWidth = 1920 - ContentX - 60;
     private const float ContentHeight = 910;
-    private const float StageCameraDistance = 1150;
-    private const float StageLookHeight = 170;
+    private const float StageCameraDistance = 760;
+    private const float StageLookHeight = 120;
 
     public static GameObject Build(Transform? parent)
     {
