@@ -15,7 +15,7 @@ public class DevToolsWindowTests
         using var data = new TempFolder();
         var map = Path.Combine(data.Path, "ui-map.txt");
         string before = "", after = "";
-        var run = DrivenGame.Drive(["--scene", RobotsToolScene.SceneName, "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], TimeSpan.FromSeconds(240), game =>
+        var run = DrivenGame.Drive(["--scene", RobotsToolScene.ToolName, "--ui-map", map, "--frames", "100000", "--data-dir", data.Path], TimeSpan.FromSeconds(240), game =>
         {
             game.WaitFor(string.Format(CultureInfo.InvariantCulture, RobotsToolScene.ReadyLine, 6), TimeSpan.FromSeconds(120));
             var widgets = UiMap.WaitForWidget(map, "Slot0/Body/Model");

@@ -36,7 +36,11 @@ namespace CardBots.Client.App.StartScenes;
 /// </summary>
 public sealed class RobotsToolScene : Component
 {
+    /// <summary>The prefix of the scripted starts; "robots" itself opens the animation and effects test scene.</summary>
     public const string SceneName = "robots";
+
+    /// <summary>The interactive tool's start.</summary>
+    public const string ToolName = SceneName + "-tool";
     public const string ReadyLine = "Robots tool: {0} robots ready.";
     public const string HitLine = "Robots tool: robot {0} hits.";
     public const string SlotLine = "Robots tool: slot {0} shows {1} of rarity {2}.";
@@ -89,7 +93,7 @@ public sealed class RobotsToolScene : Component
     /// <summary>The tool and its scripted starts by name.</summary>
     public static IEnumerable<(string Name, Action<Scene> Build)> StartScenes() =>
     [
-        (SceneName, s => Build(s, Script.None)),
+        (ToolName, s => Build(s, Script.None)),
         (SceneName + "-rest", s => Build(s, Script.Rest)),
         (SceneName + "-attack", s => Build(s, Script.Attack)),
         (SceneName + "-dissolve", s => Build(s, Script.Dissolve)),

@@ -34,7 +34,8 @@ public static class StartSceneCatalog
         [DevTools.CardExport.CardExportScene.SceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: false, ScreenScene.WaitForServices),
         [DevTools.CardExport.CardExportScene.AllSceneName] = s => DevTools.CardExport.CardExportScene.Build(s, autoPass: true, ScreenScene.WaitForServices),
     }.WithBattleStages().WithSharedUi().With(BattleResultsScene.StartScenes()).With(RobotsToolScene.StartScenes())
-        .With(DevTools.Network.NetworkToolScene.StartScenes(ScreenScene.WaitForServices));
+        .With(DevTools.Network.NetworkToolScene.StartScenes(ScreenScene.WaitForServices))
+        .With([(DevTools.AnimationTest.AnimationTestScene.SceneName, s => DevTools.AnimationTest.AnimationTestScene.Build(s, ScreenScene.WaitForServices))]);
 
     /// <summary>
     /// Whether a start scene plays against the servers: the default flow, the title, the screen and services tools and the account starts

@@ -160,14 +160,20 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
     /// <summary>The core object (the animator's object) of a robot; null before it arrived.</summary>
     public GameObject? CoreOf(int robotId) => _cores.GetValueOrDefault(robotId);
 
-    public void InitializeRobots(ReadyToPlay? data)
+    public void InitializeRobots(ReadyToPlay? data) => InitializeRobots(data, allowEmptyOpponents: false);
+
+    /// <summary>
+    /// Assembles the match's robots. A battle needs both sides; the animation test scene also shows a single robot of the
+    /// player's side, so it may allow an empty opponent side.
+    /// </summary>
+    public void InitializeRobots(ReadyToPlay? data, bool allowEmptyOpponents)
     {
         if (PlayerRobots.Count > 0 || data is null)
         {
             return;
         }
 
-        if (data.PlayerRobots.Length == 0 || data.OpponentRobots.Length == 0)
+        if (data.PlayerRobots.Length == 0 || (data.OpponentRobots.Length == 0 && !allowEmptyOpponents))
         {
             Log.Error("The match has a side without robots; the battle cannot be shown");
             EventManager2.Clear();
@@ -268,6 +274,32 @@ public sealed partial class BattleRobotsController : Component, IBattleRobotsCon
         CardController.Instance?.GetPlayerCard((byte)basePartType, robotId, cardAnimType);
 
     void IBattleRobots.RobotAnimatePositiveState(int robotId) => RobotAnimatePositiveState((short)robotId);
+
+    /// <summary>
+    /// Forgets every robot (the lists, the cores, the effect names) and destroys the pieces under the pool, whose entries are
+    /// emptied too: the animation test scene respawns its line-up from scratch.
+    /// </summary>
+    public void ClearRobots()
+    {
+        AllRobots.Clear();
+        AllRobotsAlive.Clear();
+        PlayerRobots.Clear();
+        EnemyRobots.Clear();
+        AllPlayerRobots.Clear();
+        AllEnemyRobots.Clear();
+        DeadRobots.Clear();
+        _effectNames.Clear();
+        _cores.Clear();
+        _meleeTargets.Clear();
+        vfxCheckCount = 0;
+        var pool = Pool;
+        pool.poolingItems.Clear();
+        pool.pooledItems?.Clear();
+        for (var i = pool.Transform.ChildCount - 1; i >= 0; i--)
+        {
+            GameObject.Destroy(pool.Transform.GetChild(i).GameObject);
+        }
+    }
 
     /// <summary>Forgets the collected effect names (the effect test scene respawns its robots).</summary>
     public void ResetVfx()

@@ -18,6 +18,7 @@ public sealed class CameraController : Component
     public const string CinematicBone2 = "cam0_C1_cam_jnt";
     public const string CinematicBone3 = "cam0_C2_cam_jnt";
     public const float FreeSpeed = 5;
+    public const string ChosenLine = "Test scene: camera {0}.";
 
     public static readonly string[] CameraNames = ["GamePlayCam", "GameCam1", "GameCam2", "GameCam3", "FreeCam"];
 
@@ -29,6 +30,9 @@ public sealed class CameraController : Component
 
     /// <summary>The camera moved: the scene's main one.</summary>
     public Camera? Camera { get; set; }
+
+    /// <summary>The camera choice list, when the scene shows one.</summary>
+    public Engine.Ui.Dropdown? camerasDropdown { get; set; }
 
     public Transform? BaseStateCameraSettings { get; set; }
 
@@ -71,11 +75,19 @@ public sealed class CameraController : Component
         return (a >= 0.3f && a < 0.7f) || a < 0.2f ? (38 + (10 * MathF.Abs(a)), 34 + (10 * MathF.Abs(a))) : (38, 34);
     }
 
+    /// <summary>The pitch (down positive) and yaw, in degrees, whose rotation looks along a direction.</summary>
+    public static (float Pitch, float Yaw) LookAngles(Vector3 forward)
+    {
+        var f = Vector3.Normalize(forward);
+        return (-MathF.Asin(Math.Clamp(f.Y, -1, 1)) * 180 / MathF.PI, MathF.Atan2(f.X, f.Z) * 180 / MathF.PI);
+    }
+
     /// <summary>Takes a camera choice: 0 base, 1 preparation, 2 and 3 enemy preparation, 4 the free camera at the base.</summary>
     public void Choose(int choice)
     {
         Choice = Math.Clamp(choice, 0, 4);
         freeCam = Choice == 4;
+        Engine.Platform.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, ChosenLine, CameraNames[Choice]));
         (currentCam, var fov) = Choice switch
         {
             1 => (PreparationPhaseCameraSettings, CameraFOVValuePreparation),
@@ -90,9 +102,7 @@ public sealed class CameraController : Component
             {
                 Camera.Transform.Position = currentCam.Position;
                 Camera.Transform.Rotation = currentCam.Rotation;
-                var euler = currentCam.Rotation;
-                x = MathF.Atan2(2 * ((euler.W * euler.Y) + (euler.X * euler.Z)), 1 - (2 * ((euler.Y * euler.Y) + (euler.X * euler.X)))) * 180 / MathF.PI;
-                y = 30;
+                (y, x) = LookAngles(currentCam.Forward);
             }
         }
     }

@@ -12,11 +12,14 @@ namespace CardBots.Client.DevTools.AnimationTest;
 /// </summary>
 public sealed class Console : Component, ILogSink
 {
-    public const int MaxLines = 40;
+    public const int DefaultMaxLines = 40;
 
     private readonly ConcurrentQueue<string> _incoming = new();
     private readonly Queue<string> _lines = new();
     private readonly StringBuilder _joined = new();
+
+    /// <summary>The newest lines the label keeps.</summary>
+    public int MaxLines { get; set; } = DefaultMaxLines;
 
     /// <summary>The label the log is written to.</summary>
     public Label? text { get; set; }

@@ -34,6 +34,22 @@ public sealed class TestAnimsController : Component, IBattleRobots
     /// <summary>The six placement anchors; set by the scene.</summary>
     public Transform?[] Slots { get; } = new Transform?[6];
 
+    /// <summary>The spawned robots' models in slot order (0, 5, 10, 1000, 1005, 1010), set as they are shown.</summary>
+    public Transform?[] RobotPositions { get; } = new Transform?[6];
+
+    /// <summary>The shown model of a line-up id; any other id is logged and gives the first entry.</summary>
+    public Transform? RobotPositionOf(int robotId)
+    {
+        var slot = SlotOf(robotId);
+        if (slot < 0)
+        {
+            Engine.Platform.Log.Error("Somethings wrong");
+            return RobotPositions[0];
+        }
+
+        return RobotPositions[slot];
+    }
+
     /// <summary>The catalogue card whose effect is under test.</summary>
     public Card? CurrentCardForVfx { get; set; }
 
@@ -156,6 +172,7 @@ public sealed class TestAnimsController : Component, IBattleRobots
     public void ClearRobots()
     {
         Array.Clear(_robots);
+        Array.Clear(RobotPositions);
         _dead.Clear();
         RebuildSides();
     }
