@@ -149,6 +149,7 @@ public sealed class PartDetailsPopup : Popable
         var assemblable = part.Type == 0 || (family >= 0 && data.UserPieceFamily == family);
         assembleButton?.Interactable = assemblable;
         assembleButtonText?.Color = assemblable ? Color32.White : disabledColor;
+        comparisonTooltip?.Catalogue = Services.Catalogue;
         comparisonTooltip?.ComparePieces(part, WorkshopDropSlot.Instance is { } slot && type < slot.CurrentShowcasedPieces.Count ? slot.CurrentShowcasedPieces[type] : null);
     }
 
