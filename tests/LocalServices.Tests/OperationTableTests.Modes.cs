@@ -82,14 +82,14 @@ public sealed partial class OperationTableTests
             Check = async (c, d) =>
             {
                 Assert.Equal(2, d.GetProperty("claimedRewards").GetProperty("parts").GetArrayLength());
-                Assert.Equal(1, d.GetProperty("newPartBoxPitySystemTracking")[0].GetProperty("progress").GetInt32());
-                Assert.Equal(0, d.GetProperty("newBoxesData").GetProperty("Boxes")[0].GetProperty("Amount").GetInt32());
+                Assert.Equal(1, d.GetProperty("newPartBoxPitySystemTracking").EnumerateArray().Single(p => p.GetProperty("type").GetString() == "common_box").GetProperty("progress").GetInt32());
+                Assert.Equal(0, d.GetProperty("newBoxesData").GetProperty("Boxes").EnumerateArray().Single(b => b.GetProperty("Type").GetString() == "common_box").GetProperty("Amount").GetInt32());
                 EnvelopeAssert.Refused(await c.Game("POST", "/techstation/open", new { type = "common_box" }), HttpStatusCode.BadRequest, "NotAvailable");
             },
         }),
         ("tech station forge", new Operation("signed", "POST", "/techstation/forge", [.. RewardKeys, "parts", "newPitySystemTracking"])
         {
-            Body = _ => new { bannerId = "tech_promoted", purchaseOptionName = "single" },
+            Body = _ => new { bannerId = "tech_promoted", purchaseOptionName = "button1" },
             Check = (_, d) =>
             {
                 Assert.Equal(5, d.GetProperty("newBalance").GetProperty("Scrap").GetInt32());

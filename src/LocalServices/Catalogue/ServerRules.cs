@@ -31,6 +31,9 @@ internal sealed class StarterBox
 {
     [JsonPropertyName("Type")] public string Type { get; set; } = "";
     [JsonPropertyName("Amount")] public int Amount { get; set; }
+
+    /// <summary>Boxes of this kind already counted towards its pity reward.</summary>
+    [JsonPropertyName("PityProgress")] public int PityProgress { get; set; }
 }
 
 internal sealed class LevelUnlock

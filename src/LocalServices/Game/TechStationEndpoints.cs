@@ -19,14 +19,14 @@ internal static class TechStationEndpoints
     {
         var events = call.Core.Data.TechEvents.OrderBy(e => e.Order).ToList();
         var current = events.FirstOrDefault(e => e.StartDate <= call.NowMs && call.NowMs < e.EndDate) ?? events.First();
-        var single = current.PurchaseOptions.FirstOrDefault();
-        var multi = current.PurchaseOptions.Skip(1).FirstOrDefault() ?? single;
+        // The event's two buttons forge through "/user/forge", so they show what that charges per part.
+        var perPart = call.Core.Data.Config.ForgeScrapCost;
         return new Dictionary<string, object?>
         {
             ["event"] = new Dictionary<string, object?>
             {
                 ["id"] = current.Id, ["name"] = current.Name, ["title"] = current.Title, ["subtitle"] = current.Subtitle,
-                ["content"] = current.Content, ["button1"] = Button(single), ["button2"] = Button(multi),
+                ["content"] = current.Content, ["button1"] = Button(1, perPart), ["button2"] = Button(5, perPart),
                 ["bigImageUrl"] = ImageEndpoints.Address(call.Core, current.BigImageUrl),
                 ["storeBanner"] = ImageEndpoints.WithAddress(call.Core, current.StoreBanner),
                 ["promotedBaseRobots"] = current.BaseRobotsInfo,
@@ -35,11 +35,11 @@ internal static class TechStationEndpoints
         };
     }
 
-    private static object? Button(TechPurchaseOption? option) => option is null ? null : new Dictionary<string, object?>
+    private static object Button(int parts, int perPart) => new Dictionary<string, object?>
     {
-        ["text"] = option.Text,
-        ["reward"] = new CurrencyCount("parts", option.Reward.Parts.Sum(p => p.Amount)),
-        ["cost"] = option.Cost.FirstOrDefault(),
+        ["text"] = parts == 1 ? "Main.techstation.forgeOne" : "Main.techstation.forgeMany",
+        ["reward"] = new CurrencyCount("parts", parts),
+        ["cost"] = new CurrencyCount(Wallet.Scrap, perPart * parts),
     };
 
     private static object OpenBox(GameCall call)

@@ -56,6 +56,7 @@ internal sealed class PlayerFactory(GameData data, PartFactory parts, GameRandom
         state.Avatars = new AvatarState { CurrentAvatarId = kit.Avatars.FirstOrDefault() ?? "", UnlockedAvatarIds = [.. kit.Avatars] };
         state.CardBacks = new CardBackState { CurrentCardBackId = kit.CardBacks.FirstOrDefault() ?? "", UnlockedCardBackIds = [.. kit.CardBacks] };
         foreach (var box in kit.Boxes) RewardGranter.AddBoxes(state, box.Type, box.Amount);
+        state.BoxPity = [.. kit.Boxes.Where(b => b.PityProgress > 0).Select(b => new BoxPityProgress { Type = b.Type, Progress = b.PityProgress })];
 
         var league = data.Config.League;
         state.League = new LeagueRecord

@@ -48,4 +48,7 @@ public enum Menu
 
     /// <summary>The zavirizorer medal screen: medals, batteries and the event's tabs, opened from the trophies road.</summary>
     MM_Zavirizorers = 34,
+
+    /// <summary>The tech station's banners and its event card, opened from the tech station's header.</summary>
+    MM_TechStation_Banners = 35,
 }

@@ -224,9 +224,11 @@ public sealed class ClaimRewardsPopupNew : Popable, RobotPartRewardViewListener
         IsOutAnim = true;
         Host.Tweens.DelayedCall(DURATION_WAIT_CLOSE_ANIMATION_FINISH, () =>
         {
-            if (onlyBoxes && goToMartIfBoxes)
+            // Not again over itself: the tech station's own rewards would stack it twice, and back would land on it.
+            if (onlyBoxes && goToMartIfBoxes && MenuController.Instance is { } menus
+                && !(menus.MenuStack.Count > 0 && menus.MenuStack.First() == Menu.MM_TechStation_New))
             {
-                MenuController.Instance?.OpenMenu(Menu.MM_TechStation_New, null, true);
+                menus.OpenMenu(Menu.MM_TechStation_New, null, true);
             }
 
             Close();

@@ -102,7 +102,7 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
 
         Assert.NotNull(rewards);
         Assert.Equal(0, h.User.BoxesData!.Boxes!.Single(b => b.Type == "common_box").Amount);
-        Assert.Equal(1, h.User.PartBoxPitySystemTracking!.Single().Progress);
+        Assert.Equal(1, h.User.PartBoxPitySystemTracking!.Single(p => p.Type == "common_box").Progress);
         Assert.Equal(rewards.Parts.Select(p => p.Id), h.Holder.NewPartIds);
 
         // Any other operation counts on the overlay while it runs.
@@ -194,7 +194,7 @@ public sealed class GameOperationSpecialCaseTests(GameOpsServer services) : Head
             return envelope.ToJsonString();
         };
 
-        var rewards = await h.Ops.TechStationForge("tech_promoted", "single");
+        var rewards = await h.Ops.TechStationForge("tech_promoted", "button1");
 
         Assert.NotNull(rewards);
         Assert.Null(h.User.FindPartByID("stray-top-level-part"));

@@ -46,6 +46,8 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
         [nameof(ClaimRewardsPopupNew)] = t => t.Load<ClaimRewardsPopupNew>(p => p.SetData([new RewardModel { currencies = [new CurrenciesResponse { Type = "crystals", Amount = 5 }] }], false)),
         [nameof(CardBots.Client.PlayerMenus.DailyRewards.SevenDaysPopup)] = t => t.Load<CardBots.Client.PlayerMenus.DailyRewards.SevenDaysPopup>(_ => { }),
         [nameof(CardBots.Client.PlayerMenus.DailyRewards.DailyRewardsController)] = t => t.Load<CardBots.Client.PlayerMenus.DailyRewards.DailyRewardsController>(_ => { }),
+        [nameof(CardBots.Client.Store.TechStation.DropRarityPopup)] = t => t.Load<CardBots.Client.Store.TechStation.DropRarityPopup>(_ => { }),
+        [nameof(CardBots.Client.Store.TechStation.InsufficientKeycodesPopup)] = t => t.Load<CardBots.Client.Store.TechStation.InsufficientKeycodesPopup>(_ => { }),
         [nameof(CardBots.Client.PlayerMenus.MonthlyPass.MonthlyPassInfoPopup)] = t => t.Load<CardBots.Client.PlayerMenus.MonthlyPass.MonthlyPassInfoPopup>(_ => { }),
         [nameof(CardBots.Client.PlayerMenus.Inbox.MessagePopup)] = t => t.Load<CardBots.Client.PlayerMenus.Inbox.MessagePopup>(p => p.FillMessageData(new InboxMessage { Id = "m", Title = "Inbox.gift.title", Body = "Inbox.gift.body" })),
         [nameof(CardBots.Client.PlayerMenus.UnlockedFeature.UnlockedFeaturePopup)] = t => t.Load<CardBots.Client.PlayerMenus.UnlockedFeature.UnlockedFeaturePopup>(p => p.Setup("MAYHEM", 5)),

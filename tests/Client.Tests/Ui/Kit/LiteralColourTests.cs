@@ -27,6 +27,7 @@ public sealed class LiteralColourTests
         "CardBots.Client.Modes.League.LeagueBannerArt",
         "CardBots.Client.App.StartScenes.RenderCheckScene",
         "CardBots.Client.Workshop.Forge.ForgeArt",
+        "CardBots.Client.Store.TechStation.TechStationArt",
 
         // The art tools' sets: the lit stages the robots, stages and sprites are looked at on.
         "CardBots.Client.App.StartScenes.AssetsScene",
