@@ -53,8 +53,8 @@ internal static class BattleEffects
                 earned.Merge(core.Rewards.Grant(state, new Reward { Currencies = [new CurrencyAmount(Wallet.Scrap, scrap)] }, now));
                 break;
             case "zavirizorer":
-                var charged = state.Zavirizorer.Batteries > 0;
-                if (charged) { state.Zavirizorer.Batteries--; batteriesUsed = 1; }
+                var charged = ZavirizorerBatteries.Spend(state.Zavirizorer, config.ZavirIzorer, ms);
+                if (charged) { batteriesUsed = 1; }
                 points = result.Won ? (charged ? 10 : 4) : (charged ? 3 : 1);
                 state.Zavirizorer.Points += points;
                 state.Zavirizorer.MaxPointsObtained = Math.Max(state.Zavirizorer.MaxPointsObtained, state.Zavirizorer.Points);

@@ -10,7 +10,11 @@ internal static class EventEndpoints
 {
     public static void Map(IEndpointRouteBuilder group, ApiRoutes routes)
     {
-        routes.Signed(group, "GET", "/user/zavirizorer", call => new Dictionary<string, object?> { ["zavirIzorer"] = call.State.Zavirizorer });
+        routes.Signed(group, "GET", "/user/zavirizorer", call =>
+        {
+            ZavirizorerBatteries.Recharge(call.State.Zavirizorer, call.Core.Data.Config.ZavirIzorer, call.NowMs);
+            return new Dictionary<string, object?> { ["zavirIzorer"] = call.State.Zavirizorer };
+        });
         routes.Signed(group, "POST", "/user/recharge/zavirizorer", Recharge);
         routes.Signed(group, "POST", "/user/claim/zavirizorer", ClaimZavirizorer);
         routes.Signed(group, "GET", "/user/mayhem", Mayhem);
@@ -24,6 +28,7 @@ internal static class EventEndpoints
     private static object Recharge(GameCall call)
     {
         var (state, settings) = (call.State, call.Core.Data.Config.ZavirIzorer);
+        ZavirizorerBatteries.Recharge(state.Zavirizorer, settings, call.NowMs);
         Answers.Require(state.Zavirizorer.Batteries < settings.NumberOfBatteries, ErrorCodes.NotAvailable, "The batteries are full");
         Wallet.Pay(state, settings.RechargeCost);
         state.Zavirizorer.Batteries = settings.NumberOfBatteries;
@@ -37,6 +42,7 @@ internal static class EventEndpoints
         var points = call.Body.Amount("points");
         var prologue = call.Body.OptionalBool("prologue", false);
         var zavirizorer = state.Zavirizorer;
+        ZavirizorerBatteries.Recharge(zavirizorer, settings, call.NowMs);
         var (reached, claimed) = prologue
             ? (zavirizorer.Prologue.Points, zavirizorer.Prologue.ClaimedRewards)
             : (zavirizorer.Points, zavirizorer.ClaimedRewards);
