@@ -29,6 +29,7 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         nameof(Menu.MM_CardBacks), nameof(Menu.MM_Game_Guide), nameof(Menu.MM_Workshop_New), nameof(Menu.MM_Team_Configuration),
         nameof(Menu.MM_BattlePass), nameof(Menu.MM_MonthlyPass), "MessagesContainerView", "UnlockedFeaturePopup", "SevenDaysPopup",
         nameof(Menu.MM_TechStation_New), nameof(Menu.MM_TechStation_Banners),
+        nameof(Menu.MM_MyTrophiesRoad), nameof(Menu.MM_Zavirizorers), nameof(Client.Events.Zavirizorer.ZavirizorerRulesPopup),
     ];
 
     [Fact]
