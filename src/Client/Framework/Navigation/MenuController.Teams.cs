@@ -11,4 +11,13 @@ public sealed partial class MenuController
 
     /// <summary>Index of the team being edited; -1 for none.</summary>
     public int SelectedEditTeam { get; set; } = -1;
+
+    private Engine.Ui.Canvas? _menuCanvas;
+
+    /// <summary>The canvas the menus are drawn on (its scale converts pointer movement); the enclosing one unless set.</summary>
+    public Engine.Ui.Canvas? MenuControlerCanvas
+    {
+        get => _menuCanvas ??= GetComponentInParent<Engine.Ui.Canvas>();
+        set => _menuCanvas = value;
+    }
 }

@@ -26,6 +26,9 @@ public sealed class SelectTeamView : SubMenuView
     public const string EditKey = "Teams.edit";
     public const string EraseKey = "Teams.erase";
     public const string NoTeamKey = "Teams.none";
+    public const string SaveKey = "Teams.save";
+    public const string DetailsKey = "Teams.details";
+    public const string DragHintKey = "Teams.dragHint";
     public const string LeagueMinRobotsKey = "Popups.leagueMinRobotsTeam";
     public const string RobotsCreatedBlockKey = "Popups.robotsCreatedBlock";
     public const string PastTheListError = "SelectedTeamIdex is higher than the amount of robots in the user account";

@@ -35,6 +35,23 @@ public static class TeamWidgets
         return avatar;
     }
 
+    /// <summary>
+    /// A robot avatar of the team editor: pressing it shows its robot in the showcase, dragging it lifts it under
+    /// the editor toward a slot.
+    /// </summary>
+    public static CoreAvatarData DraggableAvatar(Transform parent, NewTeamEditView view)
+    {
+        var avatar = Avatar(parent, "Robot");
+        var group = avatar.GameObject.AddComponent<CanvasGroup>();
+        avatar.GameObject.AddComponent(new NewTeamDragItem { CoreAvatarData = avatar, newTeamEditView = view, canvasGroup = group });
+        avatar.Selected = chosen =>
+        {
+            Framework.Navigation.MenuController.Instance?.SelectedUserRobot = chosen.UserRobotIndex;
+            Framework.Navigation.SubMenuView.PlaySound(Presentation.Audio.SoundSfxClips.Button_Click);
+        };
+        return avatar;
+    }
+
     /// <summary>A team row: its name, three avatars, edit and erase buttons and the chosen frame; a press on the row selects it.</summary>
     public static TeamHolderData TeamRow(Transform list)
     {

@@ -22,11 +22,12 @@ public sealed class SelectTeamTests : HeadlessStateTest, IClassFixture<TeamServi
     private readonly DataHost _host;
     private readonly ShellScene _shell;
     private readonly LeagueFlag _league = new();
+    private readonly SentPaths _sent = new();
 
     public SelectTeamTests(TeamServicesFixture services)
     {
         ManagersProvider.Instance.Register(() => new GameConfigManager("999.0.0", () => null));
-        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs);
+        _host = DataHost.WithSignedInPlayer(Game, services.Server, Logs, handler: _sent);
         _shell = new ShellScene(Game);
         _shell.Menus.Preferences = _host.Preferences;
         LeagueData.TeamSelection = _league;
@@ -148,6 +149,7 @@ public sealed class SelectTeamTests : HeadlessStateTest, IClassFixture<TeamServi
         Assert.Equal(Player.Teams[2].Id, StandInReads.Stored(_host, "/user/league").GetProperty("selectedTeamId").GetString());
 
         Assert.NotEqual(inscribed, Player.LeagueRecord!.SelectedTeamId);
+        Assert.Single(_sent.Paths, p => p.EndsWith("/user/league/submit", StringComparison.Ordinal));
         _host.PumpUntil(() => _shell.Stack[0] == MM_Main_Menu_3D, "the selection closes");
         Assert.False(_league.SelectingLeagueTeamValue);
     }
@@ -158,7 +160,6 @@ public sealed class SelectTeamTests : HeadlessStateTest, IClassFixture<TeamServi
         Assert.True(_host.Run(() => _host.Data.GetUserLeagueRecord()));
         _league.SelectingLeagueTeam(true);
         OpenSelection();
-        var sent = _host.Analytics.Events.Count;
 
         Press(Rows[1].SelectButton!);
         Press(Confirm);
@@ -171,7 +172,7 @@ public sealed class SelectTeamTests : HeadlessStateTest, IClassFixture<TeamServi
 
         Assert.Equal(MM_Main_Menu_3D, _shell.Stack[0]);
         Assert.Equal(Player.Teams[0].Id, Player.LeagueRecord!.SelectedTeamId);
-        Assert.Equal(sent, _host.Analytics.Events.Count);
+        Assert.DoesNotContain(_sent.Paths, p => p.EndsWith("/user/league/submit", StringComparison.Ordinal));
     }
 
     [Fact]

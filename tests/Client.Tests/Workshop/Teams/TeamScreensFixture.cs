@@ -48,6 +48,47 @@ internal static class StandInReads
         return document.RootElement.GetProperty("data").Clone();
     });
 
+    /// <summary>Sends a request to the stand-in as the host's player, behind the client's back.</summary>
+    public static void Send(Data.DataHost host, string method, string path, object body) => host.Run(async () =>
+    {
+        using var http = new HttpClient();
+        using var request = new HttpRequestMessage(new HttpMethod(method), host.Server.GameServiceBaseAddress + path)
+        {
+            Content = new StringContent(System.Text.Json.JsonSerializer.Serialize(body), System.Text.Encoding.UTF8, "application/json"),
+        };
+        request.Headers.TryAddWithoutValidation("authorization", host.Data.UserAuth.AccessToken);
+        using var response = await http.SendAsync(request);
+        Assert.True(response.IsSuccessStatusCode, await response.Content.ReadAsStringAsync());
+        return true;
+    });
+
     public static List<string> TeamIds(Data.DataHost host) =>
         [.. Stored(host).GetProperty("teams").EnumerateArray().Select(t => t.GetProperty("id").GetString()!)];
+}
+
+/// <summary>Passes every request on to the stand-ins and keeps the paths sent, in order.</summary>
+internal sealed class SentPaths() : DelegatingHandler(new HttpClientHandler())
+{
+    private readonly List<string> _paths = [];
+
+    public IReadOnlyList<string> Paths
+    {
+        get
+        {
+            lock (_paths)
+            {
+                return [.. _paths];
+            }
+        }
+    }
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        lock (_paths)
+        {
+            _paths.Add(request.Method + " " + request.RequestUri!.AbsolutePath);
+        }
+
+        return base.SendAsync(request, cancellationToken);
+    }
 }
