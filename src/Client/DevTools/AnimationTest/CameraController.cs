@@ -197,7 +197,8 @@ public sealed class CameraController : Component
             return;
         }
 
-        if (currentCam is not null)
+        // A camera already on its placement is not written again: a moved camera redraws its whole view.
+        if (currentCam is not null && (eye.Position != currentCam.Position || eye.Rotation != currentCam.Rotation))
         {
             eye.Position = currentCam.Position;
             eye.Rotation = currentCam.Rotation;
