@@ -18,6 +18,9 @@ internal static class PartEndpoints
         routes.Signed(group, "POST", "/user/forge", Forge);
     }
 
+    /// <summary>The reroll option that draws new IVs of a legendary part and keeps its stats.</summary>
+    public const string IvRerollOption = "tickets";
+
     private static object Favourite(GameCall call)
     {
         call.State.OwnedPart(call.Body.String("userPartId")).Favourite = call.Body.Bool("favourite");
@@ -44,8 +47,19 @@ internal static class PartEndpoints
     {
         var (state, core) = (call.State, call.Core);
         var part = state.OwnedPart(call.Body.String("partId"));
-        Wallet.Pay(state, Wallet.Option(core.Data.Rules.RerollCostOptions, call.Body.String("costOptionName")));
-        core.Parts.Reroll(part);
+        var option = call.Body.String("costOptionName");
+        var ivsOnly = option == IvRerollOption;
+        Answers.Require(!ivsOnly || part.Rarity == "legendary", ErrorCodes.NotAvailable, "Only legendary parts reroll their IVs");
+        Wallet.Pay(state, Wallet.Option(core.Data.Rules.RerollCostOptions, option));
+        if (ivsOnly)
+        {
+            core.Parts.RerollIvs(part);
+        }
+        else
+        {
+            core.Parts.Reroll(part);
+        }
+
         part.Prev = null;
         return Answers.Balance(state).With("newPart", part);
     }

@@ -34,20 +34,36 @@ internal sealed class PartFactory(GameData data, GameRandom random)
         return Create(random.Pick(robot.PartIds), rarity, now);
     }
 
-    /// <summary>New random stats around the part's rarity value.</summary>
+    /// <summary>The highest individual value of a stat.</summary>
+    public const int MaxIv = 25;
+
+    /// <summary>New random stats around the part's rarity value, and new IVs.</summary>
     public void Reroll(UserPart part) => Roll(part, RarityValue(part.Rarity) + (part.Level - 1) * 2);
 
-    /// <summary>One upgrade step: the next level, or the next rarity at level 1.</summary>
+    /// <summary>New IVs only, each 0 to 25; the stats stay.</summary>
+    public void RerollIvs(UserPart part) => RollIvs(part);
+
+    /// <summary>
+    /// One upgrade step: the next level, or the next rarity at level 1. Each of the four stats gains the value of
+    /// the rarity after the part's (legendary stays legendary) minus the value of the part's; the IVs stay.
+    /// </summary>
     public void Raise(UserPart part, string toRarity, int toLevel)
     {
-        var gain = RarityValue(toRarity) - RarityValue(part.Rarity) + 2;
+        var gain = Increase(part.Rarity);
         part.Rarity = toRarity;
         part.Level = toLevel;
-        part.Health += gain * 4;
+        part.Health += gain;
         part.Attack += gain;
-        part.Defense += gain / 2 + 1;
-        part.Speed += gain / 2;
-        (part.BaseHealth, part.BaseAttack, part.BaseDefense, part.BaseSpeed) = (part.Health, part.Attack, part.Defense, part.Speed);
+        part.Defense += gain;
+        part.Speed += gain;
+    }
+
+    /// <summary>What a step from that rarity adds to each stat.</summary>
+    public int Increase(string rarity)
+    {
+        var number = Rarity.Number(Rarity.IsWord(rarity) ? rarity : "common");
+        var next = Rarity.Word(Math.Min(5, number + 1));
+        return Math.Max(0, RarityValue(next) - RarityValue(rarity));
     }
 
     /// <summary>A rarity drawn from the catalogue's rarity probabilities, never below <paramref name="minimum"/>.</summary>
@@ -73,8 +89,12 @@ internal sealed class PartFactory(GameData data, GameRandom random)
         part.Attack = value + random.Next(0, value / 4 + 2);
         part.Defense = value / 2 + 2 + random.Next(0, value / 4 + 2);
         part.Speed = value / 2 + 4 + random.Next(0, value / 4 + 2);
-        (part.BaseHealth, part.BaseAttack, part.BaseDefense, part.BaseSpeed) = (part.Health, part.Attack, part.Defense, part.Speed);
+        RollIvs(part);
     }
+
+    private void RollIvs(UserPart part) =>
+        (part.BaseHealth, part.BaseAttack, part.BaseDefense, part.BaseSpeed) =
+            (random.Next(0, MaxIv + 1), random.Next(0, MaxIv + 1), random.Next(0, MaxIv + 1), random.Next(0, MaxIv + 1));
 }
 
 internal static class PartChecks

@@ -6,7 +6,7 @@ namespace CardBots.LocalServices.Players;
 /// <summary>
 /// Free parts for trying the workshop (a test seam): for each rarity the four parts of a catalogue robot of its
 /// own, each with the experience its first step asks; four legendary parts at their last level; and 3 of each
-/// consumable's currency.
+/// consumable's currency, and 2 rare tickets.
 /// </summary>
 internal static class WorkshopKit
 {
@@ -22,6 +22,9 @@ internal static class WorkshopKit
     ];
 
     public const int ConsumablesEach = 3;
+
+    /// <summary>Rare tickets for rerolling the IVs of the legendary parts.</summary>
+    public const int RareTickets = 2;
 
     public static void Grant(PlayerState state, GameData data, PartFactory parts, DateTimeOffset now)
     {
@@ -52,5 +55,8 @@ internal static class WorkshopKit
             var held = Wallet.Amount(state, consumable.Currency);
             if (held < ConsumablesEach) Wallet.Add(state, consumable.Currency, ConsumablesEach - held);
         }
+
+        var tickets = Wallet.Amount(state, "rare_tickets");
+        if (tickets < RareTickets) Wallet.Add(state, "rare_tickets", RareTickets - tickets);
     }
 }

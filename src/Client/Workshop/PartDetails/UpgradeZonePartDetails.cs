@@ -103,8 +103,7 @@ public sealed class UpgradeZonePartDetails : View
         }
 
         Step = PartUpgradeSteps.Find(PartDetailsPopup?.Services.Config(), part.Rarity, part.Level);
-        var target = Step is null ? part.Rarity : Math.Min(5, AdaptersHelper.GetRarityFromString(Step.ToRarity));
-        nextIncreasedValue = Math.Max(0, Value(target) - Value(part.Rarity));
+        nextIncreasedValue = Math.Max(0, Value(Math.Min(5, part.Rarity + 1)) - Value(part.Rarity));
         int[] now = [part.Stats.Life, part.Stats.Attack, part.Stats.Defense, part.Stats.Speed];
         for (var i = 0; i < CurrentStats.Length && i < 4; i++)
         {

@@ -116,11 +116,16 @@ public sealed partial class GameOperationTableTests
         }),
         ("ExchangeTickets", new OpRow("POST", "/store/exchange/tickets", h => Boxed(h.Ops.ExchangeTickets((type, amount) => h.Values["completed"] = $"{type}:{amount}", "rare_tickets", 2, "crystals")))
         {
+            Arrange = h =>
+            {
+                h.Values["tickets"] = h.Balance.RareTickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                return Task.CompletedTask;
+            },
             Body = _ => new { type = "rare_tickets", amount = 2, option = "crystals" },
             Check = (h, result) =>
             {
                 Assert.Equal(true, result);
-                Assert.Equal(2, h.Balance.RareTickets);
+                Assert.Equal(int.Parse(h.Values["tickets"], System.Globalization.CultureInfo.InvariantCulture) + 2, h.Balance.RareTickets);
                 Assert.Equal($"{CurrencyType.RareTickets}:2", h.Values["completed"]);
                 return Task.CompletedTask;
             },
