@@ -117,14 +117,51 @@ public sealed class MayhemEntryTests : HeadlessStateTest, IClassFixture<DataServ
 
         _shell.Click("Canvas/Menus/MM_Select_GameMode/mayhem/Body/Choose");
         _shell.RunUntilSettled();
-        Assert.Equal("Main.mayhem.infoPopUp.content", _dialogs.Last.Text);
+        var rules = Assert.IsType<MayhemInfoPopup>(Assert.Single(_shell.Popups.popables));
+        Assert.True(rules.letsGoButton!.ActiveSelf);
+        Assert.False(rules.okButton!.ActiveSelf);
         Assert.Equal(MM_Select_GameMode, _shell.Stack[0]);
         Assert.False(_mayhem.FirstTime);
+        Press(rules.letsGoButton);
+        Game.RunUntil(() => _shell.Popups.popables.Count == 0, 120, "the rules close by their let's-go button");
+        Assert.Equal(MM_Select_GameMode, _shell.Stack[0]);
 
         _shell.Click("Canvas/Menus/MM_Select_GameMode/mayhem/Body/Choose");
         _shell.RunUntilSettled();
         Assert.Equal(MM_Mayhem, _shell.Stack[0]);
         Assert.Equal((int)GameMode.Mayhem, _host.Preferences.GetInt(Client.Modes.MainMenu.CurrentGameMode.PreferenceKey, -1));
+    }
+
+    [Fact]
+    public void The_info_button_of_a_blocked_entry_shows_the_rules_with_ok_which_close_by_escape()
+    {
+        _host.Users.CurrentUser!.Level = 1;
+        _shell.Open(MM_Select_GameMode);
+        var view = _shell.Menus.Transform.Find(nameof(MM_Select_GameMode))!.GameObject.GetComponent<SelectGameModeController>()!;
+        view.Preferences = _host.Preferences;
+        _shell.RunUntilSettled();
+        var item = view.gameModeItemViews.Find(i => i.gameMode == GameMode.Mayhem)!;
+        Assert.True(item.infoButton!.GameObject.ActiveInHierarchy, "the unlock level blocks the entry and shows its info button");
+
+        Press(item.infoButton.GameObject);
+        Game.RunUntil(() => _shell.Popups.popables.Count == 1, 120, "the rules open");
+
+        var rules = Assert.IsType<MayhemInfoPopup>(_shell.Popups.popables[0]);
+        Assert.False(rules.letsGoButton!.ActiveSelf);
+        Assert.True(rules.okButton!.ActiveSelf);
+        Assert.True(_mayhem.FirstTime, "the info button leaves the first-time flag alone");
+        Game.Backend.PressKey(Engine.Input.Key.Escape);
+        Game.RunUntil(() => _shell.Popups.popables.Count == 0, 120, "Escape closes the rules");
+    }
+
+    // A click of the pointer at the middle of the object, as the event system's raycast takes it.
+    private void Press(Engine.Scenes.GameObject target)
+    {
+        _shell.Canvas.ForceUpdateLayout();
+        Engine.Ui.Canvas.Find(target)?.ForceUpdateLayout();
+        var rect = target.RectTransform!.WorldRect;
+        Game.Backend.Click(new System.Numerics.Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
+        Game.RunFrames(3);
     }
 
     private sealed class SeasonStub : IMayhemController

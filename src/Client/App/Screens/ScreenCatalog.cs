@@ -44,6 +44,7 @@ public static class ScreenCatalog
         .. Workshop.Teams.TeamScreens.Entries,
         .. PlayerMenus.PassesScreens.Entries,
         .. Events.Zavirizorer.ZavirizorerScreens.Entries,
+        .. Events.Mayhem.MayhemView.Entries,
     ];
 
     /// <summary>The popups registered by what opens them (the dialog by the popup layer), so tools and tests can open them alone.</summary>
@@ -59,6 +60,7 @@ public static class ScreenCatalog
         Workshop.Consumables.ConsumableRobotPopup.Screen,
         Workshop.PartDetails.PartDetailsPopup.Screen,
         .. PlayerMenus.PassesScreens.Popups,
+        .. Events.Mayhem.MayhemView.Popups,
     ];
 
     /// <summary>Every entry: the screens, then the popups.</summary>

@@ -22,7 +22,7 @@ using CardBots.Engine.Platform;
 namespace CardBots.Client.Events.Mayhem;
 
 /// <summary>Starts and ends a matchmade mayhem search.</summary>
-public interface IMayhemMatchmaking
+public interface IMayhemMatchmaking : IInterface
 {
     /// <summary>Asks the matchmaker for a match of the wire mode ("mayhem-premium" or "mayhem-normal").</summary>
     void Search(string wireMode);
@@ -73,7 +73,7 @@ public sealed record MayhemServices(
             () => avatars?.GetAvatars() ?? [],
             () => cardBacks?.GetCardBacks() ?? [],
             () => UserData.Instance?.CurrentUser?.Id,
-            new SessionMayhemMatchmaking(),
+            ManagersProvider.Find<IMayhemMatchmaking>() ?? new SessionMayhemMatchmaking(),
             TimeProvider.System);
     }
 }

@@ -119,10 +119,20 @@ public sealed class SelectGameModeController : SubMenuView
     public void OnClickInfoButton()
     {
         PlaySound(SoundSfxClips.Button_Info);
-        ShowMayhemRules();
+        ShowMayhemRules(false);
     }
 
-    private static void ShowMayhemRules() => Framework.Popups.DialogPopup.Message("Main.mayhem.infoPopUp.content", closeButtonAllowed: true);
+    // The rules popup: with its let's-go button the first time mayhem is chosen, with OK from the info button.
+    private static void ShowMayhemRules(bool goToMayhem)
+    {
+        if (Framework.Popups.PopupLoader.Instance is not { } loader)
+        {
+            return;
+        }
+
+        MayhemInfoPopup.Screen.Register(loader.Host.Content);
+        loader.Load<MayhemInfoPopup>(null, false, false, false, popup => popup.Setup(goToMayhem), e => Engine.Platform.Log.Exception(e));
+    }
 
     protected override void Update()
     {
@@ -221,7 +231,7 @@ public sealed class SelectGameModeController : SubMenuView
                 // The first choice shows the rules; the screen opens from the next one.
                 if (mayhemViewModel?.MayhemModel.Value is { IsFirstTime: true })
                 {
-                    ShowMayhemRules();
+                    ShowMayhemRules(true);
                     mayhemViewModel.SetFirtTime(false);
                 }
                 else

@@ -30,6 +30,7 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         nameof(Menu.MM_BattlePass), nameof(Menu.MM_MonthlyPass), "MessagesContainerView", "UnlockedFeaturePopup", "SevenDaysPopup",
         nameof(Menu.MM_TechStation_New), nameof(Menu.MM_TechStation_Banners),
         nameof(Menu.MM_MyTrophiesRoad), nameof(Menu.MM_Zavirizorers), nameof(Client.Events.Zavirizorer.ZavirizorerRulesPopup),
+        nameof(Menu.MM_Mayhem),
     ];
 
     [Fact]

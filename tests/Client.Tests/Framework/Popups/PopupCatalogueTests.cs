@@ -51,6 +51,11 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
         [nameof(CardBots.Client.PlayerMenus.MonthlyPass.MonthlyPassInfoPopup)] = t => t.Load<CardBots.Client.PlayerMenus.MonthlyPass.MonthlyPassInfoPopup>(_ => { }),
         [nameof(CardBots.Client.PlayerMenus.Inbox.MessagePopup)] = t => t.Load<CardBots.Client.PlayerMenus.Inbox.MessagePopup>(p => p.FillMessageData(new InboxMessage { Id = "m", Title = "Inbox.gift.title", Body = "Inbox.gift.body" })),
         [nameof(CardBots.Client.PlayerMenus.UnlockedFeature.UnlockedFeaturePopup)] = t => t.Load<CardBots.Client.PlayerMenus.UnlockedFeature.UnlockedFeaturePopup>(p => p.Setup("MAYHEM", 5)),
+        [nameof(Client.Events.Mayhem.MayhemLevelsPopup)] = t => t.Load<Client.Events.Mayhem.MayhemLevelsPopup>(p => p.Setup(new Client.Events.Mayhem.MayhemLevelPopupParams("t", "1", "2", "l", "r"), null)),
+        [nameof(Client.Events.Mayhem.MayhemInfoPopup)] = t => t.Load<Client.Events.Mayhem.MayhemInfoPopup>(p => p.Setup(true)),
+        [nameof(Client.Events.Mayhem.MayhemRewardsBoardPopup)] = t => t.Load<Client.Events.Mayhem.MayhemRewardsBoardPopup>(p => p.Setup([new Client.Events.Mayhem.MayhemTierRewardsModel { Id = "diamond", Name = "Diamond" }])),
+        [nameof(Client.Events.Mayhem.MayhemFinalRewardPopup)] = t => t.Load<Client.Events.Mayhem.MayhemFinalRewardPopup>(p => p.Setup(new Client.Events.Mayhem.MayhemFinalRewardsClaimData(
+            new StorePurchedModel(null, [new RewardModel { currencies = [new CurrenciesResponse { Type = "crystals", Amount = 5 }] }]), "Diamond 3", "diamond"))),
         [nameof(LeagueSeasonEndResultPopup)] = t => t.Load<LeagueSeasonEndResultPopup>(p => _ = p.Setup(new LeagueSeasonEndedData
         {
             TierOrder = 2,
