@@ -163,6 +163,7 @@ public sealed class GameGuideTests : HeadlessStateTest
         // Vanguard's core (part 10) holds cards 100 and 101; its other parts' first cards are 102, 104 and 106.
         Assert.Equal([100, 101, 102, 104, 106], robots.Cards.Select(c => c.cardId));
         Assert.All(robots.Cards, c => Assert.True(c.GameObject.ActiveSelf));
+        Assert.All(robots.Cards, c => Assert.Equal("1", c.Energy!.Text));
         Assert.Equal(4, robots.robot!.CurrentParts.Count);
         Assert.All(robots.robot.CurrentParts, p => Assert.Equal((0, 0, 0), (p.Rarity, p.Level, p.Experience)));
     }

@@ -30,14 +30,14 @@ public static class GameGuideScreen
     public static readonly string[] FamilyKeys = ["Main.family.humanoid", "Main.family.spider", "Main.family.flying", "Main.family.tank"];
 
     public const float IconSize = 128;
-    public const float CardSlotScale = 0.58f;
+    public const float CardGap = 20;
 
     private const float ContentX = 460;
     private const float ContentY = UiTheme.HeaderHeight + 30;
     private const float ContentWidth = 1920 - ContentX - 60;
     private const float ContentHeight = 910;
-    private const float StageCameraDistance = 760;
-    private const float StageLookHeight = 120;
+    private const float StageCameraDistance = 700;
+    private const float StageLookHeight = 105;
 
     public static GameObject Build(Transform? parent)
     {
@@ -79,12 +79,12 @@ public static class GameGuideScreen
     private static GameObject BuildCards(RectTransform content, GameGuideView view)
     {
         var area = UiKit.Stretch("CardsCategory", content);
-        var holder = UiKit.Rect("Example", area, 80, 80, CardTemplate.Size.X * 1.9f, CardTemplate.Size.Y * 1.9f);
+        // At its own size: a label keeps its font size whatever the card's scale, so a scaled card would misplace its texts.
+        var holder = UiKit.Rect("Example", area, 200, 250, CardTemplate.Size.X, CardTemplate.Size.Y);
         var card = CardTemplate.Build(holder, CardUse.Display, "ExampleCard");
         var rect = card.GameObject.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
-        rect.LocalScale = new Vector3(1.9f, 1.9f, 1);
         view.cardObject = card;
 
         const float TextX = 640;
@@ -177,12 +177,12 @@ public static class GameGuideScreen
             familyButtons.Add(GameKit.Button(GameKit.Item("Family" + (i + 1), families, 300, 84), FamilyKeys[i], UiTheme.Neutral));
         }
 
-        var frame = UiKit.Panel(UiKit.Rect("RenderFrame", area, 40, 210, 500, 670), UiTheme.Field);
+        var frame = UiKit.Panel(UiKit.Rect("RenderFrame", area, 40, 200, 500, 330), UiTheme.Field);
         frame.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         var picture = UiKit.Image(UiKit.Stretch("RobotRender", frame), Color32.Clear);
         picture.RaycastTarget = false;
 
-        var dropdownRect = UiKit.Rect("RobotSelector", area, 580, 210, 600, 76);
+        var dropdownRect = UiKit.Rect("RobotSelector", area, 580, 200, 600, 76);
         UiKit.Image(dropdownRect, UiTheme.Field, "panel");
         var caption = UiKit.Label(UiKit.Stretch("Caption", dropdownRect, 24, 0, 60), string.Empty, UiTheme.BodySize);
         caption.RichText = false;
@@ -193,7 +193,7 @@ public static class GameGuideScreen
         dropdown.ItemTextColor = UiTheme.Text;
         dropdown.HighlightColor = UiTheme.Blue;
 
-        var slots = UiKit.Rect("Cards", area, 580, 360, ContentWidth - 620, CardTemplate.Size.Y * CardSlotScale);
+        var slots = UiKit.Rect("Cards", area, 40, 550, ContentWidth - 80, CardTemplate.Size.Y);
         var (stage, camera, showcase) = BuildStage();
         var view = area.GameObject.AddComponent(new RobotGuideView { RobotRender3d = picture, RobotSelector = dropdown, Stage = stage, StageCamera = camera, Showcase = showcase });
         for (var i = 0; i < 5; i++)
@@ -201,9 +201,8 @@ public static class GameGuideScreen
             var card = CardTemplate.Build(slots, CardUse.Display, "Card" + i);
             var rect = card.GameObject.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-            rect.AnchoredPosition = new Vector2(i * ((CardTemplate.Size.X * CardSlotScale) + 15), 0);
-            rect.LocalScale = new Vector3(CardSlotScale, CardSlotScale, 1);
-            card.GameObject.AddComponent<CanvasGroup>();
+            rect.AnchoredPosition = new Vector2(i * (CardTemplate.Size.X + CardGap), 0);
+            if (Environment.GetEnvironmentVariable("TMPCG") is null) { card.GameObject.AddComponent<CanvasGroup>(); }
             card.GameObject.SetActive(false);
             view.Cards.Add(card);
         }

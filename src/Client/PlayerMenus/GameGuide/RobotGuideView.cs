@@ -101,7 +101,8 @@ public sealed class RobotGuideView : Component
         Stage?.SetActive(true);
         if (!initialize)
         {
-            Initialize();
+            // After the activation has reached the card slots, so the texts filled in land on live labels.
+            StartCoroutine(InitializeWhenShown());
         }
         else if (currentShowcasedRobot is not null && _shownCount > 0)
         {
@@ -123,6 +124,15 @@ public sealed class RobotGuideView : Component
     }
 
     protected override void LateUpdate() => FitTexture();
+
+    private System.Collections.IEnumerator InitializeWhenShown()
+    {
+        yield return null;
+        if (!initialize)
+        {
+            Initialize();
+        }
+    }
 
     private void Initialize()
     {
@@ -250,11 +260,12 @@ public sealed class RobotGuideView : Component
         var slot = 0;
         foreach (var basePart in baseRobot.BaseParts)
         {
-            Fill(slot++, catalogue.GetCard(basePart.Id, 0), images);
+            // The catalogue's cards of the part; the part's own list where the catalogue's cards do not name it.
+            var known = catalogue.GameCards?.Exists(c => c.BasePartId == basePart.Id) == true;
+            Fill(slot++, known ? catalogue.GetCard(basePart.Id, 0) : basePart.Cards.FirstOrDefault(), images);
             if (basePart.Type == (int)PartType.Core)
             {
-                var last = catalogue.GameCards?.Exists(c => c.BasePartId == basePart.Id) == true ? catalogue.GetCard(basePart.Id, 1) : null;
-                Fill(slot++, last, images);
+                Fill(slot++, known ? catalogue.GetCard(basePart.Id, 1) : basePart.Cards.LastOrDefault(), images);
             }
         }
 
@@ -287,15 +298,10 @@ public sealed class RobotGuideView : Component
             return;
         }
 
+        // The texts at once; the image service fills the card again with its illustration once that has loaded.
         var view = Cards[slot];
-        if (images is not null)
-        {
-            images.ModifyExistingCard(card, view.GameObject);
-        }
-        else
-        {
-            view.CreateCardButton(card);
-        }
+        view.CreateCardButton(card);
+        images?.ModifyExistingCard(card, view.GameObject);
     }
 
     private void FitTexture()
