@@ -73,6 +73,7 @@ public class RichTextParserTests
 
     [Theory]
     [InlineData("<size=40>x", 32, 40)]
+    [InlineData("<size=48px>x", 32, 48)]
     [InlineData("<size=50%>x", 32, 16)]
     [InlineData("<size=+8>x", 32, 40)]
     [InlineData("<size=-8>x", 32, 24)]

@@ -44,7 +44,7 @@ public sealed class InsufficientKeycodesPopup : Popable
         var window = UiKit.Centered("Window", root.Transform, 900, 520);
         var body = UiKit.Panel(window, UiTheme.Panel, UiTheme.PanelEdge);
         GameKit.Text(UiKit.Rect("Title", body, 40, 30, 820, 70), "Main.techstation.noKeycodesTitle", UiTheme.TitleSize, UiTheme.Accent, HorizontalAlignment.Center).Bold = true;
-        var icon = UiKit.Image(UiKit.Rect("Icon", body, 390, 120, 120, 120), CardBots.Engine.Graphics.Color32.White, "keycodes");
+        var icon = UiKit.Image(UiKit.Rect("Icon", body, 390, 120, 120, 120), CardBots.Engine.Graphics.Color32.White, TechStationBannerScreens.KeyCodeIcon());
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         GameKit.Text(UiKit.Rect("Text", body, 60, 250, 780, 110), "Main.techstation.noKeycodes", UiTheme.BodySize, UiTheme.Text, HorizontalAlignment.Center, wrap: true);

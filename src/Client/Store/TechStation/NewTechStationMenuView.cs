@@ -498,7 +498,6 @@ public sealed class NewTechStationMenuView : SubMenuView, ITechStationBoxesListe
         if (material is not null)
         {
             material.MainTexture = ResourceProvider.Instance?.GetBoxesTextures(box.Id)?.Name ?? material.MainTexture;
-            material.Emission = ColorConstants.GetColorByBoxType(box.Id).ToColor32();
         }
     }
 

@@ -58,7 +58,7 @@ public static class TechStationBannerScreens
         var background = UiKit.Image(rect, UiTheme.Panel, "button");
         background.RaycastTarget = false;
         UiKit.Panel(UiKit.Stretch("Edge", rect), Color32.Clear, UiTheme.PanelEdge);
-        var robot = UiKit.Image(UiKit.Rect("Robot", rect, 20, 20, 340, 260), Color32.White, "partBoxRandom");
+        var robot = UiKit.Image(UiKit.Rect("Robot", rect, 20, 20, 340, 260), Color32.Clear);
         robot.PreserveAspect = true;
         robot.RaycastTarget = false;
         var view = new TechStationBannerView
@@ -121,7 +121,7 @@ public static class TechStationBannerScreens
     {
         var rect = GameKit.Item("TechEvent", parent, CardWidth, CardHeight);
         UiKit.Panel(rect, UiTheme.Panel, UiTheme.Accent);
-        var image = UiKit.Image(UiKit.Rect("Image", rect, 20, 20, 340, 260), Color32.White, "keycodes");
+        var image = UiKit.Image(UiKit.Rect("Image", rect, 20, 20, 340, 260), Color32.White, KeyCodeIcon());
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         var card = new TechStationEvent
@@ -153,13 +153,16 @@ public static class TechStationBannerScreens
         var text = Line(zone, "Text", 10, 14, 250, 80, UiTheme.BodySize, Color32.White, HorizontalAlignment.Center);
         text.Bold = true;
         text.Wrap = true;
-        var icon = UiKit.Image(UiKit.Rect("CostIcon", zone, 60, 110, 50, 50), Color32.White, "keycodes");
+        var icon = UiKit.Image(UiKit.Rect("CostIcon", zone, 60, 110, 50, 50), Color32.White, KeyCodeIcon());
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var cost = Line(zone, "Cost", 120, 110, 120, 50, UiTheme.BodySize, Color32.White);
         cost.Bold = true;
         return (button, text, cost);
     }
+
+    internal static string KeyCodeIcon() =>
+        Presentation.Assets.ResourceProvider.Instance?.GetCurrencyIcon(Framework.Shared.CurrencyType.KeyCode)?.Name ?? "fragments";
 
     private static Label Line(RectTransform parent, string name, float x, float y, float width, float height, float size, Color32 colour, HorizontalAlignment alignment = HorizontalAlignment.Left)
     {

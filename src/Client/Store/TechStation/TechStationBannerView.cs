@@ -89,8 +89,8 @@ public sealed class TechStationBannerView : View
         subtitleText?.Text = viewModel.Subtitle;
         SetupButtonsZone();
         ticketsZone?.SetActive(false);
-        viewModel.BackgroundSprite.Observe(LifeCycle, s => backgroundImage?.Sprite = s?.Name ?? backgroundImage.Sprite);
-        viewModel.ImageSprite.Observe(LifeCycle, s => robotImage?.Sprite = s?.Name ?? robotImage.Sprite);
+        viewModel.BackgroundSprite.Observe(LifeCycle, s => Show(backgroundImage, s?.Name));
+        viewModel.ImageSprite.Observe(LifeCycle, s => Show(robotImage, s?.Name));
         viewModel.Button1IsEnable.Observe(LifeCycle, on => Enable(button1, button1Text, on));
         viewModel.Button2IsEnable.Observe(LifeCycle, on => Enable(button2, button2Text, on));
         viewModel.RareTicketIsEnable.Observe(LifeCycle, on => rareTicketButton?.Interactable = on);
@@ -162,6 +162,18 @@ public sealed class TechStationBannerView : View
     public void OnEpicTicketButton() => viewModel?.EpicTicketButton();
 
     public void OnLegendaryTicketButton() => viewModel?.LegendaryTicketButton();
+
+    // A downloaded picture replaces the placeholder, drawn as it is.
+    private static void Show(Image? image, string? sprite)
+    {
+        if (image is null || sprite is null)
+        {
+            return;
+        }
+
+        image.Sprite = sprite;
+        image.Color = Color32.White;
+    }
 
     private void Enable(Button? button, Label? text, bool on)
     {

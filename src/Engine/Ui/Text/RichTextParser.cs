@@ -4,7 +4,7 @@ using CardBots.Engine.Graphics;
 namespace CardBots.Engine.Ui.Text;
 
 /// <summary>
-/// Parses the label tags &lt;color=#RRGGBBAA&gt;, &lt;b&gt;, &lt;size=N|N%|+N|-N&gt;, &lt;link=ID&gt;
+/// Parses the label tags &lt;color=#RRGGBBAA&gt;, &lt;b&gt;, &lt;size=N|Npx|N%|+N|-N&gt;, &lt;link=ID&gt;
 /// (each closed by its end tag) and &lt;sprite name=X&gt; / &lt;sprite index=N&gt;. Anything that is not
 /// a well-formed known tag, and any end tag without its start, stays visible as text; unclosed tags
 /// run to the end. It never throws on any input.
@@ -253,6 +253,11 @@ public static class RichTextParser
         {
             size = default;
             var unit = FontSizeUnit.Pixels;
+            if (value.Length > 2 && value.EndsWith("px", StringComparison.OrdinalIgnoreCase))
+            {
+                value = value[..^2];
+            }
+
             if (value.Length > 1 && value[^1] == '%')
             {
                 unit = FontSizeUnit.Percent;
