@@ -120,6 +120,24 @@ public sealed class ModeScreensTests : HeadlessStateTest, IClassFixture<DataServ
     }
 
     [Fact]
+    public void Training_redraws_once_for_each_draw_and_not_on_a_steady_frame()
+    {
+        _shell.Open(MM_Training_Mode);
+        var view = Screen<MenuTrainingModeView>(MM_Training_Mode);
+        Game.RunFrames(3);
+        var drawn = view.Redrawn;
+        var draws = view.ViewModel.Draws.Value;
+        Assert.True(draws >= 1);
+
+        Game.RunFrames(5);
+        Assert.Equal(drawn, view.Redrawn);
+
+        _shell.Click("Canvas/Menus/MM_Training_Mode/Rival Team/Body/New Rivals");
+        Assert.Equal(draws + 1, view.ViewModel.Draws.Value);
+        Assert.Equal(drawn + 1, view.Redrawn);
+    }
+
+    [Fact]
     public void New_rivals_pressed_draws_other_stand_in_robots_fades_them_in_and_keeps_them_anonymous()
     {
         ManagersProvider.Instance.Register(() => new Client.Presentation.Assets.ImageManager());

@@ -3,6 +3,7 @@ using CardBots.Client.Battle.Session;
 using CardBots.Client.Framework.Navigation;
 using CardBots.Client.Framework.Popups;
 using CardBots.Client.Framework.Registry;
+using CardBots.Client.Framework.Views;
 using CardBots.Client.Presentation.Assets;
 using CardBots.Client.Presentation.Audio;
 using CardBots.Client.Services.Analytics;
@@ -16,7 +17,13 @@ public sealed class MenuTrainingModeView : SubMenuView
 {
     public const int Slots = 3;
 
-    public TrainingUIController Controller { get; } = new();
+    private TrainingViewModel? _viewModel;
+
+    /// <summary>The screen's state, made once for its lifecycle.</summary>
+    public TrainingViewModel ViewModel => _viewModel ??= ViewModelProvider.GetViewModel(LifeCycle, new TrainingViewModel.Factory())!;
+
+    /// <summary>The two teams as last drawn.</summary>
+    public TrainingUIController Controller => ViewModel.Controller;
 
     public Label? UserTeamName { get; set; }
 
@@ -41,25 +48,29 @@ public sealed class MenuTrainingModeView : SubMenuView
         SetTrainingLevelInfo();
     }
 
+    /// <summary>Draws the teams anew; the screen is redrawn late in the frame, or says that the player has no team.</summary>
     public void SetTrainingLevelInfo()
     {
-        if (UserData.Instance?.CurrentUser is not { } user)
-        {
-            return;
-        }
-
-        if (!Controller.SetTrainingLevelInfo(user, MenuController.Instance?.SelectedUserTeam ?? -1, GameStaticData.Instance))
+        if (ViewModel.Draw(MenuController.Instance?.SelectedUserTeam ?? -1) == TrainingDraw.NoTeam)
         {
             DialogPopup.NoTeamsCreated();
-            return;
         }
+    }
 
-        DisplayTeamsInfo();
+    protected override void OnViewStart()
+    {
+        RedrawOn(ViewModel.Draws);
+        RedrawNow();
     }
 
     /// <summary>The player's names in their slots, the rivals anonymous: their slots shown, the team name empty.</summary>
-    public void DisplayTeamsInfo()
+    protected override void Redraw()
     {
+        if (ViewModel.Draws.Value == 0)
+        {
+            return;
+        }
+
         if (UserTeamName is not null)
         {
             UserTeamName.Text = Controller.userTeamName;
@@ -103,7 +114,7 @@ public sealed class MenuTrainingModeView : SubMenuView
         }
 
         // The rivals stay anonymous, so the fade is what tells the player a new draw came in.
-        if (ManagersProvider.Instance.Contains<ImageManager>() && ManagersProvider.GET<ImageManager>() is { } images)
+        if (ViewModel.Images is { } images)
         {
             images.FadeInImages(rivalsShown, 0.1f, 0.45f);
             images.FadeInImages(mineShown, 0.1f, 0.45f);
