@@ -60,6 +60,26 @@ public sealed class Camera : Component, IDrawable
         ? 2f * MathF.Atan(SensorHeight / (2f * FocalLength)) * (180f / MathF.PI)
         : FieldOfView;
 
+    /// <summary>
+    /// A perspective camera drawing into a viewport narrower than this width over height widens its vertical field so
+    /// it keeps the horizontal field it has at this aspect: what stands at the sides stays in view. 0 keeps the
+    /// vertical field whatever the viewport.
+    /// </summary>
+    public float MinimumAspect { get; set; }
+
+    /// <summary>The vertical field drawn with in a viewport of this aspect.</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        var fov = EffectiveFieldOfView;
+        if (MinimumAspect <= 0 || aspect <= 0 || aspect >= MinimumAspect)
+        {
+            return fov;
+        }
+
+        var half = MathF.Tan(fov * (MathF.PI / 360f)) * MinimumAspect / aspect;
+        return Math.Min(2f * MathF.Atan(half) * (180f / MathF.PI), 150f);
+    }
+
     /// <summary>Visible height in world units when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5;
 
@@ -134,7 +154,8 @@ public sealed class Camera : Component, IDrawable
             var eye = Transform.Position;
             var clear = ClearFlags ?? (target != null ? CameraClear.Color : CameraClear.Depth);
             var sky = clear == CameraClear.Sky ? Host.Sky.Material : null;
-            return new CameraView(eye, eye + Transform.Forward, Transform.Up, Orthographic ? OrthographicSize : EffectiveFieldOfView, Orthographic, viewport)
+            var fieldOfView = Orthographic ? OrthographicSize : FieldOfViewFor(viewport.Height > 0 ? viewport.Width / viewport.Height : 0);
+            return new CameraView(eye, eye + Transform.Forward, Transform.Up, fieldOfView, Orthographic, viewport)
             {
                 Near = NearClip,
                 Far = FarClip,

@@ -124,6 +124,16 @@ public sealed class Canvas : Component, IDrawable
     /// <summary>Layout passes run so far, for tests that check a steady frame does none.</summary>
     internal int LayoutPasses { get; private set; }
 
+    /// <summary>Screen pixels per canvas unit this canvas's settings give on a screen of this size.</summary>
+    public float ScaleFor(Vector2 screen) => _scaleMode switch
+    {
+        CanvasScaleMode.ConstantPixelSize => _constantScale,
+        CanvasScaleMode.Expand => screen.X <= 0 || screen.Y <= 0 || _referenceResolution.X <= 0 || _referenceResolution.Y <= 0
+            ? 1
+            : MathF.Min(screen.X / _referenceResolution.X, screen.Y / _referenceResolution.Y),
+        _ => ComputeScale(screen, _referenceResolution, _match),
+    };
+
     /// <summary>Screen scale for a reference resolution, screen size and match setting.</summary>
     public static float ComputeScale(Vector2 screen, Vector2 reference, float match)
     {
@@ -267,7 +277,7 @@ public sealed class Canvas : Component, IDrawable
 
         _appliedScreen = screen;
         _appliedVersion = _settingsVersion;
-        ScaleFactor = _scaleMode == CanvasScaleMode.ConstantPixelSize ? _constantScale : ComputeScale(screen, _referenceResolution, _match);
+        ScaleFactor = ScaleFor(screen);
         var rect = GameObject.RectTransform!;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;

@@ -8,6 +8,7 @@ using CardBots.Client.Tests.Framework;
 using CardBots.Client.Tests.Framework.Navigation;
 using CardBots.Client.Ui.Localization;
 using CardBots.Engine.Backends.Headless;
+using CardBots.Engine.Graphics;
 using static CardBots.Client.Framework.Navigation.Menu;
 
 namespace CardBots.Client.Tests.Modes;
@@ -47,6 +48,50 @@ public sealed class MainMenuScreenTests : HeadlessStateTest, IClassFixture<DataS
         Assert.Contains(LocalizationManager.Localize(MainMenuPlayAreaViewModel.ModeKey(GameStaticData.CurrentGameMode)), drawn);
         Assert.True(View.SideButtons!.StoreNotificationVFX!.ActiveSelf);
         Assert.Equal(MainMenuRules.UserPanel(user, GameConfigManager.Current!.UserLevels).Fill, View.UserPanel!.userExpFillImg!.FillAmount);
+    }
+
+    // A 900x600 window drew the key-code counter over the global-ranking button: the layout is pinned to both sides.
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(900, 600)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_top_row_and_the_side_buttons_stand_apart_and_on_screen_at_any_window_shape(int width, int height)
+    {
+        Game.Backend.ScreenSize = new System.Numerics.Vector2(width, height);
+        Game.RunFrames(2);
+        var top = _shell.Menus.Transform.Find(nameof(MM_Main_Menu_3D))!;
+        var parts = new List<(string Name, RectF Rect)>();
+        foreach (var name in new[] { "User Panel", "Fragments", "Key Codes", "Crystals" })
+        {
+            parts.Add((name, (top.Find(name) ?? throw new InvalidOperationException(name + " is missing")).GameObject.RectTransform!.WorldRect));
+        }
+
+        parts.Add(("ranking", View.UserPanel!.globalRankingButton!.RectTransform!.WorldRect));
+        for (var i = 0; i < top.ChildCount; i++)
+        {
+            var child = top.GetChild(i).GameObject;
+            if (child.ActiveInHierarchy && child.GetComponent<Engine.Ui.Button>() is not null && child != View.UserPanel!.globalRankingButton)
+            {
+                parts.Add((child.Name, child.RectTransform!.WorldRect));
+            }
+        }
+
+        Assert.True(parts.Count > 12, string.Join(", ", parts.Select(p => p.Name)));
+        foreach (var (name, rect) in parts)
+        {
+            Assert.True(rect.X >= 0 && rect.Y >= 0 && rect.Right <= width + 0.5f && rect.Bottom <= height + 0.5f, $"{name} {rect} leaves the {width}x{height} screen");
+        }
+
+        for (var i = 0; i < parts.Count; i++)
+        {
+            for (var j = i + 1; j < parts.Count; j++)
+            {
+                var overlap = parts[i].Rect.Intersect(parts[j].Rect);
+                Assert.False(overlap.Width > 0.5f && overlap.Height > 0.5f, $"{parts[i].Name} overlaps {parts[j].Name} at {width}x{height}");
+            }
+        }
     }
 
     [Theory]

@@ -35,6 +35,39 @@ public class ProjectionTests
         Assert.True(Vector3.Distance(new Vector3(x, y, 0), ray.GetPoint(t)) < 1e-3f);
     }
 
+    // The battle's teams stand at the sides of a 16:9 view: a 3:2 window cut the outer rival off.
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1200, 900)]
+    [InlineData(900, 900)]
+    public void A_minimum_aspect_keeps_the_horizontal_field_on_narrower_screens(int width, int height)
+    {
+        using var game = new HeadlessGame(screenSize: new Vector2(width, height));
+        var eye = new GameObject("Eye", game.Scenes.ActiveScene);
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        var camera = eye.AddComponent(new Camera { FieldOfView = 60, MinimumAspect = 16f / 9f });
+        var edge = MathF.Tan(MathF.PI / 6) * (16f / 9f) * 10;
+
+        Assert.True(camera.WorldToScreenPoint(new Vector3(edge, 0, 0), out var screen));
+
+        Assert.Equal(width, screen.X, 1);
+        Assert.Equal(width == 1600 ? 60 : 2 * MathF.Atan(MathF.Tan(MathF.PI / 6) * (16f / 9f) / ((float)width / height)) * 180 / MathF.PI, camera.View.FieldOfView, 2);
+    }
+
+    [Fact]
+    public void A_minimum_aspect_leaves_a_wider_screen_its_vertical_field()
+    {
+        using var game = new HeadlessGame(screenSize: new Vector2(2100, 900));
+        var eye = new GameObject("Eye", game.Scenes.ActiveScene);
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        var camera = eye.AddComponent(new Camera { FieldOfView = 60, MinimumAspect = 16f / 9f });
+
+        Assert.True(camera.WorldToScreenPoint(new Vector3(0, MathF.Tan(MathF.PI / 6) * 10, 0), out var screen));
+
+        Assert.Equal(0, screen.Y, 1);
+        Assert.Equal(60, camera.View.FieldOfView, 3);
+    }
+
     [Fact]
     public void Points_behind_the_camera_do_not_project_and_a_viewport_offsets_the_pixels()
     {

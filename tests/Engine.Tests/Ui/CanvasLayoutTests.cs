@@ -25,6 +25,23 @@ public class CanvasLayoutTests
         Assert.Equal(height / scale, ui.Canvas.Size.Y, 2);
     }
 
+    // Expand fits the whole reference: by height on screens as wide as 16:9 or wider, by width on narrower ones.
+    [Theory]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 0.6666667f)]
+    [InlineData(2560, 1080, 1f)]
+    [InlineData(900, 600, 0.46875f)]
+    [InlineData(800, 600, 0.41666666f)]
+    public void Expand_keeps_the_whole_reference_resolution_on_screen(float width, float height, float scale)
+    {
+        using var ui = new UiTestScene(new Vector2(width, height), 1);
+        ui.Canvas.ScaleMode = CanvasScaleMode.Expand;
+        ui.Game.RunFrame();
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        Assert.True(ui.Canvas.Size.X >= 1919.9f && ui.Canvas.Size.Y >= 1079.9f, $"canvas {ui.Canvas.Size}");
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

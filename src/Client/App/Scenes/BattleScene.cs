@@ -116,7 +116,8 @@ public static class BattleScene
         var eye = new GameObject("BattleCamera");
         eye.Transform.Position = preparation.Position;
         eye.Transform.Rotation = preparation.Rotation;
-        var cam = eye.AddComponent(new Engine.Graphics.Camera { FieldOfView = CameraBattle.PreparationFieldOfView });
+        // Both teams stand at the sides of a 16:9 view: a narrower window sees more above and below instead of less at the sides.
+        var cam = eye.AddComponent(new Engine.Graphics.Camera { FieldOfView = CameraBattle.PreparationFieldOfView, MinimumAspect = 16f / 9f });
         var camera = new CameraBattle
         {
             Cam = cam,

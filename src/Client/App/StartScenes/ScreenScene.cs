@@ -42,6 +42,12 @@ internal sealed class ScreenScene : Component
         Modes.League.LeagueScene.Install(scene);
     }
 
+    /// <summary>
+    /// How the menus' canvas scales: the screens are laid out for 16:9 with panels pinned to both sides, so a narrower
+    /// window scales them by its width and a wider one by its height; either way the whole layout fits.
+    /// </summary>
+    public const CanvasScaleMode MenuScaleMode = CanvasScaleMode.Expand;
+
     /// <summary>The menus with their popups and the catalogue and player holders.</summary>
     internal static void BuildMenus(Scene scene)
     {
@@ -51,7 +57,7 @@ internal sealed class ScreenScene : Component
         Presentation.Assets.GameContent.Install(scene.Manager.Host.Content);
         scene.Manager.Host.Content.InstantiateAsync(Presentation.Assets.ResourceProvider.TemplateAddress);
         var root = GameObject.CreateRect("MenuCanvas");
-        root.AddComponent<Canvas>().MatchWidthOrHeight = 1;
+        root.AddComponent<Canvas>().ScaleMode = MenuScaleMode;
         UiKit.Image(UiKit.Stretch("Background", root.Transform), UiTheme.Background);
         UiKit.Stretch("Menus", root.Transform).GameObject.AddComponent<MenuController>();
         PopupLayer.Install();

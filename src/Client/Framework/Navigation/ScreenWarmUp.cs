@@ -55,7 +55,7 @@ public static class ScreenWarmUp
     public static float ScaleOn(Canvas canvas, Vector2 screen)
     {
         var root = canvas.RootCanvas;
-        return root.ScaleMode == CanvasScaleMode.ConstantPixelSize ? root.ConstantScale : Canvas.ComputeScale(screen, root.ReferenceResolution, root.MatchWidthOrHeight);
+        return root.ScaleFor(screen);
     }
 
     /// <summary>

@@ -23,6 +23,7 @@ internal sealed class ShellScene
         ManagersProvider.Instance.Register<IAnalyticsService>(() => Analytics);
         new GameObject("EventSystem").AddComponent<EventSystem>();
         Canvas = GameObject.CreateRect("Canvas").AddComponent<Canvas>();
+        Canvas.ScaleMode = CardBots.Client.App.StartScenes.ScreenScene.MenuScaleMode;
         foreach (var menu in screens)
         {
             RegisterScreen(menu);
