@@ -106,7 +106,8 @@ public sealed partial class OperationTableTests
             Check = (_, d) =>
             {
                 Assert.Equal(50, d.GetProperty("newPart").GetProperty("experience").GetInt32());
-                Assert.Equal(1, d.GetProperty("newBalance").GetProperty("Rare_Tokens").GetInt32());
+                // A new guest holds 7 rare tokens; the chip takes one.
+                Assert.Equal(6, d.GetProperty("newBalance").GetProperty("Rare_Tokens").GetInt32());
                 return Task.CompletedTask;
             },
         }),

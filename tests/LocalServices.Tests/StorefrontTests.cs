@@ -54,6 +54,49 @@ public sealed class StorefrontTests(ServerFixture server) : IClassFixture<Server
         Assert.Equal(100, user.GetProperty("crystals").GetInt64());
     }
 
+    [Theory]
+    [InlineData("rare_tickets", 3, "default", "rare_tokens", 6)]
+    [InlineData("epic_tickets", 1, "default", "epic_tokens", 3)]
+    [InlineData("rare_tickets", 1, "ruvobytes", "ruvobytes", 100)]
+    [InlineData("rare_tickets", 1, "crystals", "crystals", 30)]
+    public async Task A_new_guests_tokens_exchange_by_default_at_their_kinds_price_and_ruvobytes_buy_one(string ticket, int amount, string option, string paidIn, int paid)
+    {
+        var token = await server.NewGuestAsync();
+        var before = EnvelopeAssert.Ok(await server.Game("GET", "/user", token: token));
+        Assert.Equal((7, 3, 0), (before.GetProperty("rare_tokens").GetInt32(), before.GetProperty("epic_tokens").GetInt32(), before.GetProperty("legendary_tokens").GetInt32()));
+        if (paidIn == "ruvobytes")
+        {
+            EnvelopeAssert.Ok(await server.Game("POST", "/store/purchase/bundle", new { bundleId = "ruvobytes_100", costOptionName = "crystals" }, token));
+            before = EnvelopeAssert.Ok(await server.Game("GET", "/user", token: token));
+        }
+
+        EnvelopeAssert.Ok(await server.Game("POST", "/store/exchange/tickets", new { type = ticket, amount, option }, token));
+
+        var after = EnvelopeAssert.Ok(await server.Game("GET", "/user", token: token));
+        Assert.Equal(before.GetProperty(paidIn).GetInt64() - paid, after.GetProperty(paidIn).GetInt64());
+        Assert.Equal(before.GetProperty(ticket).GetInt64() + amount, after.GetProperty(ticket).GetInt64());
+    }
+
+    [Theory]
+    [InlineData("legendary_tickets", 1, "default")]
+    [InlineData("rare_tickets", 4, "default")]
+    [InlineData("rare_tickets", 0, "default")]
+    [InlineData("epic_tickets", 1, "ruvobytes")]
+    public async Task An_exchange_beyond_the_guests_means_or_of_no_ticket_is_refused_and_takes_nothing(string ticket, int amount, string option)
+    {
+        var token = await server.NewGuestAsync();
+        var before = EnvelopeAssert.Ok(await server.Game("GET", "/user", token: token));
+
+        var answer = await server.Game("POST", "/store/exchange/tickets", new { type = ticket, amount, option }, token);
+
+        Assert.False(answer.Success);
+        var after = EnvelopeAssert.Ok(await server.Game("GET", "/user", token: token));
+        foreach (var currency in new[] { "rare_tokens", "epic_tokens", "legendary_tokens", "ruvobytes", ticket })
+        {
+            Assert.Equal(before.GetProperty(currency).GetInt64(), after.GetProperty(currency).GetInt64());
+        }
+    }
+
     [Fact]
     public void A_try_out_mode_plays_the_named_robots_as_strong_as_the_players_team()
     {

@@ -106,8 +106,12 @@ internal static class StoreEndpoints
         var option = call.Body.String("option");
         var ticket = call.Core.Data.Store.ExchangeTicketCosts.FirstOrDefault(t => t.Ticket == type)
             ?? throw ApiException.NotFound("ticket", type);
-        var price = ticket.Cost.FirstOrDefault(c => c.Currency == option || c.Currency == Wallet.Canonical(option))
+        // "default" pays with the ticket's own tokens; another option names the currency it pays with.
+        var price = (option == "default"
+                ? ticket.Cost.FirstOrDefault(c => c.Currency.EndsWith("_tokens", StringComparison.Ordinal))
+                : ticket.Cost.FirstOrDefault(c => c.Currency == option || c.Currency == Wallet.Canonical(option)))
             ?? throw ApiException.NotFound("payment option", option);
+        Answers.Require(amount >= 1, ErrorCodes.NotAvailable, "At least one ticket is exchanged");
         Wallet.Pay(call.State, [(price.Currency, (double)price.Amount * amount)]);
         Wallet.Add(call.State, type, amount);
         return Answers.Balance(call.State);

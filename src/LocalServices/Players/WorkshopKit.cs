@@ -53,7 +53,8 @@ internal static class WorkshopKit
         foreach (var consumable in data.Config.ConsumableConfig.Consumables)
         {
             var held = Wallet.Amount(state, consumable.Currency);
-            if (held < ConsumablesEach) Wallet.Add(state, consumable.Currency, ConsumablesEach - held);
+            // Exactly three, whatever a new guest starts with, so the kit's consumable counts stay known.
+            if (held != ConsumablesEach) Wallet.Add(state, consumable.Currency, ConsumablesEach - held);
         }
 
         var tickets = Wallet.Amount(state, "rare_tickets");

@@ -226,7 +226,14 @@ public sealed partial class GameStaticData : SceneSingleton<GameStaticData>
             {
                 if (cost.Currency == token)
                 {
-                    return cost.Amount;
+                    if (cost.Amount > 0)
+                    {
+                        return cost.Amount;
+                    }
+
+                    // A price of no tokens would give tickets for nothing and is never divided by.
+                    Log.Error("The " + ticket + " exchange asks " + cost.Amount + " tokens; the default proportion stays.");
+                    return null;
                 }
             }
 

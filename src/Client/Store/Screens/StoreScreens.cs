@@ -35,6 +35,9 @@ public static class StoreScreens
         ScreenEntry.Part("store_crate_legendary", p => AnimatedPicture(p, "store_crate_legendary", StoreArt.Box("legendary_box"))),
         ScreenEntry.Part("store_fragments_pack", p => AnimatedPicture(p, "store_fragments_pack", StoreArt.Currency("fragments"))),
         .. Enumerable.Range(1, 5).Select(r => ScreenEntry.Part(DailyEffect.Address(r), p => DailyEffect.Build(p, r))),
+        Popups.ItemPurchasePopup.Screen,
+        Popups.InsufficientKeycodesPopup.Screen,
+        Popups.InsufficientRuvobytesPopup.Screen,
     ];
 
     private static GameObject BuildAll(Transform? parent)
@@ -58,8 +61,21 @@ public static class StoreScreens
         view.EpicTokenAmountText = Balance(balances, "EpicTokens", "epic_tokens");
         view.LegendaryTokenAmountText = Balance(balances, "LegendaryTokens", "legendary_tokens");
 
-        var (_, content, _) = GameKit.VerticalList(root.Transform, "Sections", UiTheme.Margin, ListTop, 1840, 1080 - ListTop - UiTheme.Gap, 40);
+        var (offers, content, _) = GameKit.VerticalList(root.Transform, "Sections", UiTheme.Margin, ListTop, 1840, 1080 - ListTop - UiTheme.Gap, 40);
         view.containerParent = content;
+
+        // The page switch: the offers list, or the tickets page with its own token balances in the balance row's place.
+        view.OffersPage = offers.GameObject;
+        var ticketsBalances = UiKit.Rect("TicketsBalances", root.Transform, UiTheme.Margin, UiTheme.HeaderHeight + 8, 1840, BalanceBarHeight - 8);
+        var ticketsPage = UiKit.Rect("TicketsPage", root.Transform, UiTheme.Margin, ListTop, 1840, 1080 - ListTop - UiTheme.Gap);
+        view.TicketsPage = Tickets.TicketsSectionView.Build(ticketsPage, ticketsBalances, balances.GameObject, null);
+        view.TicketsPage.GameObject.SetActive(false);
+        var offersButton = GameKit.Button(bar, "OffersPageButton", "Store.page.offers", 560, 16, 220, 78, UiTheme.Accent);
+        var ticketsButton = GameKit.Button(bar, "TicketsPageButton", "Store.page.tickets", 800, 16, 220, 78, UiTheme.Neutral);
+        view.OffersPageButton = offersButton;
+        view.TicketsPageButton = ticketsButton;
+        offersButton.OnClick.AddListener(() => view.ShowPage(false));
+        ticketsButton.OnClick.AddListener(() => view.ShowPage(true));
         view.gridOneRow = p => Grid(p, "GridOneRow", rows: 0, big: true);
         view.gridTwoRowsSmall = p => Grid(p, "GridTwoRowsSmall", rows: 2, big: true);
         view.gridTwoRowsLarge = p => Grid(p, "GridTwoRowsLarge", rows: 0, big: true);

@@ -71,6 +71,22 @@ public sealed class StoreViewAll : SubMenuView, StoreItemsListener
 
     public UserBalanceViewModel? balanceViewModel { get; private set; }
 
+    /// <summary>The offers page: the scrolling list of sections.</summary>
+    public GameObject? OffersPage { get; set; }
+
+    /// <summary>The tickets page, shown in the offers' place by the page switch.</summary>
+    public Tickets.TicketsSectionView? TicketsPage { get; set; }
+
+    public Button? OffersPageButton { get; set; }
+
+    public Button? TicketsPageButton { get; set; }
+
+    /// <summary>Whether the tickets page shows.</summary>
+    public bool TicketsShown => TicketsPage is { GameObject.ActiveSelf: true };
+
+    /// <summary>Logged when the page switch changes the page, with the page's name.</summary>
+    public const string PageLine = "Store page {0} shown.";
+
     public StoreViewModel<StoreController>? storeViewModel { get; private set; }
 
     /// <summary>The sections drawn for the last catalogue, in tab order.</summary>
@@ -109,6 +125,29 @@ public sealed class StoreViewAll : SubMenuView, StoreItemsListener
 
     public override void ResetMenu()
     {
+    }
+
+    /// <summary>Shows the tickets page or the offers, and lights the switch's button of the page shown.</summary>
+    public void ShowPage(bool tickets)
+    {
+        if (TicketsPage is null || OffersPage is null || tickets == TicketsShown)
+        {
+            return;
+        }
+
+        OffersPage.SetActive(!tickets);
+        TicketsPage.GameObject.SetActive(tickets);
+        if (OffersPageButton?.TargetGraphic is { } offers)
+        {
+            offers.Color = tickets ? Engine.Ui.Kit.UiTheme.Neutral : Engine.Ui.Kit.UiTheme.Accent;
+        }
+
+        if (TicketsPageButton?.TargetGraphic is { } ticketsBackground)
+        {
+            ticketsBackground.Color = tickets ? Engine.Ui.Kit.UiTheme.Accent : Engine.Ui.Kit.UiTheme.Neutral;
+        }
+
+        Engine.Platform.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, PageLine, tickets ? "Tickets" : "Offers"));
     }
 
     /// <summary>The six balances this screen writes itself, in the language's number format; fragments and ruvobytes are the currency panel's.</summary>
