@@ -236,21 +236,6 @@ public sealed class ItemPurchasePopup : Popable
     }
 }
 
-/// <summary>Short of key codes: a way to the store.</summary>
-public sealed class InsufficientKeycodesPopup : Popable
-{
-    public const string TitleKey = "Popups.notEnoughKeycodes";
-
-    public static ScreenEntry Screen { get; } = ScreenEntry.Popup<InsufficientKeycodesPopup>(p => ShortagePopups.Build<InsufficientKeycodesPopup>(p, TitleKey, "keycodes"));
-
-    public void OnGoToStoreButton()
-    {
-        Close();
-        MenuController.Instance?.OpenMenu(Menu.MM_Store_New, null, true);
-        Sfx.Play(SoundSfxClips.Button_Click);
-    }
-}
-
 /// <summary>Short of the premium currency: a way to the store.</summary>
 public sealed class InsufficientRuvobytesPopup : Popable
 {
@@ -284,12 +269,7 @@ internal static class ShortagePopups
         var store = UiKit.Button(body, "Store", LocalizationManager.Localize(GoToStoreKey), 250, 320, 300, UiTheme.ButtonHeight, UiTheme.Accent);
         var close = UiKit.CloseButton(window, "Close", 742, -18, 76);
         var popup = root.AddComponent(new T());
-        store.OnClick.AddListener(popup switch
-        {
-            InsufficientKeycodesPopup keys => keys.OnGoToStoreButton,
-            InsufficientRuvobytesPopup ruvo => ruvo.OnGoToStoreButton,
-            _ => popup.Close,
-        });
+        store.OnClick.AddListener(popup is InsufficientRuvobytesPopup ruvo ? ruvo.OnGoToStoreButton : popup.Close);
         close.OnClick.AddListener(popup.Close);
         popup.BackButton = close;
         return root;

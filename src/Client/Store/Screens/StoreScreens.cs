@@ -36,7 +36,6 @@ public static class StoreScreens
         ScreenEntry.Part("store_fragments_pack", p => AnimatedPicture(p, "store_fragments_pack", StoreArt.Currency("fragments"))),
         .. Enumerable.Range(1, 5).Select(r => ScreenEntry.Part(DailyEffect.Address(r), p => DailyEffect.Build(p, r))),
         Popups.ItemPurchasePopup.Screen,
-        Popups.InsufficientKeycodesPopup.Screen,
         Popups.InsufficientRuvobytesPopup.Screen,
     ];
 

@@ -38,7 +38,6 @@ public sealed class PopupCatalogueTests : HeadlessStateTest
             p => p.Setup(new Client.Workshop.Assembly.ExperienceConsumableModel(2, "chip_small", 10, 3, "rare_tokens"))),
         [nameof(Client.Workshop.PartDetails.PartDetailsPopup)] = t => t.Load<Client.Workshop.PartDetails.PartDetailsPopup>(p => p.SetData(PartCard())),
         [nameof(Client.Store.Popups.ItemPurchasePopup)] = t => t.Load<Client.Store.Popups.ItemPurchasePopup>(p => p.SetConfirmationPanel("t", "n", "10", null, () => { })),
-        [nameof(Client.Store.Popups.InsufficientKeycodesPopup)] = t => t.Load<Client.Store.Popups.InsufficientKeycodesPopup>(_ => { }),
         [nameof(Client.Store.Popups.InsufficientRuvobytesPopup)] = t => t.Load<Client.Store.Popups.InsufficientRuvobytesPopup>(_ => { }),
         [nameof(GlobalRankingPopup)] = t => t.Load<GlobalRankingPopup>(_ => { }),
         [nameof(LeagueRankingPopupView)] = t => t.Load<LeagueRankingPopupView>(p => p.Initialize(new LeagueRanking { RankingPositions = [] }, 1)),
