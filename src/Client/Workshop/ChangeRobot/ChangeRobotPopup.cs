@@ -23,6 +23,7 @@ public sealed class ChangeRobotPopup : Popable
 {
     public const string TitleKey = "Modes.changeRobot.title";
     public const string NoRobotKey = "Modes.changeRobot.none";
+    public const string SharesPartKey = "Modes.changeRobot.sharesPart";
 
     private Action? _onClose;
     private ChangeRobotViewModel? _viewModel;
@@ -74,7 +75,11 @@ public sealed class ChangeRobotPopup : Popable
 
         foreach (var robot in Listed)
         {
-            Item(robotsSelectorContainer, robot, () => OnRobotSelected(robot));
+            var item = Item(robotsSelectorContainer, robot, () => OnRobotSelected(robot));
+            if (SharesWithStaying(robot))
+            {
+                item.Disable(SharesPartKey);
+            }
         }
 
         noRobotText?.SetActive(Listed.Count == 0);
@@ -87,6 +92,12 @@ public sealed class ChangeRobotPopup : Popable
     public void OnRobotSelected(Robot robot)
     {
         ArgumentNullException.ThrowIfNull(robot);
+        if (SharesWithStaying(robot))
+        {
+            // A part may stand in one robot of the team only: the robot could join only in its part-mate's slot.
+            return;
+        }
+
         var updating = ViewModel.HasTeam;
         if (ViewModel.Save(robot, robotTeamposition) is not { } saving)
         {
@@ -124,6 +135,17 @@ public sealed class ChangeRobotPopup : Popable
         return pairs;
     }
 
+    /// <summary>
+    /// Whether <paramref name="robot"/> shares a part with a robot that stays in the main team (any robot but the
+    /// one in the slot to fill): the team would hold that part twice.
+    /// </summary>
+    public bool SharesWithStaying(Robot robot)
+    {
+        var team = UserData.Instance?.CurrentUser?.Teams is { Count: > 0 } teams ? teams[0] : null;
+        return team is not null && team.Robots.Exists(slot => slot.order != robotTeamposition && slot.robot is { } staying
+            && !ReferenceEquals(staying, robot) && Teams.NewTeamRobotSelection.DoRobotsSharePieces(robot, staying));
+    }
+
     public override void Close()
     {
         base.Close();
@@ -141,13 +163,22 @@ public sealed class ChangeRobotPopup : Popable
         }
     }
 
-    private static void Item(Transform container, Robot robot, Action chosen)
+    private static Ui.Kit.Availability Item(Transform container, Robot robot, Action chosen)
     {
         var rect = GameObject.CreateRect("Robot " + robot.ApiId, container).RectTransform!;
-        rect.SizeDelta = new System.Numerics.Vector2(0, 96);
+        rect.SizeDelta = new System.Numerics.Vector2(0, 120);
         var button = UiKit.ButtonOn(rect, robot.Name ?? robot.BaseRobot?.BaseName ?? string.Empty, UiTheme.Neutral, UiTheme.BodySize);
-        UiKit.Image(UiKit.Rect("Portrait", rect, 16, 8, 80, 80), UiTheme.Blue, "portrait").PreserveAspect = true;
+        if (button.GetComponentInChildren<Label>() is { } name)
+        {
+            name.RichText = false;
+        }
+
+        var portrait = UiKit.Image(UiKit.Rect("Portrait", rect, 16, 8, 80, 80), UiTheme.Text);
+        portrait.Sprite = Teams.TeamPictures.Core(robot).Name;
+        portrait.PreserveAspect = true;
+        portrait.RaycastTarget = false;
         button.OnClick.AddListener(chosen);
+        return Ui.Kit.GameKit.Availability(button);
     }
 
     private static GameObject Build(Transform? parent)

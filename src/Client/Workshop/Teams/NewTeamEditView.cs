@@ -69,6 +69,9 @@ public sealed class NewTeamEditView : SubMenuView
     // The loader's word that the shown robot is in place unlocks the list; heard for the screen's life.
     protected override void OnViewStart() => EventManager.Listen(LifeCycle, GenericEvents.FinishedLoadingRobotNewEditTeam, FinishedLoading);
 
+    // The details button works only while a robot is shown.
+    protected override void Update() => DetailsButton?.Interactable = RobotShowcaseLogic?.Showing == true;
+
     public override void ResetMenu()
     {
         RobotShowcaseLogic?.ResetDetails();

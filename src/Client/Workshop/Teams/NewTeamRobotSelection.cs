@@ -134,7 +134,7 @@ public sealed class NewTeamRobotSelection : Component
     public static void Look(CoreAvatarData avatar, bool enabled)
     {
         avatar.CoreAvatarImage?.Color = UiTheme.Text.WithAlpha(enabled ? 1 : GreyPicture);
-        avatar.FrameImage?.Color = UiTheme.Field.WithAlpha(enabled ? 1 : GreyFrame);
+        avatar.FrameImage?.Color = TeamWidgets.AvatarFrame.WithAlpha(enabled ? 1 : GreyFrame);
         avatar.CoreAvatarText?.Color = UiTheme.Text.WithAlpha(enabled ? 1 : GreyName);
         if (avatar.GetComponent<CanvasGroup>() is { } group)
         {

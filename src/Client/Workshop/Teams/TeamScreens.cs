@@ -73,7 +73,7 @@ public static class TeamScreens
             GameKit.Tab(tabs, "Family" + f, FamilyKeys[f - 1], 203).OnClick.AddListener(() => selection.UpdateRobotList(family));
         }
 
-        var viewport = UiKit.Rect("RobotsViewport", top, UiTheme.Margin, UiTheme.HeaderHeight + 500, 860, 440);
+        var viewport = UiKit.Rect("RobotsViewport", top, UiTheme.Margin, UiTheme.HeaderHeight + 500, 860, 400);
         viewport.GameObject.AddComponent<RectMask>();
         UiKit.Image(viewport, UiTheme.Field, "panel").Type = ImageType.Sliced;
         var list = UiKit.Rect("Robots", viewport, 10, 10, 840, 440);
@@ -83,7 +83,7 @@ public static class TeamScreens
         scroll.Viewport = viewport;
         scroll.Horizontal = false;
         selection.List = list;
-        GameKit.Text(UiKit.Rect("Hint", top, UiTheme.Margin, UiTheme.HeaderHeight + 950, 860, 40), SelectTeamView.DragHintKey, UiTheme.CaptionSize, UiTheme.Dim);
+        GameKit.Text(UiKit.Rect("Hint", top, UiTheme.Margin, UiTheme.HeaderHeight + 910, 860, 40), SelectTeamView.DragHintKey, UiTheme.CaptionSize, UiTheme.Dim);
 
         var showcase = BuildShowcase(top, view);
 

@@ -15,12 +15,15 @@ public static class TeamWidgets
     public const float AvatarSize = 200;
     public const float CardScale = 0.5f;
 
+    /// <summary>The colour of an avatar's frame.</summary>
+    public static readonly Engine.Graphics.Color32 AvatarFrame = UiTheme.PanelEdge;
+
     /// <summary>A robot avatar: frame, core picture and plain-text name; a press runs its <see cref="CoreAvatarData.Selected"/>.</summary>
     public static CoreAvatarData Avatar(Transform parent, string name, float size = AvatarSize)
     {
         var rect = GameObject.CreateRect(name, parent).RectTransform!;
         rect.SizeDelta = new Vector2(size, size);
-        var frame = UiKit.Image(rect, UiTheme.Field, "panel");
+        var frame = UiKit.Image(rect, AvatarFrame, "panel");
         frame.Type = ImageType.Sliced;
         var picture = UiKit.Image(UiKit.Stretch("Core", rect, size * 0.12f, size * 0.06f, size * 0.12f, size * 0.26f), UiTheme.Text, "portrait");
         picture.PreserveAspect = true;
@@ -72,8 +75,9 @@ public static class TeamWidgets
         for (var i = 0; i < 3; i++)
         {
             var avatar = Avatar(rect, "Avatar" + i, 170);
-            avatar.GameObject.RectTransform!.AnchoredPosition = new Vector2(24 + (i * 190), -68);
-            SetTopLeft(avatar.GameObject.RectTransform);
+            var place = avatar.GameObject.RectTransform!;
+            place.AnchorMin = place.AnchorMax = place.Pivot = Vector2.Zero;
+            place.AnchoredPosition = new Vector2(24 + (i * 190), 68);
             // The row takes the press: the avatars only show.
             avatar.GetComponent<Button>()!.Enabled = false;
             avatar.FrameImage!.RaycastTarget = false;
@@ -114,12 +118,5 @@ public static class TeamWidgets
         }
 
         return row;
-    }
-
-    private static void SetTopLeft(RectTransform rect)
-    {
-        var position = rect.AnchoredPosition;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0, 1);
-        rect.AnchoredPosition = position;
     }
 }
