@@ -65,12 +65,12 @@ internal static class BattleEffects
                 scoring = points;
                 break;
             case "zavirizorer-prologue":
-                points = result.Won ? 10 : 3;
+                // A won prologue battle moves one point along the track; the prologue ends once every reward is claimed.
+                points = result.Won ? 1 : 0;
                 var prologue = state.Zavirizorer.Prologue;
                 var held = prologue.Points;
                 prologue.Points = Math.Min(config.ZavirIzorer.Prologue.MaxPoints, prologue.Points + points);
                 scoring = prologue.Points - held;
-                if (prologue.Points >= config.ZavirIzorer.Prologue.MaxPoints) state.Zavirizorer.ShowPrologue = false;
                 break;
             case "mayhem-premium" or "mayhem-normal":
                 var mayhem = state.Mayhem;

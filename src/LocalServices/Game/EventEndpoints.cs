@@ -53,6 +53,11 @@ internal static class EventEndpoints
         var earned = call.Core.Rewards.Grant(state, reward!, call.Now);
         claimed.Add(new PointItem { Points = points });
         zavirizorer.LastClaimedRewardDate = call.NowMs;
+        if (prologue && settings.Prologue.RewardsPerPoints.All(r => claimed.Exists(c => c.Points == r.Points)))
+        {
+            zavirizorer.ShowPrologue = false;
+        }
+
         return Answers.Rewarded(state, earned).With("zavirizorer", zavirizorer);
     }
 

@@ -62,6 +62,9 @@ public sealed class ModeScreensTests : HeadlessStateTest, IClassFixture<DataServ
         user.Level = level;
         Assert.Contains(user.Teams, t => t.Robots.Count == Team.MaxRobots);
 
+        // The regular zavirizorer entry: a player past the prologue (whose own lock is its own, below).
+        ManagersProvider.GET<Client.Data.Controllers.IZavirizorerController>()!.SetUserZavirizorersData(new Client.Api.Zavirizorer.ZavirIzorer { ShowPrologue = false });
+
         _shell.Open(MM_Select_GameMode);
         var view = Screen<SelectGameModeController>(MM_Select_GameMode);
         Game.RunFrames(2);

@@ -274,7 +274,9 @@ public sealed class MyTrophiesRoadView : SubMenuView, MyTrophiesRoadMenuListener
             FinalPoints = model.Points;
             while (slotTemplate is not null && slotsParent is not null && rewardTemplateList.Count < model.Rewards.Count)
             {
-                rewardTemplateList.Add(slotTemplate(slotsParent));
+                var slot = slotTemplate(slotsParent);
+                slot.GameObject.Name = "Slot" + rewardTemplateList.Count.ToString(CultureInfo.InvariantCulture);
+                rewardTemplateList.Add(slot);
             }
 
             for (var i = 0; i < rewardTemplateList.Count; i++)

@@ -20,6 +20,7 @@ public static class ZavirizorerScreens
     [
         ScreenEntry.For(Menu.MM_MyTrophiesRoad, BuildRoad),
         ScreenEntry.For(Menu.MM_Zavirizorers, BuildMedals),
+        ScreenEntry.For(Menu.MM_Zavirizorers_Prologue, BuildPrologue),
         ZavirizorerRulesPopup.Screen,
     ];
 
@@ -89,6 +90,54 @@ public static class ZavirizorerScreens
 
         root.AddComponent(view);
         return root;
+    }
+
+    private static GameObject BuildPrologue(Transform? parent)
+    {
+        var root = GameKit.Root(nameof(Menu.MM_Zavirizorers_Prologue), parent);
+        var view = new ZavirizorersPrologueView { blackAndWhite = UiMaterials.CreateBlackAndWhite() };
+        UiKit.Image(UiKit.Stretch("Background", root.Transform), Color32.White, ZavirizorerArt.Arena(1));
+        var (_, _, back) = GameKit.Header(root.Transform, "Zavirizorer.prologue.title");
+        view.backButton = back;
+        back.OnClick.AddListener(view.GoBack);
+        var track = GameKit.Card(root.Transform, "Track", "Zavirizorer.prologue.track", UiTheme.Margin, UiTheme.HeaderHeight + 20, 1920 - (2 * UiTheme.Margin), 420);
+        var (_, content, scroll) = GameKit.HorizontalList(track, "Entries", 30, 80, 1920 - (2 * UiTheme.Margin) - 60, 320, 0, "EntriesViewport");
+        view.parent = content;
+        view.scrollRect = scroll;
+        view.template = PrologueEntry;
+        view.emptyText = GameKit.Text(UiKit.Rect("Empty", track, 30, 180, 1700, 80), "Zavirizorer.empty", UiTheme.HeadingSize, UiTheme.Dim, HorizontalAlignment.Center);
+        view.emptyText.GameObject.SetActive(false);
+
+        var team = GameKit.Card(root.Transform, "Team", "Zavirizorer.team", UiTheme.Margin, 620, 1100, 420);
+        view.userTeamName = GameKit.Value(UiKit.Rect("TeamName", team, 30, 70, 700, 50), UiTheme.BodySize);
+        for (var i = 0; i < 3; i++)
+        {
+            var icon = UiKit.Image(UiKit.Rect("Robot" + i, team, 30 + (i * 230), 140, 200, 200), Color32.White);
+            icon.PreserveAspect = true;
+            icon.Enabled = false;
+            view.userTeamAvatarIcons.Add(icon);
+        }
+
+        var change = GameKit.Button(team, "ChangeTeam", "Main.changeteam", 740, 140, 330, UiTheme.ButtonHeight, UiTheme.Neutral);
+        change.OnClick.AddListener(view.ChangeTeamBtn);
+        var search = GameKit.Card(root.Transform, "Search", "Zavirizorer.prologue.play", 1180, 620, 1920 - UiTheme.Margin - 1180, 420);
+        view.playButton = GameKit.Button(search, "Play", "Zavirizorer.play", 30, 120, 620, 120, UiTheme.Accent);
+        view.playButtonImage = view.playButton.TargetGraphic as Image;
+        view.playButton.OnClick.AddListener(view.OnZavirizorerPlayButton);
+        root.AddComponent(view);
+        return root;
+    }
+
+    /// <summary>One entry of the prologue's track: the reward, its two bars and its points.</summary>
+    public static ZavirizorersPrologueItem PrologueEntry(Transform parent)
+    {
+        var entry = GameKit.Item("Entry", parent, 260, 320);
+        var tile = RewardItemNewView.Build(entry);
+        tile.GameObject.RectTransform!.AnchoredPosition = new System.Numerics.Vector2((260 - RewardItemNewView.Size.X) / 2, 0);
+        var odd = UiKit.Image(UiKit.Rect("OddBar", entry, 0, 190, 128, 24), UiTheme.Field, "panel");
+        var even = UiKit.Image(UiKit.Rect("EvenBar", entry, 132, 190, 128, 24), UiTheme.Field, "panel");
+        var level = GameKit.Value(UiKit.Rect("Level", entry, 0, 230, 260, 56), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Center);
+        return entry.GameObject.AddComponent(new ZavirizorersPrologueItem { rewardItem = tile, oddBar = odd, evenBar = even, lvlText = level });
     }
 
     private static readonly string[] TabKeys = ["Zavirizorer.tab.medals", "Zavirizorer.tab.play", "Zavirizorer.tab.rewards", "Zavirizorer.tab.rules"];

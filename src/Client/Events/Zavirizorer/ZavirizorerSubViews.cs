@@ -38,6 +38,7 @@ internal sealed class MedalRow(Transform parent, RewardItemListener listener)
             {
                 var (levels, active) = ZavirizorersViewModel.Segments(model.Rewards, i, model.CurrentZavirizorerLevel);
                 var item = ZavirizorerMedalItem.Build(parent);
+                item.GameObject.Name = "Medal" + i.ToString(CultureInfo.InvariantCulture);
                 item.SetReward(model.Rewards[i], levels, active, listener);
                 Items.Add(item);
             }

@@ -37,6 +37,9 @@ public sealed class GameModeItem
 
     public bool isEnabled { get; set; }
 
+    /// <summary>The zavirizorer card's prologue tag, shown while the prologue runs.</summary>
+    public GameObject? prologueTag { get; set; }
+
     public double HideBlockedAt { get; set; } = double.MaxValue;
 
     /// <summary>The mayhem entry's season count-down.</summary>
@@ -157,11 +160,12 @@ public sealed class SelectGameModeController : SubMenuView
             _ => item.gameMode switch
             {
                 GameMode.Adventure => GameModeLocks.Adventure(),
-                GameMode.Multiplayer => GameModeLocks.Zavirizorer(config, user, prologue: false),
+                GameMode.Multiplayer => GameModeLocks.Zavirizorer(config, user, prologue: IsPrologue()),
                 _ => GameModeLocks.Training(),
             },
         };
         item.isEnabled = state.Enabled;
+        item.prologueTag?.SetActive(item.gameMode == GameMode.Multiplayer && IsPrologue());
         item.levelLocker?.SetActive(state.Locked);
         if (item.levelLockerText is not null)
         {
@@ -225,7 +229,7 @@ public sealed class SelectGameModeController : SubMenuView
                 menus?.OpenMenu(Menu.MM_RuvoHunter);
                 break;
             case GameMode.Multiplayer:
-                menus?.OpenMenu(Menu.MM_MyTrophiesRoad);
+                OpenZavirizorer(menus);
                 break;
             case GameMode.Mayhem:
                 // The first choice shows the rules; the screen opens from the next one.
@@ -247,6 +251,27 @@ public sealed class SelectGameModeController : SubMenuView
                 break;
         }
     }
+
+    // While the prologue runs the card opens it, after its first-time dialogue; then the trophies road.
+    private static void OpenZavirizorer(MenuController? menus)
+    {
+        var zavirizorer = Framework.Registry.ManagersProvider.Find<Data.Controllers.IZavirizorerController>();
+        if (zavirizorer?.isPrologue() != true)
+        {
+            menus?.OpenMenu(Menu.MM_MyTrophiesRoad);
+            return;
+        }
+
+        if (zavirizorer.isFirstTimePrologue())
+        {
+            Events.Zavirizorer.ZavirizorerDialogues.Play(Events.Zavirizorer.ZavirizorerDialogues.Initial, () => MenuController.Instance?.OpenMenu(Menu.MM_Zavirizorers_Prologue, null, true));
+            return;
+        }
+
+        menus?.OpenMenu(Menu.MM_Zavirizorers_Prologue, null, true);
+    }
+
+    private static bool IsPrologue() => Framework.Registry.ManagersProvider.Find<Data.Controllers.IZavirizorerController>()?.isPrologue() == true;
 
     public void OnGameModeSelected(GameMode gameMode)
     {

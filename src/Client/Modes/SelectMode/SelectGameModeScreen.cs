@@ -64,6 +64,15 @@ public static class SelectGameModeScreen
                 AddSeasonState(body, item, view);
             }
 
+            if (mode == GameMode.Multiplayer)
+            {
+                var tag = UiKit.Rect("PrologueTag", body, 30, 16, CardWidth - 60, 44);
+                UiKit.Image(tag, UiTheme.Blue, "button");
+                GameKit.Text(UiKit.Stretch("Text", tag), "Modes.select.zavirizorerPrologue", UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
+                tag.GameObject.SetActive(false);
+                item.prologueTag = tag.GameObject;
+            }
+
             // Last child, so it lies over the card, the disabled button included.
             var lockedTap = UiKit.TapArea(UiKit.Stretch("Locked Tap", body));
             lockedTap.OnClick.AddListener(() => view.OnButtonClick(item));
