@@ -38,9 +38,17 @@ internal sealed class ScriptedTechStation : ITechStationController
 
     public BoxesData? GetUserBoxData() => Boxes;
 
+    /// <summary>When set, opens answer only once the test completes it.</summary>
+    public TaskCompletionSource<EarnedRewardsResponse?>? Held { get; set; }
+
     public Task<EarnedRewardsResponse?> OpenBox(string type)
     {
         Opened.Add(type);
+        if (Held is { } pending)
+        {
+            return pending.Task;
+        }
+
         if (Boxes.Boxes!.Find(b => b.Type == type) is { } held)
         {
             held.Amount--;

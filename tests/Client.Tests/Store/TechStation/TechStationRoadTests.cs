@@ -49,6 +49,24 @@ public sealed class TechStationRoadTests(GameOpsServer services) : HeadlessState
     });
 
     [Fact]
+    public void Rewards_that_arrive_before_the_animations_end_wait_for_it_and_the_centre_box_chosen_again_does_nothing() => Run(async (h, view) =>
+    {
+        var centre = Entry(view, TechStationBoxes.RandomBox);
+        await Game.PressAsync(centre.button!);
+        Assert.False(view.blocker!.ActiveSelf);
+
+        await Game.PressAsync(view.openBoxButton!);
+        await LoopWaits.UntilAsync(() => view._hasReceivedRewards, 15);
+
+        Assert.False(view._hasAnimationEnded);
+        Assert.Empty(PopupLoader.Instance!.popables);
+        var popup = await PopupAsync();
+        Assert.Equal(1, view.RewardPopupsShown);
+        Assert.Equal(1, Held(await h.DirectAsync("GET", "/user"), TechStationBoxes.RandomBox));
+        await CloseAsync(popup);
+    });
+
+    [Fact]
     public void A_button1_purchase_adds_boxes_and_once_closed_leaves_one_tech_station_on_the_stack() => Run(async (h, view) =>
     {
         await SelectAsync(view, TechStationBoxes.RareBox);
