@@ -18,6 +18,8 @@ public sealed record LaunchOptions
           --scene NAME        open a named start scene ({0})
           --menu NAME         with --scene screen: the screen to open, by its Menu name
                               (default MM_Main_Menu_3D), signed in as a test guest
+          --popup NAME        with --scene screen: the popup to open over the screen, by its
+                              class name (DailyRewardsController, MessagePopup, ...)
           --dialog N          with --scene dialogs: show only dialog N of the tour
           --mode NAME         with --scene battle: adventure, challenge, training, league,
                               zavirizorer or friendly, played as a test guest
@@ -69,6 +71,9 @@ public sealed record LaunchOptions
 
     /// <summary>The screen the screen tool opens; null for its default.</summary>
     public Framework.Navigation.Menu? Menu { get; init; }
+
+    /// <summary>The popup the screen tool opens over its screen, by its class name; null for none.</summary>
+    public string? Popup { get; init; }
 
     /// <summary>The parts the forge tool reveals, 1 to 10; null for its default (7).</summary>
     public int? ForgeParts { get; init; }
@@ -136,6 +141,16 @@ public sealed record LaunchOptions
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    break;
+                case "--popup":
+                    var popup = Value();
+                    if (popup is null || !Screens.ScreenCatalog.All.Any(e => e.Kind == Framework.Navigation.ScreenKind.Popup && e.Address == popup))
+                    {
+                        error = $"--popup needs the class name of a registered popup such as DailyRewardsController, not '{popup}'.";
+                        return false;
+                    }
+
+                    options = options with { Popup = popup };
                     break;
                 case "--tab":
                     var tab = Value();

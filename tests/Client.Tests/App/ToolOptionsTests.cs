@@ -15,9 +15,22 @@ public sealed class ToolOptionsTests
     }
 
     [Theory]
+    [InlineData("DailyRewardsController")]
+    [InlineData("MessagePopup")]
+    [InlineData("SevenDaysPopup")]
+    public void A_popup_is_named_by_its_class_as_the_catalogue_registers_it(string popup)
+    {
+        Assert.True(LaunchOptions.TryParse(["--scene", "screen", "--popup", popup], out var options, out _));
+
+        Assert.Equal(popup, options.Popup);
+    }
+
+    [Theory]
     [InlineData("--menu", "Store")]
     [InlineData("--menu", "7")]
     [InlineData("--menu", "mm_store_new")]
+    [InlineData("--popup", "dailyrewardscontroller")]
+    [InlineData("--popup", "MM_Store_New")]
     [InlineData("--dialog", "0")]
     [InlineData("--dialog", "two")]
     public void A_bad_tool_value_is_refused_with_a_readable_error(string option, string value)
@@ -27,6 +40,9 @@ public sealed class ToolOptionsTests
     }
 
     [Fact]
-    public void The_help_lists_the_tool_options() =>
+    public void The_help_lists_the_tool_options()
+    {
         Assert.Contains("--menu NAME", LaunchOptions.Usage, StringComparison.Ordinal);
+        Assert.Contains("--popup NAME", LaunchOptions.Usage, StringComparison.Ordinal);
+    }
 }

@@ -25,6 +25,9 @@ namespace CardBots.Client.App.StartScenes;
 internal sealed class ScreenScene : Component
 {
     public const string ReadyLine = "Screen tool: signed in as a guest; opening {0}.";
+    public const string PopupLine = "Screen tool: popup {0} is open.";
+
+    private const float PopupSettleSeconds = 1.5f;
 
     private const float ServersWaitSeconds = 30;
     private const float TextsWaitSeconds = 10;
@@ -162,6 +165,37 @@ internal sealed class ScreenScene : Component
 
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReadyLine, menu));
         MenuController.Instance?.OpenMenu(menu);
+        if (LaunchOptions.Current.Popup is { } popup)
+        {
+            yield return new WaitUntil(() => MenuController.Instance?.IsMenuActive(menu) != false);
+            var opening = OpenPopup(popup);
+            yield return new WaitUntil(() => opening.IsCompleted);
+
+            // Its opening animation played out, so a screenshot taken on the line shows it settled.
+            yield return new WaitForSecondsRealtime(PopupSettleSeconds);
+            Log.Info(opening.IsCompletedSuccessfully
+                ? string.Format(System.Globalization.CultureInfo.InvariantCulture, PopupLine, popup)
+                : $"Screen tool: the popup '{popup}' did not open: {opening.Exception?.GetBaseException().Message}");
+        }
+    }
+
+    /// <summary>Opens a registered popup by its class name over the screen, as its owner would with nothing set up.</summary>
+    internal static Task OpenPopup(string name)
+    {
+        var type = typeof(Popable).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(Popable).IsAssignableFrom(t) && !t.IsAbstract);
+        if (type is null || PopupLoader.Instance is not { } loader)
+        {
+            return Task.FromException(new InvalidOperationException($"no popup '{name}' or no popup layer"));
+        }
+
+        var content = GameHost.Current!.Content;
+        if (!content.Exists(name) && Screens.ScreenCatalog.All.FirstOrDefault(e => e.Kind == ScreenKind.Popup && e.Address == name) is { } entry)
+        {
+            entry.Register(content);
+        }
+
+        var load = typeof(PopupLoader).GetMethod(nameof(PopupLoader.LoadPopup))!.MakeGenericMethod(type);
+        return (Task)load.Invoke(loader, [null, false, false, false])!;
     }
 
     /// <summary>The catalogue, a guest signed in with this install's credential and the player, one after the other.</summary>
