@@ -34,6 +34,7 @@ public sealed class LiteralColourTests
         "CardBots.Client.App.StartScenes.BattleStagePreview",
         "CardBots.Client.App.StartScenes.RobotsGalleryScene",
         "CardBots.Client.App.StartScenes.RobotsToolScene",
+        "CardBots.Client.DevTools.AnimationTest.AnimationTestScene",
     ];
 
     private const string PresentationNamespace = "CardBots.Client.Presentation";
