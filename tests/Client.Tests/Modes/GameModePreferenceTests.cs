@@ -27,7 +27,7 @@ public sealed class GameModePreferenceTests : StaticStateTest
         GameStaticData.CurrentGameMode = GameMode.Adventure;
 
         Assert.Equal(1, preferences.GetInt(CurrentGameMode.PreferenceKey, -1));
-        Assert.Equal(GameMode.Training, CurrentGameMode.RestoreFrom(preferences, LeagueStatus.NoActiveLeagues));
+        Assert.Equal(GameMode.Training, CurrentGameMode.RestoreFrom(preferences, mayhemOpen: false));
         Assert.Equal(Menu.MM_Training_Mode, MainMenuRules.PlayRoute(user, GameStaticData.CurrentGameMode));
     }
 
@@ -37,7 +37,7 @@ public sealed class GameModePreferenceTests : StaticStateTest
         var preferences = PreferenceStore.InFolder(_folder);
         preferences.SetInt(CurrentGameMode.PreferenceKey, (int)GameMode.Tutorial2);
 
-        Assert.Equal(GameMode.Adventure, CurrentGameMode.RestoreFrom(preferences, LeagueStatus.CurrentLeague));
+        Assert.Equal(GameMode.Adventure, CurrentGameMode.RestoreFrom(preferences, mayhemOpen: true));
         Assert.Equal(8, preferences.GetInt(CurrentGameMode.PreferenceKey));
     }
 
@@ -46,6 +46,21 @@ public sealed class GameModePreferenceTests : StaticStateTest
     {
         GameStaticData.CurrentGameMode = GameMode.Challenge;
 
-        Assert.Equal(GameMode.Challenge, CurrentGameMode.RestoreFrom(PreferenceStore.InFolder(_folder), null));
+        Assert.Equal(GameMode.Challenge, CurrentGameMode.RestoreFrom(PreferenceStore.InFolder(_folder), mayhemOpen: false));
+    }
+
+    [Fact]
+    public void A_stored_mayhem_with_a_season_started_and_no_league_plays_the_mayhem_screen()
+    {
+        var preferences = PreferenceStore.InFolder(_folder);
+        var user = new User();
+        user.Teams.Add(new Team("t", "T"));
+        CurrentGameMode.Select(preferences, GameMode.Mayhem);
+        GameStaticData.CurrentGameMode = GameMode.Adventure;
+
+        Assert.Equal(GameMode.Mayhem, CurrentGameMode.RestoreFrom(preferences, mayhemOpen: true));
+        Assert.Equal(Menu.MM_Mayhem, MainMenuRules.PlayRoute(user, GameStaticData.CurrentGameMode));
+        Assert.Equal(GameMode.Adventure, CurrentGameMode.RestoreFrom(preferences, mayhemOpen: false));
+        Assert.Equal(4, preferences.GetInt(CurrentGameMode.PreferenceKey));
     }
 }

@@ -8,19 +8,51 @@ namespace CardBots.Client.Tests.Modes;
 public sealed class GameModeRulesTests
 {
     [Theory]
-    [InlineData(8, GameMode.Training, LeagueStatus.CurrentLeague, GameMode.Adventure)]
-    [InlineData(7, GameMode.Training, LeagueStatus.CurrentLeague, GameMode.Adventure)]
-    [InlineData(9, GameMode.Training, LeagueStatus.CurrentLeague, GameMode.Adventure)]
-    [InlineData(1, GameMode.Adventure, LeagueStatus.CurrentLeague, GameMode.Training)]
-    [InlineData(4, GameMode.Adventure, LeagueStatus.CurrentLeague, GameMode.Mayhem)]
-    [InlineData(4, GameMode.Adventure, LeagueStatus.NextLeague, GameMode.Adventure)]
-    [InlineData(4, GameMode.Adventure, LeagueStatus.NoActiveLeagues, GameMode.Adventure)]
-    [InlineData(4, GameMode.Adventure, null, GameMode.Adventure)]
-    [InlineData(null, GameMode.Challenge, null, GameMode.Challenge)]
-    [InlineData(null, GameMode.Tutorial1, null, GameMode.Adventure)]
-    [InlineData(99, GameMode.Training, null, GameMode.Training)]
-    public void The_stored_mode_is_restored_unless_it_cannot_be_played_from_the_menu(int? stored, GameMode current, LeagueStatus? league, GameMode shown) =>
-        Assert.Equal(shown, CurrentGameMode.Restore(stored, current, league));
+    [InlineData(8, GameMode.Training, true, GameMode.Adventure)]
+    [InlineData(7, GameMode.Training, true, GameMode.Adventure)]
+    [InlineData(9, GameMode.Training, true, GameMode.Adventure)]
+    [InlineData(1, GameMode.Adventure, true, GameMode.Training)]
+    [InlineData(4, GameMode.Adventure, true, GameMode.Mayhem)]
+    [InlineData(4, GameMode.Adventure, false, GameMode.Adventure)]
+    [InlineData(null, GameMode.Mayhem, false, GameMode.Adventure)]
+    [InlineData(null, GameMode.Challenge, false, GameMode.Challenge)]
+    [InlineData(null, GameMode.Tutorial1, true, GameMode.Adventure)]
+    [InlineData(99, GameMode.Training, false, GameMode.Training)]
+    public void The_stored_mode_is_restored_unless_it_cannot_be_played_from_the_menu(int? stored, GameMode current, bool mayhemOpen, GameMode shown) =>
+        Assert.Equal(shown, CurrentGameMode.Restore(stored, current, mayhemOpen));
+
+    [Theory]
+    [InlineData(-1, 5, 0, 0, true)]
+    [InlineData(1, 5, 0, 0, false)]
+    [InlineData(-9, -1, 0, 0, false)]
+    [InlineData(-9, -1, 5, 0, true)]
+    [InlineData(-1, 5, 0, 99, false)]
+    public void Mayhem_is_open_once_a_season_started_unless_its_card_is_blocked(int startDays, int endDays, int matches, int unlockLevel, bool open)
+    {
+        var now = new DateTime(2026, 12, 27, 12, 0, 0, DateTimeKind.Utc);
+        var config = new GameConfig
+        {
+            MayhemConfig = new MayhemConfig
+            {
+                Seasons =
+                [
+                    new MayhemSeasonConfig
+                    {
+                        StartDate = new DateTimeOffset(now.AddDays(startDays)).ToUnixTimeMilliseconds(),
+                        EndDate = new DateTimeOffset(now.AddDays(endDays)).ToUnixTimeMilliseconds(),
+                        NumberOfInitialMatches = 3,
+                    },
+                ],
+            },
+        };
+        if (unlockLevel > 0)
+        {
+            config.UserLevels = new UserLevelsConfig { Levels = [new UserLevelConfig { Level = unlockLevel, UnlockedFeatures = ["MAYHEM"] }] };
+        }
+
+        Assert.Equal(open, CurrentGameMode.MayhemOpen(config, new Client.Api.Mayhem.MayhemData { NumberOfMatches = matches }, now));
+        Assert.False(CurrentGameMode.MayhemOpen(null, null, now));
+    }
 
     [Theory]
     [InlineData(GameMode.Mayhem, true, GameMode.Adventure)]

@@ -88,8 +88,10 @@ public sealed class VictoryDefeatScreen : Component
         var adventure = mode is GameMode.Adventure or GameMode.Challenge;
         AdventureVictory?.GameObject.SetActive(adventure);
         MultiplayerVictory?.GameObject.SetActive(mode == GameMode.Multiplayer);
-        MayhemVictory?.GameObject.SetActive(mode == GameMode.Mayhem);
-        PlainVictory?.SetActive(!adventure && mode is not (GameMode.Multiplayer or GameMode.Mayhem));
+        // League battles share the mayhem mode; the wire mode tells them apart, and a league battle shows the plain result.
+        var mayhem = mode == GameMode.Mayhem && Battle.Session.BattleInformation.instance is not { PlaysLeague: true };
+        MayhemVictory?.GameObject.SetActive(mayhem);
+        PlainVictory?.SetActive(!adventure && mode != GameMode.Multiplayer && !mayhem);
         victoryAnim?.SetActive(true);
         if (mode == GameMode.Multiplayer && EndResults.MatchResult is { } match)
         {

@@ -107,7 +107,7 @@ public sealed partial class MayhemView
 
         var bannerRect = UiKit.Rect("MayhemBanner", content, left + 660, 20, width - 660, 72);
         var banner = UiKit.Panel(bannerRect, UiTheme.Field, UiTheme.Accent);
-        UiKit.Image(UiKit.Rect("Crown", banner, 16, 10, 52, 52), UiTheme.Accent, "icon_crown").RaycastTarget = false;
+        UiKit.Image(UiKit.Rect("Crown", banner, 16, 10, 52, 52), UiTheme.Accent, "icon_star").RaycastTarget = false;
         GameKit.Text(UiKit.Rect("Text", banner, 84, 14, width - 780, 44), "Main.mayhem.premiumBanner", UiTheme.BodySize, UiTheme.Text);
         view.mayhemRobotImage = bannerRect.GameObject;
 
@@ -168,24 +168,24 @@ public sealed partial class MayhemView
         view.batteryTotalAmountText = GameKit.Value(UiKit.Rect("BatteryTotal", play, 392, 90, 80, 44), UiTheme.HeadingSize, UiTheme.Dim);
         GameKit.Text(UiKit.Rect("BottomInfo", play, 30, 160, 470, 70), "Main.mayhem.bottomInfo", UiTheme.CaptionSize, UiTheme.Dim, wrap: true);
 
-        var playRect = UiKit.Rect("Play", play, 560, 50, 420, 130);
+        var playRect = UiKit.Rect("Play", play, 510, 50, 400, 130);
         view.playButtonVFX = UiKit.Image(UiKit.Stretch("Glow", playRect, -14, -14, -14, -14), UiTheme.Accent with { A = 90 }, "button").GameObject;
         view.playButtonVFX.GetComponent<Image>()!.RaycastTarget = false;
         view.playButton = GameKit.Button(UiKit.Stretch("PlayButton", playRect), "Main.mayhem.play", UiTheme.Accent, UiTheme.HeadingSize);
         view.playButtonImage = view.playButton.GameObject.GetComponent<Image>();
         var label = view.playButton.Transform.Find("Label")!.GameObject.RectTransform!;
         label.OffsetMax = new System.Numerics.Vector2(label.OffsetMax.X, -50);
-        view.playCurrencyIcon = UiKit.Image(UiKit.Rect("CurrencyIcon", view.playButton.GameObject.RectTransform!, 150, 80, 40, 40), Color32.White);
+        view.playCurrencyIcon = UiKit.Image(UiKit.Rect("CurrencyIcon", view.playButton.GameObject.RectTransform!, 140, 80, 40, 40), Color32.White);
         view.playCurrencyIcon.RaycastTarget = false;
-        view.playCurrencyAmount = GameKit.Value(UiKit.Rect("CurrencyAmount", view.playButton.GameObject.RectTransform!, 192, 76, 120, 46), UiTheme.BodySize, UiTheme.Text);
+        view.playCurrencyAmount = GameKit.Value(UiKit.Rect("CurrencyAmount", view.playButton.GameObject.RectTransform!, 182, 76, 120, 46), UiTheme.BodySize, UiTheme.Text);
         view.playButton.OnClick.AddListener(view.OnMayhemPlayButton);
 
-        view.cancelButton = GameKit.Button(UiKit.Rect("Cancel", play, 610, 110, 320, 90), "Main.cancel", UiTheme.Danger);
+        view.cancelButton = GameKit.Button(UiKit.Rect("Cancel", play, 550, 110, 320, 90), "Main.cancel", UiTheme.Danger);
         view.cancelButtonImage = view.cancelButton.GameObject.GetComponent<Image>();
         view.cancelButtonText = view.cancelButton.Transform.Find("Label")!.GameObject.GetComponent<Label>();
         view.cancelButton.OnClick.AddListener(view.OnCancelButton);
         view.cancelButton.GameObject.SetActive(false);
-        var timer = UiKit.Rect("EstimatedTime", play, 610, 30, 320, 64);
+        var timer = UiKit.Rect("EstimatedTime", play, 550, 30, 320, 64);
         GameKit.Text(UiKit.Rect("Searching", timer, 0, 0, 180, 64), "Main.mayhem.searching", UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Right);
         var clock = timer.GameObject.AddComponent(new TimerController());
         clock.mins = GameKit.Value(UiKit.Rect("Mins", timer, 190, 8, 56, 48), UiTheme.HeadingSize, UiTheme.Text, HorizontalAlignment.Right);
@@ -206,7 +206,7 @@ public sealed partial class MayhemView
         view.rewardsClaimed = claimed.GameObject;
         claim.GameObject.SetActive(false);
 
-        view.showRewardButton = GameKit.Button(UiKit.Rect("ShowRewards", bottom, width - 300, 80, 270, 90), "Main.showRewards", UiTheme.Blue, UiTheme.CaptionSize);
+        view.showRewardButton = GameKit.Button(UiKit.Rect("ShowRewards", bottom, width - 290, 80, 260, 90), "Main.showRewards", UiTheme.Blue, UiTheme.CaptionSize);
         view.showRewardButton.OnClick.AddListener(view.OnShowRewardsButton);
     }
 }

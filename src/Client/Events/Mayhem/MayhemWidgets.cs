@@ -248,7 +248,7 @@ public sealed class MayhemLevelItemView : Component
         item.reviveCurrencyImage.RaycastTarget = false;
         item.reviveAmount = GameKit.Value(UiKit.Rect("Amount", item.reviveButton.GameObject.RectTransform!, Width - 40 - 48, 10, 44, 44), UiTheme.CaptionSize, UiTheme.Text);
         item.reviveButton.OnClick.AddListener(item.OnReviveButtonClicked);
-        item.blockedImage = UiKit.Image(UiKit.Rect("Blocked", rect, (Width - 80) / 2, 160, 80, 80), UiTheme.Dim, "icon_lock");
+        item.blockedImage = UiKit.Image(UiKit.Rect("Blocked", rect, (Width - 64) / 2, 334, 64, 64), UiTheme.Dim, "icon_lock");
         item.blockedImage.RaycastTarget = false;
         return item;
     }

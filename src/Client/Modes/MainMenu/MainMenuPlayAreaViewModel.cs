@@ -77,7 +77,7 @@ public sealed class MainMenuPlayAreaViewModel : ViewModel
     {
         try
         {
-            CurrentGameMode.RestoreFrom(PreferenceStore.Default, LeagueData.Instance?.CurrentLeague?.Status);
+            CurrentGameMode.RestoreFrom(PreferenceStore.Default, CurrentGameMode.MayhemOpen(Data.GameConfigManager.Current, UserData.Instance?.CurrentUser?.MayhemData, Framework.Utilities.TimeManager.GetServerNow()));
         }
         catch (InvalidOperationException)
         {

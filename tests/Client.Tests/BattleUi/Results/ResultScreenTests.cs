@@ -91,6 +91,24 @@ public sealed class ResultScreenTests : HeadlessStateTest
         Assert.Equal((expected, battleResult, 1), (session.MenuToGo, session.BattleResult, Assert.Single(_sceneLoads)));
     }
 
+    [Fact]
+    public void A_league_battle_shares_the_mayhem_mode_but_shows_the_plain_result_and_its_defeat_leads_to_the_league()
+    {
+        GameStaticData.CurrentGameMode = GameMode.Mayhem;
+        var session = BattleUiCatalogue.Session();
+        session.MultiplayerGameMode = Client.Battle.Session.MultiplayerGameModeExtensions.GetString(Client.Battle.Session.MultiplayerGameMode.LEAGUE);
+        var screen = ResultTemplate.Place(GameObject.CreateRect("Hud").AddComponent<Canvas>().Transform,
+            new EventPayload { { BattleEventHastableParams.IsVictory, true } });
+        Game.RunFrames(40);
+
+        var side = screen.victoryAnim!.Transform;
+        var shown = Enumerable.Range(0, side.ChildCount).Select(side.GetChild).Where(c => c.GameObject.ActiveSelf).Select(c => c.GameObject.Name);
+        Assert.Equal(["Title", "PlainVictory", "MissionProgression"], shown);
+
+        new GameObject("Defeat").AddComponent<DefeatView>().OnContinueButton();
+        Assert.Equal(Menu.MM_League, session.MenuToGo);
+    }
+
     private VictoryDefeatLeagueView Mayhem(string? tier, (int Premium, int Normal) before, (int Premium, int Normal) after, bool season = true, int? position = null)
     {
         var user = UserData.Instance!.CurrentUser!;
