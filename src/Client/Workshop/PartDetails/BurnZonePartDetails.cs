@@ -27,6 +27,7 @@ public sealed class BurnZonePartDetails : Component
     public const string TitleKey = "PartDetails.burnTitle";
     public const string BurnKey = "PartDetails.burn";
     public const string InUseKey = "PartDetails.inUse";
+    public const string CompletedLine = "Part burn completed: ";
 
     public WorkshopDragItem? workshopDragItem { get; private set; }
 
@@ -180,6 +181,7 @@ public sealed class BurnZonePartDetails : Component
 
         Burning = false;
         BurnsCompleted++;
+        Engine.Platform.Log.Info(CompletedLine + card.Part?.ApiId);
         if (card.next is null && card.previous is null)
         {
             popup.Close();

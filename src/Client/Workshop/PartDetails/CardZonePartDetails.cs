@@ -97,7 +97,7 @@ public sealed class CardZonePartDetails : Component
         {
             var holder = UiKit.Rect("Card" + i, root, 130 + (i * 280), 120, 260, 380);
             UiKit.Image(holder, i == 0 ? UiTheme.PanelEdge : UiTheme.Neutral);
-            UiKit.Image(UiKit.Rect("Art", holder, 30, 30, 200, 200), Color32.White, "card");
+            UiKit.Image(UiKit.Rect("Art", holder, 30, 30, 200, 200), Color32.White, "card_front");
             labels[i] = GameKit.Value(UiKit.Rect("Name", holder, 10, 250, 240, 110), UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
             if (i == 1)
             {

@@ -12,6 +12,7 @@ using CardBots.Client.Ui.Localization;
 using CardBots.Client.Workshop.Assembly;
 using CardBots.Client.Workshop.RobotEdit;
 using CardBots.Engine.Graphics;
+using CardBots.Engine.Platform;
 using CardBots.Engine.Graphics.Sprites;
 using CardBots.Engine.Scenes;
 using CardBots.Engine.Ui;
@@ -30,6 +31,8 @@ public sealed class PartDetailsPopup : Popable
     public const float CHANGE_TO_OTHER_PART_ANIMATION_DISTANCE = 2000f;
     public const float SlideSeconds = 0.3f;
     public const string AssembleKey = "PartDetails.assemble";
+    public const string ShownLine = "Part details shown: ";
+    public const string ClosedLine = "Part details closed";
     public static readonly string[] TabKeys = ["PartDetails.tab.cards", "PartDetails.tab.stats", "PartDetails.tab.upgrade", "PartDetails.tab.burn"];
     public static readonly string[] PartTypeKeys = ["Main.part.core", "Main.part.armr", "Main.part.arml", "Main.part.legs"];
     public static readonly string[] RarityKeys = ["CardProperties.commontier", "CardProperties.uncommontier", "CardProperties.raretier", "CardProperties.epictier", "CardProperties.legendarytier"];
@@ -60,7 +63,7 @@ public sealed class PartDetailsPopup : Popable
     public Image? favouriteButtonImage { get; set; }
 
     /// <summary>Index 0 while the part is a favourite, 1 while it is not.</summary>
-    public string[] favouriteIcons { get; set; } = ["star", "star_empty"];
+    public string[] favouriteIcons { get; set; } = ["icon_star", "ring"];
 
     public Button? nextPartButton { get; set; }
 
@@ -127,6 +130,7 @@ public sealed class PartDetailsPopup : Popable
             return;
         }
 
+        Log.Info(ShownLine + part.ApiId);
         var robot = PartRobots.BaseRobotOf(part, Services.Catalogue());
         var type = part.Type is >= 0 and < 4 ? part.Type : 0;
         NameAndPartText?.Text = (robot?.BaseName ?? string.Empty) + " / " + LocalizationManager.Localize(PartTypeKeys[type]);
@@ -135,10 +139,10 @@ public sealed class PartDetailsPopup : Popable
         RarityText?.Color = colour;
         RarityFrameBottomImage?.Color = colour;
         RarityFrameTopImage?.Color = colour;
-        BackgroundRarityImage?.Color = WorkshopLook.RarityBackground(part.Rarity);
+        BackgroundRarityImage?.Color = Band(part.Rarity);
         DrawFavourite(part);
         LoadImage(robot, type);
-        familyIconImage?.Sprite = ResourceProvider.Instance?.GetFamilyIcon((RobotType)(robot?.RobotFamilyType ?? 1))?.Name ?? "shield";
+        familyIconImage?.Sprite = ResourceProvider.Instance?.GetFamilyIcon((RobotType)(robot?.RobotFamilyType ?? 1))?.Name ?? "icon_shield";
         nextPartButton?.GameObject.SetActive(data.next is not null);
         previousPartButton?.GameObject.SetActive(data.previous is not null);
         cardZonePartDetails?.SetCardZoneData(data);
@@ -238,6 +242,7 @@ public sealed class PartDetailsPopup : Popable
 
     public override void Close()
     {
+        Log.Info(ClosedLine);
         _imageRequest++;
         _card?.Screen?.RefreshPartsList();
         base.Close();
@@ -264,7 +269,8 @@ public sealed class PartDetailsPopup : Popable
         partImage?.GameObject.SetActive(false);
         if (robot?.BaseName is not { } name || ManagersProvider.Find<ImageManager>() is not { } images)
         {
-            partImage?.Sprite = "gear";
+            partImage?.Sprite = "icon_gear";
+            partImage?.Color = RarityColor(_card?.Part?.Rarity ?? 1);
             partImage?.GameObject.SetActive(true);
             return;
         }
@@ -278,7 +284,14 @@ public sealed class PartDetailsPopup : Popable
         SetPartImage(request, sprite ?? images.GetPartImage(name, type));
     }
 
-    private void DrawFavourite(Part part) => favouriteButtonImage?.Sprite = favouriteIcons[part.Favourite ? 0 : 1];
+    /// <summary>The header band's tint of a rarity.</summary>
+    public Color32 Band(int rarity) => RarityColor(rarity) with { A = 90 };
+
+    private void DrawFavourite(Part part)
+    {
+        favouriteButtonImage?.Sprite = favouriteIcons[part.Favourite ? 0 : 1];
+        favouriteButtonImage?.Color = part.Favourite ? UiTheme.Accent : UiTheme.Dim;
+    }
 
     private void PutBackFavourite(WorkshopDragItem card, Part part)
     {
@@ -319,7 +332,8 @@ public sealed class PartDetailsPopup : Popable
         root.RectTransform!.StretchToParent();
         var window = UiKit.Centered("Window", root.Transform, 1560, 940);
         var popup = root.AddComponent(new PartDetailsPopup());
-        popup.BackgroundRarityImage = UiKit.Image(window, UiTheme.Panel);
+        UiKit.Image(window, UiTheme.Panel);
+        popup.BackgroundRarityImage = UiKit.Image(UiKit.Rect("RarityBand", window, 0, 0, 700, 150), UiTheme.PanelEdge);
         popup.RarityFrameBottomImage = UiKit.Image(UiKit.Rect("FrameBottom", window, 0, 924, 1560, 16), UiTheme.PanelEdge);
         popup.RarityFrameTopImage = UiKit.Image(UiKit.Rect("FrameTop", window, 0, 0, 1560, 16), UiTheme.PanelEdge);
         var container = UiKit.Rect("Content", window, 0, 0, 1560, 940);
@@ -328,10 +342,10 @@ public sealed class PartDetailsPopup : Popable
         popup.RarityText = GameKit.Value(UiKit.Rect("Rarity", container, 40, 90, 500, 44), UiTheme.BodySize, UiTheme.Accent);
         var picture = UiKit.Rect("Picture", container, 110, 160, 460, 460);
         UiKit.Image(picture, UiTheme.Field);
-        popup.partImage = UiKit.Image(UiKit.Rect("PartImage", picture, 30, 30, 400, 400), Color32.White, "gear");
+        popup.partImage = UiKit.Image(UiKit.Rect("PartImage", picture, 30, 30, 400, 400), Color32.White, "icon_gear");
         popup.familyIconImage = UiKit.Image(UiKit.Rect("Family", container, 40, 160, 60, 60), Color32.White, "shield");
         popup.favouriteButton = UiKit.ButtonOn(UiKit.Rect("Favourite", container, 590, 160, 80, 80), string.Empty, UiTheme.Neutral);
-        popup.favouriteButtonImage = UiKit.Image(UiKit.Rect("Icon", popup.favouriteButton.GameObject.RectTransform!, 10, 10, 60, 60), UiTheme.Accent, "star_empty");
+        popup.favouriteButtonImage = UiKit.Image(UiKit.Rect("Icon", popup.favouriteButton.GameObject.RectTransform!, 10, 10, 60, 60), UiTheme.Accent, "ring");
         popup.favouriteButtonImage.RaycastTarget = false;
         popup.favouriteButton.OnClick.AddListener(popup.OnFavourite);
         popup.previousPartButton = UiKit.ButtonOn(UiKit.Rect("Previous", container, 30, 360, 70, 110), "<", UiTheme.Neutral);

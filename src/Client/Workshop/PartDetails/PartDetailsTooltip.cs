@@ -26,7 +26,7 @@ public sealed class PartDetailsTooltip : Component
 
     public Image? ComparisonPartTypeIcon { get; set; }
 
-    public string[] partTypeSprites { get; set; } = ["part_core", "part_arm_right", "part_arm_left", "part_legs"];
+    public string[] partTypeSprites { get; set; } = ["icon_gear", "icon_arrow", "icon_arrow", "icon_shield"];
 
     public Color32 betterColor { get; set; } = UiTheme.Success;
 
@@ -74,10 +74,10 @@ public sealed class PartDetailsTooltip : Component
     {
         var root = UiKit.Rect("Comparison", parent, x, y, 640, 170);
         var tooltip = root.GameObject.AddComponent<PartDetailsTooltip>();
-        UiKit.Image(root, UiTheme.HeaderBar);
         tooltip.ComparisonContainer = UiKit.Stretch("Block", root).GameObject;
         var block = tooltip.ComparisonContainer.RectTransform!;
-        tooltip.ComparisonPartTypeIcon = UiKit.Image(UiKit.Rect("TypeIcon", block, 14, 10, 44, 44), Color32.White, "part_core");
+        UiKit.Image(block, UiTheme.HeaderBar);
+        tooltip.ComparisonPartTypeIcon = UiKit.Image(UiKit.Rect("TypeIcon", block, 14, 10, 44, 44), Color32.White, "icon_gear");
         tooltip.ComparisonRobotNameText = GameKit.Value(UiKit.Rect("Robot", block, 70, 8, 540, 48), UiTheme.BodySize, UiTheme.Text);
         var texts = new Label[4];
         var difs = new Label[4];

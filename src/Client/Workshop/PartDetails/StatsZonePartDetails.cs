@@ -83,6 +83,7 @@ public sealed class StatsZonePartDetails : Component
         var compare = GetPartToCompareStats(part.Type);
         statsToAssemblePartRadarChart?.SetRadarChart(NormalizeStats(s));
         statsCurrentPartRadarChart?.SetRadarChart(NormalizeStats(compare));
+        rerollIcon?.Sprite = Presentation.Assets.ResourceProvider.Instance?.GetCurrencyIcon(Framework.Shared.CurrencyType.RareTickets)?.Name ?? "coin";
         RerollIvsButtonStatus(part.Rarity);
         CompareStatsWithAssembledPart(s, compare);
     }
@@ -253,7 +254,7 @@ public sealed class StatsZonePartDetails : Component
             var row = UiKit.Rect("Row" + i, root, 30, 70 + (i * 70), 460, 64);
             GameKit.Text(UiKit.Rect("Name", row, 0, 0, 150, 64), StatKeys[i], UiTheme.BodySize, UiTheme.Dim);
             amounts[i] = GameKit.Value(UiKit.Rect("Stat", row, 150, 0, 90, 64), UiTheme.BodySize, Color32.White);
-            arrows[i] = UiKit.Image(UiKit.Rect("Arrow", row, 240, 16, 32, 32), UiTheme.Success, "arrow_up");
+            arrows[i] = UiKit.Image(UiKit.Rect("Arrow", row, 240, 16, 32, 32), UiTheme.Success, "icon_arrow");
             difs[i] = GameKit.Value(UiKit.Rect("Dif", row, 275, 0, 90, 64), UiTheme.CaptionSize, UiTheme.Success);
             ivs[i] = GameKit.Value(UiKit.Rect("Iv", row, 380, 0, 80, 64), UiTheme.BodySize, UiTheme.Accent);
             arrows[i].GameObject.SetActive(false);
@@ -272,7 +273,7 @@ public sealed class StatsZonePartDetails : Component
         zone.rerollIvsButton = UiKit.ButtonOn(UiKit.Rect("RerollButton", block, 0, 0, 280, 120), string.Empty, UiTheme.Accent);
         zone.rerollIvsText = GameKit.Text(UiKit.Rect("Text", zone.rerollIvsButton.GameObject.RectTransform!, 10, 10, 200, 100), RerollKey, UiTheme.CaptionSize, Color32.White);
         zone.rerollIvsText.RaycastTarget = false;
-        zone.rerollIcon = UiKit.Image(UiKit.Rect("Ticket", zone.rerollIvsButton.GameObject.RectTransform!, 210, 35, 50, 50), Color32.White, "ticket");
+        zone.rerollIcon = UiKit.Image(UiKit.Rect("Ticket", zone.rerollIvsButton.GameObject.RectTransform!, 210, 35, 50, 50), Color32.White, "coin");
         zone.rerollIcon.RaycastTarget = false;
         zone.rerollIvsButton.OnClick.AddListener(zone.OnClickRerollIvs);
         zone.rerollBlock.SetActive(false);

@@ -396,7 +396,7 @@ public sealed class UpgradeAnimation : Component
 
         var target = upgradeZonePartDetails?.TargetRarity ?? part.Rarity;
         int[] start = [part.Stats.Life, part.Stats.Attack, part.Stats.Defense, part.Stats.Speed];
-        StartCoroutine(Colour(popup, popup.RarityColor(target), WorkshopLook.RarityBackground(target)));
+        StartCoroutine(Colour(popup, popup.RarityColor(target), popup.Band(target)));
         StartCoroutine(Fade(0, 0.2f));
         StartCoroutine(CurrentStats(start, increasedValue));
         StartCoroutine(ChangeMaterialIntensityAnimation(popup));

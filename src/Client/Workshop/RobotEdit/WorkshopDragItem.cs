@@ -76,7 +76,7 @@ public sealed class WorkshopDragItem : Component, IPointerClickHandler
         ArgumentNullException.ThrowIfNull(part);
         BackGround?.Color = bgColor;
         ItemPartType = part.Type;
-        ItemPartImage?.Sprite = ManagersProvider.Find<ImageManager>()?.GetPartImage(baseRobot?.BaseName, (PartType)Math.Max(0, part.Type))?.Name ?? "gear";
+        ItemPartImage?.Sprite = ManagersProvider.Find<ImageManager>()?.GetPartImage(baseRobot?.BaseName, (PartType)Math.Max(0, part.Type))?.Name ?? "icon_gear";
         var list = UserData.Instance?.CurrentUser?.Parts is { } parts && part.Type >= 0 && part.Type < parts.Count ? parts[part.Type] : null;
         UserPieceIndex = list?.FindIndex(p => p.Id == part.Id) ?? -1;
         bAssignedToDropSlot = true;
@@ -153,11 +153,11 @@ public sealed class WorkshopDragItem : Component, IPointerClickHandler
         var card = root.GameObject.AddComponent<WorkshopDragItem>();
         root.GameObject.AddComponent<DragHandler>();
         card.BackGround = background;
-        card.ItemPartImage = UiKit.Image(UiKit.Rect("Picture", root, 25, 30, 120, 120), Color32.White, "gear");
+        card.ItemPartImage = UiKit.Image(UiKit.Rect("Picture", root, 25, 30, 120, 120), Color32.White, "icon_gear");
         card.ItemPartImage.RaycastTarget = false;
         card.NameText = GameKit.Text(UiKit.Rect("Name", root, 6, 152, Width - 12, 30), string.Empty, UiTheme.CaptionSize, UiTheme.Text, HorizontalAlignment.Center);
         card.LevelText = GameKit.Text(UiKit.Rect("Level", root, 6, 180, Width - 12, 26), string.Empty, UiTheme.CaptionSize, UiTheme.Dim, HorizontalAlignment.Center);
-        var favourite = UiKit.Image(UiKit.Rect("Favourite", root, 6, 6, 34, 34), UiTheme.Accent, "star");
+        var favourite = UiKit.Image(UiKit.Rect("Favourite", root, 6, 6, 34, 34), UiTheme.Accent, "icon_star");
         favourite.RaycastTarget = false;
         card.FavouritePart = favourite.GameObject;
         card.FavouritePart.SetActive(false);
