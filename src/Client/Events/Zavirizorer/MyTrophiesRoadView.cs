@@ -96,6 +96,14 @@ public sealed class MyTrophiesRoadView : SubMenuView, MyTrophiesRoadMenuListener
     /// <summary>The height the gain floats to: 150 up, -150 down, 0 without a change.</summary>
     public float EarnedTarget => _earnedTarget;
 
+    /// <summary>Runs the bars' fill again from <paramref name="from"/> to <paramref name="to"/> points, at once.</summary>
+    public void ReplayFill(double from, int to)
+    {
+        CurrentPoints = from;
+        FinalPoints = to;
+        Delay = 0;
+    }
+
     public void OnRewardItemClicked(object? element)
     {
         if (element is MyTrophiesRoadRewardModel reward)

@@ -112,8 +112,16 @@ public sealed class ZavirizorersScreenTests : HeadlessStateTest, IClassFixture<D
         Assert.Equal("20", bar.costText.Text);
         Assert.True(medals.Counting);
 
-        _shell.Click(bar.refillButton.GameObject.Path);
-        _shell.Click(bar.refillButton.GameObject.Path);
+        var refill = bar.refillButton.GameObject.Path;
+        _shell.Click(refill);
+
+        // Pressed again at once: not pressable while its request runs, and gone once the batteries are full.
+        Assert.False(bar.refillButton.Interactable && bar.refillButton.GameObject.ActiveInHierarchy);
+        if (bar.refillButton.GameObject.ActiveInHierarchy)
+        {
+            _shell.Click(refill);
+        }
+
         _host.PumpUntil(() => view.ViewModel!.UserZavirIzorerBatteries.Value!.CurrentEnergy == 5, "the batteries filled");
         _host.RunFrames(30);
 
