@@ -1,3 +1,5 @@
+using CardBots.Client.Workshop.Forge;
+
 namespace CardBots.Client.Tests.Window;
 
 // The tech station in the real window, reached with the mouse from the main menu's Tech Station button.
@@ -59,6 +61,21 @@ public class TechStationWindowTests
             var shut = UiMap.Find(UiMap.Read(map), "InsufficientKeycodesPopup/Window/Close")!.Value.Value;
             game.Click(shut.X, shut.Y);
             WaitGone(map, "InsufficientKeycodesPopup");
+
+            // The event card's one-part forge ends in the forge reveal, and back returns to the banners.
+            var one = UiMap.Find(UiMap.Read(map), "TechEvent/Button1")!.Value.Value;
+            game.Click(one.X, one.Y);
+            game.WaitFor(ForgePartSequenceController.ChestOpenedLine, DrivenGame.LoadedMachineWait);
+            UiMap.Shot(game, map, "techstation-forge-reveal.png");
+            game.Click(640, 360);
+            game.WaitFor(ForgePartsView.SummaryLine, DrivenGame.LoadedMachineWait);
+            Thread.Sleep(1500);
+            UiMap.Shot(game, map, "techstation-forge-summary.png");
+            game.Key("Escape");
+            game.WaitFor("Menu pop MM_Forge", DrivenGame.LoadedMachineWait);
+            UiMap.WaitForWidget(map, "TechEvent/Button1");
+            Thread.Sleep(800);
+            UiMap.Shot(game, map, "techstation-back-from-forge.png");
             _ = tap;
             File.WriteAllText(map + ".quit", string.Empty);
         });
@@ -67,6 +84,7 @@ public class TechStationWindowTests
         Assert.Contains("Menu push MM_TechStation_New", run.Output, StringComparison.Ordinal);
         Assert.Contains("Menu push MM_TechStation_Banners", run.Output, StringComparison.Ordinal);
         Assert.Contains("partBoxRare in the centre", run.Output, StringComparison.Ordinal);
+        Assert.Contains("Menu pop MM_Forge", run.Output, StringComparison.Ordinal);
     }
 
     private static void Press(DrivenGame game, string map, string widget, string line)

@@ -246,9 +246,9 @@ public sealed class MenuControllerTests : HeadlessStateTest
     public void A_screen_not_built_yet_shows_the_placeholder_whose_back_button_goes_back()
     {
         _shell.Open(MM_Store_New);
-        _shell.Open(MM_TechStation_New);
+        _shell.Open(MM_Robot_Detail);
 
-        Assert.Contains("Tech Station", Game.Backend.TextsDrawn());
+        Assert.Contains("Robot Detail", Game.Backend.TextsDrawn());
         Assert.Contains(MenuPlaceholder.NotThereYetKey, Game.Backend.TextsDrawn());
         _shell.Click("Canvas/Menus/MenuPlaceholder/Header/Back");
 
