@@ -21,6 +21,10 @@ public sealed class AllDataEdgeTests(DataServicesFixture services) : HeadlessSta
         {
             var costs = all["store"]!["exchangeTicketCosts"]!.AsArray();
             costs.Remove(costs.First(entry => (string?)entry!["ticket"] == "epic_tickets"));
+
+            // The stand-ins' rare price is the default (2); a price of its own shows the server's replaces it.
+            var rare = costs.First(entry => (string?)entry!["ticket"] == "rare_tickets")!["cost"]!.AsArray();
+            rare.First(cost => (string?)cost!["Currency"] == "rare_tokens")!["Amount"] = 10;
         });
 
         Assert.Equal(77, GameStaticData.EpicTokenToEpicTicketProportion);

@@ -188,6 +188,13 @@ public sealed class DrivenGame : IDisposable
         XDoTool("mousemove", "--window", _window, Text(x), Text(y), "sleep", "0.4");
     }
 
+    /// <summary>Turns the mouse wheel at a point, <paramref name="clicks"/> notches down (negative: up), one notch a frame or more apart.</summary>
+    public void Wheel(int x, int y, int clicks)
+    {
+        _window ??= FindWindow();
+        XDoTool("mousemove", "--window", _window, Text(x), Text(y), "sleep", "0.3", "click", "--repeat", Text(Math.Abs(clicks)), "--delay", "120", clicks > 0 ? "5" : "4", "sleep", "0.4");
+    }
+
     public void Type(string text) => XDoTool("type", "--delay", "40", text);
 
     /// <summary>Presses and releases a key (an xdotool key name such as "Escape"), held long enough for a frame to see it.</summary>

@@ -57,6 +57,7 @@ public static class ScreenCatalog
         ClaimRewardsPopup.Screen,
         ClaimRewardsPopupNew.Screen,
         .. Store.TechStation.TechStationScreens.Popups,
+        .. StoreScreens.Popups,
         Workshop.Consumables.ConsumableRobotPopup.Screen,
         Workshop.PartDetails.PartDetailsPopup.Screen,
         .. PlayerMenus.PassesScreens.Popups,

@@ -278,7 +278,7 @@ public sealed class BattlePassStoreItem : StoreItem
     {
         var card = StoreItemKit.Card("BattlePassStoreItem", parent!, StoreItemKit.WideSize);
         GameKit.Text(UiKit.Rect("Heading", card, 20, 16, 560, 52), "Store.battlePass.title", UiTheme.HeadingSize, UiTheme.Accent, Engine.Ui.Text.HorizontalAlignment.Center).Bold = true;
-        StoreItemKit.Picture(card, "PassImage", 30, 90, 200, 200, "partBoxEpic");
+        StoreItemKit.Picture(card, "PassImage", 30, 90, 200, 200, StoreArt.Box("partBoxEpic"));
         var view = new BattlePassStoreItem { description = StoreItemKit.Body(card, "Description", 250, 96, 330, 200, UiTheme.Text) };
         StoreItemKit.BuyButton(card, 150, 338, 300, view);
         view.purchasedPanel = StoreItemKit.PurchasedPanel(card, 150, 338, 300);

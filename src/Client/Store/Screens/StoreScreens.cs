@@ -35,8 +35,13 @@ public static class StoreScreens
         ScreenEntry.Part("store_crate_legendary", p => AnimatedPicture(p, "store_crate_legendary", StoreArt.Box("legendary_box"))),
         ScreenEntry.Part("store_fragments_pack", p => AnimatedPicture(p, "store_fragments_pack", StoreArt.Currency("fragments"))),
         .. Enumerable.Range(1, 5).Select(r => ScreenEntry.Part(DailyEffect.Address(r), p => DailyEffect.Build(p, r))),
-        Popups.ItemPurchasePopup.Screen,
-        Popups.InsufficientRuvobytesPopup.Screen,
+    ];
+
+    /// <summary>The store's popups, registered by what opens them.</summary>
+    public static IEnumerable<ScreenEntry> Popups { get; } =
+    [
+        Store.Popups.ItemPurchasePopup.Screen,
+        Store.Popups.InsufficientRuvobytesPopup.Screen,
     ];
 
     private static GameObject BuildAll(Transform? parent)
@@ -62,6 +67,7 @@ public static class StoreScreens
 
         var (offers, content, _) = GameKit.VerticalList(root.Transform, "Sections", UiTheme.Margin, ListTop, 1840, 1080 - ListTop - UiTheme.Gap, 40);
         view.containerParent = content;
+        WheelEverywhere(offers);
 
         // The page switch: the offers list, or the tickets page with its own token balances in the balance row's place.
         view.OffersPage = offers.GameObject;
@@ -134,8 +140,9 @@ public static class StoreScreens
 
         var left = UiTheme.Margin + TabColumnWidth + UiTheme.Gap;
         var width = 1920 - left - UiTheme.Margin;
-        var (_, content, _) = GameKit.VerticalList(root.Transform, "Pages", left, UiTheme.HeaderHeight + UiTheme.Gap, width, 1080 - UiTheme.HeaderHeight - (2 * UiTheme.Gap), 24);
+        var (pages, content, _) = GameKit.VerticalList(root.Transform, "Pages", left, UiTheme.HeaderHeight + UiTheme.Gap, width, 1080 - UiTheme.HeaderHeight - (2 * UiTheme.Gap), 24);
         view.containerParent = content;
+        WheelEverywhere(pages);
         view.gridOneRow = p => Grid(p, "GridOneRow", rows: 0, big: true, width);
         view.gridTwoRowsSmall = p => Grid(p, "GridTwoRowsSmall", rows: 2, big: false, width);
         view.gridTwoRowsLarge = p => Grid(p, "GridTwoRowsLarge", rows: 2, big: false, width);
@@ -147,6 +154,9 @@ public static class StoreScreens
         root.AddComponent(view);
         return root;
     }
+
+    // A clear picture under the list takes the pointer between and beside the cards, so the wheel scrolls anywhere over it.
+    private static void WheelEverywhere(RectTransform viewport) => viewport.GameObject.AddComponent<Image>().Color = Color32.Clear;
 
     private static Label Balance(RectTransform row, string name, string currency)
     {

@@ -25,6 +25,7 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         // Added since: the forge, the store and the player's menus.
         nameof(Menu.MM_Store_New), nameof(Menu.MM_Store_Tabs), Client.Store.Screens.StoreScreens.HologramPicture, "store_crate_common",
         "store_crate_rare", "store_crate_legendary", "store_fragments_pack",
+        "common_daily", "uncommon_daily", "rare_daily", "epic_daily", "legendary_daily",
         nameof(Menu.MM_Forge), nameof(Menu.MM_Missions_New), nameof(Menu.MM_Menu_Options), nameof(Menu.MM_Vorodezavari),
         nameof(Menu.MM_CardBacks), nameof(Menu.MM_Game_Guide), nameof(Menu.MM_Workshop_New), nameof(Menu.MM_Team_Configuration), nameof(Menu.MM_New_Team_Edit_Team),
         nameof(Menu.MM_BattlePass), nameof(Menu.MM_MonthlyPass), "MessagesContainerView", "UnlockedFeaturePopup", "SevenDaysPopup",

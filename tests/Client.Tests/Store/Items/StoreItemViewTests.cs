@@ -214,6 +214,20 @@ public sealed class StoreItemViewTests : HeadlessStateTest
         Assert.Equal(mode is not null, view.tryButton!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void The_pass_item_draws_an_atlas_box_picture_and_the_booster_pack_its_four_benefits_in_words()
+    {
+        var pass = Draw<BattlePassStoreItem>(BattlePassStoreItem.Build, StoreCatalogueTests.Item("battlePassStoreItem"));
+        var booster = Draw<DudezuPackStoreItem>(DudezuPackStoreItem.Build, StoreCatalogueTests.Item("dudezuFeverPackStoreItem"));
+
+        var picture = pass.Transform.Find("PassImage")!.GameObject.GetComponent<Image>()!;
+        Assert.NotNull(picture.Sprite);
+        Assert.Equal(StoreArt.Box("partBoxEpic"), picture.Sprite);
+        var texts = new List<Label>();
+        booster.GameObject.GetComponentsInChildren(texts);
+        Assert.All(DudezuPackStoreItem.Benefits, b => Assert.Contains(texts, l => l.Text == CardBots.Client.Ui.Localization.LocalizationManager.Localize(b.Title)));
+    }
+
     private sealed class Listener : StoreItemsListener
     {
         public List<string> Calls { get; } = [];

@@ -88,7 +88,8 @@ public sealed class TicketsRoadTests(GameOpsServer services) : HeadlessStateTest
         await Until(() => shell.Popups.IsAnyPopupActive());
         var panel = Assert.IsType<ItemPurchasePopup>(Assert.Single(shell.Popups.popables));
         var user = await h.DirectAsync("GET", "/user");
-        Assert.Equal((rare / 2, rare % 2), (user.GetProperty("rare_tickets").GetInt32(), user.GetProperty("rare_tokens").GetInt32()));
+        var tickets = held.GetProperty("rare_tickets").GetInt32();
+        Assert.Equal((tickets + (rare / 2), rare % 2), (user.GetProperty("rare_tickets").GetInt32(), user.GetProperty("rare_tokens").GetInt32()));
         Assert.Equal(LocalizationManager.Localize(ItemPurchasePopup.POPUP_RECEIVED, (rare / 2) + " " + LocalizationManager.Localize(TicketsSectionViewModel.TicketsKey)), panel.titleText!.Text);
         Assert.False(panel.itemNameText!.GameObject.ActiveSelf);
         Assert.Equal(LocalizationManager.Localize("Main.okay"), panel.priceText!.Text);
@@ -110,7 +111,7 @@ public sealed class TicketsRoadTests(GameOpsServer services) : HeadlessStateTest
         await ClickAsync(shell, page.RareTicketItem.purchaseButton.GameObject);
         await Until(() => shell.Popups.IsAnyPopupActive());
         user = await h.DirectAsync("GET", "/user");
-        Assert.Equal((1 + (rare / 2), fresh.GetProperty("ruvobytes").GetInt32() - 100), (user.GetProperty("rare_tickets").GetInt32(), user.GetProperty("ruvobytes").GetInt32()));
+        Assert.Equal((tickets + 1 + (rare / 2), fresh.GetProperty("ruvobytes").GetInt32() - 100), (user.GetProperty("rare_tickets").GetInt32(), user.GetProperty("ruvobytes").GetInt32()));
         shell.Game.Backend.PressKey(Engine.Input.Key.Escape);
         await Until(() => !shell.Popups.IsAnyPopupActive());
 
