@@ -94,7 +94,9 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
 
     private void SetFromPointer(Vector2 screen)
     {
-        var rect = RectTransform.WorldRect;
+        // The handle moves over its parent's rectangle (a slide area inset from the track keeps a round handle on it):
+        // the pointer maps over that same rectangle, so the handle stays under the finger.
+        var rect = (HandleRect?.Transform.Parent?.GameObject.RectTransform ?? RectTransform).WorldRect;
         var t = Direction switch
         {
             SliderDirection.LeftToRight => (screen.X - rect.X) / rect.Width,

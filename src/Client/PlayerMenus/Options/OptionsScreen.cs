@@ -160,14 +160,21 @@ public static class OptionsScreen
         return value;
     }
 
+    private const float TrackHeight = 28;
+    private const float HandleSize = 48;
+
     private static Slider VolumeRow(RectTransform body, string name, string key, float y, Action<float> changed)
     {
         GameKit.Text(UiKit.Rect(name + "Caption", body, 60, y, 240, 60), key, UiTheme.BodySize, UiTheme.Text);
-        var rect = UiKit.Rect(name + "Slider", body, 320, y + 16, 480, 28);
+        var rect = UiKit.Rect(name + "Slider", body, 320, y + 16, 480, TrackHeight);
         UiKit.Image(rect, UiTheme.Field, "panel").RaycastTarget = false;
         var fill = UiKit.Stretch("Fill", rect);
         UiKit.Image(fill, UiTheme.Accent, "panel").RaycastTarget = false;
-        var handle = UiKit.Rect("Handle", rect, 0, -10, 48, 48);
+        // The slider stretches the handle over its area's height at the value: the area is inset by the handle's
+        // radius so the round handle stays on the track at both ends, centred on it.
+        var slideArea = UiKit.Stretch("Handle Slide Area", rect, HandleSize / 2, 0, HandleSize / 2, 0);
+        var handle = UiKit.Rect("Handle", slideArea, 0, 0, HandleSize, HandleSize);
+        handle.Pivot = new Vector2(0.5f, 0.5f);
         UiKit.Image(handle, Color32.White, "circle").RaycastTarget = false;
         var hits = rect.GameObject.AddComponent<HitArea>();
         var slider = rect.GameObject.AddComponent<Slider>();
@@ -177,6 +184,8 @@ public static class OptionsScreen
         slider.FillRect = fill;
         slider.HandleRect = handle;
         slider.Value = 1;
+        handle.AnchoredPosition = Vector2.Zero;
+        handle.SizeDelta = new Vector2(HandleSize, HandleSize - TrackHeight);
         slider.OnValueChanged.AddListener(v => changed(v));
         return slider;
     }

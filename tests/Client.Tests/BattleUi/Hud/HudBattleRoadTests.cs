@@ -141,9 +141,15 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         var slider = options.musicSlider!;
         Assert.Equal(1f, slider.Value);
 
-        // Pressed at the bar's right end and dragged to a quarter of its length.
+        // The round handle sits centred on the bar, inside its ends.
         var bar = slider.GameObject.RectTransform!.WorldRect;
         var y = bar.Y + (bar.Height / 2);
+        var handle = slider.HandleRect!.WorldRect;
+        Assert.Equal(handle.Width, handle.Height, 0.5f);
+        Assert.Equal(y, handle.Y + (handle.Height / 2), 0.5f);
+        Assert.Equal(bar.Right, handle.Right, 0.5f);
+
+        // Pressed at the bar's right end and dragged to a quarter of its length.
         Game.Backend.PressPointer(new Vector2(bar.Right - 2, y));
         RunFrames(2);
         for (var i = 1; i <= 6; i++)
@@ -155,6 +161,9 @@ public sealed class HudBattleRoadTests(BattleServicesFixture services) : Headles
         Game.Backend.ReleasePointer();
         RunFrames(2);
         Assert.InRange(slider.Value, 0.2f, 0.3f);
+        handle = slider.HandleRect!.WorldRect;
+        Assert.Equal(bar.X + (bar.Width / 4), handle.X + (handle.Width / 2), 1f);
+        Assert.Equal(y, handle.Y + (handle.Height / 2), 0.5f);
         Assert.True(mixer.GetFloat(nameof(AudioChannel.Music), out var decibels));
         Assert.Equal(AudioManager.CalculateMixerVolume(slider.Value), decibels, 0.01f);
         Assert.Equal(slider.Value, ManagersProvider.GET<AudioManager>()!.audioChannelVolume[AudioChannel.Music]);
