@@ -132,28 +132,6 @@ public sealed class MayhemEntryTests : HeadlessStateTest, IClassFixture<DataServ
         Assert.Equal((int)GameMode.Mayhem, _host.Preferences.GetInt(Client.Modes.MainMenu.CurrentGameMode.PreferenceKey, -1));
     }
 
-    [Fact]
-    public void The_info_button_of_a_blocked_entry_shows_the_rules_with_ok_which_close_by_escape()
-    {
-        _host.Users.CurrentUser!.Level = 1;
-        _shell.Open(MM_Select_GameMode);
-        var view = _shell.Menus.Transform.Find(nameof(MM_Select_GameMode))!.GameObject.GetComponent<SelectGameModeController>()!;
-        view.Preferences = _host.Preferences;
-        _shell.RunUntilSettled();
-        var item = view.gameModeItemViews.Find(i => i.gameMode == GameMode.Mayhem)!;
-        Assert.True(item.infoButton!.GameObject.ActiveInHierarchy, "the unlock level blocks the entry and shows its info button");
-
-        Press(item.infoButton.GameObject);
-        Game.RunUntil(() => _shell.Popups.popables.Count == 1, 120, "the rules open");
-
-        var rules = Assert.IsType<MayhemInfoPopup>(_shell.Popups.popables[0]);
-        Assert.False(rules.letsGoButton!.ActiveSelf);
-        Assert.True(rules.okButton!.ActiveSelf);
-        Assert.True(_mayhem.FirstTime, "the info button leaves the first-time flag alone");
-        Game.Backend.PressKey(Engine.Input.Key.Escape);
-        Game.RunUntil(() => _shell.Popups.popables.Count == 0, 120, "Escape closes the rules");
-    }
-
     // A click of the pointer at the middle of the object, as the event system's raycast takes it.
     private void Press(Engine.Scenes.GameObject target)
     {

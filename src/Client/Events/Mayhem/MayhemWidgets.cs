@@ -349,9 +349,11 @@ public sealed class MayhemRewardBoardItem : Component
 
     internal static MayhemRewardBoardItem Build(Transform parent, int index, float y, float width)
     {
-        var rect = UiKit.Panel(UiKit.Rect("Tier" + index.ToString(CultureInfo.InvariantCulture), parent, 0, y, width, 88), UiTheme.Field, UiTheme.PanelEdge);
+        // The row's own object holds the frame, so hiding it hides the whole row.
+        var row = UiKit.Rect("Tier" + index.ToString(CultureInfo.InvariantCulture), parent, 0, y, width, 88);
+        var rect = UiKit.Panel(row, UiTheme.Field, UiTheme.PanelEdge);
         var column = width / 4;
-        var item = rect.GameObject.AddComponent(new MayhemRewardBoardItem());
+        var item = row.GameObject.AddComponent(new MayhemRewardBoardItem());
         item.tierIcon = UiKit.Image(UiKit.Rect("TierIcon", rect, 16, 12, 64, 64), Color32.White);
         item.tierText = GameKit.Value(UiKit.Rect("TierName", rect, 92, 22, column - 96, 44), UiTheme.BodySize, UiTheme.Text);
         item.boxIcon = UiKit.Image(UiKit.Rect("Box", rect, column + ((column - 72) / 2), 8, 72, 72), Color32.White);

@@ -257,6 +257,44 @@ public sealed class MayhemScreenTests : HeadlessStateTest, IClassFixture<DataSer
     }
 
     [Fact]
+    public void The_rewards_board_shows_one_row_per_tier_in_reverse_and_hides_the_surplus_rows_frame_and_all()
+    {
+        var view = Open(new MayhemData { NumberOfMatches = 9, CanPlayPremium = true });
+
+        Press(view.showRewardButton!.GameObject);
+        var board = WaitFor<MayhemRewardsBoardPopup>();
+
+        var rows = board.mayhemRewardBoardItems;
+        Assert.Equal(MayhemRewardsBoardPopup.Rows, rows.Count);
+        Assert.Equal(["Main.mayhem.tier.quartz", "Main.mayhem.tier.diamond"], rows.Where(r => r.GameObject.ActiveInHierarchy).Select(r => r.tierText!.Text));
+        Assert.Equal(("40", "7"), (rows[1].firstRewardAmountText!.Text, rows[1].secondRewardAmountText!.Text));
+        var table = rows[0].Transform.Parent;
+        Assert.All(rows.Skip(2), r =>
+        {
+            Assert.False(r.GameObject.ActiveInHierarchy);
+            Assert.Same(table, r.Transform.Parent);
+        });
+        Game.Backend.PressKey(Key.Escape);
+        Game.RunUntil(() => _shell.Popups.popables.Count == 0, 120, "Escape closes the board");
+    }
+
+    [Fact]
+    public void The_screens_info_button_shows_the_rules_with_ok_which_close_by_escape()
+    {
+        var view = Open(new MayhemData { NumberOfMatches = 9, CanPlayPremium = true });
+
+        Press(view.infoButton!.GameObject);
+        var rules = WaitFor<MayhemInfoPopup>();
+
+        Assert.False(rules.letsGoButton!.ActiveSelf);
+        Assert.True(rules.okButton!.ActiveSelf);
+        Assert.True(_rig.Controller.FirstTime, "the info button leaves the first-time flag alone");
+        Game.Backend.PressKey(Key.Escape);
+        Game.RunUntil(() => _shell.Popups.popables.Count == 0, 120, "Escape closes the rules");
+        Assert.True(_shell.Menus.IsMenuActive(Menu.MM_Mayhem));
+    }
+
+    [Fact]
     public void Without_a_team_the_screen_shows_the_no_team_dialog_and_fetches_nothing()
     {
         var view = Open(new MayhemData { NumberOfMatches = 9, CanPlayPremium = true }, teams: false);
