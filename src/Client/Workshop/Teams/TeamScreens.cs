@@ -14,7 +14,62 @@ public static class TeamScreens
     [
         ScreenEntry.For(Menu.MM_Team_Configuration, BuildSelection),
         ScreenEntry.For(Menu.MM_New_Team_Edit_Team, BuildEditor),
+        ScreenEntry.For(Menu.MM_Select_Robot_Edit, BuildRobotSelection),
     ];
+
+    public static GameObject BuildRobotSelection(Transform? parent)
+    {
+        var (root, back) = GameKit.HeaderedRoot(nameof(Menu.MM_Select_Robot_Edit), Robots.SelectRobot_EditView.TitleKey, parent);
+        var top = root.Transform;
+        var view = new Robots.SelectRobot_EditView { GraphicsRaycasters = root.AddComponent<CanvasGroup>() };
+        var logic = root.AddComponent(new Robots.RobotSelectionLogic { View = view });
+
+        var tabs = GameKit.TabBar(top, UiTheme.Margin, UiTheme.HeaderHeight + 20, 860, 76);
+        for (var f = 1; f <= 4; f++)
+        {
+            var family = f;
+            GameKit.Tab(tabs, "Family" + f, FamilyKeys[f - 1], 203).OnClick.AddListener(() => logic.UpdateRobots(family));
+        }
+
+        var viewport = UiKit.Rect("RobotsViewport", top, UiTheme.Margin, UiTheme.HeaderHeight + 110, 860, 800);
+        viewport.GameObject.AddComponent<RectMask>();
+        UiKit.Image(viewport, UiTheme.Field, "panel").Type = ImageType.Sliced;
+        var list = UiKit.Rect("Robots", viewport, 10, 10, 840, 800);
+        GameKit.Grid(list, new System.Numerics.Vector2(270, 330), new System.Numerics.Vector2(15, 15), 3, grow: true);
+        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = list;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        logic.List = list;
+        logic.AvatarTemplate = holder =>
+        {
+            var cell = GameObject.CreateRect("Robot", holder).RectTransform!;
+            var avatar = TeamWidgets.Avatar(cell, "Avatar", 250);
+            var place = avatar.GameObject.RectTransform!;
+            place.AnchorMin = place.AnchorMax = place.Pivot = System.Numerics.Vector2.Zero;
+            place.AnchoredPosition = new System.Numerics.Vector2(10, 0);
+            var edit = GameKit.Button(UiKit.Rect("Edit", cell, 10, 260, 120, 64), SelectTeamView.EditKey, UiTheme.Blue, UiTheme.CaptionSize);
+            var erase = GameKit.Button(UiKit.Rect("Erase", cell, 140, 260, 120, 64), SelectTeamView.EraseKey, UiTheme.Danger, UiTheme.CaptionSize);
+            avatar.EditButton = edit;
+            avatar.EraseButton = erase;
+            avatar.EditButtonImage = edit.TargetGraphic as Image;
+            avatar.EraseButtonImage = erase.TargetGraphic as Image;
+            avatar.DisableColor = GameTheme.InactiveGrey;
+            edit.OnClick.AddListener(avatar.EditRobot);
+            erase.OnClick.AddListener(avatar.EraseRobot);
+            return avatar;
+        };
+
+        var showcase = BuildShowcase(top, null);
+        showcase.LoadingRobot = view.LoadingRobot;
+        var counter = GameKit.Value(GameKit.Pinned("Counter", top, 0, 1, UiTheme.Margin, -40, 200, UiTheme.ButtonHeight), UiTheme.HeadingSize, UiTheme.Text);
+        view.RobotShowcaseLogic = showcase;
+        view.RobotsLogic = logic;
+        view.RobotsAmount = counter;
+        root.AddComponent(view);
+        back.OnClick.AddListener(view.GoBack);
+        return root;
+    }
 
     public static readonly string[] FamilyKeys = ["Workshop.family.human", "Workshop.family.spider", "Workshop.family.flying", "Workshop.family.tank"];
     public static readonly string[] StatKeys = ["Workshop.stat.life", "Workshop.stat.attack", "Workshop.stat.defense", "Workshop.stat.speed"];

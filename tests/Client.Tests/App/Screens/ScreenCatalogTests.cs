@@ -27,7 +27,7 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         "store_crate_rare", "store_crate_legendary", "store_fragments_pack",
         "common_daily", "uncommon_daily", "rare_daily", "epic_daily", "legendary_daily",
         nameof(Menu.MM_Forge), nameof(Menu.MM_Missions_New), nameof(Menu.MM_Menu_Options), nameof(Menu.MM_Vorodezavari),
-        nameof(Menu.MM_CardBacks), nameof(Menu.MM_Game_Guide), nameof(Menu.MM_Workshop_New), nameof(Menu.MM_Team_Configuration), nameof(Menu.MM_New_Team_Edit_Team),
+        nameof(Menu.MM_CardBacks), nameof(Menu.MM_Game_Guide), nameof(Menu.MM_Workshop_New), nameof(Menu.MM_Team_Configuration), nameof(Menu.MM_New_Team_Edit_Team), nameof(Menu.MM_Select_Robot_Edit),
         nameof(Menu.MM_BattlePass), nameof(Menu.MM_MonthlyPass), "MessagesContainerView", "UnlockedFeaturePopup", "SevenDaysPopup",
         nameof(Menu.MM_TechStation_New), nameof(Menu.MM_TechStation_Banners),
         nameof(Menu.MM_MyTrophiesRoad), nameof(Menu.MM_Zavirizorers), nameof(Client.Events.Zavirizorer.ZavirizorerRulesPopup),
