@@ -32,8 +32,7 @@ public sealed class ScreenCatalogTests : HeadlessStateTest
         nameof(Menu.MM_TechStation_New), nameof(Menu.MM_TechStation_Banners),
         nameof(Menu.MM_MyTrophiesRoad), nameof(Menu.MM_Zavirizorers), nameof(Client.Events.Zavirizorer.ZavirizorerRulesPopup),
         nameof(Menu.MM_Mayhem),
-        nameof(Menu.MM_Zavirizorers_Prologue), "common_daily", "uncommon_daily", "rare_daily", "epic_daily", "legendary_daily",
-        "ItemPurchasePopup", "InsufficientRuvobytesPopup",
+        nameof(Menu.MM_Zavirizorers_Prologue),
     ];
 
     [Fact]
