@@ -442,8 +442,7 @@ public sealed class UpgradeAnimation : Component
         upgradeZonePartDetails?.SetUpgradeAnimationCompleteState(true);
     }
 
-    private static Color32 Mix(Color32 a, Color32 b, float k) => new(
-        (byte)(a.R + ((b.R - a.R) * k)), (byte)(a.G + ((b.G - a.G) * k)), (byte)(a.B + ((b.B - a.B) * k)), (byte)(a.A + ((b.A - a.A) * k)));
+    private static Color32 Mix(Color32 a, Color32 b, float k) => ColorGradient.Lerp(a, b, k);
 
     private IEnumerator Fade(float alpha, float seconds)
     {
@@ -505,7 +504,6 @@ public sealed class UpgradeAnimation : Component
     private void SetShine(PartDetailsPopup popup, float k)
     {
         Shine = k;
-        var level = (byte)Math.Clamp(k * 8, 0, 255);
-        popup.RarityFrameTopImageMaterial.ShineColor = new Color32(level, level, level, 255);
+        popup.RarityFrameTopImageMaterial.ShineColor = ColorGradient.Lerp(Color32.Black, Color32.White, Math.Clamp(k / 32, 0, 1));
     }
 }
