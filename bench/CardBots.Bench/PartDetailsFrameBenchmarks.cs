@@ -96,7 +96,7 @@ public class PartDetailsFrameBenchmarks
     {
         var user = UserData.Instance!.CurrentUser!;
         var parts = user.Parts[0];
-        var holder = GameObject.CreateRect("BenchPartCards").Transform;
+        var holder = GameObject.CreateRect("BenchPartCards", Client.Framework.Navigation.MenuController.Instance!.Transform).Transform;
         holder.GameObject.SetActive(false);
         _card = PartDetailsHome.Chain(holder, parts, parts[0].ApiId, GameStaticData.Instance!.BaseRobots!)
             ?? throw new InvalidOperationException("The guest holds no core.");
