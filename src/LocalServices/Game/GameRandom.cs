@@ -14,6 +14,9 @@ internal sealed class GameRandom(int seed)
 
     public T Pick<T>(IReadOnlyList<T> items) => items[Next(0, items.Count)];
 
+    /// <summary>A stream of its own from this one's seed and a salt; drawing from it leaves this one's sequence alone.</summary>
+    public GameRandom Derive(int salt) => new(seed ^ salt);
+
     public List<T> Shuffle<T>(IEnumerable<T> items)
     {
         var list = items.ToList();

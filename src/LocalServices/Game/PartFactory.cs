@@ -92,9 +92,13 @@ internal sealed class PartFactory(GameData data, GameRandom random)
         RollIvs(part);
     }
 
+    // IVs come from a stream of their own, seeded from the game's, so drawing them leaves the stats, the missions and
+    // the battles that a seed gives as they were.
+    private readonly GameRandom _ivs = random.Derive(0x1F5);
+
     private void RollIvs(UserPart part) =>
         (part.BaseHealth, part.BaseAttack, part.BaseDefense, part.BaseSpeed) =
-            (random.Next(0, MaxIv + 1), random.Next(0, MaxIv + 1), random.Next(0, MaxIv + 1), random.Next(0, MaxIv + 1));
+            (_ivs.Next(0, MaxIv + 1), _ivs.Next(0, MaxIv + 1), _ivs.Next(0, MaxIv + 1), _ivs.Next(0, MaxIv + 1));
 }
 
 internal static class PartChecks
