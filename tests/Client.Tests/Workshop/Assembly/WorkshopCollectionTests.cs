@@ -5,6 +5,8 @@ namespace CardBots.Client.Tests.Workshop.Assembly;
 
 // The collection and the consumables over records: every catalogue robot, the later part of a slot, the upgrade's
 // price and shortfalls, a part at its last step.
+// The records load catalogue texts, which listen on the static app bus: never beside another test.
+[Collection(CardBots.Client.Tests.Framework.StaticState.Name)]
 public sealed class WorkshopCollectionTests
 {
     private readonly WorkshopRecords _records = new();

@@ -5,6 +5,8 @@ using static CardBots.Client.Workshop.Assembly.PartPieceModel;
 namespace CardBots.Client.Tests.Workshop.Assembly;
 
 // The workshop view model over records: equipped states, new robots, saving rules, taps and candidates.
+// The records load catalogue texts, which listen on the static app bus: never beside another test.
+[Collection(CardBots.Client.Tests.Framework.StaticState.Name)]
 public sealed class WorkshopViewModelTests
 {
     private readonly WorkshopRecords _records = new();

@@ -4,6 +4,8 @@ using CardBots.Client.Workshop.RobotEdit;
 namespace CardBots.Client.Tests.Workshop.RobotEdit;
 
 // The robot-edit workshop's part filters over records.
+// The records load catalogue texts, which listen on the static app bus: never beside another test.
+[Collection(CardBots.Client.Tests.Framework.StaticState.Name)]
 public sealed class WorkshopFiltersTests
 {
     private readonly WorkshopRecords _records = new();
