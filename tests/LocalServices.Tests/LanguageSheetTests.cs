@@ -34,7 +34,22 @@ public sealed class LanguageSheetTests(ServerFixture server) : IClassFixture<Ser
         foreach (var (language, table2) in texts)
         {
             Assert.Equal(english.Keys.Order(), table2.Keys.Order());
-            if (language != "English") Assert.All(StartupKeys, key => Assert.NotEqual(english[key], table2[key]));
+            if (language != "English")
+            {
+                Assert.All(StartupKeys, key => Assert.NotEqual(english[key], table2[key]));
+                // Names, numbers and words the languages share stay as they are; a sheet of English copies does not.
+                var worded = english.Where(pair => pair.Value.Any(char.IsLetter)).ToList();
+                var translated = worded.Count(pair => table2[pair.Key] != pair.Value);
+                Assert.True(translated >= worded.Count * 0.85, $"{language} translates only {translated} of {worded.Count} texts");
+            }
+
+            // A translation that loses "{0}" or "<##5##>" shows a sentence without its number or effect
+            // badge; one that loses the "=" puts a dialog's title and body on one line.
+            Assert.All(english, pair =>
+            {
+                Assert.True(Placeholders(pair.Value).SequenceEqual(Placeholders(table2[pair.Key])), $"{language} {pair.Key}: {table2[pair.Key]}");
+                Assert.True(pair.Value.Contains('=') == table2[pair.Key].Contains('='), $"{language} {pair.Key}: {table2[pair.Key]}");
+            });
         }
 
         var all = (await server.Game("GET", "/all")).Data;
@@ -47,6 +62,9 @@ public sealed class LanguageSheetTests(ServerFixture server) : IClassFixture<Ser
             Assert.Contains("CardEffectName." + effect.GetProperty("code").GetInt32(), english.Keys);
         Assert.True(english.Keys.Count(k => k.StartsWith("Popups.", StringComparison.Ordinal)) > 60);
     }
+
+    private static IEnumerable<string> Placeholders(string text) =>
+        System.Text.RegularExpressions.Regex.Matches(text, @"\{[^}]*\}|<##\d+##>").Select(m => m.Value).Order(StringComparer.Ordinal);
 
     [Theory]
     [InlineData("wrong-table", "csv", "0")]
