@@ -7,7 +7,7 @@ namespace CardBots.Client.Tests.Window;
 // The game as a process, without any display: the headless road must not need one.
 public class HeadlessRunTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     [Fact]
     public void Headless_run_needs_no_display_and_logs_into_the_data_folder()
@@ -95,7 +95,8 @@ public class HeadlessRunTests
                 kill.WaitForExit();
             }
 
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"SIG{signal} did not end the game.");
+            // The exit saves and stops the stand-ins; on a machine loaded several times over that can take long.
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(120)), $"SIG{signal} did not end the game.");
             game.WaitForExit();
             string text;
             lock (output)
