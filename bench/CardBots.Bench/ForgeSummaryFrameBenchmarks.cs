@@ -16,51 +16,22 @@ namespace CardBots.Bench;
 [MedianColumn]
 [MinColumn]
 [MaxColumn]
-public class ForgeSummaryFrameBenchmarks
+public class ForgeSummaryFrameBenchmarks : OverMainMenuBenchmarks
 {
-    private readonly MainMenuFrameBenchmarks _menu = new();
-    private HeadlessGame _game = null!;
-
-    [GlobalSetup(Target = nameof(MainMenuFrame))]
-    public void SetupMenu()
-    {
-        _menu.Setup();
-        _game = _menu.MenuGame;
-    }
 
     [GlobalSetup(Target = nameof(ForgeSummaryFrame))]
     public void SetupForge()
     {
         SetupMenu();
         ForgeReveal.Current.Success(TenParts(GameStaticData.Instance!.BaseRobots!));
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (ForgePartSequenceController.Instance is not { forgeView.SummaryShown: true, sceneSkipped: true })
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("Gave up waiting for the forge summary.");
-            }
-
-            _game.RunFrame();
-        }
+        RunUntil(() => ForgePartSequenceController.Instance is { forgeView.SummaryShown: true, sceneSkipped: true }, "the forge summary");
 
         // The bars' fill, the fades and the last landings settle; then every frame is like the next.
-        _game.RunFrames(240);
-    }
-
-    [Benchmark(Baseline = true)]
-    public int MainMenuFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
+        Game.RunFrames(240);
     }
 
     [Benchmark]
-    public int ForgeSummaryFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
-    }
+    public int ForgeSummaryFrame() => Frame();
 
     // Ten parts of the catalogue, best first, the first a core, as the forge tool makes them.
     private static ForgedParts TenParts(IReadOnlyList<BaseRobot> robots)

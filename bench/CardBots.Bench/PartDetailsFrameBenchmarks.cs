@@ -20,19 +20,10 @@ namespace CardBots.Bench;
 [MedianColumn]
 [MinColumn]
 [MaxColumn]
-public class PartDetailsFrameBenchmarks
+public class PartDetailsFrameBenchmarks : OverMainMenuBenchmarks
 {
-    private readonly MainMenuFrameBenchmarks _menu = new();
-    private HeadlessGame _game = null!;
     private PartDetailsPopup? _popup;
     private WorkshopDragItem? _card;
-
-    [GlobalSetup(Target = nameof(MainMenuFrame))]
-    public void SetupMenu()
-    {
-        _menu.Setup();
-        _game = _menu.MenuGame;
-    }
 
     [GlobalSetup(Target = nameof(PartDetailsSteadyFrame))]
     public void SetupPopup()
@@ -40,7 +31,7 @@ public class PartDetailsFrameBenchmarks
         SetupMenu();
         Open();
         _popup!.OnPartDetailZoneChange(1);
-        _game.RunFrames(120);
+        Game.RunFrames(120);
     }
 
     [GlobalSetup(Target = nameof(DissolveFrame))]
@@ -61,22 +52,11 @@ public class PartDetailsFrameBenchmarks
         _popup.SetData(_card!);
         _popup.OnPartDetailZoneChange(3);
         _popup.burnZonePartDetails!.OnClickBurnButton();
-        _game.RunFrames(10);
-    }
-
-    [Benchmark(Baseline = true)]
-    public int MainMenuFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
+        Game.RunFrames(10);
     }
 
     [Benchmark]
-    public int PartDetailsSteadyFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
-    }
+    public int PartDetailsSteadyFrame() => Frame();
 
     [Benchmark]
     public int DissolveFrame()
@@ -88,8 +68,8 @@ public class PartDetailsFrameBenchmarks
             burn.OnClickBurnButton();
         }
 
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
+        Game.RunFrame();
+        return Game.Host.DrawList.Count;
     }
 
     private void Open()
@@ -101,17 +81,8 @@ public class PartDetailsFrameBenchmarks
         _card = PartDetailsHome.Chain(holder, parts, parts[0].ApiId, GameStaticData.Instance!.BaseRobots!)
             ?? throw new InvalidOperationException("The guest holds no core.");
         PartDetailsHome.Open(_card);
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while ((_popup = PopupLoader.Instance?.popables.OfType<PartDetailsPopup>().FirstOrDefault()) is null)
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("Gave up waiting for the part details popup.");
-            }
+        RunUntil(() => (_popup = PopupLoader.Instance?.popables.OfType<PartDetailsPopup>().FirstOrDefault()) is not null, "the part details popup");
 
-            _game.RunFrame();
-        }
-
-        _game.RunFrames(60);
+        Game.RunFrames(60);
     }
 }

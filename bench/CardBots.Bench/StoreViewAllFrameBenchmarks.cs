@@ -16,49 +16,20 @@ namespace CardBots.Bench;
 [MedianColumn]
 [MinColumn]
 [MaxColumn]
-public class StoreViewAllFrameBenchmarks
+public class StoreViewAllFrameBenchmarks : OverMainMenuBenchmarks
 {
-    private readonly MainMenuFrameBenchmarks _menu = new();
-    private HeadlessGame _game = null!;
-
-    [GlobalSetup(Target = nameof(MainMenuFrame))]
-    public void SetupMenu()
-    {
-        _menu.Setup();
-        _game = _menu.MenuGame;
-    }
 
     [GlobalSetup(Target = nameof(StoreViewAllFrame))]
     public void SetupStore()
     {
         SetupMenu();
         MenuController.Instance!.OpenMenu(Menu.MM_Store_New, null, true);
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (GameObject.FindObjectOfType<StoreViewAll>() is not { Sections.Count: 7 })
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("Gave up waiting for the store's seven sections.");
-            }
-
-            _game.RunFrame();
-        }
+        RunUntil(() => GameObject.FindObjectOfType<StoreViewAll>() is { Sections.Count: 7 }, "the store's seven sections");
 
         // The pack pictures arrive and play their entry; then every frame is like the next.
-        _game.RunFrames(240);
-    }
-
-    [Benchmark(Baseline = true)]
-    public int MainMenuFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
+        Game.RunFrames(240);
     }
 
     [Benchmark]
-    public int StoreViewAllFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
-    }
+    public int StoreViewAllFrame() => Frame();
 }

@@ -15,49 +15,20 @@ namespace CardBots.Bench;
 [MedianColumn]
 [MinColumn]
 [MaxColumn]
-public class TechStationFrameBenchmarks
+public class TechStationFrameBenchmarks : OverMainMenuBenchmarks
 {
-    private readonly MainMenuFrameBenchmarks _menu = new();
-    private HeadlessGame _game = null!;
-
-    [GlobalSetup(Target = nameof(MainMenuFrame))]
-    public void SetupMenu()
-    {
-        _menu.Setup();
-        _game = _menu.MenuGame;
-    }
 
     [GlobalSetup(Target = nameof(TechStationFrame))]
     public void SetupTechStation()
     {
         SetupMenu();
         MenuController.Instance!.OpenMenu(Menu.MM_TechStation_New, null, true);
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (GameObject.FindObjectOfType<NewTechStationMenuView>() is not { _currentTechStationBoxModel: not null, _techStatdudEzumDictionary.Count: > 0 })
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("Gave up waiting for the tech station's boxes.");
-            }
-
-            _game.RunFrame();
-        }
+        RunUntil(() => GameObject.FindObjectOfType<NewTechStationMenuView>() is { _currentTechStationBoxModel: not null, _techStatdudEzumDictionary.Count: > 0 }, "the tech station's boxes");
 
         // The box pictures arrive; then every frame is like the next but for the fans' turn.
-        _game.RunFrames(240);
-    }
-
-    [Benchmark(Baseline = true)]
-    public int MainMenuFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
+        Game.RunFrames(240);
     }
 
     [Benchmark]
-    public int TechStationFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
-    }
+    public int TechStationFrame() => Frame();
 }

@@ -15,47 +15,22 @@ namespace CardBots.Bench;
 [MedianColumn]
 [MinColumn]
 [MaxColumn]
-public class TrophiesRoadFrameBenchmarks
+public class TrophiesRoadFrameBenchmarks : OverMainMenuBenchmarks
 {
-    private readonly MainMenuFrameBenchmarks _menu = new();
-    private HeadlessGame _game = null!;
     private MyTrophiesRoadView? _road;
     private int _max;
-
-    [GlobalSetup(Target = nameof(MainMenuFrame))]
-    public void SetupMenu()
-    {
-        _menu.Setup();
-        _game = _menu.MenuGame;
-    }
 
     [GlobalSetup(Target = nameof(TrophiesRoadFrame))]
     public void SetupRoad()
     {
         SetupMenu();
         MenuController.Instance!.OpenMenu(Menu.MM_MyTrophiesRoad);
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        MyTrophiesRoadView? road;
-        while ((road = GameObject.FindObjectOfType<MyTrophiesRoadView>()) is not { rewardTemplateList.Count: > 0 })
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new TimeoutException("Gave up waiting for the trophies road.");
-            }
-
-            _game.RunFrame();
-        }
+        MyTrophiesRoadView? road = null;
+        RunUntil(() => (road = GameObject.FindObjectOfType<MyTrophiesRoadView>()) is { rewardTemplateList.Count: > 0 }, "the trophies road");
 
         _road = road!;
         _max = road!.ViewModel!.UserZavirIzorer.Value!.MaxPoints;
-        _game.RunFrames(240);
-    }
-
-    [Benchmark(Baseline = true)]
-    public int MainMenuFrame()
-    {
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
+        Game.RunFrames(240);
     }
 
     [Benchmark]
@@ -66,7 +41,7 @@ public class TrophiesRoadFrameBenchmarks
             _road.ReplayFill(0, _max);
         }
 
-        _game.RunFrame();
-        return _game.Host.DrawList.Count;
+        Game.RunFrame();
+        return Game.Host.DrawList.Count;
     }
 }
